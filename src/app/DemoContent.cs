@@ -9,6 +9,7 @@ public sealed class DemoContent : IGameContent
     public IDisposable Start(GameHost host)
     {
         var scene = new DemoScene();
+        host.ClearColor = DemoScene.Background;
         return host.Loop.Add(FrameStage.Render, () => scene.Draw(host.Loop.Time));
     }
 }

@@ -14,11 +14,15 @@ public sealed class GameHost : IDisposable
     private const float longest_step = 0.25f;
 
     private readonly IGameContent _content;
+    private readonly Func<WindowSettings, IGameWindow> _openWindow;
 
-    public GameHost(AppOptions options, IGameContent content, TextWriter? console = null)
+    /// <param name="openWindow">Opens the window; the Raylib one when null. Tests pass a window of their own.</param>
+    /// <param name="console">Where the log goes besides its file; the error stream when null.</param>
+    public GameHost(AppOptions options, IGameContent content, Func<WindowSettings, IGameWindow>? openWindow = null, TextWriter? console = null)
     {
         Options = options ?? throw new ArgumentNullException(nameof(options));
         _content = content ?? throw new ArgumentNullException(nameof(content));
+        _openWindow = openWindow ?? RaylibWindow.Open;
         Log = new AppLog(options.LogLevel, console ?? Console.Error);
         Loop.Faulted += e => Log.Error($"Unhandled error in the frame loop: {e}");
     }
@@ -38,7 +42,10 @@ public sealed class GameHost : IDisposable
     public Resources Resources { get; } = Resources.Shipped();
 
     /// <summary>The open window while <see cref="Run"/> runs.</summary>
-    public RaylibWindow? Window { get; private set; }
+    public IGameWindow? Window { get; private set; }
+
+    /// <summary>What each frame starts from before the content draws.</summary>
+    public Color ClearColor { get; set; } = Color.FromHex("#1E2430");
 
     /// <summary>Runs the game; returns the process exit code: 0 when the window closed or the frames ran out.</summary>
     public int Run()
@@ -59,7 +66,7 @@ public sealed class GameHost : IDisposable
 
         try
         {
-            Window = RaylibWindow.Open(new WindowSettings(Options.Window.Width, Options.Window.Height, NativeLog: NativeLevel(Options.LogLevel)));
+            Window = _openWindow(new WindowSettings(Options.Window.Width, Options.Window.Height, NativeLog: NativeLevel(Options.LogLevel)));
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
@@ -74,7 +81,7 @@ public sealed class GameHost : IDisposable
         return Drive(window);
     }
 
-    private int Drive(RaylibWindow window)
+    private int Drive(IGameWindow window)
     {
         long drawn = 0;
         while (true)
@@ -86,7 +93,7 @@ public sealed class GameHost : IDisposable
             bool last = closing || (Options.Frames is { } budget && drawn + 1 >= budget);
 
             float step = Options.FixedDelta ?? Math.Min(window.FrameTime, longest_step);
-            window.BeginFrame(DemoScene.Background);
+            window.BeginFrame(ClearColor);
             Loop.Step(step);
             drawn++;
             if (last && Options.ScreenshotPath is { } path && !TrySaveScreenshot(window, path))
@@ -100,7 +107,7 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    private bool TrySaveScreenshot(RaylibWindow window, string path)
+    private bool TrySaveScreenshot(IGameWindow window, string path)
     {
         try
         {

@@ -7,7 +7,7 @@ namespace Tessor.Engine.Raylib;
 /// The one game window. A frame is drawn between <see cref="BeginFrame"/> and <see cref="EndFrame"/>; ending a
 /// frame shows it, polls the devices and waits for the display's pace.
 /// </summary>
-public sealed class RaylibWindow : IDisposable
+public sealed class RaylibWindow : IGameWindow
 {
     // Displays faster than this run at 60: the game has nothing to gain from more frames, and a laptop's battery does.
     private const int highest_paced_rate = 91;

@@ -1,0 +1,14 @@
+namespace Tessor.Models.Ranks;
+
+// Stands in for the model's league until the rules branch is merged.
+public enum League
+{
+    Initial = 0,
+    Wood = 1,
+    Iron = 2,
+    Bronze = 3,
+    Silver = 4,
+    Gold = 5,
+    Platinum = 6,
+    Diamond = 7,
+}

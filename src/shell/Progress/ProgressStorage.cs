@@ -1,3 +1,5 @@
+using Tessor.Infrastructure;
+
 namespace Tessor.Services;
 
 /// <summary><see cref="IProgressStorage"/> read once from the store at creation and written on every change.</summary>
@@ -14,48 +16,48 @@ public sealed class ProgressStorage : IProgressStorage
     public ProgressStorage(ISaveService saves)
     {
         _saves = saves;
-        _userRegularLevelIndex = LoadCounter(SaveKeys.UserProgress);
-        _userSpecialLevelIndex = LoadCounter(SaveKeys.UserProgressSpecial);
-        _userLevelStageIndex = LoadCounter(SaveKeys.UserProgressStage);
-        _userScore = LoadCounter(SaveKeys.UserScore);
-        _userScoreMoves = LoadCounter(SaveKeys.UserScoreMoves);
-        _lastLevelEndlessModeEntered = saves.LoadInt(SaveKeys.LastLevelEndlessModeEntered, 0);
+        _userRegularLevelIndex = LoadCounter(SaveKeys.USER_PROGRESS_REGULAR_KEY);
+        _userSpecialLevelIndex = LoadCounter(SaveKeys.USER_PROGRESS_SPECIAL_KEY);
+        _userLevelStageIndex = LoadCounter(SaveKeys.USER_PROGRESS_STAGE_KEY);
+        _userScore = LoadCounter(SaveKeys.USER_SCORE_KEY);
+        _userScoreMoves = LoadCounter(SaveKeys.USER_SCORE_MOVES_KEY);
+        _lastLevelEndlessModeEntered = saves.LoadInt(SaveKeys.LAST_LEVEL_ENDLESS_MODE_ENTERED, 0);
     }
 
     public int UserRegularLevelIndex
     {
         get => _userRegularLevelIndex;
-        set => Store(ref _userRegularLevelIndex, SaveKeys.UserProgress, value);
+        set => Store(ref _userRegularLevelIndex, SaveKeys.USER_PROGRESS_REGULAR_KEY, value);
     }
 
     public int UserSpecialLevelIndex
     {
         get => _userSpecialLevelIndex;
-        set => Store(ref _userSpecialLevelIndex, SaveKeys.UserProgressSpecial, value);
+        set => Store(ref _userSpecialLevelIndex, SaveKeys.USER_PROGRESS_SPECIAL_KEY, value);
     }
 
     public int UserLevelStageIndex
     {
         get => _userLevelStageIndex;
-        set => Store(ref _userLevelStageIndex, SaveKeys.UserProgressStage, value);
+        set => Store(ref _userLevelStageIndex, SaveKeys.USER_PROGRESS_STAGE_KEY, value);
     }
 
     public int UserScore
     {
         get => _userScore;
-        set => Store(ref _userScore, SaveKeys.UserScore, value);
+        set => Store(ref _userScore, SaveKeys.USER_SCORE_KEY, value);
     }
 
     public int UserScoreMoves
     {
         get => _userScoreMoves;
-        set => Store(ref _userScoreMoves, SaveKeys.UserScoreMoves, value);
+        set => Store(ref _userScoreMoves, SaveKeys.USER_SCORE_MOVES_KEY, value);
     }
 
     public int LastLevelEndlessModeEntered
     {
         get => _lastLevelEndlessModeEntered;
-        set => Store(ref _lastLevelEndlessModeEntered, SaveKeys.LastLevelEndlessModeEntered, value);
+        set => Store(ref _lastLevelEndlessModeEntered, SaveKeys.LAST_LEVEL_ENDLESS_MODE_ENTERED, value);
     }
 
     private int LoadCounter(string key)
@@ -63,7 +65,7 @@ public sealed class ProgressStorage : IProgressStorage
         int stored = _saves.LoadInt(key, 0);
         if (stored >= 0)
             return stored;
-        ShellLog.Warn(ShellLog.Save, $"Stored {key} was {stored}; it counts as 0.");
+        DevLog.Warn(ShellLogCategory.Save, $"Stored {key} was {stored}; it counts as 0.");
         return 0;
     }
 

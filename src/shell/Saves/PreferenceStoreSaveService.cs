@@ -1,21 +1,35 @@
 using System.Globalization;
 using System.Text.Json;
+using Tessor.Engine;
+using Tessor.Infrastructure;
 
 namespace Tessor.Services;
 
 /// <summary><see cref="ISaveService"/> over the preference store; it keeps nothing of its own.</summary>
-public sealed class PreferenceStoreSaveService(IPreferenceStore store) : ISaveService
+/// <remarks>
+/// A write the disk refuses is logged and dropped (the store keeps its previous value), so a full disk costs the
+/// latest change rather than the running game.
+/// </remarks>
+public sealed class PreferenceStoreSaveService(PreferenceStore store) : ISaveService
 {
-    public void Save(string key, int value) => store.SetInt(key, value);
+    public void Save(string key, int value) => Write(key, () => store.SetInt(key, value));
 
-    public void Save(string key, float value) => store.SetFloat(key, value);
+    public void Save(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            DevLog.Error(ShellLogCategory.Save, $"Save key: {key} refused {value.ToString(CultureInfo.InvariantCulture)}; the key keeps its old value.");
+            return;
+        }
+        Write(key, () => store.SetFloat(key, value));
+    }
 
-    public void Save(string key, string value) => store.SetString(key, value);
+    public void Save(string key, string value) => Write(key, () => store.SetString(key, value));
 
     public void Save(string key, DateTime value) =>
-        store.SetString(key, value.ToBinary().ToString(CultureInfo.InvariantCulture));
+        Save(key, value.ToBinary().ToString(CultureInfo.InvariantCulture));
 
-    public void Save(string key, bool value) => store.SetInt(key, value ? 1 : 0);
+    public void Save(string key, bool value) => Save(key, value ? 1 : 0);
 
     public void SaveJson<T>(string key, T value)
     {
@@ -26,10 +40,10 @@ public sealed class PreferenceStoreSaveService(IPreferenceStore store) : ISaveSe
         }
         catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
         {
-            ShellLog.Error(ShellLog.Save, $"Save Json key: {key} error {Environment.NewLine} {e}");
+            DevLog.Error(ShellLogCategory.Save, $"Save Json key: {key} error {Environment.NewLine} {e}");
             return;
         }
-        store.SetString(key, text);
+        Save(key, text);
     }
 
     public T? LoadJson<T>(string key)
@@ -44,7 +58,7 @@ public sealed class PreferenceStoreSaveService(IPreferenceStore store) : ISaveSe
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             // The raw text goes to the log: the next save of this key overwrites it.
-            ShellLog.Error(ShellLog.Save, $"Load Json key: {key} error {Environment.NewLine} {e}{Environment.NewLine}Stored text: {text}");
+            DevLog.Error(ShellLogCategory.Save, $"Load Json key: {key} error {Environment.NewLine} {e}{Environment.NewLine}Stored text: {text}");
             return default;
         }
     }
@@ -71,14 +85,26 @@ public sealed class PreferenceStoreSaveService(IPreferenceStore store) : ISaveSe
 
     public bool HasKey(string key) => store.HasKey(key);
 
-    public void RemoveKey(string key) => store.DeleteKey(key);
+    public void RemoveKey(string key) => Write(key, () => store.DeleteKey(key));
 
-    public void ClearAllPrefs() => store.DeleteAll();
+    public void ClearAllPrefs() => Write("(all keys)", store.DeleteAll);
 
     public void SaveIfNew(string key, int value)
     {
         if (!store.HasKey(key))
-            store.SetInt(key, value);
+            Save(key, value);
+    }
+
+    private static void Write(string key, Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DevLog.Error(ShellLogCategory.Save, $"Save key: {key} could not reach the disk; the key keeps its old value. {e.Message}");
+        }
     }
 
     private bool TryLoadDateTime(string key, out DateTime value)
@@ -99,7 +125,7 @@ public sealed class PreferenceStoreSaveService(IPreferenceStore store) : ISaveSe
                 // A 64-bit number whose ticks lie outside the calendar: unreadable like any other text.
             }
         }
-        ShellLog.Warn(ShellLog.Save, $"Stored date-time under {key} is unreadable, using the default. Stored text: {text}");
+        DevLog.Warn(ShellLogCategory.Save, $"Stored date-time under {key} is unreadable, using the default. Stored text: {text}");
         return false;
     }
 }

@@ -1,4 +1,5 @@
 using R3;
+using Tessor.Infrastructure;
 
 namespace Tessor.Services;
 
@@ -27,7 +28,7 @@ public sealed class UserStorageModel : IReadOnlyUserStorageModel, IDisposable
         int count = record.LampBooster + record.TempHintBooster;
         if (count < 0)
         {
-            ShellLog.Warn(ShellLog.Currency, $"Stored hint boosters were {record.LampBooster} and {record.TempHintBooster}; the count starts from 0.");
+            DevLog.Warn(AppLogCategory.Currency, $"Stored hint boosters were {record.LampBooster} and {record.TempHintBooster}; the count starts from 0.");
             count = 0;
         }
         SaveModel = record;

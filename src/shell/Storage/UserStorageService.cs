@@ -1,3 +1,5 @@
+using Tessor.Infrastructure;
+
 namespace Tessor.Services;
 
 /// <summary><see cref="IUserStorageService"/> saved as one record under the user-storage key.</summary>
@@ -11,7 +13,7 @@ public sealed class UserStorageService : IUserStorageService, IDisposable
     {
         _saveService = saveService;
         _userStorageSO = userStorageSO;
-        if (saveService.LoadJson<UserStorageSaveModel>(SaveKeys.UserStorage) is { } record)
+        if (saveService.LoadJson<UserStorageSaveModel>(SaveKeys.USER_STORAGE_KEY) is { } record)
             _userStorageModel.Load(record);
         _userStorageModel.OnAnyPropertyChanged += Save;
         _userStorageModel.StartTracking();
@@ -27,7 +29,7 @@ public sealed class UserStorageService : IUserStorageService, IDisposable
         if (!IsKnown(items))
             return;
         SetWithinLimit(items, (int)Math.Min(int.MaxValue, (long)_userStorageModel.HintBooster + addValue));
-        ShellLog.Info(ShellLog.Currency, $"Increase {items} count. New amount is {_userStorageModel.HintBooster}");
+        DevLog.Info(AppLogCategory.Currency, $"Increase {items} count. New amount is {_userStorageModel.HintBooster}");
     }
 
     public bool IsEnoughItem(StorageItems items, int needCount) =>
@@ -81,7 +83,7 @@ public sealed class UserStorageService : IUserStorageService, IDisposable
     {
         if (items == StorageItems.HintBooster)
             return _userStorageSO.StorageLimiters.HintLimit;
-        ShellLog.Error(ShellLog.Currency, $"Try get unknown item from scriptable storage:{items}");
+        DevLog.Error(AppLogCategory.Currency, $"Try get unknown item from scriptable storage:{items}");
         return 0;
     }
 
@@ -89,7 +91,7 @@ public sealed class UserStorageService : IUserStorageService, IDisposable
     {
         if (items == StorageItems.HintBooster)
             return true;
-        ShellLog.Error(ShellLog.Currency, $"Try get unknown item from storage:{items}");
+        DevLog.Error(AppLogCategory.Currency, $"Try get unknown item from storage:{items}");
         return false;
     }
 
@@ -99,5 +101,5 @@ public sealed class UserStorageService : IUserStorageService, IDisposable
             throw new ArgumentOutOfRangeException(nameof(items), items, "Only hint boosters can be lent out.");
     }
 
-    private void Save() => _saveService.SaveJson(SaveKeys.UserStorage, _userStorageModel.SaveModel);
+    private void Save() => _saveService.SaveJson(SaveKeys.USER_STORAGE_KEY, _userStorageModel.SaveModel);
 }

@@ -1,3 +1,5 @@
+using Tessor.Infrastructure;
+
 namespace Tessor.Services;
 
 /// <summary>Each currency's balance as one integer in the store.</summary>
@@ -10,7 +12,7 @@ public sealed class WalletPersistence(ISaveService saveService)
         int stored = saveService.LoadInt(key, 0);
         if (stored >= 0)
             return stored;
-        ShellLog.Warn(ShellLog.Currency, $"Stored balance of {currency} under {key} was {stored}; it starts from 0.");
+        DevLog.Warn(AppLogCategory.Currency, $"Stored balance of {currency} under {key} was {stored}; it starts from 0.");
         return 0;
     }
 

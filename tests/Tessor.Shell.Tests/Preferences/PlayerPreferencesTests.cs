@@ -3,8 +3,12 @@ using Tessor.Shell.Tests.Fakes;
 
 namespace Tessor.Shell.Tests.Preferences;
 
-public class PlayerPreferencesTests
+public sealed class PlayerPreferencesTests : IDisposable
 {
+    private readonly TempPreferences _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
     private static readonly PlayerPreferencePerPlatform fallback = new()
     {
         Platform = "", IsSoundEnabled = true, IsVibroEnabled = false, IsMusicEnabled = true, SelectedTheme = "plain",
@@ -20,7 +24,7 @@ public class PlayerPreferencesTests
     [InlineData("Windows", true, false, true, "plain")]   // no entry for the platform: the fallback
     public void Unset_preferences_read_the_running_platforms_defaults(string platform, bool sound, bool vibro, bool music, string theme)
     {
-        var prefs = new PlayerPreferences(new PreferenceStoreSaveService(new MemoryPreferenceStore()),
+        var prefs = new PlayerPreferences(_temp.Saves,
             new DefaultPlayerPreferences(fallback, [linux], platform));
 
         Assert.Equal((sound, vibro, music, theme), (prefs.IsSoundEnabled, prefs.IsVibroEnabled, prefs.IsMusicEnabled, prefs.SelectedTheme));
@@ -29,16 +33,15 @@ public class PlayerPreferencesTests
     [Fact]
     public void A_setting_once_stored_beats_the_default_and_survives_a_restart()
     {
-        var store = new MemoryPreferenceStore();
         var defaults = new DefaultPlayerPreferences(fallback, [linux], "Linux");
-        var prefs = new PlayerPreferences(new PreferenceStoreSaveService(store), defaults);
+        var prefs = new PlayerPreferences(_temp.Saves, defaults);
 
         prefs.IsSoundEnabled = true;
         prefs.IsVibroEnabled = false;
         prefs.PendingPushesJson = "[]";
 
-        var again = new PlayerPreferences(new PreferenceStoreSaveService(store), defaults);
+        var again = new PlayerPreferences(_temp.Relaunch(), defaults);
         Assert.Equal((true, false, "[]"), (again.IsSoundEnabled, again.IsVibroEnabled, again.PendingPushesJson));
-        Assert.Equal((1, 0), ((int)store.Values["sound_enabled_key"], (int)store.Values["vibro_enabled_key"]));
+        Assert.Equal((1, 0), (_temp.Store.GetInt("sound_enabled_key", -1), _temp.Store.GetInt("vibro_enabled_key", -1)));
     }
 }

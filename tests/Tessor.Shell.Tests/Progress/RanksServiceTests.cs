@@ -4,13 +4,20 @@ using Tessor.Shell.Tests.Fakes;
 
 namespace Tessor.Shell.Tests.Progress;
 
-public class RanksServiceTests
+public sealed class RanksServiceTests : IDisposable
 {
-    private readonly ProgressStorage _progress = new(new PreferenceStoreSaveService(new MemoryPreferenceStore()));
+    private readonly TempPreferences _temp = new();
+    private readonly ProgressStorage _progress;
     private readonly FakeRemoteConfig _remote = new();
     private readonly RanksService _ranks;
 
-    public RanksServiceTests() => _ranks = new RanksService(_progress, _remote);
+    public RanksServiceTests()
+    {
+        _progress = new ProgressStorage(_temp.Saves);
+        _ranks = new RanksService(_progress, _remote);
+    }
+
+    public void Dispose() => _temp.Dispose();
 
     private static string Show(Rank rank) => $"{rank.League}{rank.Index}";
 

@@ -1,10 +1,11 @@
+using Tessor.Engine;
 using System.Globalization;
 using Tessor.Services;
 using Tessor.Shell.Tests.Fakes;
 
 namespace Tessor.Shell.Tests.Saves;
 
-public class PreferenceStoreSaveServiceTests
+public sealed class PreferenceStoreSaveServiceTests : IDisposable
 {
     public sealed class Sample
     {
@@ -14,10 +15,14 @@ public class PreferenceStoreSaveServiceTests
         public int[] Ids = [];
     }
 
-    private readonly MemoryPreferenceStore _store = new();
+    private readonly TempPreferences _temp = new();
+
+    private PreferenceStore Store => _temp.Store;
+
+    public void Dispose() => _temp.Dispose();
     private readonly PreferenceStoreSaveService _saves;
 
-    public PreferenceStoreSaveServiceTests() => _saves = new PreferenceStoreSaveService(_store);
+    public PreferenceStoreSaveServiceTests() => _saves = _temp.Saves;
 
     [Theory]
     [InlineData(null, true, true)]     // missing: the default
@@ -28,7 +33,7 @@ public class PreferenceStoreSaveServiceTests
     public void A_bool_is_an_integer_that_is_not_zero(int? stored, bool defaultValue, bool expected)
     {
         if (stored is { } s)
-            _store.SetInt("flag", s);
+            Store.SetInt("flag", s);
 
         Assert.Equal(expected, _saves.LoadBool("flag", defaultValue));
     }
@@ -39,7 +44,7 @@ public class PreferenceStoreSaveServiceTests
         _saves.Save("on", true);
         _saves.Save("off", false);
 
-        Assert.Equal((1, 0), ((int)_store.Values["on"], (int)_store.Values["off"]));
+        Assert.Equal((1, 0), (Store.GetInt("on", -999), Store.GetInt("off", -999)));
     }
 
     [Fact]
@@ -50,7 +55,7 @@ public class PreferenceStoreSaveServiceTests
         _saves.Save("date", date);
 
         long expected = date.Ticks | (1L << 62);
-        Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), _store.Values["date"]);
+        Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), Store.GetString("date"));
         var read = _saves.LoadDateTime("date", DateTime.MinValue);
         Assert.Equal((date, DateTimeKind.Utc), (read, read.Kind));
     }
@@ -63,7 +68,7 @@ public class PreferenceStoreSaveServiceTests
     public void An_unreadable_date_time_reads_as_the_default_and_is_logged(string text)
     {
         using var log = new LogCapture();
-        _store.SetString("date", text);
+        Store.SetString("date", text);
         var fallback = new DateTime(2020, 5, 6, 7, 8, 9, DateTimeKind.Utc);
 
         Assert.Equal(fallback, _saves.LoadDateTime("date", fallback));
@@ -88,7 +93,7 @@ public class PreferenceStoreSaveServiceTests
     {
         _saves.SaveJson("rec", new Sample { Count = 3, Name = "a", Ids = [1, 2] });
 
-        Assert.Equal("""{"Count":3,"Name":"a","Optional":null,"Ids":[1,2]}""", _store.Values["rec"]);
+        Assert.Equal("""{"Count":3,"Name":"a","Optional":null,"Ids":[1,2]}""", Store.GetString("rec"));
         var read = _saves.LoadJson<Sample>("rec");
         Assert.NotNull(read);
         Assert.Equal((3, "a", (int?)null), (read.Count, read.Name, read.Optional));
@@ -98,7 +103,7 @@ public class PreferenceStoreSaveServiceTests
     [Fact]
     public void Reading_ignores_unknown_names_and_leaves_missing_fields_at_their_defaults()
     {
-        _store.SetString("rec", """{"Name":"old","Retired":5}""");
+        Store.SetString("rec", """{"Name":"old","Retired":5}""");
 
         var read = _saves.LoadJson<Sample>("rec");
 
@@ -116,7 +121,7 @@ public class PreferenceStoreSaveServiceTests
     {
         using var log = new LogCapture();
         if (stored is not null)
-            _store.SetString("rec", stored);
+            Store.SetString("rec", stored);
 
         Assert.Null(_saves.LoadJson<Sample>("rec"));
         if (logged)
@@ -129,25 +134,25 @@ public class PreferenceStoreSaveServiceTests
     public void A_record_that_cannot_be_written_keeps_the_old_value_and_is_logged()
     {
         using var log = new LogCapture();
-        _store.SetString("rec", "old");
+        Store.SetString("rec", "old");
 
         _saves.SaveJson("rec", new { Value = float.NaN });
 
-        Assert.Equal("old", _store.Values["rec"]);
+        Assert.Equal("old", Store.GetString("rec"));
         Assert.Contains(log.Errors, m => m.StartsWith("Save Json key: rec error", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Clear_all_prefs_removes_keys_written_past_the_service_and_save_if_new_keeps_a_value()
     {
-        _store.SetInt("written.straight", 4);
+        Store.SetInt("written.straight", 4);
         _saves.Save("a", 1);
         _saves.SaveIfNew("a", 9);
         Assert.Equal(1, _saves.LoadInt("a", 0));
 
         _saves.ClearAllPrefs();
 
-        Assert.Empty(_store.Values);
+        Assert.False(Store.HasKey("written.straight") || Store.HasKey("a"));
         _saves.SaveIfNew("a", 9);
         Assert.Equal(9, _saves.LoadInt("a", 0));
     }

@@ -1,17 +1,22 @@
+using Tessor.Engine;
 using Tessor.Services;
 using Tessor.Shell.Tests.Fakes;
 
 namespace Tessor.Shell.Tests.Storage;
 
-public class UserStorageServiceTests
+public sealed class UserStorageServiceTests : IDisposable
 {
     private const string key = "com.tessor.user_storage";
-    private readonly MemoryPreferenceStore _store = new();
+    private readonly TempPreferences _temp = new();
+
+    private PreferenceStore Store => _temp.Store;
+
+    public void Dispose() => _temp.Dispose();
     private readonly List<StorageItems> _overflows = [];
 
     private UserStorageService NewService(int hintLimit = 99)
     {
-        var service = new UserStorageService(new PreferenceStoreSaveService(_store),
+        var service = new UserStorageService(_temp.Saves,
             new UserStorageSO { StorageLimiters = new StorageLimiters { HintLimit = hintLimit } });
         service.OnOverflow += _overflows.Add;
         return service;
@@ -43,7 +48,7 @@ public class UserStorageServiceTests
 
         Assert.Equal(expected, Count(service));
         Assert.Equal(overflow ? [StorageItems.HintBooster] : [], _overflows);
-        Assert.Contains($"\"LampBooster\":{expected}", (string)_store.Values[key], StringComparison.Ordinal);
+        Assert.Contains($"\"LampBooster\":{expected}", Store.GetString(key), StringComparison.Ordinal);
     }
 
     [Theory]
@@ -61,12 +66,12 @@ public class UserStorageServiceTests
     [Fact]
     public void Lent_out_boosters_come_back_at_the_next_start()
     {
-        _store.SetString(key, """{"LampBooster":3,"TempHintBooster":2}""");
+        Store.SetString(key, """{"LampBooster":3,"TempHintBooster":2}""");
 
         using var service = NewService();
 
         Assert.Equal(5, Count(service));
-        Assert.Equal("""{"LampBooster":5,"TempHintBooster":0}""", _store.Values[key]);
+        Assert.Equal("""{"LampBooster":5,"TempHintBooster":0}""", Store.GetString(key));
         Assert.True(service.IsEnoughItem(StorageItems.HintBooster, 5));
         Assert.False(service.IsEnoughItem(StorageItems.HintBooster, 6));
     }
@@ -79,11 +84,11 @@ public class UserStorageServiceTests
     {
         using var service = NewService();
         service.SaveTempUsed(StorageItems.HintBooster, lent);
-        _store.Values.Remove(key);
+        Store.DeleteKey(key);
 
         service.RemoveTempUsed(StorageItems.HintBooster, taken);
 
-        Assert.Contains($"\"TempHintBooster\":{expected}", (string)_store.Values[key], StringComparison.Ordinal);
+        Assert.Contains($"\"TempHintBooster\":{expected}", Store.GetString(key), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -110,13 +115,13 @@ public class UserStorageServiceTests
     public void A_damaged_record_starts_the_storage_at_zero_and_the_game_goes_on(string stored)
     {
         using var log = new LogCapture();
-        _store.SetString(key, stored);
+        Store.SetString(key, stored);
 
         using var service = NewService();
         Assert.Equal(0, Count(service));
         Assert.Contains(log.WarningsAndErrors, m => m.Contains(stored.Contains("-9", StringComparison.Ordinal) ? "-9" : stored, StringComparison.Ordinal));
 
         service.IncreaseItem(StorageItems.HintBooster, 2);
-        Assert.Equal("""{"LampBooster":2,"TempHintBooster":0}""", _store.Values[key]);
+        Assert.Equal("""{"LampBooster":2,"TempHintBooster":0}""", Store.GetString(key));
     }
 }

@@ -1,14 +1,19 @@
+using Tessor.Engine;
 using Tessor.Services;
 using Tessor.Shell.Tests.Fakes;
 
 namespace Tessor.Shell.Tests.Wallet;
 
-public class WalletTests
+public sealed class WalletTests : IDisposable
 {
     private const string gems_key = "com.tessor.wallet.Gems";
-    private readonly MemoryPreferenceStore _store = new();
+    private readonly TempPreferences _temp = new();
 
-    private Services.Wallet NewWallet() => new(new WalletPersistence(new PreferenceStoreSaveService(_store)));
+    private PreferenceStore Store => _temp.Store;
+
+    public void Dispose() => _temp.Dispose();
+
+    private Services.Wallet NewWallet() => new(new WalletPersistence(_temp.Saves));
 
     [Fact]
     public void Every_change_of_a_balance_is_saved_and_a_new_wallet_reads_it_back()
@@ -16,14 +21,15 @@ public class WalletTests
         using (var wallet = NewWallet())
         {
             var gems = wallet.GetAccount(Currency.Gems);
-            Assert.Equal(0, _store.Values[gems_key]);   // written when the subscription starts
+            Assert.Equal(0, Store.GetInt(gems_key, -999));   // written when the subscription starts
             gems.Deposit(10);
-            Assert.Equal(10, _store.Values[gems_key]);
+            Assert.Equal(10, Store.GetInt(gems_key, -999));
             Assert.True(gems.Withdraw(10));
-            Assert.Equal(0, _store.Values[gems_key]);   // back to an earlier value, still saved
+            Assert.Equal(0, Store.GetInt(gems_key, -999));   // back to an earlier value, still saved
             gems.Deposit(7);
         }
 
+        _temp.Relaunch();
         using var restarted = NewWallet();
         Assert.Equal(7, restarted.GetAccount(Currency.Gems).Balance);
     }
@@ -34,11 +40,11 @@ public class WalletTests
         using var wallet = NewWallet();
         var gems = wallet.GetAccount(Currency.Gems);
         gems.Deposit(5);
-        _store.Values[gems_key] = 123;   // a later write would overwrite this marker
+        Store.SetInt(gems_key, 123);   // a later write would overwrite this marker
 
         Assert.False(gems.Withdraw(6));
         Assert.Equal(5, gems.Balance);
-        Assert.Equal(123, _store.Values[gems_key]);
+        Assert.Equal(123, Store.GetInt(gems_key, -999));
         Assert.True(gems.CanWithdraw(5));
         Assert.False(gems.CanWithdraw(6));
     }
@@ -60,15 +66,15 @@ public class WalletTests
     public void A_negative_stored_balance_starts_from_zero_logged_with_the_stored_value()
     {
         using var log = new LogCapture();
-        _store.SetInt(gems_key, -40);
+        Store.SetInt(gems_key, -40);
 
         using var wallet = NewWallet();
 
         Assert.Equal(0, wallet.GetAccount(Currency.Gems).Balance);
-        Assert.Equal(0, _store.Values[gems_key]);
+        Assert.Equal(0, Store.GetInt(gems_key, -999));
         Assert.Contains(log.WarningsAndErrors, m => m.Contains("-40", StringComparison.Ordinal) && m.Contains(gems_key, StringComparison.Ordinal));
         wallet.GetAccount(Currency.Gems).Deposit(3);   // still playable
-        Assert.Equal(3, _store.Values[gems_key]);
+        Assert.Equal(3, Store.GetInt(gems_key, -999));
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using Tessor.Models.Ranks;
+using Tessor.Models;
 
 namespace Tessor.Services;
 

@@ -1,4 +1,4 @@
-using Tessor.Models.Ranks;
+using Tessor.Models;
 using Tessor.Services;
 using Tessor.Shell.Tests.Fakes;
 

@@ -1,5 +1,7 @@
-using Tessor.Engine;
 using System.Globalization;
+using System.Numerics;
+using Tessor.Engine;
+using Tessor.Models;
 using Tessor.Services;
 using Tessor.Shell.Tests.Fakes;
 
@@ -155,5 +157,14 @@ public sealed class PreferenceStoreSaveServiceTests : IDisposable
         Assert.False(Store.HasKey("written.straight") || Store.HasKey("a"));
         _saves.SaveIfNew("a", 9);
         Assert.Equal(9, _saves.LoadInt("a", 0));
+    }
+
+    [Fact]
+    public void A_model_record_is_stored_as_its_fields_without_computed_properties()
+    {
+        _saves.SaveJson("gem", new GemsPersistenceState(4, 2, new Vector3(1.5f, -2f, 0.25f)));
+
+        Assert.Equal("""{"Id":4,"Amount":2,"PositionX":1.5,"PositionY":-2,"PositionZ":0.25}""", Store.GetString("gem"));
+        Assert.Equal(new Vector3(1.5f, -2f, 0.25f), _saves.LoadJson<GemsPersistenceState>("gem").Position);
     }
 }

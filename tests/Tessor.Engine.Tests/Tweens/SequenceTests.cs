@@ -284,4 +284,52 @@ public class SequenceTests
         Assert.Equal(1f, a);
         Assert.False(inner.IsActive);
     }
+
+    [Fact]
+    public void A_nested_sequence_runs_its_callbacks_again_in_every_loop_of_its_parent()
+    {
+        var f = new TweenFixture();
+        int fired = 0;
+        float a = 0;
+        var inner = f.Tweens.Sequence()
+            .AppendCallback(() => fired++)
+            .Append(f.Tweens.To(() => a, v => a = v, 1f, 0.5f).SetEase(Ease.Linear));
+        f.Tweens.Sequence().AppendInterval(0.25f).Append(inner).SetLoops(3);
+
+        f.Play(0.5, 0.05f);
+        Assert.Equal((1, 0.5f), (fired, MathF.Round(a, 3)));
+        f.Play(2, 0.05f);
+        Assert.Equal((3, 1f), (fired, a));
+    }
+
+    [Fact]
+    public void An_empty_sequence_completes_at_its_first_update()
+    {
+        var f = new TweenFixture();
+        bool completed = false;
+        var seq = f.Tweens.Sequence().OnComplete(() => completed = true);
+
+        f.Loop.Step(0.01f);
+
+        Assert.True(completed);
+        Assert.False(seq.IsActive);
+    }
+
+    [Fact]
+    public void Killing_a_sequence_from_its_own_callback_stops_it_there()
+    {
+        var f = new TweenFixture();
+        float a = 0, b = 0;
+        Sequence? seq = null;
+        seq = f.Tweens.Sequence()
+            .Append(f.Tweens.To(() => a, v => a = v, 1f, 0.2f))
+            .AppendCallback(() => seq!.Kill(complete: true))
+            .Append(f.Tweens.To(() => b, v => b = v, 1f, 0.2f));
+        int completions = 0;
+        seq.OnComplete(() => completions++);
+
+        f.Play(0.5, 0.05f);
+
+        Assert.Equal((1f, 1f, 1), (a, b, completions));
+    }
 }

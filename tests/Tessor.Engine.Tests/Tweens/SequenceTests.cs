@@ -55,6 +55,9 @@ public class SequenceTests
     [InlineData("A:A:1 A:B:0.5", "A=0 B=1", 1.5f)]
     // Join starts with the last appended step.
     [InlineData("A:A:1 J:B:0.5 A:C:0.2", "A=0 B=0 C=1", 1.2f)]
+    [InlineData("A:A:1 J:B:0.5 J:C:0.2", "A=0 B=0 C=0", 1f)]
+    // Append goes after a joined step that outlasts the one it joined.
+    [InlineData("A:A:1 J:B:2 A:C:0.1 J:D:0.1", "A=0 B=0 C=2 D=2", 2.1f)]
     // A step joined right after an interval starts with the interval, not after it.
     [InlineData("i:0.5 J:A:1", "A=0", 1f)]
     [InlineData("A:A:1 i:0.5 J:B:0.2", "A=0 B=1", 1.5f)]

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tessor.Engine.Raylib;
+
+/// <summary>
+/// Reads the mouse and the game's keys from the window once a frame and reports what changed to the gesture hub,
+/// with y flipped to the game's bottom-left origin.
+/// </summary>
+/// <remarks>Made after the window opens: it takes Escape away from closing the window, since Escape means back.</remarks>
+public sealed class RaylibPointerSource : IPointerSource
+{
+    private static readonly (MouseButton Device, PointerButton Game)[] Buttons =
+        [(MouseButton.Left, PointerButton.Left), (MouseButton.Right, PointerButton.Right), (MouseButton.Middle, PointerButton.Middle)];
+
+    private static readonly (KeyboardKey Device, InputKey Game)[] Keys =
+        [(KeyboardKey.Escape, InputKey.Escape), (KeyboardKey.Q, InputKey.Q), (KeyboardKey.E, InputKey.E)];
+
+    private readonly bool[] _buttonHeld = new bool[Buttons.Length];
+    private readonly bool[] _keyHeld = new bool[Keys.Length];
+    private Vector2? _position;
+
+    public RaylibPointerSource()
+    {
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    public void Poll(GestureHub hub)
+    {
+        ArgumentNullException.ThrowIfNull(hub);
+        var position = ScreenCoordinates.FlipY(Raylib_cs.Raylib.GetMousePosition(), Raylib_cs.Raylib.GetScreenHeight());
+        if (_position != position)
+        {
+            hub.PointerMove(0, position);
+            _position = position;
+        }
+
+        for (int i = 0; i < Buttons.Length; i++)
+        {
+            bool held = Raylib_cs.Raylib.IsMouseButtonDown(Buttons[i].Device);
+            if (held == _buttonHeld[i])
+                continue;
+            _buttonHeld[i] = held;
+            if (held)
+                hub.PointerDown(0, Buttons[i].Game, position);
+            else
+                hub.PointerUp(0, Buttons[i].Game, position);
+        }
+
+        float wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+            hub.Wheel(position, wheel);
+
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            // A press and release between two frames still counts as a press.
+            bool held = Raylib_cs.Raylib.IsKeyDown(Keys[i].Device);
+            bool pressed = Raylib_cs.Raylib.IsKeyPressed(Keys[i].Device);
+            if ((held || pressed) && !_keyHeld[i])
+                hub.KeyDown(Keys[i].Game);
+            if (!held && (_keyHeld[i] || pressed))
+                hub.KeyUp(Keys[i].Game);
+            _keyHeld[i] = held;
+        }
+    }
+}

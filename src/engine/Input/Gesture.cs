@@ -17,7 +17,6 @@ public abstract class Gesture
     private bool _pendingBegin;
     private bool _pendingUpdate;
     private bool _pendingEnd;
-    private bool _pendingFail;
     private Vector2 _pendingFocus;
     private Vector2 _pendingDelta;
     private Vector2 _beginFocus;
@@ -96,7 +95,7 @@ public abstract class Gesture
     {
         IsActive = false;
         Channel = GestureChannel.None;
-        _pendingBegin = _pendingUpdate = _pendingEnd = _pendingFail = false;
+        _pendingBegin = _pendingUpdate = _pendingEnd = false;
         _pendingDelta = Vector2.Zero;
         State = GestureState.Possible;
         FocusDelta = Vector2.Zero;
@@ -109,12 +108,6 @@ public abstract class Gesture
     {
         _pendingFocus = focus;
         _pendingEnd = true;
-    }
-
-    internal void Fail(Vector2 focus)
-    {
-        _pendingFocus = focus;
-        _pendingFail = true;
     }
 
     protected abstract void ApplyPending();
@@ -143,12 +136,6 @@ public abstract class Gesture
             _pendingEnd = false;
             Focus = _pendingFocus;
             Report(GestureState.Ended, Vector2.Zero, neutral: true);
-        }
-        if (_pendingFail)
-        {
-            _pendingFail = false;
-            Focus = _pendingFocus;
-            Report(GestureState.Failed, Vector2.Zero, neutral: true);
         }
     }
 

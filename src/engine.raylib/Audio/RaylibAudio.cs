@@ -1,4 +1,5 @@
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Tessor.Engine.Raylib;
 
@@ -15,8 +16,8 @@ public sealed class RaylibAudio : SoundOutput
     public RaylibAudio(FrameLoop loop, Action<string>? log = null)
         : base(loop)
     {
-        Raylib_cs.Raylib.InitAudioDevice();
-        _ready = Raylib_cs.Raylib.IsAudioDeviceReady();
+        InitAudioDevice();
+        _ready = IsAudioDeviceReady();
         if (!_ready)
             log?.Invoke("[Sound] no audio device: the game is silent");
 
@@ -38,10 +39,10 @@ public sealed class RaylibAudio : SoundOutput
         _disposed = true;
         base.Dispose();
         foreach (var sound in _sounds.Values)
-            Raylib_cs.Raylib.UnloadSound(sound);
+            UnloadSound(sound);
         _sounds.Clear();
         if (_ready)
-            Raylib_cs.Raylib.CloseAudioDevice();
+            CloseAudioDevice();
     }
 
     protected override SoundSource CreateSourceCore() => new RaylibSource(this);
@@ -59,7 +60,7 @@ public sealed class RaylibAudio : SoundOutput
                 Channels = 1,
                 Data = data,
             };
-            return Raylib_cs.Raylib.LoadSoundFromWave(wave);
+            return LoadSoundFromWave(wave);
         }
     }
 
@@ -72,9 +73,9 @@ public sealed class RaylibAudio : SoundOutput
             if (!audio._sounds.TryGetValue(clip.Id, out var sound))
                 return;
             // An alias shares the clip's samples, so one clip can sound several times at once.
-            var alias = Raylib_cs.Raylib.LoadSoundAlias(sound);
-            Raylib_cs.Raylib.SetSoundVolume(alias, volume);
-            Raylib_cs.Raylib.PlaySound(alias);
+            var alias = LoadSoundAlias(sound);
+            SetSoundVolume(alias, volume);
+            PlaySound(alias);
             _voices[voice] = (alias, loop);
         }
 
@@ -82,22 +83,22 @@ public sealed class RaylibAudio : SoundOutput
         {
             if (!_voices.Remove(voice, out var entry))
                 return;
-            Raylib_cs.Raylib.StopSound(entry.Alias);
-            Raylib_cs.Raylib.UnloadSoundAlias(entry.Alias);
+            StopSound(entry.Alias);
+            UnloadSoundAlias(entry.Alias);
         }
 
         protected override void SetVoiceVolume(int voice, float volume)
         {
             if (_voices.TryGetValue(voice, out var entry))
-                Raylib_cs.Raylib.SetSoundVolume(entry.Alias, volume);
+                SetSoundVolume(entry.Alias, volume);
         }
 
         protected override void Tick()
         {
             // Raylib's sounds play once; a loop starts over when it runs out.
             foreach (var (alias, loop) in _voices.Values)
-                if (loop && !Raylib_cs.Raylib.IsSoundPlaying(alias))
-                    Raylib_cs.Raylib.PlaySound(alias);
+                if (loop && !IsSoundPlaying(alias))
+                    PlaySound(alias);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Tessor.Engine.Raylib;
 
@@ -22,13 +23,13 @@ public sealed class RaylibPointerSource : IPointerSource
 
     public RaylibPointerSource()
     {
-        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        SetExitKey(KeyboardKey.Null);
     }
 
     public void Poll(GestureHub hub)
     {
         ArgumentNullException.ThrowIfNull(hub);
-        var position = ScreenCoordinates.FlipY(Raylib_cs.Raylib.GetMousePosition(), Raylib_cs.Raylib.GetScreenHeight());
+        var position = ScreenCoordinates.FlipY(GetMousePosition(), GetScreenHeight());
         if (_position != position)
         {
             hub.PointerMove(0, position);
@@ -37,7 +38,7 @@ public sealed class RaylibPointerSource : IPointerSource
 
         for (int i = 0; i < Buttons.Length; i++)
         {
-            bool held = Raylib_cs.Raylib.IsMouseButtonDown(Buttons[i].Device);
+            bool held = IsMouseButtonDown(Buttons[i].Device);
             if (held == _buttonHeld[i])
                 continue;
             _buttonHeld[i] = held;
@@ -47,15 +48,15 @@ public sealed class RaylibPointerSource : IPointerSource
                 hub.PointerUp(0, Buttons[i].Game, position);
         }
 
-        float wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        float wheel = GetMouseWheelMove();
         if (wheel != 0f)
             hub.Wheel(position, wheel);
 
         for (int i = 0; i < Keys.Length; i++)
         {
             // A press and release between two frames still counts as a press.
-            bool held = Raylib_cs.Raylib.IsKeyDown(Keys[i].Device);
-            bool pressed = Raylib_cs.Raylib.IsKeyPressed(Keys[i].Device);
+            bool held = IsKeyDown(Keys[i].Device);
+            bool pressed = IsKeyPressed(Keys[i].Device);
             if ((held || pressed) && !_keyHeld[i])
                 hub.KeyDown(Keys[i].Game);
             if (!held && (_keyHeld[i] || pressed))

@@ -22,8 +22,13 @@ public static class FontLocator
             using var process = Process.Start(start);
             if (process is null)
                 return null;
-            string output = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(5000);
+            var reading = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(5000))
+            {
+                process.Kill();
+                return null;
+            }
+            string output = reading.GetAwaiter().GetResult().Trim();
             bool usable = output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || output.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
             return usable && File.Exists(output) ? output : null;
         }

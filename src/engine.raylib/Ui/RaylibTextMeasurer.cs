@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 using Tessor.Engine.Ui;
 
 namespace Tessor.Engine.Raylib;
@@ -15,6 +16,6 @@ public sealed class RaylibTextMeasurer(Font font, bool builtIn) : ITextMeasurer
     public Vector2 Measure(string text, float fontSize)
     {
         ArgumentNullException.ThrowIfNull(text);
-        return text.Length == 0 ? new(0f, fontSize) : Raylib_cs.Raylib.MeasureTextEx(Font, text, fontSize, Spacing(fontSize));
+        return text.Length == 0 ? new(0f, fontSize) : MeasureTextEx(Font, text, fontSize, Spacing(fontSize));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 using Tessor.Engine.Ui;
 using RColor = Raylib_cs.Color;
 
@@ -25,16 +26,16 @@ public sealed class RaylibUiRenderer : IDisposable
         _root = root;
         _sprites = sprites;
 
-        Font font = Raylib_cs.Raylib.GetFontDefault();
+        Font font = GetFontDefault();
         bool builtIn = true;
         string? path = FontLocator.Find();
         if (path is not null)
         {
             int[] codepoints = Enumerable.Range(32, 0x17F - 31).Concat([0x2013, 0x2014, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x00D7]).ToArray();
-            var loaded = Raylib_cs.Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (Raylib_cs.Raylib.IsFontValid(loaded))
+            var loaded = LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+            if (IsFontValid(loaded))
             {
-                Raylib_cs.Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+                SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
                 font = loaded;
                 builtIn = false;
                 _ownsFont = true;
@@ -51,8 +52,8 @@ public sealed class RaylibUiRenderer : IDisposable
 
     public void Draw()
     {
-        float height = Raylib_cs.Raylib.GetScreenHeight();
-        _root.ScreenSize = new(Raylib_cs.Raylib.GetScreenWidth(), height);
+        float height = GetScreenHeight();
+        _root.ScreenSize = new(GetScreenWidth(), height);
         foreach (var canvas in _root.Canvases)
             canvas.TextMeasurer ??= _measurer;
 
@@ -78,7 +79,7 @@ public sealed class RaylibUiRenderer : IDisposable
     public void Dispose()
     {
         if (_ownsFont)
-            Raylib_cs.Raylib.UnloadFont(_measurer.Font);
+            UnloadFont(_measurer.Font);
     }
 
     private void DrawImage(UiImage image, Rectangle area, UiDraw draw)
@@ -97,33 +98,33 @@ public sealed class RaylibUiRenderer : IDisposable
             var shown = image.Fill == ImageFill.Horizontal
                 ? area with { Width = area.Width * fill }
                 : area with { Y = area.Y + area.Height * (1f - fill), Height = area.Height * fill };
-            Raylib_cs.Raylib.BeginScissorMode((int)shown.X, (int)shown.Y, (int)MathF.Ceiling(shown.Width), (int)MathF.Ceiling(shown.Height));
+            BeginScissorMode((int)shown.X, (int)shown.Y, (int)MathF.Ceiling(shown.Width), (int)MathF.Ceiling(shown.Height));
         }
 
         if (fill < 1f && image.Fill == ImageFill.Radial)
         {
-            Raylib_cs.Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
+            BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
             var centre = new Vector2(area.X + area.Width / 2f, area.Y + area.Height / 2f);
             float radius = new Vector2(area.Width, area.Height).Length() / 2f;
-            Raylib_cs.Raylib.DrawCircleSector(centre, radius, -90f, -90f + 360f * fill, 48, color);
-            Raylib_cs.Raylib.EndScissorMode();
+            DrawCircleSector(centre, radius, -90f, -90f + 360f * fill, 48, color);
+            EndScissorMode();
         }
         else if (image.Sprite is { } name && _sprites?.Invoke(name) is { } texture)
         {
             var source = new Rectangle(0, 0, texture.Width, texture.Height);
-            Raylib_cs.Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, color);
+            DrawTexturePro(texture, source, area, Vector2.Zero, 0f, color);
         }
         else if (image.CornerRadius > 0f)
         {
             float shorter = MathF.Max(1f, MathF.Min(area.Width, area.Height));
             float roundness = Math.Clamp(2f * image.CornerRadius * draw.Scale / shorter, 0f, 1f);
-            Raylib_cs.Raylib.DrawRectangleRounded(area, roundness, 12, color);
+            DrawRectangleRounded(area, roundness, 12, color);
         }
         else
-            Raylib_cs.Raylib.DrawRectangleRec(area, color);
+            DrawRectangleRec(area, color);
 
         if (clipped)
-            Raylib_cs.Raylib.EndScissorMode();
+            EndScissorMode();
     }
 
     private void DrawLabel(UiLabel label, Rectangle area, UiDraw draw)
@@ -135,7 +136,7 @@ public sealed class RaylibUiRenderer : IDisposable
         Vector2 align = label.Alignment.ToFraction();
         // The window's y runs down, so the top of the free space is align.Y = 1.
         var at = new Vector2(area.X + (area.Width - measured.X) * align.X, area.Y + (area.Height - measured.Y) * (1f - align.Y));
-        Raylib_cs.Raylib.DrawTextEx(_measurer.Font, label.Text, new(MathF.Round(at.X), MathF.Round(at.Y)), size, _measurer.Spacing(size), ToRaylib(label.Color, draw.Alpha));
+        DrawTextEx(_measurer.Font, label.Text, new(MathF.Round(at.X), MathF.Round(at.Y)), size, _measurer.Spacing(size), ToRaylib(label.Color, draw.Alpha));
     }
 
     private static RColor ToRaylib(Engine.Color c, float alpha) =>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using static Raylib_cs.Raylib;
 using Tessor.Engine.Ui;
+using static Raylib_cs.Raylib;
 
 namespace Tessor.Engine.Raylib;
 

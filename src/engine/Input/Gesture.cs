@@ -22,6 +22,9 @@ public abstract class Gesture
     private Vector2 _beginFocus;
     private bool _enabled = true;
 
+    // Only the hub's own kinds of recognizer exist: it knows what input drives each.
+    private protected Gesture() { }
+
     /// <summary>Raised once for each state the recognizer passes through in a frame.</summary>
     public event Action<Gesture>? StateUpdated;
 
@@ -110,9 +113,11 @@ public abstract class Gesture
         _pendingEnd = true;
     }
 
-    protected abstract void ApplyPending();
+    /// <summary>Moves what a subclass gathered this frame into its public values.</summary>
+    private protected virtual void ApplyPending() { }
 
-    protected abstract void ClearChange();
+    /// <summary>Sets a subclass's values to "no change", for the reports that carry none.</summary>
+    private protected virtual void ClearChange() { }
 
     internal void Flush()
     {

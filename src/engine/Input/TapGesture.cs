@@ -5,8 +5,4 @@ namespace Tessor.Engine;
 /// <see cref="GestureHub.TapThreshold"/> pixels or more, or that a second finger joined, is no tap.
 /// </summary>
 public sealed class TapGesture : Gesture
-{
-    protected override void ApplyPending() { }
-
-    protected override void ClearChange() { }
-}
+{ }

@@ -1,0 +1,6 @@
+namespace Tessor.Models;
+
+public enum LevelCategory
+{
+    Regular = 0,
+}

@@ -163,6 +163,5 @@ public sealed class RaylibUiRenderer : IDisposable
 
     private static bool IsTurned(UiDraw draw) => MathF.Abs(draw.Rotation) > 0.01f;
 
-    private static RColor ToRaylib(Engine.Color c, float alpha) =>
-        new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)(Math.Clamp(alpha, 0f, 1f) * 255f));
+    private static RColor ToRaylib(Engine.Color c, float alpha) => RaylibColors.From(c.WithAlpha(alpha));
 }

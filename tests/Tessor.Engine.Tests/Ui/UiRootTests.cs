@@ -131,6 +131,16 @@ public class UiRootTests
     }
 
     [Fact]
+    public void A_click_quicker_than_a_frame_still_clicks()
+    {
+        var screen = new Screen();
+        screen.Hub.PointerDown(0, PointerButton.Left, OnCaption);
+        screen.Hub.PointerUp(0, PointerButton.Left, OnCaption);
+        screen.Loop.Step(0.016f);
+        Assert.Equal(["play"], screen.Clicks);
+    }
+
+    [Fact]
     public void The_gesture_hub_asks_the_ui_so_a_press_on_a_button_is_no_tap()
     {
         var screen = new Screen();

@@ -63,10 +63,11 @@ public readonly struct Volume<T>
         return new Vector3Int(index - q * Size.X + Offset.X, q % Size.Y + Offset.Y, q / Size.Y + Offset.Z);
     }
 
+    // In 64 bits, so that a position near the ends of the int range cannot wrap into the grid.
     public bool IsInBounds(Vector3Int p) =>
-        p.X >= Offset.X && p.X - Offset.X < Size.X &&
-        p.Y >= Offset.Y && p.Y - Offset.Y < Size.Y &&
-        p.Z >= Offset.Z && p.Z - Offset.Z < Size.Z;
+        p.X >= Offset.X && (long)p.X - Offset.X < Size.X &&
+        p.Y >= Offset.Y && (long)p.Y - Offset.Y < Size.Y &&
+        p.Z >= Offset.Z && (long)p.Z - Offset.Z < Size.Z;
 
     public int CellCount() => Size.X * Size.Y * Size.Z;
 

@@ -1,0 +1,66 @@
+using Tessor.Engine;
+using Tessor.Models;
+
+namespace Tessor.Generator;
+
+/// <summary>
+/// Direction arithmetic the generator leans on in its inner loops. Directions 1 to 6 map onto mask bits 0 to 5 in
+/// the same order, so walking a mask's bits walks its directions in the fixed order.
+/// </summary>
+public static class DirectionSteps
+{
+    /// <summary>Forward, Back, Up, Down, Right, Left: the order every direction set is walked in.</summary>
+    public static readonly CubeDirection[] Ordered =
+    [
+        CubeDirection.Forward, CubeDirection.Back, CubeDirection.Up,
+        CubeDirection.Down, CubeDirection.Right, CubeDirection.Left,
+    ];
+
+    private static readonly Vector3Int[] steps =
+    [
+        Vector3Int.Zero, Vector3Int.Forward, Vector3Int.Back, Vector3Int.Up,
+        Vector3Int.Down, Vector3Int.Right, Vector3Int.Left,
+    ];
+
+    public static bool IsArrow(CubeDirection direction) => direction is >= CubeDirection.Forward and <= CubeDirection.Left;
+
+    /// <summary>The unit step of an arrow; zero for Undefined and for any value above Left.</summary>
+    public static Vector3Int Step(CubeDirection direction) => IsArrow(direction) ? steps[(int)direction] : Vector3Int.Zero;
+
+    public static CubeDirectionMask Bit(CubeDirection direction) =>
+        IsArrow(direction) ? (CubeDirectionMask)(1 << ((int)direction - 1)) : CubeDirectionMask.None;
+
+    public static CubeDirection Opposite(CubeDirection direction) => direction switch
+    {
+        CubeDirection.Forward => CubeDirection.Back,
+        CubeDirection.Back => CubeDirection.Forward,
+        CubeDirection.Up => CubeDirection.Down,
+        CubeDirection.Down => CubeDirection.Up,
+        CubeDirection.Right => CubeDirection.Left,
+        CubeDirection.Left => CubeDirection.Right,
+        _ => CubeDirection.Undefined,
+    };
+
+    public static bool Contains(this CubeDirectionMask mask, CubeDirection direction) =>
+        (mask & Bit(direction)) != CubeDirectionMask.None;
+
+    public static int CountDirections(CubeDirectionMask mask) =>
+        System.Numerics.BitOperations.PopCount((uint)(mask & CubeDirectionMask.All));
+
+    /// <summary>
+    /// One integer draw in [0, count of the mask's directions), indexing them in the fixed order. An empty mask
+    /// still draws, and gives Undefined.
+    /// </summary>
+    public static CubeDirection RandomDirection(CubeDirectionMask mask, EngineRandom random)
+    {
+        int pick = random.Range(0, CountDirections(mask));
+        foreach (CubeDirection direction in Ordered)
+        {
+            if (!mask.Contains(direction))
+                continue;
+            if (pick-- == 0)
+                return direction;
+        }
+        return CubeDirection.Undefined;
+    }
+}

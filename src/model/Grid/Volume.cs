@@ -18,7 +18,7 @@ public readonly struct Volume<T> : IVolumeCells
             throw new ArgumentOutOfRangeException(nameof(size), size, "A volume's size cannot be negative.");
         Size = size;
         Offset = offset;
-        Cells = new T[size.X * size.Y * size.Z];
+        Cells = new T[checked(size.X * size.Y * size.Z)];
     }
 
     public Volume(CellBox box) : this(box.Size, box.Min)

@@ -38,15 +38,28 @@ public sealed class ShellGame : IDisposable
         return data;
     }
 
+    /// <summary>The level loading over this launch's services, reading the given levels as the current sequence.</summary>
+    public LevelDataAdapter LevelLoading(params LevelData[] levels) =>
+        new(new LoadLevelService(new Collection(levels), Builder, Progress), Progress);
+
+    private LevelModelBuilder Builder => new(Persistence, Settings, null, _calendar, TimeProvider.System);
+
     /// <summary>Builds the level at the given place in the sequence, restoring its saved game if one fits.</summary>
     public GameModel Load(LevelData level, int sequentialIndex)
     {
-        var builder = new LevelModelBuilder(Persistence, Settings, null, _calendar, TimeProvider.System);
-        var model = builder.Build(new ComplexLevel([level], 0), new LevelIndex(sequentialIndex, 0, 0, LevelCategory.Regular),
+        var model = Builder.Build(new ComplexLevel([level], 0), new LevelIndex(sequentialIndex, 0, 0, LevelCategory.Regular),
             sequentialIndex + 1, default);
         model.Start();
         return model;
     }
 
     public void Dispose() => _calendar.Dispose();
+
+    private sealed class Collection(LevelData[] levels) : ILevelsCollectionSource
+    {
+        public LevelsCollectionAsset? Load(LevelsSequence sequence) => new()
+        {
+            Levels = [.. levels.Select(level => new LevelDataAssetList { Stages = [new LevelDataAsset { Data = level }] })],
+        };
+    }
 }

@@ -2,17 +2,17 @@ namespace Tessor.Services;
 
 /// <summary>Which level the player is on, counted in completed levels.</summary>
 /// <remarks>The whole of what the game asks; the level loading's narrower need is the model's interface it extends.</remarks>
-public interface IUserProgressService : Models.IUserProgressService
+public interface IUserProgressService : Models.ILevelProgress
 {
     event Action? OnAnyLevelCompleted;
 
-    int Models.IUserProgressService.GetGlobalCompletedLevelsCount() => GetRegularCompletedLevelsCount();
+    int Models.ILevelProgress.GetGlobalCompletedLevelsCount() => GetRegularCompletedLevelsCount();
 
-    int GetGlobalLevelNumber() => ((Models.IUserProgressService)this).GetGlobalCompletedLevelsCount() + 1;
+    int GetGlobalLevelNumber() => ((Models.ILevelProgress)this).GetGlobalCompletedLevelsCount() + 1;
 
     int GetRegularCompletedLevelsCount();
 
-    int Models.IUserProgressService.GetRegularLevelNumber() => GetRegularCompletedLevelsCount() + 1;
+    int Models.ILevelProgress.GetRegularLevelNumber() => GetRegularCompletedLevelsCount() + 1;
 
     void SetRegularCompletedLevelsCount(int count);
 

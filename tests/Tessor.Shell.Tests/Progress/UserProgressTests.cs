@@ -16,7 +16,7 @@ public sealed class UserProgressTests : IDisposable
     [Fact]
     public void Completed_levels_are_counted_saved_and_announced()
     {
-        Services.IUserProgressService progress = new UserProgressService(new ProgressStorage(_temp.Saves));
+        IUserProgressService progress = new UserProgressService(new ProgressStorage(_temp.Saves));
         int announced = 0;
         progress.OnAnyLevelCompleted += () => announced++;
 
@@ -25,14 +25,14 @@ public sealed class UserProgressTests : IDisposable
 
         Assert.Equal((2, 3, 3, 2), (progress.GetGlobalCompletedLevelsCount(), progress.GetGlobalLevelNumber(), progress.GetRegularLevelNumber(), announced));
         Assert.Equal(2, Store.GetInt("com.tessor.user_progress", -999));
-        Services.IUserProgressService restarted = new UserProgressService(new ProgressStorage(_temp.Relaunch()));
+        IUserProgressService restarted = new UserProgressService(new ProgressStorage(_temp.Relaunch()));
         Assert.Equal(3, restarted.GetGlobalLevelNumber());
     }
 
     [Fact]
     public void Another_category_throws_and_counts_nothing()
     {
-        Services.IUserProgressService progress = new UserProgressService(new ProgressStorage(_temp.Saves));
+        IUserProgressService progress = new UserProgressService(new ProgressStorage(_temp.Saves));
 
         Assert.Equal("category", Assert.Throws<ArgumentOutOfRangeException>(() => progress.NotifyLevelCompleted((LevelCategory)1)).ParamName);
         Assert.Equal(0, progress.GetRegularCompletedLevelsCount());

@@ -20,7 +20,7 @@ public sealed class DamagedStoreTests : IDisposable
         _temp.Dispose();
     }
 
-    private (Services.Wallet Wallet, Services.IUserProgressService Progress, UserStorageService Storage, UserSession Session) Launch(ISaveService saves)
+    private (Services.Wallet Wallet, IUserProgressService Progress, UserStorageService Storage, UserSession Session) Launch(ISaveService saves)
     {
         var session = new UserSession(saves, new PlayTimeNotCounted(), _time, _loop, "1.0");
         new MigrationService(saves, session, new MigrationFrom0To1(saves)).Migrate();
@@ -30,7 +30,7 @@ public sealed class DamagedStoreTests : IDisposable
         return (wallet, new UserProgressService(new ProgressStorage(saves)), storage, session);
     }
 
-    private static void Play((Services.Wallet Wallet, Services.IUserProgressService Progress, UserStorageService Storage, UserSession Session) game)
+    private static void Play((Services.Wallet Wallet, IUserProgressService Progress, UserStorageService Storage, UserSession Session) game)
     {
         game.Wallet.GetAccount(Currency.Gems).Deposit(12);
         game.Progress.NotifyLevelCompleted(LevelCategory.Regular);

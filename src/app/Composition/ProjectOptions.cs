@@ -1,0 +1,23 @@
+using Tessor.Engine;
+
+namespace Tessor.App;
+
+/// <summary>What the project's services are built over: one run's loop, random source, clock and folders.</summary>
+/// <param name="Preferences">The data folder's preference store; saves and progress live in it.</param>
+/// <param name="AssetsDirectory">The shipped data: settings and level collections.</param>
+/// <param name="ApplicationVersion">Told apart from the version of the first install by the session counting.</param>
+public sealed record ProjectOptions(
+    FrameLoop Loop,
+    EngineRandom Random,
+    TimeProvider Clock,
+    PreferenceStore Preferences,
+    string AssetsDirectory,
+    string ApplicationVersion)
+{
+    /// <summary>The assets folder next to the binaries.</summary>
+    public static string ShippedAssetsDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>The version stamped on the app's assembly.</summary>
+    public static string AssemblyVersion =>
+        typeof(ProjectOptions).Assembly.GetName().Version?.ToString() ?? "0.0.0.0";
+}

@@ -1,0 +1,44 @@
+using Microsoft.Extensions.DependencyInjection;
+using Tessor.Services;
+
+namespace Tessor.App;
+
+/// <summary>
+/// The composition root: the project's services in the root provider, a level scene in each child scope. The
+/// launch is counted and saved data migrated before anything reads it.
+/// </summary>
+public sealed class ProjectRoot : IDisposable
+{
+    private readonly ServiceProvider _services;
+
+    private ProjectRoot(ServiceProvider services) => _services = services;
+
+    /// <summary>Every registration is checked when the container is built, and scoped ones never leak to the root.</summary>
+    public static ServiceProviderOptions Validation => new() { ValidateOnBuild = true, ValidateScopes = true };
+
+    public static IServiceCollection Register(ProjectOptions options) =>
+        new ServiceCollection().AddProjectServices(options).AddLevelScene();
+
+    public static ProjectRoot Start(ProjectOptions options)
+    {
+        var services = Register(options).BuildServiceProvider(Validation);
+        try
+        {
+            services.GetRequiredService<UserSession>();
+            services.GetRequiredService<MigrationService>().Migrate();
+        }
+        catch
+        {
+            services.Dispose();
+            throw;
+        }
+        return new ProjectRoot(services);
+    }
+
+    public IServiceProvider Services => _services;
+
+    /// <summary>A new scene scope; disposing it ends the scene and what it made.</summary>
+    public IServiceScope OpenScene() => _services.CreateScope();
+
+    public void Dispose() => _services.Dispose();
+}

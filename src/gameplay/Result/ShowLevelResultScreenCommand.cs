@@ -44,7 +44,7 @@ public sealed class ShowLevelResultScreenCommand : IVisualFeedback
     public async Task Execute()
     {
         // Solve animations and the progression's popups hold transitions while they run.
-        await _loop.WaitUntil(() => GameModel.CanTransitionOut, GameModel.Cancellation);
+        await _loop.WaitUntilNextFrames(() => GameModel.CanTransitionOut, GameModel.Cancellation);
 
         if (GameModel.GameResultType == GameResultType.Failed)
         {

@@ -62,7 +62,7 @@ public class DefaultWorker : IGameScreenWorker
     {
         using (var scope = _visualFeedbackManager.StartFeedbackScope(VisualFeedbackType.ShowLevelResultScreen))
             scope.PendingState.LevelResultPayload = new ShowLevelResultScreenCommand.Payload(_gameModel, _field);
-        return _loop.WaitUntil(() => !_visualFeedbackManager.IsResolving, _gameModel.Cancellation);
+        return _loop.WaitUntilNextFrames(() => !_visualFeedbackManager.IsResolving, _gameModel.Cancellation);
     }
 
     public virtual Task ActivateBooster(BoosterType boosterType) => boosterType switch

@@ -34,7 +34,7 @@ public sealed class ExplosiveCubesFeedback : IVisualFeedback
             explosions.Add(HandleReport(report));
             await Delay(_settings.DelayInExplosionChain);
         }
-        await Task.WhenAll(explosions);
+        await FrameWaits.WhenAll(explosions);
     }
 
     public Task HandleReport(ExplosiveCubeSolvedReport report)
@@ -51,7 +51,7 @@ public sealed class ExplosiveCubesFeedback : IVisualFeedback
         return ExplodeElements(views);
     }
 
-    public Task ExplodeElements(IEnumerable<IGameElementView> views) => Task.WhenAll(views.Select(Explode).ToList());
+    public Task ExplodeElements(IEnumerable<IGameElementView> views) => FrameWaits.WhenAll(views.Select(Explode).ToList());
 
     private Task Explode(IGameElementView view)
     {

@@ -19,6 +19,6 @@ public sealed class VisualFeedbacksGroup : IVisualFeedback
         var tasks = new Task[_visualFeedbacks.Count];
         for (int i = 0; i < tasks.Length; i++)
             tasks[i] = _visualFeedbacks[i].Play(context);
-        return Task.WhenAll(tasks);
+        return FrameWaits.WhenAll(tasks);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Tessor.Engine;
 
 namespace Tessor.Modules.Gameplay;
@@ -12,5 +13,28 @@ public static class FrameWaits
     {
         await loop.NextFrame(cancellation);
         await loop.WaitUntil(predicate, cancellation);
+    }
+
+    /// <summary>
+    /// Completes when every task has, failing with the first failure. Unlike <see cref="Task.WhenAll(IEnumerable{Task})"/>
+    /// it resumes through the caller's awaits, so on the frame loop it never hops to a pool thread and its timing is
+    /// the frames' own.
+    /// </summary>
+    public static async Task WhenAll(IEnumerable<Task> tasks)
+    {
+        ArgumentNullException.ThrowIfNull(tasks);
+        ExceptionDispatchInfo? first = null;
+        foreach (var task in tasks.ToList())
+        {
+            try
+            {
+                await task;
+            }
+            catch (Exception e)
+            {
+                first ??= ExceptionDispatchInfo.Capture(e);
+            }
+        }
+        first?.Throw();
     }
 }

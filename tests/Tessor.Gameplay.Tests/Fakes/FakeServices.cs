@@ -45,6 +45,7 @@ public sealed class FakeLevelProgress(Timeline log) : ILevelProgress
 public sealed class FakeProgression(FrameLoop loop, Timeline log) : IProgressionFlow
 {
     public float Duration { get; set; }
+    public Exception? Failure { get; set; }
     public int Moves { get; private set; }
 
     public void MakeMove(IGameModel model, int count) => Moves += count;
@@ -52,13 +53,15 @@ public sealed class FakeProgression(FrameLoop loop, Timeline log) : IProgression
     public async Task Play(IVisualFeedback.Context context)
     {
         log.Add("progression");
+        if (Failure is not null)
+            throw Failure;
         if (Duration <= 0)
             return;
         var model = context.GameModel!;
         model.LockTransitions();
         try
         {
-            await loop.Delay(Duration);
+            await loop.Delay(Duration, cancellation: context.CancellationToken);
         }
         finally
         {

@@ -18,6 +18,9 @@ public class LoopFixture : IDisposable
         Log = new Timeline(Loop);
     }
 
+    /// <summary>One frame: a power of two, so that frame times add up exactly.</summary>
+    public const float Frame = 1f / 64;
+
     public FrameLoop Loop { get; } = new();
 
     public Timeline Log { get; }
@@ -25,14 +28,14 @@ public class LoopFixture : IDisposable
     public List<Exception> Faults { get; } = [];
 
     /// <summary>Steps <paramref name="frames"/> frames of <paramref name="dt"/> seconds.</summary>
-    public void Step(int frames = 1, float dt = 0.01f)
+    public void Step(int frames = 1, float dt = Frame)
     {
         for (int i = 0; i < frames; i++)
             Loop.Step(dt);
     }
 
     /// <summary>Steps until <paramref name="seconds"/> of scaled time have passed.</summary>
-    public void StepSeconds(double seconds, float dt = 0.01f)
+    public void StepSeconds(double seconds, float dt = Frame)
     {
         double end = Loop.Time + seconds - 1e-9;
         while (Loop.Time < end)
@@ -40,7 +43,7 @@ public class LoopFixture : IDisposable
     }
 
     /// <summary>Steps until the condition holds, failing after <paramref name="maxFrames"/>.</summary>
-    public void StepUntil(Func<bool> condition, int maxFrames = 10_000, float dt = 0.01f)
+    public void StepUntil(Func<bool> condition, int maxFrames = 10_000, float dt = Frame)
     {
         for (int i = 0; i < maxFrames && !condition(); i++)
             Loop.Step(dt);

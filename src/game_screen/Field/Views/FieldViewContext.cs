@@ -12,6 +12,9 @@ public sealed record FieldViewContext(
 {
     public GameFieldResources Resources { get; init; } = new();
 
+    /// <summary>The explosive blocks' common pulse: one per run of the field.</summary>
+    public ExplosiveGlow ExplosiveGlow { get; } = new();
+
     /// <summary>A new, playing effect at the node's place; none when the field has no particles.</summary>
     internal IParticleEffect? PlayEffect(string template, Node at)
     {

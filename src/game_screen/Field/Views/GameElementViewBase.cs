@@ -57,6 +57,9 @@ public abstract class GameElementViewBase<TSelf, TModel> : GameElementView
 
     public bool IsReleased => Model is null;
 
+    /// <summary>True only while <see cref="Release"/> runs.</summary>
+    protected bool IsReleasing => _isReleasing;
+
     /// <summary>The sequence that moves the view now, if any.</summary>
     public Sequence? CurrentSequence => _currentSequence;
 

@@ -50,6 +50,7 @@ public sealed class CameraGestures : IDisposable
     private CameraSnapToNearestCubeEffect? _cameraSnapEffect;
     private CameraElasticityEffect? _cameraElasticity;
     private VirtualCamera _input;
+    private Vector3 _zoomShift;
     private bool _isDragging;
     private bool _dragFlagOfStep;
     private bool _isAnimating;
@@ -145,6 +146,7 @@ public sealed class CameraGestures : IDisposable
         _gameField = newGameField;
         _camera = _cameraController.Main;
         _input = VirtualCamera.Zero;
+        _zoomShift = Vector3.Zero;
         _isDragging = false;
         _isAnimating = false;
         _cameraInertia = new CameraInertiaEffect(_gameSettings.CameraInertiaEffect);
@@ -167,23 +169,11 @@ public sealed class CameraGestures : IDisposable
     public GesturesState GetGesturesState() => new(_dragFlagOfStep, _hub.IsTrackingPointer);
 
     /// <summary>Where the level would stand if it were not scaled: it looks the same from the camera.</summary>
-    public Vector3 GetLevelVirtualPosition()
-    {
-        var c = RequireCamera().Node.Position;
-        var t = _targetTransform.Position;
-        float k = _targetTransform.LocalScale.Z;
-        return c + (t - c) / k;
-    }
+    public Vector3 GetLevelVirtualPosition() => VirtualPosition(_targetTransform.Position, _targetTransform.LocalScale.Z);
 
     /// <summary>Where the ray through a screen point meets the plane of constant z through the level's virtual position.</summary>
-    public Vector3 GetIntersectionOfTouchRayWithLevelVirtualPlane(float touchX, float touchY)
-    {
-        var ray = RequireCamera().ScreenPointToRay(new Vector2(touchX, touchY));
-        var t = _targetTransform.Position;
-        float k = _targetTransform.LocalScale.Z;
-        float d = (t.Z - ray.Origin.Z) * (1f / k) / ray.Direction.Z;
-        return ray.Origin + ray.Direction * d;
-    }
+    public Vector3 GetIntersectionOfTouchRayWithLevelVirtualPlane(float touchX, float touchY) =>
+        VirtualPlaneIntersection(new Vector2(touchX, touchY), _targetTransform.Position, _targetTransform.LocalScale.Z);
 
     public void Dispose()
     {
@@ -217,7 +207,8 @@ public sealed class CameraGestures : IDisposable
             // The relative zoom becomes an absolute change of scale.
             _input = _input with { Scale = _input.Scale * s };
             camera += _input;
-            _cameraInertia.Input(_input, deltaTime);
+            // The shift that holds the zoom's focus is part of the zoom, and a zoom never glides.
+            _cameraInertia.Input(_input with { Position = _input.Position - _zoomShift }, deltaTime);
             _dragFlagOfStep = true;
             _isDragging = false;
         }
@@ -228,6 +219,7 @@ public sealed class CameraGestures : IDisposable
             _dragFlagOfStep = false;
         }
         _input = VirtualCamera.Zero;
+        _zoomShift = Vector3.Zero;
         _cameraElasticity.Apply(ref camera, actual, GetGesturesState(), deltaTime);
 
         // Dividing by the scale before the step and multiplying after it zooms the pivot's distance from the
@@ -300,10 +292,32 @@ public sealed class CameraGestures : IDisposable
     /// <summary>Keeps the point under the fingers under the fingers while zooming; depth is never shifted.</summary>
     private void UpdateLevelPositionToSafeFocusPoint(Vector2 focus)
     {
-        var i = GetIntersectionOfTouchRayWithLevelVirtualPlane(focus.X, focus.Y);
-        var v = GetLevelVirtualPosition();
+        // Measured on the pose that this frame's step is about to write, so the focus holds in the very frame of
+        // the zoom instead of catching up one update later.
+        float s = _targetTransform.LocalScale.X;
+        float k = s * (1f + _input.Scale);
+        var t = (_targetTransform.Position / s + _input.Position) * k;
+        var i = VirtualPlaneIntersection(focus, t, k);
+        var v = VirtualPosition(t, k);
         var shift = _levelShiftFromFocusPoint;
-        ShiftPivot(new Vector3(i.X + shift.X - v.X, i.Y + shift.Y - v.Y, 0f));
+        var keep = new Vector3(i.X + shift.X - v.X, i.Y + shift.Y - v.Y, 0f);
+        ShiftPivot(keep);
+        _zoomShift += keep;
+    }
+
+    private Vector3 VirtualPosition(Vector3 t, float k)
+    {
+        var c = RequireCamera().Node.Position;
+        return c + (t - c) / k;
+    }
+
+    private Vector3 VirtualPlaneIntersection(Vector2 screen, Vector3 t, float k)
+    {
+        var ray = RequireCamera().ScreenPointToRay(screen);
+        // The plane's depth is measured from the camera itself: the ray starts on the near plane, and measuring from
+        // there would put the plane a little off the virtual position whenever the level is scaled.
+        float d = (VirtualPosition(t, k).Z - ray.Origin.Z) / ray.Direction.Z;
+        return ray.Origin + ray.Direction * d;
     }
 
     private void UpdateRotation(Vector3 eulerDelta)

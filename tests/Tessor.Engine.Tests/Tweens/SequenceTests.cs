@@ -55,6 +55,9 @@ public class SequenceTests
     [InlineData("A:A:1 A:B:0.5", "A=0 B=1", 1.5f)]
     // Join starts with the last appended step.
     [InlineData("A:A:1 J:B:0.5 A:C:0.2", "A=0 B=0 C=1", 1.2f)]
+    [InlineData("A:A:1 J:B:0.5 J:C:0.2", "A=0 B=0 C=0", 1f)]
+    // Append goes after a joined step that outlasts the one it joined.
+    [InlineData("A:A:1 J:B:2 A:C:0.1 J:D:0.1", "A=0 B=0 C=2 D=2", 2.1f)]
     // A step joined right after an interval starts with the interval, not after it.
     [InlineData("i:0.5 J:A:1", "A=0", 1f)]
     [InlineData("A:A:1 i:0.5 J:B:0.2", "A=0 B=1", 1.5f)]
@@ -283,5 +286,53 @@ public class SequenceTests
         outer.Kill(complete: true);
         Assert.Equal(1f, a);
         Assert.False(inner.IsActive);
+    }
+
+    [Fact]
+    public void A_nested_sequence_runs_its_callbacks_again_in_every_loop_of_its_parent()
+    {
+        var f = new TweenFixture();
+        int fired = 0;
+        float a = 0;
+        var inner = f.Tweens.Sequence()
+            .AppendCallback(() => fired++)
+            .Append(f.Tweens.To(() => a, v => a = v, 1f, 0.5f).SetEase(Ease.Linear));
+        f.Tweens.Sequence().AppendInterval(0.25f).Append(inner).SetLoops(3);
+
+        f.Play(0.5, 0.05f);
+        Assert.Equal((1, 0.5f), (fired, MathF.Round(a, 3)));
+        f.Play(2, 0.05f);
+        Assert.Equal((3, 1f), (fired, a));
+    }
+
+    [Fact]
+    public void An_empty_sequence_completes_at_its_first_update()
+    {
+        var f = new TweenFixture();
+        bool completed = false;
+        var seq = f.Tweens.Sequence().OnComplete(() => completed = true);
+
+        f.Loop.Step(0.01f);
+
+        Assert.True(completed);
+        Assert.False(seq.IsActive);
+    }
+
+    [Fact]
+    public void Killing_a_sequence_from_its_own_callback_stops_it_there()
+    {
+        var f = new TweenFixture();
+        float a = 0, b = 0;
+        Sequence? seq = null;
+        seq = f.Tweens.Sequence()
+            .Append(f.Tweens.To(() => a, v => a = v, 1f, 0.2f))
+            .AppendCallback(() => seq!.Kill(complete: true))
+            .Append(f.Tweens.To(() => b, v => b = v, 1f, 0.2f));
+        int completions = 0;
+        seq.OnComplete(() => completions++);
+
+        f.Play(0.5, 0.05f);
+
+        Assert.Equal((1f, 1f, 1), (a, b, completions));
     }
 }

@@ -17,11 +17,13 @@ public abstract class Gesture
     private bool _pendingBegin;
     private bool _pendingUpdate;
     private bool _pendingEnd;
-    private bool _pendingFail;
     private Vector2 _pendingFocus;
     private Vector2 _pendingDelta;
     private Vector2 _beginFocus;
     private bool _enabled = true;
+
+    // Only the hub's own kinds of recognizer exist: it knows what input drives each.
+    private protected Gesture() { }
 
     /// <summary>Raised once for each state the recognizer passes through in a frame.</summary>
     public event Action<Gesture>? StateUpdated;
@@ -96,7 +98,7 @@ public abstract class Gesture
     {
         IsActive = false;
         Channel = GestureChannel.None;
-        _pendingBegin = _pendingUpdate = _pendingEnd = _pendingFail = false;
+        _pendingBegin = _pendingUpdate = _pendingEnd = false;
         _pendingDelta = Vector2.Zero;
         State = GestureState.Possible;
         FocusDelta = Vector2.Zero;
@@ -111,15 +113,11 @@ public abstract class Gesture
         _pendingEnd = true;
     }
 
-    internal void Fail(Vector2 focus)
-    {
-        _pendingFocus = focus;
-        _pendingFail = true;
-    }
+    /// <summary>Moves what a subclass gathered this frame into its public values.</summary>
+    private protected virtual void ApplyPending() { }
 
-    protected abstract void ApplyPending();
-
-    protected abstract void ClearChange();
+    /// <summary>Sets a subclass's values to "no change", for the reports that carry none.</summary>
+    private protected virtual void ClearChange() { }
 
     internal void Flush()
     {
@@ -143,12 +141,6 @@ public abstract class Gesture
             _pendingEnd = false;
             Focus = _pendingFocus;
             Report(GestureState.Ended, Vector2.Zero, neutral: true);
-        }
-        if (_pendingFail)
-        {
-            _pendingFail = false;
-            Focus = _pendingFocus;
-            Report(GestureState.Failed, Vector2.Zero, neutral: true);
         }
     }
 

@@ -215,6 +215,21 @@ public class GestureHubTests
     }
 
     [Fact]
+    public void The_finger_left_after_a_pinch_is_still_a_touch_but_turns_nothing()
+    {
+        var rig = new Rig();
+        rig.Play("d0 L 0 0; d1 L 100 0; |; m1 200 0; |; u1 L 200 0; |");
+        rig.Log.Clear();
+
+        rig.Play("m0 50 50; |; m0 90 90; |");
+        Assert.True(rig.Hub.IsTrackingPointer);
+        rig.Play("u0 L 90 90; |");
+
+        Assert.Empty(rig.Log);
+        Assert.False(rig.Hub.IsTrackingPointer);
+    }
+
+    [Fact]
     public void A_disabled_recognizer_sits_out_while_the_others_go_on()
     {
         var rig = new Rig();

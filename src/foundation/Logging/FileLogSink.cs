@@ -63,7 +63,15 @@ public sealed class FileLogSink : ILogger, IDisposable
             if (stream.Length > 0 && stream.Length + bytes.Length > _maxBytes)
             {
                 stream.Dispose();
-                File.Move(Path, RotatedPath, overwrite: true);
+                _stream = null;
+                try
+                {
+                    File.Move(Path, RotatedPath, overwrite: true);
+                }
+                catch (IOException)
+                {
+                    // The old file stays and keeps growing; losing lines would be worse.
+                }
                 stream = _stream = Open();
             }
             stream.Write(bytes);
@@ -71,11 +79,7 @@ public sealed class FileLogSink : ILogger, IDisposable
         }
     }
 
-    private FileStream Open()
-    {
-        var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        return stream;
-    }
+    private FileStream Open() => new(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
 
     private static string LevelName(LogLevel level) => level switch
     {

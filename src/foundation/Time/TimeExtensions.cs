@@ -26,10 +26,10 @@ public static class TimeExtensions
 
     public static DateTime MonthEnding(this DateTime t) => t.LastDayOfMonth().DayEnding();
 
-    public static DateTime Random(DateTime startDate, DateTime endDate) => Random(startDate, endDate, SharedRandom.Instance);
+    public static DateTime Random(this DateTime startDate, DateTime endDate) => Random(startDate, endDate, SharedRandom.Instance);
 
     /// <summary>startDate plus a drawn whole number of seconds short of endDate; startDate when they are under a second apart.</summary>
-    public static DateTime Random(DateTime startDate, DateTime endDate, EngineRandom random)
+    public static DateTime Random(this DateTime startDate, DateTime endDate, EngineRandom random)
     {
         ArgumentNullException.ThrowIfNull(random);
         if (endDate < startDate)

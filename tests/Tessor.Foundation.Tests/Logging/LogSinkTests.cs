@@ -47,24 +47,37 @@ public sealed class LogSinkTests : IDisposable
     }
 
     [Fact]
-    public void The_app_can_route_devlog_to_the_file()
+    public void The_app_logs_to_its_files_at_the_chosen_level_until_it_stops()
     {
-        var previous = DevLog.LogLevel;
-        using var sink = new FileLogSink(_folder, new ManualClock(DateTimeOffset.UnixEpoch));
-        LogProvider.Shared.Add(sink);
-        try
+        using (AppLogging.Start(_folder, AppLogging.ParseLevel("warn"), new ManualClock(DateTimeOffset.UnixEpoch), console: false))
         {
-            DevLog.LogLevel = LogLevel.Info;
-            DevLog.Debug("not at info");
+            DevLog.Info("below warn");
             DevLog.Warn(AppLogCategory.Haptics, "no device");
+            LogUtils.LogExceptionToCrashlytics(new InvalidOperationException("odd state"));
         }
-        finally
-        {
-            LogProvider.Shared.Remove(sink);
-            DevLog.LogLevel = previous;
-        }
-        Assert.Equal("1970-01-01 00:00:00.000 WARN  [Haptics] no device\n", File.ReadAllText(sink.Path));
+        DevLog.Error("after stop");
+
+        string log = File.ReadAllText(Path.Combine(_folder, "game.log"));
+        Assert.StartsWith("1970-01-01 00:00:00.000 WARN  [Haptics] no device\n1970-01-01 00:00:00.000 ERROR [default] System.InvalidOperationException: odd state", log);
+        Assert.DoesNotContain("below warn", log);
+        Assert.DoesNotContain("after stop", log);
+        Assert.Contains("System.InvalidOperationException: odd state", File.ReadAllText(Path.Combine(_folder, "crash.log")));
+        Assert.Equal(LogLevel.Off, DevLog.LogLevel);
     }
+
+    [Theory]
+    [InlineData(null, LogLevel.Info)]
+    [InlineData("", LogLevel.Info)]
+    [InlineData("debug", LogLevel.Debug)]
+    [InlineData("ERROR", LogLevel.Error)]
+    [InlineData(" off ", LogLevel.Off)]
+    public void Log_levels_are_read_by_name(string? text, LogLevel expected) => Assert.Equal(expected, AppLogging.ParseLevel(text));
+
+    [Theory]
+    [InlineData("loud")]
+    [InlineData("3")]
+    public void An_unknown_log_level_is_refused_with_the_accepted_names(string text) =>
+        Assert.Contains("All, Debug, Info, Warn, Error, Off", Assert.Throws<ArgumentException>(() => AppLogging.ParseLevel(text)).Message);
 
     [Fact]
     public void The_crash_log_keeps_type_message_and_stack_of_every_report()

@@ -6,7 +6,7 @@ public enum MeshKind
     /// <summary>A plain box.</summary>
     Cube,
 
-    /// <summary>A block: a box with arrows along its four side faces pointing to local +z and a dot on the +z face.</summary>
+    /// <summary>A block: a box with arrows along its four side faces pointing to local +z and a dot on the +z face and a cross on the -z face.</summary>
     ArrowBlock,
 
     /// <summary>A bevelled block.</summary>

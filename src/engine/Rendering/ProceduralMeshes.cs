@@ -21,10 +21,10 @@ public static class ProceduralMeshes
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No mesh is made for this kind."),
     };
 
-    // The arrow runs along the four faces that contain the +z axis, so it reads from any side; the face it
-    // points out of carries the dot.
+    // The arrow runs along the four faces that contain the +z axis, so it reads from any side; end-on, the face
+    // it points out of carries a dot and the face behind it a cross.
     private static SurfaceMark ArrowBlockMark(Vector3 normal) =>
-        normal.Z > 0.5f ? SurfaceMark.Dot : normal.Z < -0.5f ? SurfaceMark.None : SurfaceMark.Arrow;
+        normal.Z > 0.5f ? SurfaceMark.Dot : normal.Z < -0.5f ? SurfaceMark.Cross : SurfaceMark.Arrow;
 
     /// <summary>The two axes across a face: on the side faces v runs along +z, the arrow's way.</summary>
     private static (Vector3 U, Vector3 V) FaceAxes(Vector3 normal) =>

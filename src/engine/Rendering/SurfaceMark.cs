@@ -16,4 +16,7 @@ public enum SurfaceMark : byte
 
     /// <summary>A ring around a dot.</summary>
     Ring = 4,
+
+    /// <summary>A diagonal cross: the tail of an arrow seen end-on.</summary>
+    Cross = 5,
 }

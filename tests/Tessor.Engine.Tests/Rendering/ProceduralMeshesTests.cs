@@ -35,7 +35,7 @@ public class ProceduralMeshesTests
     }
 
     [Fact]
-    public void A_block_shows_its_arrow_on_the_four_faces_along_it_and_a_dot_where_it_points()
+    public void A_block_shows_its_arrow_on_the_four_faces_along_it_a_dot_where_it_points_and_a_cross_behind()
     {
         var mesh = ProceduralMeshes.Build(MeshKind.ArrowBlock);
 
@@ -43,6 +43,8 @@ public class ProceduralMeshesTests
         Assert.Equal(4, arrowFaces.Count);
         Assert.All(arrowFaces, n => Assert.Equal(0f, n.Z, 1e-6f));
         Assert.All(mesh.Vertices.Where(v => v.Mark == SurfaceMark.Dot), v => Assert.Equal(Vector3.UnitZ, v.Normal));
+        Assert.All(mesh.Vertices.Where(v => v.Mark == SurfaceMark.Cross), v => Assert.Equal(-Vector3.UnitZ, v.Normal));
+        Assert.DoesNotContain(mesh.Vertices, v => v.Mark == SurfaceMark.None);
         // Face coordinates grow toward +z on the side faces, so the painted arrow points the block's way.
         Assert.All(mesh.Vertices.Where(v => v.Mark == SurfaceMark.Arrow), v => Assert.Equal(MathF.Sign(v.Position.Z), MathF.Sign(v.FaceUv.Y)));
     }

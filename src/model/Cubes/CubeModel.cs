@@ -4,7 +4,7 @@ using Tessor.Engine;
 namespace Tessor.Models;
 
 /// <summary>One element in play: its identity, kind, arrow, style and the box it fills in field space.</summary>
-public class CubeModel
+public class CubeModel : IAabbCastTarget
 {
     /// <summary>The cell index of the element's minimum corner in the level grid, so a saved game can name it.</summary>
     public int Id { get; set; }

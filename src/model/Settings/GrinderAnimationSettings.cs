@@ -6,5 +6,5 @@ public sealed record GrinderAnimationSettings
     public float TurnDuration { get; init; } = 1f;
     public float CyclesPerTurn { get; init; } = 1.5f;
     public string TurnEasing { get; init; } = EaseNames.Linear;
-    public int TurnDirections { get; init; } = 12;
+    public CubeDirectionMask TurnDirections { get; init; } = CubeDirectionMask.Up | CubeDirectionMask.Down;
 }

@@ -36,7 +36,7 @@ public class GameplaySettingsFileTests
         Assert.Equal((0.4f, 0.1f, 1.5f, 3f, 0.3f, 3f), (s.CubeAnimations.HitDuration, s.CubeAnimations.HitDominoDelay,
             s.CubeAnimations.HitDominoMaxDistance, s.CubeAnimations.CrumbleTime, s.CubeAnimations.CrumblePenetration,
             s.CubeAnimations.ExplodeByRocketTime));
-        Assert.Equal(12, s.GrinderAnimations.TurnDirections);
+        Assert.Equal((CubeDirectionMask)12, s.GrinderAnimations.TurnDirections);
         Assert.Equal((2f, 0.1f, 0.25f), (s.Rockets.MergeRange, s.Rockets.TripleChance, s.Rockets.DoubleChance));
         Assert.Equal((30f, 2f), (s.PassiveGuidanceSettings.HighlightDelay, s.HardLevelsSettings.DelayBeforeShowing));
         Assert.True(s.TutorialConfig.TapTutorialInputRestricted);

@@ -9,13 +9,19 @@ public sealed class MemoryPersistence : IPersistence
     public int Removes { get; private set; }
     public bool HasSave { get; private set; }
 
+    /// <summary>Revives used and moves left in the last game written.</summary>
+    public (int Revives, int Moves)? LastSaved { get; private set; }
+
     public void Load(GameModel model) => model.Boosters.Fill(2, 2, 2);
 
     public void Save(GameModel model)
     {
         Saves++;
         if (model.State.CanSave && model.GameResultType != GameResultType.Complete)
+        {
             HasSave = true;
+            LastSaved = (model.State.RevivesUsed, model.State.LeftMoves);
+        }
     }
 
     public void Remove(LevelCategory category)

@@ -197,8 +197,20 @@ public sealed class GameField
         _temporaryWallMap.Clear();
     }
 
-    /// <summary>Ends the field's object: its subscription to the model and the tweens linked to it go too.</summary>
-    public void Destroy() => Root.Destroy();
+    /// <summary>
+    /// Ends the field's object: its subscription to the model and the tweens linked to it go too. Views still
+    /// playing their way out are first taken off the field, keeping their place, so they finish and go back to
+    /// their pools instead of being destroyed with it.
+    /// </summary>
+    public void Destroy()
+    {
+        foreach (var child in LevelHolder.Children.ToArray())
+        {
+            if (child.GetComponent<GameElementView>() is not null)
+                child.SetParent(null, keepWorldPose: true);
+        }
+        Root.Destroy();
+    }
 
     private void OnPositionRestored()
     {

@@ -244,11 +244,14 @@ public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, IMistak
     public void MoveFailure(float distance)
     {
         var animations = Settings.CubeAnimations;
+        // The running sequence is finished first: a bump cut short puts the game look back as it completes,
+        // which must not undo the failure look of this move.
+        var sequence = StartSequence();
         SetFailureView();
         var start = Node.LocalPosition;
         var v = _direction.ToVector3();
         float half = animations.HitDuration / 2f;
-        StartSequence()
+        sequence
             .Append(Tweens.LocalMove(Node, start + v * distance, animations.GetMistakeDuration(distance) + half)
                 .SetEase(CurveEase.Of(animations.MistakeMoveCurve)))
             .AppendCallback(SetGameView)

@@ -1,65 +1,150 @@
+using Tessor.Engine;
 using Tessor.Models;
-using Tessor.Services;
+using Tessor.Modules;
+using Tessor.Modules.Gameplay;
+using Tessor.Modules.GameScreen;
 
 namespace Tessor.App;
 
 /// <summary>
-/// The player's levels one after another: loads the current one from the progress and its saved game, records a
-/// win, and goes on to the next level or replays. Lives for one scene; each level's model is made by the loading.
+/// The player's levels one after another, as the game screen will run them: loads the current level from the
+/// progress and its saved game, puts its field on screen with its gestures, and hands the model's events to the
+/// feedback presenter and the worker. After a win the overlay's Next loads the next level; a replay loads the same
+/// one anew. Lives for one scene; each level's model is made by the level loading.
 /// </summary>
-public sealed class LevelSession(ILevelDataAdapter levels, IUserProgressService progress) : IDisposable
+public sealed class LevelSession : IDisposable
 {
-    private IGameModel? _model;
+    private const string restart_placement = "restart_use";
+
+    private readonly ILevelDataAdapter _levels;
+    private readonly FrameLoop _loop;
+    private readonly ILevelSpawner _spawner;
+    private readonly VisualFeedbackManager _feedback;
+    private readonly VisualFeedbackFactory _feedbackFactory;
+    private readonly GameScreenWorkerFactory _workers;
+    private readonly IProgressionFlow _progression;
+    private readonly IGameAdsService _ads;
+    private readonly PlainOverlay _overlay;
+    private readonly GamePauseObservable _pause = new();
+    private readonly FieldGesturesFactory _gestures;
+
+    public LevelSession(ILevelDataAdapter levels, FrameLoop loop, ILevelSpawner spawner, VisualFeedbackManager feedback,
+        VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IProgressionFlow progression, IGameAdsService ads,
+        PlainOverlay overlay, FieldGesturesFactory gestures)
+    {
+        _levels = levels;
+        _loop = loop;
+        _spawner = spawner;
+        _feedback = feedback;
+        _feedbackFactory = feedbackFactory;
+        _workers = workers;
+        _progression = progression;
+        _ads = ads;
+        _overlay = overlay;
+        _gestures = gestures;
+        _pause.Construct(overlay);
+        _pause.Enable();
+        overlay.NextRequested += () => Begin();
+    }
 
     /// <summary>The level being played; null before <see cref="Begin"/>.</summary>
-    public IGameModel? Model => _model;
+    public IGameModel? Model { get; private set; }
+
+    /// <summary>The field of the level being played.</summary>
+    public GameField? Field { get; private set; }
+
+    public IGameScreenWorker? Worker { get; private set; }
+
+    /// <summary>The camera gestures of the field in play.</summary>
+    public CameraGestures? Gestures => _gestures.Current;
+
+    public VisualFeedbackManager Feedback => _feedback;
 
     /// <summary>Raised with each level's model once it has started.</summary>
     public event Action<IGameModel>? LevelStarted;
 
-    /// <summary>Raised once per level when it is won or lost, after the win is counted.</summary>
-    public event Action<IGameModel>? LevelEnded;
-
     /// <summary>Loads and starts the player's current level, resuming its saved game when one fits.</summary>
     public IGameModel Begin()
     {
-        End();
-        var model = levels.LoadByGameMode(GameMode.Default, default);
-        _model = model;
-        model.GameOver += () => OnGameOver(model);
+        End(keepProgress: true);
+        var model = _levels.LoadByGameMode(GameMode.Default, default);
+        Model = model;
+        var field = _spawner.SpawnLevelObjects(model);
+        Field = field;
+        var bridge = FieldBridge.Of(field);
+        bridge.AttachHandles();
+        _feedback.SetLevelContext(model, bridge, _overlay);
+        _feedbackFactory.SetLevelContext(bridge, model, _progression, _overlay);
+        var worker = _workers.CreateForGameMode(new GameScreenContext(_overlay, model, bridge, _feedback));
+        Worker = worker;
+        _pause.Init(model);
+
+        model.StateChanged += () => Scoped(VisualFeedbackType.RefreshLeftMovesCounter, s => s.RefreshLeftMovesCounter = true);
+        model.CubeSolved += _ =>
+        {
+            _progression.MakeMove(model, 1);
+            Scoped(VisualFeedbackType.ShowProgressionPopup, s => s.ShowProgressionPopup = true);
+        };
+        model.TemporaryWallSolved += wall => Scoped(VisualFeedbackType.TemporaryWallDestroy, s => (s.TemporaryWallsToDestroy ??= []).Add(wall));
+        model.ExplosiveCubeSolved += report => (_feedback.PendingState.SolvedExplosiveCubes ??= []).Add(report);
+        model.CubesSpawned += cubes =>
+        {
+            _spawner.SpawnCubes(field, cubes);
+            bridge.AttachHandles();
+        };
+        model.GameOver += () =>
+        {
+            worker.OnGameResult();
+            _ = worker.ShowResultScreen();
+        };
+        model.GameRestarted += () => _ = Replay(model, worker);
+
+        _overlay.ShowLevel(model);
         model.Start();
+        worker.OnStart();
         LevelStarted?.Invoke(model);
         model.CheckGameEndConditions();
         return model;
     }
 
-    /// <summary>After a win, the next level; after a loss or mid-level, the same level from its start.</summary>
-    public IGameModel Continue()
+    private async Task Replay(IGameModel model, IGameScreenWorker worker)
     {
-        _model?.ClearSave();
-        return Begin();
-    }
-
-    private void OnGameOver(IGameModel model)
-    {
-        if (!ReferenceEquals(model, _model))
+        worker.OnGameRestart();
+        await _ads.ShowInterstitialAsync(restart_placement);
+        // The lose screen clears the saved game right after the restart; the new level starts after that.
+        await _loop.NextFrame();
+        if (!ReferenceEquals(model, Model))
             return;
-        if (model.GameResultType == GameResultType.Complete)
-            progress.NotifyLevelCompleted(model.LevelCategory);
+        End(keepProgress: false);
         model.ClearSave();
-        LevelEnded?.Invoke(model);
+        Begin();
     }
 
-    /// <summary>Keeps a level in progress on disk and lets go of its model.</summary>
-    private void End()
+    private void Scoped(VisualFeedbackType type, Action<VisualFeedbackManager.State> write)
     {
-        if (_model is not { } model)
+        using var scope = _feedback.StartFeedbackScope(type);
+        write(scope.PendingState);
+    }
+
+    /// <summary>Takes the level's field off the screen, keeping a level in progress on disk unless it is being replayed.</summary>
+    private void End(bool keepProgress)
+    {
+        if (Model is not { } model)
             return;
-        _model = null;
-        if (model.GameResultType == GameResultType.None)
+        Model = null;
+        Worker?.OnExit();
+        Worker = null;
+        _gestures.Dispose();
+        if (keepProgress && model.IsStarted && model.GameResultType == GameResultType.None)
             model.TrySave();
+        if (Field is { } field)
+        {
+            field.ReleaseAllElements();
+            field.Destroy();
+        }
+        Field = null;
         model.Dispose();
     }
 
-    public void Dispose() => End();
+    public void Dispose() => End(keepProgress: true);
 }

@@ -19,6 +19,7 @@ public static class ProjectServices
         services.AddSingleton(options.Clock);
         services.AddSingleton(options.Preferences);
         services.AddSingleton(_ => GameplaySettingsFile.Load(Path.Combine(options.AssetsDirectory, GameplaySettingsFile.AssetPath)));
+        services.AddSingleton(_ => Modules.GameScreen.FieldSettingsFile.Load(Path.Combine(options.AssetsDirectory, Modules.GameScreen.FieldSettingsFile.AssetPath)));
 
         services.AddSingleton<ISaveService, PreferenceStoreSaveService>();
         services.AddSingleton<IAppRemoteConfig, BuiltInRemoteConfig>();

@@ -2,44 +2,44 @@ using Tessor.Models;
 
 namespace Tessor.EndToEnd.Tests.Flow;
 
-/// <summary>The player's levels through the real composition: a win goes on, a quit keeps where the player was.</summary>
+/// <summary>The player's levels through the real composition and the click path: a win goes on, a quit keeps where the player was.</summary>
 public sealed class LevelFlowTests : IDisposable
 {
     private readonly TempDataDir _data = new();
 
     public void Dispose() => _data.Dispose();
 
-    public static TheoryData<int[], GameResultType, string, int, int> Endings => new()
+    public static TheoryData<int[], GameResultType, string, string, int, int> Endings => new()
     {
-        // taps on the first level   result                   level after going on   its number  its cubes
-        { [2, 1, 0],                 GameResultType.Complete, "row_of_two",           2,          2 },
-        { [2, 0, 0, 0, 0, 0],        GameResultType.Failed,   "row_of_three",         1,          3 },   // 0 is blocked: a mistake
+        // taps on the first level   result                   panel            level after its button  number  cubes
+        { [2, 1, 0],                 GameResultType.Complete, "Level 1 complete", "row_of_two",        2,      2 },
+        { [2, 0, 0, 0, 0, 0],        GameResultType.Failed,   "Out of moves",     "row_of_three",      1,      3 },   // 0 is blocked: a mistake
     };
 
     [Theory, MemberData(nameof(Endings))]
-    public void A_won_level_goes_on_to_the_next_and_a_lost_one_replays(int[] taps, GameResultType result, string nextId, int nextNumber, int cubes)
+    public void A_won_level_goes_on_to_the_next_and_a_lost_one_replays(int[] taps, GameResultType result, string panel,
+        string nextId, int nextNumber, int cubes)
     {
         using var game = HeadlessGame.Start(_data.Path);
         Assert.Equal(("row_of_three", 1, LoadGameType.New), (game.Model.LevelId, game.Model.LevelNumber, game.Model.GameLoadType));
-        IGameModel? ended = null;
-        game.Session.LevelEnded += model => ended = model;
+        Assert.Equal("Level 1   ·   6 moves left", game.Overlay.StatusText);
 
         foreach (int id in taps)
             game.Tap(id);
-        game.Step(3);
 
-        Assert.Same(game.Model, ended);
-        Assert.Equal(result, game.Model.GameResultType);
-        game.Session.Continue();
-        Assert.Equal((nextId, nextNumber, cubes, LoadGameType.New),
-            (game.Model.LevelId, game.Model.LevelNumber, game.Model.State.CurrentModelIds.Count, game.Model.GameLoadType));
+        Assert.Equal((result, panel), (game.Model.GameResultType, game.Overlay.TopTitle));
+        var ended = game.Model;
+        game.PressOverlayButton();
+        Assert.NotSame(ended, game.Model);
+        Assert.Equal((nextId, nextNumber, cubes, LoadGameType.New, ""),
+            (game.Model.LevelId, game.Model.LevelNumber, game.Model.State.CurrentModelIds.Count, game.Model.GameLoadType, game.Overlay.TopTitle));
     }
 
     [Fact]
     public void A_new_launch_resumes_the_level_in_progress_and_then_the_progress()
     {
         using (var first = HeadlessGame.Start(_data.Path))
-            Assert.IsType<TapOutcome.Solved>(first.Tap(2));
+            first.Tap(2);
 
         using (var second = HeadlessGame.Start(_data.Path))
         {

@@ -1,28 +1,43 @@
+using System.Numerics;
 using Microsoft.Extensions.DependencyInjection;
 using Tessor.App;
 using Tessor.Engine;
+using Tessor.Engine.Ui;
 using Tessor.Models;
+using Tessor.Modules.Gameplay;
+using Tessor.Modules.GameScreen;
 
 namespace Tessor.EndToEnd.Tests;
 
 /// <summary>
 /// One launch of the game without a window: the real composition over a data folder, the level scene open and the
-/// player's current level started, the loop stepped by fixed frames. Disposing it is quitting the game.
+/// player's current level started, the loop stepped by fixed frames. Clicks go into the gesture hub, as the
+/// window's pointer would send them. Disposing it is quitting the game.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
     public const float FrameTime = 1f / 60f;
+    public const int SettleFrames = 1_200;
 
     private readonly ProjectRoot _root;
     private readonly IServiceScope _scene;
+    private readonly IDisposable _drawing;
 
     private HeadlessGame(string dataDir, string assetsDir)
     {
         Preferences = new PreferenceStore(dataDir, _ => { });
         _root = ProjectRoot.Start(new ProjectOptions(Loop, new EngineRandom(7), TimeProvider.System, Preferences, assetsDir, "1.0.0"));
         _scene = _root.OpenScene();
-        Session = _scene.ServiceProvider.GetRequiredService<LevelSession>();
+        Session = Get<LevelSession>();
+        Hub = Get<GestureHub>();
+        Overlay = Get<PlainOverlay>();
+        Drawing = Get<FieldDrawing>();
+        var cameras = Get<CameraController>();
+        Camera = cameras.Main;
+        // What the window's render stage does before drawing, minus the drawing.
+        _drawing = Loop.Add(FrameStage.Render, () => Drawing.Sync(Session.Field?.Root));
         Session.Begin();
+        Settle("the level to come into place");
     }
 
     /// <summary>The shipped settings with the tests' own levels.</summary>
@@ -34,23 +49,85 @@ public sealed class HeadlessGame : IDisposable
 
     public PreferenceStore Preferences { get; }
 
-    public IServiceProvider Services => _scene.ServiceProvider;
-
     public LevelSession Session { get; }
+
+    public GestureHub Hub { get; }
+
+    public PlainOverlay Overlay { get; }
+
+    public FieldDrawing Drawing { get; }
+
+    public PerspectiveCamera Camera { get; }
 
     public IGameModel Model => Session.Model ?? throw new InvalidOperationException("No level is loaded.");
 
-    /// <summary>A tap on the element with that id, down the same road the screen's clicks take.</summary>
-    public TapOutcome Tap(int id) => TapRoad.Tap(Model, id);
+    public T Get<T>() where T : notnull => _scene.ServiceProvider.GetRequiredService<T>();
 
-    public void Step(int frames)
+    /// <summary>Where the element with that id is on screen; fails when a click there would hit something else.</summary>
+    public Vector2 ScreenPointOf(int id)
+    {
+        var view = Session.Field!.FindView(Model.State.GetModel(id));
+        var screen = Camera.WorldToScreenPoint(view.Node.Position);
+        var point = new Vector2(screen.X, screen.Y);
+        var hit = Get<PhysicsWorld>().Raycast(Camera.ScreenPointToRay(point), PhysicsWorld.LayerMask(CameraGestures.InGameLayer));
+        if (hit?.Node != view.Node)
+            throw new InvalidOperationException($"Element {id} is hidden at {point}: a click there hits {hit?.Node.Name ?? "nothing"}.");
+        return point;
+    }
+
+    /// <summary>A left click on the element with that id, through the gestures, then frames until its feedback is over.</summary>
+    public void Tap(int id)
+    {
+        Click(ScreenPointOf(id));
+        Settle($"the tap on {id} to play out");
+    }
+
+    /// <summary>Presses the button of the overlay's top panel, then frames until its work is done.</summary>
+    public void PressOverlayButton()
+    {
+        var button = Overlay.TopButton ?? throw new InvalidOperationException("No panel with a button is open.");
+        Click(Overlay.ScreenPointOf(button));
+        Step(2);
+        Settle("the overlay's button to take effect");
+    }
+
+    public void Click(Vector2 point)
+    {
+        Hub.PointerDown(0, PointerButton.Left, point);
+        Step();
+        Hub.PointerUp(0, PointerButton.Left, point);
+        Step();
+    }
+
+    public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
             Loop.Step(FrameTime);
     }
 
+    /// <summary>Steps until <paramref name="done"/> holds, failing with <paramref name="what"/> after <paramref name="maxFrames"/>.</summary>
+    public void StepUntil(Func<bool> done, string what, int maxFrames = SettleFrames)
+    {
+        for (int frame = 0; !done(); frame++)
+        {
+            if (frame >= maxFrames)
+                throw new TimeoutException($"Still waiting for {what} after {maxFrames} frames.");
+            Step();
+        }
+    }
+
+    /// <summary>Steps until a panel waits for the player, or the presenter is idle and no view moves.</summary>
+    public void Settle(string what) => StepUntil(() => IsSettled, what);
+
+    // A panel holds the result feedback open until it is answered.
+    private bool IsSettled =>
+        Overlay.TopButton is not null
+        || (Session.Model is { GameResultType: GameResultType.None } model && !Session.Feedback.IsResolving && model.CanTransitionOut
+            && Session.Field!.Elements.All(view => view.Node.GetComponent<ElementHandle>() is not { IsMoving: true }));
+
     public void Dispose()
     {
+        _drawing.Dispose();
         _scene.Dispose();
         _root.Dispose();
     }

@@ -1,0 +1,12 @@
+using Tessor.Models;
+using Tessor.Services;
+
+namespace Tessor.App;
+
+/// <summary>The player's progress as gameplay records a won level.</summary>
+public sealed class GameplayProgress(IUserProgressService progress) : Modules.Gameplay.ILevelProgress
+{
+    public int GetGlobalLevelNumber() => progress.GetGlobalLevelNumber();
+
+    public void NotifyLevelCompleted(LevelCategory category) => progress.NotifyLevelCompleted(category);
+}

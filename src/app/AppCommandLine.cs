@@ -96,7 +96,12 @@ public static class AppCommandLine
             },
         };
 
-        var root = new RootCommand("Tessor: a 3D arrow-block puzzle.") { dataDir, window, frames, screenshot, fixedDt, logLevel };
+        var autoTaps = new Option<bool>("--auto-taps")
+        {
+            Description = "Play by itself: click a free element whenever the level is at rest, and press the result panel's button.",
+        };
+
+        var root = new RootCommand("Tessor: a 3D arrow-block puzzle.") { dataDir, window, frames, screenshot, fixedDt, logLevel, autoTaps };
         root.SetAction(result => run(new AppOptions
         {
             DataDirectory = result.GetValue(dataDir),
@@ -105,6 +110,7 @@ public static class AppCommandLine
             ScreenshotPath = result.GetValue(screenshot) is { } path ? Path.GetFullPath(path) : null,
             FixedDelta = result.GetValue(fixedDt),
             LogLevel = result.GetValue(logLevel),
+            AutoTaps = result.GetValue(autoTaps),
         }));
 
         var parsed = root.Parse(args);

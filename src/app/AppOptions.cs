@@ -19,4 +19,7 @@ public sealed record AppOptions
     public float? FixedDelta { get; init; }
 
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
+
+    /// <summary>Let the game click through its levels by itself, through the pointer's road.</summary>
+    public bool AutoTaps { get; init; }
 }

@@ -1,4 +1,5 @@
 using Tessor.Engine;
+using Tessor.Infrastructure;
 using Tessor.Models;
 using Tessor.Modules;
 using Tessor.Modules.Gameplay;
@@ -15,6 +16,7 @@ namespace Tessor.App;
 public sealed class LevelSession : IDisposable
 {
     private const string restart_placement = "restart_use";
+    private static readonly LogCategory level_category = new("level");
 
     private readonly ILevelDataAdapter _levels;
     private readonly FrameLoop _loop;
@@ -94,12 +96,14 @@ public sealed class LevelSession : IDisposable
         };
         model.GameOver += () =>
         {
+            DevLog.Info(level_category, $"Level {model.LevelNumber} ({model.LevelId}) ended: {model.GameResultType}");
             worker.OnGameResult();
             _ = worker.ShowResultScreen();
         };
         model.GameRestarted += () => _ = Replay(model, worker);
 
         _overlay.ShowLevel(model);
+        DevLog.Info(level_category, $"Level {model.LevelNumber} ({model.LevelId}) started: {model.GameLoadType}, {model.State.CurrentModelIds.Count} elements");
         model.Start();
         worker.OnStart();
         LevelStarted?.Invoke(model);

@@ -1,0 +1,81 @@
+using Microsoft.Extensions.DependencyInjection;
+using Tessor.Engine;
+using Tessor.Engine.Raylib;
+using Tessor.Engine.Rendering;
+using Tessor.Engine.Ui;
+using Tessor.Models;
+using Tessor.Modules.Gameplay;
+
+namespace Tessor.App;
+
+/// <summary>The game in the window: the player's current level from the shipped collection, played with the mouse.</summary>
+public sealed class GameContent(string assetsDirectory, bool autoTaps = false) : IGameContent
+{
+    public static readonly Color Background = Color.FromHex("#1E2430");
+
+    /// <summary>True when the shipped data holds a levels collection to play.</summary>
+    public static bool HasLevels(string assetsDirectory) =>
+        File.Exists(Path.Combine(assetsDirectory, LevelsSequence.Variant9.GetCollectionFile()));
+
+    public IDisposable Start(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var parts = new Parts();
+        try
+        {
+            host.ClearColor = Background;
+            var root = parts.Add(ProjectRoot.Start(new ProjectOptions(host.Loop, host.Random, TimeProvider.System, host.Preferences,
+                assetsDirectory, ProjectOptions.AssemblyVersion)));
+            var scene = parts.Add(root.OpenScene());
+            var services = scene.ServiceProvider;
+
+            var pointer = new RaylibPointerSource();
+            GestureHub? hub = null;
+            // Polled before the hub's own step, so this frame's input is applied this frame.
+            parts.Add(host.Loop.Add(FrameStage.Input, () => pointer.Poll(hub!)));
+            hub = services.GetRequiredService<GestureHub>();
+
+            var session = services.GetRequiredService<LevelSession>();
+            var drawing = services.GetRequiredService<FieldDrawing>();
+            var cameras = services.GetRequiredService<CameraController>();
+            var renderer = parts.Add(new RaylibSceneRenderer(services.GetRequiredService<RenderScene>()));
+            var ui = parts.Add(new RaylibUiRenderer(services.GetRequiredService<UiRoot>(), log: host.Log.Info));
+            parts.Add(host.Loop.Add(FrameStage.Render, () =>
+            {
+                drawing.Sync(session.Field?.Root);
+                renderer.Draw(cameras.Main);
+                ui.Draw();
+            }));
+            if (autoTaps)
+            {
+                parts.Add(new AutoPlayer(host.Loop, hub, session, services.GetRequiredService<PlainOverlay>(), cameras,
+                    services.GetRequiredService<PhysicsWorld>()));
+            }
+            session.Begin();
+            return parts;
+        }
+        catch
+        {
+            parts.Dispose();
+            throw;
+        }
+    }
+
+    private sealed class Parts : IDisposable
+    {
+        private readonly List<IDisposable> _parts = [];
+
+        public T Add<T>(T part) where T : IDisposable
+        {
+            _parts.Add(part);
+            return part;
+        }
+
+        public void Dispose()
+        {
+            for (int i = _parts.Count - 1; i >= 0; i--)
+                _parts[i].Dispose();
+            _parts.Clear();
+        }
+    }
+}

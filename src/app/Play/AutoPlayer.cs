@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Numerics;
+using Tessor.Engine;
+using Tessor.Infrastructure;
+using Tessor.Models;
+using Tessor.Modules.Gameplay;
+using Tessor.Modules.GameScreen;
+
+namespace Tessor.App;
+
+/// <summary>
+/// Plays by itself through the pointer, for runs with no one at the mouse: whenever the level is at rest it clicks
+/// a free element where it shows on screen, and it presses the button of a result panel. The clicks go into the
+/// gesture hub as the window's pointer sends them, so they take the whole road a player's click takes.
+/// </summary>
+public sealed class AutoPlayer : IDisposable
+{
+    /// <summary>Frames of rest between two clicks, so each one's feedback is seen through.</summary>
+    public const int RestFrames = 20;
+
+    private static readonly LogCategory category = new("auto-taps");
+
+    private readonly GestureHub _hub;
+    private readonly LevelSession _session;
+    private readonly PlainOverlay _overlay;
+    private readonly CameraController _cameras;
+    private readonly PhysicsWorld _physics;
+    private readonly IDisposable _step;
+    private Vector2? _release;
+    private int _rest;
+
+    public AutoPlayer(FrameLoop loop, GestureHub hub, LevelSession session, PlainOverlay overlay, CameraController cameras, PhysicsWorld physics)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        _hub = hub;
+        _session = session;
+        _overlay = overlay;
+        _cameras = cameras;
+        _physics = physics;
+        _step = loop.Add(FrameStage.Update, Step);
+    }
+
+    private void Step()
+    {
+        if (_release is { } up)
+        {
+            _hub.PointerUp(0, PointerButton.Left, up);
+            _release = null;
+            return;
+        }
+        if (!AtRest())
+        {
+            _rest = 0;
+            return;
+        }
+        if (++_rest < RestFrames)
+            return;
+        _rest = 0;
+        if (_overlay.TopButton is { } button)
+        {
+            DevLog.Info(category, $"press {button.Name}");
+            Press(_overlay.ScreenPointOf(button));
+        }
+        else if (FindFreeElement() is var (id, point))
+        {
+            DevLog.Info(category, string.Create(CultureInfo.InvariantCulture, $"click element {id} at ({point.X:0}, {point.Y:0})"));
+            Press(point);
+        }
+    }
+
+    private bool AtRest()
+    {
+        if (_overlay.TopButton is not null)
+            return true;
+        return _session.Model is { GameResultType: GameResultType.None } model && _session.Field is { } field
+            && !_session.Feedback.IsResolving && model.CanTransitionOut && !_hub.IsTrackingPointer
+            && field.Elements.All(view => view.Node.GetComponent<ElementHandle>() is not { IsMoving: true });
+    }
+
+    private void Press(Vector2 point)
+    {
+        _hub.PointerDown(0, PointerButton.Left, point);
+        _release = point;
+    }
+
+    /// <summary>A block the rules let go, else a gem or an explosive block, that a click at its centre would hit.</summary>
+    private (int Id, Vector2 Point)? FindFreeElement()
+    {
+        var model = _session.Model!;
+        var field = _session.Field!;
+        var free = model.State.GetCubesDependenciesGraph().SolvableCubeIds
+            .Select(id => model.State.TryGetCurrentModel(id, out var cube) ? cube : null)
+            .Where(cube => cube is { Type: CubeType.Block } && model.CanSolve(cube))
+            .Concat(model.State.CurrentModels.Where(c => c.Type is CubeType.Gem or CubeType.ExplosiveBlock && !c.RemovedFromPlay));
+        var camera = _cameras.Main;
+        foreach (var cube in free)
+        {
+            if (cube is null || !field.TryFindView(cube, out var view))
+                continue;
+            var screen = camera.WorldToScreenPoint(view.Node.Position);
+            var point = new Vector2(screen.X, screen.Y);
+            if (screen.Z <= 0f || point.X < 0f || point.Y < 0f || point.X > camera.PixelWidth || point.Y > camera.PixelHeight)
+                continue;
+            var hit = _physics.Raycast(camera.ScreenPointToRay(point), PhysicsWorld.LayerMask(CameraGestures.InGameLayer));
+            if (hit?.Node == view.Node)
+                return (cube.Id, point);
+        }
+        return null;
+    }
+
+    public void Dispose() => _step.Dispose();
+}

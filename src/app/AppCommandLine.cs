@@ -96,9 +96,12 @@ public static class AppCommandLine
             },
         };
 
-        var autoTaps = new Option<bool>("--auto-taps")
+        var autoTaps = new Option<int?>("--auto-taps")
         {
-            Description = "Play by itself: click a free element whenever the level is at rest, and press the result panel's button.",
+            Description = "Play this many levels by itself: click a free element whenever the level is at rest, and press the result panel's button.",
+            HelpName = "LEVELS",
+            CustomParser = result => ParseNumber<int>(result, "--auto-taps", "a whole number of levels of at least 1",
+                text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 ? n : (int?)null),
         };
 
         var root = new RootCommand("Tessor: a 3D arrow-block puzzle.") { dataDir, window, frames, screenshot, fixedDt, logLevel, autoTaps };

@@ -20,6 +20,6 @@ public sealed record AppOptions
 
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
 
-    /// <summary>Let the game click through its levels by itself, through the pointer's road.</summary>
-    public bool AutoTaps { get; init; }
+    /// <summary>Let the game click through this many levels by itself, down the pointer's road; none when null.</summary>
+    public int? AutoTaps { get; init; }
 }

@@ -9,7 +9,7 @@ using Tessor.Modules.Gameplay;
 namespace Tessor.App;
 
 /// <summary>The game in the window: the player's current level from the shipped collection, played with the mouse.</summary>
-public sealed class GameContent(string assetsDirectory, bool autoTaps = false) : IGameContent
+public sealed class GameContent(string assetsDirectory, int? autoTapLevels = null) : IGameContent
 {
     public static readonly Color Background = Color.FromHex("#1E2430");
 
@@ -46,10 +46,10 @@ public sealed class GameContent(string assetsDirectory, bool autoTaps = false) :
                 renderer.Draw(cameras.Main);
                 ui.Draw();
             }));
-            if (autoTaps)
+            if (autoTapLevels is { } levels)
             {
                 parts.Add(new AutoPlayer(host.Loop, hub, session, services.GetRequiredService<PlainOverlay>(), cameras,
-                    services.GetRequiredService<PhysicsWorld>()));
+                    services.GetRequiredService<PhysicsWorld>(), levels));
             }
             session.Begin();
             return parts;

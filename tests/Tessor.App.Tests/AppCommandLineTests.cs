@@ -34,7 +34,7 @@ public class AppCommandLineTests
         string shot = Path.Combine(dir.Path, "last.PNG");
 
         var (code, options, errors) = Run("--data-dir", dir.Path, "--window", "800X600", "--frames", "60",
-            "--screenshot", shot, "--fixed-dt", "0.0166667", "--log-level", "warn");
+            "--screenshot", shot, "--fixed-dt", "0.0166667", "--log-level", "warn", "--auto-taps", "2");
 
         Assert.Equal(0, code);
         Assert.Equal("", errors);
@@ -46,6 +46,7 @@ public class AppCommandLineTests
             ScreenshotPath = shot,
             FixedDelta = 0.0166667f,
             LogLevel = LogLevel.Warn,
+            AutoTaps = 2,
         }, options);
     }
 
@@ -68,6 +69,8 @@ public class AppCommandLineTests
     [InlineData("--log-level", "3", "--log-level '3'")]
     [InlineData("--screenshot", "shot.jpg", ".png")]
     [InlineData("--screenshot", "/no/such/folder/shot.png", "does not exist")]
+    [InlineData("--auto-taps", "0", "--auto-taps '0'")]
+    [InlineData("--auto-taps", "all", "--auto-taps 'all'")]
     [InlineData("--no-such-option", "1", "--no-such-option")]
     public void A_bad_value_is_named_and_exits_with_code_2(string option, string value, string mentioned)
     {

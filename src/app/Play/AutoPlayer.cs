@@ -11,7 +11,8 @@ namespace Tessor.App;
 /// <summary>
 /// Plays by itself through the pointer, for runs with no one at the mouse: whenever the level is at rest it clicks
 /// a free element where it shows on screen, and it presses the button of a result panel. The clicks go into the
-/// gesture hub as the window's pointer sends them, so they take the whole road a player's click takes.
+/// gesture hub as the window's pointer sends them, so they take the whole road a player's click takes. Once it
+/// has pressed Next on the given number of won levels it lets go.
 /// </summary>
 public sealed class AutoPlayer : IDisposable
 {
@@ -28,10 +29,14 @@ public sealed class AutoPlayer : IDisposable
     private readonly IDisposable _step;
     private Vector2? _release;
     private int _rest;
+    private int _levelsLeft;
 
-    public AutoPlayer(FrameLoop loop, GestureHub hub, LevelSession session, PlainOverlay overlay, CameraController cameras, PhysicsWorld physics)
+    public AutoPlayer(FrameLoop loop, GestureHub hub, LevelSession session, PlainOverlay overlay, CameraController cameras, PhysicsWorld physics,
+        int levels)
     {
         ArgumentNullException.ThrowIfNull(loop);
+        ArgumentOutOfRangeException.ThrowIfLessThan(levels, 1);
+        _levelsLeft = levels;
         _hub = hub;
         _session = session;
         _overlay = overlay;
@@ -48,7 +53,7 @@ public sealed class AutoPlayer : IDisposable
             _release = null;
             return;
         }
-        if (!AtRest())
+        if (_levelsLeft == 0 || !AtRest())
         {
             _rest = 0;
             return;
@@ -60,6 +65,8 @@ public sealed class AutoPlayer : IDisposable
         {
             DevLog.Info(category, $"press {button.Name}");
             Press(_overlay.ScreenPointOf(button));
+            if (button.Name == PlainOverlay.NextCaption && --_levelsLeft == 0)
+                DevLog.Info(category, "done");
         }
         else if (FindFreeElement() is var (id, point))
         {

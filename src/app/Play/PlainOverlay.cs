@@ -13,6 +13,9 @@ namespace Tessor.App;
 /// </summary>
 public sealed class PlainOverlay : IUiController, IGameScreen
 {
+    public const string NextCaption = "Next";
+    public const string ReplayCaption = "Replay";
+
     private static readonly Color panel_colour = new(0.07f, 0.09f, 0.13f, 0.82f);
     private static readonly Color button_colour = Color.FromHex("#4EA5D9");
 
@@ -179,7 +182,7 @@ public sealed class PlainOverlay : IUiController, IGameScreen
         protected abstract void Pressed();
     }
 
-    private sealed class WinPanel(PlainOverlay owner) : Panel(owner, "win", "Next"), IWinScreen
+    private sealed class WinPanel(PlainOverlay owner) : Panel(owner, "win", NextCaption), IWinScreen
     {
         private IGameModel? _level;
 
@@ -200,7 +203,7 @@ public sealed class PlainOverlay : IUiController, IGameScreen
         }
     }
 
-    private sealed class LosePanel(PlainOverlay owner) : Panel(owner, "lose", "Replay"), ILoseScreen
+    private sealed class LosePanel(PlainOverlay owner) : Panel(owner, "lose", ReplayCaption), ILoseScreen
     {
         private LoseScreenModel? _model;
 

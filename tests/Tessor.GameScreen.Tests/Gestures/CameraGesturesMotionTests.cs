@@ -36,6 +36,23 @@ public sealed class CameraGesturesMotionTests
         Assert.Equal(axis == "x" ? Vector3.UnitX : Vector3.UnitY, turnAxis, new Vector3Comparer(0.001f));
     }
 
+    [Theory]
+    [InlineData(InputKey.Q, 45f)]
+    [InlineData(InputKey.E, -45f)]
+    public void Q_and_E_twist_the_figure_about_the_view_axis(InputKey key, float degrees)
+    {
+        using var rig = new GesturesRig();
+        var right = rig.Pivot.InverseTransformPoint(rig.Pivot.Position + Vector3.UnitX);
+
+        rig.Hub.KeyDown(key);
+        rig.Step(30);
+
+        // Q turns anticlockwise on screen: a point right of the centre rises.
+        var moved = rig.Pivot.TransformPoint(right) - rig.Pivot.Position;
+        Assert.Equal(degrees, MathF.Atan2(moved.Y, moved.X) * 180f / MathF.PI, 0.5f);
+        Assert.Equal(0f, moved.Z, 0.001f);
+    }
+
     [Fact]
     public void A_downward_drag_from_the_front_brings_the_top_of_the_figure_toward_the_player()
     {

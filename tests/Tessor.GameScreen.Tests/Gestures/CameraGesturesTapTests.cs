@@ -13,6 +13,7 @@ public sealed class CameraGesturesTapTests
         { "free block",    1, 0, "solve 1,correct",            1,          0 },
         { "blocked block", 0, 0, "mistake 0",                  1,          1 },
         { "wall",          2, 0, "",                           0,          0 },
+        { "grinder",       2, 1, "",                           0,          0 },
         { "gem",           3, 0, "",                           0,          0 },
         { "explosive",     3, 1, "scope open,scope close",     1,          0 },
     };
@@ -31,7 +32,7 @@ public sealed class CameraGesturesTapTests
         Assert.Equal(movesSpent, moves - rig.Model.State.LeftMoves);
         Assert.Equal(mistakes, rig.Model.State.AnalyticsInfo.LevelMistakes);
         Assert.Equal(what == "wall", rig.Field.Feedback.Asked.Contains(FieldFeedbackType.TapWall));
-        Assert.Equal(rig.Model.State.TryGetCurrentModel(rig.Level.IdOf(x, y, 0), out _), what is "blocked block" or "wall");
+        Assert.Equal(rig.Model.State.TryGetCurrentModel(rig.Level.IdOf(x, y, 0), out _), what is "blocked block" or "wall" or "grinder");
         Assert.Equal(0, rig.Responses.OpenScopes);
     }
 

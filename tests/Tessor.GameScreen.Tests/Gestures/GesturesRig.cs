@@ -10,7 +10,7 @@ namespace Tessor.GameScreen.Tests.Gestures;
 /// A real field of a small level in a 1280×720 window, its gestures driven by injected pointer input at 60 frames a
 /// second. The level is a 4×2×1 slab, seen from the front:
 /// <code>
-/// y=1  [up]    .      .     [explosive]
+/// y=1  [up]    .    [grinder] [explosive]
 /// y=0  [right] [up]  [wall] [gem]
 /// </code>
 /// so the block at (0,0) is blocked by (1,0), and (1,0) and (0,1) are free.
@@ -28,7 +28,7 @@ public sealed class GesturesRig : IDisposable
         Factory = new CameraGesturesFactory(Loop, Hub, Field.Tweens, Field.Physics, Field.Settings, Field.Camera, Responses, Gems);
         Level = new TestLevel(4, 2, 1, id: "rig")
             .Block(0, 0, 0, CubeDirection.Right).Block(1, 0, 0, CubeDirection.Up).Put(2, 0, 0, CubeType.Wall)
-            .Block(0, 1, 0, CubeDirection.Up).Put(3, 1, 0, CubeType.ExplosiveBlock);
+            .Block(0, 1, 0, CubeDirection.Up).Put(2, 1, 0, CubeType.Grinder).Put(3, 1, 0, CubeType.ExplosiveBlock);
         // A full turn about z: seen straight from the front rather than in the default three-quarter view.
         Level.Data.Rotation = new Vector3(0f, 0f, 360f);
         Model = Level.Build();

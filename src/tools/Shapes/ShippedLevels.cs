@@ -151,28 +151,28 @@ public static class ShippedLevels
             Stage(7, 4, 7).Fill(Pyramid(7, 7)).Seeded(67));
         Rest("A diamond.",
             Out(Stage(7, 7, 7).Fill(Diamond(3, 3, 3, 3)), 20));
-        Add("A seven-cell cube.",
-            Stage(7, 7, 7).Fill(All).Seeded(71));
-        Add("A ball around a grinder.",
-            Stage(9, 9, 9).Fill(Ball(4, 4, 4, 4.2f)).Put(4, 4, 4, Grinder).Seeded(73));
-        Add("A great cross.",
-            Stage(11, 11, 11).Fill(Cross3(5, 5, 5, 5, 1)).Seeded(79));
-        Add("A hollow ball.",
-            Stage(11, 11, 11).Fill(Shell(5, 5, 5, 5.3f, 3.2f)).Seeded(83));
-        Add("A heart four deep.",
-            Stage(11, 11, 4).Fill(Heart(11), Block, Red).Posed(-18, 22).Seeded(89));
         Add("A great torus.",
             Stage(11, 4, 11).Fill(Torus(5, 1.5f, 5, 3.5f, 1.6f), Block, Green).Posed(-40, 30).Seeded(97));
-        Add("A cube with a wall heart and grinder pillars.",
-            Stage(8, 8, 8).Fill(All).Fill(Box(3, 3, 3, 2, 2, 2), Wall)
-                .Fill(Box(0, 0, 0, 1, 8, 1).Or(Box(7, 0, 7, 1, 8, 1)), Grinder).Seeded(101));
-        Add("Everything at once: walls, gems, explosive blocks and a temporary wall.",
-            Mixed());
-        Rest("A pyramid to catch a breath.",
-            Out(Stage(7, 4, 7).Fill(Pyramid(7, 7)), 30).Merged(0.5f));
+        Add("A great cross.",
+            Stage(11, 11, 11).Fill(Cross3(5, 5, 5, 5, 1)).Seeded(79));
+        Add("A heart four deep.",
+            Stage(11, 11, 4).Fill(Heart(11), Block, Red).Posed(-18, 22).Seeded(89));
         Add("The tallest pyramid.",
             Stage(11, 6, 11).Fill(Pyramid(11, 11)).Paint(Layer(1), Orange).Paint(Layer(2), Yellow).Paint(Layer(3), Green)
                 .Paint(Layer(4), Blue).Paint(Layer(5), Violet).Seeded(103));
+        Add("A ball around a grinder.",
+            Stage(9, 9, 9).Fill(Ball(4, 4, 4, 4.2f)).Put(4, 4, 4, Grinder).Seeded(73));
+        Add("A seven-cell cube.",
+            Stage(7, 7, 7).Fill(All).Seeded(71));
+        Add("Everything at once: walls, gems, explosive blocks and a temporary wall.",
+            Mixed());
+        Add("A hollow ball.",
+            Stage(11, 11, 11).Fill(Shell(5, 5, 5, 5.3f, 3.2f)).Seeded(83));
+        Add("A cube with a wall heart and grinder pillars.",
+            Stage(8, 8, 8).Fill(All).Fill(Box(3, 3, 3, 2, 2, 2), Wall)
+                .Fill(Box(0, 0, 0, 1, 8, 1).Or(Box(7, 0, 7, 1, 8, 1)), Grinder).Seeded(101));
+        Rest("A pyramid to catch a breath.",
+            Out(Stage(7, 4, 7).Fill(Pyramid(7, 7)), 30).Merged(0.5f));
         Add("A large ball.",
             Stage(12, 12, 12).Fill(Ball(5.5f, 5.5f, 5.5f, 5.6f)).Seeded(107));
         Add("Three stages: a heart, a ring and a cross.",

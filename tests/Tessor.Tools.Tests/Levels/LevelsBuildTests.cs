@@ -18,7 +18,7 @@ public class LevelsBuildTests
         try
         {
             string file = Path.Combine(folder, "collection.json");
-            BuildLevelsCommand.Write(new LevelsCollectionBuilder(StageVerifier.Verify).Build(ShippedLevels.Shapes), file);
+            Assert.Equal(0, BuildLevelsCommand.Create().Parse(["--out", file]).Invoke());
             Assert.True(File.ReadAllBytes(ShippedCollection.CommittedFile).AsSpan().SequenceEqual(File.ReadAllBytes(file)),
                 "the committed collection is not what build-levels makes from the shapes; run build-levels and commit it");
         }

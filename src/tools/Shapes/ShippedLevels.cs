@@ -34,7 +34,7 @@ public static class ShippedLevels
         void Add(string note, params StageShape[] stages) => levels.Add(new LevelShape(Id(levels.Count + 1), note, stages));
         void Rest(string note, params StageShape[] stages) => levels.Add(new LevelShape(Id(levels.Count + 1), note, stages, Breather: true));
 
-        // 1-3: the tap tutorial's levels: every arrow in sight, nothing hidden.
+        // 1-3: the tap tutorial's levels: every arrow in sight, nothing hidden, no turn needed.
         Add("Three blocks, all pointing up: tap them away.",
             Stage(3, 1, 1).Fill(All).Arrows(All, CubeDirection.Up).Posed(-20, 25));
         Add("Four blocks leaving to four sides.",
@@ -45,11 +45,12 @@ public static class ShippedLevels
             Stage(5, 1, 1).Fill(All)
                 .Arrows(Box(0, 0, 0, 2, 1, 1), CubeDirection.Left).Arrow(P(2, 0, 0), CubeDirection.Up)
                 .Arrows(Box(3, 0, 0, 2, 1, 1), CubeDirection.Right).Posed(-20, 15));
-        Add("A first small cube.",
-            Out(Stage(2, 2, 2).Fill(All), 50));
+        // Turning is locked until level 5: the block hidden at the back comes into sight once the one above it goes.
+        Add("A small cube whose lower blocks wait for the upper ones.",
+            Stage(2, 2, 2).Fill(All).Arrows(All, CubeDirection.Up));
         // 5: every free block sits at the back; the player has to turn the figure to find them.
-        Add("Everything points away: turn the figure to reach the back row.",
-            Stage(3, 3, 2).Fill(All).Arrows(All, CubeDirection.Forward).Posed(-12, 12));
+        Add("No free block is in sight: turn the cube to find them on its left side.",
+            TurnMe());
         Add("Low stairs.",
             Out(Stage(4, 4, 2).Fill(Stairs(1)), 60).Posed(-25, 35));
         Add("The full three-by-three cube.",
@@ -185,6 +186,13 @@ public static class ShippedLevels
             Stage(12, 12, 12).Fill(Ball(5.5f, 5.5f, 5.5f, 6.2f)).Paint(Ball(5.5f, 5.5f, 5.5f, 3.5f).Not(), Blue).Seeded(137));
         return levels;
     }
+
+    // Every block runs left, but those on the left face that the first pose shows (front and top) point into the
+    // cube: the free blocks sit under the left face, out of sight until the figure is turned.
+    private static StageShape TurnMe() =>
+        Stage(3, 3, 3).Fill(All).Arrows(All, CubeDirection.Left)
+            .Arrows(p => p.X == 0 && p.Z == 0, CubeDirection.Forward)
+            .Arrows(p => p.X == 0 && p.Y == 2, CubeDirection.Down);
 
     private static StageShape Grinders()
     {

@@ -50,7 +50,7 @@ internal static class ShippedCollection
         public GameEventStatus GetEventStatus(GameEvent gameEvent) => GameEventStatus.Passed;
     }
 
-    private sealed class FirstLevel : IUserProgressService
+    private sealed class FirstLevel : ILevelProgress
     {
         public int GetGlobalCompletedLevelsCount() => 0;
 

@@ -63,7 +63,7 @@ public static class ShippedLevels
             Out(Stage(5, 5, 1).Fill(RingZ(2, 2, 2.6f, 1.4f)), 80).Posed(-15, 20));
         // 11: many small cubes at a modest scale: zooming in makes the arrows easy to read.
         Add("A wide heart of small cubes: zoom in to read the arrows.",
-            Out(Stage(11, 11, 1).Fill(Heart(11), Block, Red), 35).Posed(-12, 15, 0, 0.7f));
+            Out(Stage(11, 11, 1).Fill(Heart(11), Block, Red), 45).Posed(-12, 15, 0, 0.7f));
         Add("Grinders: a block may fly into one, whatever lies behind it.",
             Grinders());
         Add("A stepped pyramid.",
@@ -81,7 +81,7 @@ public static class ShippedLevels
             Out(Stage(4, 4, 1).Fill(All), 50).Posed(-15, 20),
             Out(Stage(3, 3, 3).Fill(All), 30).Seeded(2));
         Add("A thick heart.",
-            Out(Stage(7, 7, 2).Fill(Heart(7), Block, Red), 25).Posed(-18, 22));
+            Out(Stage(7, 7, 2).Fill(Heart(7), Block, Red), 35).Posed(-18, 22));
         Rest("Stairs of long blocks.",
             Out(Stage(6, 3, 2).Fill(Stairs(2)), 50).Merged(0.8f).Posed(-25, 35));
         Add("Gems: tap one to collect it; it holds up the blocks pointing at it.",

@@ -108,6 +108,9 @@ public static class ShippedLevels
             TemporaryWallIntro());
         Add("A ball.",
             Out(Stage(7, 7, 7).Fill(Ball(3, 3, 3, 2.9f)), 10));
+        Add("A winding chain: in the middle slab each block frees the next.",
+            Stage(4, 4, 3).Fill(All).Subarea(Slice(1), 1, LevelGeneratorVersion.HamiltonianPath,
+                entry: At(P(0, 0, 1)), exit: At(P(3, 3, 1))).Seeded(9));
         Add("High stairs.",
             Stage(6, 6, 3).Fill(Stairs(1)).Posed(-25, 35).Seeded(11));
         Add("A cube with three explosive blocks.",

@@ -93,7 +93,7 @@ public sealed class LevelsCollectionBuilder(Func<LevelData, VerifyReport> verify
                 continue;
             }
             log?.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{where}: {level.Size.X}x{level.Size.Y}x{level.Size.Z}, {level.GetTotalCubes()} blocks, {level.MaxMoves} moves, seed {seed}"));
+                $"{where}: {level.Size.X}x{level.Size.Y}x{level.Size.Z}, {level.GetTotalCubes()} blocks, {level.MaxMoves} moves, seed {seed} ({shape.Note})"));
             return level;
         }
         throw new ToolFailure($"{where} could not be made winnable in {Attempts} seeds; last: {lastProblem}");

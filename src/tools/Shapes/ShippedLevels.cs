@@ -37,7 +37,7 @@ public static class ShippedLevels
         // 1-3: the tap tutorial's levels: every arrow in sight, nothing hidden, no turn needed.
         Add("Three blocks, all pointing up: tap them away.",
             Stage(3, 1, 1).Fill(All).Arrows(All, CubeDirection.Up).Posed(-20, 25));
-        Add("Four blocks leaving to four sides.",
+        Add("Four blocks leaving upwards and to either side.",
             Stage(2, 2, 1).Fill(All)
                 .Arrow(P(0, 1, 0), CubeDirection.Up).Arrow(P(1, 1, 0), CubeDirection.Up)
                 .Arrow(P(0, 0, 0), CubeDirection.Left).Arrow(P(1, 0, 0), CubeDirection.Right).Posed(-15, 20));

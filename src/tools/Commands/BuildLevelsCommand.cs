@@ -14,7 +14,7 @@ public static class BuildLevelsCommand
         var output = new Option<FileInfo>("--out")
         {
             Description = "The collection file to write (default: " + DefaultOutput + ", from the repository's root).",
-            DefaultValueFactory = _ => new FileInfo(DefaultOutput),
+            DefaultValueFactory = _ => new FileInfo(Path.Combine(RepositoryRoot() ?? Environment.CurrentDirectory, DefaultOutput)),
         };
         var command = new Command("build-levels",
             "Generate the arrows of every shipped level shape, check that greedy play wins each, and write the collection.")
@@ -36,7 +36,7 @@ public static class BuildLevelsCommand
                 Console.Error.WriteLine($"build-levels: {e.Message}");
                 return 1;
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"build-levels: cannot write the collection ({e.Message})");
                 return 2;
@@ -45,12 +45,28 @@ public static class BuildLevelsCommand
         return command;
     }
 
+    // The nearest folder up from here that holds the solution, so the command works from anywhere in the tree.
+    private static string? RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Tessor.slnx")))
+                return dir.FullName;
+        return null;
+    }
+
     /// <summary>Writes through a scratch file, so a failed write never leaves half a collection behind.</summary>
     public static void Write(LevelsCollectionAsset collection, string file)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         string scratch = file + ".tmp";
-        File.WriteAllText(scratch, LevelAssetSerializer.WriteCollection(collection) + "\n");
-        File.Move(scratch, file, overwrite: true);
+        try
+        {
+            File.WriteAllText(scratch, LevelAssetSerializer.WriteCollection(collection) + "\n");
+            File.Move(scratch, file, overwrite: true);
+        }
+        finally
+        {
+            File.Delete(scratch);
+        }
     }
 }

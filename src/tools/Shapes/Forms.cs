@@ -74,8 +74,8 @@ public static class Forms
     public static Func<Vector3Int, bool> Heart(int size) => p =>
     {
         // The classic curve (x² + y² − 1)³ − x² y³ ≤ 0, scaled to the square.
-        float x = (p.X + 0.5f) / size * 2.6f - 1.3f;
-        float y = (p.Y + 0.5f) / size * 2.5f - 1.15f;
+        float x = (p.X + 0.5f) / size * 2.4f - 1.2f;
+        float y = (p.Y + 0.5f) / size * 2.3f - 1f;
         float a = x * x + y * y - 1;
         return a * a * a - x * x * y * y * y <= 0;
     };

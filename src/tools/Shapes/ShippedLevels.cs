@@ -34,10 +34,10 @@ public static class ShippedLevels
         void Add(string note, params StageShape[] stages) => levels.Add(new LevelShape(Id(levels.Count + 1), note, stages));
         void Rest(string note, params StageShape[] stages) => levels.Add(new LevelShape(Id(levels.Count + 1), note, stages, Breather: true));
 
-        // 1-3: the tap tutorial's levels: every arrow in sight, nothing hidden.
+        // 1-3: the tap tutorial's levels: every arrow in sight, nothing hidden, no turn needed.
         Add("Three blocks, all pointing up: tap them away.",
             Stage(3, 1, 1).Fill(All).Arrows(All, CubeDirection.Up).Posed(-20, 25));
-        Add("Four blocks leaving to four sides.",
+        Add("Four blocks leaving upwards and to either side.",
             Stage(2, 2, 1).Fill(All)
                 .Arrow(P(0, 1, 0), CubeDirection.Up).Arrow(P(1, 1, 0), CubeDirection.Up)
                 .Arrow(P(0, 0, 0), CubeDirection.Left).Arrow(P(1, 0, 0), CubeDirection.Right).Posed(-15, 20));
@@ -45,11 +45,12 @@ public static class ShippedLevels
             Stage(5, 1, 1).Fill(All)
                 .Arrows(Box(0, 0, 0, 2, 1, 1), CubeDirection.Left).Arrow(P(2, 0, 0), CubeDirection.Up)
                 .Arrows(Box(3, 0, 0, 2, 1, 1), CubeDirection.Right).Posed(-20, 15));
-        Add("A first small cube.",
-            Out(Stage(2, 2, 2).Fill(All), 50));
+        // Turning is locked until level 5: the block hidden at the back comes into sight once the one above it goes.
+        Add("A small cube whose lower blocks wait for the upper ones.",
+            Stage(2, 2, 2).Fill(All).Arrows(All, CubeDirection.Up));
         // 5: every free block sits at the back; the player has to turn the figure to find them.
-        Add("Everything points away: turn the figure to reach the back row.",
-            Stage(3, 3, 2).Fill(All).Arrows(All, CubeDirection.Forward).Posed(-12, 12));
+        Add("No free block is in sight: turn the cube to find them on its left side.",
+            TurnMe());
         Add("Low stairs.",
             Out(Stage(4, 4, 2).Fill(Stairs(1)), 60).Posed(-25, 35));
         Add("The full three-by-three cube.",
@@ -62,7 +63,7 @@ public static class ShippedLevels
             Out(Stage(5, 5, 1).Fill(RingZ(2, 2, 2.6f, 1.4f)), 80).Posed(-15, 20));
         // 11: many small cubes at a modest scale: zooming in makes the arrows easy to read.
         Add("A wide heart of small cubes: zoom in to read the arrows.",
-            Out(Stage(11, 11, 1).Fill(Heart(11), Block, Red), 35).Posed(-12, 15, 0, 0.7f));
+            Out(Stage(11, 11, 1).Fill(Heart(11), Block, Red), 45).Posed(-12, 15, 0, 0.7f));
         Add("Grinders: a block may fly into one, whatever lies behind it.",
             Grinders());
         Add("A stepped pyramid.",
@@ -80,7 +81,7 @@ public static class ShippedLevels
             Out(Stage(4, 4, 1).Fill(All), 50).Posed(-15, 20),
             Out(Stage(3, 3, 3).Fill(All), 30).Seeded(2));
         Add("A thick heart.",
-            Out(Stage(7, 7, 2).Fill(Heart(7), Block, Red), 25).Posed(-18, 22));
+            Out(Stage(7, 7, 2).Fill(Heart(7), Block, Red), 35).Posed(-18, 22));
         Rest("Stairs of long blocks.",
             Out(Stage(6, 3, 2).Fill(Stairs(2)), 50).Merged(0.8f).Posed(-25, 35));
         Add("Gems: tap one to collect it; it holds up the blocks pointing at it.",
@@ -107,6 +108,9 @@ public static class ShippedLevels
             TemporaryWallIntro());
         Add("A ball.",
             Out(Stage(7, 7, 7).Fill(Ball(3, 3, 3, 2.9f)), 10));
+        Add("A winding chain: in the middle slab each block frees the next.",
+            Stage(4, 4, 3).Fill(All).Subarea(Slice(1), 1, LevelGeneratorVersion.HamiltonianPath,
+                entry: At(P(0, 0, 1)), exit: At(P(3, 3, 1))).Seeded(9));
         Add("High stairs.",
             Stage(6, 6, 3).Fill(Stairs(1)).Posed(-25, 35).Seeded(11));
         Add("A cube with three explosive blocks.",
@@ -151,28 +155,28 @@ public static class ShippedLevels
             Stage(7, 4, 7).Fill(Pyramid(7, 7)).Seeded(67));
         Rest("A diamond.",
             Out(Stage(7, 7, 7).Fill(Diamond(3, 3, 3, 3)), 20));
-        Add("A seven-cell cube.",
-            Stage(7, 7, 7).Fill(All).Seeded(71));
-        Add("A ball around a grinder.",
-            Stage(9, 9, 9).Fill(Ball(4, 4, 4, 4.2f)).Put(4, 4, 4, Grinder).Seeded(73));
-        Add("A great cross.",
-            Stage(11, 11, 11).Fill(Cross3(5, 5, 5, 5, 1)).Seeded(79));
-        Add("A hollow ball.",
-            Stage(11, 11, 11).Fill(Shell(5, 5, 5, 5.3f, 3.2f)).Seeded(83));
-        Add("A heart four deep.",
-            Stage(11, 11, 4).Fill(Heart(11), Block, Red).Posed(-18, 22).Seeded(89));
         Add("A great torus.",
             Stage(11, 4, 11).Fill(Torus(5, 1.5f, 5, 3.5f, 1.6f), Block, Green).Posed(-40, 30).Seeded(97));
-        Add("A cube with a wall heart and grinder pillars.",
-            Stage(8, 8, 8).Fill(All).Fill(Box(3, 3, 3, 2, 2, 2), Wall)
-                .Fill(Box(0, 0, 0, 1, 8, 1).Or(Box(7, 0, 7, 1, 8, 1)), Grinder).Seeded(101));
-        Add("Everything at once: walls, gems, explosive blocks and a temporary wall.",
-            Mixed());
-        Rest("A pyramid to catch a breath.",
-            Out(Stage(7, 4, 7).Fill(Pyramid(7, 7)), 30).Merged(0.5f));
+        Add("A great cross.",
+            Stage(11, 11, 11).Fill(Cross3(5, 5, 5, 5, 1)).Seeded(79));
+        Add("A heart four deep.",
+            Stage(11, 11, 4).Fill(Heart(11), Block, Red).Posed(-18, 22).Seeded(89));
         Add("The tallest pyramid.",
             Stage(11, 6, 11).Fill(Pyramid(11, 11)).Paint(Layer(1), Orange).Paint(Layer(2), Yellow).Paint(Layer(3), Green)
                 .Paint(Layer(4), Blue).Paint(Layer(5), Violet).Seeded(103));
+        Add("A ball around a grinder.",
+            Stage(9, 9, 9).Fill(Ball(4, 4, 4, 4.2f)).Put(4, 4, 4, Grinder).Seeded(73));
+        Add("A seven-cell cube.",
+            Stage(7, 7, 7).Fill(All).Seeded(71));
+        Add("Everything at once: walls, gems, explosive blocks and a temporary wall.",
+            Mixed());
+        Add("A hollow ball.",
+            Stage(11, 11, 11).Fill(Shell(5, 5, 5, 5.3f, 3.2f)).Seeded(83));
+        Add("A cube with a wall heart and grinder pillars.",
+            Stage(8, 8, 8).Fill(All).Fill(Box(3, 3, 3, 2, 2, 2), Wall)
+                .Fill(Box(0, 0, 0, 1, 8, 1).Or(Box(7, 0, 7, 1, 8, 1)), Grinder).Seeded(101));
+        Rest("A pyramid to catch a breath.",
+            Out(Stage(7, 4, 7).Fill(Pyramid(7, 7)), 30).Merged(0.5f));
         Add("A large ball.",
             Stage(12, 12, 12).Fill(Ball(5.5f, 5.5f, 5.5f, 5.6f)).Seeded(107));
         Add("Three stages: a heart, a ring and a cross.",
@@ -185,6 +189,13 @@ public static class ShippedLevels
             Stage(12, 12, 12).Fill(Ball(5.5f, 5.5f, 5.5f, 6.2f)).Paint(Ball(5.5f, 5.5f, 5.5f, 3.5f).Not(), Blue).Seeded(137));
         return levels;
     }
+
+    // Every block runs left, but those on the left face that the first pose shows (front and top) point into the
+    // cube: the free blocks sit under the left face, out of sight until the figure is turned.
+    private static StageShape TurnMe() =>
+        Stage(3, 3, 3).Fill(All).Arrows(All, CubeDirection.Left)
+            .Arrows(p => p.X == 0 && p.Z == 0, CubeDirection.Forward)
+            .Arrows(p => p.X == 0 && p.Y == 2, CubeDirection.Down);
 
     private static StageShape Grinders()
     {

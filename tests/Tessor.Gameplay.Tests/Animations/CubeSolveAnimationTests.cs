@@ -46,4 +46,21 @@ public sealed class CubeSolveAnimationTests
         Assert.Equal([$"fly {view.Model.Id}"], f.Log.Names);
         Assert.True(model.CanTransitionOut);
     }
+
+    [Fact]
+    public void A_view_that_fails_mid_crumble_still_gives_the_level_back()
+    {
+        using var f = new LoopFixture();
+        var level = new Levels(2, 1, 1).Put(0, 0, 0, CubeType.Grinder).Block(1, 0, 0, CubeDirection.Left);
+        using var model = level.Build();
+        var field = new FakeField(model, f.Loop, f.Log);
+        var view = field.Cube(level.IdOf(1, 0, 0));
+        view.CrumbleFailure = new InvalidOperationException("mesh gone");
+        Assert.True(model.CanSolve(view.Model));
+        model.TapCubeAndSolve(view.Model, true);
+
+        var play = CubeSolveAnimation.Play(new GameSettingsStorageSO(), view, model, field, f.Loop);
+        Assert.True(play.IsFaulted);
+        Assert.True(model.CanTransitionOut);
+    }
 }

@@ -114,4 +114,14 @@ public sealed class LevelFinishAnimationTests
         Assert.False(f.At(1).Breaks.Single().Big);
         Assert.True(f.At(3).Breaks.Single().Big);
     }
+
+    [Fact]
+    public void A_view_that_fails_mid_wave_still_unlocks_turning_and_zooming()
+    {
+        using var f = new Fixture(new Levels(2, 1, 1).Put(0, 0, 0, CubeType.Wall).Put(1, 0, 0, CubeType.Wall));
+        f.At(1).Failure = new InvalidOperationException("mesh gone");
+        var play = f.Play();
+        Assert.True(play.IsFaulted);
+        Assert.False(f.Locked);
+    }
 }

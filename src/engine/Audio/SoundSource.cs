@@ -114,6 +114,7 @@ public abstract class SoundSource
                 fade.Completed?.Invoke();
             }
         }
+        Tick();
     }
 
     internal void ApplyVolumes()
@@ -128,6 +129,9 @@ public abstract class SoundSource
     protected abstract void StopVoice(int voice);
 
     protected abstract void SetVoiceVolume(int voice, float volume);
+
+    /// <summary>Once a frame, after the timing: room for a device that needs tending.</summary>
+    protected virtual void Tick() { }
 
     private void StartVoice(SoundClip clip, bool loop, float scale, bool main)
     {

@@ -34,7 +34,7 @@ public static class SoundSynth
             throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "The sample rate must be at least 8000.");
 
         var noise = new EngineRandom(name.Length * 7919 + name[0]);
-        int count = (int)(recipe.Seconds * sampleRate);
+        int count = SampleCount(recipe.Seconds, sampleRate);
         var samples = new short[count];
         int edge = Math.Max(1, sampleRate / 200);
         float low = 0f;
@@ -59,6 +59,12 @@ public static class SoundSynth
 
     public static SoundClip Clip(string name, int sampleCount, int sampleRate = DefaultSampleRate) =>
         new(name, sampleCount / (float)sampleRate);
+
+    /// <summary>Every recipe as a clip of the length it will have, without making it: what a silent output needs.</summary>
+    public static IReadOnlyList<SoundClip> Clips(int sampleRate = DefaultSampleRate) =>
+        [.. Recipes.Select(r => Clip(r.Key, SampleCount(r.Value.Seconds, sampleRate), sampleRate))];
+
+    private static int SampleCount(float seconds, int sampleRate) => (int)(seconds * sampleRate);
 
     private static float Sine(float hz, float t) => MathF.Sin(2f * MathF.PI * hz * t);
 

@@ -9,7 +9,8 @@ namespace Tessor.Engine;
 /// <remarks>
 /// A frame gives a recognizer at most one Executing update, with every movement of that frame summed (and a pinch's
 /// factors multiplied). Began carries no movement and may come just before the first Executing update of the same
-/// frame; Ended likewise may follow the last one.
+/// frame; Ended likewise may follow the last one. When one gesture ends and the next begins within a single frame
+/// (a quick release and press), the first is reported as it ends, still in the Input stage.
 /// </remarks>
 public abstract class Gesture
 {
@@ -17,11 +18,13 @@ public abstract class Gesture
     private bool _pendingBegin;
     private bool _pendingUpdate;
     private bool _pendingEnd;
-    private bool _pendingFail;
     private Vector2 _pendingFocus;
     private Vector2 _pendingDelta;
     private Vector2 _beginFocus;
     private bool _enabled = true;
+
+    // Only the hub's own kinds of recognizer exist: it knows what input drives each.
+    private protected Gesture() { }
 
     /// <summary>Raised once for each state the recognizer passes through in a frame.</summary>
     public event Action<Gesture>? StateUpdated;
@@ -69,6 +72,9 @@ public abstract class Gesture
 
     internal void Begin(Vector2 focus, GestureChannel channel)
     {
+        // A gesture that ended earlier in this frame is reported now, so its end never follows the new begin.
+        if (_pendingEnd)
+            Flush();
         IsActive = true;
         Channel = channel;
         _pendingBegin = true;
@@ -96,7 +102,7 @@ public abstract class Gesture
     {
         IsActive = false;
         Channel = GestureChannel.None;
-        _pendingBegin = _pendingUpdate = _pendingEnd = _pendingFail = false;
+        _pendingBegin = _pendingUpdate = _pendingEnd = false;
         _pendingDelta = Vector2.Zero;
         State = GestureState.Possible;
         FocusDelta = Vector2.Zero;
@@ -107,19 +113,17 @@ public abstract class Gesture
     /// <summary>A discrete recognizer (a tap) that fires at once.</summary>
     internal void Fire(Vector2 focus)
     {
+        if (_pendingEnd)
+            Flush();
         _pendingFocus = focus;
         _pendingEnd = true;
     }
 
-    internal void Fail(Vector2 focus)
-    {
-        _pendingFocus = focus;
-        _pendingFail = true;
-    }
+    /// <summary>Moves what a subclass gathered this frame into its public values.</summary>
+    private protected virtual void ApplyPending() { }
 
-    protected abstract void ApplyPending();
-
-    protected abstract void ClearChange();
+    /// <summary>Sets a subclass's values to "no change", for the reports that carry none.</summary>
+    private protected virtual void ClearChange() { }
 
     internal void Flush()
     {
@@ -143,12 +147,6 @@ public abstract class Gesture
             _pendingEnd = false;
             Focus = _pendingFocus;
             Report(GestureState.Ended, Vector2.Zero, neutral: true);
-        }
-        if (_pendingFail)
-        {
-            _pendingFail = false;
-            Focus = _pendingFocus;
-            Report(GestureState.Failed, Vector2.Zero, neutral: true);
         }
     }
 

@@ -209,7 +209,12 @@ public sealed class GestureHub : IDisposable
 
     private void OnDown(int pointerId, PointerButton button, Vector2 position)
     {
-        _contacts.RemoveAll(c => c.PointerId == pointerId && c.Button == button);
+        // A press whose release never came (the window lost it) ends here, so it drives nothing any more.
+        if (_contacts.Find(c => c.PointerId == pointerId && c.Button == button) is { } stale)
+        {
+            stale.NoTap = true;
+            OnUp(pointerId, button, stale.Position);
+        }
         var contact = new Contact(pointerId, button, position)
         {
             Ignored = !_enabled || (PointerOverUi?.Invoke(position) ?? false),
@@ -235,7 +240,7 @@ public sealed class GestureHub : IDisposable
             if (contact.PointerId != pointerId)
                 continue;
             contact.Position = position;
-            if (contact.Ignored)
+            if (contact.Ignored || contact.Spent)
                 continue;
             if (!contact.Moved && Vector2.Distance(position, contact.Start) >= TapThreshold)
                 contact.Moved = true;
@@ -261,15 +266,15 @@ public sealed class GestureHub : IDisposable
             return;
         _contacts.Remove(contact);
         contact.Position = position;
-        if (contact.Ignored)
+        if (contact.Ignored || contact.Spent)
             return;
 
         if (_pair is { } pair && (pair.A == contact || pair.B == contact))
         {
             EndChannel(GestureChannel.TouchPair);
             _pair = null;
-            // The finger left on the glass does not start a turn.
-            (pair.A == contact ? pair.B : pair.A).Ignored = true;
+            // The finger left on the glass is still a touch, but it does not start a turn.
+            (pair.A == contact ? pair.B : pair.A).Spent = true;
             return;
         }
         if (contact == _leftDriver)
@@ -455,6 +460,7 @@ public sealed class GestureHub : IDisposable
         public bool Moved { get; set; }
         public bool NoTap { get; set; }
         public bool Ignored { get; set; }
+        public bool Spent { get; set; }
     }
 
     private sealed class TouchPair(Contact a, Contact b)

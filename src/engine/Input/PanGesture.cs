@@ -14,8 +14,4 @@ public sealed class PanGesture : Gesture
     }
 
     public int Fingers { get; }
-
-    protected override void ApplyPending() { }
-
-    protected override void ClearChange() { }
 }

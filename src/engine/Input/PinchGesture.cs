@@ -18,11 +18,11 @@ public sealed class PinchGesture : Gesture
         _pendingFactor *= factor;
     }
 
-    protected override void ApplyPending()
+    private protected override void ApplyPending()
     {
         ScaleFactor = _pendingFactor;
         _pendingFactor = 1f;
     }
 
-    protected override void ClearChange() => ScaleFactor = 1f;
+    private protected override void ClearChange() => ScaleFactor = 1f;
 }

@@ -18,11 +18,11 @@ public sealed class RotateGesture : Gesture
         _pendingAngle += degrees;
     }
 
-    protected override void ApplyPending()
+    private protected override void ApplyPending()
     {
         AngleDelta = _pendingAngle;
         _pendingAngle = 0f;
     }
 
-    protected override void ClearChange() => AngleDelta = 0f;
+    private protected override void ClearChange() => AngleDelta = 0f;
 }

@@ -104,6 +104,26 @@ public class UiRect
 
     public Vector2 Size => Rect.Size;
 
+    /// <summary>The pivot relative to the parent's pivot; setting it moves the rectangle, keeping its anchors.</summary>
+    public Vector2 LocalPosition
+    {
+        get => PivotInParent() - ParentPivot();
+        set => AnchoredPosition += value - LocalPosition;
+    }
+
+    /// <summary>The pivot on the canvas, through every scale and turn above; setting it moves the rectangle there.</summary>
+    public Vector2 CanvasPosition
+    {
+        get => Vector2.Transform(Rect.Size * Pivot, LocalToCanvas);
+        set
+        {
+            var parentToCanvas = Parent?.LocalToCanvas ?? Matrix3x2.Identity;
+            if (!Matrix3x2.Invert(parentToCanvas, out var canvasToParent))
+                return;
+            AnchoredPosition += Vector2.Transform(value, canvasToParent) - PivotInParent();
+        }
+    }
+
     /// <summary>Sets the size the rectangle shows, keeping its anchors and pivot.</summary>
     public void SetSize(Vector2 size)
     {
@@ -210,6 +230,14 @@ public class UiRect
         Destroyed?.Invoke(this);
         Destroyed = null;
     }
+
+    private Vector2 PivotInParent()
+    {
+        var rect = Rect;
+        return rect.Min + rect.Size * Pivot;
+    }
+
+    private Vector2 ParentPivot() => Parent is { } parent ? parent.Rect.Size * parent.Pivot : Vector2.Zero;
 
     internal Matrix3x2 LocalToCanvasUnder(Matrix3x2 parentToCanvas) => LocalToParent() * parentToCanvas;
 

@@ -17,6 +17,7 @@ public class SoundSynthTests
         Assert.Equal(0, samples[0]);
         Assert.InRange(Math.Abs((int)samples[^1]), 0, 200);
         Assert.Equal(samples, SoundSynth.Generate(name));
+        Assert.Equal(SoundSynth.Clip(name, samples.Length), SoundSynth.Clips().Single(c => c.Id == name));
         Assert.Equal(samples.Length / (float)SoundSynth.DefaultSampleRate, SoundSynth.Clip(name, samples.Length).Length, 5);
     }
 

@@ -64,6 +64,23 @@ public class UiRectTests
     }
 
     [Fact]
+    public void Local_and_canvas_positions_move_the_pivot_through_the_tree()
+    {
+        var canvas = new UiCanvas(new(400, 200)) { ScreenSize = new(400, 200) };
+        var panel = canvas.Add(new UiRect { SizeDelta = new(100, 100), Scale = new(2, 2) });
+        var icon = panel.Add(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, SizeDelta = new(10, 10), AnchoredPosition = new(20, 20) });
+
+        Assert.Equal(new Vector2(-30, -30), icon.LocalPosition);
+        Assert.Equal(new Vector2(140, 40), icon.CanvasPosition);
+
+        icon.LocalPosition = new(0, -30);
+        Assert.Equal(new Vector2(50, 20), icon.AnchoredPosition);
+        icon.CanvasPosition = new(300, 150);
+        Assert.Equal(new Vector2(300, 150), icon.CanvasPosition);
+        Assert.Equal(new Vector2(50, 25), icon.LocalPosition);   // half the canvas move, under a scale of 2
+    }
+
+    [Fact]
     public void Children_keep_their_order_and_destroying_a_parent_destroys_its_subtree_once()
     {
         var root = new UiRect("root");

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Tessor.Engine.Raylib;
+
+/// <summary>
+/// Reads the mouse and the game's keys from the window once a frame and reports what changed to the gesture hub,
+/// with y flipped to the game's bottom-left origin.
+/// </summary>
+/// <remarks>Made after the window opens: it takes Escape away from closing the window, since Escape means back.</remarks>
+public sealed class RaylibPointerSource : IPointerSource
+{
+    private static readonly (MouseButton Device, PointerButton Game)[] Buttons =
+        [(MouseButton.Left, PointerButton.Left), (MouseButton.Right, PointerButton.Right), (MouseButton.Middle, PointerButton.Middle)];
+
+    private static readonly (KeyboardKey Device, InputKey Game)[] Keys =
+        [(KeyboardKey.Escape, InputKey.Escape), (KeyboardKey.Q, InputKey.Q), (KeyboardKey.E, InputKey.E)];
+
+    private readonly bool[] _buttonHeld = new bool[Buttons.Length];
+    private readonly bool[] _keyHeld = new bool[Keys.Length];
+    private Vector2? _position;
+
+    public RaylibPointerSource()
+    {
+        SetExitKey(KeyboardKey.Null);
+    }
+
+    public void Poll(GestureHub hub)
+    {
+        ArgumentNullException.ThrowIfNull(hub);
+        var position = ScreenCoordinates.FlipY(GetMousePosition(), GetScreenHeight());
+        if (_position != position)
+        {
+            hub.PointerMove(0, position);
+            _position = position;
+        }
+
+        for (int i = 0; i < Buttons.Length; i++)
+        {
+            bool held = IsMouseButtonDown(Buttons[i].Device);
+            if (held == _buttonHeld[i])
+                continue;
+            _buttonHeld[i] = held;
+            if (held)
+                hub.PointerDown(0, Buttons[i].Game, position);
+            else
+                hub.PointerUp(0, Buttons[i].Game, position);
+        }
+
+        float wheel = GetMouseWheelMove();
+        if (wheel != 0f)
+            hub.Wheel(position, wheel);
+
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            // A press and release between two frames still counts as a press.
+            bool held = IsKeyDown(Keys[i].Device);
+            bool pressed = IsKeyPressed(Keys[i].Device);
+            if ((held || pressed) && !_keyHeld[i])
+                hub.KeyDown(Keys[i].Game);
+            if (!held && (_keyHeld[i] || pressed))
+                hub.KeyUp(Keys[i].Game);
+            _keyHeld[i] = held;
+        }
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Raylib_cs;
+using Tessor.Engine.Ui;
+using static Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
+namespace Tessor.Engine.Raylib;
+
+/// <summary>
+/// Draws the UI tree over the 3D view: images (plain, rounded, sprites, with their fill) and labels in the font
+/// fontconfig finds, else Raylib's built-in one. It only reads the tree.
+/// </summary>
+/// <remarks>Call <see cref="Draw"/> inside the window's drawing, after the 3D view.</remarks>
+public sealed class RaylibUiRenderer : IDisposable
+{
+    private const int AtlasSize = 64;
+    private readonly UiRoot _root;
+    private readonly Func<string, Texture2D?>? _sprites;
+    private readonly List<UiDraw> _draws = [];
+    private readonly bool _ownsFont;
+    private readonly RaylibTextMeasurer _measurer;
+    private float _height;
+
+    public RaylibUiRenderer(UiRoot root, Func<string, Texture2D?>? sprites = null, Action<string>? log = null)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        _root = root;
+        _sprites = sprites;
+
+        Font font = GetFontDefault();
+        bool builtIn = true;
+        string? path = FontLocator.Find();
+        if (path is not null)
+        {
+            int[] codepoints = Enumerable.Range(32, 0x17F - 31).Concat([0x2013, 0x2014, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x00D7]).ToArray();
+            var loaded = LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+            if (IsFontValid(loaded))
+            {
+                SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+                font = loaded;
+                builtIn = false;
+                _ownsFont = true;
+            }
+        }
+        log?.Invoke(builtIn ? "[Ui] no TrueType font found: using the built-in font" : $"[Ui] font {path}");
+        _measurer = new RaylibTextMeasurer(font, builtIn);
+        root.TextMeasurer = _measurer;
+        foreach (var canvas in root.Canvases)
+            canvas.TextMeasurer = _measurer;
+    }
+
+    public ITextMeasurer Measurer => _measurer;
+
+    public void Draw()
+    {
+        float height = _height = GetScreenHeight();
+        _root.ScreenSize = new(GetScreenWidth(), height);
+        foreach (var canvas in _root.Canvases)
+            canvas.TextMeasurer ??= _measurer;
+
+        _root.CollectDraws(_draws);
+        foreach (var draw in _draws)
+        {
+            if (draw.Alpha <= 0f)
+                continue;
+            var r = draw.ScreenRect;
+            var area = new Rectangle(r.X, height - r.Y - r.Height, r.Width, r.Height);
+            switch (draw.Graphic)
+            {
+                case UiImage image:
+                    DrawImage(image, area, draw);
+                    break;
+                case UiLabel label:
+                    DrawLabel(label, area, draw);
+                    break;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_ownsFont)
+            UnloadFont(_measurer.Font);
+    }
+
+    private void DrawImage(UiImage image, Rectangle area, UiDraw draw)
+    {
+        var tint = image.Color;
+        if (image is UiButton { IsPressed: true })
+            tint = new Engine.Color(tint.R * 0.85f, tint.G * 0.85f, tint.B * 0.85f, tint.A);
+        var color = ToRaylib(tint, draw.Alpha);
+        float fill = image.Fill == ImageFill.None ? 1f : image.FillAmount;
+        if (fill <= 0f)
+            return;
+
+        if (IsTurned(draw) && fill >= 1f && image.CornerRadius <= 0f)
+        {
+            // Raylib turns clockwise in its y-down window, so the game's anticlockwise turn goes in negated.
+            var turnedArea = new Rectangle(draw.Center.X, _height - draw.Center.Y, draw.Size.X, draw.Size.Y);
+            var origin = draw.Size / 2f;
+            if (image.Sprite is { } sprite && _sprites?.Invoke(sprite) is { } turnedTexture)
+                DrawTexturePro(turnedTexture, new Rectangle(0, 0, turnedTexture.Width, turnedTexture.Height), turnedArea, origin, -draw.Rotation, color);
+            else
+                DrawRectanglePro(turnedArea, origin, -draw.Rotation, color);
+            return;
+        }
+
+        bool clipped = fill < 1f && image.Fill is ImageFill.Horizontal or ImageFill.Vertical;
+        if (clipped)
+        {
+            var shown = image.Fill == ImageFill.Horizontal
+                ? area with { Width = area.Width * fill }
+                : area with { Y = area.Y + area.Height * (1f - fill), Height = area.Height * fill };
+            BeginScissorMode((int)shown.X, (int)shown.Y, (int)MathF.Ceiling(shown.Width), (int)MathF.Ceiling(shown.Height));
+        }
+
+        if (fill < 1f && image.Fill == ImageFill.Radial)
+        {
+            BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
+            var centre = new Vector2(area.X + area.Width / 2f, area.Y + area.Height / 2f);
+            float radius = new Vector2(area.Width, area.Height).Length() / 2f;
+            DrawCircleSector(centre, radius, -90f, -90f + 360f * fill, 48, color);
+            EndScissorMode();
+        }
+        else if (image.Sprite is { } name && _sprites?.Invoke(name) is { } texture)
+        {
+            var source = new Rectangle(0, 0, texture.Width, texture.Height);
+            DrawTexturePro(texture, source, area, Vector2.Zero, 0f, color);
+        }
+        else if (image.CornerRadius > 0f)
+        {
+            float shorter = MathF.Max(1f, MathF.Min(area.Width, area.Height));
+            float roundness = Math.Clamp(2f * image.CornerRadius * draw.Scale / shorter, 0f, 1f);
+            DrawRectangleRounded(area, roundness, 12, color);
+        }
+        else
+            DrawRectangleRec(area, color);
+
+        if (clipped)
+            EndScissorMode();
+    }
+
+    private void DrawLabel(UiLabel label, Rectangle area, UiDraw draw)
+    {
+        if (string.IsNullOrEmpty(label.Text))
+            return;
+        float size = label.FontSize * draw.Scale;
+        Vector2 measured = _measurer.Measure(label.Text, size);
+        Vector2 align = label.Alignment.ToFraction();
+        var color = ToRaylib(label.Color, draw.Alpha);
+        if (IsTurned(draw))
+        {
+            // The text's corner inside the unturned rectangle, turned with it about the rectangle's centre.
+            var corner = new Vector2((draw.Size.X - measured.X) * align.X, (draw.Size.Y - measured.Y) * (1f - align.Y));
+            var centre = new Vector2(draw.Center.X, _height - draw.Center.Y);
+            DrawTextPro(_measurer.Font, label.Text, centre, draw.Size / 2f - corner, -draw.Rotation, size, _measurer.Spacing(size), color);
+            return;
+        }
+        // The window's y runs down, so the top of the free space is align.Y = 1.
+        var at = new Vector2(area.X + (area.Width - measured.X) * align.X, area.Y + (area.Height - measured.Y) * (1f - align.Y));
+        DrawTextEx(_measurer.Font, label.Text, new(MathF.Round(at.X), MathF.Round(at.Y)), size, _measurer.Spacing(size), color);
+    }
+
+    private static bool IsTurned(UiDraw draw) => MathF.Abs(draw.Rotation) > 0.01f;
+
+    private static RColor ToRaylib(Engine.Color c, float alpha) => RaylibColors.From(c.WithAlpha(alpha));
+}

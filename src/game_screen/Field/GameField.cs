@@ -1,0 +1,222 @@
+using System.Numerics;
+using Tessor.Engine;
+using Tessor.Models;
+using Tessor.Modules.Gameplay;
+
+namespace Tessor.Modules.GameScreen;
+
+/// <summary>
+/// The root of one level on screen: root (the fitting scale), pivot (turned and scaled by the gestures) and level
+/// holder, whose local space is field space. It keeps the views in play, which view shows which model, the
+/// temporary-wall banners by wall id, and answers the field's geometric questions.
+/// </summary>
+public sealed class GameField
+{
+    /// <summary>Room left around the level's largest size when it is fitted to the screen.</summary>
+    public const float FitMargin = 1.4f;
+
+    /// <summary>The field never grows beyond this many times its size, however small the level.</summary>
+    public const float MaxFit = 2f;
+
+    private readonly CameraController _camera;
+    private readonly TweenRunner _tweens;
+    private readonly Dictionary<object, GameElementView> _modelMap = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, GameElementView> _temporaryWallMap = [];
+    private readonly List<GameElementView> _elements = [];
+    private IGameModel? _gameModel;
+    private Quaternion _initialRotation = Quaternion.Identity;
+    private CoordinateSystem _coordinateSystem;
+
+    public GameField(CameraController camera, TweenRunner tweens, string name = "GameField")
+    {
+        _camera = camera ?? throw new ArgumentNullException(nameof(camera));
+        _tweens = tweens ?? throw new ArgumentNullException(nameof(tweens));
+        Root = new Node(name);
+        OrientationPoint = new Node("Pivot", Root);
+        LevelHolder = new Node("LevelHolder", OrientationPoint);
+        Root.AddComponent(this);
+    }
+
+    public Node Root { get; }
+
+    /// <summary>The pivot the gestures turn and scale.</summary>
+    public Node OrientationPoint { get; }
+
+    /// <summary>Parent of every element view and banner; its local space is field space.</summary>
+    public Node LevelHolder { get; }
+
+    /// <summary>The camera the field's gestures drive.</summary>
+    public PerspectiveCamera Camera => _camera.Main;
+
+    public IFieldGestures? Gestures { get; set; }
+
+    public IReadOnlyList<GameElementView> Elements => _elements;
+
+    public IGameModel GameModel => _gameModel ?? throw new InvalidOperationException("The field has no level yet.");
+
+    public Vector3 PivotPosition => OrientationPoint.Position;
+
+    public event Action? ElementVisuallyEliminated;
+
+    /// <summary>
+    /// The scale that fits a level of <paramref name="maxSize"/> on screen: the smaller of the visible width and
+    /// height at the camera's distance holds the level's largest size with room to spare, and never more than
+    /// <see cref="MaxFit"/>. Taking the smaller side keeps a level whole in a landscape window too.
+    /// </summary>
+    public static float FitScale(PerspectiveCamera camera, float maxSize)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        float distance = -camera.Node.LocalPosition.Z;
+        if (!(distance > 0f))
+            throw new InvalidOperationException($"The main camera must stand in front of the field (at negative z), not at z = {-distance}.");
+        float aspect = MathF.Min(camera.Aspect, 1f);
+        float fit = aspect * 2f * distance * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f) / (maxSize * FitMargin);
+        return MathF.Min(fit, MaxFit);
+    }
+
+    public void Init(IGameModel newGameModel)
+    {
+        ArgumentNullException.ThrowIfNull(newGameModel);
+        if (_gameModel is not null)
+            _gameModel.PositionRestored -= OnPositionRestored;
+        _gameModel = newGameModel;
+        _initialRotation = newGameModel.InitialRotation;
+        float fit = FitScale(_camera.Main, newGameModel.MaxSize);
+        Root.LocalScale = new Vector3(fit * newGameModel.InitialScale);
+        _coordinateSystem = newGameModel.CoordinateSystem;
+        newGameModel.PositionRestored += OnPositionRestored;
+        Root.Destroyed += _ => newGameModel.PositionRestored -= OnPositionRestored;
+    }
+
+    public void SetupLevel()
+    {
+        LevelHolder.LocalPosition = Vector3.Zero;
+        OrientationPoint.LocalPosition = Vector3.Zero;
+        OrientationPoint.LocalRotation = _initialRotation;
+    }
+
+    /// <summary>Forgets the views that were destroyed or switched off behind the field's back.</summary>
+    public void UpdateLevel() => _elements.RemoveAll(e => e.Node.IsDestroyed || !e.Node.ActiveInHierarchy);
+
+    /// <summary>Puts a view in play; animated, it flies in from further out along its direction from the origin.</summary>
+    public void Add(GameElementView cube, object? model, bool animated)
+    {
+        ArgumentNullException.ThrowIfNull(cube);
+        var p = cube.Node.Position;
+        if (animated)
+        {
+            float d = p.Length();
+            cube.SpawnAnimation(d / 5f, p * d);
+        }
+        cube.LeavingGameField += view => _elements.Remove(view);
+        cube.OnVisuallyEliminatedFromPlay += () => ElementVisuallyEliminated?.Invoke();
+        _elements.Add(cube);
+        if (model is not null)
+            _modelMap[model] = cube;
+    }
+
+    /// <summary>Puts a temporary wall's counter banner in place; banners are not elements in play.</summary>
+    public void Add(GameElementView wallGroup, TemporaryWallModel model, bool animated)
+    {
+        ArgumentNullException.ThrowIfNull(wallGroup);
+        ArgumentNullException.ThrowIfNull(model);
+        int id = model.Id;
+        wallGroup.LeavingGameField += _ => _temporaryWallMap.Remove(id);
+        var p = wallGroup.Node.Position;
+        if (animated)
+        {
+            float d = p.Length();
+            wallGroup.SpawnAnimation(d / 5f, p * d);
+        }
+        _temporaryWallMap[id] = wallGroup;
+    }
+
+    /// <summary>The view of a model; it stays found after the view left play, until the field is released.</summary>
+    public GameElementView FindView(object model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        return _modelMap.TryGetValue(model, out var view)
+            ? view
+            : throw new KeyNotFoundException($"No view shows the model '{model}'.");
+    }
+
+    public bool TryFindView(object model, out GameElementView view) => _modelMap.TryGetValue(model, out view!);
+
+    /// <summary>A wall's banner and, per cell id, the cell's view (none where it is not a temporary-wall view).</summary>
+    public (GameElementView Banner, TemporaryWallView?[] Cells) FindTemporaryWall(TemporaryWallModel model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        if (!_temporaryWallMap.TryGetValue(model.Id, out var banner))
+            throw new InvalidOperationException($"Temporary wall with ID {model.Id} not found.");
+        var state = GameModel.State;
+        var cells = new TemporaryWallView?[model.Children.Count];
+        for (int i = 0; i < cells.Length; i++)
+            cells[i] = FindView(state.GetModel(model.Children[i])) as TemporaryWallView;
+        return (banner, cells);
+    }
+
+    /// <summary>The cubes in play whose boxes overlap <paramref name="bounds"/>, in list order, without <paramref name="exclude"/>'s.</summary>
+    public AabbCastEnumerable<CubeModel> FindIntersections(Bounds bounds, CubeView? exclude) =>
+        new(GameModel.State.CurrentModels, bounds, exclude?.Model);
+
+    /// <summary>The world point of a grid cell.</summary>
+    public Vector3 TransformCoordinate(Vector3Int coordinate) =>
+        LevelHolder.TransformPoint(_coordinateSystem.IntPositionToGameField(coordinate));
+
+    /// <summary>Where the camera stands and looks, in field space: the origin in its units, the direction of unit length.</summary>
+    public Ray GetCameraRayInModelSpace()
+    {
+        var cameraNode = _camera.Main.Node;
+        var origin = LevelHolder.InverseTransformPoint(cameraNode.Position);
+        var direction = LevelHolder.InverseTransformDirection(cameraNode.Forward);
+        return new Ray(origin, direction.Length() > 1e-5f ? direction : Vector3.Zero);
+    }
+
+    /// <summary>Moves the pivot to a world point without moving the figure on screen; later turns are about it.</summary>
+    public void SetPivot(Vector3 pivotPosition)
+    {
+        var holder = LevelHolder.Position;
+        OrientationPoint.Position = pivotPosition;
+        LevelHolder.Position = holder;
+    }
+
+    public void SyncCubePositions()
+    {
+        foreach (var element in _elements.ToArray())
+            element.SyncPositionAnimation(0f);
+    }
+
+    /// <summary>Gives every view in play and every banner back; views still flying out release themselves.</summary>
+    public void ReleaseAllElements()
+    {
+        foreach (var element in _elements.ToArray())
+            element.Release();
+        foreach (var banner in _temporaryWallMap.Values.ToArray())
+            banner.Release();
+        _elements.Clear();
+        _temporaryWallMap.Clear();
+    }
+
+    /// <summary>
+    /// Ends the field's object: its subscription to the model and the tweens linked to it go too. Views still
+    /// playing their way out are first taken off the field, keeping their place, so they finish and go back to
+    /// their pools instead of being destroyed with it.
+    /// </summary>
+    public void Destroy()
+    {
+        foreach (var child in LevelHolder.Children.ToArray())
+        {
+            if (child.GetComponent<GameElementView>() is not null)
+                child.SetParent(null, keepWorldPose: true);
+        }
+        Root.Destroy();
+    }
+
+    private void OnPositionRestored()
+    {
+        Gestures?.StopAnimation();
+        _tweens.LocalMove(OrientationPoint, Vector3.Zero, 1f).SetLink(Root);
+        _tweens.Rotate(OrientationPoint, _initialRotation, 1f).SetLink(Root);
+        _tweens.Scale(OrientationPoint, Vector3.One, 1f).SetLink(Root);
+    }
+}

@@ -1,0 +1,29 @@
+using Tessor.Engine;
+
+namespace Tessor.Modules.GameScreen;
+
+/// <summary>The engine services every element view plays on; particles and feedback may be absent (silent).</summary>
+public sealed record FieldViewContext(
+    TweenRunner Tweens,
+    PhysicsWorld Physics,
+    EngineRandom Random,
+    IParticleEffects? Particles = null,
+    IFieldFeedback? Feedback = null)
+{
+    public GameFieldResources Resources { get; init; } = new();
+
+    /// <summary>The explosive blocks' common pulse: one per run of the field.</summary>
+    public ExplosiveGlow ExplosiveGlow { get; } = new();
+
+    /// <summary>A new, playing effect at the node's place; none when the field has no particles.</summary>
+    internal IParticleEffect? PlayEffect(string template, Node at)
+    {
+        if (Particles is null)
+            return null;
+        var effect = Particles.Create(template);
+        effect.Position = at.Position;
+        effect.Active = true;
+        effect.Play();
+        return effect;
+    }
+}

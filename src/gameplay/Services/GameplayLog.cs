@@ -1,0 +1,8 @@
+using Tessor.Infrastructure;
+
+namespace Tessor.Modules.Gameplay;
+
+public static class GameplayLog
+{
+    public static readonly LogCategory Category = new("Gameplay");
+}

@@ -1,0 +1,19 @@
+using Tessor.Models;
+
+namespace Tessor.Modules.Gameplay;
+
+/// <summary>The analytics events that gameplay sends.</summary>
+public interface IGameplayAnalytics
+{
+    /// <summary>Sends the completed-levels-reached event for <paramref name="level"/> if one is defined for it.</summary>
+    void TrackLevelReachedIfNecessary(int level);
+
+    /// <summary>Sends the level-finish event and starts new level counters.</summary>
+    void TrackLevelFinish(IGameModel gameModel);
+
+    void TrackReviveOffer(IGameModel gameModel, int reviveOffer);
+
+    void TrackHintTap(IGameModel gameModel, string hintType);
+
+    void TrackHintUsed(IGameModel gameModel, string hintType);
+}

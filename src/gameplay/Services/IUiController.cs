@@ -1,0 +1,17 @@
+namespace Tessor.Modules.Gameplay;
+
+/// <summary>The screen stack and the popups, as gameplay uses them.</summary>
+public interface IUiController
+{
+    /// <summary>Open screens plus open popups.</summary>
+    int OpenedUIElementsCount { get; }
+
+    /// <summary>Raised after every push, pop or replacement of a screen and every popup opened or closed.</summary>
+    event Action? OnOpenedCountChanged;
+
+    /// <summary>Closes the top screen and stacks the named one; <paramref name="onSpawned"/> gets the new screen.</summary>
+    IUiScreen ReplaceCurrentScreen(string screenName, Action<IUiScreen>? onSpawned = null);
+
+    /// <summary>Stacks the named screen on top; <paramref name="onSpawned"/> gets the new screen.</summary>
+    IUiScreen StackScreen(string screenName, Action<IUiScreen>? onSpawned = null);
+}

@@ -1,0 +1,40 @@
+using Tessor.Models;
+using Tessor.Modules.Gameplay;
+
+namespace Tessor.Gameplay.Tests.Fakes;
+
+public sealed class FakeCubeView(CubeModel model, Timeline log, FakeField field) : FakeElementView(model, log, field), ICubeView
+{
+    public CubeDirection Direction => Model.Direction;
+    public float CrumbleFlight { get; set; } = 0.6f;
+    public float ExplodeDuration { get; set; } = 0.5f;
+    public List<float> Failures { get; } = [];
+    public List<float> Crumbles { get; } = [];
+
+    public void MoveSuccess()
+    {
+        Log.Add($"fly {Model.Id}");
+        LeavePlay();
+    }
+
+    public float MoveSuccessThenCrumble(float distance)
+    {
+        Crumbles.Add(distance);
+        Log.Add($"crumble {Model.Id}");
+        LeavePlay();
+        return CrumbleFlight;
+    }
+
+    public void MoveFailure(float distance)
+    {
+        Failures.Add(distance);
+        Log.Add($"failure {Model.Id}");
+    }
+
+    public float ExplodeByRocket(float delay)
+    {
+        Log.Add($"explode {Model.Id}");
+        LeavePlay();
+        return ExplodeDuration;
+    }
+}

@@ -66,10 +66,10 @@ public sealed class FieldRig
     /// <summary>Steps until <paramref name="seconds"/> of game time have passed (to the frame).</summary>
     public void Run(double seconds) => Step((int)Math.Ceiling(seconds / Frame - 1e-6));
 
-    public sealed class RecordingFeedback : IFieldFeedback
+    public sealed class RecordingFeedback : IFeedbackService
     {
-        public List<FieldFeedbackType> Asked { get; } = [];
+        public List<FeedbackType> Asked { get; } = [];
 
-        public void Feedback(FieldFeedbackType type, CancellationToken cancellation) => Asked.Add(type);
+        public void Feedback(FeedbackType type, CancellationToken cancellation) => Asked.Add(type);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessor.Engine;
 using Tessor.Models;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Modules.GameScreen;
 
@@ -11,6 +12,9 @@ namespace Tessor.Modules.GameScreen;
 public abstract class BreakableWallView<TSelf> : GameElementViewBase<TSelf, CubeModel>
     where TSelf : BreakableWallView<TSelf>
 {
+    // The feedback id of a tapped wall; the shared list of ids does not name it yet.
+    private const FeedbackType TapWall = (FeedbackType)59;
+
     private readonly ElementRenderer _meshRenderer;
     private readonly Node _vfxRoot;
     private IParticleEffect? _finishEffectScope;
@@ -55,7 +59,7 @@ public abstract class BreakableWallView<TSelf> : GameElementViewBase<TSelf, Cube
             sequence.Join(Tweens.Value(0f, duration, duration, t =>
                 Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, curve.Evaluate(t) * MathF.PI / 180f)).SetEase(Ease.Linear));
         }
-        Context.Feedback?.Feedback(FieldFeedbackType.TapWall, DestructionToken);
+        Context.Feedback?.Feedback(TapWall, DestructionToken);
     }
 
     protected void Break(float delay, bool big, float breakTime, float hideTime)

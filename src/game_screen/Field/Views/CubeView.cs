@@ -3,6 +3,7 @@ using System.Numerics;
 using Tessor.Engine;
 using Tessor.Infrastructure;
 using Tessor.Models;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Modules.GameScreen;
 
@@ -10,7 +11,7 @@ namespace Tessor.Modules.GameScreen;
 /// A block: a box with an arrow, coloured by its colour index. Its glow lives in its own material properties, so
 /// every block glows on its own while they share one material per colour.
 /// </summary>
-public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, IMistakeAnimatable, IEmissionController, IMagnetBoosterAnimatable
+public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, ICubeView, IEmissionController, IMagnetBoosterAnimatable
 {
     private readonly Node _rootTransform;
     private readonly Node _particlesRoot;
@@ -32,6 +33,8 @@ public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, IMistak
         _meshRenderer = new ElementRenderer(_rootTransform, context.Resources.CubeMesh);
         _collider = new BoxCollider(context.Physics, Node);
     }
+
+    CubeModel ICubeView.Model => Model ?? throw new InvalidOperationException("The cube view is in its pool.");
 
     public CubeDirection Direction
     {
@@ -351,7 +354,7 @@ public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, IMistak
         CurveEase.DisposeOnce(ref _trailParticles);
         _meshRenderer.Enabled = false;
         _collider.Enabled = false;
-        Context.Feedback?.Feedback(FieldFeedbackType.DestroyCubeByGrinder, DestructionToken);
+        Context.Feedback?.Feedback(FeedbackType.DestroyCubeByGrinder, DestructionToken);
         RaiseVisuallyEliminatedEvent();
     }
 }

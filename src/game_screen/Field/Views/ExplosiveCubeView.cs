@@ -1,11 +1,12 @@
 using System.Numerics;
 using Tessor.Engine;
 using Tessor.Models;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Modules.GameScreen;
 
 /// <summary>An explosive block: it pulses with the shared glow while in play and bursts when it explodes.</summary>
-public sealed class ExplosiveCubeView : GameElementViewBase<ExplosiveCubeView, CubeModel>
+public sealed class ExplosiveCubeView : GameElementViewBase<ExplosiveCubeView, CubeModel>, IExplosiveCubeView
 {
     private static readonly ExplosiveCubeViewSettings s_defaultViewSettings = new();
     private readonly ElementRenderer _renderer;

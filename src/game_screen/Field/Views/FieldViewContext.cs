@@ -1,4 +1,5 @@
 using Tessor.Engine;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Modules.GameScreen;
 
@@ -8,7 +9,7 @@ public sealed record FieldViewContext(
     PhysicsWorld Physics,
     EngineRandom Random,
     IParticleEffects? Particles = null,
-    IFieldFeedback? Feedback = null)
+    IFeedbackService? Feedback = null)
 {
     public GameFieldResources Resources { get; init; } = new();
 

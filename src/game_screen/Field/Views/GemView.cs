@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessor.Engine;
 using Tessor.Models;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Modules.GameScreen;
 
@@ -8,7 +9,7 @@ namespace Tessor.Modules.GameScreen;
 /// A gem reward on the field. Its shine lives on the material that every gem shares, so the lamp first puts a gem
 /// on its own highlight material and back on the common one afterwards.
 /// </summary>
-public sealed class GemView : GameElementViewBase<GemView, GemModel>, IMistakeAnimatable, IEmissionController
+public sealed class GemView : GameElementViewBase<GemView, GemModel>, IGemView, IEmissionController
 {
     /// <summary>The layer of a gem still flying in from the combo widget, which no tap reaches.</summary>
     public const int FlyingLayer = 5;

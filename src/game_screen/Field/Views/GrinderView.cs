@@ -1,11 +1,12 @@
 using System.Numerics;
 using Tessor.Engine;
 using Tessor.Models;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Modules.GameScreen;
 
 /// <summary>A grinder: it spins without end while in play and breaks at the end of a won level.</summary>
-public sealed class GrinderView : GameElementViewBase<GrinderView, CubeModel>
+public sealed class GrinderView : GameElementViewBase<GrinderView, CubeModel>, IGrinderView
 {
     private readonly ElementRenderer _meshRenderer;
     private IParticleEffect? _levelFinishEffect;

@@ -1,8 +1,10 @@
+using Tessor.Modules.Gameplay;
+
 namespace Tessor.Modules.GameScreen;
 
 /// <summary>One cell of a temporary wall; it breaks when enough blocks have left.</summary>
 public sealed class TemporaryWallView(FieldViewContext context, string name = "TemporaryWall")
-    : BreakableWallView<TemporaryWallView>(context, name, context.Resources.TemporaryWallMesh)
+    : BreakableWallView<TemporaryWallView>(context, name, context.Resources.TemporaryWallMesh), ITemporaryWallView
 {
     protected override FieldMaterial? Material => Materials?.TemporaryWallMaterial;
 

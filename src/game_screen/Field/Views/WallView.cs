@@ -1,10 +1,10 @@
-using Tessor.Models;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Modules.GameScreen;
 
 /// <summary>A wall: it never moves; it wobbles when tapped and breaks at the end of a won level.</summary>
 public sealed class WallView(FieldViewContext context, string name = "Wall")
-    : BreakableWallView<WallView>(context, name, context.Resources.WallMesh)
+    : BreakableWallView<WallView>(context, name, context.Resources.WallMesh), IWallView
 {
     protected override FieldMaterial? Material => Materials?.WallMaterial;
 

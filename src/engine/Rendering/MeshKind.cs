@@ -1,0 +1,29 @@
+namespace Tessor.Engine.Rendering;
+
+/// <summary>The shapes the field is drawn with; each is made once at start, in unit size about its centre.</summary>
+public enum MeshKind
+{
+    /// <summary>A plain box.</summary>
+    Cube,
+
+    /// <summary>A block: a box with arrows along its four side faces pointing to local +z and a dot on the +z face and a cross on the -z face.</summary>
+    ArrowBlock,
+
+    /// <summary>A bevelled block.</summary>
+    Wall,
+
+    /// <summary>A toothed wheel about local y with spikes on its rim.</summary>
+    Grinder,
+
+    /// <summary>A cut stone.</summary>
+    Gem,
+
+    /// <summary>A box with diagonal stripes on every face.</summary>
+    TemporaryWall,
+
+    /// <summary>A box with a ringed mark on every face.</summary>
+    ExplosiveBlock,
+
+    /// <summary>A unit square in the xy plane facing -z (toward the default camera).</summary>
+    Quad,
+}

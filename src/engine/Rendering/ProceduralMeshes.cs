@@ -1,0 +1,180 @@
+using System.Numerics;
+
+namespace Tessor.Engine.Rendering;
+
+/// <summary>Makes the mesh of each <see cref="MeshKind"/>: unit size, centred on the origin, in the game's frame.</summary>
+public static class ProceduralMeshes
+{
+    private const float wall_bevel = 0.1f;
+    private const int grinder_teeth = 8;
+
+    public static MeshData Build(MeshKind kind) => kind switch
+    {
+        MeshKind.Cube => Box(_ => SurfaceMark.None),
+        MeshKind.ArrowBlock => Box(ArrowBlockMark),
+        MeshKind.TemporaryWall => Box(_ => SurfaceMark.Stripes),
+        MeshKind.ExplosiveBlock => Box(_ => SurfaceMark.Ring),
+        MeshKind.Wall => BevelledBox(wall_bevel),
+        MeshKind.Grinder => Grinder(),
+        MeshKind.Gem => Gem(),
+        MeshKind.Quad => Quad(),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No mesh is made for this kind."),
+    };
+
+    // The arrow runs along the four faces that contain the +z axis, so it reads from any side; end-on, the face
+    // it points out of carries a dot and the face behind it a cross.
+    private static SurfaceMark ArrowBlockMark(Vector3 normal) =>
+        normal.Z > 0.5f ? SurfaceMark.Dot : normal.Z < -0.5f ? SurfaceMark.Cross : SurfaceMark.Arrow;
+
+    /// <summary>The two axes across a face: on the side faces v runs along +z, the arrow's way.</summary>
+    private static (Vector3 U, Vector3 V) FaceAxes(Vector3 normal) =>
+        MathF.Abs(normal.Z) > 0.5f ? (Vector3.UnitX, Vector3.UnitY)
+        : MathF.Abs(normal.X) > 0.5f ? (Vector3.UnitY, Vector3.UnitZ)
+        : (Vector3.UnitX, Vector3.UnitZ);
+
+    private static readonly Vector3[] face_normals =
+        [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+
+    private static MeshData Box(Func<Vector3, SurfaceMark> markOf)
+    {
+        var mesh = new MeshData();
+        foreach (var n in face_normals)
+        {
+            var (u, v) = FaceAxes(n);
+            var c = n * 0.5f;
+            u *= 0.5f;
+            v *= 0.5f;
+            mesh.AddQuad(c - u - v, c + u - v, c + u + v, c - u + v, n, markOf(n), 1f,
+                new(-1f, -1f), new(1f, -1f), new(1f, 1f), new(-1f, 1f));
+        }
+        return mesh;
+    }
+
+    private static MeshData BevelledBox(float bevel)
+    {
+        var mesh = new MeshData();
+        float inner = 0.5f - bevel;
+        foreach (var n in face_normals)
+        {
+            var (u, v) = FaceAxes(n);
+            var c = n * 0.5f;
+            u *= inner;
+            v *= inner;
+            mesh.AddQuad(c - u - v, c + u - v, c + u + v, c - u + v, n);
+        }
+        Vector3[] axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
+        for (int i = 0; i < 3; i++)
+        {
+            for (int j = i + 1; j < 3; j++)
+            {
+                var k = axes[3 - i - j];
+                foreach (float si in (ReadOnlySpan<float>)[-1f, 1f])
+                {
+                    foreach (float sj in (ReadOnlySpan<float>)[-1f, 1f])
+                    {
+                        var onI = axes[i] * (si * 0.5f) + axes[j] * (sj * inner);
+                        var onJ = axes[i] * (si * inner) + axes[j] * (sj * 0.5f);
+                        mesh.AddQuad(onI - k * inner, onI + k * inner, onJ + k * inner, onJ - k * inner,
+                            axes[i] * si + axes[j] * sj, shade: 0.88f);
+                    }
+                }
+            }
+        }
+        foreach (float sx in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            foreach (float sy in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                foreach (float sz in (ReadOnlySpan<float>)[-1f, 1f])
+                {
+                    var s = new Vector3(sx, sy, sz);
+                    mesh.AddFlatTriangle(s * new Vector3(0.5f, inner, inner), s * new Vector3(inner, 0.5f, inner),
+                        s * new Vector3(inner, inner, 0.5f), s, shade: 0.8f);
+                }
+            }
+        }
+        return mesh;
+    }
+
+    private static MeshData Gem()
+    {
+        const int sides = 8;
+        const float tableY = 0.3f, tableR = 0.26f, girdleY = 0.08f, girdleR = 0.5f, culetY = -0.5f;
+        var mesh = new MeshData();
+        var top = new Vector3(0f, tableY, 0f);
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
+            var t0 = Ring(a0, tableR, tableY);
+            var t1 = Ring(a1, tableR, tableY);
+            var g0 = Ring(a0, girdleR, girdleY);
+            var g1 = Ring(a1, girdleR, girdleY);
+            var culet = new Vector3(0f, culetY, 0f);
+            float shade = i % 2 == 0 ? 1f : 0.86f;
+            mesh.AddFlatTriangle(top, t0, t1, Vector3.UnitY);
+            mesh.AddQuad(t0, t1, g1, g0, Outward(t0, t1, g1), shade: shade);
+            mesh.AddFlatTriangle(g0, g1, culet, Outward(g0, g1, culet), shade: 1.86f - shade);
+        }
+        return mesh;
+    }
+
+    private static MeshData Grinder()
+    {
+        const float half = 0.18f, inner = 0.34f, outer = 0.5f, hub = 0.2f, hubTop = 0.3f;
+        var outline = new List<Vector3>();
+        for (int t = 0; t < grinder_teeth; t++)
+        {
+            float step = MathF.Tau / grinder_teeth, a = step * t;
+            outline.Add(Ring(a, inner, 0f));
+            outline.Add(Ring(a + step * 0.18f, outer, 0f));
+            outline.Add(Ring(a + step * 0.42f, outer, 0f));
+            outline.Add(Ring(a + step * 0.6f, inner, 0f));
+        }
+        var mesh = new MeshData();
+        var up = new Vector3(0f, half, 0f);
+        for (int i = 0; i < outline.Count; i++)
+        {
+            var p0 = outline[i];
+            var p1 = outline[(i + 1) % outline.Count];
+            // The outline is star-shaped about the axis, so a fan from the centre covers each cap.
+            mesh.AddFlatTriangle(up, p0 + up, p1 + up, Vector3.UnitY);
+            mesh.AddFlatTriangle(-up, p0 - up, p1 - up, -Vector3.UnitY);
+            var edge = p1 - p0;
+            var side = new Vector3(edge.Z, 0f, -edge.X);
+            if (Vector3.Dot(side, p0 + p1) < 0f)
+                side = -side;
+            mesh.AddQuad(p0 - up, p1 - up, p1 + up, p0 + up, side, shade: i % 4 == 1 ? 1f : 0.8f);
+        }
+        // The axle stands out of both caps.
+        const int hubSides = 8;
+        foreach (float s in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var cap = new Vector3(0f, s * hubTop, 0f);
+            for (int i = 0; i < hubSides; i++)
+            {
+                var p0 = Ring(MathF.Tau * i / hubSides, hub, s * half);
+                var p1 = Ring(MathF.Tau * (i + 1) / hubSides, hub, s * half);
+                var q0 = p0 with { Y = s * hubTop };
+                var q1 = p1 with { Y = s * hubTop };
+                mesh.AddQuad(p0, p1, q1, q0, (p0 + p1) with { Y = 0f }, shade: 0.75f);
+                mesh.AddFlatTriangle(cap, q0, q1, new Vector3(0f, s, 0f), shade: 0.9f);
+            }
+        }
+        return mesh;
+    }
+
+    private static MeshData Quad()
+    {
+        var mesh = new MeshData();
+        mesh.AddQuad(new(-0.5f, -0.5f, 0f), new(0.5f, -0.5f, 0f), new(0.5f, 0.5f, 0f), new(-0.5f, 0.5f, 0f), -Vector3.UnitZ);
+        return mesh;
+    }
+
+    private static Vector3 Ring(float angle, float radius, float y) => new(MathF.Cos(angle) * radius, y, MathF.Sin(angle) * radius);
+
+    /// <summary>The normal of a facet of a shape that is convex about the origin.</summary>
+    private static Vector3 Outward(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        return Vector3.Dot(n, a + b + c) < 0f ? -n : n;
+    }
+}

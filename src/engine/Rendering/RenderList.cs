@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Tessor.Engine.Rendering;
+
+/// <summary>
+/// What one camera sees of a <see cref="RenderScene"/> this frame, in draw order: one batch per mesh for the opaque
+/// items, then the transparent ones from the farthest to the nearest, in runs of one mesh. Buffers are kept
+/// between frames, so gathering allocates nothing once they have grown.
+/// </summary>
+public sealed class RenderList
+{
+    private static readonly int kind_count = Enum.GetValues<MeshKind>().Length;
+
+    private readonly RenderInstance[][] _opaque = new RenderInstance[kind_count][];
+    private readonly int[] _opaqueCounts = new int[kind_count];
+    private readonly List<RenderBatch> _batches = [];
+    private RenderInstance[] _instances = new RenderInstance[64];
+    private float[] _depthKeys = new float[16];
+    private TransparentItem[] _transparent = new TransparentItem[16];
+    private int _transparentCount;
+
+    public RenderList()
+    {
+        for (int k = 0; k < kind_count; k++)
+            _opaque[k] = new RenderInstance[16];
+    }
+
+    /// <summary>The gathered instances; the batches index into it.</summary>
+    public ReadOnlySpan<RenderInstance> Instances => _instances.AsSpan(0, Count);
+
+    /// <summary>The same instances, writable, for a backend that converts them in place before upload.</summary>
+    public Span<RenderInstance> InstancesForUpload => _instances.AsSpan(0, Count);
+
+    public IReadOnlyList<RenderBatch> Batches => _batches;
+
+    public int Count { get; private set; }
+
+    /// <summary>Gathers what <paramref name="camera"/> draws of <paramref name="scene"/>.</summary>
+    public void Gather(RenderScene scene, Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(camera);
+        Array.Clear(_opaqueCounts);
+        _transparentCount = 0;
+        _batches.Clear();
+        var worldToView = camera.WorldToView;
+        int mask = camera.CullingMask;
+
+        var renderers = scene.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.Enabled || (mask & (1 << r.Node.Layer)) == 0 || !r.Node.ActiveInHierarchy)
+                continue;
+            var instance = r.ToInstance();
+            if (instance.Color.W <= 0f)
+                continue;
+            if (r.IsTransparent)
+            {
+                if (_transparentCount == _transparent.Length)
+                {
+                    Array.Resize(ref _transparent, _transparent.Length * 2);
+                    Array.Resize(ref _depthKeys, _transparent.Length);
+                }
+                // Sorting ascending on the negated depth puts the farthest first.
+                _depthKeys[_transparentCount] = -Vector3.Transform(instance.Transform.Translation, worldToView).Z;
+                _transparent[_transparentCount++] = new TransparentItem(r.Mesh, instance);
+            }
+            else
+            {
+                int k = (int)r.Mesh;
+                ref var list = ref _opaque[k];
+                if (_opaqueCounts[k] == list.Length)
+                    Array.Resize(ref list, list.Length * 2);
+                list[_opaqueCounts[k]++] = instance;
+            }
+        }
+
+        int total = _transparentCount;
+        foreach (int n in _opaqueCounts)
+            total += n;
+        if (_instances.Length < total)
+            _instances = new RenderInstance[Math.Max(total, _instances.Length * 2)];
+
+        int at = 0;
+        for (int k = 0; k < kind_count; k++)
+        {
+            int n = _opaqueCounts[k];
+            if (n == 0)
+                continue;
+            _opaque[k].AsSpan(0, n).CopyTo(_instances.AsSpan(at));
+            _batches.Add(new RenderBatch((MeshKind)k, false, at, n));
+            at += n;
+        }
+
+        Array.Sort(_depthKeys, _transparent, 0, _transparentCount);
+        for (int i = 0; i < _transparentCount; i++)
+        {
+            var item = _transparent[i];
+            _instances[at] = item.Instance;
+            if (_batches.Count > 0 && _batches[^1] is { Transparent: true } run && run.Mesh == item.Mesh)
+                _batches[^1] = run with { Count = run.Count + 1 };
+            else
+                _batches.Add(new RenderBatch(item.Mesh, true, at, 1));
+            at++;
+        }
+        Count = at;
+    }
+
+    private readonly record struct TransparentItem(MeshKind Mesh, RenderInstance Instance);
+}

@@ -129,7 +129,7 @@ public sealed class GameFieldFactoryTests
         Assert.Equal(new Vector3(2, 1, 1), view.Collider.Size);
         Assert.Equal(new Vector3(0.5f, 0, 0), view.Node.LocalPosition);
         // Turned to the arrow, the long side runs along the arrow node's own z.
-        Assert.Equal(new Vector3(1, 1, 2), view.MeshRenderer.MeshBoxSize, new VectorComparer(1e-5f));
+        Assert.Equal(new Vector3(1, 1, 2), view.MeshRenderer.Size, new VectorComparer(1e-5f));
         Assert.Same(rig.Materials.GetMaterial(model.ColorIndex), view.MeshRenderer.SharedMaterial);
     }
 

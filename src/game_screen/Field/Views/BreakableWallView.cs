@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessor.Engine.Rendering;
 using Tessor.Engine;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
@@ -15,23 +16,23 @@ public abstract class BreakableWallView<TSelf> : GameElementViewBase<TSelf, Cube
     // The feedback id of a tapped wall; the shared list of ids does not name it yet.
     private const FeedbackType TapWall = (FeedbackType)59;
 
-    private readonly ElementRenderer _meshRenderer;
+    private readonly MeshRenderer _meshRenderer;
     private readonly Node _vfxRoot;
     private IParticleEffect? _finishEffectScope;
 
-    protected BreakableWallView(FieldViewContext context, string name, ElementMesh mesh) : base(new Node(name), context)
+    protected BreakableWallView(FieldViewContext context, string name, MeshKind mesh) : base(new Node(name), context)
     {
-        _meshRenderer = new ElementRenderer(Node, mesh);
+        _meshRenderer = context.Attach(Node, mesh);
         _vfxRoot = new Node("Vfx", Node);
         Collider = new BoxCollider(context.Physics, Node);
         Node.SetLayerRecursive((int)GameLayers.InGame);
     }
 
-    public ElementRenderer MeshRenderer => _meshRenderer;
+    public MeshRenderer MeshRenderer => _meshRenderer;
 
     public BoxCollider Collider { get; }
 
-    protected abstract FieldMaterial? Material { get; }
+    protected abstract Material? Material { get; }
 
     public override void Bind(CubeModel model)
     {

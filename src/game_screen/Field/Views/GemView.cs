@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessor.Engine.Rendering;
 using Tessor.Engine;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
@@ -15,29 +16,29 @@ public sealed class GemView : GameElementViewBase<GemView, GemModel>, IGemView, 
     public const int FlyingLayer = 5;
 
     private readonly Node _root;
-    private readonly ElementRenderer _meshRenderer;
+    private readonly MeshRenderer _meshRenderer;
     private IParticleEffect? _trailParticleSystem;
     private IParticleEffect? _starsParticleSystem;
 
     public GemView(FieldViewContext context, string name = "Gem") : base(new Node(name), context)
     {
         _root = new Node("Root", Node);
-        _meshRenderer = new ElementRenderer(_root, context.Resources.GemMesh);
+        _meshRenderer = context.Attach(_root, context.Resources.GemMesh);
         Collider = new BoxCollider(context.Physics, Node);
         Node.SetLayerRecursive((int)GameLayers.InGame);
     }
 
-    public ElementRenderer MeshRenderer => _meshRenderer;
+    public MeshRenderer MeshRenderer => _meshRenderer;
 
     public BoxCollider Collider { get; }
 
     public float EmissionStrength
     {
-        get => _meshRenderer.SharedMaterial?.ShineStrength ?? 0f;
+        get => _meshRenderer.SharedMaterial.EmissionStrength;
         set
         {
-            if (_meshRenderer.SharedMaterial is { } material)
-                material.ShineStrength = value;
+            if (Materials is not null)
+                _meshRenderer.SharedMaterial.EmissionStrength = value;
         }
     }
 
@@ -45,8 +46,8 @@ public sealed class GemView : GameElementViewBase<GemView, GemModel>, IGemView, 
     {
         set
         {
-            if (_meshRenderer.SharedMaterial is { } material)
-                material.ShineColor = value;
+            if (Materials is not null)
+                _meshRenderer.SharedMaterial.EmissionColor = value;
         }
     }
 

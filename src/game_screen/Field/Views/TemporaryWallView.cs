@@ -1,4 +1,5 @@
 using Tessor.Modules.Gameplay;
+using Tessor.Engine.Rendering;
 
 namespace Tessor.Modules.GameScreen;
 
@@ -6,7 +7,7 @@ namespace Tessor.Modules.GameScreen;
 public sealed class TemporaryWallView(FieldViewContext context, string name = "TemporaryWall")
     : BreakableWallView<TemporaryWallView>(context, name, context.Resources.TemporaryWallMesh), ITemporaryWallView
 {
-    protected override FieldMaterial? Material => Materials?.TemporaryWallMaterial;
+    protected override Material? Material => Materials?.TemporaryWallMaterial;
 
     /// <summary>Breaks the cell; returns how long its own break lasts, delay included.</summary>
     public float FinishAnimation(float delay, bool big)

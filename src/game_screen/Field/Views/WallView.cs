@@ -1,4 +1,5 @@
 using Tessor.Modules.Gameplay;
+using Tessor.Engine.Rendering;
 
 namespace Tessor.Modules.GameScreen;
 
@@ -6,7 +7,7 @@ namespace Tessor.Modules.GameScreen;
 public sealed class WallView(FieldViewContext context, string name = "Wall")
     : BreakableWallView<WallView>(context, name, context.Resources.WallMesh), IWallView
 {
-    protected override FieldMaterial? Material => Materials?.WallMaterial;
+    protected override Material? Material => Materials?.WallMaterial;
 
     /// <summary>The break at the end of a won level; the big burst for a wall with no neighbours.</summary>
     public void FinishAnimation(float delay, bool big)

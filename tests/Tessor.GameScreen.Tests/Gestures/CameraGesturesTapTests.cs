@@ -1,0 +1,114 @@
+using System.Numerics;
+using Tessor.Engine;
+using Tessor.Models;
+
+namespace Tessor.GameScreen.Tests.Gestures;
+
+public sealed class CameraGesturesTapTests
+{
+    public static TheoryData<string, int, int, string, int, int> Taps => new()
+    {
+        // what           x  y  calls                        moves spent  mistakes
+        { "free block",    1, 0, "solve 1,correct",            1,          0 },
+        { "blocked block", 0, 0, "mistake 0",                  1,          1 },
+        { "wall",          2, 0, "",                           0,          0 },
+        { "gem",           3, 0, "",                           0,          0 },
+        { "explosive",     3, 1, "scope open,scope close",     1,          0 },
+    };
+
+    [Theory, MemberData(nameof(Taps))]
+    public void A_click_on_an_element_goes_down_the_tap_road_for_its_kind(string what, int x, int y, string calls, int movesSpent,
+        int mistakes)
+    {
+        using var rig = new GesturesRig();
+        var element = rig.At(x, y);
+        int moves = rig.Model.State.LeftMoves;
+
+        rig.Click(rig.ScreenOf(element));
+
+        Assert.Equal(calls, string.Join(",", rig.Responses.Calls));
+        Assert.Equal(movesSpent, moves - rig.Model.State.LeftMoves);
+        Assert.Equal(mistakes, rig.Model.State.AnalyticsInfo.LevelMistakes);
+        Assert.Equal(what == "wall" ? 1 : 0, element.TapAnimations);
+        Assert.Equal(rig.Model.State.TryGetCurrentModel(element.Model!.Id, out _), what is "blocked block" or "wall");
+        Assert.Equal(0, rig.Responses.OpenScopes);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(5f, true)]
+    [InlineData(20f, false)]
+    public void A_click_that_slipped_less_than_a_few_pixels_is_a_tap_and_more_is_a_turn(float slip, bool tapped)
+    {
+        using var rig = new GesturesRig();
+        var before = rig.Pivot.Rotation;
+
+        rig.Click(rig.ScreenOf(rig.At(1, 0)), new Vector2(slip, 0f));
+
+        Assert.Equal(tapped, rig.Responses.Calls.Contains("solve 1"));
+        Assert.Equal(tapped, rig.Pivot.Rotation == before);
+    }
+
+    public static TheoryData<string> Refusals => new() { "tap rule", "moving", "level over", "overlay", "nothing hit" };
+
+    [Theory, MemberData(nameof(Refusals))]
+    public void A_refused_click_on_a_block_spends_nothing_and_plays_nothing(string refusal)
+    {
+        using var rig = new GesturesRig();
+        var blocked = rig.At(0, 0);
+        var at = rig.ScreenOf(blocked);
+        int combo = rig.Model.Combo.Streak;
+        switch (refusal)
+        {
+            case "tap rule": rig.Model.InputRestrictions.SetTapRule("tutorial", _ => false); break;
+            case "moving": blocked.IsMoving = true; break;
+            case "level over": rig.Model.FailLevel(); break;
+            case "overlay": rig.Gestures.InputBlocked = () => true; break;
+            case "nothing hit": at = new Vector2(5f, 5f); break;
+        }
+        int moves = rig.Model.State.LeftMoves;
+
+        rig.Click(at);
+
+        Assert.Empty(rig.Responses.Calls);
+        Assert.Equal(0, rig.Model.State.AnalyticsInfo.LevelMistakes);
+        Assert.Equal(moves, rig.Model.State.LeftMoves);
+        Assert.Equal(combo, rig.Model.Combo.Streak);
+    }
+
+    [Fact]
+    public void A_click_on_a_free_block_hits_the_combo_and_resumes_a_paused_one_before_the_block_leaves()
+    {
+        using var rig = new GesturesRig();
+        rig.Model.Combo.Pause();
+        var events = new List<string>();
+        rig.Model.Combo.Changed += e => events.Add(e.ToString());
+        rig.Model.CubeSolved += c => events.Add($"solved {c.Id}");
+
+        rig.Click(rig.ScreenOf(rig.At(1, 0)));
+
+        Assert.Equal(["Hit", "Resume", "solved 1"], events);
+        Assert.False(rig.Model.Combo.IsPaused);
+        Assert.Equal(rig.Model.Combo.ComboBreakTimeWindow, rig.Model.Combo.TimeLeftTilComboBreak);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_gem_click_collects_the_gem_free_of_moves_unless_the_level_is_over(bool levelOver, bool collected)
+    {
+        using var rig = new GesturesRig();
+        var gem = rig.At(3, 0);
+        if (levelOver)
+            rig.Model.Solve();
+        int moves = rig.Model.State.LeftMoves;
+
+        rig.Click(rig.ScreenOf(gem));
+        rig.Step(2);
+
+        Assert.Equal(collected ? 1 : 0, gem.Removed);
+        Assert.Equal(collected ? 1 : 0, gem.Released);
+        Assert.Equal(!collected, rig.Model.State.TryGetCurrentModel(gem.Model!.Id, out _));
+        Assert.Equal(moves, rig.Model.State.LeftMoves);
+    }
+}

@@ -10,7 +10,7 @@ namespace Tessor.Modules.GameScreen;
 /// A wall or a temporary-wall cell: it wobbles when tapped and breaks with a burst. Once it starts breaking it
 /// takes no more taps, so a late click cannot cut the break short.
 /// </summary>
-public abstract class BreakableWallView<TSelf> : GameElementViewBase<TSelf, CubeModel>
+public abstract class BreakableWallView<TSelf> : GameElementViewBase<TSelf, CubeModel>, ITapAnimatedElement
     where TSelf : BreakableWallView<TSelf>
 {
     // The feedback id of a tapped wall; the shared list of ids does not name it yet.

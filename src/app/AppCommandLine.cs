@@ -1,3 +1,4 @@
+using Tessor.Infrastructure;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;

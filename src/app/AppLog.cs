@@ -1,16 +1,21 @@
+using Tessor.Infrastructure;
+
 namespace Tessor.App;
 
 /// <summary>
-/// The app's log until the game's logging plugs in: lines at or above the chosen level go to the console's error
-/// stream and, once a data folder is known, to a log file there that each run starts afresh.
+/// The host's voice in the game log. Until the data folder is known, lines go to the console alone; from
+/// <see cref="Start"/> on, everything logged through <see cref="DevLog"/> (the host's lines included) reaches
+/// game.log in the data folder and the console, and crash reports go to crash.log beside it.
 /// </summary>
 public sealed class AppLog(LogLevel level, TextWriter console) : IDisposable
 {
-    private StreamWriter? _file;
+    private static readonly LogCategory app_category = new("app");
+    private IDisposable? _registration;
+    private EngineConsoleLogger? _consoleSink;
 
     public LogLevel Level { get; } = level;
 
-    /// <summary>The log file, once <see cref="WriteTo"/> opened one.</summary>
+    /// <summary>The log file, once <see cref="Start"/> opened one.</summary>
     public string? FilePath { get; private set; }
 
     public bool Enabled(LogLevel messageLevel) => messageLevel >= Level && messageLevel != LogLevel.Off;
@@ -25,32 +30,44 @@ public sealed class AppLog(LogLevel level, TextWriter console) : IDisposable
 
     public void Write(LogLevel messageLevel, string message)
     {
-        if (!Enabled(messageLevel))
+        if (_registration is not null)
+        {
+            switch (messageLevel)
+            {
+                case LogLevel.Debug or LogLevel.All: DevLog.Debug(app_category, message); break;
+                case LogLevel.Info: DevLog.Info(app_category, message); break;
+                case LogLevel.Warn: DevLog.Warn(app_category, message); break;
+                case LogLevel.Error: DevLog.Error(app_category, message); break;
+            }
             return;
-        string line = $"[{messageLevel}] {message}";
-        console.WriteLine(line);
-        _file?.WriteLine(line);
+        }
+        if (Enabled(messageLevel))
+            console.WriteLine($"[{messageLevel}] {message}");
     }
 
-    /// <summary>Also writes to <paramref name="path"/>; a file that cannot be opened leaves the console alone logging.</summary>
-    public void WriteTo(string path)
+    /// <summary>Registers the game's file and console sinks for <paramref name="dataFolder"/>.</summary>
+    public void Start(string dataFolder, TimeProvider clock)
     {
+        Dispose();
         try
         {
-            var file = new StreamWriter(path, append: false) { AutoFlush = true };
-            _file?.Dispose();
-            _file = file;
-            FilePath = path;
+            _registration = AppLogging.Start(dataFolder, Level, clock, console: false);
+            _consoleSink = new EngineConsoleLogger(console, console);
+            LogProvider.Shared.Add(_consoleSink);
+            FilePath = Path.Combine(dataFolder, FileLogSink.FileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Warn($"The log file {path} could not be opened ({e.Message}); logging to the console only.");
+            Warn($"The log file in {dataFolder} could not be opened ({e.Message}); logging to the console only.");
         }
     }
 
     public void Dispose()
     {
-        _file?.Dispose();
-        _file = null;
+        if (_consoleSink is not null)
+            LogProvider.Shared.Remove(_consoleSink);
+        _consoleSink = null;
+        _registration?.Dispose();
+        _registration = null;
     }
 }

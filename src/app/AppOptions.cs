@@ -1,3 +1,4 @@
+using Tessor.Infrastructure;
 namespace Tessor.App;
 
 /// <summary>How the game was asked to run, from the command line.</summary>

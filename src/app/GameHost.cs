@@ -1,3 +1,5 @@
+using Tessor.Infrastructure;
+
 using Tessor.Engine;
 using Tessor.Engine.Raylib;
 
@@ -33,6 +35,9 @@ public sealed class GameHost : IDisposable
 
     public FrameLoop Loop { get; } = new();
 
+    /// <summary>The run's one random source; seeded from the process start so each run differs.</summary>
+    public EngineRandom Random { get; } = new(Environment.TickCount);
+
     /// <summary>The data folder in use; set once <see cref="Run"/> has started.</summary>
     public string DataDirectory { get; private set; } = "";
 
@@ -54,7 +59,9 @@ public sealed class GameHost : IDisposable
         {
             DataDirectory = Engine.DataDirectory.Resolve(Options.DataDirectory);
             Directory.CreateDirectory(DataDirectory);
-            Log.WriteTo(Path.Combine(DataDirectory, "tessor.log"));
+            Log.Start(DataDirectory, TimeProvider.System);
+            Infrastructure.Native.NativeUtilities.Install(new Infrastructure.Native.DesktopShim(DataDirectory, Infrastructure.Native.DesktopShim.DefaultAssetsFolder()));
+            SharedRandom.Instance = Random;
             Log.Info($"Data folder: {DataDirectory}");
             Preferences = new PreferenceStore(DataDirectory, Log.Warn);
         }

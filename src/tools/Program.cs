@@ -5,4 +5,5 @@ var root = new RootCommand("Tessor authoring and QA tool: generate, verify and p
 root.Subcommands.Add(GenerateCommand.Create());
 root.Subcommands.Add(VerifyCommand.Create());
 root.Subcommands.Add(PlayCommand.Create());
+root.Subcommands.Add(BuildLevelsCommand.Create());
 return root.Parse(args).Invoke();

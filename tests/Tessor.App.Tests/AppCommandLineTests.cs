@@ -1,3 +1,4 @@
+using Tessor.Infrastructure;
 namespace Tessor.App.Tests;
 
 public class AppCommandLineTests

@@ -3,6 +3,9 @@ using Tessor.Engine.Raylib;
 
 namespace Tessor.App.Tests;
 
+// The host registers sinks with the one shared game log, so these tests do not run beside each other.
+[Collection(nameof(GameHostTests))]
+[CollectionDefinition(nameof(GameHostTests), DisableParallelization = true)]
 public class GameHostTests
 {
     /// <summary>Records each frame's delta from inside the loop, as game content would see it.</summary>
@@ -89,7 +92,7 @@ public class GameHostTests
             _ => throw new InvalidOperationException("no display here"), console);
 
         Assert.Equal(1, host.Run());
-        Assert.Contains("[Error] no display here", console.ToString());
+        Assert.Contains("Error: [app] no display here", console.ToString());
     }
 
     [Fact]
@@ -106,7 +109,7 @@ public class GameHostTests
 
         Assert.Equal(data, host.DataDirectory);
         Assert.True(File.Exists(Path.Combine(data, PreferenceStore.FileName)));
-        Assert.Contains($"Data folder: {data}", File.ReadAllText(Path.Combine(data, "tessor.log")));
+        Assert.Contains($"Data folder: {data}", File.ReadAllText(Path.Combine(data, "game.log")));
     }
 
     [Fact]

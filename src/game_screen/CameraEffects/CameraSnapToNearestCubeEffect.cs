@@ -15,7 +15,7 @@ public sealed class CameraSnapToNearestCubeEffect
 
     private Vector3 _velocity;
 
-    public CameraSnapToNearestCubeEffect(Camera camera, IGestureField field, CameraSnappingConfiguration config,
+    public CameraSnapToNearestCubeEffect(Camera camera, GameField field, CameraSnappingConfiguration config,
         float deactivationDistance = DefaultDeactivationDistance)
     {
         Camera = camera ?? throw new ArgumentNullException(nameof(camera));
@@ -26,7 +26,7 @@ public sealed class CameraSnapToNearestCubeEffect
 
     public Camera Camera { get; }
 
-    public IGestureField Field { get; }
+    public GameField Field { get; }
 
     public CameraSnappingConfiguration Config { get; }
 
@@ -35,7 +35,7 @@ public sealed class CameraSnapToNearestCubeEffect
     public SnappingStatus Status { get; private set; } = SnappingStatus.Idle;
 
     /// <summary>The element found by the latest <see cref="Apply"/>.</summary>
-    public IFieldElement? NearestCube { get; private set; }
+    public GameElementView? NearestCube { get; private set; }
 
     public Vector3 Velocity => _velocity;
 
@@ -74,10 +74,10 @@ public sealed class CameraSnapToNearestCubeEffect
     }
 
     /// <summary>The element closest in direction to the view axis, in front of the camera or behind it.</summary>
-    public IFieldElement? FindNearestCube()
+    public GameElementView? FindNearestCube()
     {
         var c = Camera.Node.Position;
-        IFieldElement? best = null;
+        GameElementView? best = null;
         float bestKey = float.PositiveInfinity;
         var elements = Field.Elements;
         for (int i = 0; i < elements.Count; i++)

@@ -17,7 +17,7 @@ public sealed class GemCollectAnimator
 
     /// <summary>Removes the gem from play and releases its view; returns how long its flight takes (none here).</summary>
     /// <param name="withFeedback">Whether the flight would play its sound; there is no flight.</param>
-    public float MoveGemToAccount(IFieldElement gemElement, bool withFeedback)
+    public float MoveGemToAccount(GemView gemElement, bool withFeedback)
     {
         ArgumentNullException.ThrowIfNull(gemElement);
         _ = withFeedback;
@@ -27,7 +27,7 @@ public sealed class GemCollectAnimator
     }
 
     /// <summary>As <see cref="MoveGemToAccount"/>, then waits the flight's time; the wait ends if the gem's node is destroyed.</summary>
-    public async Task MoveGemToAccountAsync(IFieldElement gemElement, bool withFeedback)
+    public async Task MoveGemToAccountAsync(GemView gemElement, bool withFeedback)
     {
         ArgumentNullException.ThrowIfNull(gemElement);
         var node = gemElement.Node;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessor.Engine;
 using Tessor.Infrastructure;
 using Tessor.Models;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Modules.GameScreen;
 
@@ -15,11 +16,8 @@ namespace Tessor.Modules.GameScreen;
 /// Update stage applies it once, together with the glide, the snapping and the elastic limits. The field's own
 /// tweens on the pivot (re-centring) run later in the frame and take over while they play.
 /// </remarks>
-public sealed class CameraGestures : IDisposable
+public sealed class CameraGestures : IFieldGestures, IDisposable
 {
-    /// <summary>The engine layer of elements in play; the tap's ray cast sees nothing else.</summary>
-    public const int InGameLayer = 6;
-
     /// <summary>
     /// Pan units in one screen height. With the default turn speed of 30 degrees per unit, a drag across the
     /// window's height turns the figure by half a turn, whatever the window's size.
@@ -32,7 +30,7 @@ public sealed class CameraGestures : IDisposable
     private readonly PhysicsWorld _physics;
     private readonly Node _targetTransform;
     private readonly GameSettingsStorageSO _gameSettings;
-    private readonly IMainCameraProvider _cameraController;
+    private readonly CameraController _cameraController;
     private readonly IFieldTapResponses _tapResponses;
     private readonly GemCollectAnimator _gemAnimator;
     private readonly CancellationTokenSource _destroyed = new();
@@ -43,9 +41,9 @@ public sealed class CameraGestures : IDisposable
     private readonly PinchGesture _scaleGesture = new();
 
     private IDisposable? _frameStep;
-    private IGestureField? _gameField;
+    private GameField? _gameField;
     private IGameModel? _gameModel;
-    private Camera? _camera;
+    private PerspectiveCamera? _camera;
     private CameraInertiaEffect? _cameraInertia;
     private CameraSnapToNearestCubeEffect? _cameraSnapEffect;
     private CameraElasticityEffect? _cameraElasticity;
@@ -58,7 +56,7 @@ public sealed class CameraGestures : IDisposable
     private bool _disposed;
 
     public CameraGestures(FrameLoop loop, GestureHub hub, TweenRunner tweens, PhysicsWorld physics, Node targetTransform,
-        GameSettingsStorageSO gameSettings, IMainCameraProvider cameraController, IFieldTapResponses tapResponses,
+        GameSettingsStorageSO gameSettings, CameraController cameraController, IFieldTapResponses tapResponses,
         GemCollectAnimator gemAnimator)
     {
         _loop = loop ?? throw new ArgumentNullException(nameof(loop));
@@ -84,7 +82,7 @@ public sealed class CameraGestures : IDisposable
     }
 
     /// <summary>The camera that the gestures read; set by <see cref="Init"/>.</summary>
-    public Camera? Camera => _camera;
+    public PerspectiveCamera? Camera => _camera;
 
     /// <summary>The pivot that the gestures move, turn and scale.</summary>
     public Node TargetTransform => _targetTransform;
@@ -136,7 +134,7 @@ public sealed class CameraGestures : IDisposable
     }
 
     /// <summary>Binds the level in play; the effects start anew, so nothing of the previous level's motion survives.</summary>
-    public void Init(IGameModel newGameModel, IGestureField newGameField)
+    public void Init(IGameModel newGameModel, GameField newGameField)
     {
         ArgumentNullException.ThrowIfNull(newGameModel);
         ArgumentNullException.ThrowIfNull(newGameField);
@@ -350,37 +348,32 @@ public sealed class CameraGestures : IDisposable
         if (gesture.State != GestureState.Ended || InputBlocked?.Invoke() == true || _gameModel is null || _camera is null)
             return;
         var ray = _camera.ScreenPointToRay(_hub.PointerPosition);
-        if (_physics.Raycast(ray, PhysicsWorld.LayerMask(InGameLayer)) is not { } hit)
+        if (_physics.Raycast(ray, GameLayers.InGame.ToLayerMask()) is not { } hit)
             return;
-        if (hit.Node.GetComponent<IFieldElement>() is not { Model: { } model } element)
-            return;
-        HandleTapOnGameElement(element, model);
-    }
-
-    private void HandleTapOnGameElement(IFieldElement element, CubeModel model)
-    {
-        switch (model.Type)
+        switch (hit.Node.GetComponent<GameElementView>())
         {
-            case CubeType.Block:
-                OnTouch(element, model);
+            case CubeView cube:
+                OnTouch(cube);
                 break;
-            case CubeType.Wall:
-            case CubeType.TemporaryWall:
-                (element as ITapAnimatedElement)?.TapAnimation();
+            case WallView wall:
+                wall.TapAnimation();
                 break;
-            case CubeType.Gem:
-                TapGem(element, model);
+            case TemporaryWallView temporaryWall:
+                temporaryWall.TapAnimation();
                 break;
-            case CubeType.ExplosiveBlock:
-                TapExplosiveCube(model);
+            case GemView gem:
+                TapGem(gem);
+                break;
+            case ExplosiveCubeView explosive:
+                TapExplosiveCube(explosive);
                 break;
         }
     }
 
-    private void OnTouch(IFieldElement cube, CubeModel model)
+    private void OnTouch(CubeView cube)
     {
         var gameModel = _gameModel!;
-        if (gameModel.GameResultType != GameResultType.None || cube.IsMoving)
+        if (gameModel.GameResultType != GameResultType.None || cube.IsMoving || cube.Model is not { } model)
             return;
         switch (TapRoad.Tap(gameModel, model.Id))
         {
@@ -394,17 +387,19 @@ public sealed class CameraGestures : IDisposable
         }
     }
 
-    private void TapGem(IFieldElement gem, CubeModel model)
+    private void TapGem(GemView gem)
     {
-        if (gem.IsMoving || model.RemovedFromPlay)
+        if (gem.IsMoving || gem.Model is not { RemovedFromPlay: false } model)
             return;
         // Once the level is over the model refuses the gem, and the gem stays where it is.
         if (TapRoad.Tap(_gameModel!, model.Id) is TapOutcome.Solved)
             _ = RunDetached(() => _gemAnimator.MoveGemToAccountAsync(gem, true));
     }
 
-    private void TapExplosiveCube(CubeModel model)
+    private void TapExplosiveCube(ExplosiveCubeView explosive)
     {
+        if (explosive.Model is not { } model)
+            return;
         using var scope = _tapResponses.StartExplosiveCubeScope();
         TapRoad.Tap(_gameModel!, model.Id);
     }

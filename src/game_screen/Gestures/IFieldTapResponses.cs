@@ -6,10 +6,10 @@ namespace Tessor.Modules.GameScreen;
 public interface IFieldTapResponses
 {
     /// <summary>The blocked-tap animation of <paramref name="cube"/> and of the elements it runs into.</summary>
-    void PlayMistake(IFieldElement cube, IGestureField field);
+    void PlayMistake(CubeView cube, GameField field);
 
     /// <summary>The flight of a freed block out of the field (or into a grinder).</summary>
-    Task PlaySolve(IFieldElement cube, IGestureField field, IGameModel model);
+    Task PlaySolve(CubeView cube, GameField field, IGameModel model);
 
     /// <summary>The sound and haptic of a block that was freed.</summary>
     void PlayCorrectTap(CancellationToken cancellation);

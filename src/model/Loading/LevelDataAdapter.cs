@@ -1,6 +1,6 @@
 namespace Tessor.Models;
 
-public sealed class LevelDataAdapter(ILoadLevelService loadService, IUserProgressService userProgressService) : ILevelDataAdapter
+public sealed class LevelDataAdapter(ILoadLevelService loadService, ILevelProgress levelProgress) : ILevelDataAdapter
 {
     private readonly LoopLevelsService _loop = new(loadService);
 
@@ -11,7 +11,7 @@ public sealed class LevelDataAdapter(ILoadLevelService loadService, IUserProgres
     {
         if (gameMode != GameMode.Default)
             throw new ArgumentOutOfRangeException("mode", gameMode, "Only the default game mode exists.");
-        return Load(context, userProgressService.GetGlobalCompletedLevelsCount());
+        return Load(context, levelProgress.GetGlobalCompletedLevelsCount());
     }
 
     public IGameModel LoadByPosition(GameMode gameMode, int sequentialIndex)

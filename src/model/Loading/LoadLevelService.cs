@@ -9,7 +9,7 @@ namespace Tessor.Models;
 public sealed class LoadLevelService(
     ILevelsCollectionSource collections,
     LevelModelBuilder builder,
-    IUserProgressService userProgressService) : ILoadLevelService
+    ILevelProgress levelProgress) : ILoadLevelService
 {
     private readonly Dictionary<LevelCategory, LevelsSequence> _levelsSequencesMap = new() { [LevelCategory.Regular] = LevelsSequence.Variant9 };
     private readonly Dictionary<LevelsSequence, LevelsCollectionAsset?> _levelsCollectionAssets = [];
@@ -40,7 +40,7 @@ public sealed class LoadLevelService(
 
     private int GetLevelNumber(LevelCategory category) =>
         category == LevelCategory.Regular
-            ? userProgressService.GetRegularLevelNumber()
+            ? levelProgress.GetRegularLevelNumber()
             : throw new ArgumentOutOfRangeException(nameof(category), category, "Only the regular category has levels.");
 
     private ComplexLevel LoadLevelData(LevelCategory category, int internalIndex, int stage)

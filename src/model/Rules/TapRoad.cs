@@ -40,6 +40,7 @@ public static class TapRoad
     }
 
     /// <summary>A tap on an explosive block: it always goes off, and costs a move.</summary>
+    /// <remarks>The screen calls it inside the explosion's feedback scope, so the whole blast plays as one.</remarks>
     public static TapOutcome TapExplosiveCube(IGameModel model, CubeModel cube)
     {
         if (model.GameResultType != GameResultType.None || !IsTappable(model, cube))

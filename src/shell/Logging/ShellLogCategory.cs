@@ -6,5 +6,4 @@ namespace Tessor.Services;
 internal static class ShellLogCategory
 {
     public static readonly LogCategory Save = new("Save");
-    public static readonly LogCategory Session = new("Session");
 }

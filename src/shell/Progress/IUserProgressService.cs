@@ -1,22 +1,21 @@
-using Tessor.Models;
-
 namespace Tessor.Services;
 
 /// <summary>Which level the player is on, counted in completed levels.</summary>
-public interface IUserProgressService
+/// <remarks>The whole of what the game asks; the level loading's narrower need is the model's interface it extends.</remarks>
+public interface IUserProgressService : Models.ILevelProgress
 {
     event Action? OnAnyLevelCompleted;
 
-    int GetGlobalCompletedLevelsCount() => GetRegularCompletedLevelsCount();
+    int Models.ILevelProgress.GetGlobalCompletedLevelsCount() => GetRegularCompletedLevelsCount();
 
-    int GetGlobalLevelNumber() => GetGlobalCompletedLevelsCount() + 1;
+    int GetGlobalLevelNumber() => ((Models.ILevelProgress)this).GetGlobalCompletedLevelsCount() + 1;
 
     int GetRegularCompletedLevelsCount();
 
-    int GetRegularLevelNumber() => GetRegularCompletedLevelsCount() + 1;
+    int Models.ILevelProgress.GetRegularLevelNumber() => GetRegularCompletedLevelsCount() + 1;
 
     void SetRegularCompletedLevelsCount(int count);
 
     /// <summary>Counts one more completed level of the category; only Regular exists.</summary>
-    void NotifyLevelCompleted(LevelCategory category);
+    void NotifyLevelCompleted(Models.LevelCategory category);
 }

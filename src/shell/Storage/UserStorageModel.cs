@@ -25,12 +25,10 @@ public sealed class UserStorageModel : IReadOnlyUserStorageModel, IDisposable
     /// <summary>Takes the stored record over; boosters lent out and never settled come back to the player.</summary>
     internal void Load(UserStorageSaveModel record)
     {
-        int count = record.LampBooster + record.TempHintBooster;
-        if (count < 0)
-        {
+        long sum = (long)record.LampBooster + record.TempHintBooster;
+        if (sum < 0)
             DevLog.Warn(AppLogCategory.Currency, $"Stored hint boosters were {record.LampBooster} and {record.TempHintBooster}; the count starts from 0.");
-            count = 0;
-        }
+        int count = (int)Math.Clamp(sum, 0, int.MaxValue);
         SaveModel = record;
         SaveModel.TempHintBooster = 0;
         _hintBooster.Value = count;

@@ -72,21 +72,14 @@ public sealed class UserStorageService : IUserStorageService, IDisposable
 
     private void SetWithinLimit(StorageItems items, int wanted)
     {
-        int limit = Limit(items);
+        int limit = _userStorageSO.StorageLimiters.HintLimit;
         bool within = limit < 0 || limit >= wanted;
         if (!within)
             OnOverflow?.Invoke(items);
         _userStorageModel.HintBooster = within ? wanted : limit;
     }
 
-    private int Limit(StorageItems items)
-    {
-        if (items == StorageItems.HintBooster)
-            return _userStorageSO.StorageLimiters.HintLimit;
-        DevLog.Error(AppLogCategory.Currency, $"Try get unknown item from scriptable storage:{items}");
-        return 0;
-    }
-
+    // Hint boosters are the only item; anything else is refused before a limit is looked up.
     private static bool IsKnown(StorageItems items)
     {
         if (items == StorageItems.HintBooster)

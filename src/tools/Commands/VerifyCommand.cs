@@ -8,7 +8,7 @@ public static class VerifyCommand
     public static Command Create()
     {
         var level = new Option<FileInfo>("--level") { Description = "The level file (one level record as JSON).", Required = true };
-        var command = new Command("verify", "Play a level greedily with unlimited moves; print whether it is won and the taps.") { level };
+        var command = new Command("verify", "Play a level greedily with unlimited moves; print whether it is won and the taps (exit code 0 won, 1 not won).") { level };
         command.SetAction(parse =>
         {
             try

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tessor.Engine;
-using Tessor.GameScreen.Tests.Gestures;
+using Tessor.GameScreen.Tests.Fakes;
 using Tessor.Models;
 using Tessor.Modules.GameScreen;
 
@@ -8,18 +8,28 @@ namespace Tessor.GameScreen.Tests.CameraEffects;
 
 public sealed class CameraSnapToNearestCubeEffectTests
 {
-    private readonly PhysicsWorld _physics = new();
-    private readonly Node _pivot = new("pivot");
-    private readonly FakeField _field = new();
-    private readonly PerspectiveCamera _camera = new(new Node("camera") { Position = new Vector3(0f, 0f, -10f) });
+    private readonly FieldRig _rig = new(new GameSettingsStorageSO());
+    private readonly GameField _field;
+    private readonly Node _pivot;
 
-    private CameraSnapToNearestCubeEffect Make() => new(_camera, _field, new CameraSnappingConfiguration());
-
-    private FakeElement Add(float x, float y, float z)
+    public CameraSnapToNearestCubeEffectTests()
     {
-        var element = new FakeElement(_physics, _pivot, null, new Vector3(x, y, z));
-        _field.Items.Add(element);
-        return element;
+        _field = new GameField(_rig.Camera, _rig.Tweens);
+        _field.Init(new TestLevel(1, 1, 1).Build());
+        // World units equal field units: the camera stands 20 in front of the field.
+        _field.Root.LocalScale = Vector3.One;
+        _pivot = _field.OrientationPoint;
+    }
+
+    private CameraSnapToNearestCubeEffect Make() => new(_rig.Camera.Main, _field, new CameraSnappingConfiguration());
+
+    private WallView Add(float x, float y, float z)
+    {
+        var view = _rig.Loose<WallView, CubeModel>(new WallView(_rig.Context));
+        view.Node.SetParent(_field.LevelHolder, keepWorldPose: false);
+        view.Node.LocalPosition = new Vector3(x, y, z);
+        _field.Add(view, (object?)null, animated: false);
+        return view;
     }
 
     [Theory]
@@ -44,7 +54,7 @@ public sealed class CameraSnapToNearestCubeEffectTests
 
         Assert.Equal(snaps, everSnapping);
         Assert.Equal(SnappingStatus.Idle, snap.Status);
-        var p = _field.Items[0].Node.Position;
+        var p = _field.Elements[0].Node.Position;
         float off = MathF.Sqrt(p.X * p.X + p.Y * p.Y);
         if (snaps)
             Assert.True(off < 0.5f, $"left {off} off the axis");
@@ -66,11 +76,11 @@ public sealed class CameraSnapToNearestCubeEffectTests
 
     public static TheoryData<float[], int> Candidates => new()
     {
-        // x, y, z of each element (camera at z = -10)          winner
-        { [1f, 0f, 0f, 3f, 0f, 40f], 1 },                       // farther but closer in direction
+        // x, y, z of each element (camera at z = -20)          winner
+        { [1f, 0f, 0f, 2f, 0f, 60f], 1 },                       // farther but closer in direction
         { [2f, 0f, 0f, 0f, 2f, 0f], 0 },                        // an equal key keeps the earlier element
-        { [5f, 0f, -10f, 4f, 0f, 0f], 1 },                      // level with the camera: no key
-        { [0.5f, 0f, -20f, 4f, 0f, 0f], 0 },                    // behind the camera counts too
+        { [5f, 0f, -20f, 4f, 0f, 0f], 1 },                      // level with the camera: no key
+        { [0.5f, 0f, -40f, 4f, 0f, 0f], 0 },                    // behind the camera counts too
     };
 
     [Theory, MemberData(nameof(Candidates))]
@@ -79,6 +89,6 @@ public sealed class CameraSnapToNearestCubeEffectTests
         for (int i = 0; i < positions.Length; i += 3)
             Add(positions[i], positions[i + 1], positions[i + 2]);
 
-        Assert.Same(_field.Items[winner], Make().FindNearestCube());
+        Assert.Same(_field.Elements[winner], Make().FindNearestCube());
     }
 }

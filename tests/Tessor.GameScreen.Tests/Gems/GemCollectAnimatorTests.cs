@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tessor.Engine;
-using Tessor.GameScreen.Tests.Gestures;
+using Tessor.GameScreen.Tests.Fakes;
 using Tessor.Models;
 using Tessor.Modules.GameScreen;
 
@@ -8,19 +8,28 @@ namespace Tessor.GameScreen.Tests.Gems;
 
 public sealed class GemCollectAnimatorTests
 {
-    private readonly FrameLoop _loop = new();
-    private readonly FakeElement _gem = new(new PhysicsWorld(), new Node("holder"), new GemModel(7, 1, new Bounds(Vector3.Zero, new Vector3(0.5f))),
-        Vector3.Zero);
+    private readonly FieldRig _rig = new(new GameSettingsStorageSO());
+    private readonly GemView _gem;
+    private int _left;
+
+    public GemCollectAnimatorTests()
+    {
+        var field = new GameField(_rig.Camera, _rig.Tweens);
+        field.Init(new TestLevel(1, 1, 1).Build());
+        _gem = _rig.Factory().GemBuilder.Spawn(new GemModel(7, 1, new Bounds(Vector3.Zero, new Vector3(0.5f))), field, animated: false);
+        _gem.LeavingGameField += _ => _left++;
+    }
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_collected_gem_leaves_play_and_its_pool_gets_it_back_at_once(bool withFeedback)
+    public void A_collected_gem_leaves_play_and_is_released_at_once(bool withFeedback)
     {
-        float seconds = new GemCollectAnimator(_loop).MoveGemToAccount(_gem, withFeedback);
+        float seconds = new GemCollectAnimator(_rig.Loop).MoveGemToAccount(_gem, withFeedback);
 
         Assert.Equal(0f, seconds);
-        Assert.Equal((1, 1), (_gem.Removed, _gem.Released));
+        Assert.Equal(1, _left);
+        Assert.True(_gem.IsReleased);
     }
 
     [Theory]
@@ -31,11 +40,11 @@ public sealed class GemCollectAnimatorTests
         if (destroyFirst)
             _gem.Node.Destroy();
 
-        var task = new GemCollectAnimator(_loop).MoveGemToAccountAsync(_gem, true);
+        var task = new GemCollectAnimator(_rig.Loop).MoveGemToAccountAsync(_gem, true);
         for (int i = 0; i < 3 && !task.IsCompleted; i++)
-            _loop.Step(1f / 60f);
+            _rig.Step();
 
         Assert.Equal(status, task.Status);
-        Assert.Equal(1, _gem.Released);
+        Assert.Equal(1, _left);
     }
 }

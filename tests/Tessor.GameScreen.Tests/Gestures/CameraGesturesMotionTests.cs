@@ -16,6 +16,7 @@ public sealed class CameraGesturesMotionTests
         float degrees, string axis)
     {
         using var rig = new GesturesRig();
+        var initial = rig.Pivot.Rotation;
         var drag = new Vector2(acrossX, acrossY) * GesturesRig.Height;
         var from = s_centre - drag / 2f;
         rig.Hub.PointerDown(0, PointerButton.Left, from);
@@ -28,11 +29,28 @@ public sealed class CameraGesturesMotionTests
                 rig.Step();
         }
 
-        var q = rig.Pivot.Rotation;
+        var q = rig.Pivot.Rotation * Quaternion.Inverse(initial);
         float angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(q.W), 0f, 1f)) * 180f / MathF.PI;
         Assert.Equal(degrees, angle, 0.5f);
         var turnAxis = Vector3.Abs(Vector3.Normalize(new Vector3(q.X, q.Y, q.Z)));
         Assert.Equal(axis == "x" ? Vector3.UnitX : Vector3.UnitY, turnAxis, new Vector3Comparer(0.001f));
+    }
+
+    [Theory]
+    [InlineData(InputKey.Q, 45f)]
+    [InlineData(InputKey.E, -45f)]
+    public void Q_and_E_twist_the_figure_about_the_view_axis(InputKey key, float degrees)
+    {
+        using var rig = new GesturesRig();
+        var right = rig.Pivot.InverseTransformPoint(rig.Pivot.Position + Vector3.UnitX);
+
+        rig.Hub.KeyDown(key);
+        rig.Step(30);
+
+        // Q turns anticlockwise on screen: a point right of the centre rises.
+        var moved = rig.Pivot.TransformPoint(right) - rig.Pivot.Position;
+        Assert.Equal(degrees, MathF.Atan2(moved.Y, moved.X) * 180f / MathF.PI, 0.5f);
+        Assert.Equal(0f, moved.Z, 0.001f);
     }
 
     [Fact]
@@ -90,8 +108,8 @@ public sealed class CameraGesturesMotionTests
     public void A_side_drag_moves_the_figure_with_the_cursor(PointerButton button)
     {
         using var rig = new GesturesRig();
-        var from = s_centre + new Vector2(-60f, -30f);
-        var to = s_centre + new Vector2(50f, 40f);
+        var from = s_centre + new Vector2(-20f, -10f);
+        var to = s_centre + new Vector2(20f, 15f);
         var grabbed = LevelPointUnder(rig, from);
 
         rig.DragAndHold(button, from, to, 6);
@@ -100,8 +118,8 @@ public sealed class CameraGesturesMotionTests
     }
 
     [Theory]
-    [InlineData(3f, 900f, 500f)]
-    [InlineData(-2f, 300f, 200f)]
+    [InlineData(3f, 760f, 420f)]
+    [InlineData(-2f, 500f, 300f)]
     [InlineData(2f, 640f, 360f)]
     public void The_wheel_zooms_about_the_cursor(float notches, float x, float y)
     {
@@ -142,13 +160,7 @@ public sealed class CameraGesturesMotionTests
     public void Re_centring_stops_a_glide_or_a_slide_and_ends_in_the_initial_pose(string motion)
     {
         using var rig = new GesturesRig();
-        // The field's part of re-centring: tween the pivot home.
-        rig.Model.PositionRestored += () =>
-        {
-            rig.Tweens.LocalMove(rig.Pivot, Vector3.Zero, 1f);
-            rig.Tweens.Rotate(rig.Pivot, Quaternion.Identity, 1f);
-            rig.Tweens.Scale(rig.Pivot, Vector3.One, 1f);
-        };
+        var initial = (rig.Pivot.Position, rig.Pivot.Rotation, rig.Pivot.LocalScale);
         if (motion == "glide")
         {
             rig.DragAndHold(PointerButton.Left, s_centre, s_centre + new Vector2(300f, 0f), 4);
@@ -167,9 +179,7 @@ public sealed class CameraGesturesMotionTests
         rig.Model.RestorePosition();
         rig.Step(90);
 
-        Assert.Equal(Vector3.Zero, rig.Pivot.Position);
-        Assert.Equal(Quaternion.Identity, rig.Pivot.Rotation);
-        Assert.Equal(Vector3.One, rig.Pivot.LocalScale);
+        Assert.Equal(initial, (rig.Pivot.Position, rig.Pivot.Rotation, rig.Pivot.LocalScale));
         Assert.True(rig.Gestures.Inertia!.IsStill);
         Assert.Equal(Tessor.Modules.GameScreen.SnappingStatus.Idle, rig.Gestures.SnapEffect!.Status);
     }
@@ -181,11 +191,24 @@ public sealed class CameraGesturesMotionTests
         rig.DragAndHold(PointerButton.Left, s_centre, s_centre + new Vector2(300f, 0f), 4);
         rig.Release(PointerButton.Left, s_centre + new Vector2(300f, 0f));
 
-        rig.Gestures.Init(rig.Model, rig.Field);
+        rig.Gestures.Init(rig.Model, rig.GameField);
         var pose = rig.Pivot.Rotation;
         rig.Step(5);
 
         Assert.Equal(pose, rig.Pivot.Rotation);
+    }
+
+    [Fact]
+    public void The_gestures_of_a_field_leave_the_hub_when_the_field_is_destroyed()
+    {
+        using var rig = new GesturesRig();
+        Assert.Equal(5, rig.Hub.Gestures.Count);
+
+        rig.GameField.ReleaseAllElements();
+        rig.GameField.Destroy();
+
+        Assert.Empty(rig.Hub.Gestures);
+        Assert.Null(rig.Factory.Current);
     }
 
     /// <summary>The point of the figure's front plane under a screen point, in the pivot's space.</summary>

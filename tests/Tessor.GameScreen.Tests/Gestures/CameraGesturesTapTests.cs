@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessor.Engine;
 using Tessor.Models;
+using Tessor.Modules.GameScreen;
 
 namespace Tessor.GameScreen.Tests.Gestures;
 
@@ -12,6 +13,7 @@ public sealed class CameraGesturesTapTests
         { "free block",    1, 0, "solve 1,correct",            1,          0 },
         { "blocked block", 0, 0, "mistake 0",                  1,          1 },
         { "wall",          2, 0, "",                           0,          0 },
+        { "grinder",       2, 1, "",                           0,          0 },
         { "gem",           3, 0, "",                           0,          0 },
         { "explosive",     3, 1, "scope open,scope close",     1,          0 },
     };
@@ -29,8 +31,8 @@ public sealed class CameraGesturesTapTests
         Assert.Equal(calls, string.Join(",", rig.Responses.Calls));
         Assert.Equal(movesSpent, moves - rig.Model.State.LeftMoves);
         Assert.Equal(mistakes, rig.Model.State.AnalyticsInfo.LevelMistakes);
-        Assert.Equal(what == "wall" ? 1 : 0, element.TapAnimations);
-        Assert.Equal(rig.Model.State.TryGetCurrentModel(element.Model!.Id, out _), what is "blocked block" or "wall");
+        Assert.Equal(what == "wall", rig.Field.Feedback.Asked.Contains(FieldFeedbackType.TapWall));
+        Assert.Equal(rig.Model.State.TryGetCurrentModel(rig.Level.IdOf(x, y, 0), out _), what is "blocked block" or "wall" or "grinder");
         Assert.Equal(0, rig.Responses.OpenScopes);
     }
 
@@ -55,7 +57,7 @@ public sealed class CameraGesturesTapTests
     public void A_refused_click_on_a_block_spends_nothing_and_plays_nothing(string refusal)
     {
         using var rig = new GesturesRig();
-        var blocked = rig.At(0, 0);
+        var blocked = rig.At<CubeView>(0, 0);
         var at = rig.ScreenOf(blocked);
         int combo = rig.Model.Combo.Streak;
         switch (refusal)
@@ -98,7 +100,8 @@ public sealed class CameraGesturesTapTests
     public void A_gem_click_collects_the_gem_free_of_moves_unless_the_level_is_over(bool levelOver, bool collected)
     {
         using var rig = new GesturesRig();
-        var gem = rig.At(3, 0);
+        var gem = rig.At<GemView>(3, 0);
+        int id = gem.Model!.Id;
         if (levelOver)
             rig.Model.Solve();
         int moves = rig.Model.State.LeftMoves;
@@ -106,9 +109,9 @@ public sealed class CameraGesturesTapTests
         rig.Click(rig.ScreenOf(gem));
         rig.Step(2);
 
-        Assert.Equal(collected ? 1 : 0, gem.Removed);
-        Assert.Equal(collected ? 1 : 0, gem.Released);
-        Assert.Equal(!collected, rig.Model.State.TryGetCurrentModel(gem.Model!.Id, out _));
+        Assert.Equal(collected, gem.IsReleased);
+        Assert.Equal(!collected, rig.GameField.Elements.Contains(gem));
+        Assert.Equal(!collected, rig.Model.State.TryGetCurrentModel(id, out _));
         Assert.Equal(moves, rig.Model.State.LeftMoves);
     }
 }

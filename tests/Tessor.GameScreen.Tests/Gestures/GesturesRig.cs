@@ -1,84 +1,73 @@
 using System.Numerics;
 using Tessor.Engine;
+using Tessor.GameScreen.Tests.Fakes;
 using Tessor.Models;
 using Tessor.Modules.GameScreen;
 
 namespace Tessor.GameScreen.Tests.Gestures;
 
 /// <summary>
-/// A level on a field under a fixed camera at 1280×720, driven by injected pointer input and 60 frames a second.
-/// The level is a 4×2×1 slab, seen from the front:
+/// A real field of a small level in a 1280×720 window, its gestures driven by injected pointer input at 60 frames a
+/// second. The level is a 4×2×1 slab, seen from the front:
 /// <code>
-/// y=1  [up]    .      .     [explosive]
+/// y=1  [up]    .    [grinder] [explosive]
 /// y=0  [right] [up]  [wall] [gem]
 /// </code>
 /// so the block at (0,0) is blocked by (1,0), and (1,0) and (0,1) are free.
 /// </summary>
 public sealed class GesturesRig : IDisposable
 {
-    public const float Dt = 1f / 60f;
     public const int Width = 1280;
     public const int Height = 720;
 
-    private readonly Dictionary<int, FakeElement> _byId = [];
-
-    public GesturesRig(GameSettingsStorageSO? settings = null)
+    public GesturesRig()
     {
-        Settings = settings ?? new GameSettingsStorageSO();
+        Field = new FieldRig(new GameSettingsStorageSO(), Width, Height);
         Hub = new GestureHub(Loop);
-        Tweens = new TweenRunner(Loop);
-        var cameraNode = new Node("camera") { Position = new Vector3(0f, 0f, -10f) };
-        Camera = new PerspectiveCamera(cameraNode) { FieldOfView = 60f };
-        Camera.SetViewport(Width, Height);
-        Root = new Node("field");
-        Pivot = new Node("pivot", Root);
-        Holder = new Node("holder", Pivot);
-        Gestures = new CameraGestures(Loop, Hub, Tweens, Physics, Pivot, Settings, new FakeCameraProvider(Camera), Responses,
-            new GemCollectAnimator(Loop));
-
-        var level = new LevelData
-        {
-            LevelId = "rig",
-            Size = new Vector3Int(4, 2, 1),
-            MaxMoves = 20,
-            Cubes = new Volume<CubeData>(new Vector3Int(4, 2, 1), Vector3Int.Zero),
-        };
-        Put(level, 0, 0, CubeType.Block, CubeDirection.Right);
-        Put(level, 1, 0, CubeType.Block, CubeDirection.Up);
-        Put(level, 2, 0, CubeType.Wall, CubeDirection.Undefined);
-        Put(level, 3, 0, CubeType.Gem, CubeDirection.Undefined);
-        Put(level, 0, 1, CubeType.Block, CubeDirection.Up);
-        Put(level, 3, 1, CubeType.ExplosiveBlock, CubeDirection.Undefined);
-        var builder = new LevelModelBuilder(new NullPersistence(), Settings, null, new FixedCalendar(), Loop.UnscaledTimeProvider);
-        Model = builder.Build(new ComplexLevel([level], 0), new LevelIndex(0, 0, 0, LevelCategory.Regular), 1, default);
-        foreach (var cube in Model.State.CurrentModels)
-        {
-            var element = new FakeElement(Physics, Holder, cube, cube.Bounds.Center);
-            _byId[cube.Id] = element;
-            Field.Items.Add(element);
-        }
-        Gestures.Init(Model, Field);
+        Gems = new GemCollectAnimator(Loop);
+        Factory = new CameraGesturesFactory(Loop, Hub, Field.Tweens, Field.Physics, Field.Settings, Field.Camera, Responses, Gems);
+        Level = new TestLevel(4, 2, 1, id: "rig")
+            .Block(0, 0, 0, CubeDirection.Right).Block(1, 0, 0, CubeDirection.Up).Put(2, 0, 0, CubeType.Wall)
+            .Block(0, 1, 0, CubeDirection.Up).Put(2, 1, 0, CubeType.Grinder).Put(3, 1, 0, CubeType.ExplosiveBlock);
+        // A full turn about z: seen straight from the front rather than in the default three-quarter view.
+        Level.Data.Rotation = new Vector3(0f, 0f, 360f);
+        Model = Level.Build();
+        // Gems join a level in play; the level files hold none.
+        var wall = Model.State.GetModel(Level.IdOf(2, 0, 0)).Bounds;
+        Gem = new GemModel(Level.IdOf(3, 0, 0), 1, new Bounds(wall.Center + Vector3.UnitX, wall.Extents));
+        Model.State.AddGem(Gem);
+        var fieldFactory = new GameFieldFactory(Field.Context, Field.Settings, Field.Materials, Field.Camera, null, Factory);
+        GameField = new LevelSpawner(fieldFactory).SpawnLevelObjects(Model);
+        Gestures = Factory.Current!;
         Model.Start();
+        // Let the views fly in.
+        for (int i = 0; i < 600 && GameField.Elements.Any(IsMoving); i++)
+            Step();
+        Assert.DoesNotContain(GameField.Elements, IsMoving);
     }
 
-    public FrameLoop Loop { get; } = new();
+    public FieldRig Field { get; }
+    public FrameLoop Loop => Field.Loop;
     public GestureHub Hub { get; }
-    public TweenRunner Tweens { get; }
-    public PhysicsWorld Physics { get; } = new();
-    public PerspectiveCamera Camera { get; }
-    public Node Root { get; }
-    public Node Pivot { get; }
-    public Node Holder { get; }
-    public FakeField Field { get; } = new();
+    public TweenRunner Tweens => Field.Tweens;
+    public PerspectiveCamera Camera => Field.Camera.Main;
+    public GemCollectAnimator Gems { get; }
+    public CameraGesturesFactory Factory { get; }
     public RecordingResponses Responses { get; } = new();
-    public GameSettingsStorageSO Settings { get; }
+    public TestLevel Level { get; }
     public GameModel Model { get; }
+    public GemModel Gem { get; }
+    public GameField GameField { get; }
     public CameraGestures Gestures { get; }
+    public Node Pivot => GameField.OrientationPoint;
 
-    /// <summary>The element at a cell of the level grid (x, y; z is 0).</summary>
-    public FakeElement At(int x, int y) => _byId[x + 4 * y];
+    /// <summary>The view of the element at a cell of the level grid.</summary>
+    public GameElementView At(int x, int y) =>
+        GameField.FindView(Model.State.TryGetCurrentModel(Level.IdOf(x, y, 0), out var model) ? model : Model.State.GetModel(Level.IdOf(x, y, 0)));
 
-    public Vector2 ScreenOf(FakeElement element) => ScreenOf(element.Node.Position);
+    public T At<T>(int x, int y) where T : GameElementView => Assert.IsType<T>(At(x, y));
+
+    public Vector2 ScreenOf(GameElementView element) => ScreenOf(element.Node.Position);
 
     public Vector2 ScreenOf(Vector3 world)
     {
@@ -86,11 +75,7 @@ public sealed class GesturesRig : IDisposable
         return new Vector2(s.X, s.Y);
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-            Loop.Step(Dt);
-    }
+    public void Step(int frames = 1) => Field.Step(frames);
 
     /// <summary>A left press at <paramref name="at"/>, released <paramref name="slip"/> pixels further.</summary>
     public void Click(Vector2 at, Vector2 slip = default)
@@ -126,12 +111,18 @@ public sealed class GesturesRig : IDisposable
 
     public void Dispose()
     {
-        Gestures.Dispose();
+        GameField.ReleaseAllElements();
+        GameField.Destroy();
         Hub.Dispose();
-        Tweens.Dispose();
         Model.Dispose();
     }
 
-    private static void Put(LevelData level, int x, int y, CubeType type, CubeDirection direction) =>
-        level.Cubes[new Vector3Int(x, y, 0)] = new CubeData(type, direction, 0);
+    private static bool IsMoving(GameElementView view) => view switch
+    {
+        CubeView v => v.IsMoving,
+        GemView v => v.IsMoving,
+        WallView v => v.IsMoving,
+        ExplosiveCubeView v => v.IsMoving,
+        _ => false,
+    };
 }

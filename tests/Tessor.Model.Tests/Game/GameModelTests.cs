@@ -169,4 +169,24 @@ public class GameModelTests
         Assert.Null(alone.ExtraSolvedCubes);
         Assert.Single(alone.TotalSolvedCubes);
     }
+
+    [Fact]
+    public void A_revive_outside_a_tap_saves_at_once_when_due_and_reopens_the_level()
+    {
+        var persistence = new FakePersistence();
+        var clock = new ManualClock();
+        using var model = Row(1).Build(persistence, clock);
+        model.Start();
+        TapRoad.Tap(model, 0);
+        Assert.Equal((GameResultType.Failed, 1), (model.GameResultType, persistence.Saves));
+
+        clock.Advance(1);
+        model.AddMoves(model.GetMovesReviveOffer());
+        Assert.Equal(1, persistence.Saves);                  // within three seconds of the last save
+        clock.Advance(3);
+        int lives = model.GetLivesReviveOffer();             // unlimited lives: the minimum of 3
+        model.AddLives(lives);
+        Assert.Equal((2, 2, 3), (persistence.Saves, model.State.LeftMoves, lives));
+        Assert.Equal(GameResultType.None, model.GameResultType);
+    }
 }

@@ -140,7 +140,7 @@ public class LevelLoadingTests
         }
     }
 
-    private sealed class Progress(int completed) : IUserProgressService
+    private sealed class Progress(int completed) : ILevelProgress
     {
         public int GetGlobalCompletedLevelsCount() => completed;
         public int GetRegularLevelNumber() => completed + 1;

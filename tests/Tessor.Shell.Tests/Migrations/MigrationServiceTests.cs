@@ -18,17 +18,12 @@ public sealed class MigrationServiceTests : IDisposable
         _temp.Dispose();
     }
 
-    private sealed class Analytics : IGameAnalyticsService
-    {
-        public bool IsAllTimeReached => true;
-    }
-
     /// <summary>A launch as the game makes it: the session counts it, then the migrations run.</summary>
     private MigrationService Launch(int? earlierLaunches)
     {
         if (earlierLaunches is { } n)
             _temp.Saves.Save(PreferenceKeys.GameSessionCount, n);
-        _session = new UserSession(_temp.Saves, new Analytics(), new ManualTime(new DateTimeOffset(2025, 6, 1, 9, 0, 0, TimeSpan.Zero), TimeSpan.Zero), _loop, "1.0");
+        _session = new UserSession(_temp.Saves, new PlayTimeNotCounted(), new ManualTime(new DateTimeOffset(2025, 6, 1, 9, 0, 0, TimeSpan.Zero), TimeSpan.Zero), _loop, "1.0");
         var service = new MigrationService(_temp.Saves, _session, new MigrationFrom0To1(_temp.Saves));
         service.Migrate();
         return service;

@@ -11,12 +11,20 @@ public sealed class PlayerPreferencesTests : IDisposable
 
     private static readonly PlayerPreferencePerPlatform fallback = new()
     {
-        Platform = "", IsSoundEnabled = true, IsVibroEnabled = false, IsMusicEnabled = true, SelectedTheme = "plain",
+        Platform = "",
+        IsSoundEnabled = true,
+        IsVibroEnabled = false,
+        IsMusicEnabled = true,
+        SelectedTheme = "plain",
     };
 
     private static readonly PlayerPreferencePerPlatform linux = new()
     {
-        Platform = "Linux", IsSoundEnabled = false, IsVibroEnabled = true, IsMusicEnabled = false, SelectedTheme = "dark",
+        Platform = "Linux",
+        IsSoundEnabled = false,
+        IsVibroEnabled = true,
+        IsMusicEnabled = false,
+        SelectedTheme = "dark",
     };
 
     [Theory]

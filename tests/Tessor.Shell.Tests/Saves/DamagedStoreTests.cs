@@ -20,14 +20,9 @@ public sealed class DamagedStoreTests : IDisposable
         _temp.Dispose();
     }
 
-    private sealed class Analytics : IGameAnalyticsService
-    {
-        public bool IsAllTimeReached => true;
-    }
-
     private (Services.Wallet Wallet, IUserProgressService Progress, UserStorageService Storage, UserSession Session) Launch(ISaveService saves)
     {
-        var session = new UserSession(saves, new Analytics(), _time, _loop, "1.0");
+        var session = new UserSession(saves, new PlayTimeNotCounted(), _time, _loop, "1.0");
         new MigrationService(saves, session, new MigrationFrom0To1(saves)).Migrate();
         var wallet = new Services.Wallet(new WalletPersistence(saves));
         var storage = new UserStorageService(saves, new UserStorageSO());

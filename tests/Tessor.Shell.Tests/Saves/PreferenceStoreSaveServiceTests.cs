@@ -167,4 +167,41 @@ public sealed class PreferenceStoreSaveServiceTests : IDisposable
         Assert.Equal("""{"Id":4,"Amount":2,"PositionX":1.5,"PositionY":-2,"PositionZ":0.25}""", Store.GetString("gem"));
         Assert.Equal(new Vector3(1.5f, -2f, 0.25f), _saves.LoadJson<GemsPersistenceState>("gem").Position);
     }
+
+    [Fact]
+    public void A_write_the_disk_refuses_is_logged_and_dropped_and_the_game_goes_on()
+    {
+        using var log = new LogCapture();
+        _saves.Save("kept", 1);
+        Directory.Delete(_temp.Directory, recursive: true);
+        File.WriteAllText(_temp.Directory, "a file where the data folder should be");
+        try
+        {
+            _saves.Save("kept", 2);
+            _saves.Save("new", "text");
+            _saves.SaveJson("rec", new Sample { Count = 1 });
+            _saves.RemoveKey("kept");
+
+            Assert.Equal((1, false), (_saves.LoadInt("kept", 0), _saves.HasKey("new")));
+            Assert.Equal(4, log.Errors.Count(m => m.Contains("could not reach the disk", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            File.Delete(_temp.Directory);
+        }
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_float_the_store_cannot_hold_is_refused_with_a_log_line(float value)
+    {
+        using var log = new LogCapture();
+        _saves.Save("time", 3.5f);
+
+        _saves.Save("time", value);
+
+        Assert.Equal(3.5f, _saves.LoadFloat("time", 0f));
+        Assert.Contains(log.Errors, m => m.StartsWith("Save key: time refused", StringComparison.Ordinal));
+    }
 }

@@ -40,7 +40,8 @@ public sealed class GemCollectAnimatorTests
         if (destroyFirst)
             _gem.Node.Destroy();
 
-        var task = new GemCollectAnimator(_rig.Loop).MoveGemToAccountAsync(_gem, true);
+        // Started on the loop, as the game does, so its continuation runs in a stepped frame and not on a pool thread.
+        var task = _rig.Loop.Run(() => new GemCollectAnimator(_rig.Loop).MoveGemToAccountAsync(_gem, true));
         for (int i = 0; i < 3 && !task.IsCompleted; i++)
             _rig.Step();
 

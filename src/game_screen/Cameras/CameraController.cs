@@ -1,11 +1,10 @@
 using System.Numerics;
 using Tessor.Engine;
-using Tessor.Modules.GameScreen;
 
 namespace Tessor.Modules.Gameplay;
 
 /// <summary>The game scene's two cameras: the main one that shows the level and the one that draws the screens.</summary>
-public sealed class CameraController : IMainCameraProvider
+public sealed class CameraController
 {
     public CameraController(PerspectiveCamera main, Camera ui)
     {
@@ -16,8 +15,6 @@ public sealed class CameraController : IMainCameraProvider
     public PerspectiveCamera Main { get; }
 
     public Camera Ui { get; }
-
-    Camera IMainCameraProvider.Main => Main;
 
     /// <summary>The point of the UI camera's world under the main camera's view of <paramref name="position"/>; depth travels in z.</summary>
     public Vector3 MainToUiPosition(Vector3 position, Vector3 screenOffset) =>

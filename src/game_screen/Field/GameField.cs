@@ -11,7 +11,7 @@ namespace Tessor.Modules.GameScreen;
 /// holder, whose local space is field space. It keeps the views in play, which view shows which model, the
 /// temporary-wall banners by wall id, and answers the field's geometric questions.
 /// </summary>
-public sealed class GameField : IGameField, IGestureField
+public sealed class GameField : IGameField
 {
     /// <summary>Room left around the level's largest size when it is fitted to the screen.</summary>
     public const float FitMargin = 1.4f;
@@ -28,7 +28,6 @@ public sealed class GameField : IGameField, IGestureField
     private IGameModel? _gameModel;
     private Quaternion _initialRotation = Quaternion.Identity;
     private CoordinateSystem _coordinateSystem;
-    private FieldElements? _fieldElements;
 
     public GameField(CameraController camera, TweenRunner tweens, string name = "GameField")
     {
@@ -60,8 +59,6 @@ public sealed class GameField : IGameField, IGestureField
     public IFieldGestures? Gestures { get; set; }
 
     public IReadOnlyList<GameElementView> Elements => _elements;
-
-    IReadOnlyList<IFieldElement> IGestureField.Elements => _fieldElements ??= new FieldElements(_elements);
 
     public IGameModel GameModel => _gameModel ?? throw new InvalidOperationException("The field has no level yet.");
 
@@ -231,22 +228,6 @@ public sealed class GameField : IGameField, IGestureField
                 child.SetParent(null, keepWorldPose: true);
         }
         Root.Destroy();
-    }
-
-    /// <summary>The elements in play as the gestures see them; every view the builders make is one.</summary>
-    private sealed class FieldElements(List<GameElementView> elements) : IReadOnlyList<IFieldElement>
-    {
-        public IFieldElement this[int index] => (IFieldElement)elements[index];
-
-        public int Count => elements.Count;
-
-        public IEnumerator<IFieldElement> GetEnumerator()
-        {
-            for (int i = 0; i < elements.Count; i++)
-                yield return (IFieldElement)elements[i];
-        }
-
-        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 
     private void OnPositionRestored()

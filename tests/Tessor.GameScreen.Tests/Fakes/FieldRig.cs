@@ -71,8 +71,8 @@ public sealed class FieldRig
 
     public sealed class RecordingFeedback : IFeedbackService
     {
-        public List<FeedbackType> Asked { get; } = [];
+        public List<FieldFeedbackType> Asked { get; } = [];
 
-        public void Feedback(FeedbackType type, CancellationToken cancellation) => Asked.Add(type);
+        public void Feedback(FeedbackType type, CancellationToken cancellation) => Asked.Add((FieldFeedbackType)type);
     }
 }

@@ -3,7 +3,6 @@ using Tessor.Engine;
 using Tessor.GameScreen.Tests.Fakes;
 using Tessor.Models;
 using Tessor.Modules.GameScreen;
-using Tessor.Modules.Gameplay;
 
 namespace Tessor.GameScreen.Tests.Field;
 
@@ -121,7 +120,7 @@ public sealed class CubeViewTests
         scene.Rig.Run(duration + 0.02);
         Assert.Equal(3f, cube.Node.LocalPosition.Y, 3);
         Assert.False(cube.MeshRenderer.Enabled);
-        Assert.Equal([FeedbackType.DestroyCubeByGrinder], scene.Rig.Feedback.Asked);
+        Assert.Equal([FieldFeedbackType.DestroyCubeByGrinder], scene.Rig.Feedback.Asked);
         scene.Rig.Run(animations.CrumbleTime);
         Assert.True(cube.IsReleased);
     }

@@ -136,7 +136,7 @@ public sealed class OtherViewsTests
         Assert.True(wall.IsMoving);
         float angle = 2f * MathF.Asin(wall.Node.LocalRotation.Y) * 180f / MathF.PI;
         Assert.Equal(curve.Evaluate((float)scene.Rig.Loop.Time), angle, 0);
-        Assert.Equal([(Tessor.Modules.Gameplay.FeedbackType)59], scene.Rig.Feedback.Asked);
+        Assert.Equal([FieldFeedbackType.TapWall], scene.Rig.Feedback.Asked);
         scene.Rig.Run(curve.Keys[^1].Time);
         Assert.False(wall.IsMoving);
         Assert.Equal(Quaternion.Identity, wall.Node.LocalRotation);

@@ -10,12 +10,9 @@ namespace Tessor.Modules.GameScreen;
 /// A wall or a temporary-wall cell: it wobbles when tapped and breaks with a burst. Once it starts breaking it
 /// takes no more taps, so a late click cannot cut the break short.
 /// </summary>
-public abstract class BreakableWallView<TSelf> : GameElementViewBase<TSelf, CubeModel>, ITapAnimatedElement
+public abstract class BreakableWallView<TSelf> : GameElementViewBase<TSelf, CubeModel>
     where TSelf : BreakableWallView<TSelf>
 {
-    // The feedback id of a tapped wall; the shared list of ids does not name it yet.
-    private const FeedbackType TapWall = (FeedbackType)59;
-
     private readonly MeshRenderer _meshRenderer;
     private readonly Node _vfxRoot;
     private IParticleEffect? _finishEffectScope;
@@ -60,7 +57,7 @@ public abstract class BreakableWallView<TSelf> : GameElementViewBase<TSelf, Cube
             sequence.Join(Tweens.Value(0f, duration, duration, t =>
                 Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, curve.Evaluate(t) * MathF.PI / 180f)).SetEase(Ease.Linear));
         }
-        Context.Feedback?.Feedback(TapWall, DestructionToken);
+        Context.Feedback?.Feedback((FeedbackType)FieldFeedbackType.TapWall, DestructionToken);
     }
 
     protected void Break(float delay, bool big, float breakTime, float hideTime)

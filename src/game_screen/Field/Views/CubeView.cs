@@ -360,7 +360,7 @@ public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, ICubeVi
         CurveEase.DisposeOnce(ref _trailParticles);
         _meshRenderer.Enabled = false;
         _collider.Enabled = false;
-        Context.Feedback?.Feedback(FeedbackType.DestroyCubeByGrinder, DestructionToken);
+        Context.Feedback?.Feedback((FeedbackType)FieldFeedbackType.DestroyCubeByGrinder, DestructionToken);
         RaiseVisuallyEliminatedEvent();
     }
 }

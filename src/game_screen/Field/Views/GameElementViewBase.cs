@@ -9,7 +9,7 @@ namespace Tessor.Modules.GameScreen;
 /// A view bound to one model, lent out by a pool, animated by one sequence at a time and ended by at most one
 /// destroy sequence per stay on the field.
 /// </summary>
-public abstract class GameElementViewBase<TSelf, TModel> : GameElementView, IFieldElement
+public abstract class GameElementViewBase<TSelf, TModel> : GameElementView
     where TSelf : GameElementViewBase<TSelf, TModel>
     where TModel : class
 {
@@ -56,8 +56,6 @@ public abstract class GameElementViewBase<TSelf, TModel> : GameElementView, IFie
     public bool IsMoving { get; set; }
 
     public bool IsReleased => Model is null;
-
-    CubeModel? IFieldElement.Model => Model as CubeModel;
 
     /// <summary>True only while <see cref="Release"/> runs.</summary>
     protected bool IsReleasing => _isReleasing;

@@ -95,7 +95,7 @@ public sealed class GameFieldFactoryTests
     }
 
     [Fact]
-    public void Empty_cells_get_no_view_and_unknown_kinds_fail()
+    public void Empty_cells_get_no_view_unknown_kinds_fail_and_gems_come_either_way()
     {
         var rig = new FieldRig();
         var factory = rig.Factory();
@@ -103,8 +103,9 @@ public sealed class GameFieldFactoryTests
 
         Assert.Null(factory.SpawnElement(new CubeModel { Type = CubeType.Empty }, field, animated: false));
         Assert.Throws<ArgumentOutOfRangeException>(() => factory.SpawnElement(new CubeModel { Type = (CubeType)9 }, field, false));
-        Assert.Throws<InvalidCastException>(() => factory.SpawnElement(new CubeModel { Type = CubeType.Gem }, field, false));
         Assert.Empty(field.Elements);
+        // Level files hold gems as plain elements; they get gem views as the gems won in play do.
+        Assert.IsType<GemView>(factory.SpawnElement(new CubeModel { Id = 5, Type = CubeType.Gem, Bounds = new Bounds(Vector3.Zero, new Vector3(0.5f)) }, field, false));
 
         var gem = factory.SpawnElement(new GemModel(4, 3, new Bounds(new Vector3(1, 0, 0), new Vector3(0.5f))), field, false);
         Assert.IsType<GemView>(gem);

@@ -8,9 +8,10 @@ namespace Tessor.Modules.GameScreen;
 
 /// <summary>
 /// A gem reward on the field. Its shine lives on the material that every gem shares, so the lamp first puts a gem
-/// on its own highlight material and back on the common one afterwards.
+/// on its own highlight material and back on the common one afterwards. A gem may come as a gem model (won during
+/// play) or as a plain element of type Gem (authored in the level file).
 /// </summary>
-public sealed class GemView : GameElementViewBase<GemView, GemModel>, IGemView, IEmissionController
+public sealed class GemView : GameElementViewBase<GemView, CubeModel>, IGemView, IEmissionController
 {
     /// <summary>The layer of a gem still flying in from the combo widget, which no tap reaches.</summary>
     public const int FlyingLayer = 5;
@@ -51,7 +52,7 @@ public sealed class GemView : GameElementViewBase<GemView, GemModel>, IGemView, 
         }
     }
 
-    public override void Bind(GemModel model)
+    public override void Bind(CubeModel model)
     {
         base.Bind(model);
         // A gem given back in the middle of a highlight must not come out of the pool still lit.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessor.Engine;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
+using Ray = Tessor.Engine.Ray;
 
 namespace Tessor.Modules.GameScreen;
 
@@ -10,7 +11,7 @@ namespace Tessor.Modules.GameScreen;
 /// holder, whose local space is field space. It keeps the views in play, which view shows which model, the
 /// temporary-wall banners by wall id, and answers the field's geometric questions.
 /// </summary>
-public sealed class GameField
+public sealed class GameField : IGameField
 {
     /// <summary>Room left around the level's largest size when it is fitted to the screen.</summary>
     public const float FitMargin = 1.4f;
@@ -21,7 +22,8 @@ public sealed class GameField
     private readonly CameraController _camera;
     private readonly TweenRunner _tweens;
     private readonly Dictionary<object, GameElementView> _modelMap = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, GameElementView> _temporaryWallMap = [];
+    private readonly Dictionary<int, TemporaryWallGroup> _temporaryWallMap = [];
+    private readonly CancellationTokenSource _lifetime = new();
     private readonly List<GameElementView> _elements = [];
     private IGameModel? _gameModel;
     private Quaternion _initialRotation = Quaternion.Identity;
@@ -35,6 +37,7 @@ public sealed class GameField
         OrientationPoint = new Node("Pivot", Root);
         LevelHolder = new Node("LevelHolder", OrientationPoint);
         Root.AddComponent(this);
+        Root.Destroyed += _ => _lifetime.Cancel();
     }
 
     public Node Root { get; }
@@ -47,6 +50,11 @@ public sealed class GameField
 
     /// <summary>The camera the field's gestures drive.</summary>
     public PerspectiveCamera Camera => _camera.Main;
+
+    Camera IGameField.Camera => Camera;
+
+    /// <summary>Fires when the field is destroyed.</summary>
+    public CancellationToken Lifetime => _lifetime.Token;
 
     public IFieldGestures? Gestures { get; set; }
 
@@ -116,12 +124,11 @@ public sealed class GameField
     }
 
     /// <summary>Puts a temporary wall's counter banner in place; banners are not elements in play.</summary>
-    public void Add(GameElementView wallGroup, TemporaryWallModel model, bool animated)
+    public void Add(TemporaryWallGroup wallGroup, TemporaryWallModel model, bool animated)
     {
         ArgumentNullException.ThrowIfNull(wallGroup);
         ArgumentNullException.ThrowIfNull(model);
         int id = model.Id;
-        wallGroup.LeavingGameField += _ => _temporaryWallMap.Remove(id);
         var p = wallGroup.Node.Position;
         if (animated)
         {
@@ -143,7 +150,7 @@ public sealed class GameField
     public bool TryFindView(object model, out GameElementView view) => _modelMap.TryGetValue(model, out view!);
 
     /// <summary>A wall's banner and, per cell id, the cell's view (none where it is not a temporary-wall view).</summary>
-    public (GameElementView Banner, TemporaryWallView?[] Cells) FindTemporaryWall(TemporaryWallModel model)
+    public (TemporaryWallGroup Banner, TemporaryWallView?[] Cells) FindTemporaryWall(TemporaryWallModel model)
     {
         ArgumentNullException.ThrowIfNull(model);
         if (!_temporaryWallMap.TryGetValue(model.Id, out var banner))
@@ -154,6 +161,17 @@ public sealed class GameField
             cells[i] = FindView(state.GetModel(model.Children[i])) as TemporaryWallView;
         return (banner, cells);
     }
+
+    IGameElementView IGameField.FindView(CubeModel model) => FindView(model);
+
+    (IGameElementView Group, IReadOnlyList<ITemporaryWallView> Pieces) IGameField.FindTemporaryWall(TemporaryWallModel wall)
+    {
+        var (banner, cells) = FindTemporaryWall(wall);
+        return (banner, cells.OfType<ITemporaryWallView>().ToArray());
+    }
+
+    AabbCastEnumerable<CubeModel> IGameField.FindIntersections(Bounds box, ICubeView? exclude) =>
+        new(GameModel.State.CurrentModels, box, exclude?.Model);
 
     /// <summary>The cubes in play whose boxes overlap <paramref name="bounds"/>, in list order, without <paramref name="exclude"/>'s.</summary>
     public AabbCastEnumerable<CubeModel> FindIntersections(Bounds bounds, CubeView? exclude) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessor.Engine;
+using Tessor.Engine.Rendering;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
 using Tessor.Modules.GameScreen;
@@ -19,12 +20,13 @@ public sealed class FieldRig
         Loop = new FrameLoop();
         Tweens = new TweenRunner(Loop, new EngineRandom(7));
         Physics = new PhysicsWorld();
+        Scene = new RenderScene();
         Particles = new ParticleEffects(Loop);
         Look = FieldSettingsFile.Load(Asset(FieldSettingsFile.AssetPath));
         foreach (string template in Look.Resources.Particles.All)
             Particles.Register(template, new ParticleBurstSettings { Count = 2, Lifetime = 0.2f });
         Feedback = new RecordingFeedback();
-        Context = new FieldViewContext(Tweens, Physics, new EngineRandom(3), Particles, Feedback) { Resources = Look.Resources };
+        Context = new FieldViewContext(Tweens, Physics, Scene, new EngineRandom(3), Particles, Feedback) { Resources = Look.Resources };
         var cameraNode = new Node("MainCamera") { LocalPosition = new Vector3(0, 0, -20) };
         var main = new PerspectiveCamera(cameraNode) { FieldOfView = 60f };
         main.SetViewport(width, height);
@@ -37,6 +39,7 @@ public sealed class FieldRig
     public FrameLoop Loop { get; }
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }
+    public RenderScene Scene { get; }
     public ParticleEffects Particles { get; }
     public FieldSettings Look { get; }
     public GameMaterials Materials => Look.Materials;
@@ -66,10 +69,10 @@ public sealed class FieldRig
     /// <summary>Steps until <paramref name="seconds"/> of game time have passed (to the frame).</summary>
     public void Run(double seconds) => Step((int)Math.Ceiling(seconds / Frame - 1e-6));
 
-    public sealed class RecordingFeedback : IFieldFeedback
+    public sealed class RecordingFeedback : IFeedbackService
     {
         public List<FieldFeedbackType> Asked { get; } = [];
 
-        public void Feedback(FieldFeedbackType type, CancellationToken cancellation) => Asked.Add(type);
+        public void Feedback(FeedbackType type, CancellationToken cancellation) => Asked.Add((FieldFeedbackType)type);
     }
 }

@@ -36,8 +36,7 @@ public sealed class GameFieldFactoryTests
     public void A_level_takes_one_view_per_element_from_its_kinds_pool_and_a_banner_per_temporary_wall()
     {
         var rig = new FieldRig(new GameSettingsStorageSO { CubesPoolDefaultCapacity = 2 });
-        var banners = new TestBanner.Factory();
-        var factory = rig.Factory(banners);
+        var factory = rig.Factory(new TemporaryWallBanners(rig.Tweens));
         using var model = ThreeBlocksWallAndTemporaryWall().Build();
 
         var field = new LevelSpawner(factory).SpawnLevelObjects(model);
@@ -47,7 +46,6 @@ public sealed class GameFieldFactoryTests
         Assert.Equal(1, factory.WallsBuilder.Pool.CountActive);
         Assert.Equal(2, factory.TemporaryWallsBuilder.Pool.CountActive);
         Assert.Equal(0, factory.GrinderBuilder.Pool.CountAll);
-        Assert.Single(banners.Made);
         Assert.Equal(6, field.Elements.Count);
         Assert.All(field.Elements, e => Assert.Same(field.LevelHolder, e.Node.Parent));
         Assert.Equal(["Cube_0", "Cube_1", "Cube_2", "Wall_3", "TemporaryWall_4", "TemporaryWall_5"],
@@ -55,7 +53,9 @@ public sealed class GameFieldFactoryTests
 
         var wall = model.State.TemporaryWallsGroups[0];
         var (banner, cells) = field.FindTemporaryWall(wall);
-        Assert.Same(banners.Made[0], banner);
+        Assert.Same(field.LevelHolder, banner.Node.Parent);
+        Assert.Equal(wall.Counter.CurrentValue, banner.Node.GetComponent<TemporaryWallBannerLook>()!.Counter);
+        Assert.Equal(7, field.LevelHolder.Children.Count);
         Assert.Equal(2, cells.Length);
         Assert.All(cells, c => Assert.NotNull(c));
     }
@@ -64,11 +64,11 @@ public sealed class GameFieldFactoryTests
     public void Closing_a_level_gives_every_view_back_and_the_next_level_reuses_them()
     {
         var rig = new FieldRig(new GameSettingsStorageSO { CubesPoolDefaultCapacity = 0 });
-        var banners = new TestBanner.Factory();
-        var factory = rig.Factory(banners);
+        var factory = rig.Factory(new TemporaryWallBanners(rig.Tweens));
         var spawner = new LevelSpawner(factory);
         using var first = ThreeBlocksWallAndTemporaryWall().Build();
         var field = spawner.SpawnLevelObjects(first);
+        var banner = field.FindTemporaryWall(first.State.TemporaryWallsGroups[0]).Banner;
         var flying = (CubeView)field.FindView(first.State.CurrentModels[0]);
         flying.ExplodeByRocket(0.5f);
         rig.Step();
@@ -78,7 +78,7 @@ public sealed class GameFieldFactoryTests
 
         Assert.Empty(field.Elements);
         Assert.Equal(0, factory.TemporaryWallsBuilder.Pool.CountActive);
-        Assert.Equal(1, banners.Made[0].Releases);
+        Assert.True(banner.Node.IsDestroyed);
         // The exploding block had left play: it outlives the field and goes back, once, when its own sequence ends.
         Assert.Equal(1, factory.CubesBuilder.Pool.CountActive);
         Assert.False(flying.Node.IsDestroyed);
@@ -95,7 +95,7 @@ public sealed class GameFieldFactoryTests
     }
 
     [Fact]
-    public void Empty_cells_get_no_view_and_unknown_kinds_fail()
+    public void Empty_cells_get_no_view_unknown_kinds_fail_and_gems_come_either_way()
     {
         var rig = new FieldRig();
         var factory = rig.Factory();
@@ -103,8 +103,9 @@ public sealed class GameFieldFactoryTests
 
         Assert.Null(factory.SpawnElement(new CubeModel { Type = CubeType.Empty }, field, animated: false));
         Assert.Throws<ArgumentOutOfRangeException>(() => factory.SpawnElement(new CubeModel { Type = (CubeType)9 }, field, false));
-        Assert.Throws<InvalidCastException>(() => factory.SpawnElement(new CubeModel { Type = CubeType.Gem }, field, false));
         Assert.Empty(field.Elements);
+        // Level files hold gems as plain elements; they get gem views as the gems won in play do.
+        Assert.IsType<GemView>(factory.SpawnElement(new CubeModel { Id = 5, Type = CubeType.Gem, Bounds = new Bounds(Vector3.Zero, new Vector3(0.5f)) }, field, false));
 
         var gem = factory.SpawnElement(new GemModel(4, 3, new Bounds(new Vector3(1, 0, 0), new Vector3(0.5f))), field, false);
         Assert.IsType<GemView>(gem);
@@ -129,7 +130,7 @@ public sealed class GameFieldFactoryTests
         Assert.Equal(new Vector3(2, 1, 1), view.Collider.Size);
         Assert.Equal(new Vector3(0.5f, 0, 0), view.Node.LocalPosition);
         // Turned to the arrow, the long side runs along the arrow node's own z.
-        Assert.Equal(new Vector3(1, 1, 2), view.MeshRenderer.MeshBoxSize, new VectorComparer(1e-5f));
+        Assert.Equal(new Vector3(1, 1, 2), view.MeshRenderer.Size, new VectorComparer(1e-5f));
         Assert.Same(rig.Materials.GetMaterial(model.ColorIndex), view.MeshRenderer.SharedMaterial);
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessor.Engine.Rendering;
 using System.Text.Json;
 using Tessor.Engine;
 using Tessor.Models;
@@ -17,7 +18,7 @@ public static class FieldSettingsFile
     /// <summary>A colour index comes from the arrow when a block has no colour of its own, and there are six arrows.</summary>
     public const int MinCubeMaterials = 6;
 
-    private static readonly string[] s_materialFields = ["Color", "DetailColor", "Emission", "EmissionColor", "ShineStrength", "ShineColor"];
+    private static readonly string[] s_materialFields = ["Color", "Emission", "EmissionColor", "Transparent"];
 
     public static FieldSettings Load(string path)
     {
@@ -156,7 +157,7 @@ public static class FieldSettingsFile
                 throw Fail(at + ".CubeMaterials", "is missing");
             if (cubes.ValueKind != JsonValueKind.Array || cubes.GetArrayLength() < MinCubeMaterials)
                 throw Fail(at + ".CubeMaterials", $"must list at least {MinCubeMaterials} block materials, one per arrow direction");
-            var list = new List<FieldMaterial>();
+            var list = new List<Material>();
             int i = 0;
             foreach (var m in cubes.EnumerateArray())
             {
@@ -167,27 +168,27 @@ public static class FieldSettingsFile
             return new GameMaterialsBundle(name, list, Material(b, "SuccessMaterial", at), Material(b, "FailureMaterial", at));
         }
 
-        private FieldMaterial Material(JsonElement parent, string name, string at) =>
+        private Material Material(JsonElement parent, string name, string at) =>
             MaterialAt(Object(parent, name, at), at + "." + name, name);
 
-        private FieldMaterial MaterialAt(JsonElement e, string at, string name)
+        private Material MaterialAt(JsonElement e, string at, string name)
         {
             if (e.ValueKind != JsonValueKind.Object)
                 throw Fail(at, "must be a material object");
             OnlyKnown(e, at + ".", s_materialFields);
             if (!e.TryGetProperty("Color", out _))
                 throw Fail(at + ".Color", "is missing");
-            var material = new FieldMaterial(name, ColorOf(e, "Color", at));
-            if (e.TryGetProperty("DetailColor", out _))
-                material.DetailColor = ColorOf(e, "DetailColor", at);
+            var material = new Material(name) { Color = ColorOf(e, "Color", at) };
             if (e.TryGetProperty("EmissionColor", out _))
                 material.EmissionColor = ColorOf(e, "EmissionColor", at);
-            if (e.TryGetProperty("ShineColor", out _))
-                material.ShineColor = ColorOf(e, "ShineColor", at);
             if (e.TryGetProperty("Emission", out _))
-                material.Emission = Number(e, "Emission", at);
-            if (e.TryGetProperty("ShineStrength", out _))
-                material.ShineStrength = Number(e, "ShineStrength", at);
+                material.EmissionStrength = Number(e, "Emission", at);
+            if (e.TryGetProperty("Transparent", out var transparent))
+            {
+                if (transparent.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                    throw Fail(at + ".Transparent", "must be true or false");
+                material.Transparent = transparent.GetBoolean();
+            }
             return material;
         }
 
@@ -215,14 +216,14 @@ public static class FieldSettingsFile
             throw Fail(at + "." + name, "must be a number of at least 0");
         }
 
-        private ElementMesh Mesh(JsonElement e, string name, ElementMesh fallback)
+        private MeshKind Mesh(JsonElement e, string name, MeshKind fallback)
         {
             if (!e.TryGetProperty(name, out var v))
                 return fallback;
-            if (v.ValueKind == JsonValueKind.String && Enum.TryParse<ElementMesh>(v.GetString(), ignoreCase: false, out var mesh)
-                && mesh != ElementMesh.None && Enum.IsDefined(mesh) && !int.TryParse(v.GetString(), CultureInfo.InvariantCulture, out _))
+            if (v.ValueKind == JsonValueKind.String && Enum.TryParse<MeshKind>(v.GetString(), ignoreCase: false, out var mesh)
+                && Enum.IsDefined(mesh) && !int.TryParse(v.GetString(), CultureInfo.InvariantCulture, out _))
                 return mesh;
-            var names = string.Join(", ", Enum.GetNames<ElementMesh>().Where(n => n != nameof(ElementMesh.None)));
+            var names = string.Join(", ", Enum.GetNames<MeshKind>());
             throw Fail("GameFieldResources." + name, $"must name a mesh: {names}");
         }
 

@@ -45,7 +45,7 @@ public sealed class GameFieldFactory
     public GameElementBuilder<CubeModel, CubeView> CubesBuilder { get; }
     public GameElementBuilder<CubeModel, WallView> WallsBuilder { get; }
     public GameElementBuilder<CubeModel, GrinderView> GrinderBuilder { get; }
-    public GameElementBuilder<GemModel, GemView> GemBuilder { get; }
+    public GameElementBuilder<CubeModel, GemView> GemBuilder { get; }
     public GameElementBuilder<CubeModel, TemporaryWallView> TemporaryWallsBuilder { get; }
     public GameElementBuilder<CubeModel, ExplosiveCubeView> ExplosiveCubeBuilder { get; }
 
@@ -80,7 +80,7 @@ public sealed class GameFieldFactory
             CubeType.Block => CubesBuilder.Spawn(model, field, animated),
             CubeType.Wall => WallsBuilder.Spawn(model, field, animated),
             CubeType.Grinder => GrinderBuilder.Spawn(model, field, animated),
-            CubeType.Gem => GemBuilder.Spawn((GemModel)model, field, animated),
+            CubeType.Gem => GemBuilder.Spawn(model, field, animated),
             CubeType.TemporaryWall => TemporaryWallsBuilder.Spawn(model, field, animated),
             CubeType.ExplosiveBlock => ExplosiveCubeBuilder.Spawn(model, field, animated),
             _ => throw new ArgumentOutOfRangeException(nameof(model), model.Type, $"No view shows elements of type {(int)model.Type}."),
@@ -118,7 +118,7 @@ public sealed class GameFieldFactory
         view.Node.LocalScale = model.Bounds.Size;
     }
 
-    private static void ConfigureGem(GemView view, GemModel model, GameField field)
+    private static void ConfigureGem(GemView view, CubeModel model, GameField field)
     {
         ConfigureSized(view, model, field, "Gem_{0}");
         view.Node.LocalRotation = Quaternion.Identity;

@@ -1,3 +1,5 @@
+using Tessor.Engine.Rendering;
+
 namespace Tessor.Modules.GameScreen;
 
 /// <summary>
@@ -12,13 +14,13 @@ public sealed class GameMaterials
     public GameMaterials(
         IReadOnlyList<GameMaterialsBundle> bundles,
         int currentBundle,
-        FieldMaterial undefinedMaterial,
-        FieldMaterial wallMaterial,
-        FieldMaterial grinderMaterial,
-        FieldMaterial temporaryWallMaterial,
-        FieldMaterial explosiveBlockMaterial,
-        FieldMaterial gemMaterial,
-        FieldMaterial gemHighlightMaterial)
+        Material undefinedMaterial,
+        Material wallMaterial,
+        Material grinderMaterial,
+        Material temporaryWallMaterial,
+        Material explosiveBlockMaterial,
+        Material gemMaterial,
+        Material gemHighlightMaterial)
     {
         ArgumentNullException.ThrowIfNull(bundles);
         if (bundles.Count == 0)
@@ -42,28 +44,28 @@ public sealed class GameMaterials
 
     public GameMaterialsBundle CurrentBundle => _bundles[_current];
 
-    public FieldMaterial UndefinedMaterial { get; }
+    public Material UndefinedMaterial { get; }
 
-    public FieldMaterial SuccessMaterial => CurrentBundle.SuccessMaterial;
+    public Material SuccessMaterial => CurrentBundle.SuccessMaterial;
 
-    public FieldMaterial FailureMaterial => CurrentBundle.FailureMaterial;
+    public Material FailureMaterial => CurrentBundle.FailureMaterial;
 
-    public FieldMaterial WallMaterial { get; }
+    public Material WallMaterial { get; }
 
-    public FieldMaterial GrinderMaterial { get; }
+    public Material GrinderMaterial { get; }
 
-    public FieldMaterial TemporaryWallMaterial { get; }
+    public Material TemporaryWallMaterial { get; }
 
     /// <summary>Shared by every explosive block: their common pulse is driven on it.</summary>
-    public FieldMaterial ExplosiveBlockMaterial { get; }
+    public Material ExplosiveBlockMaterial { get; }
 
     /// <summary>Shared by every gem; a gem under the lamp wears <see cref="GemHighlightMaterial"/> instead.</summary>
-    public FieldMaterial GemMaterial { get; }
+    public Material GemMaterial { get; }
 
-    public FieldMaterial GemHighlightMaterial { get; }
+    public Material GemHighlightMaterial { get; }
 
     /// <summary>The undefined look for a negative index, else the active bundle's block material.</summary>
-    public FieldMaterial GetMaterial(int index) => index < 0 ? UndefinedMaterial : CurrentBundle.GetMaterial(index);
+    public Material GetMaterial(int index) => index < 0 ? UndefinedMaterial : CurrentBundle.GetMaterial(index);
 
     /// <summary>Switches bundles; an index outside them changes nothing.</summary>
     public void SetActiveBundle(int index)

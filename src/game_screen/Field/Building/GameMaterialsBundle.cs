@@ -1,11 +1,13 @@
+using Tessor.Engine.Rendering;
+
 namespace Tessor.Modules.GameScreen;
 
 /// <summary>One set of block colours with the looks of a block leaving and of a blocked tap.</summary>
 public sealed class GameMaterialsBundle
 {
-    private readonly FieldMaterial[] _cubeMaterials;
+    private readonly Material[] _cubeMaterials;
 
-    public GameMaterialsBundle(string name, IReadOnlyList<FieldMaterial> cubeMaterials, FieldMaterial successMaterial, FieldMaterial failureMaterial)
+    public GameMaterialsBundle(string name, IReadOnlyList<Material> cubeMaterials, Material successMaterial, Material failureMaterial)
     {
         ArgumentNullException.ThrowIfNull(cubeMaterials);
         Name = name;
@@ -16,12 +18,12 @@ public sealed class GameMaterialsBundle
 
     public string Name { get; }
 
-    public IReadOnlyList<FieldMaterial> CubeMaterials => _cubeMaterials;
+    public IReadOnlyList<Material> CubeMaterials => _cubeMaterials;
 
-    public FieldMaterial SuccessMaterial { get; }
+    public Material SuccessMaterial { get; }
 
-    public FieldMaterial FailureMaterial { get; }
+    public Material FailureMaterial { get; }
 
     /// <summary>The block material of a colour index; an index past the end fails.</summary>
-    public FieldMaterial GetMaterial(int index) => _cubeMaterials[index];
+    public Material GetMaterial(int index) => _cubeMaterials[index];
 }

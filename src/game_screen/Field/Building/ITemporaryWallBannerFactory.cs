@@ -1,9 +1,10 @@
 using Tessor.Models;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Modules.GameScreen;
 
-/// <summary>Makes the counter banner of a temporary wall, placed under the field's level holder and set up for its wall.</summary>
+/// <summary>Makes the counter banner of a temporary wall under the field's level holder, set up for its wall.</summary>
 public interface ITemporaryWallBannerFactory
 {
-    GameElementView Create(TemporaryWallModel wall, GameField field);
+    TemporaryWallGroup Create(TemporaryWallModel wall, GameField field);
 }

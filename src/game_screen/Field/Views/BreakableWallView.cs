@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tessor.Engine.Rendering;
 using Tessor.Engine;
 using Tessor.Models;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Modules.GameScreen;
 
@@ -11,23 +13,23 @@ namespace Tessor.Modules.GameScreen;
 public abstract class BreakableWallView<TSelf> : GameElementViewBase<TSelf, CubeModel>
     where TSelf : BreakableWallView<TSelf>
 {
-    private readonly ElementRenderer _meshRenderer;
+    private readonly MeshRenderer _meshRenderer;
     private readonly Node _vfxRoot;
     private IParticleEffect? _finishEffectScope;
 
-    protected BreakableWallView(FieldViewContext context, string name, ElementMesh mesh) : base(new Node(name), context)
+    protected BreakableWallView(FieldViewContext context, string name, MeshKind mesh) : base(new Node(name), context)
     {
-        _meshRenderer = new ElementRenderer(Node, mesh);
+        _meshRenderer = context.Attach(Node, mesh);
         _vfxRoot = new Node("Vfx", Node);
         Collider = new BoxCollider(context.Physics, Node);
         Node.SetLayerRecursive((int)GameLayers.InGame);
     }
 
-    public ElementRenderer MeshRenderer => _meshRenderer;
+    public MeshRenderer MeshRenderer => _meshRenderer;
 
     public BoxCollider Collider { get; }
 
-    protected abstract FieldMaterial? Material { get; }
+    protected abstract Material? Material { get; }
 
     public override void Bind(CubeModel model)
     {
@@ -55,7 +57,7 @@ public abstract class BreakableWallView<TSelf> : GameElementViewBase<TSelf, Cube
             sequence.Join(Tweens.Value(0f, duration, duration, t =>
                 Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, curve.Evaluate(t) * MathF.PI / 180f)).SetEase(Ease.Linear));
         }
-        Context.Feedback?.Feedback(FieldFeedbackType.TapWall, DestructionToken);
+        Context.Feedback?.Feedback((FeedbackType)FieldFeedbackType.TapWall, DestructionToken);
     }
 
     protected void Break(float delay, bool big, float breakTime, float hideTime)

@@ -1,8 +1,10 @@
 using System.Globalization;
+using Tessor.Engine.Rendering;
 using System.Numerics;
 using Tessor.Engine;
 using Tessor.Infrastructure;
 using Tessor.Models;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Modules.GameScreen;
 
@@ -10,12 +12,12 @@ namespace Tessor.Modules.GameScreen;
 /// A block: a box with an arrow, coloured by its colour index. Its glow lives in its own material properties, so
 /// every block glows on its own while they share one material per colour.
 /// </summary>
-public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, IMistakeAnimatable, IEmissionController, IMagnetBoosterAnimatable
+public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, ICubeView, IEmissionController, IMagnetBoosterAnimatable
 {
     private readonly Node _rootTransform;
     private readonly Node _particlesRoot;
     private readonly BoxCollider _collider;
-    private readonly ElementRenderer _meshRenderer;
+    private readonly MeshRenderer _meshRenderer;
     private CubeDirection _direction;
     private int _color;
     private IParticleEffect? _explosionByRocketParticles;
@@ -29,9 +31,11 @@ public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, IMistak
     {
         _rootTransform = new Node("Root", Node);
         _particlesRoot = new Node("Particles", Node);
-        _meshRenderer = new ElementRenderer(_rootTransform, context.Resources.CubeMesh);
+        _meshRenderer = context.Attach(_rootTransform, context.Resources.CubeMesh);
         _collider = new BoxCollider(context.Physics, Node);
     }
+
+    CubeModel ICubeView.Model => Model ?? throw new InvalidOperationException("The cube view is in its pool.");
 
     public CubeDirection Direction
     {
@@ -39,9 +43,12 @@ public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, IMistak
         set => _direction = value;
     }
 
-    public ElementRenderer MeshRenderer => _meshRenderer;
+    public MeshRenderer MeshRenderer => _meshRenderer;
 
     public BoxCollider Collider => _collider;
+
+    /// <summary>The block's box turned by its arrow and a quarter turn about up, as the block shader reads it.</summary>
+    public Vector3 ShaderSize { get; private set; } = Vector3.One;
 
     /// <summary>The child that carries the arrow and turns to the block's direction.</summary>
     public Node RootTransform => _rootTransform;
@@ -63,20 +70,20 @@ public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, IMistak
 
     public float EmissionStrength
     {
-        get => _meshRenderer.Properties?.Emission ?? _meshRenderer.SharedMaterial?.Emission ?? 0f;
-        set => _meshRenderer.GetOrCreateProperties().Emission = value;
+        get => _meshRenderer.EmissionStrength;
+        set => _meshRenderer.EmissionStrength = value;
     }
 
     public Engine.Color EmissionColor
     {
-        get => _meshRenderer.Properties?.EmissionColor ?? _meshRenderer.SharedMaterial?.EmissionColor ?? Engine.Color.Black;
-        set => _meshRenderer.GetOrCreateProperties().EmissionColor = value;
+        get => _meshRenderer.EmissionColor;
+        set => _meshRenderer.EmissionColor = value;
     }
 
     public override void Bind(CubeModel model)
     {
         base.Bind(model);
-        _meshRenderer.Properties?.Clear();
+        _meshRenderer.ClearOverrides();
         if (Materials is not null)
         {
             ApplyModelSize();
@@ -94,7 +101,9 @@ public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, IMistak
         var size = 2f * model.Bounds.Extents / s;
         var a = Vector3.Abs(Vector3.Transform(size, model.Direction.ToQuaternion()));
         var b = Vector3.Abs(Vector3.Transform(a, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f)));
-        _meshRenderer.GetOrCreateProperties().Size = new Vector4(b, 0f);
+        // The shader's box size is b; along the arrow node's own axes that box is (b.z, b.y, b.x).
+        ShaderSize = b;
+        _meshRenderer.Size = new Vector3(b.Z, b.Y, b.X);
         _collider.Size = size;
     }
 
@@ -351,7 +360,7 @@ public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, IMistak
         CurveEase.DisposeOnce(ref _trailParticles);
         _meshRenderer.Enabled = false;
         _collider.Enabled = false;
-        Context.Feedback?.Feedback(FieldFeedbackType.DestroyCubeByGrinder, DestructionToken);
+        Context.Feedback?.Feedback((FeedbackType)FieldFeedbackType.DestroyCubeByGrinder, DestructionToken);
         RaiseVisuallyEliminatedEvent();
     }
 }

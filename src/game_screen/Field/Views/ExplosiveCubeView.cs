@@ -1,25 +1,27 @@
 using System.Numerics;
+using Tessor.Engine.Rendering;
 using Tessor.Engine;
 using Tessor.Models;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Modules.GameScreen;
 
 /// <summary>An explosive block: it pulses with the shared glow while in play and bursts when it explodes.</summary>
-public sealed class ExplosiveCubeView : GameElementViewBase<ExplosiveCubeView, CubeModel>
+public sealed class ExplosiveCubeView : GameElementViewBase<ExplosiveCubeView, CubeModel>, IExplosiveCubeView
 {
     private static readonly ExplosiveCubeViewSettings s_defaultViewSettings = new();
-    private readonly ElementRenderer _renderer;
+    private readonly MeshRenderer _renderer;
     private IParticleEffect? _explosionVfx;
     private bool _holdsGlow;
 
     public ExplosiveCubeView(FieldViewContext context, string name = "ExplosiveCube") : base(new Node(name), context)
     {
-        _renderer = new ElementRenderer(Node, context.Resources.ExplosiveCubeMesh);
+        _renderer = context.Attach(Node, context.Resources.ExplosiveCubeMesh);
         Collider = new BoxCollider(context.Physics, Node);
         Node.SetLayerRecursive((int)GameLayers.InGame);
     }
 
-    public ElementRenderer Renderer => _renderer;
+    public MeshRenderer Renderer => _renderer;
 
     public BoxCollider Collider { get; }
 
@@ -37,8 +39,9 @@ public sealed class ExplosiveCubeView : GameElementViewBase<ExplosiveCubeView, C
     /// <summary>Asks for the shared glow; a view holds at most one request.</summary>
     public void PlayIdleAnimation()
     {
-        if (_holdsGlow || _renderer.SharedMaterial is not { } material)
+        if (_holdsGlow || Materials is null)
             return;
+        var material = _renderer.SharedMaterial;
         _holdsGlow = true;
         Context.ExplosiveGlow.PlayIdleAnimation(Tweens, material, ViewSettings);
     }

@@ -1,4 +1,5 @@
 using Tessor.Engine;
+using Tessor.Engine.Rendering;
 using Tessor.Models;
 
 namespace Tessor.Modules.GameScreen;
@@ -15,7 +16,7 @@ public sealed class ExplosiveGlow
 
     public bool IsRunning => _idleAnimation is { IsActive: true };
 
-    public void PlayIdleAnimation(TweenRunner tweens, FieldMaterial material, ExplosiveCubeViewSettings settings)
+    public void PlayIdleAnimation(TweenRunner tweens, Material material, ExplosiveCubeViewSettings settings)
     {
         ArgumentNullException.ThrowIfNull(tweens);
         ArgumentNullException.ThrowIfNull(material);

@@ -1,6 +1,6 @@
 namespace Tessor.Modules.GameScreen;
 
-/// <summary>The sounds and buzzes the field's views ask for; the numbers are the game's feedback ids.</summary>
+/// <summary>The feedback ids the field's views ask for; the numbers are the game's shared feedback ids.</summary>
 public enum FieldFeedbackType
 {
     DestroyCubeByGrinder = 56,

@@ -1,4 +1,6 @@
 using Tessor.Engine;
+using Tessor.Engine.Rendering;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Modules.GameScreen;
 
@@ -6,14 +8,20 @@ namespace Tessor.Modules.GameScreen;
 public sealed record FieldViewContext(
     TweenRunner Tweens,
     PhysicsWorld Physics,
+    RenderScene Scene,
     EngineRandom Random,
     IParticleEffects? Particles = null,
-    IFieldFeedback? Feedback = null)
+    IFeedbackService? Feedback = null)
 {
     public GameFieldResources Resources { get; init; } = new();
 
     /// <summary>The explosive blocks' common pulse: one per run of the field.</summary>
     public ExplosiveGlow ExplosiveGlow { get; } = new();
+
+    /// <summary>What a view wears before it is first bound: no view keeps it.</summary>
+    public Material Unassigned { get; } = new("Unassigned");
+
+    internal MeshRenderer Attach(Node node, MeshKind mesh) => Scene.Attach(node, mesh, Unassigned);
 
     /// <summary>A new, playing effect at the node's place; none when the field has no particles.</summary>
     internal IParticleEffect? PlayEffect(string template, Node at)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessor.Engine;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Modules.GameScreen;
 
@@ -7,7 +8,7 @@ namespace Tessor.Modules.GameScreen;
 /// Anything the player sees on the field. It tells the field when it leaves play and, separately, when it vanishes
 /// from sight, which may be later (a solved block still flies away).
 /// </summary>
-public abstract class GameElementView
+public abstract class GameElementView : IGameElementView
 {
     protected GameElementView(Node node)
     {
@@ -17,6 +18,8 @@ public abstract class GameElementView
     }
 
     public Node Node { get; }
+
+    public string Name => Node.Name;
 
     public event Action<GameElementView>? LeavingGameField;
 

@@ -1,42 +1,45 @@
 using System.Numerics;
+using Tessor.Engine.Rendering;
 using Tessor.Engine;
 using Tessor.Models;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Modules.GameScreen;
 
 /// <summary>
 /// A gem reward on the field. Its shine lives on the material that every gem shares, so the lamp first puts a gem
-/// on its own highlight material and back on the common one afterwards.
+/// on its own highlight material and back on the common one afterwards. A gem may come as a gem model (won during
+/// play) or as a plain element of type Gem (authored in the level file).
 /// </summary>
-public sealed class GemView : GameElementViewBase<GemView, GemModel>, IMistakeAnimatable, IEmissionController
+public sealed class GemView : GameElementViewBase<GemView, CubeModel>, IGemView, IEmissionController
 {
     /// <summary>The layer of a gem still flying in from the combo widget, which no tap reaches.</summary>
     public const int FlyingLayer = 5;
 
     private readonly Node _root;
-    private readonly ElementRenderer _meshRenderer;
+    private readonly MeshRenderer _meshRenderer;
     private IParticleEffect? _trailParticleSystem;
     private IParticleEffect? _starsParticleSystem;
 
     public GemView(FieldViewContext context, string name = "Gem") : base(new Node(name), context)
     {
         _root = new Node("Root", Node);
-        _meshRenderer = new ElementRenderer(_root, context.Resources.GemMesh);
+        _meshRenderer = context.Attach(_root, context.Resources.GemMesh);
         Collider = new BoxCollider(context.Physics, Node);
         Node.SetLayerRecursive((int)GameLayers.InGame);
     }
 
-    public ElementRenderer MeshRenderer => _meshRenderer;
+    public MeshRenderer MeshRenderer => _meshRenderer;
 
     public BoxCollider Collider { get; }
 
     public float EmissionStrength
     {
-        get => _meshRenderer.SharedMaterial?.ShineStrength ?? 0f;
+        get => _meshRenderer.SharedMaterial.EmissionStrength;
         set
         {
-            if (_meshRenderer.SharedMaterial is { } material)
-                material.ShineStrength = value;
+            if (Materials is not null)
+                _meshRenderer.SharedMaterial.EmissionStrength = value;
         }
     }
 
@@ -44,12 +47,12 @@ public sealed class GemView : GameElementViewBase<GemView, GemModel>, IMistakeAn
     {
         set
         {
-            if (_meshRenderer.SharedMaterial is { } material)
-                material.ShineColor = value;
+            if (Materials is not null)
+                _meshRenderer.SharedMaterial.EmissionColor = value;
         }
     }
 
-    public override void Bind(GemModel model)
+    public override void Bind(CubeModel model)
     {
         base.Bind(model);
         // A gem given back in the middle of a highlight must not come out of the pool still lit.

@@ -1,24 +1,26 @@
 using System.Numerics;
+using Tessor.Engine.Rendering;
 using Tessor.Engine;
 using Tessor.Models;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Modules.GameScreen;
 
 /// <summary>A grinder: it spins without end while in play and breaks at the end of a won level.</summary>
-public sealed class GrinderView : GameElementViewBase<GrinderView, CubeModel>
+public sealed class GrinderView : GameElementViewBase<GrinderView, CubeModel>, IGrinderView
 {
-    private readonly ElementRenderer _meshRenderer;
+    private readonly MeshRenderer _meshRenderer;
     private IParticleEffect? _levelFinishEffect;
     private Tween? _spinTween;
 
     public GrinderView(FieldViewContext context, string name = "Grinder") : base(new Node(name), context)
     {
-        _meshRenderer = new ElementRenderer(Node, context.Resources.GrinderMesh);
+        _meshRenderer = context.Attach(Node, context.Resources.GrinderMesh);
         Collider = new BoxCollider(context.Physics, Node);
         Node.SetLayerRecursive((int)GameLayers.InGame);
     }
 
-    public ElementRenderer MeshRenderer => _meshRenderer;
+    public MeshRenderer MeshRenderer => _meshRenderer;
 
     public BoxCollider Collider { get; }
 

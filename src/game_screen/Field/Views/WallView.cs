@@ -1,12 +1,13 @@
-using Tessor.Models;
+using Tessor.Modules.Gameplay;
+using Tessor.Engine.Rendering;
 
 namespace Tessor.Modules.GameScreen;
 
 /// <summary>A wall: it never moves; it wobbles when tapped and breaks at the end of a won level.</summary>
 public sealed class WallView(FieldViewContext context, string name = "Wall")
-    : BreakableWallView<WallView>(context, name, context.Resources.WallMesh)
+    : BreakableWallView<WallView>(context, name, context.Resources.WallMesh), IWallView
 {
-    protected override FieldMaterial? Material => Materials?.WallMaterial;
+    protected override Material? Material => Materials?.WallMaterial;
 
     /// <summary>The break at the end of a won level; the big burst for a wall with no neighbours.</summary>
     public void FinishAnimation(float delay, bool big)

@@ -23,7 +23,7 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
     private readonly Shader _shader;
     private readonly GpuMesh[] _meshes;
     private readonly int _model, _color, _emission;
-    private readonly int _viewProjection, _toLight, _lightColor, _sky, _ground, _eye;
+    private readonly int _viewProjection, _toLight, _lightColor, _sky, _ground;
     private uint _instanceBuffer;
     private int _instanceCapacity;
     private bool _disposed;
@@ -47,7 +47,6 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
         _lightColor = GetShaderLocation(_shader, "uLightColor");
         _sky = GetShaderLocation(_shader, "uSky");
         _ground = GetShaderLocation(_shader, "uGround");
-        _eye = GetShaderLocation(_shader, "uEye");
 
         var kinds = Enum.GetValues<MeshKind>();
         _meshes = new GpuMesh[kinds.Length];
@@ -122,7 +121,6 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
         SetVector(_lightColor, new Vector3(lightColor.R, lightColor.G, lightColor.B));
         SetVector(_sky, new Vector3(light.SkyAmbient.R, light.SkyAmbient.G, light.SkyAmbient.B));
         SetVector(_ground, new Vector3(light.GroundAmbient.R, light.GroundAmbient.G, light.GroundAmbient.B));
-        SetVector(_eye, matrices.Eye);
     }
 
     private static void SetVector(int location, Vector3 value)
@@ -144,7 +142,7 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
         }
         InstanceAttribute(_color, start + (int)Marshal.OffsetOf<RenderInstance>(nameof(RenderInstance.Color)));
         InstanceAttribute(_emission, start + (int)Marshal.OffsetOf<RenderInstance>(nameof(RenderInstance.Emission)));
-        RlglExtra.DrawVertexArrayInstanced(0, mesh.VertexCount, batch.Count);
+        RlglExtra.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, batch.Count);
     }
 
     private static void InstanceAttribute(int location, int offset)
@@ -167,14 +165,15 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
         _instanceCapacity = capacity;
     }
 
-    /// <summary>A mesh in video memory: interleaved position, normal and face data (uv, mark, shade).</summary>
-    private readonly record struct GpuMesh(uint VertexArray, uint VertexBuffer, int VertexCount)
+    /// <summary>A mesh in video memory: interleaved position, normal and face data (uv, mark, shade), and indices.</summary>
+    private readonly record struct GpuMesh(uint VertexArray, uint VertexBuffer, uint IndexBuffer, int IndexCount)
     {
         public static GpuMesh Upload(MeshData mesh, int position, int normal, int face)
         {
-            var data = new float[mesh.Vertices.Count * floats_per_vertex];
+            var (vertices, indices) = mesh.Indexed();
+            var data = new float[vertices.Length * floats_per_vertex];
             int at = 0;
-            foreach (var v in mesh.Vertices)
+            foreach (var v in vertices)
             {
                 data[at++] = v.Position.X;
                 data[at++] = v.Position.Y;
@@ -189,21 +188,24 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
             }
             uint vao = Rlgl.LoadVertexArray();
             Rlgl.EnableVertexArray(vao);
-            uint vbo;
+            uint vbo, ebo;
             fixed (float* p = data)
                 vbo = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(float), false);
+            fixed (ushort* p = indices)
+                ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
             const int stride = floats_per_vertex * sizeof(float);
             Attribute(position, 3, stride, 0);
             Attribute(normal, 3, stride, 3 * sizeof(float));
             Attribute(face, 4, stride, 6 * sizeof(float));
             Rlgl.DisableVertexArray();
-            return new GpuMesh(vao, vbo, mesh.Vertices.Count);
+            return new GpuMesh(vao, vbo, ebo, indices.Length);
         }
 
         public void Unload()
         {
             RlglExtra.UnloadVertexArray(VertexArray);
             RlglExtra.UnloadVertexBuffer(VertexBuffer);
+            RlglExtra.UnloadVertexBuffer(IndexBuffer);
         }
 
         private static void Attribute(int location, int size, int stride, int offset)

@@ -25,11 +25,13 @@ internal static class LitShaderSource
         uniform vec3 uLightColor;
         uniform vec3 uSky;
         uniform vec3 uGround;
+        uniform vec2 uPixelSize;
 
         out vec2 vUv;
+        flat out float vPixel;
         flat out int vMark;
-        out vec4 vBody;
-        out vec3 vInk;
+        flat out vec4 vBody;
+        flat out vec3 vInk;
 
         void main()
         {
@@ -41,22 +43,28 @@ internal static class LitShaderSource
             float luma = dot(aColor.rgb, vec3(0.299, 0.587, 0.114));
             vec3 ink = luma > 0.62 ? aColor.rgb * 0.3 : mix(aColor.rgb, vec3(1.0), 0.9);
 
+            gl_Position = uViewProjection * world;
+            // Face coordinates per pixel, for edges one pixel soft without derivatives: a face spans 2 of them
+            // over the block's size, and a pixel spans uPixelSize.x * depth + uPixelSize.y world units.
+            float size = length(aModel[0].xyz);
             vUv = aFace.xy;
+            vPixel = 2.0 * (uPixelSize.x * gl_Position.w + uPixelSize.y) / size;
             vMark = int(aFace.z + 0.5);
-            // The glow rides on both colours: the fewer values the fragments interpolate, the cheaper they are.
+            // The glow rides on both colours. Every face is flat, so colours are the same at its corners and
+            // need no interpolating; only the face coordinates vary across it.
             vec3 shaded = aFace.w * light;
             vBody = vec4(aColor.rgb * shaded + aEmission.rgb, aColor.a);
             vInk = ink * shaded + aEmission.rgb;
-            gl_Position = uViewProjection * world;
         }
         """;
 
     public const string Fragment = """
         #version 330
         in vec2 vUv;
+        flat in float vPixel;
         flat in int vMark;
-        in vec4 vBody;
-        in vec3 vInk;
+        flat in vec4 vBody;
+        flat in vec3 vInk;
 
         out vec4 finalColor;
 
@@ -89,14 +97,10 @@ internal static class LitShaderSource
         {
             vec3 color = vBody.rgb;
             if (vMark != 0)
-            {
-                float d = markDistance(vUv);
-                float aa = fwidth(d) + 1e-4;
-                color = mix(color, vInk, 1.0 - smoothstep(-aa, aa, d));
-            }
+                color = mix(color, vInk, clamp(0.5 - markDistance(vUv) / vPixel, 0.0, 1.0));
             // A darker rim parts neighbouring blocks and reads like a bevel; faces without coordinates have none.
-            float rim = smoothstep(0.8, 0.98, max(abs(vUv.x), abs(vUv.y)));
-            finalColor = vec4(color * (1.0 - 0.3 * rim), vBody.a);
+            float edge = max(abs(vUv.x), abs(vUv.y));
+            finalColor = vec4(color * (1.0 - 0.3 * clamp((edge - 0.8) * 5.5, 0.0, 1.0)), vBody.a);
         }
         """;
 }

@@ -23,7 +23,7 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
     private readonly Shader _shader;
     private readonly GpuMesh[] _meshes;
     private readonly int _model, _color, _emission;
-    private readonly int _viewProjection, _toLight, _lightColor, _sky, _ground;
+    private readonly int _viewProjection, _toLight, _lightColor, _sky, _ground, _pixelSize;
     private uint _instanceBuffer;
     private int _instanceCapacity;
     private bool _disposed;
@@ -47,6 +47,7 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
         _lightColor = GetShaderLocation(_shader, "uLightColor");
         _sky = GetShaderLocation(_shader, "uSky");
         _ground = GetShaderLocation(_shader, "uGround");
+        _pixelSize = GetShaderLocation(_shader, "uPixelSize");
 
         var kinds = Enum.GetValues<MeshKind>();
         _meshes = new GpuMesh[kinds.Length];
@@ -77,7 +78,7 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
                 Rlgl.UpdateVertexBuffer(_instanceBuffer, data, instances.Length * instance_stride, 0);
 
             Rlgl.EnableShader(_shader.Id);
-            SetUniforms(matrices);
+            SetUniforms(matrices, camera);
             bool blending = false;
             foreach (var batch in _list.Batches)
             {
@@ -111,8 +112,18 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
         UnloadShader(_shader);
     }
 
-    private void SetUniforms(CameraMatrices matrices)
+    private void SetUniforms(CameraMatrices matrices, Camera camera)
     {
+        // World units one pixel spans at a depth: growing with it through a lens, fixed for a flat view.
+        float halfHeight = camera.PixelHeight / 2f;
+        var pixelSize = camera switch
+        {
+            PerspectiveCamera p => new Vector2(MathF.Tan(p.FieldOfView * MathF.PI / 360f) / halfHeight, 0f),
+            OrthographicCamera o => new Vector2(0f, o.OrthographicSize / halfHeight),
+            _ => Vector2.Zero,
+        };
+        if (_pixelSize >= 0)
+            Rlgl.SetUniform(_pixelSize, &pixelSize, (int)ShaderUniformDataType.Vec2, 1);
         var light = _scene.Light;
         var lightColor = light.Color * light.Intensity;
         var viewProjection = Matrix4x4.Transpose(matrices.ViewProjection);

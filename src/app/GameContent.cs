@@ -36,13 +36,11 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             hub = services.GetRequiredService<GestureHub>();
 
             var session = services.GetRequiredService<LevelSession>();
-            var drawing = services.GetRequiredService<FieldDrawing>();
             var cameras = services.GetRequiredService<CameraController>();
             var renderer = parts.Add(new RaylibSceneRenderer(services.GetRequiredService<RenderScene>()));
             var ui = parts.Add(new RaylibUiRenderer(services.GetRequiredService<UiRoot>(), log: host.Log.Info));
             parts.Add(host.Loop.Add(FrameStage.Render, () =>
             {
-                drawing.Sync(session.Field?.Root);
                 renderer.Draw(cameras.Main);
                 ui.Draw();
             }));

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Microsoft.Extensions.DependencyInjection;
 using Tessor.Engine;
 using Tessor.Engine.Rendering;
@@ -14,9 +13,6 @@ namespace Tessor.App;
 /// </summary>
 public static class LevelSceneServices
 {
-    /// <summary>The main camera stands this far in front of the field, looking at it.</summary>
-    public const float CameraDistance = 20f;
-
     public static IServiceCollection AddLevelScene(this IServiceCollection services)
     {
         ArgumentNullException.ThrowIfNull(services);
@@ -26,8 +22,7 @@ public static class LevelSceneServices
         services.AddScoped<PhysicsWorld>();
         services.AddScoped(provider => new UiRoot(provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<GestureHub>()));
         services.AddScoped<RenderScene>();
-        services.AddScoped<FieldDrawing>();
-        services.AddScoped(_ => MakeCameras());
+        services.AddScoped(_ => FieldPreview.CreateCamera(1280, 720));
 
         services.AddScoped<PlainOverlay>();
         services.AddScoped<IUiController>(provider => provider.GetRequiredService<PlainOverlay>());
@@ -37,7 +32,7 @@ public static class LevelSceneServices
         services.AddScoped<IBoosterFactory, NoBoosters>();
         services.AddScoped<IProgressionFlow, NoProgression>();
         services.AddScoped<IGemCollectAnimator, GemsLeaveAtOnce>();
-        services.AddScoped<ILevelProgress, GameplayProgress>();
+        services.AddScoped<ILevelCompletion, GameplayProgress>();
 
         services.AddScoped<ShowLevelResultScreenCommand.Factory>();
         services.AddScoped<ExplosiveCubesFeedback.Factory>();
@@ -47,28 +42,27 @@ public static class LevelSceneServices
         services.AddScoped<GameScreenWorkerFactory>();
 
         services.AddScoped(provider => new FieldViewContext(provider.GetRequiredService<TweenRunner>(),
-            provider.GetRequiredService<PhysicsWorld>(), provider.GetRequiredService<EngineRandom>())
+            provider.GetRequiredService<PhysicsWorld>(), provider.GetRequiredService<RenderScene>(), provider.GetRequiredService<EngineRandom>(),
+            Feedback: provider.GetRequiredService<IFeedbackService>())
         {
             Resources = provider.GetRequiredService<FieldSettings>().Resources,
         });
         services.AddScoped<IFieldTapResponses, FieldTapResponses>();
-        services.AddScoped<FieldGesturesFactory>();
-        services.AddScoped<ITemporaryWallBannerFactory, WallBannerFactory>();
+        services.AddScoped(provider => new GemCollectAnimator(provider.GetRequiredService<FrameLoop>()));
+        services.AddScoped(provider => new CameraGesturesFactory(provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<GestureHub>(),
+            provider.GetRequiredService<TweenRunner>(), provider.GetRequiredService<PhysicsWorld>(),
+            provider.GetRequiredService<Models.GameSettingsStorageSO>(), provider.GetRequiredService<CameraController>(),
+            provider.GetRequiredService<IFieldTapResponses>(), provider.GetRequiredService<GemCollectAnimator>())
+        {
+            InputBlocked = () => provider.GetRequiredService<PlainOverlay>().IsModalOpen,
+        });
+        services.AddScoped<ITemporaryWallBannerFactory, TemporaryWallBanners>();
         services.AddScoped(provider => new GameFieldFactory(provider.GetRequiredService<FieldViewContext>(),
             provider.GetRequiredService<Models.GameSettingsStorageSO>(), provider.GetRequiredService<FieldSettings>().Materials,
             provider.GetRequiredService<CameraController>(), provider.GetRequiredService<ITemporaryWallBannerFactory>(),
-            provider.GetRequiredService<FieldGesturesFactory>()));
+            provider.GetRequiredService<CameraGesturesFactory>()));
         services.AddScoped<ILevelSpawner, LevelSpawner>();
         services.AddScoped<LevelSession>();
         return services;
-    }
-
-    private static CameraController MakeCameras()
-    {
-        var main = new PerspectiveCamera(new Node("MainCamera") { LocalPosition = new Vector3(0f, 0f, -CameraDistance) }) { FieldOfView = 60f };
-        main.SetViewport(1280, 720);
-        var ui = new OrthographicCamera(new Node("UiCamera"));
-        ui.SetViewport(1280, 720);
-        return new CameraController(main, ui);
     }
 }

@@ -28,11 +28,11 @@ public sealed class LevelSession : IDisposable
     private readonly IGameAdsService _ads;
     private readonly PlainOverlay _overlay;
     private readonly GamePauseObservable _pause = new();
-    private readonly FieldGesturesFactory _gestures;
+    private readonly CameraGesturesFactory _gestures;
 
     public LevelSession(ILevelDataAdapter levels, FrameLoop loop, ILevelSpawner spawner, VisualFeedbackManager feedback,
         VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IProgressionFlow progression, IGameAdsService ads,
-        PlainOverlay overlay, FieldGesturesFactory gestures)
+        PlainOverlay overlay, CameraGesturesFactory gestures)
     {
         _levels = levels;
         _loop = loop;
@@ -73,11 +73,9 @@ public sealed class LevelSession : IDisposable
         Model = model;
         var field = _spawner.SpawnLevelObjects(model);
         Field = field;
-        var bridge = FieldBridge.Of(field);
-        bridge.AttachHandles();
-        _feedback.SetLevelContext(model, bridge, _overlay);
-        _feedbackFactory.SetLevelContext(bridge, model, _progression, _overlay);
-        var worker = _workers.CreateForGameMode(new GameScreenContext(_overlay, model, bridge, _feedback));
+        _feedback.SetLevelContext(model, field, _overlay);
+        _feedbackFactory.SetLevelContext(field, model, _progression, _overlay);
+        var worker = _workers.CreateForGameMode(new GameScreenContext(_overlay, model, field, _feedback));
         Worker = worker;
         _pause.Init(model);
 
@@ -89,11 +87,7 @@ public sealed class LevelSession : IDisposable
         };
         model.TemporaryWallSolved += wall => Scoped(VisualFeedbackType.TemporaryWallDestroy, s => (s.TemporaryWallsToDestroy ??= []).Add(wall));
         model.ExplosiveCubeSolved += report => (_feedback.PendingState.SolvedExplosiveCubes ??= []).Add(report);
-        model.CubesSpawned += cubes =>
-        {
-            _spawner.SpawnCubes(field, cubes);
-            bridge.AttachHandles();
-        };
+        model.CubesSpawned += cubes => _spawner.SpawnCubes(field, cubes);
         model.GameOver += () =>
         {
             DevLog.Info(level_category, $"Level {model.LevelNumber} ({model.LevelId}) ended: {model.GameResultType}");
@@ -138,7 +132,6 @@ public sealed class LevelSession : IDisposable
         Model = null;
         Worker?.OnExit();
         Worker = null;
-        _gestures.Dispose();
         if (keepProgress && model.IsStarted && model.GameResultType == GameResultType.None)
             model.TrySave();
         if (Field is { } field)

@@ -81,7 +81,7 @@ public sealed class AutoPlayer : IDisposable
             return true;
         return _session.Model is { GameResultType: GameResultType.None } model && _session.Field is { } field
             && !_session.Feedback.IsResolving && model.CanTransitionOut && !_hub.IsTrackingPointer
-            && field.Elements.All(view => view.Node.GetComponent<ElementHandle>() is not { IsMoving: true });
+            && FieldMotion.AtRest(field);
     }
 
     private void Press(Vector2 point)
@@ -108,7 +108,7 @@ public sealed class AutoPlayer : IDisposable
             var point = new Vector2(screen.X, screen.Y);
             if (screen.Z <= 0f || point.X < 0f || point.Y < 0f || point.X > camera.PixelWidth || point.Y > camera.PixelHeight)
                 continue;
-            var hit = _physics.Raycast(camera.ScreenPointToRay(point), PhysicsWorld.LayerMask(CameraGestures.InGameLayer));
+            var hit = _physics.Raycast(camera.ScreenPointToRay(point), PhysicsWorld.LayerMask((int)GameLayers.InGame));
             if (hit?.Node == view.Node)
                 return (cube.Id, point);
         }

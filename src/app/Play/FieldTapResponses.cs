@@ -8,16 +8,9 @@ namespace Tessor.App;
 /// <summary>What a tap on the field plays beside the model's answer: gameplay's solve and mistake animations.</summary>
 public sealed class FieldTapResponses(GameSettingsStorageSO settings, VisualFeedbackManager feedback, FrameLoop loop) : IFieldTapResponses
 {
-    public void PlayMistake(IFieldElement cube, IGestureField field)
-    {
-        if (cube is ICubeView view && field is IGameField gameField)
-            new MistakeAnimation(view, gameField, settings).Play();
-    }
+    public void PlayMistake(CubeView cube, GameField field) => new MistakeAnimation(cube, field, settings).Play();
 
-    public Task PlaySolve(IFieldElement cube, IGestureField field, IGameModel model) =>
-        cube is ICubeView view && field is IGameField gameField
-            ? CubeSolveAnimation.Play(settings, view, model, gameField, loop)
-            : Task.CompletedTask;
+    public Task PlaySolve(CubeView cube, GameField field, IGameModel model) => CubeSolveAnimation.Play(settings, cube, model, field, loop);
 
     /// <summary>No sound or haptic is made for a freed block yet.</summary>
     public void PlayCorrectTap(CancellationToken cancellation)

@@ -4,7 +4,7 @@ using Tessor.Services;
 namespace Tessor.App;
 
 /// <summary>The player's progress as gameplay records a won level.</summary>
-public sealed class GameplayProgress(IUserProgressService progress) : Modules.Gameplay.ILevelProgress
+public sealed class GameplayProgress(IUserProgressService progress) : Modules.Gameplay.ILevelCompletion
 {
     public int GetGlobalLevelNumber() => progress.GetGlobalLevelNumber();
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Microsoft.Extensions.DependencyInjection;
 using Tessor.App;
 using Tessor.Engine;
-using Tessor.Engine.Ui;
+using Tessor.Engine.Rendering;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
 using Tessor.Modules.GameScreen;
@@ -21,7 +21,6 @@ public sealed class HeadlessGame : IDisposable
 
     private readonly ProjectRoot _root;
     private readonly IServiceScope _scene;
-    private readonly IDisposable _drawing;
 
     private HeadlessGame(string dataDir, string assetsDir)
     {
@@ -31,11 +30,8 @@ public sealed class HeadlessGame : IDisposable
         Session = Get<LevelSession>();
         Hub = Get<GestureHub>();
         Overlay = Get<PlainOverlay>();
-        Drawing = Get<FieldDrawing>();
-        var cameras = Get<CameraController>();
-        Camera = cameras.Main;
-        // What the window's render stage does before drawing, minus the drawing.
-        _drawing = Loop.Add(FrameStage.Render, () => Drawing.Sync(Session.Field?.Root));
+        Scene = Get<RenderScene>();
+        Camera = Get<CameraController>().Main;
         Session.Begin();
         Settle("the level to come into place");
     }
@@ -55,7 +51,8 @@ public sealed class HeadlessGame : IDisposable
 
     public PlainOverlay Overlay { get; }
 
-    public FieldDrawing Drawing { get; }
+    /// <summary>What the window's renderer would draw.</summary>
+    public RenderScene Scene { get; }
 
     public PerspectiveCamera Camera { get; }
 
@@ -69,7 +66,7 @@ public sealed class HeadlessGame : IDisposable
         var view = Session.Field!.FindView(Model.State.GetModel(id));
         var screen = Camera.WorldToScreenPoint(view.Node.Position);
         var point = new Vector2(screen.X, screen.Y);
-        var hit = Get<PhysicsWorld>().Raycast(Camera.ScreenPointToRay(point), PhysicsWorld.LayerMask(CameraGestures.InGameLayer));
+        var hit = Get<PhysicsWorld>().Raycast(Camera.ScreenPointToRay(point), PhysicsWorld.LayerMask((int)GameLayers.InGame));
         if (hit?.Node != view.Node)
             throw new InvalidOperationException($"Element {id} is hidden at {point}: a click there hits {hit?.Node.Name ?? "nothing"}.");
         return point;
@@ -123,11 +120,10 @@ public sealed class HeadlessGame : IDisposable
     private bool IsSettled =>
         Overlay.TopButton is not null
         || (Session.Model is { GameResultType: GameResultType.None } model && !Session.Feedback.IsResolving && model.CanTransitionOut
-            && Session.Field!.Elements.All(view => view.Node.GetComponent<ElementHandle>() is not { IsMoving: true }));
+            && FieldMotion.AtRest(Session.Field!));
 
     public void Dispose()
     {
-        _drawing.Dispose();
         _scene.Dispose();
         _root.Dispose();
     }

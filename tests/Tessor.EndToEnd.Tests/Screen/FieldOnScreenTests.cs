@@ -12,7 +12,7 @@ public sealed class FieldOnScreenTests : IDisposable
     public void Dispose() => _data.Dispose();
 
     private static List<MeshRenderer> Drawn(HeadlessGame game) =>
-        [.. game.Drawing.Scene.Renderers.Where(r => r.Enabled && r.Node.ActiveInHierarchy && r.Alpha > 0f)];
+        [.. game.Scene.Renderers.Where(r => r.Enabled && r.Node.ActiveInHierarchy && r.Alpha > 0f)];
 
     [Fact]
     public void Every_block_in_play_is_drawn_in_its_colour_and_a_freed_one_leaves_the_picture()

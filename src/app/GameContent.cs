@@ -49,7 +49,8 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
                 parts.Add(new AutoPlayer(host.Loop, hub, session, services.GetRequiredService<PlainOverlay>(), cameras,
                     services.GetRequiredService<PhysicsWorld>(), levels));
             }
-            session.Begin();
+            // On the loop, so the level's async work (timers, feedback) resumes on the loop and nowhere else.
+            host.Loop.Post(() => session.Begin());
             return parts;
         }
         catch

@@ -21,9 +21,11 @@ public sealed class HeadlessGame : IDisposable
 
     private readonly ProjectRoot _root;
     private readonly IServiceScope _scene;
+    private readonly List<Exception> _faults = [];
 
     private HeadlessGame(string dataDir, string assetsDir)
     {
+        Loop.Faulted += _faults.Add;
         Preferences = new PreferenceStore(dataDir, _ => { });
         _root = ProjectRoot.Start(new ProjectOptions(Loop, new EngineRandom(7), TimeProvider.System, Preferences, assetsDir, "1.0.0"));
         _scene = _root.OpenScene();
@@ -32,12 +34,17 @@ public sealed class HeadlessGame : IDisposable
         Overlay = Get<PlainOverlay>();
         Scene = Get<RenderScene>();
         Camera = Get<CameraController>().Main;
-        Session.Begin();
+        // As the window starts it: on the loop, so the level's async work resumes on the loop.
+        Loop.Post(() => Session.Begin());
+        Step();
         Settle("the level to come into place");
     }
 
     /// <summary>The shipped settings with the tests' own levels.</summary>
     public static string TestAssets => Path.Combine(AppContext.BaseDirectory, "TestAssets");
+
+    /// <summary>The shipped data: settings and the levels players get.</summary>
+    public static string ShippedAssets => Path.Combine(AppContext.BaseDirectory, "assets");
 
     public static HeadlessGame Start(string dataDir, string? assetsDir = null) => new(dataDir, assetsDir ?? TestAssets);
 
@@ -99,7 +106,12 @@ public sealed class HeadlessGame : IDisposable
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
+        {
             Loop.Step(FrameTime);
+            // The game logs a fault in the loop and goes on; a test must not.
+            if (_faults.Count > 0)
+                throw new AggregateException($"The frame loop faulted in frame {Loop.FrameCount}.", _faults);
+        }
     }
 
     /// <summary>Steps until <paramref name="done"/> holds, failing with <paramref name="what"/> after <paramref name="maxFrames"/>.</summary>

@@ -1,0 +1,57 @@
+using Tessor.App;
+using Tessor.Engine;
+using Tessor.Models;
+using Tessor.Modules.Gameplay;
+using Tessor.Services;
+
+namespace Tessor.EndToEnd.Tests.Flow;
+
+/// <summary>Whole levels played by clicks alone, as the --auto-taps runs play them: explosives, walls, the finish and Next.</summary>
+public sealed class AutoPlayTests : IDisposable
+{
+    private readonly TempDataDir _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    private static (List<IGameModel> Levels, int Explosions, int WallsFallen) Play(HeadlessGame game, int levels)
+    {
+        var played = new List<IGameModel>();
+        int explosions = 0, walls = 0;
+        void Watch(IGameModel model)
+        {
+            played.Add(model);
+            model.ExplosiveCubeSolved += _ => explosions++;
+            model.TemporaryWallSolved += _ => walls++;
+        }
+        Watch(game.Model);
+        game.Session.LevelStarted += Watch;
+        var progress = game.Get<IUserProgressService>();
+        using var player = new AutoPlayer(game.Loop, game.Hub, game.Session, game.Overlay, game.Get<CameraController>(),
+            game.Get<PhysicsWorld>(), levels);
+        game.StepUntil(() => progress.GetRegularCompletedLevelsCount() == levels && game.Model.LevelNumber == levels + 1,
+            $"{levels} levels to be won by clicks", maxFrames: levels * 3_000);
+        return (played, explosions, walls);
+    }
+
+    [Fact]
+    public void The_test_levels_are_won_one_after_another_with_an_explosion_and_a_fallen_wall()
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        var (levels, explosions, walls) = Play(game, 4);
+
+        Assert.Equal(["row_of_three", "row_of_two", "facing_pair", "walled", "row_of_three"], levels.Select(l => l.LevelId));
+        Assert.All(levels.Take(4), level => Assert.Equal(GameResultType.Complete, level.GameResultType));
+        Assert.True(explosions >= 1, "the explosive block never went off");
+        Assert.Equal(1, walls);
+    }
+
+    [Fact]
+    public void The_first_shipped_levels_are_won_by_clicks_without_turning()
+    {
+        using var game = HeadlessGame.Start(_data.Path, HeadlessGame.ShippedAssets);
+        var (levels, _, _) = Play(game, 4);
+
+        Assert.Equal([1, 2, 3, 4, 5], levels.Select(l => l.LevelNumber));
+        Assert.All(levels.Take(4), level => Assert.Equal(GameResultType.Complete, level.GameResultType));
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Tessor.Engine;
+using Tessor.Models;
+
+namespace Tessor.EndToEnd.Tests.Flow;
+
+/// <summary>Pointer input on the field beyond a plain click: a drag turns, a panel over the field shields it.</summary>
+public sealed class FieldInputTests : IDisposable
+{
+    private readonly TempDataDir _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    [Fact]
+    public void A_drag_across_a_block_turns_the_field_and_plays_no_move()
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        var pivot = game.Session.Field!.OrientationPoint;
+        var before = pivot.Rotation;
+        var from = game.ScreenPointOf(2);
+
+        game.Hub.PointerDown(0, PointerButton.Left, from);
+        game.Step();
+        for (int i = 1; i <= 12; i++)
+        {
+            game.Hub.PointerMove(0, from + new Vector2(25f * i, 0f));
+            game.Step();
+        }
+        game.Hub.PointerUp(0, PointerButton.Left, from + new Vector2(300f, 0f));
+        game.Step(60);
+
+        Assert.True(MathF.Abs(Quaternion.Dot(before, pivot.Rotation)) < 0.99f, "the field did not turn");
+        Assert.Equal((6, 3), (game.Model.State.LeftMoves, game.Model.State.CurrentModelIds.Count));
+    }
+
+    [Fact]
+    public void While_the_lose_panel_is_up_a_click_on_a_block_does_nothing()
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        foreach (int id in new[] { 2, 0, 0, 0, 0, 0 })
+            game.Tap(id);
+        Assert.Equal("Out of moves", game.Overlay.TopTitle);
+        var blocked = game.ScreenPointOf(1);
+
+        game.Click(blocked);
+        game.Step(30);
+
+        Assert.Equal((GameResultType.Failed, 0, 2, "Out of moves"),
+            (game.Model.GameResultType, game.Model.State.LeftMoves, game.Model.State.CurrentModelIds.Count, game.Overlay.TopTitle));
+    }
+}

@@ -92,11 +92,9 @@ public sealed class LevelFinishAnimation
         switch (cube.Type)
         {
             case CubeType.Gem when _field.FindView(cube) is IGemView gem:
-            {
-                float t = _gemCollectAnimator.MoveGemToAccount(gem, withFeedback: false);
+                float flight = _gemCollectAnimator.MoveGemToAccount(gem, withFeedback: false);
                 PlayOnce(ref _hasGemSoundBeenPlayed, FeedbackType.DisappearGem_FinishAnimation);
-                return t + delay;
-            }
+                return flight + delay;
             case CubeType.Grinder when _field.FindView(cube) is IGrinderView grinder:
                 grinder.FinishAnimation(delay, big: !HasNeighbours(cube, _model));
                 PlayOnce(ref _hasGrinderSoundBeenPlayed, FeedbackType.DisappearGrinder_FinishAnimation);

@@ -10,7 +10,7 @@ namespace Tessor.Modules.Gameplay;
 public class DefaultWorker : IGameScreenWorker
 {
     private readonly FrameLoop _loop;
-    private readonly ILevelProgress _userProgressService;
+    private readonly ILevelCompletion _userProgressService;
     private readonly IGameplayAnalytics _gameAnalyticsService;
     private readonly IGameModel _gameModel;
     private readonly IGameField _field;
@@ -19,7 +19,7 @@ public class DefaultWorker : IGameScreenWorker
     private readonly IBooster _lampBooster;
     private readonly IBooster _magnetBooster;
 
-    public DefaultWorker(GameScreenContext context, FrameLoop loop, ILevelProgress userProgressService,
+    public DefaultWorker(GameScreenContext context, FrameLoop loop, ILevelCompletion userProgressService,
         IGameplayAnalytics gameAnalyticsService, IBoosterFactory boosters)
     {
         ArgumentNullException.ThrowIfNull(context);

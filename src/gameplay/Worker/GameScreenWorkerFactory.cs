@@ -4,7 +4,7 @@ using Tessor.Models;
 namespace Tessor.Modules.Gameplay;
 
 /// <summary>Builds the worker for a level's game mode.</summary>
-public sealed class GameScreenWorkerFactory(FrameLoop loop, ILevelProgress userProgressService, IGameplayAnalytics gameAnalyticsService,
+public sealed class GameScreenWorkerFactory(FrameLoop loop, ILevelCompletion userProgressService, IGameplayAnalytics gameAnalyticsService,
     IBoosterFactory boosters)
 {
     public IGameScreenWorker CreateForGameMode(GameScreenContext context)

@@ -59,7 +59,14 @@ public static class BuildLevelsCommand
     {
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         string scratch = file + ".tmp";
-        File.WriteAllText(scratch, LevelAssetSerializer.WriteCollection(collection) + "\n");
-        File.Move(scratch, file, overwrite: true);
+        try
+        {
+            File.WriteAllText(scratch, LevelAssetSerializer.WriteCollection(collection) + "\n");
+            File.Move(scratch, file, overwrite: true);
+        }
+        finally
+        {
+            File.Delete(scratch);
+        }
     }
 }

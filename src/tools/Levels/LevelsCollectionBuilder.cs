@@ -8,8 +8,11 @@ namespace Tessor.Tools;
 /// <summary>
 /// Turns level shapes into the shipped collection: the generator chooses the arrows, the merge builder makes the
 /// long blocks, and a stage is only taken when greedy play wins it within its move budget. A stage that fails is
-/// tried again with the next seed, so the whole build depends on the shapes alone.
+/// made again from the next of a fixed run of seeds, so the whole build depends on the shapes alone.
 /// </summary>
+/// <remarks>
+/// The generator's time limits read a <see cref="StepClock"/>, never the wall clock, for the same reason.
+/// </remarks>
 public sealed class LevelsCollectionBuilder(Func<LevelData, VerifyReport> verify, TextWriter? log = null)
 {
     /// <summary>How many seeds a stage may try before the build gives up on it.</summary>
@@ -93,7 +96,7 @@ public sealed class LevelsCollectionBuilder(Func<LevelData, VerifyReport> verify
                 continue;
             }
             log?.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{where}: {level.Size.X}x{level.Size.Y}x{level.Size.Z}, {level.GetTotalCubes()} blocks, {level.MaxMoves} moves, seed {seed}"));
+                $"{where}: {level.Size.X}x{level.Size.Y}x{level.Size.Z}, {level.GetTotalCubes()} blocks, {level.MaxMoves} moves, seed {seed} ({shape.Note})"));
             return level;
         }
         throw new ToolFailure($"{where} could not be made winnable in {Attempts} seeds; last: {lastProblem}");

@@ -37,7 +37,7 @@ public static class ShippedLevels
         // 1-3: the tap tutorial's levels: every arrow in sight, nothing hidden, no turn needed.
         Add("Three blocks, all pointing up: tap them away.",
             Stage(3, 1, 1).Fill(All).Arrows(All, CubeDirection.Up).Posed(-20, 25));
-        Add("Four blocks leaving to four sides.",
+        Add("Four blocks leaving upwards and to either side.",
             Stage(2, 2, 1).Fill(All)
                 .Arrow(P(0, 1, 0), CubeDirection.Up).Arrow(P(1, 1, 0), CubeDirection.Up)
                 .Arrow(P(0, 0, 0), CubeDirection.Left).Arrow(P(1, 0, 0), CubeDirection.Right).Posed(-15, 20));
@@ -108,6 +108,9 @@ public static class ShippedLevels
             TemporaryWallIntro());
         Add("A ball.",
             Out(Stage(7, 7, 7).Fill(Ball(3, 3, 3, 2.9f)), 10));
+        Add("A winding chain: in the middle slab each block frees the next.",
+            Stage(4, 4, 3).Fill(All).Subarea(Slice(1), 1, LevelGeneratorVersion.HamiltonianPath,
+                entry: At(P(0, 0, 1)), exit: At(P(3, 3, 1))).Seeded(9));
         Add("High stairs.",
             Stage(6, 6, 3).Fill(Stairs(1)).Posed(-25, 35).Seeded(11));
         Add("A cube with three explosive blocks.",

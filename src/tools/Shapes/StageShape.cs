@@ -147,16 +147,16 @@ public sealed class StageShape
         return this;
     }
 
-    /// <summary>Gives the cells of the form to a generator subarea; entries are where its path starts.</summary>
+    /// <summary>Gives the cells of the form to a generator subarea; the path generators run from its exit to an entry.</summary>
     public StageShape Subarea(Func<Vector3Int, bool> form, short id, LevelGeneratorVersion generator,
-        Func<Vector3Int, bool>? entry = null)
+        Func<Vector3Int, bool>? entry = null, Func<Vector3Int, bool>? exit = null)
     {
         if (id < 1)
             throw new ArgumentOutOfRangeException(nameof(id), id, "subarea 0 is the generator's own rest");
         _generators[id] = generator;
         foreach (var p in Positions())
             if (form(p))
-                _subareas[Index(p)] = new CubeSubareaData(id, entry?.Invoke(p) ?? false, false);
+                _subareas[Index(p)] = new CubeSubareaData(id, entry?.Invoke(p) ?? false, exit?.Invoke(p) ?? false);
         return this;
     }
 

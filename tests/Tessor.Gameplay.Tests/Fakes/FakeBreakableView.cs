@@ -8,6 +8,7 @@ public sealed class FakeBreakableView(CubeModel model, Timeline log, FakeField f
     : FakeElementView(model, log, field), IWallView, IGrinderView, ITemporaryWallView
 {
     public List<(float Delay, bool Big)> Breaks { get; } = [];
+    public Exception? Failure { get; set; }
 
     void IWallView.FinishAnimation(float delay, bool big) => Break(delay, big);
 
@@ -21,6 +22,8 @@ public sealed class FakeBreakableView(CubeModel model, Timeline log, FakeField f
 
     private void Break(float delay, bool big)
     {
+        if (Failure is not null)
+            throw Failure;
         Breaks.Add((delay, big));
         Log.Add($"break {Model.Id}");
     }

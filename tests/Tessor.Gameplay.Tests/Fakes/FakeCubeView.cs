@@ -7,6 +7,7 @@ public sealed class FakeCubeView(CubeModel model, Timeline log, FakeField field)
 {
     public CubeDirection Direction => Model.Direction;
     public float CrumbleFlight { get; set; } = 0.6f;
+    public Exception? CrumbleFailure { get; set; }
     public float ExplodeDuration { get; set; } = 0.5f;
     public List<float> Failures { get; } = [];
     public List<float> Crumbles { get; } = [];
@@ -19,6 +20,8 @@ public sealed class FakeCubeView(CubeModel model, Timeline log, FakeField field)
 
     public float MoveSuccessThenCrumble(float distance)
     {
+        if (CrumbleFailure is not null)
+            throw CrumbleFailure;
         Crumbles.Add(distance);
         Log.Add($"crumble {Model.Id}");
         LeavePlay();

@@ -40,6 +40,9 @@ public sealed class FakeField : IGameField
         }
     }
 
+    /// <summary>A view for an element that joined the level after the field was built (a gem).</summary>
+    public void AddGemView(CubeModel gem, Timeline log) => _views[gem] = new FakeGemView(gem, log, this);
+
     public Camera Camera { get; }
     public Node LevelHolder { get; } = new("level");
     public TweenRunner Tweens { get; }

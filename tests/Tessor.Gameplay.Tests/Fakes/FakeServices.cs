@@ -29,7 +29,7 @@ public sealed class FakeGemCollector(Timeline log) : IGemCollectAnimator
     }
 }
 
-public sealed class FakeLevelProgress(Timeline log) : ILevelProgress
+public sealed class FakeLevelProgress(Timeline log) : ILevelCompletion
 {
     public int Completed { get; private set; }
     public int GetGlobalLevelNumber() => Completed + 1;

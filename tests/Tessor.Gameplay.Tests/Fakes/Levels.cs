@@ -28,6 +28,13 @@ public sealed class Levels
 
     public Levels Block(int x, int y, int z, CubeDirection direction) => Put(x, y, z, CubeType.Block, direction);
 
+    /// <summary>Joins the blocks of a box into one long block.</summary>
+    public Levels Merge(Vector3Int min, Vector3Int size)
+    {
+        (_data.Merges ??= []).Add(new CellBox(min, size));
+        return this;
+    }
+
     public Levels TemporaryWall(int count, params Vector3Int[] cells)
     {
         foreach (var cell in cells)

@@ -75,12 +75,16 @@ public sealed class ShowLevelResultScreenCommandTests
         Assert.Equal(removes, f.Persistence.Removes);
     }
 
-    [Fact]
-    public void A_failure_on_the_road_ends_the_command_with_it_and_keeps_the_save()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_failure_on_the_road_ends_the_command_with_it_keeps_the_save_and_leaves_the_level_unpaused(bool won)
     {
         using var f = new Fixture();
-        f.Model.Solve();
-        f.Field.Destroy();
+        if (won)
+            f.Model.Solve();
+        else
+            f.Model.FailLevel();
         var run = new ShowLevelResultScreenCommand.Factory(new FakeFeedbackService(f.Log), f.Ads, f.Settings, new FakeGemCollector(f.Log),
             new FakeAnalytics(f.Log), new ThrowingUi(), f.Loop).Create(new ShowLevelResultScreenCommand.Payload(f.Model, f.Field)).Execute();
         int removes = f.Persistence.Removes;
@@ -88,6 +92,7 @@ public sealed class ShowLevelResultScreenCommandTests
 
         Assert.IsType<InvalidOperationException>(run.Exception!.InnerException);
         Assert.Equal(removes, f.Persistence.Removes);
+        Assert.False(f.Model.RunState.IsPaused.CurrentValue);
     }
 
     private sealed class ThrowingUi : IUiController

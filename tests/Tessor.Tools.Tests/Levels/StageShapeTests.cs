@@ -95,6 +95,18 @@ public class StageShapeTests
         Assert.Equal(3, layered.Subareas[new Vector3Int(4, 0, 2)].Subarea);
         Assert.Equal(7, layered.GetSubareaSeed(0));
         Assert.All(Enumerable.Range(1, 3), id => Assert.True(layered.GetSubareaSeed((short)id) > 0));
+
+        // A stage that names its own subareas keeps them, whichever way the rest is drawn.
+        stage.Subarea(Forms.Slice(1), 4, LevelGeneratorVersion.HamiltonianPath,
+            entry: Forms.At(new Vector3Int(0, 0, 1)), exit: Forms.At(new Vector3Int(4, 0, 1)));
+        foreach (var drawing in Enum.GetValues<ArrowDrawing>())
+        {
+            var own = stage.ToLevelData("T", 7, drawing);
+            Assert.Equal(new CubeSubareaData(4, true, false), own.Subareas[new Vector3Int(0, 0, 1)]);
+            Assert.Equal(new CubeSubareaData(4, false, true), own.Subareas[new Vector3Int(4, 0, 1)]);
+            Assert.Equal(new CubeSubareaData(0), own.Subareas[new Vector3Int(2, 0, 0)]);
+            Assert.Equal(LevelGeneratorVersion.HamiltonianPath, own.GetSubareaSettings(4).Version);
+        }
     }
 
     [Fact]

@@ -2,8 +2,8 @@ using Tessor.Models;
 
 namespace Tessor.Modules.Gameplay;
 
-/// <summary>The player's level count, as the end of a won level updates it.</summary>
-public interface ILevelProgress
+/// <summary>The player's level count, as the end of a won level updates it; the shell's user progress implements it.</summary>
+public interface ILevelCompletion
 {
     /// <summary>The number of completed levels plus 1.</summary>
     int GetGlobalLevelNumber();

@@ -19,6 +19,7 @@ public sealed class RaylibUiRenderer : IDisposable
     private readonly List<UiDraw> _draws = [];
     private readonly bool _ownsFont;
     private readonly RaylibTextMeasurer _measurer;
+    private float _height;
 
     public RaylibUiRenderer(UiRoot root, Func<string, Texture2D?>? sprites = null, Action<string>? log = null)
     {
@@ -52,7 +53,7 @@ public sealed class RaylibUiRenderer : IDisposable
 
     public void Draw()
     {
-        float height = GetScreenHeight();
+        float height = _height = GetScreenHeight();
         _root.ScreenSize = new(GetScreenWidth(), height);
         foreach (var canvas in _root.Canvases)
             canvas.TextMeasurer ??= _measurer;
@@ -91,6 +92,18 @@ public sealed class RaylibUiRenderer : IDisposable
         float fill = image.Fill == ImageFill.None ? 1f : image.FillAmount;
         if (fill <= 0f)
             return;
+
+        if (IsTurned(draw) && fill >= 1f && image.CornerRadius <= 0f)
+        {
+            // Raylib turns clockwise in its y-down window, so the game's anticlockwise turn goes in negated.
+            var turnedArea = new Rectangle(draw.Center.X, _height - draw.Center.Y, draw.Size.X, draw.Size.Y);
+            var origin = draw.Size / 2f;
+            if (image.Sprite is { } sprite && _sprites?.Invoke(sprite) is { } turnedTexture)
+                DrawTexturePro(turnedTexture, new Rectangle(0, 0, turnedTexture.Width, turnedTexture.Height), turnedArea, origin, -draw.Rotation, color);
+            else
+                DrawRectanglePro(turnedArea, origin, -draw.Rotation, color);
+            return;
+        }
 
         bool clipped = fill < 1f && image.Fill is ImageFill.Horizontal or ImageFill.Vertical;
         if (clipped)
@@ -134,11 +147,21 @@ public sealed class RaylibUiRenderer : IDisposable
         float size = label.FontSize * draw.Scale;
         Vector2 measured = _measurer.Measure(label.Text, size);
         Vector2 align = label.Alignment.ToFraction();
+        var color = ToRaylib(label.Color, draw.Alpha);
+        if (IsTurned(draw))
+        {
+            // The text's corner inside the unturned rectangle, turned with it about the rectangle's centre.
+            var corner = new Vector2((draw.Size.X - measured.X) * align.X, (draw.Size.Y - measured.Y) * (1f - align.Y));
+            var centre = new Vector2(draw.Center.X, _height - draw.Center.Y);
+            DrawTextPro(_measurer.Font, label.Text, centre, draw.Size / 2f - corner, -draw.Rotation, size, _measurer.Spacing(size), color);
+            return;
+        }
         // The window's y runs down, so the top of the free space is align.Y = 1.
         var at = new Vector2(area.X + (area.Width - measured.X) * align.X, area.Y + (area.Height - measured.Y) * (1f - align.Y));
-        DrawTextEx(_measurer.Font, label.Text, new(MathF.Round(at.X), MathF.Round(at.Y)), size, _measurer.Spacing(size), ToRaylib(label.Color, draw.Alpha));
+        DrawTextEx(_measurer.Font, label.Text, new(MathF.Round(at.X), MathF.Round(at.Y)), size, _measurer.Spacing(size), color);
     }
 
-    private static RColor ToRaylib(Engine.Color c, float alpha) =>
-        new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)(Math.Clamp(alpha, 0f, 1f) * 255f));
+    private static bool IsTurned(UiDraw draw) => MathF.Abs(draw.Rotation) > 0.01f;
+
+    private static RColor ToRaylib(Engine.Color c, float alpha) => RaylibColors.From(c.WithAlpha(alpha));
 }

@@ -9,7 +9,8 @@ namespace Tessor.Engine;
 /// <remarks>
 /// A frame gives a recognizer at most one Executing update, with every movement of that frame summed (and a pinch's
 /// factors multiplied). Began carries no movement and may come just before the first Executing update of the same
-/// frame; Ended likewise may follow the last one.
+/// frame; Ended likewise may follow the last one. When one gesture ends and the next begins within a single frame
+/// (a quick release and press), the first is reported as it ends, still in the Input stage.
 /// </remarks>
 public abstract class Gesture
 {
@@ -71,6 +72,9 @@ public abstract class Gesture
 
     internal void Begin(Vector2 focus, GestureChannel channel)
     {
+        // A gesture that ended earlier in this frame is reported now, so its end never follows the new begin.
+        if (_pendingEnd)
+            Flush();
         IsActive = true;
         Channel = channel;
         _pendingBegin = true;
@@ -109,6 +113,8 @@ public abstract class Gesture
     /// <summary>A discrete recognizer (a tap) that fires at once.</summary>
     internal void Fire(Vector2 focus)
     {
+        if (_pendingEnd)
+            Flush();
         _pendingFocus = focus;
         _pendingEnd = true;
     }

@@ -209,7 +209,12 @@ public sealed class GestureHub : IDisposable
 
     private void OnDown(int pointerId, PointerButton button, Vector2 position)
     {
-        _contacts.RemoveAll(c => c.PointerId == pointerId && c.Button == button);
+        // A press whose release never came (the window lost it) ends here, so it drives nothing any more.
+        if (_contacts.Find(c => c.PointerId == pointerId && c.Button == button) is { } stale)
+        {
+            stale.NoTap = true;
+            OnUp(pointerId, button, stale.Position);
+        }
         var contact = new Contact(pointerId, button, position)
         {
             Ignored = !_enabled || (PointerOverUi?.Invoke(position) ?? false),

@@ -179,8 +179,13 @@ public sealed class UiRoot : IDisposable
         if (rect is UiGraphic graphic)
         {
             var toScreen = toCanvas * canvasToScreen;
-            float scale = new Vector2(toScreen.M11, toScreen.M12).Length();
-            into.Add(new UiDraw(graphic, UiRect.Bounds(rect.Rect.Size, toScreen), alpha * graphic.Color.A, scale));
+            var xAxis = new Vector2(toScreen.M11, toScreen.M12);
+            var yAxis = new Vector2(toScreen.M21, toScreen.M22);
+            var size = rect.Rect.Size;
+            var center = Vector2.Transform(size / 2f, toScreen);
+            float rotation = MathF.Atan2(xAxis.Y, xAxis.X) * (180f / MathF.PI);
+            into.Add(new UiDraw(graphic, UiRect.Bounds(size, toScreen), center, size * new Vector2(xAxis.Length(), yAxis.Length()),
+                rotation, alpha * graphic.Color.A, xAxis.Length()));
         }
         foreach (var child in rect.Children)
             Collect(child, toCanvas, canvasToScreen, alpha, into);

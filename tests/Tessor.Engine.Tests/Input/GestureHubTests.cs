@@ -118,6 +118,10 @@ public class GestureHubTests
              "2:rotate Began @50,0", "2:rotate Executing @0,50 90deg"]
         },
         { "a second finger stops a tap", "d0 L 0 0; d1 L 300 0; |; u1 L 300 0; u0 L 0 0; |", [] },
+        {
+            "a press whose release was lost ends its drag, and the next press drags anew", "d L 0 0; m 20 0; |; d L 50 0; m 70 0; |",
+            ["1:pan Began @0,0", "1:pan Executing @20,0 d20,0", "2:pan Ended @20,0", "2:pan Began @50,0", "2:pan Executing @70,0 d20,0"]
+        },
     };
 
     [Theory, MemberData(nameof(Mappings))]

@@ -93,6 +93,13 @@ public class UiRootTests
         screen.Ui.CollectDraws(draws);
         Assert.Equal(["play", "caption", "backdrop", "dialog"], draws.Select(d => d.Graphic.Name));
         Assert.Equal((new Rect(1080, 640, 400, 160), 2f), (draws[0].ScreenRect, draws[0].Scale));
+
+        screen.Play.Rotation = 90f;
+        screen.Ui.CollectDraws(draws);
+        var turned = draws.Single(d => d.Graphic == screen.Caption);
+        Assert.Equal(90f, turned.Rotation, 3);
+        Assert.True(Vector2.Distance(new(1280, 720), turned.Center) < 1e-3f && Vector2.Distance(new(360, 120), turned.Size) < 1e-3f);
+        UiRectTests.AssertClose(new Rect(1220, 540, 120, 360), turned.ScreenRect, "turned bounds");
     }
 
     public static TheoryData<string, string, Vector2, Vector2, bool, int> Presses => new()
@@ -121,6 +128,16 @@ public class UiRootTests
         screen.Release(up);
         Assert.True(clicks == screen.Clicks.Count, why);
         Assert.False(screen.Play.IsPressed);
+    }
+
+    [Fact]
+    public void A_click_quicker_than_a_frame_still_clicks()
+    {
+        var screen = new Screen();
+        screen.Hub.PointerDown(0, PointerButton.Left, OnCaption);
+        screen.Hub.PointerUp(0, PointerButton.Left, OnCaption);
+        screen.Loop.Step(0.016f);
+        Assert.Equal(["play"], screen.Clicks);
     }
 
     [Fact]

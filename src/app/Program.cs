@@ -1,7 +1,31 @@
+using System.Globalization;
 using Tessor.App;
 
-return AppCommandLine.Run(args, options =>
+// --bench-cubes N swaps the demo for the cube-grid benchmark (run long enough unless --frames says otherwise);
+// every other option means what it always does.
+int? benchCubes = null;
+var rest = new List<string>();
+for (int i = 0; i < args.Length; i++)
 {
-    using var host = new GameHost(options, new DemoContent());
+    if (args[i] != "--bench-cubes")
+    {
+        rest.Add(args[i]);
+        continue;
+    }
+    if (i + 1 >= args.Length || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n is < 1 or > 1_000_000)
+    {
+        Console.Error.WriteLine("tessor: --bench-cubes needs a whole number of cubes from 1 to 1000000.");
+        return AppCommandLine.UsageError;
+    }
+    benchCubes = n;
+    i++;
+}
+
+return AppCommandLine.Run([.. rest], options =>
+{
+    IGameContent content = benchCubes is { } cubes ? new CubeBenchContent(cubes) : new DemoContent();
+    if (benchCubes is not null && options.Frames is null)
+        options = options with { Frames = CubeBenchContent.FramesNeeded };
+    using var host = new GameHost(options, content);
     return host.Run();
 });

@@ -13,25 +13,21 @@ internal readonly struct CameraMatrices
     private readonly Matrix4x4 _savedProjection;
     private readonly Matrix4x4 _savedModelView;
 
-    private CameraMatrices(Matrix4x4 projection, Matrix4x4 modelView, Matrix4x4 viewProjection, Vector3 eye)
+    private CameraMatrices(Matrix4x4 projection, Matrix4x4 modelView, Matrix4x4 viewProjection)
     {
         _savedProjection = projection;
         _savedModelView = modelView;
         ViewProjection = viewProjection;
-        Eye = eye;
     }
 
     /// <summary>Right-handed world to clip space, row-vector convention.</summary>
     public Matrix4x4 ViewProjection { get; }
 
-    /// <summary>The camera's position in the right-handed frame.</summary>
-    public Vector3 Eye { get; }
-
     public static CameraMatrices Begin(Camera camera)
     {
         Rlgl.DrawRenderBatchActive();
         var saved = new CameraMatrices(Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview(),
-            RightHandedFrame.ViewProjection(camera), RightHandedFrame.Point(camera.Node.Position));
+            RightHandedFrame.ViewProjection(camera));
         // Raylib reads its matrices for column vectors; ours are for row vectors.
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(RightHandedFrame.Projection(camera)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(RightHandedFrame.View(camera)));

@@ -1,10 +1,14 @@
 namespace Tessor.Engine.Raylib;
 
 /// <summary>
-/// The scene's one shader: a sun plus sky-to-ground ambient and a soft highlight, each instance with its own
-/// colour and glow, and the face marks (arrow, dot, cross, stripes, ring) painted from face coordinates so a block costs
-/// twelve triangles however it is marked.
+/// The scene's one shader: a sun plus sky-to-ground ambient, each instance with its own
+/// colour and glow, and the face marks (arrow, dot, cross, stripes, ring) painted from face coordinates so a
+/// block costs twelve triangles however it is marked.
 /// </summary>
+/// <remarks>
+/// Faces are flat, so lighting per vertex is exact and leaves the fragment stage only the rim and the mark. A
+/// software renderer shades vertices on one thread, so the vertex stage is kept as lean as a bare lit draw's.
+/// </remarks>
 internal static class LitShaderSource
 {
     public const string Vertex = """
@@ -17,44 +21,50 @@ internal static class LitShaderSource
         in vec4 aEmission;
 
         uniform mat4 uViewProjection;
+        uniform vec3 uToLight;
+        uniform vec3 uLightColor;
+        uniform vec3 uSky;
+        uniform vec3 uGround;
+        uniform vec2 uPixelSize;
 
-        out vec3 vNormal;
-        out vec3 vWorld;
         out vec2 vUv;
+        flat out float vPixel;
         flat out int vMark;
-        out float vShade;
-        out vec4 vColor;
-        out vec3 vEmission;
+        flat out vec4 vBody;
+        flat out vec3 vInk;
 
         void main()
         {
             vec4 world = aModel * vec4(aPosition, 1.0);
-            vWorld = world.xyz;
-            vNormal = mat3(aModel) * aNormal;
-            vUv = aFace.xy;
-            vMark = int(aFace.z + 0.5);
-            vShade = aFace.w;
-            vColor = aColor;
-            vEmission = aEmission.rgb;
+            vec3 n = normalize(mat3(aModel) * aNormal);
+            vec3 light = mix(uGround, uSky, n.y * 0.5 + 0.5) + uLightColor * max(dot(n, uToLight), 0.0);
+
+            // Marks are inked dark on light colours and light on dark ones, so they read on every block.
+            float luma = dot(aColor.rgb, vec3(0.299, 0.587, 0.114));
+            vec3 ink = luma > 0.62 ? aColor.rgb * 0.3 : mix(aColor.rgb, vec3(1.0), 0.9);
+
             gl_Position = uViewProjection * world;
+            // Face coordinates per pixel, for edges one pixel soft without derivatives: a face spans 2 of them
+            // over the block's size, and a pixel spans uPixelSize.x * depth + uPixelSize.y world units.
+            float size = length(aModel[0].xyz);
+            vUv = aFace.xy;
+            vPixel = 2.0 * (uPixelSize.x * gl_Position.w + uPixelSize.y) / size;
+            vMark = int(aFace.z + 0.5);
+            // The glow rides on both colours. Every face is flat, so colours are the same at its corners and
+            // need no interpolating; only the face coordinates vary across it.
+            vec3 shaded = aFace.w * light;
+            vBody = vec4(aColor.rgb * shaded + aEmission.rgb, aColor.a);
+            vInk = ink * shaded + aEmission.rgb;
         }
         """;
 
     public const string Fragment = """
         #version 330
-        in vec3 vNormal;
-        in vec3 vWorld;
         in vec2 vUv;
+        flat in float vPixel;
         flat in int vMark;
-        in float vShade;
-        in vec4 vColor;
-        in vec3 vEmission;
-
-        uniform vec3 uToLight;
-        uniform vec3 uLightColor;
-        uniform vec3 uSky;
-        uniform vec3 uGround;
-        uniform vec3 uEye;
+        flat in vec4 vBody;
+        flat in vec3 vInk;
 
         out vec4 finalColor;
 
@@ -68,7 +78,7 @@ internal static class LitShaderSource
         {
             float shaft = box(p - vec2(0.0, -0.25), vec2(0.15, 0.38));
             // The head's slanted sides run from the tip at (0, 0.7) to the base corners at (+-0.46, 0.08).
-            vec2 slope = normalize(vec2(0.62, 0.46));
+            vec2 slope = vec2(0.803, 0.596);
             float head = max(dot(vec2(abs(p.x), p.y - 0.7), slope), 0.08 - p.y);
             return min(shaft, head);
         }
@@ -79,39 +89,18 @@ internal static class LitShaderSource
             if (vMark == 2) return length(p) - 0.3;
             if (vMark == 3) return (abs(fract((p.x + p.y) * 1.25) - 0.5) - 0.2) * 0.56;
             if (vMark == 4) return min(abs(length(p) - 0.52) - 0.09, length(p) - 0.18);
-            if (vMark == 5)
-            {
-                vec2 q = vec2(p.x + p.y, p.x - p.y) * 0.7071;
-                return min(box(q, vec2(0.4, 0.08)), box(q, vec2(0.08, 0.4)));
-            }
-            return 1.0;
+            vec2 q = vec2(p.x + p.y, p.x - p.y) * 0.7071;
+            return min(box(q, vec2(0.4, 0.08)), box(q, vec2(0.08, 0.4)));
         }
 
         void main()
         {
-            vec3 n = normalize(vNormal);
-            vec3 albedo = vColor.rgb * vShade;
-            if (vUv != vec2(0.0))
-            {
-                // A darker rim parts neighbouring blocks and reads like a bevel.
-                float rim = smoothstep(0.8, 0.98, max(abs(vUv.x), abs(vUv.y)));
-                albedo *= 1.0 - 0.3 * rim;
-                if (vMark != 0)
-                {
-                    float d = markDistance(vUv);
-                    float aa = fwidth(d) + 1e-4;
-                    float ink = 1.0 - smoothstep(-aa, aa, d);
-                    float luma = dot(vColor.rgb, vec3(0.299, 0.587, 0.114));
-                    vec3 inkColor = luma > 0.62 ? vColor.rgb * 0.3 : mix(vColor.rgb, vec3(1.0), 0.9);
-                    albedo = mix(albedo, inkColor, ink);
-                }
-            }
-            float diffuse = max(dot(n, uToLight), 0.0);
-            vec3 ambient = mix(uGround, uSky, n.y * 0.5 + 0.5);
-            vec3 h = normalize(uToLight + normalize(uEye - vWorld));
-            float highlight = diffuse > 0.0 ? pow(max(dot(n, h), 0.0), 40.0) * 0.2 : 0.0;
-            vec3 color = albedo * (ambient + uLightColor * diffuse) + uLightColor * highlight + vEmission;
-            finalColor = vec4(color, vColor.a);
+            vec3 color = vBody.rgb;
+            if (vMark != 0)
+                color = mix(color, vInk, clamp(0.5 - markDistance(vUv) / vPixel, 0.0, 1.0));
+            // A darker rim parts neighbouring blocks and reads like a bevel; faces without coordinates have none.
+            float edge = max(abs(vUv.x), abs(vUv.y));
+            finalColor = vec4(color * (1.0 - 0.3 * clamp((edge - 0.8) * 5.5, 0.0, 1.0)), vBody.a);
         }
         """;
 }

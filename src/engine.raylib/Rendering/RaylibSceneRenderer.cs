@@ -23,7 +23,7 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
     private readonly Shader _shader;
     private readonly GpuMesh[] _meshes;
     private readonly int _model, _color, _emission;
-    private readonly int _viewProjection, _toLight, _lightColor, _sky, _ground, _eye;
+    private readonly int _viewProjection, _toLight, _lightColor, _sky, _ground, _pixelSize;
     private uint _instanceBuffer;
     private int _instanceCapacity;
     private bool _disposed;
@@ -47,7 +47,7 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
         _lightColor = GetShaderLocation(_shader, "uLightColor");
         _sky = GetShaderLocation(_shader, "uSky");
         _ground = GetShaderLocation(_shader, "uGround");
-        _eye = GetShaderLocation(_shader, "uEye");
+        _pixelSize = GetShaderLocation(_shader, "uPixelSize");
 
         var kinds = Enum.GetValues<MeshKind>();
         _meshes = new GpuMesh[kinds.Length];
@@ -78,7 +78,9 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
                 Rlgl.UpdateVertexBuffer(_instanceBuffer, data, instances.Length * instance_stride, 0);
 
             Rlgl.EnableShader(_shader.Id);
-            SetUniforms(matrices);
+            SetUniforms(matrices, camera);
+            // Opaque items overwrite what is behind them; blending them would only cost time.
+            Rlgl.DisableColorBlend();
             bool blending = false;
             foreach (var batch in _list.Batches)
             {
@@ -93,6 +95,7 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
                 DrawBatch(batch);
             }
             Rlgl.EnableDepthMask();
+            Rlgl.EnableColorBlend();
             Rlgl.DisableVertexArray();
             Rlgl.DisableVertexBuffer();
             Rlgl.DisableShader();
@@ -112,8 +115,18 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
         UnloadShader(_shader);
     }
 
-    private void SetUniforms(CameraMatrices matrices)
+    private void SetUniforms(CameraMatrices matrices, Camera camera)
     {
+        // World units one pixel spans at a depth: growing with it through a lens, fixed for a flat view.
+        float halfHeight = camera.PixelHeight / 2f;
+        var pixelSize = camera switch
+        {
+            PerspectiveCamera p => new Vector2(MathF.Tan(p.FieldOfView * MathF.PI / 360f) / halfHeight, 0f),
+            OrthographicCamera o => new Vector2(0f, o.OrthographicSize / halfHeight),
+            _ => Vector2.Zero,
+        };
+        if (_pixelSize >= 0)
+            Rlgl.SetUniform(_pixelSize, &pixelSize, (int)ShaderUniformDataType.Vec2, 1);
         var light = _scene.Light;
         var lightColor = light.Color * light.Intensity;
         var viewProjection = Matrix4x4.Transpose(matrices.ViewProjection);
@@ -122,7 +135,6 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
         SetVector(_lightColor, new Vector3(lightColor.R, lightColor.G, lightColor.B));
         SetVector(_sky, new Vector3(light.SkyAmbient.R, light.SkyAmbient.G, light.SkyAmbient.B));
         SetVector(_ground, new Vector3(light.GroundAmbient.R, light.GroundAmbient.G, light.GroundAmbient.B));
-        SetVector(_eye, matrices.Eye);
     }
 
     private static void SetVector(int location, Vector3 value)
@@ -144,7 +156,7 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
         }
         InstanceAttribute(_color, start + (int)Marshal.OffsetOf<RenderInstance>(nameof(RenderInstance.Color)));
         InstanceAttribute(_emission, start + (int)Marshal.OffsetOf<RenderInstance>(nameof(RenderInstance.Emission)));
-        RlglExtra.DrawVertexArrayInstanced(0, mesh.VertexCount, batch.Count);
+        RlglExtra.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, batch.Count);
     }
 
     private static void InstanceAttribute(int location, int offset)
@@ -167,14 +179,15 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
         _instanceCapacity = capacity;
     }
 
-    /// <summary>A mesh in video memory: interleaved position, normal and face data (uv, mark, shade).</summary>
-    private readonly record struct GpuMesh(uint VertexArray, uint VertexBuffer, int VertexCount)
+    /// <summary>A mesh in video memory: interleaved position, normal and face data (uv, mark, shade), and indices.</summary>
+    private readonly record struct GpuMesh(uint VertexArray, uint VertexBuffer, uint IndexBuffer, int IndexCount)
     {
         public static GpuMesh Upload(MeshData mesh, int position, int normal, int face)
         {
-            var data = new float[mesh.Vertices.Count * floats_per_vertex];
+            var (vertices, indices) = mesh.Indexed();
+            var data = new float[vertices.Length * floats_per_vertex];
             int at = 0;
-            foreach (var v in mesh.Vertices)
+            foreach (var v in vertices)
             {
                 data[at++] = v.Position.X;
                 data[at++] = v.Position.Y;
@@ -189,21 +202,24 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
             }
             uint vao = Rlgl.LoadVertexArray();
             Rlgl.EnableVertexArray(vao);
-            uint vbo;
+            uint vbo, ebo;
             fixed (float* p = data)
                 vbo = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(float), false);
+            fixed (ushort* p = indices)
+                ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
             const int stride = floats_per_vertex * sizeof(float);
             Attribute(position, 3, stride, 0);
             Attribute(normal, 3, stride, 3 * sizeof(float));
             Attribute(face, 4, stride, 6 * sizeof(float));
             Rlgl.DisableVertexArray();
-            return new GpuMesh(vao, vbo, mesh.Vertices.Count);
+            return new GpuMesh(vao, vbo, ebo, indices.Length);
         }
 
         public void Unload()
         {
             RlglExtra.UnloadVertexArray(VertexArray);
             RlglExtra.UnloadVertexBuffer(VertexBuffer);
+            RlglExtra.UnloadVertexBuffer(IndexBuffer);
         }
 
         private static void Attribute(int location, int size, int stride, int offset)

@@ -13,6 +13,10 @@ internal static partial class RlglExtra
     [LibraryImport(Raylib_cs.Raylib.NativeLibName, EntryPoint = "rlDrawVertexArrayInstanced")]
     internal static partial void DrawVertexArrayInstanced(int offset, int count, int instances);
 
+    /// <summary>Draws 16-bit indexed triangles of the enabled vertex array; <paramref name="offset"/> counts indices.</summary>
+    [LibraryImport(Raylib_cs.Raylib.NativeLibName, EntryPoint = "rlDrawVertexArrayElementsInstanced")]
+    internal static unsafe partial void DrawVertexArrayElementsInstanced(int offset, int count, void* buffer, int instances);
+
     [LibraryImport(Raylib_cs.Raylib.NativeLibName, EntryPoint = "rlUnloadVertexArray")]
     internal static partial void UnloadVertexArray(uint vaoId);
 

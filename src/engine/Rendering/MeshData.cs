@@ -60,6 +60,31 @@ public sealed class MeshData
         return mirrored;
     }
 
+    /// <summary>
+    /// The same triangles over shared vertices: corners equal in every value become one, so a renderer shades each
+    /// only once.
+    /// </summary>
+    public (MeshVertex[] Vertices, ushort[] Indices) Indexed()
+    {
+        var unique = new List<MeshVertex>();
+        var index = new Dictionary<MeshVertex, ushort>();
+        var indices = new ushort[_vertices.Count];
+        for (int i = 0; i < _vertices.Count; i++)
+        {
+            var v = _vertices[i];
+            if (!index.TryGetValue(v, out ushort at))
+            {
+                if (unique.Count > ushort.MaxValue)
+                    throw new InvalidOperationException("A mesh has at most 65536 distinct vertices.");
+                at = (ushort)unique.Count;
+                index.Add(v, at);
+                unique.Add(v);
+            }
+            indices[i] = at;
+        }
+        return ([.. unique], indices);
+    }
+
     /// <summary>Volume enclosed, positive when every triangle faces outward; meaningful for closed meshes.</summary>
     public float SignedVolume()
     {

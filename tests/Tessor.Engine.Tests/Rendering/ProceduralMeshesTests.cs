@@ -28,6 +28,22 @@ public class ProceduralMeshesTests
         }
     }
 
+    [Theory]
+    [InlineData(MeshKind.Cube, 24)]
+    [InlineData(MeshKind.ArrowBlock, 24)]
+    [InlineData(MeshKind.Quad, 4)]
+    [InlineData(MeshKind.Grinder, -1)]
+    public void Shared_corners_give_back_the_same_triangles_over_fewer_vertices(MeshKind kind, int expectedVertices)
+    {
+        var mesh = ProceduralMeshes.Build(kind).ToRightHanded();
+        var (vertices, indices) = mesh.Indexed();
+
+        Assert.Equal(mesh.Vertices, indices.Select(i => vertices[i]));
+        if (expectedVertices >= 0)
+            Assert.Equal(expectedVertices, vertices.Length);
+        Assert.True(vertices.Length < mesh.Vertices.Count);
+    }
+
     [Fact]
     public void A_plain_cube_holds_exactly_the_unit_cell()
     {

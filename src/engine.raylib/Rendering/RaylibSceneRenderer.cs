@@ -79,6 +79,8 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
 
             Rlgl.EnableShader(_shader.Id);
             SetUniforms(matrices, camera);
+            // Opaque items overwrite what is behind them; blending them would only cost time.
+            Rlgl.DisableColorBlend();
             bool blending = false;
             foreach (var batch in _list.Batches)
             {
@@ -93,6 +95,7 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
                 DrawBatch(batch);
             }
             Rlgl.EnableDepthMask();
+            Rlgl.EnableColorBlend();
             Rlgl.DisableVertexArray();
             Rlgl.DisableVertexBuffer();
             Rlgl.DisableShader();

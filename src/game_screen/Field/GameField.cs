@@ -224,7 +224,7 @@ public sealed class GameField : IGameField
     {
         foreach (var child in LevelHolder.Children.ToArray())
         {
-            if (child.GetComponent<GameElementView>() is not null)
+            if (child.GetComponent<GameElementView>() is { } view && !_elements.Contains(view))
                 child.SetParent(null, keepWorldPose: true);
         }
         Root.Destroy();

@@ -118,6 +118,29 @@ public sealed class ElementViewLifecycleTests
     }
 
     [Fact]
+    public void A_release_that_fails_still_lets_the_view_be_released_later()
+    {
+        var rig = new FieldRig();
+        bool fail = true;
+        var pool = new ObjectPool<CubeView>(() => new CubeView(rig.Context), onGiveBack: _ =>
+        {
+            if (fail)
+                throw new InvalidOperationException("pool is full of trouble");
+        });
+        var cube = pool.Take();
+        cube.Construct(rig.Materials, rig.Settings, pool);
+        var model = new CubeModel { Type = CubeType.Block, Direction = CubeDirection.Up, Bounds = new Bounds(Vector3.Zero, new Vector3(0.5f)) };
+        cube.Bind(model);
+
+        Assert.Throws<InvalidOperationException>(cube.Release);
+        fail = false;
+        cube.Bind(model);
+        cube.Release();
+
+        Assert.Equal(1, pool.CountInactive);
+    }
+
+    [Fact]
     public void A_released_view_carries_no_handlers_of_its_last_field_to_the_next()
     {
         var scene = new FieldScene();

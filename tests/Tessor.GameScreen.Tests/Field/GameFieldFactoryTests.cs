@@ -121,7 +121,9 @@ public sealed class GameFieldFactoryTests
         var field = factory.MakeEmptyField("f");
         var model = new CubeModel
         {
-            Id = 3, Type = CubeType.Block, Direction = CubeDirection.Right,
+            Id = 3,
+            Type = CubeType.Block,
+            Direction = CubeDirection.Right,
             Bounds = new Bounds(new Vector3(0.5f, 0, 0), new Vector3(1f, 0.5f, 0.5f)),
         };
 

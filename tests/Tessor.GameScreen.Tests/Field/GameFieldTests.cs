@@ -181,6 +181,31 @@ public sealed class GameFieldTests
         Assert.Equal(field.LevelHolder.TransformPoint(new Vector3(1, 0, 0)), world);
     }
 
+    [Fact]
+    public void Elements_spawned_in_play_fly_in_and_the_field_forgets_views_switched_off()
+    {
+        var rig = new FieldRig();
+        using var model = new TestLevel(3, 1, 1).Block(0, 0, 0, CubeDirection.Left).Build();
+        var spawner = new LevelSpawner(rig.Factory());
+        var field = spawner.SpawnLevelObjects(model);
+        rig.Run(1.1);
+        var gem = new GemModel(2, 1, new Bounds(new Vector3(1, 0, 0), new Vector3(0.5f)));
+
+        spawner.SpawnCubes(field, [gem]);
+
+        var view = Assert.IsType<GemView>(field.FindView(gem));
+        Assert.True(view.IsMoving);
+        Assert.Equal(2, field.Elements.Count);
+        field.Elements[0].Node.SetActive(false);
+        field.UpdateLevel();
+        Assert.Equal([view], field.Elements);
+
+        view.Node.LocalPosition = new Vector3(5, 5, 5);
+        field.SyncCubePositions();
+        rig.Run(1.05);
+        Assert.Equal(new Vector3(1, 0, 0), view.Node.LocalPosition, new VectorComparer(1e-4f));
+    }
+
     private sealed class StoppableGestures : IFieldGestures
     {
         public int Stops { get; private set; }

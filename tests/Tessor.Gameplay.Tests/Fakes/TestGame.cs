@@ -84,7 +84,7 @@ public sealed class TestGame : LoopFixture
     private async Task Restart()
     {
         Worker.OnGameRestart();
-        await Ads.ShowInterstitialAsync("restart_use");
+        await Ads.ShowInterstitialAsync(AdPlacements.RestartUse);
         Model.ClearSave();
         StartGame(_loadLevel(), isRestarted: true);
     }

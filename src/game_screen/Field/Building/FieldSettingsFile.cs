@@ -1,7 +1,7 @@
 using System.Globalization;
-using Tessor.Engine.Rendering;
 using System.Text.Json;
 using Tessor.Engine;
+using Tessor.Engine.Rendering;
 using Tessor.Models;
 
 namespace Tessor.Modules.GameScreen;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tessor.Engine.Rendering;
 using Tessor.Engine;
+using Tessor.Engine.Rendering;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Tessor.Engine.Rendering;
 using System.Numerics;
 using Tessor.Engine;
+using Tessor.Engine.Rendering;
 using Tessor.Infrastructure;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;

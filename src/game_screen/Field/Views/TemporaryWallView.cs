@@ -1,5 +1,5 @@
-using Tessor.Modules.Gameplay;
 using Tessor.Engine.Rendering;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Modules.GameScreen;
 

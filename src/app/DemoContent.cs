@@ -105,7 +105,7 @@ public sealed class DemoContent : IGameContent
         }
 
         // A block on its way out fades, so the demo shows a transparent one drawn over the rest.
-        var leaving = scene.Attach(new Node("leaving", field) { LocalPosition = new(1f, 2.1f, -1f), LocalScale = new(0.94f) }, MeshKind.ArrowBlock, blocks);
+        var leaving = scene.Attach(new Node("leaving", field) { LocalPosition = new(1f, 2.5f, -1f), LocalScale = new(0.94f) }, MeshKind.ArrowBlock, blocks);
         leaving.Color = Color.FromHex(palette[2]);
         tweens.Value(1f, 0.35f, 1.5f, a => leaving.Alpha = a).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 

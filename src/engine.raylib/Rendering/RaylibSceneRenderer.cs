@@ -56,8 +56,11 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
         EnsureInstanceCapacity(1024);
     }
 
-    /// <summary>What the last <see cref="Draw"/> gathered.</summary>
-    public RenderList LastList => _list;
+    /// <summary>Instances the last <see cref="Draw"/> drew.</summary>
+    public int DrawnInstances => _list.Count;
+
+    /// <summary>Instanced calls the last <see cref="Draw"/> made.</summary>
+    public int DrawCalls => _list.Batches.Count;
 
     /// <summary>Draws the scene as <paramref name="camera"/> sees it, the camera's viewport set to the window.</summary>
     public void Draw(Camera camera)
@@ -82,8 +85,10 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
             // Opaque items overwrite what is behind them; blending them would only cost time.
             Rlgl.DisableColorBlend();
             bool blending = false;
-            foreach (var batch in _list.Batches)
+            var batches = _list.Batches;
+            for (int b = 0; b < batches.Count; b++)
             {
+                var batch = batches[b];
                 if (batch.Transparent && !blending)
                 {
                     blending = true;

@@ -4,15 +4,21 @@ namespace Tessor.Engine.Rendering;
 
 /// <summary>
 /// What one camera sees of a <see cref="RenderScene"/> this frame, in draw order: one batch per mesh for the opaque
-/// items, then the transparent ones from the farthest to the nearest, in runs of one mesh. Buffers are kept
-/// between frames, so gathering allocates nothing once they have grown.
+/// items, nearest first, then the transparent ones from the farthest to the nearest, in runs of one mesh. Buffers
+/// are kept between frames, so gathering allocates nothing once they have grown.
 /// </summary>
+/// <remarks>
+/// Opaque items go nearest first so that what they hide fails the depth test before it is shaded, whichever way
+/// the camera looks at the field.
+/// </remarks>
 public sealed class RenderList
 {
     private static readonly int kind_count = Enum.GetValues<MeshKind>().Length;
 
     private readonly RenderInstance[][] _opaque = new RenderInstance[kind_count][];
     private readonly int[] _opaqueCounts = new int[kind_count];
+    private float[] _opaqueKeys = new float[16];
+    private int[] _opaqueOrder = new int[16];
     private readonly List<RenderBatch> _batches = [];
     private RenderInstance[] _instances = new RenderInstance[64];
     private float[] _depthKeys = new float[16];
@@ -88,7 +94,7 @@ public sealed class RenderList
             int n = _opaqueCounts[k];
             if (n == 0)
                 continue;
-            _opaque[k].AsSpan(0, n).CopyTo(_instances.AsSpan(at));
+            SortNearestFirst(_opaque[k], n, worldToView, _instances.AsSpan(at, n));
             _batches.Add(new RenderBatch((MeshKind)k, false, at, n));
             at += n;
         }
@@ -105,6 +111,24 @@ public sealed class RenderList
             at++;
         }
         Count = at;
+    }
+
+    private void SortNearestFirst(RenderInstance[] items, int count, Matrix4x4 worldToView, Span<RenderInstance> into)
+    {
+        if (_opaqueKeys.Length < count)
+        {
+            _opaqueKeys = new float[Math.Max(count, _opaqueKeys.Length * 2)];
+            _opaqueOrder = new int[_opaqueKeys.Length];
+        }
+        for (int i = 0; i < count; i++)
+        {
+            _opaqueKeys[i] = Vector3.Transform(items[i].Transform.Translation, worldToView).Z;
+            _opaqueOrder[i] = i;
+        }
+        // Sorting indices moves four bytes per swap instead of a whole instance.
+        Array.Sort(_opaqueKeys, _opaqueOrder, 0, count);
+        for (int i = 0; i < count; i++)
+            into[i] = items[_opaqueOrder[i]];
     }
 
     private readonly record struct TransparentItem(MeshKind Mesh, RenderInstance Instance);

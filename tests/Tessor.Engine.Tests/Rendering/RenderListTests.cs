@@ -31,7 +31,7 @@ public class RenderListTests
     }
 
     [Fact]
-    public void Opaque_items_come_one_batch_per_mesh_then_transparent_ones_from_far_to_near()
+    public void Opaque_items_come_one_batch_per_mesh_nearest_first_then_transparent_ones_from_far_to_near()
     {
         var scene = new RenderScene();
         var opaque = new Material();
@@ -39,7 +39,7 @@ public class RenderListTests
         // (mesh, z, transparent): the camera stands at z = -10, so a greater z is farther.
         (MeshKind Mesh, float Z, bool Glass)[] items =
         [
-            (MeshKind.ArrowBlock, 0f, false), (MeshKind.Wall, 1f, false), (MeshKind.ArrowBlock, 2f, false),
+            (MeshKind.ArrowBlock, 2f, false), (MeshKind.Wall, 1f, false), (MeshKind.ArrowBlock, -4f, false), (MeshKind.ArrowBlock, 0f, false),
             (MeshKind.Gem, 3f, true), (MeshKind.Cube, 8f, true), (MeshKind.Gem, 5f, true), (MeshKind.Gem, -2f, true),
         ];
         foreach (var (mesh, z, isGlass) in items)
@@ -50,11 +50,11 @@ public class RenderListTests
 
         Assert.Equal(
         [
-            new RenderBatch(MeshKind.ArrowBlock, false, 0, 2), new RenderBatch(MeshKind.Wall, false, 2, 1),
-            new RenderBatch(MeshKind.Cube, true, 3, 1), new RenderBatch(MeshKind.Gem, true, 4, 3),
+            new RenderBatch(MeshKind.ArrowBlock, false, 0, 3), new RenderBatch(MeshKind.Wall, false, 3, 1),
+            new RenderBatch(MeshKind.Cube, true, 4, 1), new RenderBatch(MeshKind.Gem, true, 5, 3),
         ], list.Batches);
-        float[] transparentZ = [.. list.Instances[3..].ToArray().Select(i => i.Transform.M43)];
-        Assert.Equal([8f, 5f, 3f, -2f], transparentZ);
+        float[] drawnZ = [.. list.Instances.ToArray().Select(i => i.Transform.M43)];
+        Assert.Equal([-4f, 0f, 2f, 1f, 8f, 5f, 3f, -2f], drawnZ);
     }
 
     [Fact]

@@ -15,7 +15,6 @@ namespace Tessor.App;
 /// </summary>
 public sealed class LevelSession : IDisposable
 {
-    private const string restart_placement = "restart_use";
     private static readonly LogCategory level_category = new("level");
 
     private readonly ILevelDataAdapter _levels;
@@ -108,7 +107,7 @@ public sealed class LevelSession : IDisposable
     private async Task Replay(IGameModel model, IGameScreenWorker worker)
     {
         worker.OnGameRestart();
-        await _ads.ShowInterstitialAsync(restart_placement);
+        await _ads.ShowInterstitialAsync(AdPlacements.RestartUse);
         // The lose screen clears the saved game right after the restart; the new level starts after that.
         await _loop.NextFrame();
         if (!ReferenceEquals(model, Model))

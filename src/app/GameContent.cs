@@ -35,6 +35,10 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             parts.Add(host.Loop.Add(FrameStage.Input, () => pointer.Poll(hub!)));
             hub = services.GetRequiredService<GestureHub>();
 
+            // A shipped file that cannot be used stops the game here, named, instead of leaving an empty window.
+            var loading = services.GetRequiredService<ILoadLevelService>();
+            if (loading.GetTotalLevelsInCategory(LevelCategory.Regular) == 0)
+                throw new LevelAssetException(LevelsSequence.Variant9.GetCollectionFile(), null, null, "it holds no levels");
             var session = services.GetRequiredService<LevelSession>();
             var cameras = services.GetRequiredService<CameraController>();
             var renderer = parts.Add(new RaylibSceneRenderer(services.GetRequiredService<RenderScene>()));
@@ -52,6 +56,12 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             // On the loop, so the level's async work (timers, feedback) resumes on the loop and nowhere else.
             host.Loop.Post(() => session.Begin());
             return parts;
+        }
+        catch (Exception e) when (e is LevelAssetException or SettingsFileException)
+        {
+            host.Log.Error($"The game cannot start: {e.Message}");
+            parts.Dispose();
+            throw;
         }
         catch
         {

@@ -41,6 +41,10 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
                 throw new LevelAssetException(LevelsSequence.Variant9.GetCollectionFile(), null, null, "it holds no levels");
             var session = services.GetRequiredService<LevelSession>();
             var cameras = services.GetRequiredService<CameraController>();
+            // The first level is fitted before the first frame is drawn, so the cameras start at the window's size.
+            cameras.Main.SetViewport(host.Options.Window.Width, host.Options.Window.Height);
+            cameras.Ui.SetViewport(host.Options.Window.Width, host.Options.Window.Height);
+            (cameras.Ui as OrthographicCamera)?.MatchPixels();
             var renderer = parts.Add(new RaylibSceneRenderer(services.GetRequiredService<RenderScene>()));
             var ui = parts.Add(new RaylibUiRenderer(services.GetRequiredService<UiRoot>(), log: host.Log.Info));
             parts.Add(host.Loop.Add(FrameStage.Render, () =>

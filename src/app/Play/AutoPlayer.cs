@@ -30,6 +30,7 @@ public sealed class AutoPlayer : IDisposable
     private Vector2? _release;
     private int _rest;
     private int _levelsLeft;
+    private bool _stuckLogged;
 
     public AutoPlayer(FrameLoop loop, GestureHub hub, LevelSession session, PlainOverlay overlay, CameraController cameras, PhysicsWorld physics,
         int levels)
@@ -72,6 +73,13 @@ public sealed class AutoPlayer : IDisposable
         {
             DevLog.Info(category, string.Create(CultureInfo.InvariantCulture, $"click element {id} at ({point.X:0}, {point.Y:0})"));
             Press(point);
+            _stuckLogged = false;
+        }
+        else if (!_stuckLogged)
+        {
+            // It never turns the field, so a level whose free elements are all hidden waits for a player.
+            DevLog.Warn(category, "no free element can be seen from here");
+            _stuckLogged = true;
         }
     }
 

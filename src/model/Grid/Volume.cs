@@ -6,7 +6,7 @@ namespace Tessor.Models;
 /// A dense grid of cells covering the box from <see cref="Offset"/> of size <see cref="Size"/>, stored x fastest,
 /// then y, then z. A copy shares the cell array; <see cref="Clone"/> makes its own.
 /// </summary>
-public readonly struct Volume<T>
+public readonly struct Volume<T> : IVolumeCells
 {
     public readonly Vector3Int Size;
     public readonly Vector3Int Offset;
@@ -18,7 +18,7 @@ public readonly struct Volume<T>
             throw new ArgumentOutOfRangeException(nameof(size), size, "A volume's size cannot be negative.");
         Size = size;
         Offset = offset;
-        Cells = new T[size.X * size.Y * size.Z];
+        Cells = new T[checked(size.X * size.Y * size.Z)];
     }
 
     public Volume(CellBox box) : this(box.Size, box.Min)
@@ -39,6 +39,8 @@ public readonly struct Volume<T>
     }
 
     public int Length => Cells.Length;
+
+    bool IVolumeCells.HasCells => Cells is not null;
 
     public CellBox Bounds => new(Offset, Size);
 
@@ -63,10 +65,11 @@ public readonly struct Volume<T>
         return new Vector3Int(index - q * Size.X + Offset.X, q % Size.Y + Offset.Y, q / Size.Y + Offset.Z);
     }
 
+    // In 64 bits, so that a position near the ends of the int range cannot wrap into the grid.
     public bool IsInBounds(Vector3Int p) =>
-        p.X >= Offset.X && p.X - Offset.X < Size.X &&
-        p.Y >= Offset.Y && p.Y - Offset.Y < Size.Y &&
-        p.Z >= Offset.Z && p.Z - Offset.Z < Size.Z;
+        p.X >= Offset.X && (long)p.X - Offset.X < Size.X &&
+        p.Y >= Offset.Y && (long)p.Y - Offset.Y < Size.Y &&
+        p.Z >= Offset.Z && (long)p.Z - Offset.Z < Size.Z;
 
     public int CellCount() => Size.X * Size.Y * Size.Z;
 

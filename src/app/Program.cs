@@ -1,1 +1,7 @@
-return 0;
+using Tessor.App;
+
+return AppCommandLine.Run(args, options =>
+{
+    using var host = new GameHost(options, new DemoContent());
+    return host.Run();
+});

@@ -231,9 +231,12 @@ public sealed class FrameLoop
                 continue;
             }
             if (due)
+            {
+                waiter.Due = true;
                 _dueWaiters.Add(waiter);
+            }
         }
-        _waiters.RemoveAll(w => w.Completion.Task.IsCompleted || _dueWaiters.Contains(w));
+        _waiters.RemoveAll(static w => w.Due || w.Completion.Task.IsCompleted);
         foreach (var waiter in _dueWaiters)
             waiter.Complete();
         _dueWaiters.Clear();
@@ -256,6 +259,7 @@ public sealed class FrameLoop
         public Func<bool>? Predicate { get; } = predicate;
         public CancellationTokenRegistration Registration { get; set; }
         public CancellationToken Token { get; set; }
+        public bool Due { get; set; }
 
         public void Complete()
         {

@@ -2,16 +2,26 @@ using System.CommandLine;
 
 namespace Tessor.Tools;
 
-/// <summary>The "verify" command.</summary>
+/// <summary>The "verify" command: greedy play with unlimited moves, reported as JSON.</summary>
 public static class VerifyCommand
 {
     public static Command Create()
     {
-        var command = new Command("verify", "Not available yet.");
-        command.SetAction(_ =>
+        var level = new Option<FileInfo>("--level") { Description = "The level file (one level record as JSON).", Required = true };
+        var command = new Command("verify", "Play a level greedily with unlimited moves; print whether it is won and the taps (exit code 0 won, 1 not won).") { level };
+        command.SetAction(parse =>
         {
-            Console.Error.WriteLine("verify: not available yet");
-            return 2;
+            try
+            {
+                var report = HeadlessPlay.Verify(parse.GetValue(level)!.FullName);
+                Console.Out.WriteLine(HeadlessPlay.ToJson(report));
+                return report.Won ? 0 : 1;
+            }
+            catch (ToolFailure e)
+            {
+                Console.Error.WriteLine($"verify: {e.Message}");
+                return 2;
+            }
         });
         return command;
     }

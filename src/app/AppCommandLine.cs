@@ -1,0 +1,129 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Tessor.App;
+
+/// <summary>The game's command line: reads <see cref="AppOptions"/> and hands them to the game.</summary>
+public static class AppCommandLine
+{
+    /// <summary>The exit code for a command line that could not be used.</summary>
+    public const int UsageError = 2;
+
+    /// <summary>Parses <paramref name="args"/> and runs <paramref name="run"/> with the options, returning its exit code.</summary>
+    public static int Run(string[] args, Func<AppOptions, int> run, TextWriter? output = null, TextWriter? error = null)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(run);
+        output ??= Console.Out;
+        error ??= Console.Error;
+
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Folder for preferences, saves and the log (default: $XDG_DATA_HOME/tessor or ~/.local/share/tessor).",
+            HelpName = "DIR",
+        };
+        dataDir.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } dir && File.Exists(dir))
+                result.AddError($"--data-dir '{dir}' is a file, not a folder.");
+        });
+
+        var window = new Option<WindowSize>("--window")
+        {
+            Description = $"Window size in pixels (default: {WindowSize.Default}).",
+            HelpName = "WxH",
+            DefaultValueFactory = _ => WindowSize.Default,
+            CustomParser = result =>
+            {
+                string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+                if (WindowSize.TryParse(text, out var size))
+                    return size;
+                result.AddError($"--window '{text}' is not a size like 1280x720 (each side {WindowSize.Smallest} to {WindowSize.Largest}).");
+                return default;
+            },
+        };
+
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Quit after this many frames.",
+            HelpName = "N",
+            CustomParser = result => ParseNumber<int>(result, "--frames", "a whole number of at least 1",
+                text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 ? n : (int?)null),
+        };
+
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Write the last frame, interface included, to this PNG file.",
+            HelpName = "FILE.png",
+        };
+        screenshot.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is not { } path)
+                return;
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                result.AddError($"--screenshot '{path}' must name a .png file.");
+            else if (folder is null || !Directory.Exists(folder))
+                result.AddError($"--screenshot '{path}': the folder {folder} does not exist.");
+        });
+
+        var fixedDt = new Option<float?>("--fixed-dt")
+        {
+            Description = "Step the game by this many seconds each frame instead of the real frame time.",
+            HelpName = "S",
+            CustomParser = result => ParseNumber<float>(result, "--fixed-dt", "a number of seconds above 0 and at most 1",
+                text => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s > 0f && s <= 1f ? s : (float?)null),
+        };
+
+        var logLevel = new Option<LogLevel>("--log-level")
+        {
+            Description = $"Least severe messages to log: {string.Join('|', Enum.GetNames<LogLevel>())} (default: {LogLevel.Info}).",
+            HelpName = "LEVEL",
+            DefaultValueFactory = _ => LogLevel.Info,
+            CustomParser = result =>
+            {
+                string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+                // Names only: Enum.TryParse would also take numbers, even ones that name no level.
+                foreach (var level in Enum.GetValues<LogLevel>())
+                {
+                    if (string.Equals(level.ToString(), text, StringComparison.OrdinalIgnoreCase))
+                        return level;
+                }
+                result.AddError($"--log-level '{text}' is not one of {string.Join(", ", Enum.GetNames<LogLevel>())}.");
+                return default;
+            },
+        };
+
+        var root = new RootCommand("Tessor: a 3D arrow-block puzzle.") { dataDir, window, frames, screenshot, fixedDt, logLevel };
+        root.SetAction(result => run(new AppOptions
+        {
+            DataDirectory = result.GetValue(dataDir),
+            Window = result.GetValue(window),
+            Frames = result.GetValue(frames),
+            ScreenshotPath = result.GetValue(screenshot) is { } path ? Path.GetFullPath(path) : null,
+            FixedDelta = result.GetValue(fixedDt),
+            LogLevel = result.GetValue(logLevel),
+        }));
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var problem in parsed.Errors)
+                error.WriteLine($"tessor: {problem.Message}");
+            error.WriteLine("tessor: see --help for the options.");
+            return UsageError;
+        }
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private static T? ParseNumber<T>(ArgumentResult result, string option, string expected, Func<string, T?> parse)
+        where T : struct
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (parse(text) is { } value)
+            return value;
+        result.AddError($"{option} '{text}' is not {expected}.");
+        return null;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Tessor.App;
+
+/// <summary>How the game was asked to run, from the command line.</summary>
+public sealed record AppOptions
+{
+    /// <summary>Where preferences, saves and the log go; the platform's data folder when null.</summary>
+    public string? DataDirectory { get; init; }
+
+    public WindowSize Window { get; init; } = WindowSize.Default;
+
+    /// <summary>Quit after this many frames; run until the window closes when null.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write the last frame drawn to this PNG file.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Step the frame loop by this many seconds each frame instead of the real frame time.</summary>
+    public float? FixedDelta { get; init; }
+
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
+}

@@ -1,0 +1,134 @@
+using Tessor.Engine;
+using Tessor.Engine.Raylib;
+
+namespace Tessor.App;
+
+/// <summary>
+/// Owns what one run of the game needs: the options, the log, the data folder's preference store, the shipped
+/// resources, the frame loop and the window. <see cref="Run"/> opens the window, starts the content and drives
+/// the loop at the display's pace until the window is closed or the frame budget is spent.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    /// <summary>Longest frame step on real time: after a stall the game resumes instead of leaping ahead.</summary>
+    private const float longest_step = 0.25f;
+
+    private readonly IGameContent _content;
+    private readonly Func<WindowSettings, IGameWindow> _openWindow;
+
+    /// <param name="openWindow">Opens the window; the Raylib one when null. Tests pass a window of their own.</param>
+    /// <param name="console">Where the log goes besides its file; the error stream when null.</param>
+    public GameHost(AppOptions options, IGameContent content, Func<WindowSettings, IGameWindow>? openWindow = null, TextWriter? console = null)
+    {
+        Options = options ?? throw new ArgumentNullException(nameof(options));
+        _content = content ?? throw new ArgumentNullException(nameof(content));
+        _openWindow = openWindow ?? RaylibWindow.Open;
+        Log = new AppLog(options.LogLevel, console ?? Console.Error);
+        Loop.Faulted += e => Log.Error($"Unhandled error in the frame loop: {e}");
+    }
+
+    public AppOptions Options { get; }
+
+    public AppLog Log { get; }
+
+    public FrameLoop Loop { get; } = new();
+
+    /// <summary>The data folder in use; set once <see cref="Run"/> has started.</summary>
+    public string DataDirectory { get; private set; } = "";
+
+    /// <summary>Open once <see cref="Run"/> has started.</summary>
+    public PreferenceStore Preferences { get; private set; } = null!;
+
+    public Resources Resources { get; } = Resources.Shipped();
+
+    /// <summary>The open window while <see cref="Run"/> runs.</summary>
+    public IGameWindow? Window { get; private set; }
+
+    /// <summary>What each frame starts from before the content draws.</summary>
+    public Color ClearColor { get; set; } = Color.FromHex("#1E2430");
+
+    /// <summary>Runs the game; returns the process exit code: 0 when the window closed or the frames ran out.</summary>
+    public int Run()
+    {
+        try
+        {
+            DataDirectory = Engine.DataDirectory.Resolve(Options.DataDirectory);
+            Directory.CreateDirectory(DataDirectory);
+            Log.WriteTo(Path.Combine(DataDirectory, "tessor.log"));
+            Log.Info($"Data folder: {DataDirectory}");
+            Preferences = new PreferenceStore(DataDirectory, Log.Warn);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Error($"The data folder could not be used: {e.Message}");
+            return 1;
+        }
+
+        try
+        {
+            Window = _openWindow(new WindowSettings(Options.Window.Width, Options.Window.Height, NativeLog: NativeLevel(Options.LogLevel)));
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+
+        using var window = Window;
+        Log.Info($"Window {Options.Window} at {window.TargetFrameRate} frames per second" +
+                 (Options.FixedDelta is { } dt ? $", fixed step {dt} s" : ""));
+        using var content = _content.Start(this);
+        return Drive(window);
+    }
+
+    private int Drive(IGameWindow window)
+    {
+        long drawn = 0;
+        while (true)
+        {
+            // The player closing the window still gets the last frame on file when a screenshot was asked for.
+            bool closing = window.CloseRequested;
+            if (closing && Options.ScreenshotPath is null)
+                return 0;
+            bool last = closing || (Options.Frames is { } budget && drawn + 1 >= budget);
+
+            float step = Options.FixedDelta ?? Math.Min(window.FrameTime, longest_step);
+            window.BeginFrame(ClearColor);
+            Loop.Step(step);
+            drawn++;
+            if (last && Options.ScreenshotPath is { } path && !TrySaveScreenshot(window, path))
+            {
+                window.EndFrame();
+                return 1;
+            }
+            window.EndFrame();
+            if (last)
+                return 0;
+        }
+    }
+
+    private bool TrySaveScreenshot(IGameWindow window, string path)
+    {
+        try
+        {
+            window.SaveScreenshot(path);
+            Log.Info($"Screenshot of frame {Loop.FrameCount} written to {path}");
+            return true;
+        }
+        catch (IOException e)
+        {
+            Log.Error(e.Message);
+            return false;
+        }
+    }
+
+    private static NativeLogLevel NativeLevel(LogLevel level) => level switch
+    {
+        LogLevel.All or LogLevel.Debug => NativeLogLevel.Info,
+        LogLevel.Info or LogLevel.Warn => NativeLogLevel.Warning,
+        LogLevel.Error => NativeLogLevel.Error,
+        _ => NativeLogLevel.None,
+    };
+
+    public void Dispose() => Log.Dispose();
+}

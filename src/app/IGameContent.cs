@@ -1,0 +1,11 @@
+namespace Tessor.App;
+
+/// <summary>What the host runs in its window: the game, or the demo scene until the game exists.</summary>
+public interface IGameContent
+{
+    /// <summary>
+    /// Called once, after the window has opened and before the first frame. Hook into <see cref="GameHost.Loop"/>
+    /// here; drawing belongs in the Render stage. Disposing the result stops the content.
+    /// </summary>
+    IDisposable Start(GameHost host);
+}

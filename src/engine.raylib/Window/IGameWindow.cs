@@ -1,0 +1,22 @@
+namespace Tessor.Engine.Raylib;
+
+/// <summary>The window as the app host drives it: frame pacing, frame brackets and screenshots.</summary>
+public interface IGameWindow : IDisposable
+{
+    /// <summary>Frames per second the window is paced at.</summary>
+    int TargetFrameRate { get; }
+
+    /// <summary>The player asked to close the window.</summary>
+    bool CloseRequested { get; }
+
+    /// <summary>Real seconds the last frame took.</summary>
+    float FrameTime { get; }
+
+    void BeginFrame(Engine.Color background);
+
+    /// <summary>Shows the frame, polls the devices and waits for the display's pace.</summary>
+    void EndFrame();
+
+    /// <summary>Writes what has been drawn so far this frame to a PNG file; throws <see cref="IOException"/> on failure.</summary>
+    void SaveScreenshot(string path);
+}

@@ -1,0 +1,98 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Tessor.Engine.Raylib;
+
+/// <summary>
+/// The one game window. A frame is drawn between <see cref="BeginFrame"/> and <see cref="EndFrame"/>; ending a
+/// frame shows it, polls the devices and waits for the display's pace.
+/// </summary>
+public sealed class RaylibWindow : IGameWindow
+{
+    // Displays faster than this run at 60: the game has nothing to gain from more frames, and a laptop's battery does.
+    private const int highest_paced_rate = 91;
+    private const int fallback_rate = 60;
+    private bool _open;
+
+    private RaylibWindow(int targetFrameRate)
+    {
+        TargetFrameRate = targetFrameRate;
+        _open = true;
+    }
+
+    /// <summary>Opens the window; throws when no window can be made (no display, no OpenGL).</summary>
+    public static RaylibWindow Open(WindowSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (X11Display.Problem() is { } problem)
+            throw new InvalidOperationException($"The game window could not be opened: {problem}. Without a screen, run the game under xvfb-run -a.");
+        RL.SetTraceLogLevel(settings.NativeLog switch
+        {
+            NativeLogLevel.Info => TraceLogLevel.Info,
+            NativeLogLevel.Warning => TraceLogLevel.Warning,
+            NativeLogLevel.Error => TraceLogLevel.Error,
+            _ => TraceLogLevel.None,
+        });
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        RL.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("The game window could not be opened: is there a display (or Xvfb) with OpenGL?");
+        // Escape is the game's back key; only closing the window ends the game.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(320, 240);
+        int rate = PacedRate(RL.GetMonitorRefreshRate(RL.GetCurrentMonitor()));
+        RL.SetTargetFPS(rate);
+        return new RaylibWindow(rate);
+    }
+
+    /// <summary>Frames per second the window is paced at.</summary>
+    public int TargetFrameRate { get; }
+
+    /// <summary>The player asked to close the window.</summary>
+    public bool CloseRequested => RL.WindowShouldClose();
+
+    /// <summary>Real seconds the last frame took.</summary>
+    public float FrameTime => RL.GetFrameTime();
+
+    public int Width => RL.GetScreenWidth();
+
+    public int Height => RL.GetScreenHeight();
+
+    /// <summary>The rate to pace frames at for a display of <paramref name="refreshRate"/> Hz (0 when unknown).</summary>
+    public static int PacedRate(int refreshRate) =>
+        refreshRate <= 0 || refreshRate > highest_paced_rate ? fallback_rate : refreshRate;
+
+    public void BeginFrame(Engine.Color background)
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(RaylibColors.From(background));
+    }
+
+    public void EndFrame() => RL.EndDrawing();
+
+    /// <summary>Writes what has been drawn so far this frame to a PNG file; call it before <see cref="EndFrame"/>.</summary>
+    public void SaveScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        // Drawing is batched; what is still queued would be missing from the picture.
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            if (!RL.ExportImage(image, Path.GetFullPath(path)))
+                throw new IOException($"The screenshot could not be written to {path}.");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_open)
+            return;
+        _open = false;
+        RL.CloseWindow();
+    }
+}

@@ -1,0 +1,352 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Tessor.Engine;
+
+/// <summary>
+/// Typed key-value preferences in one JSON file. Every write is on disk before it returns: a temporary file beside
+/// the real one is flushed, the previous file is kept as <c>.bak</c>, and the temporary file is renamed over the
+/// real one, so a crash at any moment leaves either the old or the new file, never half of one.
+/// </summary>
+/// <remarks>
+/// One key holds one value of one type; setting another type replaces it. Reading a key as another type than it
+/// holds gives the default, as a missing key does. Not thread-safe: the game uses it from the main loop.
+/// </remarks>
+public sealed class PreferenceStore
+{
+    public const string FileName = "preferences.json";
+    private const int format_version = 1;
+
+    private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
+    private readonly Action<string> _log;
+
+    /// <summary>Opens the store in <paramref name="directory"/>, recovering from a damaged file if need be.</summary>
+    /// <param name="log">Receives one line for each thing that went wrong and what was done about it.</param>
+    public PreferenceStore(string directory, Action<string>? log = null)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(directory);
+        Directory = Path.GetFullPath(directory);
+        FilePath = Path.Combine(Directory, FileName);
+        _log = log ?? (line => Console.Error.WriteLine(line));
+        Load();
+    }
+
+    public string Directory { get; }
+
+    public string FilePath { get; }
+
+    public string BackupPath => FilePath + ".bak";
+
+    private string TemporaryPath => FilePath + ".tmp";
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.ContainsKey(key);
+    }
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, EntryKind.String, out var entry) ? entry.Text! : defaultValue;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, EntryKind.Int, out var entry) ? entry.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, EntryKind.Float, out var entry) ? entry.Float : defaultValue;
+
+    public bool GetBool(string key, bool defaultValue = false) =>
+        TryGet(key, EntryKind.Bool, out var entry) ? entry.Bool : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, new Entry(EntryKind.String, Text: value));
+    }
+
+    public void SetInt(string key, int value) => Set(key, new Entry(EntryKind.Int, Int: value));
+
+    /// <summary>Stores a finite float; NaN and infinities are refused, JSON has no way to write them.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+            throw new ArgumentOutOfRangeException(nameof(value), value, "A preference float must be finite.");
+        Set(key, new Entry(EntryKind.Float, Float: value));
+    }
+
+    public void SetBool(string key, bool value) => Set(key, new Entry(EntryKind.Bool, Bool: value));
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!_values.Remove(key, out var previous))
+            return;
+        try
+        {
+            Write();
+        }
+        catch
+        {
+            _values[key] = previous;
+            throw;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count == 0 && File.Exists(FilePath))
+            return;
+        var previous = _values.ToArray();
+        _values.Clear();
+        try
+        {
+            Write();
+        }
+        catch
+        {
+            foreach (var (key, entry) in previous)
+                _values[key] = entry;
+            throw;
+        }
+    }
+
+    /// <summary>Nothing to do: every change is already on disk. Kept for callers that save at checkpoints.</summary>
+    public void Save()
+    {
+    }
+
+    private bool TryGet(string key, EntryKind kind, out Entry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out entry) && entry.Kind == kind;
+    }
+
+    private void Set(string key, Entry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        bool had = _values.TryGetValue(key, out var previous);
+        if (had && previous == entry)
+            return;
+        _values[key] = entry;
+        try
+        {
+            Write();
+        }
+        catch
+        {
+            // Memory must not claim what the disk does not hold.
+            if (had)
+                _values[key] = previous;
+            else
+                _values.Remove(key);
+            throw;
+        }
+    }
+
+    private void Write()
+    {
+        System.IO.Directory.CreateDirectory(Directory);
+        byte[] bytes = Serialize(_values);
+        using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        if (File.Exists(FilePath))
+            File.Copy(FilePath, BackupPath, overwrite: true);
+        File.Move(TemporaryPath, FilePath, overwrite: true);
+    }
+
+    private void Load()
+    {
+        if (File.Exists(FilePath))
+        {
+            if (TryRead(FilePath, out var values, out string? problem, out var skipped))
+            {
+                Adopt(values);
+                if (skipped.Count > 0)
+                {
+                    // Keep the file as it was, so the dropped values can still be recovered by hand.
+                    string aside = MoveAsideName(FilePath);
+                    File.Copy(FilePath, aside);
+                    _log($"Preferences: {FilePath} has values that could not be read ({string.Join("; ", skipped)}); " +
+                         $"they were dropped, the rest kept, and the original copied to {aside}.");
+                    Write();
+                }
+                return;
+            }
+            string movedTo = MoveAside(FilePath);
+            RecoverFromBackup($"Preferences: {FilePath} could not be read ({problem}); it was moved to {movedTo}");
+            return;
+        }
+        // No file but a backup: a crash between keeping the backup and renaming the new file, or a first run after
+        // someone removed the file. The backup is the last state that was complete.
+        if (File.Exists(BackupPath))
+            RecoverFromBackup($"Preferences: {FilePath} is missing");
+    }
+
+    private void RecoverFromBackup(string what)
+    {
+        if (File.Exists(BackupPath))
+        {
+            if (TryRead(BackupPath, out var values, out string? problem, out var skipped) && skipped.Count == 0)
+            {
+                Adopt(values);
+                _log($"{what}; restored {values.Count} value(s) from the backup {BackupPath}.");
+                Write();
+                return;
+            }
+            problem ??= string.Join("; ", skipped);
+            string movedTo = MoveAside(BackupPath);
+            _log($"{what}; the backup could not be read either ({problem}) and was moved to {movedTo}; starting with no preferences.");
+            return;
+        }
+        _log($"{what}; there is no backup; starting with no preferences.");
+    }
+
+    private void Adopt(Dictionary<string, Entry> values)
+    {
+        _values.Clear();
+        foreach (var (key, entry) in values)
+            _values[key] = entry;
+    }
+
+    private static string MoveAside(string path)
+    {
+        string target = MoveAsideName(path);
+        try
+        {
+            File.Move(path, target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Starting over would overwrite the only copy of the player's data.
+            throw new IOException($"Preferences: {path} could not be read and could not be moved aside to {target}: {e.Message}", e);
+        }
+        return target;
+    }
+
+    private static string MoveAsideName(string path)
+    {
+        for (int n = 1; ; n++)
+        {
+            string candidate = $"{path}.corrupt-{n}";
+            if (!File.Exists(candidate))
+                return candidate;
+        }
+    }
+
+    private static bool TryRead(string path, out Dictionary<string, Entry> values, out string? problem, out List<string> skipped)
+    {
+        values = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        skipped = [];
+        problem = null;
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+                return Fail("the top level is not an object", out problem);
+            if (!root.TryGetProperty("Values", out var entries) || entries.ValueKind != JsonValueKind.Object)
+                return Fail("there is no \"Values\" object", out problem);
+            foreach (var property in entries.EnumerateObject())
+            {
+                if (TryReadEntry(property.Value, out var entry, out string? why))
+                    values[property.Name] = entry;
+                else
+                    skipped.Add($"\"{property.Name}\": {why}");
+            }
+            return true;
+        }
+        catch (JsonException e)
+        {
+            return Fail($"not valid JSON: {e.Message}", out problem);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail(e.Message, out problem);
+        }
+    }
+
+    private static bool Fail(string why, out string problem)
+    {
+        problem = why;
+        return false;
+    }
+
+    private static bool TryReadEntry(JsonElement element, out Entry entry, out string? why)
+    {
+        entry = default;
+        why = null;
+        if (element.ValueKind != JsonValueKind.Object)
+            return Fail("not an object with one typed value", out why!);
+        var properties = element.EnumerateObject().ToList();
+        if (properties.Count != 1)
+            return Fail($"{properties.Count} values instead of one", out why!);
+        var (type, value) = (properties[0].Name, properties[0].Value);
+        switch (type)
+        {
+            case "String" when value.ValueKind == JsonValueKind.String:
+                entry = new Entry(EntryKind.String, Text: value.GetString());
+                return true;
+            case "Int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i):
+                entry = new Entry(EntryKind.Int, Int: i);
+                return true;
+            case "Float" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f):
+                entry = new Entry(EntryKind.Float, Float: f);
+                return true;
+            case "Bool" when value.ValueKind is JsonValueKind.True or JsonValueKind.False:
+                entry = new Entry(EntryKind.Bool, Bool: value.GetBoolean());
+                return true;
+            case "String" or "Int" or "Float" or "Bool":
+                return Fail($"{value.GetRawText()} is not a valid {type}", out why!);
+            default:
+                return Fail($"unknown type \"{type}\"", out why!);
+        }
+    }
+
+    private static byte[] Serialize(Dictionary<string, Entry> values)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("Format", format_version);
+            writer.WriteStartObject("Values");
+            foreach (var (key, entry) in values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+            {
+                writer.WriteStartObject(key);
+                switch (entry.Kind)
+                {
+                    case EntryKind.String:
+                        writer.WriteString("String", entry.Text);
+                        break;
+                    case EntryKind.Int:
+                        writer.WriteNumber("Int", entry.Int);
+                        break;
+                    case EntryKind.Float:
+                        // The shortest text that reads back as the same float.
+                        writer.WritePropertyName("Float");
+                        writer.WriteRawValue(entry.Float.ToString("R", CultureInfo.InvariantCulture));
+                        break;
+                    case EntryKind.Bool:
+                        writer.WriteBoolean("Bool", entry.Bool);
+                        break;
+                }
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    private enum EntryKind
+    {
+        String,
+        Int,
+        Float,
+        Bool,
+    }
+
+    private readonly record struct Entry(EntryKind Kind, string? Text = null, int Int = 0, float Float = 0f, bool Bool = false);
+}

@@ -1,0 +1,15 @@
+namespace Tessor.Engine.Ui;
+
+/// <summary>Where text sits in its label, or children in their layout.</summary>
+public enum UiAlignment
+{
+    UpperLeft = 0,
+    UpperCenter = 1,
+    UpperRight = 2,
+    MiddleLeft = 3,
+    MiddleCenter = 4,
+    MiddleRight = 5,
+    LowerLeft = 6,
+    LowerCenter = 7,
+    LowerRight = 8,
+}

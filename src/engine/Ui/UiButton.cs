@@ -1,0 +1,38 @@
+namespace Tessor.Engine.Ui;
+
+/// <summary>
+/// An image that can be clicked: a press and a release over it (or over a graphic inside it) while it and every
+/// group above it are interactable.
+/// </summary>
+public class UiButton(string name = "") : UiImage(name)
+{
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Held down by the pointer right now (for a pressed look).</summary>
+    public bool IsPressed { get; internal set; }
+
+    public event Action<UiButton>? Clicked;
+
+    /// <summary>True when it is active, interactable and no group above forbids it.</summary>
+    public bool IsInteractableInHierarchy
+    {
+        get
+        {
+            if (!Interactable || !ActiveInHierarchy)
+                return false;
+            for (UiRect? r = Parent; r is not null; r = r.Parent)
+                if (r is UiGroup { Interactable: false })
+                    return false;
+            return true;
+        }
+    }
+
+    /// <summary>Clicks the button as the pointer would; does nothing when it cannot be clicked.</summary>
+    public bool Click()
+    {
+        if (!IsInteractableInHierarchy)
+            return false;
+        Clicked?.Invoke(this);
+        return true;
+    }
+}

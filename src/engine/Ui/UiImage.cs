@@ -1,0 +1,21 @@
+namespace Tessor.Engine.Ui;
+
+/// <summary>A coloured rectangle, optionally rounded, optionally showing a named sprite, optionally partly filled.</summary>
+public class UiImage(string name = "") : UiGraphic(name)
+{
+    private float _fillAmount = 1f;
+
+    /// <summary>The backend's name of a picture to draw tinted by <see cref="UiGraphic.Color"/>; none draws a plain rectangle.</summary>
+    public string? Sprite { get; set; }
+
+    public float CornerRadius { get; set; }
+
+    public ImageFill Fill { get; set; }
+
+    /// <summary>The part shown, in [0, 1]; values outside are clamped.</summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+}

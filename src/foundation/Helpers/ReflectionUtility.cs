@@ -1,0 +1,21 @@
+using System.Reflection;
+
+namespace Tessor.Infrastructure;
+
+/// <summary>Reads and writes non-public instance fields, for debug and tool code only.</summary>
+public static class ReflectionUtility
+{
+    private const BindingFlags flags = BindingFlags.NonPublic | BindingFlags.Instance;
+
+    public static T GetFieldValue<T>(string fieldName, object target) => (T)Field(fieldName, target).GetValue(target)!;
+
+    public static void SetFieldValue(string fieldName, object target, object? value) => Field(fieldName, target).SetValue(target, value);
+
+    private static FieldInfo Field(string fieldName, object target)
+    {
+        ArgumentNullException.ThrowIfNull(fieldName);
+        ArgumentNullException.ThrowIfNull(target);
+        return target.GetType().GetField(fieldName, flags)
+            ?? throw new MissingFieldException(target.GetType().FullName, fieldName);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Globalization;
+using System.Text;
+
+namespace Tessor.Infrastructure;
+
+/// <summary>
+/// The desktop's crash reporter: appends each non-fatal report (time, exception type, message, stack, inner
+/// exceptions) to crash.log in the data folder, so a player can attach it to a bug report.
+/// </summary>
+public sealed class CrashLogFile : ICrashReporter
+{
+    public const string FileName = "crash.log";
+    private readonly TimeProvider _clock;
+    private readonly object _gate = new();
+
+    public CrashLogFile(string dataFolder, TimeProvider clock)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
+        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        Path = System.IO.Path.Combine(dataFolder, FileName);
+    }
+
+    public string Path { get; }
+
+    public void RecordNonFatal(Exception exception)
+    {
+        if (exception is null)
+            return;
+        var text = new StringBuilder();
+        text.Append("--- non-fatal ").Append(_clock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture)).AppendLine();
+        text.Append(exception.GetType().FullName).Append(": ").AppendLine(exception.Message);
+        if (exception.StackTrace is { } stack)
+            text.AppendLine(stack);
+        for (var inner = exception.InnerException; inner is not null; inner = inner.InnerException)
+        {
+            text.Append("  inner ").Append(inner.GetType().FullName).Append(": ").AppendLine(inner.Message);
+            if (inner.StackTrace is { } innerStack)
+                text.AppendLine(innerStack);
+        }
+        try
+        {
+            lock (_gate)
+            {
+                System.IO.Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+                File.AppendAllText(Path, text.ToString());
+            }
+        }
+        catch (IOException)
+        {
+            // A full or read-only disk loses the report, never the game.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -1,0 +1,36 @@
+namespace Tessor.Infrastructure;
+
+/// <summary>
+/// The crash reporter the failure boundaries use. The composition root sets it (usually to a
+/// <see cref="CrashLogFile"/>); until then reports are dropped.
+/// </summary>
+public static class CrashReports
+{
+    private static volatile ICrashReporter _reporter = new NoCrashReporter();
+
+    public static ICrashReporter Reporter
+    {
+        get => _reporter;
+        set => _reporter = value ?? new NoCrashReporter();
+    }
+
+    /// <summary>Hands the exception to the current reporter; a reporter that fails is ignored.</summary>
+    public static void RecordNonFatal(Exception exception)
+    {
+        try
+        {
+            _reporter.RecordNonFatal(exception);
+        }
+        catch (Exception)
+        {
+            // The report is a courtesy; losing it must not become a second failure.
+        }
+    }
+
+    private sealed class NoCrashReporter : ICrashReporter
+    {
+        public void RecordNonFatal(Exception exception)
+        {
+        }
+    }
+}

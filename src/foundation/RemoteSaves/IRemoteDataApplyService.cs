@@ -1,0 +1,6 @@
+namespace Tessor.Infrastructure.RemoteSaves;
+
+public interface IRemoteDataApplyService
+{
+    void Apply(IReadOnlyDictionary<string, string> remoteData);
+}

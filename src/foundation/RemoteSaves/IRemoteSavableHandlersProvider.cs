@@ -1,0 +1,6 @@
+namespace Tessor.Infrastructure.RemoteSaves;
+
+public interface IRemoteSavableHandlersProvider
+{
+    IRemoteDataApplier? GetHandler(string key);
+}

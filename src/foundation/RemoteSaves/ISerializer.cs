@@ -1,0 +1,8 @@
+namespace Tessor.Infrastructure.RemoteSaves;
+
+public interface ISerializer
+{
+    string Serialize(object? value);
+
+    T? Deserialize<T>(string? value);
+}

@@ -1,0 +1,30 @@
+namespace Tessor.Models;
+
+public sealed class LevelDataAdapter(ILoadLevelService loadService, ILevelProgress levelProgress) : ILevelDataAdapter
+{
+    private readonly LoopLevelsService _loop = new(loadService);
+
+    public IGameModel? LastLoadedGameModel { get; private set; }
+
+    /// <summary>The next level to play: the one after the player's completed levels.</summary>
+    public IGameModel LoadByGameMode(GameMode gameMode, LoadContext context)
+    {
+        if (gameMode != GameMode.Default)
+            throw new ArgumentOutOfRangeException("mode", gameMode, "Only the default game mode exists.");
+        return Load(context, levelProgress.GetGlobalCompletedLevelsCount());
+    }
+
+    public IGameModel LoadByPosition(GameMode gameMode, int sequentialIndex)
+    {
+        if (gameMode != GameMode.Default)
+            throw new ArgumentOutOfRangeException(nameof(gameMode), gameMode, "Only the default game mode exists.");
+        return Load(default, sequentialIndex);
+    }
+
+    private IGameModel Load(LoadContext context, int sequentialIndex)
+    {
+        var model = loadService.LoadLevel(_loop.Loop(sequentialIndex), context);
+        LastLoadedGameModel = model;
+        return model;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Tessor.Models;
+
+/// <summary>Feature switches; the game model holds them for the level's systems and reads none itself.</summary>
+public interface IFeatures
+{
+    bool DrawLevelPivotGizmo { get; set; }
+    bool HardLevelsLabelingEnabled { get; }
+    bool RefreshLevelCenterOfMass { get; }
+    bool EarlyMovesOfferEnabled { get; }
+    bool LevelPassiveGuidanceEnabled { get; }
+}

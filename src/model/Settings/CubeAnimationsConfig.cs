@@ -1,0 +1,37 @@
+using Tessor.Engine;
+
+namespace Tessor.Models;
+
+/// <summary>Timings of the block and gem animations.</summary>
+public sealed record CubeAnimationsConfig
+{
+    public float SolveTime { get; init; }
+    public float SolveSpeed { get; init; }
+    public FloatCurve SolveMoveCurve { get; init; } = FloatCurve.EaseInOut(0, 0, 1, 1);
+    public FloatCurve MistakeMoveCurve { get; init; } = FloatCurve.EaseInOut(0, 0, 1, 1);
+    public FloatCurve MistakeMoveBackCurve { get; init; } = FloatCurve.EaseInOut(0, 0, 1, 1);
+    public FloatCurve MistakeDurationByDistance { get; init; } = FloatCurve.Linear(0, 0, 45, 3);
+    public FloatCurve MistakeBackDurationByDistance { get; init; } = FloatCurve.Linear(0, 0, 45, 3);
+    public float HitStrength { get; init; } = 0.2f;
+    public float HitDuration { get; init; } = 0.4f;
+    public float HitDominoDelay { get; init; } = 0.1f;
+    public float HitDominoMaxDistance { get; init; } = 1.5f;
+    public float CrumbleTime { get; init; } = 3f;
+    public float CrumblePenetration { get; init; } = 0.3f;
+    public IReadOnlyList<Color>? CrumbleColors { get; init; }
+    public float ExplodeByRocketTime { get; init; } = 3f;
+    public float MagnetDestructionTime { get; init; }
+
+    public float GetMistakeDuration(float distance) => MistakeDurationByDistance.Evaluate(distance);
+
+    public float GetMistakeBackDuration(float distance) => MistakeBackDurationByDistance.Evaluate(distance);
+
+    /// <summary>The crumble colour for a colour index, wrapping around the authored list.</summary>
+    public Color GetCrumbleColor(int colorIndex)
+    {
+        if (CrumbleColors is not { Count: > 0 } colors)
+            throw new InvalidOperationException("CrumbleColors holds no colour.");
+        int i = colorIndex % colors.Count;
+        return colors[i < 0 ? i + colors.Count : i];
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tessor.Models;
+
+/// <summary>The turn that brings a hidden element into view.</summary>
+public sealed record ElementPoseSettings
+{
+    public float Duration { get; init; }
+    public string RotationEase { get; init; } = EaseNames.Unset;
+}

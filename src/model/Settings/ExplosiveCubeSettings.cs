@@ -1,0 +1,7 @@
+namespace Tessor.Models;
+
+public sealed record ExplosiveCubeSettings
+{
+    public ExplosiveCubeViewSettings? ViewSettings { get; init; }
+    public float DelayInExplosionChain { get; init; } = 0.1f;
+}

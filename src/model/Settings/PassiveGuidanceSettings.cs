@@ -1,0 +1,7 @@
+namespace Tessor.Models;
+
+public sealed record PassiveGuidanceSettings
+{
+    /// <summary>Idle seconds before a tappable block is highlighted.</summary>
+    public float HighlightDelay { get; init; } = 30f;
+}

@@ -1,0 +1,8 @@
+namespace Tessor.Models;
+
+/// <summary>The cubes a tap tutorial leads the player through on one level, as positions in its initial cube list.</summary>
+public sealed record TapOrder
+{
+    public string LevelId { get; init; } = "";
+    public IReadOnlyList<int> Order { get; init; } = [];
+}

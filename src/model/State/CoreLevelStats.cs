@@ -1,0 +1,3 @@
+namespace Tessor.Models;
+
+public readonly record struct CoreLevelStats(int TimeSpentInSeconds, int HintsUsed);

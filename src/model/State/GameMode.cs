@@ -1,0 +1,6 @@
+namespace Tessor.Models;
+
+public enum GameMode
+{
+    Default = 0,
+}

@@ -1,0 +1,7 @@
+namespace Tessor.Models;
+
+public enum LoadGameType
+{
+    New = 0,
+    Continue = 1,
+}

@@ -1,0 +1,10 @@
+using Tessor.Infrastructure;
+
+namespace Tessor.Services;
+
+/// <summary>Log categories of the shell beside the game's shared ones.</summary>
+internal static class ShellLogCategory
+{
+    public static readonly LogCategory Save = new("Save");
+    public static readonly LogCategory Session = new("Session");
+}

@@ -1,0 +1,6 @@
+namespace Tessor.Services;
+
+public enum StorageItems
+{
+    HintBooster = 0,
+}

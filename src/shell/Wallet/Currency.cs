@@ -1,0 +1,6 @@
+namespace Tessor.Services;
+
+public enum Currency
+{
+    Gems = 0,
+}

@@ -1,0 +1,98 @@
+namespace Tessor.App.Tests;
+
+public class AppCommandLineTests
+{
+    private static (int Code, AppOptions? Options, string Errors) Run(params string[] args)
+    {
+        AppOptions? seen = null;
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = AppCommandLine.Run(args, options =>
+        {
+            seen = options;
+            return 0;
+        }, output, errors);
+        return (code, seen, errors.ToString());
+    }
+
+    [Fact]
+    public void No_options_mean_the_defaults()
+    {
+        var (code, options, _) = Run();
+
+        Assert.Equal(0, code);
+        Assert.Equal(new AppOptions(), options);
+        Assert.Equal(new WindowSize(1280, 720), options!.Window);
+        Assert.Equal(LogLevel.Info, options.LogLevel);
+    }
+
+    [Fact]
+    public void Every_option_reaches_the_game()
+    {
+        using var dir = new TempFolder();
+        string shot = Path.Combine(dir.Path, "last.PNG");
+
+        var (code, options, errors) = Run("--data-dir", dir.Path, "--window", "800X600", "--frames", "60",
+            "--screenshot", shot, "--fixed-dt", "0.0166667", "--log-level", "warn");
+
+        Assert.Equal(0, code);
+        Assert.Equal("", errors);
+        Assert.Equal(new AppOptions
+        {
+            DataDirectory = dir.Path,
+            Window = new WindowSize(800, 600),
+            Frames = 60,
+            ScreenshotPath = shot,
+            FixedDelta = 0.0166667f,
+            LogLevel = LogLevel.Warn,
+        }, options);
+    }
+
+    [Theory]
+    [InlineData("--window", "1280", "--window '1280'")]
+    [InlineData("--window", "1280x", "--window")]
+    [InlineData("--window", "-5x720", "--window")]
+    [InlineData("--window", "100x100", "320")]
+    [InlineData("--window", "1280x720x3", "--window")]
+    [InlineData("--frames", "0", "--frames '0'")]
+    [InlineData("--frames", "-3", "--frames")]
+    [InlineData("--frames", "ten", "--frames 'ten'")]
+    [InlineData("--frames", "99999999999", "--frames")]
+    [InlineData("--fixed-dt", "0", "--fixed-dt '0'")]
+    [InlineData("--fixed-dt", "NaN", "--fixed-dt")]
+    [InlineData("--fixed-dt", "Infinity", "--fixed-dt")]
+    [InlineData("--fixed-dt", "2", "--fixed-dt")]
+    [InlineData("--fixed-dt", "0,5", "--fixed-dt")]
+    [InlineData("--log-level", "Verbose", "All, Debug, Info, Warn, Error, Off")]
+    [InlineData("--log-level", "3", "--log-level '3'")]
+    [InlineData("--screenshot", "shot.jpg", ".png")]
+    [InlineData("--screenshot", "/no/such/folder/shot.png", "does not exist")]
+    [InlineData("--no-such-option", "1", "--no-such-option")]
+    public void A_bad_value_is_named_and_exits_with_code_2(string option, string value, string mentioned)
+    {
+        var (code, options, errors) = Run(option, value);
+
+        Assert.Equal(AppCommandLine.UsageError, code);
+        Assert.Null(options);
+        Assert.Contains(mentioned, errors);
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_refused()
+    {
+        using var dir = new TempFolder();
+        string file = Path.Combine(dir.Path, "file");
+        File.WriteAllText(file, "");
+
+        var (code, _, errors) = Run("--data-dir", file);
+
+        Assert.Equal(AppCommandLine.UsageError, code);
+        Assert.Contains("is a file", errors);
+    }
+
+    [Fact]
+    public void The_game_exit_code_is_the_process_exit_code()
+    {
+        Assert.Equal(7, AppCommandLine.Run([], _ => 7, TextWriter.Null, TextWriter.Null));
+    }
+}

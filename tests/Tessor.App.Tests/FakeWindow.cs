@@ -1,0 +1,37 @@
+using Tessor.Engine;
+using Tessor.Engine.Raylib;
+
+namespace Tessor.App.Tests;
+
+/// <summary>A window that records what the host asked of it and asks to close after a given number of frames.</summary>
+public sealed class FakeWindow(int closeAfterFrames = int.MaxValue, float frameTime = 1f / 60f, bool screenshotFails = false) : IGameWindow
+{
+    public List<string> Calls { get; } = [];
+
+    public int FramesEnded { get; private set; }
+
+    public bool Disposed { get; private set; }
+
+    public int TargetFrameRate => 60;
+
+    public bool CloseRequested => FramesEnded >= closeAfterFrames;
+
+    public float FrameTime => frameTime;
+
+    public void BeginFrame(Color background) => Calls.Add("begin");
+
+    public void EndFrame()
+    {
+        Calls.Add("end");
+        FramesEnded++;
+    }
+
+    public void SaveScreenshot(string path)
+    {
+        Calls.Add($"shot {Path.GetFileName(path)}");
+        if (screenshotFails)
+            throw new IOException("disk full");
+    }
+
+    public void Dispose() => Disposed = true;
+}

@@ -1,0 +1,128 @@
+using Tessor.Engine;
+using Tessor.Engine.Raylib;
+
+namespace Tessor.App.Tests;
+
+public class GameHostTests
+{
+    /// <summary>Records each frame's delta from inside the loop, as game content would see it.</summary>
+    private sealed class RecordingContent : IGameContent
+    {
+        public List<float> Deltas { get; } = [];
+
+        public IDisposable Start(GameHost host) => host.Loop.Add(FrameStage.Update, () => Deltas.Add(host.Loop.UnscaledDeltaTime));
+    }
+
+    private static (int Code, FakeWindow Window, RecordingContent Content, string Log) Run(AppOptions options, FakeWindow window)
+    {
+        var content = new RecordingContent();
+        var console = new StringWriter();
+        using var host = new GameHost(options, content, _ => window, console);
+        int code = host.Run();
+        return (code, window, content, console.ToString());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_frame_budget_ends_the_run_and_the_last_frame_is_captured_before_it_is_shown(int frames)
+    {
+        using var dir = new TempFolder();
+        var options = new AppOptions { DataDirectory = dir.Path, Frames = frames, FixedDelta = 0.02f, ScreenshotPath = Path.Combine(dir.Path, "s.png") };
+
+        var (code, window, content, _) = Run(options, new FakeWindow(frameTime: 0.5f));
+
+        Assert.Equal(0, code);
+        Assert.Equal(Enumerable.Repeat(0.02f, frames), content.Deltas);
+        var expected = Enumerable.Range(0, frames).SelectMany(_ => new[] { "begin", "end" }).ToList();
+        expected.Insert(expected.Count - 1, "shot s.png");
+        Assert.Equal(expected, window.Calls);
+        Assert.True(window.Disposed);
+    }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 3)]
+    public void Closing_the_window_exits_with_0_and_still_captures_a_last_frame_when_asked(bool screenshot, int framesDrawn)
+    {
+        using var dir = new TempFolder();
+        var options = new AppOptions { DataDirectory = dir.Path, ScreenshotPath = screenshot ? Path.Combine(dir.Path, "s.png") : null };
+
+        var (code, window, content, _) = Run(options, new FakeWindow(closeAfterFrames: 2));
+
+        Assert.Equal(0, code);
+        Assert.Equal(framesDrawn, content.Deltas.Count);
+        Assert.Equal(screenshot ? 1 : 0, window.Calls.Count(call => call.StartsWith("shot")));
+    }
+
+    [Theory]
+    [InlineData(0.016f, 0.016f)]
+    [InlineData(3f, 0.25f)]
+    public void Without_a_fixed_step_the_real_frame_time_drives_the_loop_up_to_a_limit(float frameTime, float stepped)
+    {
+        using var dir = new TempFolder();
+
+        var (_, _, content, _) = Run(new AppOptions { DataDirectory = dir.Path, Frames = 2 }, new FakeWindow(frameTime: frameTime));
+
+        Assert.Equal([stepped, stepped], content.Deltas);
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        using var dir = new TempFolder();
+        var options = new AppOptions { DataDirectory = dir.Path, Frames = 2, ScreenshotPath = Path.Combine(dir.Path, "s.png") };
+
+        var (code, window, _, log) = Run(options, new FakeWindow(screenshotFails: true));
+
+        Assert.Equal(1, code);
+        Assert.Contains("disk full", log);
+        Assert.Equal("end", window.Calls[^1]);
+    }
+
+    [Fact]
+    public void A_window_that_cannot_open_fails_the_run_with_its_reason()
+    {
+        using var dir = new TempFolder();
+        var console = new StringWriter();
+        using var host = new GameHost(new AppOptions { DataDirectory = dir.Path }, new RecordingContent(),
+            _ => throw new InvalidOperationException("no display here"), console);
+
+        Assert.Equal(1, host.Run());
+        Assert.Contains("[Error] no display here", console.ToString());
+    }
+
+    [Fact]
+    public void The_data_folder_holds_the_preferences_and_the_log()
+    {
+        using var dir = new TempFolder();
+        string data = Path.Combine(dir.Path, "new", "data");
+        var console = new StringWriter();
+        using var host = new GameHost(new AppOptions { DataDirectory = data, Frames = 1 }, new RecordingContent(), _ => new FakeWindow(), console);
+
+        host.Run();
+        host.Preferences.SetInt("runs", 1);
+        host.Dispose();
+
+        Assert.Equal(data, host.DataDirectory);
+        Assert.True(File.Exists(Path.Combine(data, PreferenceStore.FileName)));
+        Assert.Contains($"Data folder: {data}", File.ReadAllText(Path.Combine(data, "tessor.log")));
+    }
+
+    [Fact]
+    public void The_window_opens_at_the_chosen_size_with_the_game_title()
+    {
+        using var dir = new TempFolder();
+        WindowSettings? asked = null;
+        using var host = new GameHost(new AppOptions { DataDirectory = dir.Path, Window = new WindowSize(800, 600), Frames = 1 },
+            new RecordingContent(), settings =>
+            {
+                asked = settings;
+                return new FakeWindow();
+            }, TextWriter.Null);
+
+        host.Run();
+
+        Assert.Equal(new WindowSettings(800, 600, "Tessor", NativeLogLevel.Warning), asked);
+    }
+}

@@ -1,0 +1,103 @@
+using Tessor.Infrastructure;
+
+namespace Tessor.Foundation.Tests.Logging;
+
+[Collection(StaticState.Name)]
+public sealed class LogSinkTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("tessor-log-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    [InlineData(LogLevel.Info, "[Sound] x", "")]
+    [InlineData(LogLevel.Debug, "[Sound] x", "")]
+    [InlineData(LogLevel.Off, "[Sound] x", "")]
+    [InlineData(LogLevel.All, "[Sound] x", "")]
+    [InlineData(LogLevel.Warn, "", "Warning: [Sound] x")]
+    [InlineData(LogLevel.Error, "", "Error: [Sound] x")]
+    public void The_console_logger_writes_category_and_message_by_severity(LogLevel level, string output, string errors)
+    {
+        var (stdout, stderr) = (new StringWriter(), new StringWriter());
+        new EngineConsoleLogger(stdout, stderr).Log(level, AppLogCategory.Sound, "x");
+        Assert.Equal((output, errors), (stdout.ToString().TrimEnd(), stderr.ToString().TrimEnd()));
+    }
+
+    [Fact]
+    public void The_file_sink_writes_one_line_per_entry_and_rotates_at_its_limit()
+    {
+        var clock = new ManualClock(new DateTimeOffset(2026, 3, 5, 14, 0, 0, TimeSpan.Zero));
+        using var sink = new FileLogSink(_folder, clock, maxBytes: 2048);
+        sink.Log(LogLevel.Info, AppLogCategory.Sound, "first");
+        Assert.Equal("2026-03-05 14:00:00.000 INFO  [Sound] first\n", File.ReadAllText(sink.Path));
+
+        string filler = new('x', 300);
+        for (int i = 0; i < 6; i++)
+            sink.Log(LogLevel.Warn, LogCategory.Default, i + filler);
+
+        Assert.True(File.Exists(sink.RotatedPath));
+        string rotated = File.ReadAllText(sink.RotatedPath);
+        string current = File.ReadAllText(sink.Path);
+        Assert.StartsWith("2026-03-05 14:00:00.000 INFO  [Sound] first\n", rotated);
+        Assert.True(new FileInfo(sink.Path).Length <= 2048);
+        Assert.EndsWith("WARN  [default] 5" + filler + "\n", current);
+        // Nothing is lost or written twice across the rotation.
+        int entries = (rotated + current).Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
+        Assert.Equal(7, entries);
+    }
+
+    [Fact]
+    public void The_app_logs_to_its_files_at_the_chosen_level_until_it_stops()
+    {
+        using (AppLogging.Start(_folder, AppLogging.ParseLevel("warn"), new ManualClock(DateTimeOffset.UnixEpoch), console: false))
+        {
+            DevLog.Info("below warn");
+            DevLog.Warn(AppLogCategory.Haptics, "no device");
+            LogUtils.LogExceptionToCrashlytics(new InvalidOperationException("odd state"));
+        }
+        DevLog.Error("after stop");
+
+        string log = File.ReadAllText(Path.Combine(_folder, "game.log"));
+        Assert.StartsWith("1970-01-01 00:00:00.000 WARN  [Haptics] no device\n1970-01-01 00:00:00.000 ERROR [default] System.InvalidOperationException: odd state", log);
+        Assert.DoesNotContain("below warn", log);
+        Assert.DoesNotContain("after stop", log);
+        Assert.Contains("System.InvalidOperationException: odd state", File.ReadAllText(Path.Combine(_folder, "crash.log")));
+        Assert.Equal(LogLevel.Off, DevLog.LogLevel);
+    }
+
+    [Theory]
+    [InlineData(null, LogLevel.Info)]
+    [InlineData("", LogLevel.Info)]
+    [InlineData("debug", LogLevel.Debug)]
+    [InlineData("ERROR", LogLevel.Error)]
+    [InlineData(" off ", LogLevel.Off)]
+    public void Log_levels_are_read_by_name(string? text, LogLevel expected) => Assert.Equal(expected, AppLogging.ParseLevel(text));
+
+    [Theory]
+    [InlineData("loud")]
+    [InlineData("3")]
+    public void An_unknown_log_level_is_refused_with_the_accepted_names(string text) =>
+        Assert.Contains("All, Debug, Info, Warn, Error, Off", Assert.Throws<ArgumentException>(() => AppLogging.ParseLevel(text)).Message);
+
+    [Fact]
+    public void The_crash_log_keeps_type_message_and_stack_of_every_report()
+    {
+        var reporter = new CrashLogFile(_folder, new ManualClock(DateTimeOffset.UnixEpoch));
+        try
+        {
+            throw new InvalidOperationException("outer", new FormatException("inner"));
+        }
+        catch (Exception e)
+        {
+            reporter.RecordNonFatal(e);
+        }
+        reporter.RecordNonFatal(new TimeoutException("second"));
+
+        string text = File.ReadAllText(Path.Combine(_folder, "crash.log"));
+        Assert.Contains("System.InvalidOperationException: outer", text);
+        Assert.Contains("inner System.FormatException: inner", text);
+        Assert.Contains(nameof(The_crash_log_keeps_type_message_and_stack_of_every_report), text);
+        Assert.Contains("System.TimeoutException: second", text);
+        Assert.Equal(2, text.Split("--- non-fatal 1970-01-01T00:00:00.0000000+00:00").Length - 1);
+    }
+}

@@ -1,0 +1,13 @@
+namespace Tessor.Model.Tests.Fakes;
+
+/// <summary>A monotonic clock that moves only when the test says so.</summary>
+public sealed class ManualClock : TimeProvider
+{
+    private long _ticks;
+
+    public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+    public override long GetTimestamp() => _ticks;
+
+    public void Advance(double seconds) => _ticks += (long)(seconds * TimeSpan.TicksPerSecond);
+}

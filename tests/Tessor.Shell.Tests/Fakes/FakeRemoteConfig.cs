@@ -1,0 +1,23 @@
+using Tessor.Services;
+
+namespace Tessor.Shell.Tests.Fakes;
+
+public sealed class FakeRemoteConfig : IAppRemoteConfig
+{
+    public RemoteValues RemoteValues { get; } = new();
+
+    public List<RemoteLeagueConfig?>? Leagues { get; set; }
+
+    public event Action? RemoteConfigChanged;
+
+    public IReadOnlyList<RemoteLeagueConfig?>? GetLeaguesConfig() => Leagues;
+
+    public void Change() => RemoteConfigChanged?.Invoke();
+
+    /// <summary>Leagues in order, each given as the required scores of its ranks.</summary>
+    public static List<RemoteLeagueConfig?> LeaguesOf(params int[][] requiredScores) =>
+        requiredScores.Select(scores => (RemoteLeagueConfig?)new RemoteLeagueConfig
+        {
+            Ranks = scores.Select(s => new RemoteRankConfig { RequiredScore = s, Rewards = 1 }).ToList(),
+        }).ToList();
+}

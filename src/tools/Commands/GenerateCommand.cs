@@ -1,5 +1,4 @@
 using System.CommandLine;
-using Tessor.Generator;
 
 namespace Tessor.Tools;
 
@@ -23,14 +22,14 @@ public static class GenerateCommand
         var command = new Command(
             "generate",
             "Turn a level shape into a level: every block's arrow chosen, merges built on request. " +
-            "A result that cannot be cleared is refused.");
+            "A result that greedy play would not win is refused, with the reason.");
         command.Options.Add(shape);
         command.Options.Add(output);
         command.Options.Add(merges);
         command.Options.Add(maxMergeSize);
         command.SetAction(parseResult =>
         {
-            var generation = new ShapeGeneration(new RayClearanceCheck(), TimeProvider.System, Console.Out, Console.Error);
+            var generation = new ShapeGeneration(new GreedyPlayCheck(), TimeProvider.System, Console.Out, Console.Error);
             return generation.Run(
                 parseResult.GetValue(shape)!,
                 parseResult.GetValue(output),

@@ -42,7 +42,7 @@ public sealed class ShapeGenerationTests : IDisposable
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        int code = new ShapeGeneration(check ?? new RayClearanceCheck(), TimeProvider.System, output, error)
+        int code = new ShapeGeneration(check ?? new GreedyPlayCheck(), TimeProvider.System, output, error)
             .Run(shape, outPath, merges, maxMergeSize);
         return (code, output.ToString(), error.ToString());
     }

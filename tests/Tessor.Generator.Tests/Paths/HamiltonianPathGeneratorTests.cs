@@ -87,7 +87,7 @@ public sealed class HamiltonianPathGeneratorTests
         CubeDirection drawn;
         do
         {
-            drawn = DirectionSteps.RandomDirection(untried, reference);
+            drawn = untried.GetRandomDirection(reference);
             untried &= ~DirectionSteps.Bit(drawn);
             draws++;
         }

@@ -17,7 +17,7 @@ public sealed class GeneratorContext : LevelTraversal
     private readonly bool[] _solved;
     private readonly CubeDirection[] _solutions;
     private readonly CubeSubareaData[]? _subareas;
-    private readonly DependencyOrder _waiting;
+    private readonly CycleWalk _cycleWalk;
 
     public GeneratorContext(LevelData level, EngineRandom random, TimeProvider clock)
         : base(level)
@@ -36,6 +36,7 @@ public sealed class GeneratorContext : LevelTraversal
             throw new ArgumentException("The level's cube grid must have the level's size and a zero offset.", nameof(level));
         _subareas = level.IsValidVolume(level.Subareas) ? level.Subareas.Cells : null;
         ToSolve = new OrderedIndexSet(_solved.Length);
+        _cycleWalk = new CycleWalk(size);
 
         for (int index = 0; index < _solved.Length; index++)
         {
@@ -49,7 +50,6 @@ public sealed class GeneratorContext : LevelTraversal
                 _solved[index] = true;
             }
         }
-        _waiting = new DependencyOrder(this);
         ApplyWalls();
         ApplyUserDirections();
     }
@@ -117,7 +117,6 @@ public sealed class GeneratorContext : LevelTraversal
         _possibilities[index] = bit;
         _solved[index] = true;
         ToSolve.Remove(index);
-        _waiting.Solved(index, tested: true);
         ForbidAlongRay(position, direction, DirectionSteps.Bit(DirectionSteps.Opposite(direction)));
     }
 
@@ -130,7 +129,6 @@ public sealed class GeneratorContext : LevelTraversal
         _possibilities[index] = DirectionSteps.Bit(direction);
         _solved[index] = true;
         ToSolve.Remove(index);
-        _waiting.Solved(index, tested: false);
     }
 
     public void ClearDirection(Vector3Int position) => ClearDirection(PositionToIndex(position));
@@ -142,7 +140,6 @@ public sealed class GeneratorContext : LevelTraversal
         _solved[index] = false;
         ToSolve.Add(index);
         _possibilities[index] = CubeDirectionMask.All;
-        _waiting.Cleared();
     }
 
     /// <summary>
@@ -170,15 +167,14 @@ public sealed class GeneratorContext : LevelTraversal
     }
 
     /// <summary>
-    /// The cycle test: whether giving the block at <paramref name="start"/> this direction would leave some block
-    /// waiting for ever, on a wall or on itself. Open blocks count as leaving in time; gems and other cubes that are
-    /// not walls are passed over.
+    /// The cycle test: whether giving the block at <paramref name="start"/> this direction could leave some block
+    /// waiting for ever, on a wall or on itself.
     /// </summary>
     public bool Loop(Vector3Int start, CubeDirection direction)
     {
         if (!IsInBounds(start))
             throw new ArgumentOutOfRangeException(nameof(start), start, "The cell lies outside the grid.");
-        return _waiting.WouldWaitForEver(start, direction);
+        return _cycleWalk.Run(this, start, DirectionSteps.Step(direction));
     }
 
     /// <summary>Writes the chosen directions into the level's cells; cells without one get Undefined.</summary>
@@ -231,6 +227,108 @@ public sealed class GeneratorContext : LevelTraversal
             CubeDirection direction = user[index];
             if (CubeAt(index).Type == CubeType.Block && direction != CubeDirection.Undefined)
                 SetDirection(user.IndexToPosition(index), direction);
+        }
+    }
+
+    /// <summary>
+    /// The cycle test as an explicit walk, so a long chain of rays cannot overflow the call stack. It visits cells in
+    /// the order of the recursive definition: a solved block whose arrow turns off the ray is followed first, then
+    /// the ray goes on.
+    /// </summary>
+    private sealed class CycleWalk
+    {
+        private const byte entering = 0, afterTurn = 1, afterStraight = 2;
+
+        // Marks cover the grid and one cell around it, since a ray steps at most one cell past the edge.
+        private readonly int[] _marks;
+        private readonly int _paddedX, _paddedXY;
+        private Frame[] _frames = new Frame[64];
+        private int _generation;
+
+        public CycleWalk(Vector3Int size)
+        {
+            _paddedX = size.X + 2;
+            _paddedXY = _paddedX * (size.Y + 2);
+            _marks = new int[_paddedXY * (size.Z + 2)];
+        }
+
+        public bool Run(GeneratorContext context, Vector3Int start, Vector3Int step)
+        {
+            if (++_generation == int.MaxValue)
+            {
+                Array.Clear(_marks);
+                _generation = 1;
+            }
+            _marks[MarkIndex(start)] = _generation;
+            int depth = 0;
+            Push(ref depth, start + step, step);
+            while (depth > 0)
+            {
+                ref Frame frame = ref _frames[depth - 1];
+                Vector3Int p = frame.Position;
+                switch (frame.Phase)
+                {
+                    case entering:
+                    {
+                        int mark = MarkIndex(p);
+                        if (_marks[mark] == _generation)
+                            return true;
+                        _marks[mark] = _generation;
+                        // The edge and grinders stay marked: a second arrival there through another ray is a cycle.
+                        if (!context.IsInBounds(p))
+                        {
+                            depth--;
+                            break;
+                        }
+                        int index = context.FlatIndex(p);
+                        CubeType type = context.CubeAt(index).Type;
+                        if (type == CubeType.Wall)
+                            return true;
+                        if (type == CubeType.Grinder)
+                        {
+                            depth--;
+                            break;
+                        }
+                        Vector3Int own = DirectionSteps.Step(context._solutions[index]);
+                        if (type == CubeType.Block && context._solved[index] && own != frame.Step)
+                        {
+                            frame.Phase = afterTurn;
+                            Push(ref depth, p + own, own);
+                        }
+                        else
+                        {
+                            frame.Phase = afterStraight;
+                            Push(ref depth, p + frame.Step, frame.Step);
+                        }
+                        break;
+                    }
+                    case afterTurn:
+                        frame.Phase = afterStraight;
+                        Push(ref depth, p + frame.Step, frame.Step);
+                        break;
+                    default:
+                        _marks[MarkIndex(p)] = 0;
+                        depth--;
+                        break;
+                }
+            }
+            return false;
+        }
+
+        private int MarkIndex(Vector3Int p) => p.X + 1 + _paddedX * (p.Y + 1) + _paddedXY * (p.Z + 1);
+
+        private void Push(ref int depth, Vector3Int position, Vector3Int step)
+        {
+            if (depth == _frames.Length)
+                Array.Resize(ref _frames, _frames.Length * 2);
+            _frames[depth++] = new Frame { Position = position, Step = step, Phase = entering };
+        }
+
+        private struct Frame
+        {
+            public Vector3Int Position;
+            public Vector3Int Step;
+            public byte Phase;
         }
     }
 }

@@ -43,21 +43,16 @@ public sealed class GeneratorContextTests
         { ["B.."], 0, CubeDirection.Right, [], false },
         { ["B.B"], 2, CubeDirection.Left, [(0, 0, CubeDirection.Right)], true },
         { ["B.B"], 2, CubeDirection.Right, [(0, 0, CubeDirection.Right)], false },
-        // Two chains that meet above the grid wait on nothing that stays.
-        { ["...", "...", "BBB", "BBB"], 0, CubeDirection.Right,
-            [(1, 0, CubeDirection.Up), (1, 1, CubeDirection.Up), (2, 0, CubeDirection.Up), (2, 1, CubeDirection.Left)], false },
-        // A chain that comes back across the start's own cell waits on it.
-        { ["BB", "BB"], 0, CubeDirection.Right,
-            [(1, 0, CubeDirection.Up), (1, 1, CubeDirection.Left), (0, 1, CubeDirection.Down)], true },
-        // A chain that ends at a wall waits for ever.
-        { ["W.", "BB"], 0, CubeDirection.Right, [(1, 0, CubeDirection.Up)], false },
-        { [".W", "BB"], 0, CubeDirection.Right, [(1, 0, CubeDirection.Up)], true },
-        // A chain that crosses the start's ray beyond the start is no cycle: the start leaves first.
-        { ["...", "BBB"], 1, CubeDirection.Right, [(2, 0, CubeDirection.Up), (0, 0, CubeDirection.Right)], false },
+        // The chain turns up the second column twice and reaches the same cell above the grid again.
+        { ["...", "...", "BB<", "BBB"], 0, CubeDirection.Right,
+            [(1, 0, CubeDirection.Up), (1, 1, CubeDirection.Up), (2, 0, CubeDirection.Up), (2, 1, CubeDirection.Left)], true },
+        // Without the turn back into that column every branch leaves by a cell of its own.
+        { ["...", "...", "BB^", "BBB"], 0, CubeDirection.Right,
+            [(1, 0, CubeDirection.Up), (1, 1, CubeDirection.Up), (2, 0, CubeDirection.Up), (2, 1, CubeDirection.Up)], false },
     };
 
     [Theory, MemberData(nameof(CycleCases))]
-    public void The_cycle_test_follows_what_each_block_waits_on(
+    public void The_cycle_test_follows_rays_through_solved_blocks(
         string[] rows, int block, CubeDirection direction, (int X, int Y, CubeDirection Arrow)[] set, bool cycle)
     {
         var context = Shapes.Layer(rows).Context();

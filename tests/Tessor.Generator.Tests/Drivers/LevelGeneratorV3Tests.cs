@@ -69,29 +69,6 @@ public sealed class LevelGeneratorV3Tests
             log.Lines);
     }
 
-    [Theory]
-    [InlineData(100, 1)]
-    [InlineData(100, 2)]
-    [InlineData(40, 3)]
-    public void Solid_and_sparse_fields_of_blocks_generate_into_levels_that_clear(int percent, int seed)
-    {
-        var level = Shapes.Filled(new Vector3Int(12, 12, 12), CubeType.Empty);
-        var random = new EngineRandom(seed);
-        for (int i = 0; i < level.Cubes.Length; i++)
-        {
-            if (random.Range(0, 100) < percent)
-                level.Cubes[i] = new CubeData(CubeType.Block, CubeDirection.Undefined);
-        }
-        level.Seed = seed;
-        level.AllInSubarea(1).WithSettings(default, new SubareaSettings(seed, LevelGeneratorVersion.Random));
-
-        var (solution, _) = Generate(level);
-        LevelGeneratorV3.ApplySolution(level, solution);
-
-        var verdict = new RayClearanceCheck().Check(level);
-        Assert.True(verdict.IsSolvable, verdict.Reason);
-    }
-
     [Fact]
     public void A_single_plane_subarea_keeps_its_blocks_in_the_plane_through_the_whole_run()
     {

@@ -9,7 +9,8 @@ namespace Tessor.Benchmarks.Generator;
 [Config(typeof(GenerationRateColumn.Config))]
 public class HeuristicSubareaBenchmarks : IRatedBenchmark
 {
-    private static readonly Vector3Int size = new(25, 20, 10);
+    // One layer deep, so every block has a way out and the run measures the path search, not a dead end.
+    private static readonly Vector3Int size = new(100, 50, 1);
     private LevelData _level = null!;
 
     public double WorkPerCall => size.Volume;

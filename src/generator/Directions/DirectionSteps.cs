@@ -43,24 +43,4 @@ public static class DirectionSteps
 
     public static bool Contains(this CubeDirectionMask mask, CubeDirection direction) =>
         (mask & Bit(direction)) != CubeDirectionMask.None;
-
-    public static int CountDirections(CubeDirectionMask mask) =>
-        System.Numerics.BitOperations.PopCount((uint)(mask & CubeDirectionMask.All));
-
-    /// <summary>
-    /// One integer draw in [0, count of the mask's directions), indexing them in the fixed order. An empty mask
-    /// still draws, and gives Undefined.
-    /// </summary>
-    public static CubeDirection RandomDirection(CubeDirectionMask mask, EngineRandom random)
-    {
-        int pick = random.Range(0, CountDirections(mask));
-        foreach (CubeDirection direction in Ordered)
-        {
-            if (!mask.Contains(direction))
-                continue;
-            if (pick-- == 0)
-                return direction;
-        }
-        return CubeDirection.Undefined;
-    }
 }

@@ -98,7 +98,7 @@ public sealed class HamiltonianPathGenerator : IPathGenerator
             }
             if (step.DirectionMask != CubeDirectionMask.None)
             {
-                CubeDirection direction = DirectionSteps.RandomDirection(step.DirectionMask, _context.Random);
+                CubeDirection direction = step.DirectionMask.GetRandomDirection(_context.Random);
                 _steps.Push(new Step(step.Index, step.DirectionMask & ~DirectionSteps.Bit(direction)));
                 Vector3Int position = _context.IndexToPosition(step.Index);
                 if (_context.NextBlock(position, direction) is { } next && _context.IsValidMove(direction, next, _subarea))

@@ -18,66 +18,66 @@ public sealed class RayClearanceCheck : ILevelSolvabilityCheck
     {
         Volume<CubeData> cubes = level.Cubes.Clone();
         int cellCount = cubes.Length;
-        // Each block cell belongs to one piece: its merge when the merge's corner holds a block, else itself.
-        var pieceOf = new int[cellCount];
-        var pieces = new List<CellBox>();
-        Array.Fill(pieceOf, -1);
+        // Each block cell belongs to one element: its merge when the merge's corner holds a block, else itself.
+        var elementOf = new int[cellCount];
+        var elements = new List<CellBox>();
+        Array.Fill(elementOf, -1);
         foreach (CellBox merge in level.Merges ?? [])
         {
             if (!cubes.IsInBounds(merge.Min) || cubes[merge.Min].Type != CubeType.Block)
                 continue;
-            int piece = pieces.Count;
-            pieces.Add(merge);
+            int element = elements.Count;
+            elements.Add(merge);
             foreach (Vector3Int cell in Cells(merge))
             {
-                if (cubes.IsInBounds(cell) && pieceOf[cubes.PositionToIndex(cell)] < 0)
-                    pieceOf[cubes.PositionToIndex(cell)] = piece;
+                if (cubes.IsInBounds(cell) && elementOf[cubes.PositionToIndex(cell)] < 0)
+                    elementOf[cubes.PositionToIndex(cell)] = element;
             }
         }
         for (int index = 0; index < cellCount; index++)
         {
-            if (cubes[index].Type == CubeType.Block && pieceOf[index] < 0)
+            if (cubes[index].Type == CubeType.Block && elementOf[index] < 0)
             {
-                pieceOf[index] = pieces.Count;
-                pieces.Add(new CellBox(cubes.IndexToPosition(index), Vector3Int.One));
+                elementOf[index] = elements.Count;
+                elements.Add(new CellBox(cubes.IndexToPosition(index), Vector3Int.One));
             }
         }
 
-        var gone = new bool[pieces.Count];
+        var gone = new bool[elements.Count];
         var work = new Stack<int>();
-        for (int piece = pieces.Count - 1; piece >= 0; piece--)
-            work.Push(piece);
-        int left = pieces.Count;
+        for (int element = elements.Count - 1; element >= 0; element--)
+            work.Push(element);
+        int left = elements.Count;
         while (work.Count > 0)
         {
-            int piece = work.Pop();
-            if (gone[piece] || !CanLeave(piece))
+            int element = work.Pop();
+            if (gone[element] || !CanLeave(element))
                 continue;
-            gone[piece] = true;
+            gone[element] = true;
             left--;
-            foreach (Vector3Int cell in Cells(pieces[piece]))
+            foreach (Vector3Int cell in Cells(elements[element]))
             {
-                if (cubes.IsInBounds(cell) && pieceOf[cubes.PositionToIndex(cell)] == piece)
+                if (cubes.IsInBounds(cell) && elementOf[cubes.PositionToIndex(cell)] == element)
                     cubes[cell] = default;
             }
-            foreach (Vector3Int cell in Cells(pieces[piece]))
+            foreach (Vector3Int cell in Cells(elements[element]))
                 WakeBlocksFacing(cell);
         }
         if (left == 0)
             return SolvabilityVerdict.Solvable;
 
         int stuck = Array.IndexOf(gone, false);
-        Vector3Int at = pieces[stuck].Min;
+        Vector3Int at = elements[stuck].Min;
         CubeDirection arrow = cubes[at].Direction;
         string why = DirectionSteps.IsArrow(arrow)
             ? "it waits, directly or through other blocks, on something that never leaves"
             : "it has no arrow";
         return SolvabilityVerdict.Unsolvable(string.Create(CultureInfo.InvariantCulture,
-            $"{left} of {pieces.Count} blocks can never leave; the first is at ({at.X}, {at.Y}, {at.Z}): {why}."));
+            $"{left} of {elements.Count} blocks can never leave; the first is at ({at.X}, {at.Y}, {at.Z}): {why}."));
 
-        bool CanLeave(int piece)
+        bool CanLeave(int element)
         {
-            CellBox area = pieces[piece];
+            CellBox area = elements[element];
             CubeDirection direction = cubes[area.Min].Direction;
             if (!DirectionSteps.IsArrow(direction))
                 return false;
@@ -90,7 +90,7 @@ public sealed class RayClearanceCheck : ILevelSolvabilityCheck
                     CubeType type = cubes[index].Type;
                     if (type == CubeType.Grinder)
                         break;
-                    if (type != CubeType.Empty && pieceOf[index] != piece)
+                    if (type != CubeType.Empty && elementOf[index] != element)
                         return false;
                 }
             }
@@ -109,8 +109,8 @@ public sealed class RayClearanceCheck : ILevelSolvabilityCheck
                     CubeData found = cubes[index];
                     if (found.Type == CubeType.Empty)
                         continue;
-                    if (found.Type == CubeType.Block && pieceOf[index] >= 0 && !gone[pieceOf[index]])
-                        work.Push(pieceOf[index]);
+                    if (found.Type == CubeType.Block && elementOf[index] >= 0 && !gone[elementOf[index]])
+                        work.Push(elementOf[index]);
                     break;
                 }
             }

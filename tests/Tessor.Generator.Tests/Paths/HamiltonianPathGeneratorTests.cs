@@ -74,6 +74,34 @@ public sealed class HamiltonianPathGeneratorTests
         Assert.All(new[] { 0, 1, 5 }, i => Assert.Equal(CubeDirectionMask.All, context.Possibilities[i]));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(9)]
+    public void Each_popped_step_with_directions_left_draws_once_and_the_entry_once_more(int seed)
+    {
+        // The exit is popped, drawing from its untried directions, until it draws Right toward the entry.
+        var reference = new EngineRandom(seed);
+        var untried = CubeDirectionMask.All;
+        int draws = 0;
+        CubeDirection drawn;
+        do
+        {
+            drawn = untried.GetRandomDirection(reference);
+            untried &= ~DirectionSteps.Bit(drawn);
+            draws++;
+        }
+        while (drawn != CubeDirection.Right);
+        var context = Shapes.Layer("BB").WithSubarea(1, (0, 0, 0, 'x'), (1, 0, 0, 'n')).Context(seed);
+        var generator = new HamiltonianPathGenerator(context, 1);
+
+        Assert.True(generator.Initialize());
+        generator.NextStep();
+
+        Assert.Equal(PathGeneratorState.Solved, generator.CurrentState);
+        Assert.Equal(draws + 1, Draws.CountSince(seed, context.Random));
+    }
+
     [Fact]
     public void The_time_limit_reads_the_injected_clock()
     {

@@ -28,7 +28,7 @@ internal static class LitShaderSource
         uniform vec2 uPixelSize;
 
         out vec2 vUv;
-        flat out float vPixel;
+        flat out float vPixels;
         flat out int vMark;
         flat out vec4 vBody;
         flat out vec3 vInk;
@@ -44,11 +44,11 @@ internal static class LitShaderSource
             vec3 ink = luma > 0.62 ? aColor.rgb * 0.3 : mix(aColor.rgb, vec3(1.0), 0.9);
 
             gl_Position = uViewProjection * world;
-            // Face coordinates per pixel, for edges one pixel soft without derivatives: a face spans 2 of them
+            // Pixels per face coordinate, for edges one pixel soft without derivatives: a face spans 2 of them
             // over the block's size, and a pixel spans uPixelSize.x * depth + uPixelSize.y world units.
             float size = length(aModel[0].xyz);
             vUv = aFace.xy;
-            vPixel = 2.0 * (uPixelSize.x * gl_Position.w + uPixelSize.y) / size;
+            vPixels = size / (2.0 * (uPixelSize.x * gl_Position.w + uPixelSize.y));
             vMark = int(aFace.z + 0.5);
             // The glow rides on both colours. Every face is flat, so colours are the same at its corners and
             // need no interpolating; only the face coordinates vary across it.
@@ -61,17 +61,18 @@ internal static class LitShaderSource
     public const string Fragment = """
         #version 330
         in vec2 vUv;
-        flat in float vPixel;
+        flat in float vPixels;
         flat in int vMark;
         flat in vec4 vBody;
         flat in vec3 vInk;
 
         out vec4 finalColor;
 
+        // Exact inside and along the sides, a little short off the corners: enough for a one-pixel edge.
         float box(vec2 p, vec2 extent)
         {
             vec2 d = abs(p) - extent;
-            return length(max(d, 0.0)) + min(max(d.x, d.y), 0.0);
+            return max(d.x, d.y);
         }
 
         float arrow(vec2 p)
@@ -97,7 +98,7 @@ internal static class LitShaderSource
         {
             vec3 color = vBody.rgb;
             if (vMark != 0)
-                color = mix(color, vInk, clamp(0.5 - markDistance(vUv) / vPixel, 0.0, 1.0));
+                color = mix(color, vInk, clamp(0.5 - markDistance(vUv) * vPixels, 0.0, 1.0));
             // A darker rim parts neighbouring blocks and reads like a bevel; faces without coordinates have none.
             float edge = max(abs(vUv.x), abs(vUv.y));
             finalColor = vec4(color * (1.0 - 0.3 * clamp((edge - 0.8) * 5.5, 0.0, 1.0)), vBody.a);

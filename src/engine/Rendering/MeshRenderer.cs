@@ -8,7 +8,7 @@ namespace Tessor.Engine.Rendering;
 /// glow while the others that wear its material stay dark.
 /// </summary>
 /// <remarks>
-/// Drawn while <see cref="Enabled"/>, the node is active in the hierarchy and the camera's culling mask holds the
+/// Drawn while <see cref="Enabled"/> and <see cref="Visible"/>, the node is active in the hierarchy and the camera's culling mask holds the
 /// node's layer. Destroying the node takes the renderer out of its scene.
 /// </remarks>
 public sealed class MeshRenderer
@@ -41,6 +41,12 @@ public sealed class MeshRenderer
     }
 
     public bool Enabled { get; set; } = true;
+
+    /// <summary>
+    /// False while something else hides this renderer from sight (a block buried among others); kept apart from
+    /// <see cref="Enabled"/>, which the renderer's owner switches for its own looks.
+    /// </summary>
+    public bool Visible { get; set; } = true;
 
     /// <summary>
     /// Box size in the mesh's own axes, applied before the node's pose: a block that spans several cells keeps a

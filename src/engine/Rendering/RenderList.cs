@@ -56,7 +56,7 @@ public sealed class RenderList
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.Enabled || (mask & (1 << r.Node.Layer)) == 0 || !r.Node.ActiveInHierarchy)
+            if (!r.Visible || !r.Enabled || (mask & (1 << r.Node.Layer)) == 0 || !r.Node.ActiveInHierarchy)
                 continue;
             var instance = r.ToInstance();
             if (instance.Color.W <= 0f)

@@ -26,6 +26,7 @@ public sealed class GameField : IGameField
     private readonly CancellationTokenSource _lifetime = new();
     private readonly List<GameElementView> _elements = [];
     private IGameModel? _gameModel;
+    private BuriedElements? _buried;
     private Quaternion _initialRotation = Quaternion.Identity;
     private CoordinateSystem _coordinateSystem;
 
@@ -62,6 +63,9 @@ public sealed class GameField : IGameField
 
     public IGameModel GameModel => _gameModel ?? throw new InvalidOperationException("The field has no level yet.");
 
+    /// <summary>The elements in play hidden among others, over the level's cells; none before <see cref="Init"/>.</summary>
+    public BuriedElements? Buried => _buried;
+
     public Vector3 PivotPosition => OrientationPoint.Position;
 
     public event Action? ElementVisuallyEliminated;
@@ -92,6 +96,9 @@ public sealed class GameField : IGameField
         float fit = FitScale(_camera.Main, newGameModel.MaxSize);
         Root.LocalScale = new Vector3(fit * newGameModel.InitialScale);
         _coordinateSystem = newGameModel.CoordinateSystem;
+        _buried?.Clear();
+        // Views put on the field before the level was known stay drawn.
+        _buried = new BuriedElements(_coordinateSystem);
         newGameModel.PositionRestored += OnPositionRestored;
         Root.Destroyed += _ => newGameModel.PositionRestored -= OnPositionRestored;
     }
@@ -104,7 +111,13 @@ public sealed class GameField : IGameField
     }
 
     /// <summary>Forgets the views that were destroyed or switched off behind the field's back.</summary>
-    public void UpdateLevel() => _elements.RemoveAll(e => e.Node.IsDestroyed || !e.Node.ActiveInHierarchy);
+    public void UpdateLevel() => _elements.RemoveAll(e =>
+    {
+        bool gone = e.Node.IsDestroyed || !e.Node.ActiveInHierarchy;
+        if (gone)
+            _buried?.Untrack(e);
+        return gone;
+    });
 
     /// <summary>Puts a view in play; animated, it flies in from further out along its direction from the origin.</summary>
     public void Add(GameElementView cube, object? model, bool animated)
@@ -116,11 +129,18 @@ public sealed class GameField : IGameField
             float d = p.Length();
             cube.SpawnAnimation(d / 5f, p * d);
         }
-        cube.LeavingGameField += view => _elements.Remove(view);
+        cube.LeavingGameField += view =>
+        {
+            _elements.Remove(view);
+            _buried?.Untrack(view);
+        };
         cube.OnVisuallyEliminatedFromPlay += () => ElementVisuallyEliminated?.Invoke();
+        cube.MovingChanged += view => _buried?.Refresh(view);
         _elements.Add(cube);
         if (model is not null)
             _modelMap[model] = cube;
+        if (model is CubeModel element)
+            _buried?.Track(cube, element);
     }
 
     /// <summary>Puts a temporary wall's counter banner in place; banners are not elements in play.</summary>
@@ -207,6 +227,8 @@ public sealed class GameField : IGameField
     /// <summary>Gives every view in play and every banner back; views still flying out release themselves.</summary>
     public void ReleaseAllElements()
     {
+        // Pooled views come back drawn, whichever field takes them next.
+        _buried?.Clear();
         foreach (var element in _elements.ToArray())
             element.Release();
         foreach (var banner in _temporaryWallMap.Values.ToArray())

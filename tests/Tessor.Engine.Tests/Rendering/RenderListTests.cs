@@ -8,7 +8,7 @@ public class RenderListTests
     private static PerspectiveCamera Camera() => new(new Node("camera") { LocalPosition = new(0, 0, -10) });
 
     [Fact]
-    public void Only_enabled_renderers_on_active_nodes_in_shown_layers_with_some_alpha_are_gathered()
+    public void Only_enabled_visible_renderers_on_active_nodes_in_shown_layers_with_some_alpha_are_gathered()
     {
         var scene = new RenderScene();
         var material = new Material();
@@ -16,6 +16,7 @@ public class RenderListTests
         hiddenParent.SetActive(false);
         var shown = scene.Attach(new Node("shown"), MeshKind.Cube, material);
         scene.Attach(new Node("disabled"), MeshKind.Cube, material).Enabled = false;
+        scene.Attach(new Node("out of sight"), MeshKind.Cube, material).Visible = false;
         scene.Attach(new Node("under an inactive parent", hiddenParent), MeshKind.Cube, material);
         scene.Attach(new Node("culled") { Layer = 7 }, MeshKind.Cube, material);
         scene.Attach(new Node("invisible"), MeshKind.Cube, material).Alpha = 0f;

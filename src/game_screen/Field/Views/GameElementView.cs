@@ -10,6 +10,8 @@ namespace Tessor.Modules.GameScreen;
 /// </summary>
 public abstract class GameElementView : IGameElementView
 {
+    private bool _isMoving;
+
     protected GameElementView(Node node)
     {
         ArgumentNullException.ThrowIfNull(node);
@@ -24,6 +26,22 @@ public abstract class GameElementView : IGameElementView
     public event Action<GameElementView>? LeavingGameField;
 
     public event Action? OnVisuallyEliminatedFromPlay;
+
+    /// <summary>Raised when <see cref="IsMoving"/> turns; the field's covering of its neighbours depends on it.</summary>
+    public event Action<GameElementView>? MovingChanged;
+
+    /// <summary>True while one of the view's sequences moves it.</summary>
+    public bool IsMoving
+    {
+        get => _isMoving;
+        set
+        {
+            if (_isMoving == value)
+                return;
+            _isMoving = value;
+            MovingChanged?.Invoke(this);
+        }
+    }
 
     /// <summary>Appears: shrinks to nothing, jumps to <paramref name="fromPosition"/> (world) and grows into place.</summary>
     public abstract void SpawnAnimation(float delay, Vector3 fromPosition);
@@ -50,5 +68,6 @@ public abstract class GameElementView : IGameElementView
     {
         LeavingGameField = null;
         OnVisuallyEliminatedFromPlay = null;
+        MovingChanged = null;
     }
 }

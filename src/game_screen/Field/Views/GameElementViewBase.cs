@@ -53,8 +53,6 @@ public abstract class GameElementViewBase<TSelf, TModel> : GameElementView
 
     public GameSettingsStorageSO Settings { get; private set; } = new();
 
-    public bool IsMoving { get; set; }
-
     public bool IsReleased => Model is null;
 
     /// <summary>True only while <see cref="Release"/> runs.</summary>

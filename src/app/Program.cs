@@ -30,6 +30,12 @@ return AppCommandLine.Run([.. rest], options =>
         : new DemoContent();
     if (benchCubes is not null && options.Frames is null)
         options = options with { Frames = CubeBenchContent.FramesNeeded };
+    // The level benchmark lands its blocks on a fixed step, so the measured turns start on a known frame.
+    if (options.BenchLevel is { } side)
+    {
+        content = new LevelBenchContent(side, assets);
+        options = options with { Frames = options.Frames ?? LevelBenchContent.FramesNeeded, FixedDelta = options.FixedDelta ?? LevelBenchContent.Step };
+    }
     using var host = new GameHost(options, content);
     return host.Run();
 });

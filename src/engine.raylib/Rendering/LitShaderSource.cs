@@ -84,21 +84,30 @@ internal static class LitShaderSource
             return min(shaft, head);
         }
 
-        float markDistance(vec2 p)
+        // Every mark but the arrow; faces without a mark are far from all of them.
+        float otherMark(vec2 p)
         {
-            if (vMark == 1) return arrow(p);
             if (vMark == 2) return length(p) - 0.3;
+            if (vMark == 5)
+            {
+                vec2 q = vec2(p.x + p.y, p.x - p.y) * 0.7071;
+                return min(box(q, vec2(0.4, 0.08)), box(q, vec2(0.08, 0.4)));
+            }
             if (vMark == 3) return (abs(fract((p.x + p.y) * 1.25) - 0.5) - 0.2) * 0.56;
             if (vMark == 4) return min(abs(length(p) - 0.52) - 0.09, length(p) - 0.18);
-            vec2 q = vec2(p.x + p.y, p.x - p.y) * 0.7071;
-            return min(box(q, vec2(0.4, 0.08)), box(q, vec2(0.08, 0.4)));
+            return 1.0;
         }
 
         void main()
         {
             vec3 color = vBody.rgb;
-            if (vMark != 0)
-                color = mix(color, vInk, clamp(0.5 - markDistance(vUv) * vPixels, 0.0, 1.0));
+            // Most marked faces carry an arrow (four of a block's six), so it is tested first.
+            float d;
+            if (vMark == 1)
+                d = arrow(vUv);
+            else
+                d = otherMark(vUv);
+            color = mix(color, vInk, clamp(0.5 - d * vPixels, 0.0, 1.0));
             // A darker rim parts neighbouring blocks and reads like a bevel; faces without coordinates have none.
             float edge = max(abs(vUv.x), abs(vUv.y));
             finalColor = vec4(color * (1.0 - 0.3 * clamp((edge - 0.8) * 5.5, 0.0, 1.0)), vBody.a);

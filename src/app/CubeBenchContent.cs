@@ -30,6 +30,8 @@ public sealed class CubeBenchContent(int cubes, TextWriter? output = null) : IGa
     /// <summary>Frames a full measurement takes.</summary>
     public static int FramesNeeded => warm_up_frames + 2 * turns * frames_per_turn + 1;
 
+    public bool Multisampling => false;
+
     public IDisposable Start(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);

@@ -30,6 +30,7 @@ public sealed class DemoContent : IGameContent
         // Polled before the hub's own step, so this frame's input is applied this frame.
         parts.Add(loop.Add(FrameStage.Input, () => pointer.Poll(hub!)));
         hub = new GestureHub(loop);
+        parts.Add(hub);
         var tweens = new TweenRunner(loop);
         var ui = new UiRoot(loop, hub);
         parts.Add(tweens);

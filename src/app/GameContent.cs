@@ -47,9 +47,11 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             (cameras.Ui as OrthographicCamera)?.MatchPixels();
             var renderer = parts.Add(new RaylibSceneRenderer(services.GetRequiredService<RenderScene>()));
             var ui = parts.Add(new RaylibUiRenderer(services.GetRequiredService<UiRoot>(), log: host.Log.Info));
+            var particles = new RaylibParticleRenderer(services.GetRequiredService<ParticleEffects>());
             parts.Add(host.Loop.Add(FrameStage.Render, () =>
             {
                 renderer.Draw(cameras.Main);
+                particles.Draw(cameras.Main);
                 ui.Draw();
             }));
             if (autoTapLevels is { } levels)

@@ -73,7 +73,7 @@ public sealed class GameHost : IDisposable
 
         try
         {
-            Window = _openWindow(new WindowSettings(Options.Window.Width, Options.Window.Height, NativeLog: NativeLevel(Options.LogLevel)));
+            Window = _openWindow(new WindowSettings(Options.Window.Width, Options.Window.Height, NativeLog: NativeLevel(Options.LogLevel), Multisampling: _content.Multisampling));
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {

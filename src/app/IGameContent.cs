@@ -8,4 +8,10 @@ public interface IGameContent
     /// here; drawing belongs in the Render stage. Disposing the result stops the content.
     /// </summary>
     IDisposable Start(GameHost host);
+
+    /// <summary>
+    /// Whether the window smooths edges. Benchmarks turn it off: on a software renderer it doubles the cost of every
+    /// frame and would hide what the drawing itself costs.
+    /// </summary>
+    bool Multisampling => true;
 }

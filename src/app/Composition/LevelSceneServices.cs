@@ -41,9 +41,11 @@ public static class LevelSceneServices
             new FeedbacksStateResolver(new VisualStateAdapter(provider.GetRequiredService<VisualFeedbackFactory>()))));
         services.AddScoped<GameScreenWorkerFactory>();
 
+        services.AddScoped(provider => FieldParticleBursts.Create(provider.GetRequiredService<FrameLoop>(),
+            provider.GetRequiredService<FieldSettings>().Resources.Particles));
         services.AddScoped(provider => new FieldViewContext(provider.GetRequiredService<TweenRunner>(),
             provider.GetRequiredService<PhysicsWorld>(), provider.GetRequiredService<RenderScene>(), provider.GetRequiredService<EngineRandom>(),
-            Feedback: provider.GetRequiredService<IFeedbackService>())
+            provider.GetRequiredService<ParticleEffects>(), provider.GetRequiredService<IFeedbackService>())
         {
             Resources = provider.GetRequiredService<FieldSettings>().Resources,
         });

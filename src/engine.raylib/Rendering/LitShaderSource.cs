@@ -1,13 +1,12 @@
 namespace Tessor.Engine.Raylib;
 
 /// <summary>
-/// The scene's one shader: a sun plus sky-to-ground ambient, each instance with its own
-/// colour and glow, and the face marks (arrow, dot, cross, stripes, ring) painted from face coordinates so a
+/// The scene's one shader: a sun plus sky-to-ground ambient, each instance with its own colour and glow, and the face marks (arrow, dot, cross, stripes, ring) painted from face coordinates so a
 /// block costs twelve triangles however it is marked.
 /// </summary>
 /// <remarks>
-/// Faces are flat, so lighting per vertex is exact and leaves the fragment stage only the rim and the mark. A
-/// software renderer shades vertices on one thread, so the vertex stage is kept as lean as a bare lit draw's.
+/// Faces are flat, so lighting per vertex is exact and leaves the fragment stage only the rim and the mark; on a
+/// software renderer the fragment stage is where the time goes, so it gets as few values as will do.
 /// </remarks>
 internal static class LitShaderSource
 {
@@ -28,10 +27,8 @@ internal static class LitShaderSource
         uniform vec2 uPixelSize;
 
         out vec2 vUv;
-        flat out float vPixels;
-        flat out int vMark;
+        flat out vec3 vMarkInfo;
         flat out vec4 vBody;
-        flat out vec3 vInk;
 
         void main()
         {
@@ -39,32 +36,29 @@ internal static class LitShaderSource
             vec3 n = normalize(mat3(aModel) * aNormal);
             vec3 light = mix(uGround, uSky, n.y * 0.5 + 0.5) + uLightColor * max(dot(n, uToLight), 0.0);
 
-            // Marks are inked dark on light colours and light on dark ones, so they read on every block.
+            // Marks are inked dark on light colours and light on dark ones, so they read on every block: the
+            // fragment needs only which, and for a light ink how bright white is on this face.
             float luma = dot(aColor.rgb, vec3(0.299, 0.587, 0.114));
-            vec3 ink = luma > 0.62 ? aColor.rgb * 0.3 : mix(aColor.rgb, vec3(1.0), 0.9);
+            float inkLight = luma > 0.62 ? -1.0 : aFace.w * dot(light, vec3(0.299, 0.587, 0.114));
 
             gl_Position = uViewProjection * world;
             // Pixels per face coordinate, for edges one pixel soft without derivatives: a face spans 2 of them
             // over the block's size, and a pixel spans uPixelSize.x * depth + uPixelSize.y world units.
             float size = length(aModel[0].xyz);
             vUv = aFace.xy;
-            vPixels = size / (2.0 * (uPixelSize.x * gl_Position.w + uPixelSize.y));
-            vMark = int(aFace.z + 0.5);
-            // The glow rides on both colours. Every face is flat, so colours are the same at its corners and
-            // need no interpolating; only the face coordinates vary across it.
+            vMarkInfo = vec3(aFace.z, size / (2.0 * (uPixelSize.x * gl_Position.w + uPixelSize.y)), inkLight);
+            // Every face is flat, so its colour and mark are the same at all its corners and need no
+            // interpolating; only the face coordinates vary across it. Each value passed on costs every pixel.
             vec3 shaded = aFace.w * light;
             vBody = vec4(aColor.rgb * shaded + aEmission.rgb, aColor.a);
-            vInk = ink * shaded + aEmission.rgb;
         }
         """;
 
     public const string Fragment = """
         #version 330
         in vec2 vUv;
-        flat in float vPixels;
-        flat in int vMark;
+        flat in vec3 vMarkInfo;
         flat in vec4 vBody;
-        flat in vec3 vInk;
 
         out vec4 finalColor;
 
@@ -84,21 +78,32 @@ internal static class LitShaderSource
             return min(shaft, head);
         }
 
-        float markDistance(vec2 p)
+        // Every mark but the arrow; faces without a mark are far from all of them.
+        float otherMark(vec2 p, int mark)
         {
-            if (vMark == 1) return arrow(p);
-            if (vMark == 2) return length(p) - 0.3;
-            if (vMark == 3) return (abs(fract((p.x + p.y) * 1.25) - 0.5) - 0.2) * 0.56;
-            if (vMark == 4) return min(abs(length(p) - 0.52) - 0.09, length(p) - 0.18);
-            vec2 q = vec2(p.x + p.y, p.x - p.y) * 0.7071;
-            return min(box(q, vec2(0.4, 0.08)), box(q, vec2(0.08, 0.4)));
+            if (mark == 2) return length(p) - 0.3;
+            if (mark == 5)
+            {
+                vec2 q = vec2(p.x + p.y, p.x - p.y) * 0.7071;
+                return min(box(q, vec2(0.4, 0.08)), box(q, vec2(0.08, 0.4)));
+            }
+            if (mark == 3) return (abs(fract((p.x + p.y) * 1.25) - 0.5) - 0.2) * 0.56;
+            if (mark == 4) return min(abs(length(p) - 0.52) - 0.09, length(p) - 0.18);
+            return 1.0;
         }
 
         void main()
         {
             vec3 color = vBody.rgb;
-            if (vMark != 0)
-                color = mix(color, vInk, clamp(0.5 - markDistance(vUv) * vPixels, 0.0, 1.0));
+            // Most marked faces carry an arrow (four of a block's six), so it is tested first.
+            int mark = int(vMarkInfo.x + 0.5);
+            float d;
+            if (mark == 1)
+                d = arrow(vUv);
+            else
+                d = otherMark(vUv, mark);
+            vec3 ink = vMarkInfo.z < 0.0 ? color * 0.3 : mix(color, vec3(vMarkInfo.z), 0.9);
+            color = mix(color, ink, clamp(0.5 - d * vMarkInfo.y, 0.0, 1.0));
             // A darker rim parts neighbouring blocks and reads like a bevel; faces without coordinates have none.
             float edge = max(abs(vUv.x), abs(vUv.y));
             finalColor = vec4(color * (1.0 - 0.3 * clamp((edge - 0.8) * 5.5, 0.0, 1.0)), vBody.a);

@@ -33,7 +33,10 @@ public sealed class RaylibWindow : IGameWindow
             NativeLogLevel.Error => TraceLogLevel.Error,
             _ => TraceLogLevel.None,
         });
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (settings.Multisampling)
+            flags |= ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
         RL.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("The game window could not be opened: is there a display (or Xvfb) with OpenGL?");

@@ -5,7 +5,8 @@ namespace Tessor.Engine.Rendering;
 /// <summary>One sun plus a sky-to-ground ambient: all the lighting the field needs.</summary>
 public sealed class DirectionalLight
 {
-    private Vector3 _direction = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.55f));
+    // The sun stands behind the viewer's right shoulder, so the faces toward the camera are the lit ones.
+    private Vector3 _direction = Vector3.Normalize(new Vector3(-0.35f, -0.6f, 1f));
 
     /// <summary>The way the light travels, in world space; kept normalised.</summary>
     public Vector3 Direction

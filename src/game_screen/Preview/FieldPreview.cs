@@ -43,8 +43,6 @@ public sealed class FieldPreview : IDisposable
         Tweens = tweens ?? new TweenRunner(loop);
         Physics = new PhysicsWorld();
         Camera = camera;
-        // The sun stands behind the viewer's right shoulder, so the faces toward the camera are the lit ones.
-        scene.Light.Direction = Vector3.Normalize(new Vector3(-0.35f, -0.6f, 1f));
         var context = new FieldViewContext(Tweens, Physics, scene, new EngineRandom(1), particles) { Resources = look.Resources };
         if (hub is not null)
         {

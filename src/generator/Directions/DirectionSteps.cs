@@ -30,16 +30,7 @@ public static class DirectionSteps
     public static CubeDirectionMask Bit(CubeDirection direction) =>
         IsArrow(direction) ? (CubeDirectionMask)(1 << ((int)direction - 1)) : CubeDirectionMask.None;
 
-    public static CubeDirection Opposite(CubeDirection direction) => direction switch
-    {
-        CubeDirection.Forward => CubeDirection.Back,
-        CubeDirection.Back => CubeDirection.Forward,
-        CubeDirection.Up => CubeDirection.Down,
-        CubeDirection.Down => CubeDirection.Up,
-        CubeDirection.Right => CubeDirection.Left,
-        CubeDirection.Left => CubeDirection.Right,
-        _ => CubeDirection.Undefined,
-    };
+    public static CubeDirection Opposite(CubeDirection direction) => direction.Opposite();
 
     public static bool Contains(this CubeDirectionMask mask, CubeDirection direction) =>
         (mask & Bit(direction)) != CubeDirectionMask.None;

@@ -66,16 +66,7 @@ public static class GameplaySettingsFile
 
     public static GameSettingsStorageSO Load(string path)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new SettingsFileException(path, null, $"cannot be read ({e.Message})", e);
-        }
-        return Parse(text, path);
+        return Parse(SettingsFileException.ReadText(path), path);
     }
 
     /// <summary>Reads settings from <paramref name="json"/>; <paramref name="file"/> only names the source in errors.</summary>

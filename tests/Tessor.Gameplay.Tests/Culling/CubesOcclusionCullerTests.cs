@@ -18,9 +18,7 @@ public sealed class CubesOcclusionCullerTests
         var up = MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         node.LocalRotation = Euler.LookRotation(forward, up);
         Assert.True(Vector3.Distance(forward, node.Forward) < 1e-4f);
-        var culler = new CubesOcclusionCuller(model, field);
-        culler.CalculateVisibleCubes();
-        return culler.Result.VisibleBlocksId;
+        return model.State.DetectVisibleCubesIds(model, field);
     }
 
     public static TheoryData<Vector3> CameraPoses => new()

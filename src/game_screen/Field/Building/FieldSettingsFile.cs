@@ -22,16 +22,7 @@ public static class FieldSettingsFile
 
     public static FieldSettings Load(string path)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new SettingsFileException(path, null, $"cannot be read ({e.Message})", e);
-        }
-        return Parse(text, path);
+        return Parse(SettingsFileException.ReadText(path), path);
     }
 
     /// <summary>Reads the look from <paramref name="json"/>; <paramref name="file"/> only names the source in errors.</summary>

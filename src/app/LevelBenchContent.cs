@@ -35,6 +35,8 @@ public sealed class LevelBenchContent(int side, string assetsDirectory, TextWrit
     private int _hidden;
     private bool _landed;
 
+    public bool Multisampling => false;
+
     /// <summary>Frames a full measurement takes at most.</summary>
     public static int FramesNeeded => most_landing_frames + warm_up_frames + 2 * turns * frames_per_turn + 1;
 

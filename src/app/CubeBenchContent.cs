@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tessor.Engine;
 using Tessor.Engine.Raylib;
@@ -13,22 +12,15 @@ namespace Tessor.App;
 /// </summary>
 public sealed class CubeBenchContent(int cubes, TextWriter? output = null) : IGameContent
 {
-    private const int warm_up_frames = 40;
-    private const int frames_per_turn = 30;
-    private const int turns = 12;
-    // The first frames of a turn still carry the other mode's work.
-    private const int settle_frames = 3;
-
     private static readonly string[] palette = ["#E8575A", "#F2C14E", "#4EA5D9", "#6CC17B", "#B07CD8", "#F08A4B"];
     private static readonly Vector3[] directions =
         [Vector3.Zero, new(0, 180, 0), new(-90, 0, 0), new(90, 0, 0), new(0, 90, 0), new(0, 270, 0)];
 
-    private readonly List<double> _sceneTimes = [];
-    private readonly List<double> _bareTimes = [];
+    private readonly AlternatingFrameTimes _times = new();
     private readonly TextWriter _output = output ?? Console.Out;
 
     /// <summary>Frames a full measurement takes.</summary>
-    public static int FramesNeeded => warm_up_frames + 2 * turns * frames_per_turn + 1;
+    public static int FramesNeeded => AlternatingFrameTimes.FramesNeeded;
 
     public bool Multisampling => false;
 
@@ -66,25 +58,13 @@ public sealed class CubeBenchContent(int cubes, TextWriter? output = null) : IGa
         var sceneRenderer = new RaylibSceneRenderer(scene);
         var bare = new BareInstancedBoxes(transforms, Color.FromHex(palette[2]));
         var window = host.Window;
-        int frame = 0;
-        bool? previousScene = null;
-        int previousTurnFrame = 0;
         var render = host.Loop.Add(FrameStage.Render, () =>
         {
-            // The window reports the frame before this one, so it belongs to the mode drawn then.
-            if (previousScene is { } wasScene && previousTurnFrame >= settle_frames && window is not null)
-                (wasScene ? _sceneTimes : _bareTimes).Add(window.FrameTime * 1000.0);
-
-            int measured = frame - warm_up_frames;
-            int turnFrame = (measured < 0 ? frame : measured) % frames_per_turn;
-            bool drawScene = measured < 0 ? frame % 2 == 0 : measured / frames_per_turn % 2 == 0;
-            if (drawScene)
-                sceneRenderer.Draw(camera);
-            else
-                bare.Draw(camera);
-            previousScene = measured < 0 ? null : drawScene;
-            previousTurnFrame = turnFrame;
-            frame++;
+            switch (_times.Next(window))
+            {
+                case true: sceneRenderer.Draw(camera); break;
+                case false: bare.Draw(camera); break;
+            }
         });
         return new Finish(() =>
         {
@@ -95,30 +75,8 @@ public sealed class CubeBenchContent(int cubes, TextWriter? output = null) : IGa
         });
     }
 
-    private void Report()
-    {
-        if (_sceneTimes.Count == 0 || _bareTimes.Count == 0)
-        {
-            _output.WriteLine($"bench: {cubes} cubes: too few frames to compare (run with at least --frames {FramesNeeded})");
-            return;
-        }
-        var (sceneMean, sceneMedian) = Summary(_sceneTimes);
-        var (bareMean, bareMedian) = Summary(_bareTimes);
-        _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: {cubes} cubes, {_sceneTimes.Count} + {_bareTimes.Count} frames"));
-        _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench:   render scene  mean {sceneMean:F2} ms  median {sceneMedian:F2} ms  ({1000.0 / sceneMean:F0} fps)"));
-        _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench:   bare instanced mean {bareMean:F2} ms  median {bareMedian:F2} ms  ({1000.0 / bareMean:F0} fps)"));
-        _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench:   ratio {sceneMean / bareMean:F3} (mean), {sceneMedian / bareMedian:F3} (median)"));
-    }
-
-    private static (double Mean, double Median) Summary(List<double> times)
-    {
-        var sorted = times.Order().ToArray();
-        return (times.Average(), sorted[sorted.Length / 2]);
-    }
+    private void Report() =>
+        _times.Report(_output, $"{cubes} cubes", "render scene", "bare instanced", FramesNeeded);
 
     private sealed class Finish(Action finish) : IDisposable
     {

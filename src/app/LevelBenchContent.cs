@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tessor.Engine;
 using Tessor.Engine.Raylib;
@@ -22,14 +21,7 @@ public sealed class LevelBenchContent(int side, string assetsDirectory, TextWrit
     public const float Step = 1f / 20f;
 
     private const int most_landing_frames = 300;
-    private const int warm_up_frames = 40;
-    private const int frames_per_turn = 30;
-    private const int turns = 12;
-    // The first frames of a turn still carry the other mode's work.
-    private const int settle_frames = 3;
-
-    private readonly List<double> _sceneTimes = [];
-    private readonly List<double> _bareTimes = [];
+    private readonly AlternatingFrameTimes _times = new();
     private readonly TextWriter _output = output ?? Console.Out;
     private int _drawn;
     private int _hidden;
@@ -38,7 +30,7 @@ public sealed class LevelBenchContent(int side, string assetsDirectory, TextWrit
     public bool Multisampling => false;
 
     /// <summary>Frames a full measurement takes at most.</summary>
-    public static int FramesNeeded => most_landing_frames + warm_up_frames + 2 * turns * frames_per_turn + 1;
+    public static int FramesNeeded => most_landing_frames + AlternatingFrameTimes.FramesNeeded;
 
     /// <summary>A level of side³ blocks, each a one-cell block, arrows and colours varied.</summary>
     public static LevelData SolidLevel(int side)
@@ -68,10 +60,6 @@ public sealed class LevelBenchContent(int side, string assetsDirectory, TextWrit
         BareInstancedBoxes? bare = null;
         var window = host.Window;
         int landing = 0;
-        int frame = 0;
-        bool? previousScene = null;
-        int previousTurnFrame = 0;
-        int measuredFrames = 2 * turns * frames_per_turn;
 
         var render = host.Loop.Add(FrameStage.Render, () =>
         {
@@ -88,30 +76,16 @@ public sealed class LevelBenchContent(int side, string assetsDirectory, TextWrit
                 return;
             }
 
-            int measured = frame - warm_up_frames;
-            if (measured > measuredFrames)
-                return;
-            // The window reports the frame before this one, so it belongs to the mode drawn then.
-            if (previousScene is { } wasScene && previousTurnFrame >= settle_frames && window is not null)
-                (wasScene ? _sceneTimes : _bareTimes).Add(window.FrameTime * 1000.0);
-
-            int turnFrame = (measured < 0 ? frame : measured) % frames_per_turn;
-            bool drawScene = measured < 0 ? frame % 2 == 0 : measured / frames_per_turn % 2 == 0;
-            if (measured < measuredFrames)
+            switch (_times.Next(window))
             {
-                if (drawScene)
-                {
+                case true:
                     sceneRenderer.Draw(cameras.Main);
                     _drawn = sceneRenderer.DrawnInstances;
-                }
-                else
-                {
+                    break;
+                case false:
                     bare.Draw(cameras.Main);
-                }
+                    break;
             }
-            previousScene = measured < 0 ? null : drawScene;
-            previousTurnFrame = turnFrame;
-            frame++;
         });
         return new Finish(() =>
         {
@@ -137,30 +111,9 @@ public sealed class LevelBenchContent(int side, string assetsDirectory, TextWrit
 
     private void Report()
     {
-        int cubes = side * side * side;
-        if (_sceneTimes.Count == 0 || _bareTimes.Count == 0)
-        {
-            _output.WriteLine($"bench: level {side}³: too few frames to compare (run with at least --frames {FramesNeeded})");
-            return;
-        }
-        var (sceneMean, sceneMedian) = Summary(_sceneTimes);
-        var (bareMean, bareMedian) = Summary(_bareTimes);
-        _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: solid level {side}x{side}x{side} ({cubes} cubes), {_sceneTimes.Count} + {_bareTimes.Count} frames{(_landed ? "" : ", some blocks still moving")}"));
-        _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench:   field draws {_drawn} cubes, {_hidden} buried"));
-        _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench:   field          mean {sceneMean:F2} ms  median {sceneMedian:F2} ms  ({1000.0 / sceneMean:F0} fps)"));
-        _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench:   bare instanced mean {bareMean:F2} ms  median {bareMedian:F2} ms  ({1000.0 / bareMean:F0} fps)"));
-        _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench:   ratio field/bare {sceneMean / bareMean:F3} (mean), {sceneMedian / bareMedian:F3} (median)"));
-    }
-
-    private static (double Mean, double Median) Summary(List<double> times)
-    {
-        var sorted = times.Order().ToArray();
-        return (times.Average(), sorted[sorted.Length / 2]);
+        string moving = _landed ? "" : ", some blocks still moving";
+        _times.Report(_output, $"solid level {side}x{side}x{side} ({side * side * side} cubes, {_drawn} drawn, {_hidden} buried){moving}",
+            "field", "bare instanced", FramesNeeded);
     }
 
     private sealed class Finish(Action finish) : IDisposable

@@ -91,7 +91,7 @@ public sealed class FieldPreview : IDisposable
     {
         ArgumentNullException.ThrowIfNull(level);
         Close();
-        var builder = new LevelModelBuilder(new NoSaves(), _settings, null, new EveryEventPassed(), _loop.UnscaledTimeProvider);
+        var builder = new LevelModelBuilder(new NoPersistence(), _settings, null, new EveryEventPassed(), _loop.UnscaledTimeProvider);
         var model = builder.Build(new ComplexLevel([level], 0), new LevelIndex(0, 0, 0, LevelCategory.Regular), 1, default);
         try
         {
@@ -116,26 +116,6 @@ public sealed class FieldPreview : IDisposable
         Field = null;
         Model?.Dispose();
         Model = null;
-    }
-
-    private sealed class NoSaves : IPersistence
-    {
-        public void Load(GameModel model)
-        {
-        }
-
-        public void Save(GameModel model)
-        {
-        }
-
-        public void Remove(LevelCategory category)
-        {
-        }
-    }
-
-    private sealed class EveryEventPassed : IGameEventsCalendar
-    {
-        public GameEventStatus GetEventStatus(GameEvent gameEvent) => GameEventStatus.Passed;
     }
 
     /// <summary>Taps on the preview play the block animations; no sounds, no feedback presenter.</summary>

@@ -43,27 +43,7 @@ public sealed class TestLevel
 
     public GameModel Build()
     {
-        var builder = new LevelModelBuilder(new NoPersistence(), new GameSettingsStorageSO(), null, new AllPassedCalendar(), TimeProvider.System);
+        var builder = new LevelModelBuilder(new NoPersistence(), new GameSettingsStorageSO(), null, new EveryEventPassed(), TimeProvider.System);
         return builder.Build(new ComplexLevel([_data], 0), new LevelIndex(0, 0, 0, LevelCategory.Regular), 1, default);
-    }
-
-    private sealed class NoPersistence : IPersistence
-    {
-        public void Load(GameModel model)
-        {
-        }
-
-        public void Save(GameModel model)
-        {
-        }
-
-        public void Remove(LevelCategory category)
-        {
-        }
-    }
-
-    private sealed class AllPassedCalendar : IGameEventsCalendar
-    {
-        public GameEventStatus GetEventStatus(GameEvent gameEvent) => GameEventStatus.Passed;
     }
 }

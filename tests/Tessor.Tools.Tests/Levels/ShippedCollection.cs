@@ -26,28 +26,8 @@ internal static class ShippedCollection
     public static LoadLevelService LoadService()
     {
         var settings = GameplaySettingsFile.Load(Path.Combine(AssetsFolder, GameplaySettingsFile.AssetPath));
-        var builder = new LevelModelBuilder(new NoSaves(), settings, null, new EveryEventPassed(), TimeProvider.System);
+        var builder = new LevelModelBuilder(new NoPersistence(), settings, null, new EveryEventPassed(), TimeProvider.System);
         return new LoadLevelService(new LevelsCollectionLoader(new FileSystemLevelAssetSource(AssetsFolder)), builder, new FirstLevel());
-    }
-
-    private sealed class NoSaves : IPersistence
-    {
-        public void Load(GameModel model)
-        {
-        }
-
-        public void Save(GameModel model)
-        {
-        }
-
-        public void Remove(LevelCategory category)
-        {
-        }
-    }
-
-    private sealed class EveryEventPassed : IGameEventsCalendar
-    {
-        public GameEventStatus GetEventStatus(GameEvent gameEvent) => GameEventStatus.Passed;
     }
 
     private sealed class FirstLevel : ILevelProgress

@@ -136,12 +136,7 @@ public sealed class CubesDependenciesGraph : IReadOnlyCubesDependenciesGraph, ID
 
         public static CubesDependenciesGraph Create(IReadOnlyList<CubeModel> cubes)
         {
-            var states = new Dictionary<int, CubeDependencyState>(cubes.Count);
-            foreach (var cube in cubes)
-            {
-                if (!states.TryAdd(cube.Id, new CubeDependencyState(cube)))
-                    throw new InvalidOperationException($"Two cubes in play share the id {cube.Id}.");
-            }
+            var states = NewStates(cubes);
 
             var index = new CubeCellIndex(cubes);
             var obstacles = new List<CubeModel>();
@@ -161,24 +156,13 @@ public sealed class CubesDependenciesGraph : IReadOnlyCubesDependenciesGraph, ID
                 }
             }
 
-            var solvable = CubesDependenciesGraphTools.RentSet();
-            foreach (var cube in cubes)
-            {
-                if (GameplayHelpers.IsClickable(cube) && states[cube.Id].BlockingCubes.Count == 0)
-                    solvable.Add(cube.Id);
-            }
-            return new CubesDependenciesGraph(states, solvable);
+            return WithFreeCubes(states, cubes);
         }
 
         /// <summary>The plain build: every cube's path swept against every other cube.</summary>
         public static CubesDependenciesGraph CreateBySweep(IReadOnlyList<CubeModel> cubes)
         {
-            var states = new Dictionary<int, CubeDependencyState>(cubes.Count);
-            foreach (var cube in cubes)
-            {
-                if (!states.TryAdd(cube.Id, new CubeDependencyState(cube)))
-                    throw new InvalidOperationException($"Two cubes in play share the id {cube.Id}.");
-            }
+            var states = NewStates(cubes);
             var obstacles = new List<CubeModel>();
             foreach (var cube in cubes)
             {
@@ -191,6 +175,23 @@ public sealed class CubesDependenciesGraph : IReadOnlyCubesDependenciesGraph, ID
                     states[o.Id].BlockedCubes.Add(cube.Id);
                 }
             }
+            return WithFreeCubes(states, cubes);
+        }
+
+        private static Dictionary<int, CubeDependencyState> NewStates(IReadOnlyList<CubeModel> cubes)
+        {
+            var states = new Dictionary<int, CubeDependencyState>(cubes.Count);
+            foreach (var cube in cubes)
+            {
+                if (!states.TryAdd(cube.Id, new CubeDependencyState(cube)))
+                    throw new InvalidOperationException($"Two cubes in play share the id {cube.Id}.");
+            }
+            return states;
+        }
+
+        /// <summary>The graph over finished dependency states: free are the clickable cubes nothing blocks.</summary>
+        private static CubesDependenciesGraph WithFreeCubes(Dictionary<int, CubeDependencyState> states, IReadOnlyList<CubeModel> cubes)
+        {
             var solvable = CubesDependenciesGraphTools.RentSet();
             foreach (var cube in cubes)
             {

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Tessor.Ads.Config;
 
 /// <summary>The configured ad units. Ids and names compare without regard to letter case.</summary>
@@ -10,6 +12,7 @@ public sealed class AdUnitsConfig
     public AdUnitSettings? Banner { get; set; }
 
     /// <summary>Interstitials, then rewarded ads.</summary>
+    [JsonIgnore]
     public IEnumerable<AdUnitSettings> FullscreenAdUnits => (Interstitials ?? []).Concat(RewardedAds ?? []);
 
     /// <summary>

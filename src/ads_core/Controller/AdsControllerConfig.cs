@@ -189,7 +189,6 @@ public sealed class AdsControllerConfig
     public bool UseAdmobInitialization => _useAdmobInitialization;
 
     /// <summary>Days during which the banner stays locked.</summary>
-    [JsonInclude, JsonPropertyName("BannerLockDays")]
     public int BannerLockDays { get; set; }
 
     [JsonIgnore]

@@ -49,6 +49,27 @@ public sealed class AdsControllerConfigTests
     }
 
     [Fact]
+    public void Settings_are_written_under_their_field_names_only_and_read_back_the_same()
+    {
+        var config = new AdsControllerConfig { BannerRefreshRate = TimeSpan.FromSeconds(20), BannerLockDays = 3 };
+        config.SetAdUnits(new AdUnitsConfig { Banner = new AdUnitSettings("banner", null, "b-1", AdChannel.Main) });
+
+        string json = JsonSerializer.Serialize(config);
+
+        using var document = JsonDocument.Parse(json);
+        string[] fields =
+        [
+            "adUnits", "postbid", "useReserveAdChannel", "canFallbackToInterstitial", "canFallbackToDoubleInterstitial",
+            "reserveInterstitialPreloadDelay", "reserveRewardedPreloadDelay", "useDoubleInterstitials", "secondInterstitialPreloadDelay",
+            "adUnitsPreloadInterval", "useCustomBannerRefreshRate", "bannerRefreshRate", "enableBackToBackLoading",
+            "bannerFirstSessionLockDuration", "loadingStrategy", "bannerInitialPlacement", "useAdmobInitialization", "BannerLockDays",
+        ];
+        Assert.Equal(fields.Order(StringComparer.Ordinal), document.RootElement.EnumerateObject().Select(p => p.Name).Order(StringComparer.Ordinal));
+        Assert.Equal(["Interstitials", "RewardedAds", "Banner"], document.RootElement.GetProperty("adUnits").EnumerateObject().Select(p => p.Name));
+        Assert.Equal(json, JsonSerializer.Serialize(JsonSerializer.Deserialize<AdsControllerConfig>(json)));
+    }
+
+    [Fact]
     public void The_banner_refresh_rate_is_none_or_a_stored_value()
     {
         var config = new AdsControllerConfig { BannerRefreshRate = TimeSpan.FromSeconds(12) };

@@ -7,6 +7,7 @@ namespace Tessor.Ads.Conditions;
 /// Users who came through an impatient campaign (its network name contains one of the listed ones, in any letter
 /// case) need a different number of completed levels before an interstitial than everyone else.
 /// </summary>
+/// <remarks>The game does not make this rule; the attribution reaches it through <see cref="IAttributionNetwork"/>.</remarks>
 public sealed class ImpatientCampaignsMinLevelCondition : IAdsCondition
 {
     private const string Label = "[ImpatientCampaignsMinLevelCondition]";

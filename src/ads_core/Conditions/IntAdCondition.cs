@@ -3,6 +3,7 @@ using Tessor.Ads.Tools;
 namespace Tessor.Ads.Conditions;
 
 /// <summary>Compares two numbers read afresh at every check, first then second.</summary>
+/// <remarks>The game does not make this rule; the callables bring whatever numbers it needs.</remarks>
 public sealed class IntAdCondition : IAdsCondition
 {
     private readonly IntAdConditionConfig _config;

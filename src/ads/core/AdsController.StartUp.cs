@@ -175,13 +175,29 @@ public partial class AdsController
         if (!task.IsCompleted)
         {
             using var stop = new CancellationTokenSource();
-            var limit = _loop.Delay(_settings.StartupLimit.TotalSeconds, ignoreTimeScale: true, stop.Token);
-            if (await Task.WhenAny(task, limit) != task)
+            var first = new TaskCompletionSource<Task>();
+            _ = FirstToEnd(task, first);
+            _ = FirstToEnd(_loop.Delay(_settings.StartupLimit.TotalSeconds, ignoreTimeScale: true, stop.Token), first);
+            if (await first.Task != task)
                 return false;
             stop.Cancel();
         }
         await task;
         return true;
+    }
+
+    // Awaiting on the loop keeps the race there; Task.WhenAny would finish it on a worker thread.
+    private static async Task FirstToEnd(Task task, TaskCompletionSource<Task> first)
+    {
+        try
+        {
+            await task;
+        }
+        catch (Exception)
+        {
+            // The winner's own error is read where it is awaited.
+        }
+        first.TrySetResult(task);
     }
 
     private string LimitText => _settings.StartupLimit.TotalSeconds.ToString(CultureInfo.InvariantCulture);
@@ -201,15 +217,16 @@ public partial class AdsController
         var units = new AdUnits();
         var configured = config.AdUnits!;
         foreach (var settings in configured.Interstitials ?? [])
-            CreateFullscreenUnit(config, units, settings, () => provider.CreateInterstitialAdUnit(settings));
+            CreateFullscreenUnit(config, settings, () => provider.CreateInterstitialAdUnit(settings), unit => units.SetInterstitial(settings.Channel, unit));
         foreach (var settings in configured.RewardedAds ?? [])
-            CreateFullscreenUnit(config, units, settings, () => provider.CreateRewardedAdUnit(settings));
+            CreateFullscreenUnit(config, settings, () => provider.CreateRewardedAdUnit(settings), unit => units.SetRewarded(settings.Channel, unit));
         CreateBanner(units, configured.Banner!, provider);
         return units;
     }
 
     // One bad setting costs only its own unit: the others are still made.
-    private void CreateFullscreenUnit(AdsControllerConfig config, AdUnits units, AdUnitSettings? settings, Func<IFullscreenAdUnit?> create)
+    private void CreateFullscreenUnit<TUnit>(AdsControllerConfig config, AdUnitSettings? settings, Func<TUnit?> create, Action<TUnit> register)
+        where TUnit : class, IFullscreenAdUnit
     {
         if (settings is null)
         {
@@ -232,10 +249,7 @@ public partial class AdsController
             if (unit is null)
                 return;
             unit.Settings = settings;
-            if (unit is IRewardedAdUnit rewarded)
-                units.SetRewarded(settings.Channel, rewarded);
-            else if (unit is IInterstitialAdUnit interstitial)
-                units.SetInterstitial(settings.Channel, interstitial);
+            register(unit);
             AttachFullscreenHandlers(unit);
         }
         catch (Exception e)

@@ -26,7 +26,7 @@ public sealed class PreloadAdsCommand(IAdsController adsController, IAdsPreloade
 
     private AdsControllerConfig Config => _adsController.Config ?? throw new InvalidOperationException("The ads controller has no configuration yet.");
 
-    private Task InitializeAllChannels() => Task.WhenAll(AdUnits.ValidChannels.Select(InitializeChannel).ToArray());
+    private Task InitializeAllChannels() => AllOf(AdUnits.ValidChannels.Select(InitializeChannel).ToArray());
 
     private async Task InitializeChannel(AdChannel channel)
     {
@@ -37,7 +37,15 @@ public sealed class PreloadAdsCommand(IAdsController adsController, IAdsPreloade
         await preloader.InitializeAsync();
     }
 
-    private Task PreloadAllGroups() => Task.WhenAll(AdUnits.ValidGroups.Select(group => PreloadGroup(group.Format, group.Channel)).ToArray());
+    private Task PreloadAllGroups() => AllOf(AdUnits.ValidGroups.Select(group => PreloadGroup(group.Format, group.Channel)).ToArray());
+
+    // The flows are all under way; awaiting them in turn ends with the last, and keeps every resumption on the
+    // frame loop, where Task.WhenAll would finish on a worker thread.
+    private static async Task AllOf(Task[] flows)
+    {
+        foreach (var flow in flows)
+            await flow;
+    }
 
     private async Task PreloadGroup(Ad format, AdChannel channel)
     {

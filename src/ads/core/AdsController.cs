@@ -285,18 +285,19 @@ public partial class AdsController : IAdsController
 
     public void ShowBanner(string? placement)
     {
-        if (!IsAdFormatEnabled(Ad.Banner))
+        if (!IsAdFormatEnabled(Ad.Banner) || BannerUnit("show banner") is not { } banner)
             return;
         _bannerPlacement = placement;
         AdsDebug.Log("show banner, placement=" + (placement ?? "null"));
-        if (BannerUnit("show banner") is { } banner)
-            banner.Show(placement ?? string.Empty);
+        banner.Show(placement ?? string.Empty);
     }
 
     public void HideBanner()
     {
+        if (BannerUnit("hide banner") is not { } banner)
+            return;
         AdsDebug.Log("hide banner");
-        BannerUnit("hide banner")?.Hide();
+        banner.Hide();
     }
 
     public void SetBannerRefreshRate(TimeSpan refreshRate)
@@ -306,8 +307,10 @@ public partial class AdsController : IAdsController
             AdsDebug.LogError("Can't set banner refresh rate until ads controller is initialized");
             return;
         }
+        if (BannerUnit("set banner refresh rate") is not { } banner)
+            return;
         AdsDebug.Log("Set banner refresh rate");
-        BannerUnit("set banner refresh rate")?.SetRefreshRate(refreshRate);
+        banner.SetRefreshRate(refreshRate);
     }
 
     private static DisableAdTypes ToFlag(Ad format) => format switch

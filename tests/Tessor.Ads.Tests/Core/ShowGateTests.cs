@@ -172,18 +172,28 @@ public sealed class ShowGateTests
     }
 
     [Fact]
-    public void Banner_calls_without_a_banner_unit_say_so_and_do_nothing()
+    public void Banner_calls_without_a_banner_unit_say_so_once_and_do_nothing()
     {
         using var rig = new ControllerRig();
+        rig.Controller.SetBannerRefreshRate(TimeSpan.FromSeconds(30));
+        rig.Controller.ShowBanner("gameplay");
+        rig.Controller.HideBanner();
+        var config = MakeConfig();
+        config.BannerRefreshRate = TimeSpan.FromSeconds(30);
+        rig.Provider.Broken.Add("banner");
+        rig.Start(config);
+        Assert.Equal(
+            ["Can't set banner refresh rate until ads controller is initialized", "did not initialize banner banner: the network refused banner"],
+            rig.Errors);
+        rig.Log.Lines.Clear();
 
         rig.Controller.ShowBanner("gameplay");
         rig.Controller.HideBanner();
         rig.Controller.SetBannerRefreshRate(TimeSpan.FromSeconds(30));
 
         Assert.Equal(
-            ["Can't show banner: there is no banner ad unit.", "Can't hide banner: there is no banner ad unit."],
-            rig.Log.Warnings);
-        Assert.Equal(["Can't set banner refresh rate until ads controller is initialized"], rig.Errors);
+            ["Can't show banner: there is no banner ad unit.", "Can't hide banner: there is no banner ad unit.", "Can't set banner refresh rate: there is no banner ad unit."],
+            rig.Log.Lines.Select(l => l.Message));
     }
 
     [Fact]

@@ -11,8 +11,8 @@ public sealed class StartUpTests
     [Fact]
     public void On_the_no_ads_provider_the_controller_starts_and_keeps_its_units_loaded()
     {
-        using var rig = new ControllerRig(factory: null);
-        var loop = rig.Loop;
+        using var log = new AdsLog();
+        var loop = new Engine.FrameLoop();
         var controller = new AdsController(loop, new NoAdsProviderFactory(loop));
         bool? answer = null;
 

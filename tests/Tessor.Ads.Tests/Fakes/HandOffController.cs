@@ -1,8 +1,18 @@
+using Tessor.Ads.Conditions;
+using Tessor.Ads.Preloader;
+using Tessor.Ads.Providers;
+using Tessor.Engine;
+
 namespace Tessor.Ads.Tests.Fakes;
 
 /// <summary>The real controller, except that a request it hands to a show command is recorded instead of shown.</summary>
-public sealed class HandOffController(Engine.FrameLoop loop, Providers.IAdsProviderFactory factory, AdsControllerSettings? settings,
-    Preloader.IAdsPreloaderFactory? preloaders, IEnumerable<IAdsControllerPrepareStep>? steps, Conditions.IAdsConditions? conditions)
+public sealed class HandOffController(
+    FrameLoop loop,
+    IAdsProviderFactory factory,
+    AdsControllerSettings? settings,
+    IAdsPreloaderFactory? preloaders,
+    IEnumerable<IAdsControllerPrepareStep>? steps,
+    IAdsConditions? conditions)
     : AdsController(loop, factory, settings, preloaders, conditions, null, steps)
 {
     public List<string> HandedOn { get; } = [];

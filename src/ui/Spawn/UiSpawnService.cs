@@ -33,6 +33,8 @@ public sealed class UiSpawnService(UiTemplates templates, IUiInstantiator instan
             (made as IDisposable)?.Dispose();
             throw new InvalidOperationException("Instance component not found: " + typeof(T).Name);
         }
+        // Named like a copy of its template, so reports about it name the element.
+        element.CanvasGroup.Name = name;
         parent.Add(element.CanvasGroup);
         element.OnEnable();
         element.SetSpawnData(name);

@@ -141,8 +141,7 @@ public sealed class UiController : IUiController, GameplayUiController, IDisposa
 
     public void Dispose() => _userInputService.OnNativeExitButtonPressed -= OnNativeButton;
 
-    /// <summary>The message for a screen closed while another lies on it.</summary>
-    public static string NotTopScreenMessage(string closing, string top)
+    private static string NotTopScreenMessage(string closing, string top)
     {
         string indent = "\n" + new string(' ', 52);
         return $"Tried to close screen {closing} {indent}but top screen in screens stack is {top}.{indent}Opportunity to close not top screen is not supported.";

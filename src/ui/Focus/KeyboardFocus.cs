@@ -31,24 +31,7 @@ public sealed class KeyboardFocus : IDisposable
     }
 
     /// <summary>The control that Enter would press; null when the element on top has none.</summary>
-    public UiButton? Focused
-    {
-        get
-        {
-            Follow();
-            return _focused;
-        }
-    }
-
-    /// <summary>The interactable controls of the element on top, in reading order: rows top to bottom, each left to right.</summary>
-    public IReadOnlyList<UiButton> Controls
-    {
-        get
-        {
-            Collect(_controller.TopElement);
-            return _controls;
-        }
-    }
+    public UiButton? Focused => _focused;
 
     public void Dispose()
     {
@@ -111,6 +94,7 @@ public sealed class KeyboardFocus : IDisposable
             button.IsFocused = true;
     }
 
+    /// <summary>The element's interactable controls in reading order: rows top to bottom, each left to right.</summary>
     private void Collect(BaseUiSpawned? element)
     {
         _controls.Clear();

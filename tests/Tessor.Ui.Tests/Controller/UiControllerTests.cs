@@ -17,6 +17,9 @@ public sealed class UiControllerTests
         // the old screen closes, two count events, one focus event after the callback
         { "stack A; replace B; replaced", "screen:A/1 count:1 spawned:A closing:A count:0 count:1 spawned:B screen:B/1 replaced:A" },
         { "replace A; replaced", "count:1 spawned:A screen:A/1 replaced:" },
+        // every screen closes, top first; the focus event names only the new one
+        { "stack A; stack B; replaceall C; replaced; top",
+            "screen:A/1 count:1 spawned:A screen:B/2 count:2 spawned:B closing:B count:1 closing:A count:0 screen:C/1 count:1 spawned:C replaced:A top:C" },
         { "stack A; stack B; overlapped; close B; overlapped",
             "screen:A/1 count:1 spawned:A screen:B/2 count:2 spawned:B overlapped:A screen:A/1 count:1 closing:B overlapped:" },
         { "stack A; close A", "screen:A/1 count:1 spawned:A screen:/0 count:0 closing:A" },
@@ -67,6 +70,9 @@ public sealed class UiControllerTests
                 {
                     case "stack":
                         rig.Ui.StackScreen<BaseUiSpawned>(name, null, Spawned);
+                        break;
+                    case "replaceall":
+                        rig.Ui.ReplaceAllScreensWith<BaseUiSpawned>(name, null, Spawned);
                         break;
                     case "replace":
                         rig.Ui.ReplaceCurrentScreen<BaseUiSpawned>(name, null, Spawned);

@@ -20,7 +20,6 @@ public sealed class KeyboardFocusTests
         using var focus = new KeyboardFocus(rig.Loop, rig.Hub, rig.Ui);
         var grid = rig.Ui.StackScreen<GridElement>("Grid");
         rig.Step();
-        Assert.Equal(["L", "R", "M"], focus.Controls.Select(c => c.Name));
         Assert.Equal("R", focus.Focused?.Name);
 
         var seen = new List<string>();

@@ -5,7 +5,7 @@ using Tessor.Services;
 
 namespace Tessor.App;
 
-/// <summary>The services that live as long as the run: saves, progress, calendar and the level loading.</summary>
+/// <summary>The services that live as long as the run: saves, progress, calendar, the level loading and the texts.</summary>
 public static class ProjectServices
 {
     public static IServiceCollection AddProjectServices(this IServiceCollection services, ProjectOptions options)
@@ -20,6 +20,8 @@ public static class ProjectServices
         services.AddSingleton(options.Preferences);
         services.AddSingleton(_ => GameplaySettingsFile.Load(Path.Combine(options.AssetsDirectory, GameplaySettingsFile.AssetPath)));
         services.AddSingleton(_ => Modules.GameScreen.FieldSettingsFile.Load(Path.Combine(options.AssetsDirectory, Modules.GameScreen.FieldSettingsFile.AssetPath)));
+        services.AddSingleton(_ => new Resources(options.AssetsDirectory));
+        services.AddSingleton(provider => Ui.GeneralTable.Load(provider.GetRequiredService<Resources>()));
 
         services.AddSingleton<ISaveService, PreferenceStoreSaveService>();
         services.AddSingleton<IAppRemoteConfig, BuiltInRemoteConfig>();

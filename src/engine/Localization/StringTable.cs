@@ -46,6 +46,7 @@ public sealed class StringTable
     {
         ArgumentNullException.ThrowIfNull(resources);
         string path = AssetPath(name, locale);
+        string file = Path.Combine(resources.RootDirectory, path);
         string json;
         try
         {
@@ -53,9 +54,9 @@ public sealed class StringTable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw new StringTableException(path, null, $"cannot be read ({e.Message})", e);
+            throw new StringTableException(file, null, $"cannot be read ({e.Message})", e);
         }
-        return Parse(json, name, locale, path);
+        return Parse(json, name, locale, file);
     }
 
     /// <summary>Reads a table from <paramref name="json"/>; <paramref name="file"/> only names the source in errors.</summary>

@@ -11,7 +11,7 @@ namespace Tessor.Ui;
 /// </summary>
 public sealed class LevelLineScreen : BaseUiSpawned, IGameScreen
 {
-    private const float Gap = 28f;
+    private const float Gap = 40f;
 
     private readonly StringDatabase _strings;
     private readonly UiLabel _level;

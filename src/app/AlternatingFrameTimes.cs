@@ -11,10 +11,10 @@ namespace Tessor.App;
 /// </summary>
 internal sealed class AlternatingFrameTimes
 {
-    private const int warm_up_frames = 40;
-    private const int frames_per_turn = 30;
-    private const int turns = 12;
-    private const int settle_frames = 3;
+    private const int WarmUpFrames = 40;
+    private const int FramesPerTurn = 30;
+    private const int Turns = 12;
+    private const int SettleFrames = 3;
 
     private readonly List<double> _first = [];
     private readonly List<double> _second = [];
@@ -23,9 +23,9 @@ internal sealed class AlternatingFrameTimes
     private int _previousTurnFrame;
 
     /// <summary>Frames from the first call of <see cref="Next"/> to the last one booked.</summary>
-    public static int FramesNeeded => warm_up_frames + MeasuredFrames + 1;
+    public static int FramesNeeded => WarmUpFrames + MeasuredFrames + 1;
 
-    private static int MeasuredFrames => 2 * turns * frames_per_turn;
+    private static int MeasuredFrames => 2 * Turns * FramesPerTurn;
 
     /// <summary>
     /// Books the last frame's time and says what to draw now: the first drawing (true), the second (false), or
@@ -33,14 +33,14 @@ internal sealed class AlternatingFrameTimes
     /// </summary>
     public bool? Next(IGameWindow? window)
     {
-        int measured = _frame - warm_up_frames;
+        int measured = _frame - WarmUpFrames;
         if (measured > MeasuredFrames)
             return null;
-        if (_previousFirst is { } wasFirst && _previousTurnFrame >= settle_frames && window is not null)
+        if (_previousFirst is { } wasFirst && _previousTurnFrame >= SettleFrames && window is not null)
             (wasFirst ? _first : _second).Add(window.FrameTime * 1000.0);
 
-        int turnFrame = (measured < 0 ? _frame : measured) % frames_per_turn;
-        bool first = measured < 0 ? _frame % 2 == 0 : measured / frames_per_turn % 2 == 0;
+        int turnFrame = (measured < 0 ? _frame : measured) % FramesPerTurn;
+        bool first = measured < 0 ? _frame % 2 == 0 : measured / FramesPerTurn % 2 == 0;
         _previousFirst = measured < 0 ? null : first;
         _previousTurnFrame = turnFrame;
         _frame++;

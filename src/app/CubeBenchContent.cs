@@ -12,8 +12,8 @@ namespace Tessor.App;
 /// </summary>
 public sealed class CubeBenchContent(int cubes, TextWriter? output = null) : IGameContent
 {
-    private static readonly string[] palette = ["#E8575A", "#F2C14E", "#4EA5D9", "#6CC17B", "#B07CD8", "#F08A4B"];
-    private static readonly Vector3[] directions =
+    private static readonly string[] Palette = ["#E8575A", "#F2C14E", "#4EA5D9", "#6CC17B", "#B07CD8", "#F08A4B"];
+    private static readonly Vector3[] Directions =
         [Vector3.Zero, new(0, 180, 0), new(-90, 0, 0), new(90, 0, 0), new(0, 90, 0), new(0, 270, 0)];
 
     private readonly AlternatingFrameTimes _times = new();
@@ -42,10 +42,10 @@ public sealed class CubeBenchContent(int cubes, TextWriter? output = null) : IGa
             var node = new Node($"block {i}", field)
             {
                 LocalPosition = new(x - centre, y - centre, z - centre),
-                LocalEulerAngles = directions[(i * 7 + y) % directions.Length],
+                LocalEulerAngles = Directions[(i * 7 + y) % Directions.Length],
                 LocalScale = new(0.94f),
             };
-            scene.Attach(node, MeshKind.ArrowBlock, material).Color = Color.FromHex(palette[(i * 5 + z) % palette.Length]);
+            scene.Attach(node, MeshKind.ArrowBlock, material).Color = Color.FromHex(Palette[(i * 5 + z) % Palette.Length]);
             transforms.Add(node.LocalToWorld);
         }
 
@@ -56,7 +56,7 @@ public sealed class CubeBenchContent(int cubes, TextWriter? output = null) : IGa
         var camera = new PerspectiveCamera(cameraNode) { FieldOfView = 45f, FarClip = 1000f };
 
         var sceneRenderer = new RaylibSceneRenderer(scene);
-        var bare = new BareInstancedBoxes(transforms, Color.FromHex(palette[2]));
+        var bare = new BareInstancedBoxes(transforms, Color.FromHex(Palette[2]));
         var window = host.Window;
         var render = host.Loop.Add(FrameStage.Render, () =>
         {

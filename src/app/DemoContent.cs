@@ -12,10 +12,10 @@ namespace Tessor.App;
 /// </summary>
 public sealed class DemoContent : IGameContent
 {
-    private static readonly string[] palette = ["#E8575A", "#F2C14E", "#4EA5D9", "#6CC17B", "#B07CD8", "#F08A4B"];
+    private static readonly string[] Palette = ["#E8575A", "#F2C14E", "#4EA5D9", "#6CC17B", "#B07CD8", "#F08A4B"];
 
     // Euler degrees that turn a block's arrow (local +z) to each of the six directions.
-    private static readonly Vector3[] directions =
+    private static readonly Vector3[] Directions =
         [Vector3.Zero, new(0, 180, 0), new(-90, 0, 0), new(90, 0, 0), new(0, 90, 0), new(0, 270, 0)];
 
     public IDisposable Start(GameHost host)
@@ -70,11 +70,11 @@ public sealed class DemoContent : IGameContent
                     var node = new Node($"block {n}", field)
                     {
                         LocalPosition = new(x - 1f, y + 0.5f, z - 1f),
-                        LocalEulerAngles = directions[(n * 5 + y) % directions.Length],
+                        LocalEulerAngles = Directions[(n * 5 + y) % Directions.Length],
                         LocalScale = new(0.94f),
                     };
                     var block = scene.Attach(node, MeshKind.ArrowBlock, blocks);
-                    block.Color = Color.FromHex(palette[(n * 7 + z) % palette.Length]);
+                    block.Color = Color.FromHex(Palette[(n * 7 + z) % Palette.Length]);
                 }
             }
         }
@@ -107,7 +107,7 @@ public sealed class DemoContent : IGameContent
 
         // A block on its way out fades, so the demo shows a transparent one drawn over the rest.
         var leaving = scene.Attach(new Node("leaving", field) { LocalPosition = new(1f, 2.5f, -1f), LocalScale = new(0.94f) }, MeshKind.ArrowBlock, blocks);
-        leaving.Color = Color.FromHex(palette[2]);
+        leaving.Color = Color.FromHex(Palette[2]);
         tweens.Value(1f, 0.35f, 1.5f, a => leaving.Alpha = a).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         tweens.LocalRotateAround(field, Vector3.UnitY, 360f, 30f).SetEase(Ease.Linear).SetLoops(-1);

@@ -20,7 +20,7 @@ public sealed class LevelBenchContent(int side, string assetsDirectory, TextWrit
     /// <summary>The game time of one frame while the blocks land.</summary>
     public const float Step = 1f / 20f;
 
-    private const int most_landing_frames = 300;
+    private const int MostLandingFrames = 300;
     private readonly AlternatingFrameTimes _times = new();
     private readonly TextWriter _output = output ?? Console.Out;
     private int _drawn;
@@ -30,7 +30,7 @@ public sealed class LevelBenchContent(int side, string assetsDirectory, TextWrit
     public bool Multisampling => false;
 
     /// <summary>Frames a full measurement takes at most.</summary>
-    public static int FramesNeeded => most_landing_frames + AlternatingFrameTimes.FramesNeeded;
+    public static int FramesNeeded => MostLandingFrames + AlternatingFrameTimes.FramesNeeded;
 
     /// <summary>A level of side³ blocks, each a one-cell block, arrows and colours varied.</summary>
     public static LevelData SolidLevel(int side)
@@ -68,7 +68,7 @@ public sealed class LevelBenchContent(int side, string assetsDirectory, TextWrit
                 sceneRenderer.Draw(cameras.Main);
                 landing++;
                 bool resting = !field.Elements.Any(e => e.IsMoving);
-                if (!resting && landing < most_landing_frames)
+                if (!resting && landing < MostLandingFrames)
                     return;
                 _landed = resting;
                 _hidden = field.Buried?.HiddenCount ?? 0;

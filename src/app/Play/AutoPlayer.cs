@@ -19,7 +19,7 @@ public sealed class AutoPlayer : IDisposable
     /// <summary>Frames of rest between two clicks, so each one's feedback is seen through.</summary>
     public const int RestFrames = 20;
 
-    private static readonly LogCategory category = new("auto-taps");
+    private static readonly LogCategory Category = new("auto-taps");
 
     private readonly GestureHub _hub;
     private readonly LevelSession _session;
@@ -64,21 +64,21 @@ public sealed class AutoPlayer : IDisposable
         _rest = 0;
         if (_overlay.TopButton is { } button)
         {
-            DevLog.Info(category, $"press {button.Name}");
+            DevLog.Info(Category, $"press {button.Name}");
             Press(_overlay.ScreenPointOf(button));
             if (button.Name == PlainOverlay.NextCaption && --_levelsLeft == 0)
-                DevLog.Info(category, "done");
+                DevLog.Info(Category, "done");
         }
         else if (FindFreeElement() is var (id, point))
         {
-            DevLog.Info(category, string.Create(CultureInfo.InvariantCulture, $"click element {id} at ({point.X:0}, {point.Y:0})"));
+            DevLog.Info(Category, string.Create(CultureInfo.InvariantCulture, $"click element {id} at ({point.X:0}, {point.Y:0})"));
             Press(point);
             _stuckLogged = false;
         }
         else if (!_stuckLogged)
         {
             // It never turns the field, so a level whose free elements are all hidden waits for a player.
-            DevLog.Warn(category, "no free element can be seen from here");
+            DevLog.Warn(Category, "no free element can be seen from here");
             _stuckLogged = true;
         }
     }

@@ -16,8 +16,8 @@ public sealed class PlainOverlay : IUiController, IGameScreen
     public const string NextCaption = "Next";
     public const string ReplayCaption = "Replay";
 
-    private static readonly Color panel_colour = new(0.07f, 0.09f, 0.13f, 0.82f);
-    private static readonly Color button_colour = Color.FromHex("#4EA5D9");
+    private static readonly Color PanelColour = new(0.07f, 0.09f, 0.13f, 0.82f);
+    private static readonly Color ButtonColour = Color.FromHex("#4EA5D9");
 
     private readonly UiCanvas _canvas;
     private readonly UiLabel _status;
@@ -132,7 +132,7 @@ public sealed class PlainOverlay : IUiController, IGameScreen
             _owner = owner;
             // The dimmed backdrop takes every press, so nothing reaches the field beneath.
             _root = owner._canvas.Add(new UiImage(name) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
-            _root.Color = panel_colour;
+            _root.Color = PanelColour;
             _title = _root.Add(new UiLabel("title")
             {
                 FontSize = 52f,
@@ -147,7 +147,7 @@ public sealed class PlainOverlay : IUiController, IGameScreen
                 SizeDelta = new(260f, 84f),
                 CornerRadius = 24f,
             });
-            Button.Color = button_colour;
+            Button.Color = ButtonColour;
             var label = Button.Add(new UiLabel("caption")
             {
                 Text = caption,

@@ -11,7 +11,7 @@ namespace Tessor.Infrastructure.Native;
 public sealed class DesktopShim : INativeShim
 {
     public const string VendorIdPlaceholder = "00000000-0000-0000-0000-000000000000";
-    private const string streaming_assets_marker = "!/assets/";
+    private const string StreamingAssetsMarker = "!/assets/";
     private readonly string _dataFolder;
     private readonly string _assetsFolder;
     private readonly TimeProvider _clock;
@@ -113,8 +113,8 @@ public sealed class DesktopShim : INativeShim
     private string AssetPath(string fileName)
     {
         ArgumentNullException.ThrowIfNull(fileName);
-        int marker = fileName.IndexOf(streaming_assets_marker, StringComparison.Ordinal);
-        string relative = marker >= 0 ? fileName[(marker + streaming_assets_marker.Length)..] : fileName;
+        int marker = fileName.IndexOf(StreamingAssetsMarker, StringComparison.Ordinal);
+        string relative = marker >= 0 ? fileName[(marker + StreamingAssetsMarker.Length)..] : fileName;
         string path = SafePath.Resolve(_assetsFolder, relative);
         if (!File.Exists(path))
             throw new FileNotFoundException($"No shipped file {relative}.", relative);

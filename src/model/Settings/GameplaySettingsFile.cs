@@ -12,7 +12,7 @@ public static class GameplaySettingsFile
     /// <summary>The shipped file, relative to the assets folder.</summary>
     public const string AssetPath = "settings/gameplay.json";
 
-    private static readonly string[] s_authoredFields =
+    private static readonly string[] AuthoredFields =
     [
         "WarningMovesCount",
         "CubesPoolDefaultCapacity",
@@ -86,7 +86,7 @@ public static class GameplaySettingsFile
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new SettingsFileException(file, null, "must hold one JSON object");
-            foreach (string field in s_authoredFields)
+            foreach (string field in AuthoredFields)
             {
                 if (!HasPath(document.RootElement, field))
                     throw new SettingsFileException(file, field, "is missing; it has no built-in value");

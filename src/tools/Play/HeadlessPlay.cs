@@ -6,7 +6,7 @@ namespace Tessor.Tools;
 /// <summary>Plays a level headless through the same tap road as the screen.</summary>
 public static class HeadlessPlay
 {
-    private static readonly JsonSerializerOptions s_json = new() { WriteIndented = false };
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
 
     public static PlayReport Play(string levelFile, IReadOnlyList<int> taps)
     {
@@ -55,5 +55,5 @@ public static class HeadlessPlay
             ?? model.State.CurrentModels.FirstOrDefault(c => c.Type == CubeType.ExplosiveBlock && !c.RemovedFromPlay);
     }
 
-    public static string ToJson<T>(T report) => JsonSerializer.Serialize(report, s_json);
+    public static string ToJson<T>(T report) => JsonSerializer.Serialize(report, Json);
 }

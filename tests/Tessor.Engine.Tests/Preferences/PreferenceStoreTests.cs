@@ -4,7 +4,7 @@ namespace Tessor.Engine.Tests.Preferences;
 
 public class PreferenceStoreTests
 {
-    private static readonly string valid_file =
+    private static readonly string ValidFile =
         """{ "Format": 1, "Values": { "name": { "String": "Ada" }, "level": { "Int": 7 } } }""";
 
     [Fact]
@@ -94,7 +94,7 @@ public class PreferenceStoreTests
 
     public static TheoryData<string, byte[]> Unreadable_files => new()
     {
-        { "truncated", Encoding.UTF8.GetBytes(valid_file[..(valid_file.Length / 2)]) },
+        { "truncated", Encoding.UTF8.GetBytes(ValidFile[..(ValidFile.Length / 2)]) },
         { "garbage", [0xFF, 0x00, 0x13, 0x37, 0xDE, 0xAD, 0xBE, 0xEF, 0x7B] },
         { "empty", [] },
         { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
@@ -148,7 +148,7 @@ public class PreferenceStoreTests
     {
         using var dir = new TempDirectory();
         string file = dir.Combine(PreferenceStore.FileName);
-        File.WriteAllText(file + ".bak", valid_file);
+        File.WriteAllText(file + ".bak", ValidFile);
         var log = new List<string>();
 
         var store = new PreferenceStore(dir.Path, log.Add);

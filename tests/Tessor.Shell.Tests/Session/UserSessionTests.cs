@@ -6,7 +6,7 @@ namespace Tessor.Shell.Tests.Session;
 
 public sealed class UserSessionTests : IDisposable
 {
-    private static readonly DateTimeOffset first_launch = new(2025, 1, 1, 12, 0, 0, TimeSpan.Zero);
+    private static readonly DateTimeOffset FirstLaunch = new(2025, 1, 1, 12, 0, 0, TimeSpan.Zero);
     private readonly TempPreferences _temp = new();
     private readonly FrameLoop _loop = new();
     private readonly Analytics _analytics = new();
@@ -34,12 +34,12 @@ public sealed class UserSessionTests : IDisposable
     [Fact]
     public void The_first_launch_counts_one_session_and_no_active_day()
     {
-        var session = Launch(new ManualTime(first_launch, TimeSpan.Zero));
+        var session = Launch(new ManualTime(FirstLaunch, TimeSpan.Zero));
 
         Assert.Equal((1, true, 0), (session.GameSessionCount, session.IsFirstSession, session.ActiveDayAfterInstall));
-        Assert.Equal(first_launch.UtcDateTime, session.InstallDate);
+        Assert.Equal(FirstLaunch.UtcDateTime, session.InstallDate);
         Assert.Equal(DateTimeKind.Utc, session.InstallDate.Kind);
-        Assert.Equal(first_launch.UtcDateTime, _temp.Saves.LoadDateTime(PreferenceKeys.AppLastLaunchDate, default));
+        Assert.Equal(FirstLaunch.UtcDateTime, _temp.Saves.LoadDateTime(PreferenceKeys.AppLastLaunchDate, default));
         Assert.Equal(("1.0", false), (session.CleanInstallAppVersion, session.IsUpdateFromOldVersion));
     }
 
@@ -52,16 +52,16 @@ public sealed class UserSessionTests : IDisposable
     [InlineData(0, 72, 1)]    // three days later is one new active day
     public void A_later_launch_counts_a_new_active_day_by_local_date(int zoneHours, int hoursLater, int activeDays)
     {
-        var time = new ManualTime(first_launch, TimeSpan.FromHours(zoneHours));
+        var time = new ManualTime(FirstLaunch, TimeSpan.FromHours(zoneHours));
         Launch(time);
-        time.Now = first_launch.AddHours(hoursLater);
+        time.Now = FirstLaunch.AddHours(hoursLater);
 
         var session = Launch(time);
 
         Assert.Equal((2, false, activeDays), (session.GameSessionCount, session.IsFirstSession, session.ActiveDayAfterInstall));
-        var lastCounted = activeDays > 0 ? time.Now : first_launch;
+        var lastCounted = activeDays > 0 ? time.Now : FirstLaunch;
         Assert.Equal(lastCounted.UtcDateTime, _temp.Saves.LoadDateTime(PreferenceKeys.AppLastLaunchDate, default));
-        Assert.Equal(first_launch.UtcDateTime, session.InstallDate);
+        Assert.Equal(FirstLaunch.UtcDateTime, session.InstallDate);
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public sealed class UserSessionTests : IDisposable
     {
         _temp.Saves.Save(PreferenceKeys.AppCleanInstallAppVersion, "0.9");
 
-        var session = Launch(new ManualTime(first_launch, TimeSpan.Zero), version: "1.0");
+        var session = Launch(new ManualTime(FirstLaunch, TimeSpan.Zero), version: "1.0");
 
         Assert.Equal((1, true, "0.9"), (session.GameSessionCount, session.IsUpdateFromOldVersion, session.CleanInstallAppVersion));
     }
@@ -101,7 +101,7 @@ public sealed class UserSessionTests : IDisposable
     [Fact]
     public void Analytics_sessions_are_counted_and_announced()
     {
-        var session = Launch(new ManualTime(first_launch, TimeSpan.Zero));
+        var session = Launch(new ManualTime(FirstLaunch, TimeSpan.Zero));
         int raised = 0;
         session.OnNewAnalyticsSession += () => raised++;
 
@@ -114,7 +114,7 @@ public sealed class UserSessionTests : IDisposable
     [Fact]
     public void Play_time_is_counted_each_second_only_until_every_milestone_is_reached()
     {
-        var session = Launch(new ManualTime(first_launch, TimeSpan.Zero));
+        var session = Launch(new ManualTime(FirstLaunch, TimeSpan.Zero));
         session.TryStartObserveTotalTime();
         for (int i = 0; i < 30; i++)
             _loop.Step(0.1f);
@@ -141,9 +141,9 @@ public sealed class UserSessionTests : IDisposable
         using var log = new LogCapture();
         _temp.Saves.Save(PreferenceKeys.AppInstallDate, "yesterday");
 
-        var session = Launch(new ManualTime(first_launch, TimeSpan.Zero));
+        var session = Launch(new ManualTime(FirstLaunch, TimeSpan.Zero));
 
-        Assert.Equal(first_launch.UtcDateTime, session.InstallDate);
+        Assert.Equal(FirstLaunch.UtcDateTime, session.InstallDate);
         Assert.Contains(log.WarningsAndErrors, m => m.Contains("yesterday", StringComparison.Ordinal));
     }
 }

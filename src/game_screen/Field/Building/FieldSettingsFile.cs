@@ -18,7 +18,7 @@ public static class FieldSettingsFile
     /// <summary>A colour index comes from the arrow when a block has no colour of its own, and there are six arrows.</summary>
     public const int MinCubeMaterials = 6;
 
-    private static readonly string[] s_materialFields = ["Color", "Emission", "EmissionColor", "Transparent"];
+    private static readonly string[] MaterialFields = ["Color", "Emission", "EmissionColor", "Transparent"];
 
     public static FieldSettings Load(string path)
     {
@@ -55,13 +55,13 @@ public static class FieldSettingsFile
     {
         public GameFieldResources Resources(JsonElement e)
         {
-            const string at = "GameFieldResources.";
+            const string At = "GameFieldResources.";
             var d = new GameFieldResources();
-            OnlyKnown(e, at, "CubeMesh", "WallMesh", "GrinderMesh", "GemMesh", "TemporaryWallMesh", "ExplosiveCubeMesh", "Particles");
+            OnlyKnown(e, At, "CubeMesh", "WallMesh", "GrinderMesh", "GemMesh", "TemporaryWallMesh", "ExplosiveCubeMesh", "Particles");
             var particles = new FieldParticles();
             if (e.TryGetProperty("Particles", out var p))
             {
-                string pAt = at + "Particles";
+                string pAt = At + "Particles";
                 if (p.ValueKind != JsonValueKind.Object)
                     throw Fail(pAt, "must be an object");
                 OnlyKnown(p, pAt + ".", typeof(FieldParticles).GetProperties().Where(x => x.CanWrite).Select(x => x.Name).ToArray());
@@ -95,28 +95,28 @@ public static class FieldSettingsFile
 
         public GameMaterials Materials(JsonElement e)
         {
-            const string at = "GameMaterials";
-            OnlyKnown(e, at + ".", "CurrentBundle", "Bundles", "UndefinedMaterial", "WallMaterial", "GrinderMaterial",
+            const string At = "GameMaterials";
+            OnlyKnown(e, At + ".", "CurrentBundle", "Bundles", "UndefinedMaterial", "WallMaterial", "GrinderMaterial",
                 "TemporaryWallMaterial", "ExplosiveBlockMaterial", "GemMaterial", "GemHighlightMaterial");
             if (!e.TryGetProperty("Bundles", out var bundlesElement))
-                throw Fail(at + ".Bundles", "is missing");
+                throw Fail(At + ".Bundles", "is missing");
             if (bundlesElement.ValueKind != JsonValueKind.Array || bundlesElement.GetArrayLength() == 0)
-                throw Fail(at + ".Bundles", "must be an array of at least one bundle");
+                throw Fail(At + ".Bundles", "must be an array of at least one bundle");
             var bundles = new List<GameMaterialsBundle>();
             int i = 0;
             foreach (var b in bundlesElement.EnumerateArray())
-                bundles.Add(Bundle(b, $"{at}.Bundles[{i++}]"));
+                bundles.Add(Bundle(b, $"{At}.Bundles[{i++}]"));
 
             int current = 0;
             if (e.TryGetProperty("CurrentBundle", out var c))
             {
                 if (c.ValueKind != JsonValueKind.Number || !c.TryGetInt32(out current) || current < 0 || current >= bundles.Count)
-                    throw Fail(at + ".CurrentBundle", $"must be a bundle index from 0 to {bundles.Count - 1}");
+                    throw Fail(At + ".CurrentBundle", $"must be a bundle index from 0 to {bundles.Count - 1}");
             }
             return new GameMaterials(bundles, current,
-                Material(e, "UndefinedMaterial", at), Material(e, "WallMaterial", at), Material(e, "GrinderMaterial", at),
-                Material(e, "TemporaryWallMaterial", at), Material(e, "ExplosiveBlockMaterial", at),
-                Material(e, "GemMaterial", at), Material(e, "GemHighlightMaterial", at));
+                Material(e, "UndefinedMaterial", At), Material(e, "WallMaterial", At), Material(e, "GrinderMaterial", At),
+                Material(e, "TemporaryWallMaterial", At), Material(e, "ExplosiveBlockMaterial", At),
+                Material(e, "GemMaterial", At), Material(e, "GemHighlightMaterial", At));
         }
 
         public JsonElement Object(JsonElement parent, string name, string at)
@@ -166,7 +166,7 @@ public static class FieldSettingsFile
         {
             if (e.ValueKind != JsonValueKind.Object)
                 throw Fail(at, "must be a material object");
-            OnlyKnown(e, at + ".", s_materialFields);
+            OnlyKnown(e, at + ".", MaterialFields);
             if (!e.TryGetProperty("Color", out _))
                 throw Fail(at + ".Color", "is missing");
             var material = new Material(name) { Color = ColorOf(e, "Color", at) };

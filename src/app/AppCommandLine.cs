@@ -104,15 +104,7 @@ public static class AppCommandLine
                 text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 ? n : (int?)null),
         };
 
-        var benchLevel = new Option<int?>("--bench-level")
-        {
-            Description = $"Measure the field of a solid level of SIDE³ blocks against a bare instanced draw of the same boxes, print the frame times and their ratio, and quit (SIDE 1 to {LevelBenchContent.LargestSide}).",
-            HelpName = "SIDE",
-            CustomParser = result => ParseNumber<int>(result, "--bench-level", $"a whole number from 1 to {LevelBenchContent.LargestSide}",
-                text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= LevelBenchContent.LargestSide ? n : (int?)null),
-        };
-
-        var root = new RootCommand("Tessor: a 3D arrow-block puzzle.") { dataDir, window, frames, screenshot, fixedDt, logLevel, autoTaps, benchLevel };
+        var root = new RootCommand("Tessor: a 3D arrow-block puzzle.") { dataDir, window, frames, screenshot, fixedDt, logLevel, autoTaps };
         root.SetAction(result => run(new AppOptions
         {
             DataDirectory = result.GetValue(dataDir),
@@ -122,7 +114,6 @@ public static class AppCommandLine
             FixedDelta = result.GetValue(fixedDt),
             LogLevel = result.GetValue(logLevel),
             AutoTaps = result.GetValue(autoTaps),
-            BenchLevel = result.GetValue(benchLevel),
         }));
 
         var parsed = root.Parse(args);

@@ -1,7 +1,8 @@
 using System.Globalization;
+using Tessor.App;
 using Tessor.Engine.Raylib;
 
-namespace Tessor.App;
+namespace Tessor.WindowBench;
 
 /// <summary>
 /// Runs two drawings in turns of frames after a warm-up and keeps each one's frame times, so a benchmark compares

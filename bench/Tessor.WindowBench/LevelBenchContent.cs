@@ -1,11 +1,12 @@
 using System.Numerics;
+using Tessor.App;
 using Tessor.Engine;
 using Tessor.Engine.Raylib;
 using Tessor.Engine.Rendering;
 using Tessor.Models;
 using Tessor.Modules.GameScreen;
 
-namespace Tessor.App;
+namespace Tessor.WindowBench;
 
 /// <summary>
 /// A solid cube of blocks put on screen through the game's own field (pools, views, buried blocks left out), drawn

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Tessor.App;
 using Tessor.Engine;
 using Tessor.Engine.Raylib;
 using Tessor.Engine.Rendering;
 
-namespace Tessor.App;
+namespace Tessor.WindowBench;
 
 /// <summary>
 /// Draws a grid of blocks in turns: through the render scene (nodes, renderers, per-block colours, the lit shader)

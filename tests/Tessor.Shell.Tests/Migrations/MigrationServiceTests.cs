@@ -23,7 +23,7 @@ public sealed class MigrationServiceTests : IDisposable
     {
         if (earlierLaunches is { } n)
             _temp.Saves.Save(PreferenceKeys.GameSessionCount, n);
-        _session = new UserSession(_temp.Saves, new PlayTimeNotCounted(), new ManualTime(new DateTimeOffset(2025, 6, 1, 9, 0, 0, TimeSpan.Zero), TimeSpan.Zero), _loop, "1.0");
+        _session = new UserSession(_temp.Saves, new PlayTimeNotCounted(), TestClock.At(new DateTimeOffset(2025, 6, 1, 9, 0, 0, TimeSpan.Zero), TimeSpan.Zero), _loop, "1.0");
         var service = new MigrationService(_temp.Saves, _session, new MigrationFrom0To1(_temp.Saves));
         service.Migrate();
         return service;

@@ -1,12 +1,16 @@
 using Tessor.Infrastructure;
 
-namespace Tessor.Foundation.Tests;
+namespace Tessor.TestSupport;
 
-/// <summary>Registers a recording sink and a log level for one test, and undoes both when disposed.</summary>
+/// <summary>
+/// Records every log line and crash report while it lives, at the log level a test asks for, and puts the previous
+/// level and reporter back when disposed.
+/// </summary>
 public sealed class LogCapture : ILogger, ICrashReporter, IDisposable
 {
     private readonly LogLevel _previousLevel;
     private readonly ICrashReporter _previousReporter;
+    private readonly List<(LogLevel Level, string Category, string Message)> _lines = [];
 
     public LogCapture(LogLevel level = LogLevel.All)
     {
@@ -20,19 +24,32 @@ public sealed class LogCapture : ILogger, ICrashReporter, IDisposable
     /// <summary>Everything in arrival order: "Info [cat] text" for entries, "crash Type: message" for reports.</summary>
     public List<string> Events { get; } = [];
 
+    /// <summary>The log entries, without the logged exceptions.</summary>
     public List<(LogLevel Level, LogCategory Category, string Message)> Entries { get; } = [];
+
+    /// <summary>The log entries and the logged exceptions (as errors), in arrival order.</summary>
+    public IReadOnlyList<(LogLevel Level, string Category, string Message)> Lines => _lines;
+
+    public IEnumerable<string> Errors => _lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
+
+    public IEnumerable<string> WarningsAndErrors => _lines.Where(l => l.Level >= LogLevel.Warn).Select(l => l.Message);
 
     public List<Exception> CrashReportsMade { get; } = [];
 
-    public LogLevel LogLevel => LogLevel.All;
+    LogLevel ILogger.LogLevel => LogLevel.All;
 
     public void Log(LogLevel level, LogCategory category, string message)
     {
         Entries.Add((level, category, message));
+        _lines.Add((level, category.Category, message));
         Events.Add($"{level} [{category}] {message}");
     }
 
-    public void LogException(LogCategory category, Exception exception) => Events.Add($"exception [{category}] {exception.Message}");
+    public void LogException(LogCategory category, Exception exception)
+    {
+        _lines.Add((LogLevel.Error, category.Category, exception.ToString()));
+        Events.Add($"exception [{category}] {exception.Message}");
+    }
 
     public void RecordNonFatal(Exception exception)
     {

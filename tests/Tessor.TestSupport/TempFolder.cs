@@ -1,11 +1,13 @@
-namespace Tessor.App.Tests;
+namespace Tessor.TestSupport;
 
-/// <summary>A fresh folder under the system temp folder, removed on dispose.</summary>
+/// <summary>A fresh, empty folder under the system temp folder for one test, removed with everything in it on dispose.</summary>
 public sealed class TempFolder : IDisposable
 {
     public TempFolder() => Directory.CreateDirectory(Path);
 
     public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tessor-tests", Guid.NewGuid().ToString("N"));
+
+    public string Combine(params string[] parts) => System.IO.Path.Combine([Path, .. parts]);
 
     public void Dispose()
     {

@@ -55,7 +55,7 @@ public sealed class LevelBenchContent(int side, string assetsDirectory, TextWrit
 
         var scene = new RenderScene();
         var cameras = FieldPreview.CreateCamera(host.Options.Window.Width, host.Options.Window.Height);
-        var preview = FieldPreview.FromAssets(assetsDirectory, host.Loop, cameras, scene);
+        var preview = FieldPreview.FromAssets(new Resources(assetsDirectory), host.Loop, cameras, scene);
         var field = preview.Show(SolidLevel(side));
         var sceneRenderer = new RaylibSceneRenderer(scene);
         BareInstancedBoxes? bare = null;

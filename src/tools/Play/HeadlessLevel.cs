@@ -1,3 +1,4 @@
+using Tessor.Engine;
 using Tessor.Models;
 
 namespace Tessor.Tools;
@@ -22,7 +23,7 @@ public static class HeadlessLevel
         try
         {
             data = LevelAssetSerializer.ReadLevel(json, levelFile);
-            settings = GameplaySettingsFile.Load(settingsFile ?? Path.Combine(AppContext.BaseDirectory, "assets", GameplaySettingsFile.AssetPath));
+            settings = settingsFile is null ? GameplaySettingsFile.Load(Resources.Shipped()) : GameplaySettingsFile.Load(settingsFile);
         }
         catch (Exception e) when (e is LevelAssetException or SettingsFileException)
         {

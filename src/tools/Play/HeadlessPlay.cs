@@ -30,6 +30,18 @@ public static class HeadlessPlay
     public static VerifyReport Verify(string levelFile)
     {
         using var model = HeadlessLevel.Load(levelFile, unlimitedMoves: true);
+        return Greedy(model);
+    }
+
+    /// <summary>The same greedy play over a level in memory; <paramref name="name"/> names it in a refusal.</summary>
+    public static VerifyReport Verify(LevelData level, string name)
+    {
+        using var model = HeadlessLevel.Load(level, name, unlimitedMoves: true);
+        return Greedy(model);
+    }
+
+    private static VerifyReport Greedy(GameModel model)
+    {
         model.Start();
         model.CheckGameEndConditions();
         var order = new List<int>();

@@ -5,20 +5,7 @@ using Tessor.WindowBench;
 
 // The window benchmarks: each draws the same boxes in turns through the game's drawing and as one bare instanced
 // call, in one run on one machine load, and prints both frame times and their ratio.
-var window = new Option<WindowSize>("--window")
-{
-    Description = $"Window size in pixels (default: {WindowSize.Default}).",
-    HelpName = "WxH",
-    DefaultValueFactory = _ => WindowSize.Default,
-    CustomParser = result =>
-    {
-        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (WindowSize.TryParse(text, out var size))
-            return size;
-        result.AddError($"--window '{text}' is not a size like 1280x720.");
-        return default;
-    },
-};
+var window = AppCommandLine.WindowOption();
 
 var cubes = new Argument<int>("CUBES")
 {

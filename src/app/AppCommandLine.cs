@@ -30,20 +30,7 @@ public static class AppCommandLine
                 result.AddError($"--data-dir '{dir}' is a file, not a folder.");
         });
 
-        var window = new Option<WindowSize>("--window")
-        {
-            Description = $"Window size in pixels (default: {WindowSize.Default}).",
-            HelpName = "WxH",
-            DefaultValueFactory = _ => WindowSize.Default,
-            CustomParser = result =>
-            {
-                string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-                if (WindowSize.TryParse(text, out var size))
-                    return size;
-                result.AddError($"--window '{text}' is not a size like 1280x720 (each side {WindowSize.Smallest} to {WindowSize.Largest}).");
-                return default;
-            },
-        };
+        var window = WindowOption();
 
         var frames = new Option<int?>("--frames")
         {
@@ -126,6 +113,23 @@ public static class AppCommandLine
         }
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
+
+    /// <summary>The window size option, shared with the window benchmarks.</summary>
+    public static Option<WindowSize> WindowOption() =>
+        new("--window")
+        {
+            Description = $"Window size in pixels (default: {WindowSize.Default}).",
+            HelpName = "WxH",
+            DefaultValueFactory = _ => WindowSize.Default,
+            CustomParser = result =>
+            {
+                string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+                if (WindowSize.TryParse(text, out var size))
+                    return size;
+                result.AddError($"--window '{text}' is not a size like 1280x720 (each side {WindowSize.Smallest} to {WindowSize.Largest}).");
+                return default;
+            },
+        };
 
     private static T? ParseNumber<T>(ArgumentResult result, string option, string expected, Func<string, T?> parse)
         where T : struct

@@ -11,6 +11,7 @@ public sealed class LogCapture : ILogger, ICrashReporter, IDisposable
     private readonly LogLevel _previousLevel;
     private readonly ICrashReporter _previousReporter;
     private readonly List<(LogLevel Level, string Category, string Message)> _lines = [];
+    private readonly List<(LogLevel Level, LogCategory Category, string Message)> _categoryLines = [];
 
     public LogCapture(LogLevel level = LogLevel.All)
     {
@@ -36,18 +37,28 @@ public sealed class LogCapture : ILogger, ICrashReporter, IDisposable
 
     public List<Exception> CrashReportsMade { get; } = [];
 
+    /// <summary>One category's entries in arrival order, a logged exception by its message.</summary>
+    public IReadOnlyList<(LogLevel Level, string Message)> LinesOf(LogCategory category) =>
+        [.. _categoryLines.Where(l => l.Category == category).Select(l => (l.Level, l.Message))];
+
+    /// <summary>One category's messages at one level.</summary>
+    public IEnumerable<string> MessagesOf(LogCategory category, LogLevel level) =>
+        LinesOf(category).Where(l => l.Level == level).Select(l => l.Message);
+
     LogLevel ILogger.LogLevel => LogLevel.All;
 
     public void Log(LogLevel level, LogCategory category, string message)
     {
         Entries.Add((level, category, message));
         _lines.Add((level, category.Category, message));
+        _categoryLines.Add((level, category, message));
         Events.Add($"{level} [{category}] {message}");
     }
 
     public void LogException(LogCategory category, Exception exception)
     {
         _lines.Add((LogLevel.Error, category.Category, exception.ToString()));
+        _categoryLines.Add((LogLevel.Error, category, exception.Message));
         Events.Add($"exception [{category}] {exception.Message}");
     }
 

@@ -5,6 +5,7 @@ using Tessor.Engine.Rendering;
 using Tessor.Engine.Ui;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
+using Tessor.Ui;
 
 namespace Tessor.App;
 
@@ -50,9 +51,10 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
                 particles.Draw(cameras.Main);
                 ui.Draw();
             }));
+            var focus = services.GetRequiredService<KeyboardFocus>();
             if (autoTapLevels is { } levels)
             {
-                parts.Add(new AutoPlayer(host.Loop, hub, session, services.GetRequiredService<PlainOverlay>(), cameras,
+                parts.Add(new AutoPlayer(host.Loop, hub, session, focus, cameras,
                     services.GetRequiredService<PhysicsWorld>(), levels));
             }
             // On the loop, so the level's async work (timers, feedback) resumes on the loop and nowhere else.

@@ -22,17 +22,17 @@ public sealed class LevelFlowTests : IDisposable
     {
         using var game = HeadlessGame.Start(_data.Path);
         Assert.Equal(("row_of_three", 1, LoadGameType.New), (game.Model.LevelId, game.Model.LevelNumber, game.Model.GameLoadType));
-        Assert.Equal("Level 1   ·   6 moves left", game.Overlay.StatusText);
+        Assert.Equal("Level 1   ·   6 moves left", game.StatusText);
 
         foreach (int id in taps)
             game.Tap(id);
 
-        Assert.Equal((result, panel), (game.Model.GameResultType, game.Overlay.TopTitle));
+        Assert.Equal((result, panel), (game.Model.GameResultType, game.PanelTitle));
         var ended = game.Model;
-        game.PressOverlayButton();
+        game.PressFocused();
         Assert.NotSame(ended, game.Model);
         Assert.Equal((nextId, nextNumber, cubes, LoadGameType.New, ""),
-            (game.Model.LevelId, game.Model.LevelNumber, game.Model.State.CurrentModelIds.Count, game.Model.GameLoadType, game.Overlay.TopTitle));
+            (game.Model.LevelId, game.Model.LevelNumber, game.Model.State.CurrentModelIds.Count, game.Model.GameLoadType, game.PanelTitle));
     }
 
     [Fact]

@@ -99,7 +99,7 @@ public sealed class ShowLevelResultScreenCommandTests
     {
         public int OpenedUIElementsCount => 1;
         public event Action? OnOpenedCountChanged { add { } remove { } }
-        public IUiScreen ReplaceCurrentScreen(string screenName, Action<IUiScreen>? onSpawned = null) => throw new InvalidOperationException("no prefab");
+        public void ReplaceCurrentScreen(string screenName, Action<IUiScreen>? onSpawned = null) => throw new InvalidOperationException("no prefab");
         public IUiScreen StackScreen(string screenName, Action<IUiScreen>? onSpawned = null) => throw new InvalidOperationException("no prefab");
     }
 

@@ -69,7 +69,7 @@ public sealed class LevelLineScreen : BaseUiSpawned, IGameScreen
     /// </summary>
     private static void Place(UiLabel label, UiAlignment alignment)
     {
-        const float edge = 16f;
+        const float Edge = 16f;
         var (from, to, pivot, x) = alignment switch
         {
             UiAlignment.MiddleRight => (0f, 0.5f, 1f, -Gap / 2f),
@@ -80,8 +80,8 @@ public sealed class LevelLineScreen : BaseUiSpawned, IGameScreen
         label.AnchorMin = new(from, 1f);
         label.AnchorMax = new(to, 1f);
         label.Pivot = new(pivot, 1f);
-        label.AnchoredPosition = new(x, -edge);
-        label.SizeDelta = new(alignment == UiAlignment.MiddleCenter ? -2f * edge : -Gap / 2f - edge, 44f);
+        label.AnchoredPosition = new(x, -Edge);
+        label.SizeDelta = new(alignment == UiAlignment.MiddleCenter ? -2f * Edge : -Gap / 2f - Edge, 44f);
     }
 
     private sealed class NoComboMessage : IComboMessage

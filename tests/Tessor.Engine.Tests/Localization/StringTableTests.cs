@@ -96,7 +96,7 @@ public class StringTableTests
     [Fact]
     public void A_table_is_read_from_the_strings_folder_and_a_missing_or_escaping_file_is_named()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         Directory.CreateDirectory(dir.Combine("assets", "strings"));
         File.WriteAllText(dir.Combine("assets", "strings", "general.en.json"), "\uFEFF{ \"ok\": \"OK\" }");
         File.WriteAllText(dir.Combine("outside.json"), "{ \"ok\": \"stolen\" }");

@@ -148,10 +148,11 @@ public partial class GeneralTableTests
     [Fact]
     public void A_table_that_lacks_a_key_is_refused_naming_the_key()
     {
-        using var dir = new TempAssets();
+        using var dir = new TempFolder();
         var texts = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(Shipped.ReadText("strings/general.en.json"))!;
         texts.Remove("replay");
-        dir.Write("strings/general.en.json", JsonSerializer.Serialize(texts));
+        Directory.CreateDirectory(dir.Combine("strings"));
+        File.WriteAllText(dir.Combine("strings", "general.en.json"), JsonSerializer.Serialize(texts));
 
         var refusal = Assert.Throws<StringTableException>(() => GeneralTable.Load(new Engine.Resources(dir.Path)));
 
@@ -171,18 +172,4 @@ public partial class GeneralTableTests
 
     [GeneratedRegex("[._]")]
     private static partial Regex KeyPieces();
-
-    private sealed class TempAssets : IDisposable
-    {
-        public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tessor-tests", Guid.NewGuid().ToString("N"));
-
-        public void Write(string relativePath, string text)
-        {
-            string file = System.IO.Path.Combine(Path, relativePath);
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(file)!);
-            File.WriteAllText(file, text);
-        }
-
-        public void Dispose() => Directory.Delete(Path, recursive: true);
-    }
 }

@@ -67,7 +67,8 @@ public sealed class StringTable
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json);
+            // The same leniency as the settings files: comments and trailing commas are fine.
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
         catch (JsonException e)
         {

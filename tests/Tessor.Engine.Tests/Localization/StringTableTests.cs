@@ -8,7 +8,8 @@ public class StringTableTests
           "level": "Level {0}",
           "moves": { "one": "{0} move left", "other": "{0} moves left" },
           "tip": { "one": "Click the block", "other": "Click a block" },
-          "pair": "{1} of {0}, {1}"
+          // A comment and a trailing comma are allowed, as in the settings files.
+          "pair": "{1} of {0}, {1}",
         }
         """;
 
@@ -54,7 +55,7 @@ public class StringTableTests
     public static TheoryData<string, string?, string> Refusals => new()
     {
         // file                                          key       reason
-        { "{ \"a\": \"A\", ",                            null,     "is not valid JSON" },
+        { "{ \"a\": \"A\" ",                             null,     "is not valid JSON" },
         { "[\"A\"]",                                     null,     "must hold one JSON object" },
         { "{ \"a\": \"A\", \"a\": \"B\" }",              "a",      "is given twice" },
         { "{ \" \": \"A\" }",                            " ",      "must not be blank" },

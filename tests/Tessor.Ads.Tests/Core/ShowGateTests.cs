@@ -185,7 +185,7 @@ public sealed class ShowGateTests
         Assert.Equal(
             ["Can't set banner refresh rate until ads controller is initialized", "did not initialize banner banner: the network refused banner"],
             rig.Errors);
-        rig.Log.Lines.Clear();
+        int seen = rig.AdsLines.Count;
 
         rig.Controller.ShowBanner("gameplay");
         rig.Controller.HideBanner();
@@ -193,7 +193,7 @@ public sealed class ShowGateTests
 
         Assert.Equal(
             ["Can't show banner: there is no banner ad unit.", "Can't hide banner: there is no banner ad unit.", "Can't set banner refresh rate: there is no banner ad unit."],
-            rig.Log.Lines.Select(l => l.Message));
+            rig.AdsLines.Skip(seen).Select(l => l.Message));
     }
 
     [Fact]

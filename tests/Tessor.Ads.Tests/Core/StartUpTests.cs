@@ -11,7 +11,6 @@ public sealed class StartUpTests
     [Fact]
     public void On_the_no_ads_provider_the_controller_starts_and_keeps_its_units_loaded()
     {
-        using var log = new AdsLog();
         var loop = new Engine.FrameLoop();
         var controller = new AdsController(loop, new NoAdsProviderFactory(loop));
         bool? answer = null;
@@ -61,7 +60,7 @@ public sealed class StartUpTests
 
         Assert.Equal([expected], rig.Answers);
         Assert.Equal(expected, rig.Controller.IsInitialized);
-        Assert.Contains(line, rig.Log.Lines.Select(l => l.Message));
+        Assert.Contains(line, rig.AdsLines.Select(l => l.Message));
         Assert.Equal(start != Start.RejectedConfig, rig.Provider.Calls.Contains("initialize"));
     }
 
@@ -80,7 +79,7 @@ public sealed class StartUpTests
 
         Assert.Equal([false], rig.Answers);
         Assert.False(rig.Controller.IsInitialized);
-        Assert.Contains(rig.Log.Warnings, l => l.Contains("after start-up had given up on it", StringComparison.Ordinal));
+        Assert.Contains(rig.Warnings, l => l.Contains("after start-up had given up on it", StringComparison.Ordinal));
         Assert.Empty(rig.Provider["inter"].Requests);
     }
 
@@ -119,7 +118,7 @@ public sealed class StartUpTests
         Assert.Equal(["reward"], units.MainRewardedAd.Select(u => u.AdUnitId));
         Assert.Empty(units.ReserveInterstitial);
         Assert.Contains("did not initialize  : bad ad unit ID ( )", rig.Errors);
-        Assert.Contains("did not initialize reserve-inter: ad channel is disabled in settings", rig.Log.Infos);
+        Assert.Contains("did not initialize reserve-inter: ad channel is disabled in settings", rig.Infos);
         Assert.Contains("did not initialize broken: the network refused broken", rig.Errors);
         Assert.Contains(rig.Errors, l => l.StartsWith("did not initialize reward-second: ", StringComparison.Ordinal));
     }

@@ -26,8 +26,8 @@ public sealed class UnitEventTests
 
         Assert.Equal(["p failed inter NoFill", "p loaded reward", "p shown inter level_end", "p failed banner NoConnection", "p loaded banner"], heard);
         Assert.Equal(["RewardedAdLoaded Main", "BannerLoadFailed banner_place NoConnection", "BannerLoaded"], rig.Events);
-        Assert.Contains("Failed to load Interstitial inter: NoFill", rig.Log.Infos);
-        Assert.Contains("Ad loaded. type=rewarded, channel=main", rig.Log.Infos);
+        Assert.Contains("Failed to load Interstitial inter: NoFill", rig.Infos);
+        Assert.Contains("Ad loaded. type=rewarded, channel=main", rig.Infos);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class UnitEventTests
         Assert.Equal(3, rig.Controller.SessionValues.GameProgress);
         Assert.Equal(["p progress 3->3"], heard);
         Assert.Equal(["load"], rig.Provider["inter"].Requests);
-        Assert.Contains(rig.Log.Infos, l => l.StartsWith("Refreshing ad loading loops:\n", StringComparison.Ordinal));
+        Assert.Contains(rig.Infos, l => l.StartsWith("Refreshing ad loading loops:\n", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Tessor.Ads.Conditions;
 using Tessor.Ads.Preloader;
 using Tessor.Ads.Providers;
 using Tessor.Engine;
+using Tessor.Infrastructure;
 
 namespace Tessor.Ads.Tests.Fakes;
 
@@ -47,7 +48,14 @@ public sealed class ControllerRig : IDisposable
 
     public ScriptedProvider Provider { get; } = new();
 
-    public AdsLog Log { get; } = new();
+    public LogCapture Log { get; } = new();
+
+    /// <summary>The ads log's lines in arrival order, a logged exception by its message.</summary>
+    public IReadOnlyList<(LogLevel Level, string Message)> AdsLines => Log.LinesOf(LogCategory.Ads);
+
+    public IEnumerable<string> Infos => Log.MessagesOf(LogCategory.Ads, LogLevel.Info);
+
+    public IEnumerable<string> Warnings => Log.MessagesOf(LogCategory.Ads, LogLevel.Warn);
 
     public HandOffController Controller { get; }
 
@@ -56,7 +64,7 @@ public sealed class ControllerRig : IDisposable
 
     public List<string> Events { get; } = [];
 
-    public IEnumerable<string> Errors => Log.Lines.Where(l => l.Level == Infrastructure.LogLevel.Error).Select(l => l.Message);
+    public IEnumerable<string> Errors => AdsLines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
 
     /// <summary>Starts the controller and steps a few frames, enough for a start-up that nothing holds up.</summary>
     public ControllerRig Start(AdsControllerConfig config)

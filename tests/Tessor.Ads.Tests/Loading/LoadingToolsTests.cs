@@ -1,5 +1,6 @@
 using System.Text;
 using Tessor.Ads.Loader;
+using Tessor.Infrastructure;
 using Tessor.Ads.Tests.Fakes;
 using static Tessor.Ads.Tests.Fakes.TestConfigs;
 
@@ -88,13 +89,13 @@ public sealed class LoadingToolsTests
     [Fact]
     public void Revenues_in_different_currencies_are_a_draw_with_a_warning()
     {
-        using var log = new AdsLog();
+        using var log = new LogCapture();
         var a = new AdDetails("a", "net", 0.05, "USD", null);
         var b = new AdDetails("b", "net", 0.01, "EUR", null);
 
         Assert.Equal(AdUnitRevenueCompetition.Ordering.Equal, AdUnitRevenueCompetition.Compare(a, b));
         Assert.Equal(AdUnitRevenueCompetition.Ordering.Greater, AdUnitRevenueCompetition.Compare(a, a with { Revenue = 0.01, RevenueCurrency = "usd" }));
-        Assert.Equal(["Can't compare 0.05 USD to 0.01 EUR: currencies don't match up."], log.Warnings);
+        Assert.Equal(["Can't compare 0.05 USD to 0.01 EUR: currencies don't match up."], log.MessagesOf(LogCategory.Ads, LogLevel.Warn));
     }
 
     [Theory]

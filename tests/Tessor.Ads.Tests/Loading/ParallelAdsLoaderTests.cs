@@ -17,7 +17,7 @@ public sealed class ParallelAdsLoaderTests
         Assert.Empty(rig.Provider["b"].Requests);
         Assert.Equal(["schedule 5"], rig.Provider["c"].Requests);
         Assert.Equal(["schedule 10"], rig.Provider["d"].Requests);
-        Assert.Contains(rig.Log.Infos, l => l.Contains("\tUnit b (Main Interstitial) status=Empty. Didn't schedule. Out of range game progress.\n", StringComparison.Ordinal));
+        Assert.Contains(rig.Infos, l => l.Contains("\tUnit b (Main Interstitial) status=Empty. Didn't schedule. Out of range game progress.\n", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -34,7 +34,7 @@ public sealed class ParallelAdsLoaderTests
         Assert.Equal(["schedule 8"], rig.Provider["r2"].Requests);
         Assert.Equal(["schedule 13"], rig.Provider["r3"].Requests);
         Assert.Empty(rig.Provider["pb"].Requests);
-        Assert.Contains(rig.Log.Infos, l => l.Contains(
+        Assert.Contains(rig.Infos, l => l.Contains(
             "\tUnit pb (Postbid Interstitial) status=Empty. Didn't schedule. Postbid units loading will start when reference eCPM is ready.\n",
             StringComparison.Ordinal));
     }

@@ -25,7 +25,7 @@ public sealed class PreloadAdsCommandTests
         Assert.Equal(expected, string.Join(" | ", factory.Preloaders.Select(p => $"{p.Key}: {string.Join(", ", p.Value.Calls)}")));
         Assert.Equal(
             ["Initializing ad preloaders", "Ad preloaders initialized", "Starting ad preloading", "Ad preloading complete"],
-            rig.Log.Infos.Where(l => l.Contains("preload", StringComparison.OrdinalIgnoreCase)));
+            rig.Infos.Where(l => l.Contains("preload", StringComparison.OrdinalIgnoreCase)));
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public sealed class AdsPluginBaseTests
         plugin.Disable();
 
         Assert.Equal(["p on", "p off"], heard);
-        Assert.Equal(["Enabled plugin $RecordingPlugin", "Disabled plugin $RecordingPlugin"], rig.Log.Infos);
+        Assert.Equal(["Enabled plugin $RecordingPlugin", "Disabled plugin $RecordingPlugin"], rig.Infos);
     }
 
     [Fact]
@@ -31,7 +31,7 @@ public sealed class AdsPluginBaseTests
         plugin.Mute = true;
 
         Assert.Equal(1, plugin.MuteChanges);
-        Assert.Equal(["RecordingPlugin Mute=True"], rig.Log.Infos);
+        Assert.Equal(["RecordingPlugin Mute=True"], rig.Infos);
         Assert.False(plugin.IsEnabled);
     }
 

@@ -26,6 +26,8 @@ public sealed class ProjectRoot : IDisposable
         var services = Register(options).BuildServiceProvider(Validation);
         try
         {
+            // A look file that cannot be used stops the start, named, like the other settings files.
+            services.GetRequiredService<Ui.UiSettings>();
             // Read first: a table that cannot be used stops the game before anything is shown or saved.
             LocalizationSettings.Install(services.GetRequiredService<StringDatabase>());
             services.GetRequiredService<UserSession>();

@@ -1,0 +1,21 @@
+using Tessor.Engine;
+using Tessor.Engine.Ui;
+using Tessor.Modules.Gameplay;
+
+namespace Tessor.Ui;
+
+/// <summary>
+/// Puts the interface's shared behaviours on the parts of a screen or popup: the press scale with its tap feedback
+/// on every button and the fader on every panel, all in the authored look.
+/// </summary>
+public sealed class UiWidgetFactory(TweenRunner tweens, IFeedbackService feedbackService, UiSettings settings)
+{
+    public UiSettings Settings { get; } = settings ?? throw new ArgumentNullException(nameof(settings));
+
+    /// <summary>The press scale on <paramref name="button"/>, already enabled.</summary>
+    public ButtonClickScaleAnimation ClickScale(UiButton button) => new(tweens, feedbackService, button) { Enabled = true };
+
+    public Fader Fader(UiGroup panel) => new(tweens, panel);
+
+    public SimpleButton SimpleButton(string name) => new(tweens, feedbackService, name);
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Tessor.Engine.Ui;
+
+namespace Tessor.Ui;
+
+/// <summary>
+/// Caps a rectangle's size, and holds it to a minimum, per axis; 0 on an axis means no limit there. It acts when the
+/// layout is rebuilt; a change of a limit asks for a rebuild only when the limit really changed.
+/// </summary>
+public sealed class RectSizeLimiter(UiRect rectTransform) : UiComponent
+{
+    private Vector2 _maxSize;
+    private Vector2 _minSize;
+
+    /// <summary>How many times it has asked for the layout to be rebuilt.</summary>
+    public int RebuildRequests { get; private set; }
+
+    /// <summary>Whether the width or the height is held by a limit now.</summary>
+    public (bool Width, bool Height) Driven { get; private set; }
+
+    public Vector2 MaxSize
+    {
+        get => _maxSize;
+        set => Set(ref _maxSize, value);
+    }
+
+    public Vector2 MinSize
+    {
+        get => _minSize;
+        set => Set(ref _minSize, value);
+    }
+
+    /// <summary>Applies both axes now.</summary>
+    public void SetDirty()
+    {
+        RebuildRequests++;
+        if (Enabled)
+        {
+            SetLayoutHorizontal();
+            SetLayoutVertical();
+        }
+    }
+
+    public void SetLayoutHorizontal()
+    {
+        bool driven = false;
+        if (_maxSize.X > 0f && rectTransform.Size.X > _maxSize.X)
+        {
+            rectTransform.SetWidth(_maxSize.X);
+            driven = true;
+        }
+        if (_minSize.X > 0f && rectTransform.Size.X < _minSize.X)
+        {
+            rectTransform.SetWidth(_minSize.X);
+            driven = true;
+        }
+        Driven = Driven with { Width = driven };
+    }
+
+    public void SetLayoutVertical()
+    {
+        bool driven = false;
+        if (_maxSize.Y > 0f && rectTransform.Size.Y > _maxSize.Y)
+        {
+            rectTransform.SetHeight(_maxSize.Y);
+            driven = true;
+        }
+        if (_minSize.Y > 0f && rectTransform.Size.Y < _minSize.Y)
+        {
+            rectTransform.SetHeight(_minSize.Y);
+            driven = true;
+        }
+        Driven = Driven with { Height = driven };
+    }
+
+    protected override void OnEnable() => SetDirty();
+
+    protected override void OnDisable()
+    {
+        Driven = default;
+        RebuildRequests++;
+    }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (Vector2.DistanceSquared(field, value) < 1e-10f)
+            return;
+        field = value;
+        if (Enabled)
+            SetDirty();
+    }
+}

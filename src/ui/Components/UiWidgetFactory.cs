@@ -8,7 +8,7 @@ namespace Tessor.Ui;
 /// Puts the interface's shared behaviours on the parts of a screen or popup: the press scale with its tap feedback
 /// on every button and the fader on every panel, all in the authored look.
 /// </summary>
-public sealed class UiWidgetFactory(TweenRunner tweens, IFeedbackService feedbackService, UiSettings settings)
+public sealed class UiWidgetFactory(TweenRunner tweens, IFeedbackService feedbackService, UiSettings settings, SafeAreaState safeArea)
 {
     public UiSettings Settings { get; } = settings ?? throw new ArgumentNullException(nameof(settings));
 
@@ -16,6 +16,9 @@ public sealed class UiWidgetFactory(TweenRunner tweens, IFeedbackService feedbac
     public ButtonClickScaleAnimation ClickScale(UiButton button) => new(tweens, feedbackService, button) { Enabled = true };
 
     public Fader Fader(UiGroup panel) => new(tweens, panel);
+
+    /// <summary>Keeps <paramref name="panel"/> inside the safe area from now on; a backdrop stays outside it, over the whole window.</summary>
+    public SafeArea KeepInSafeArea(UiRect panel) => new(panel, safeArea) { Enabled = true };
 
     public SimpleButton SimpleButton(string name) => new(tweens, feedbackService, name);
 }

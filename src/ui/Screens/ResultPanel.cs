@@ -26,6 +26,7 @@ public abstract class ResultPanel : BaseUiSpawned
         // The title and the button pop in over the dimming backdrop.
         Panel = backdrop.Add(new UiGroup("panel") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
         _fader = widgets.Fader(Panel);
+        widgets.KeepInSafeArea(Panel);
         _title = Panel.Add(new UiLabel("title")
         {
             FontSize = look.FontSizes.Title,

@@ -19,14 +19,12 @@ public sealed class MainCanvas : IDisposable
         PopupParent = Canvas.Add(Stretched(UiSpawnConstants.Popups));
     }
 
-    /// <summary>A canvas whose screens and popups keep inside the safe area, following the window as it changes.</summary>
+    /// <summary>A canvas that works out its safe area, following the window as it changes; panels keep to it.</summary>
     public MainCanvas(UiRoot root, FrameLoop loop, SafeAreaState safeArea)
         : this(root)
     {
         _safeAreaSource = new SafeAreaSource(loop, Canvas, safeArea);
         _safeAreaSource.Start();
-        _ = new SafeArea(ScreenParent, safeArea) { Enabled = true };
-        _ = new SafeArea(PopupParent, safeArea) { Enabled = true };
     }
 
     public UiCanvas Canvas { get; }

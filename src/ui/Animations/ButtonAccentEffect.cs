@@ -40,7 +40,8 @@ public sealed class ButtonAccentEffect
         Action<UiRect> destroyed = _ => Stop();
         _buttonHolder.Destroyed += destroyed;
         cancellation.Token.Register(() => _buttonHolder.Destroyed -= destroyed);
-        _ = Loop(cancellation.Token);
+        // Run on the loop, so each wait resumes in the frame loop whoever called Play.
+        _ = _loop.Run(() => Loop(cancellation.Token));
     }
 
     public void Stop()

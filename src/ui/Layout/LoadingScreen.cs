@@ -44,7 +44,7 @@ public sealed class LoadingScreen
     {
         Animator.SetBool(LoadedParam, true);
         Animator.Play(LoadedParam);
-        _ = DestroyLater();
+        _ = _loop.Run(DestroyLater);
     }
 
     private async Task DestroyLater()

@@ -108,7 +108,8 @@ public sealed class TextPopup
         {
             _delayObservable?.Cancel();
             _delayObservable = CancellationTokenSource.CreateLinkedTokenSource(_lifetime.Token);
-            _ = HideAfter(displayParams.HideDelay, _delayObservable.Token);
+            var token = _delayObservable.Token;
+            _ = _tweens.Loop.Run(() => HideAfter(displayParams.HideDelay, token));
         }
     }
 

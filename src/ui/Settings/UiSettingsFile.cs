@@ -35,8 +35,18 @@ public static class UiSettingsFile
                 throw new SettingsFileException(file, field + ".Keys", "must hold at least two keys");
         }
 
+        void Eased(Ease ease, string field)
+        {
+            if (!Enum.IsDefined(ease))
+                throw new SettingsFileException(file, field, $"must name an ease: {string.Join(", ", Enum.GetNames<Ease>())}");
+        }
+
         var a = s.Animations;
         const string At = "Animations.";
+        Eased(a.AppearByAlphaSettings.Ease, At + "AppearByAlphaSettings.Ease");
+        Eased(a.DisappearByAlphaSettings.Ease, At + "DisappearByAlphaSettings.Ease");
+        Eased(a.InteractionChangedSettings.ActivationEase, At + "InteractionChangedSettings.ActivationEase");
+        Eased(a.InteractionChangedSettings.DeactivationEase, At + "InteractionChangedSettings.DeactivationEase");
         Curve(a.BounceTweenSettings.VerticalScaleFunction, At + "BounceTweenSettings.VerticalScaleFunction");
         Curve(a.BounceTweenSettings.HorizontalScaleFunction, At + "BounceTweenSettings.HorizontalScaleFunction");
         Positive(a.BounceTweenSettings.Duration, At + "BounceTweenSettings.Duration");

@@ -268,7 +268,8 @@ internal static class LevelJsonConverters
                 throw new JsonException("a volume needs Size, Offset and Cells");
             if (s.X < 0 || s.Y < 0 || s.Z < 0)
                 throw new JsonException($"Size: {s} is negative");
-            long expected = (long)s.X * s.Y * s.Z;
+            if (LevelDataValidator.CellCount(s) is not { } expected)
+                throw new JsonException($"Size: {LevelDataValidator.TooLarge}: {s} is more than {LevelDataValidator.MaxCells} cells");
             if (cells.Count != expected)
                 throw new JsonException($"Cells: has {cells.Count} entries but Size {s} needs {expected}");
             return new Volume<T>(s, o, [.. cells]);
@@ -283,6 +284,8 @@ internal static class LevelJsonConverters
                 Next(ref reader);
                 if (reader.TokenType == JsonTokenType.EndArray)
                     return cells;
+                if (cells.Count == LevelDataValidator.MaxCells)
+                    throw new JsonException($"Cells: {LevelDataValidator.TooLarge}: more than {LevelDataValidator.MaxCells} cells");
                 cells.Add(Prefixed($"Cells[{cells.Count}]", ref reader, converter, options));
             }
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Tessor.Engine;
 using Tessor.Generator;
 using Tessor.Models;
@@ -26,10 +27,13 @@ public sealed class ShapeGeneration(ILevelSolvabilityCheck solvability, TimeProv
         if (maxMergeSize is not null && mergeRate is null)
             return Fail(BadInput, "--max-merge-size needs --merges");
 
+        if (outPath is not null && OutputProblem(outPath) is { } outProblem)
+            return Fail(BadInput, outProblem);
+
         LevelData shape;
         try
         {
-            shape = LevelAssetSerializer.ReadLevel(File.ReadAllText(shapePath), shapePath, requireArrows: false);
+            shape = LevelAssetSerializer.ReadLevelFile(shapePath, requireArrows: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -66,18 +70,50 @@ public sealed class ShapeGeneration(ILevelSolvabilityCheck solvability, TimeProv
             output.WriteLine(json);
             return Succeeded;
         }
+        // Written beside the target and moved over it, so a failed write never leaves half a level behind.
+        string temporary = outPath + ".tmp";
         try
         {
-            // Written beside the target and moved over it, so a failed write never leaves half a level behind.
-            string temporary = outPath + ".tmp";
-            File.WriteAllText(temporary, json + "\n");
+            if (OutputProblem(outPath) is { } problem)
+                return Fail(BadInput, problem);
+            // A fresh file: a stale scratch file, or a link planted in its place, is removed, never written through.
+            if (FileNodes.KindOf(temporary) is FileNodeKind.RegularFile or FileNodeKind.SymbolicLink)
+                File.Delete(temporary);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
+            {
+                stream.Write(Encoding.UTF8.GetBytes(json + "\n"));
+                stream.Flush(flushToDisk: true);
+            }
             File.Move(temporary, outPath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            TryDelete(temporary);
             return Fail(BadInput, $"cannot write {outPath}: {e.Message}");
         }
         return Succeeded;
+    }
+
+    // Only a regular file is replaced: a link, a folder or a device node is not the tool's to overwrite.
+    private static string? OutputProblem(string outPath) => FileNodes.KindOf(outPath) switch
+    {
+        FileNodeKind.Missing or FileNodeKind.RegularFile => null,
+        FileNodeKind.SymbolicLink => $"--out {outPath} is a symbolic link; name a regular file",
+        FileNodeKind.Directory => $"--out {outPath} is a folder; name a file",
+        _ => $"--out {outPath} is not a regular file",
+    };
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (FileNodes.KindOf(path) == FileNodeKind.RegularFile)
+                File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to do: the message names the failed write.
+        }
     }
 
     private int Fail(int code, string message)

@@ -7,26 +7,20 @@ public static class HeadlessLevel
 {
     public static GameModel Load(string levelFile, bool unlimitedMoves = false, string? settingsFile = null)
     {
-        string json;
-        try
-        {
-            json = File.ReadAllText(levelFile);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ToolFailure($"{levelFile}: cannot be read ({e.Message})", e);
-        }
-
         LevelData data;
         GameSettingsStorageSO settings;
         try
         {
-            data = LevelAssetSerializer.ReadLevel(json, levelFile);
+            data = LevelAssetSerializer.ReadLevelFile(levelFile);
             settings = GameplaySettingsFile.Load(settingsFile ?? Path.Combine(AppContext.BaseDirectory, "assets", GameplaySettingsFile.AssetPath));
         }
         catch (Exception e) when (e is LevelAssetException or SettingsFileException)
         {
             throw new ToolFailure(e.Message, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ToolFailure($"{levelFile}: cannot be read ({e.Message})", e);
         }
 
         if (unlimitedMoves)

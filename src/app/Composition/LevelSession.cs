@@ -96,8 +96,9 @@ public sealed class LevelSession : IDisposable
         model.GameRestarted += () => _ = Replay(model, worker);
 
         _overlay.ShowLevel(model);
-        DevLog.Info(level_category, $"Level {model.LevelNumber} ({model.LevelId}) started: {model.GameLoadType}, {model.State.CurrentModelIds.Count} elements");
         model.Start();
+        // After the start: only then does the model know whether a saved game was resumed.
+        DevLog.Info(level_category, $"Level {model.LevelNumber} ({model.LevelId}) started: {model.GameLoadType}, {model.State.CurrentModelIds.Count} elements");
         worker.OnStart();
         LevelStarted?.Invoke(model);
         model.CheckGameEndConditions();

@@ -16,7 +16,7 @@ public static class FileNodes
     private const uint StatxType = 0x1, StatxSize = 0x200;
     private const int ModeTypeMask = 0xF000, ModeRegular = 0x8000, ModeDirectory = 0x4000, ModeLink = 0xA000;
     private const int FlagWriteOnly = 0x1, FlagCreate = 0x40, FlagAppend = 0x400, FlagNonBlocking = 0x800, FlagCloseOnExec = 0x80000;
-    private const int ErrorLoop = 40, ErrorNoEntry = 2, ErrorNotDirectory = 20;
+    private const int ErrorLoop = 40, ErrorNoEntry = 2, ErrorNotDirectory = 20, ErrorNameTooLong = 36;
 
     // The one flag whose number differs between the architectures the game runs on.
     private static int FlagNoFollow => RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
@@ -34,7 +34,8 @@ public static class FileNodes
         if (statx(AtFdCwd, path, followLinks ? 0 : AtSymlinkNoFollow, StatxType | StatxSize, buffer) != 0)
         {
             int error = Marshal.GetLastPInvokeError();
-            if (error is ErrorNoEntry or ErrorNotDirectory)
+            // A name too long for the system cannot exist either.
+            if (error is ErrorNoEntry or ErrorNotDirectory or ErrorNameTooLong)
                 return (FileNodeKind.Missing, 0);
             if (error == ErrorLoop)
                 return (FileNodeKind.SymbolicLink, 0);

@@ -24,6 +24,9 @@ public sealed class GamePersistence(ISaveService saveService, GameSettingsStorag
         }
         else if (CanApplySavedState(model, record))
         {
+            // Restored, such a time would make every later save of the level fail.
+            if (!float.IsFinite(record.GameTime) || record.GameTime < 0f)
+                throw new SavedGameRejectedException($"its play time {record.GameTime} is not a finite number of seconds");
             model.RunState.SetTime(record.GameTime);
             if (model.State.CanSave)
                 model.State.Restore(record);
@@ -37,8 +40,10 @@ public sealed class GamePersistence(ISaveService saveService, GameSettingsStorag
         if (state.CanSave && model.GameResultType != GameResultType.Complete)
         {
             string key = SaveKeys.GetGameStateKey(model.LevelCategory);
-            saveService.SaveJson(key, Create(model));
-            DevLog.Info(ShellLogCategory.Save, key + " saved");
+            if (saveService.SaveJson(key, Create(model)))
+                DevLog.Info(ShellLogCategory.Save, key + " saved");
+            else
+                DevLog.Warn(ShellLogCategory.Save, key + " not saved: the write failed (see above)");
         }
         var boosters = model.Boosters;
         saveService.SaveJson(SaveKeys.BOOSTERS_KEY, new BoostersPersistedState

@@ -18,9 +18,11 @@ public sealed class PlainOverlay : IUiController, IGameScreen
 
     private static readonly Color panel_colour = new(0.07f, 0.09f, 0.13f, 0.82f);
     private static readonly Color button_colour = Color.FromHex("#4EA5D9");
+    private static readonly Color NoticeColour = Color.FromHex("#F2C14E");
 
     private readonly UiCanvas _canvas;
     private readonly UiLabel _status;
+    private UiLabel? _notice;
     private readonly List<Panel> _open = [];
     private IGameModel? _model;
     private bool _gameScreenOpen = true;
@@ -67,6 +69,26 @@ public sealed class PlainOverlay : IUiController, IGameScreen
     {
         ArgumentNullException.ThrowIfNull(button);
         return _canvas.CanvasToScreen(button.CanvasRect.Center);
+    }
+
+    /// <summary>The line of the notice at the bottom; empty when there is none.</summary>
+    public string NoticeText => _notice?.Text ?? "";
+
+    /// <summary>Puts one line at the bottom of the screen for the rest of the run, such as why nothing is saved.</summary>
+    public void ShowNotice(string text)
+    {
+        _notice ??= _canvas.Add(new UiLabel("notice")
+        {
+            FontSize = 22f,
+            AnchorMin = new(0f, 0f),
+            AnchorMax = new(1f, 0f),
+            Pivot = new(0.5f, 0f),
+            AnchoredPosition = new(0f, 12f),
+            SizeDelta = new(-32f, 32f),
+            RaycastTarget = false,
+            Color = NoticeColour,
+        });
+        _notice.Text = text;
     }
 
     /// <summary>The game screen shows a newly started level.</summary>

@@ -43,7 +43,7 @@ public sealed class GamePersistence(ISaveService saveService, GameSettingsStorag
             if (saveService.SaveJson(key, Create(model)))
                 DevLog.Info(ShellLogCategory.Save, key + " saved");
             else
-                DevLog.Warn(ShellLogCategory.Save, key + " not saved: the write failed (see above)");
+                DevLog.Warn(ShellLogCategory.Save, key + " not saved to disk (see above); it is kept for this run only");
         }
         var boosters = model.Boosters;
         saveService.SaveJson(SaveKeys.BOOSTERS_KEY, new BoostersPersistedState

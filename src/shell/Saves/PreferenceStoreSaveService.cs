@@ -95,12 +95,13 @@ public sealed class PreferenceStoreSaveService(PreferenceStore store) : ISaveSer
             Save(key, value);
     }
 
-    private static bool Write(string key, Action write)
+    // True only when the value reached the disk; a store kept in memory takes it but keeps it for this run alone.
+    private bool Write(string key, Action write)
     {
         try
         {
             write();
-            return true;
+            return store.SavesToDisk;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

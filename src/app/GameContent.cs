@@ -13,9 +13,6 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
 {
     public static readonly Color Background = Color.FromHex("#1E2430");
 
-    /// <summary>What the screen says when the data folder takes no writes this run.</summary>
-    public const string CannotSaveNotice = "progress cannot be saved";
-
     /// <summary>True when the shipped data holds a levels collection to play.</summary>
     public static bool HasLevels(string assetsDirectory) =>
         File.Exists(Path.Combine(assetsDirectory, LevelsSequence.Variant9.GetCollectionFile()));
@@ -43,8 +40,6 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             if (loading.GetTotalLevelsInCategory(LevelCategory.Regular) == 0)
                 throw new LevelAssetException(LevelsSequence.Variant9.GetCollectionFile(), null, null, "it holds no levels");
             var session = services.GetRequiredService<LevelSession>();
-            if (!host.Preferences.SavesToDisk)
-                services.GetRequiredService<PlainOverlay>().ShowNotice(CannotSaveNotice);
             var cameras = services.GetRequiredService<CameraController>();
             // The first level is fitted before the first frame is drawn, so the cameras start at the window's size.
             cameras.Main.SetViewport(host.Options.Window.Width, host.Options.Window.Height);

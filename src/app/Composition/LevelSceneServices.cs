@@ -24,7 +24,14 @@ public static class LevelSceneServices
         services.AddScoped<RenderScene>();
         services.AddScoped(_ => FieldPreview.CreateCamera(1280, 720));
 
-        services.AddScoped<PlainOverlay>();
+        services.AddScoped(provider =>
+        {
+            var overlay = new PlainOverlay(provider.GetRequiredService<UiRoot>());
+            // Said once, at the start of the scene: the store has logged why.
+            if (!provider.GetRequiredService<PreferenceStore>().SavesToDisk)
+                overlay.ShowNotice(PlainOverlay.CannotSaveNotice);
+            return overlay;
+        });
         services.AddScoped<IUiController>(provider => provider.GetRequiredService<PlainOverlay>());
         services.AddScoped<IGameAdsService, NoAds>();
         services.AddScoped<IGameplayAnalytics, NoAnalytics>();

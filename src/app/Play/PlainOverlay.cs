@@ -16,6 +16,9 @@ public sealed class PlainOverlay : IUiController, IGameScreen
     public const string NextCaption = "Next";
     public const string ReplayCaption = "Replay";
 
+    /// <summary>What the screen says when the data folder takes no writes this run.</summary>
+    public const string CannotSaveNotice = "progress cannot be saved";
+
     private static readonly Color panel_colour = new(0.07f, 0.09f, 0.13f, 0.82f);
     private static readonly Color button_colour = Color.FromHex("#4EA5D9");
     private static readonly Color NoticeColour = Color.FromHex("#F2C14E");

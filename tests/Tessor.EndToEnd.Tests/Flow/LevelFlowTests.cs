@@ -1,3 +1,4 @@
+using Tessor.App;
 using Tessor.Models;
 
 namespace Tessor.EndToEnd.Tests.Flow;
@@ -53,5 +54,23 @@ public sealed class LevelFlowTests : IDisposable
         using var third = HeadlessGame.Start(_data.Path);
         Assert.Equal(("row_of_two", 2, LoadGameType.New), (third.Model.LevelId, third.Model.LevelNumber, third.Model.GameLoadType));
         Assert.Equal([0, 1], third.Model.State.CurrentModelIds.Order());
+    }
+
+    [Fact]
+    public void A_data_folder_that_takes_no_writes_says_so_on_screen_and_the_level_still_plays()
+    {
+        using (var clean = HeadlessGame.Start(_data.Path))
+            Assert.Equal("", clean.Overlay.NoticeText);
+        string victim = System.IO.Path.Combine(_data.Path, "victim.txt");
+        File.WriteAllText(victim, "kept");
+        File.Delete(System.IO.Path.Combine(_data.Path, "preferences.json.bak"));
+        File.CreateSymbolicLink(System.IO.Path.Combine(_data.Path, "preferences.json.bak"), victim);
+
+        using var game = HeadlessGame.Start(_data.Path);
+        game.Tap(2);
+
+        Assert.Equal(PlainOverlay.CannotSaveNotice, game.Overlay.NoticeText);
+        Assert.Equal([0, 1], game.Model.State.CurrentModelIds.Order());
+        Assert.Equal("kept", File.ReadAllText(victim));
     }
 }

@@ -158,4 +158,18 @@ public class GameHostTests
         var clamped = RaylibWindow.ClampToScreen(new WindowSettings(width, height), screenWidth, screenHeight);
         Assert.Equal((expectedWidth, expectedHeight), (clamped.Width, clamped.Height));
     }
+
+    [Fact]
+    public void The_run_goes_on_at_the_size_the_window_opened_at_when_the_screen_is_smaller()
+    {
+        using var dir = new TempFolder();
+        var console = new StringWriter();
+        using var host = new GameHost(new AppOptions { DataDirectory = dir.Path, Window = new WindowSize(16384, 16384), Frames = 1 },
+            new RecordingContent(), _ => new FakeWindow(width: 1920, height: 1080), console);
+
+        Assert.Equal(0, host.Run());
+
+        Assert.Equal(new WindowSize(1920, 1080), host.Options.Window);
+        Assert.Contains("larger than the screen; it opened at 1920x1080", console.ToString());
+    }
 }

@@ -253,6 +253,9 @@ internal static class LevelJsonConverters
                 {
                     case "Size" when size is null:
                         size = Prefixed("Size", ref reader, vectors, options);
+                        // Before the cells are read: a level too large is refused without reading it all.
+                        if (LevelDataValidator.CellCount(size.Value) is null)
+                            throw new JsonException($"Size: {LevelDataValidator.TooLarge}: {size.Value} is more than {LevelDataValidator.MaxCells} cells");
                         break;
                     case "Offset" when offset is null:
                         offset = Prefixed("Offset", ref reader, vectors, options);

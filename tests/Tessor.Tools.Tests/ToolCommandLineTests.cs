@@ -109,4 +109,20 @@ public sealed class ToolCommandLineTests : IDisposable
         Assert.True(LevelAssetSerializer.ReadLevelFile(target).IsValid());
         Assert.Equal(FileNodeKind.Missing, FileNodes.KindOf(target + ".tmp"));
     }
+
+    private sealed class BrokenWriter : StringWriter
+    {
+        public override void WriteLine(string? value) => throw new InvalidOperationException("the pipe broke\nat line two");
+    }
+
+    [Fact]
+    public void A_failure_of_the_tool_itself_exits_3_with_one_line_and_no_stack_trace()
+    {
+        var error = new StringWriter();
+
+        int code = ToolCommandLine.Run(["verify", "--level", Fixture("facing_pair.json")], new BrokenWriter(), error);
+
+        Assert.Equal(ToolCommandLine.UnexpectedFailure, code);
+        Assert.Equal("tools: unexpected failure: InvalidOperationException: the pipe broke at line two", error.ToString().TrimEnd());
+    }
 }

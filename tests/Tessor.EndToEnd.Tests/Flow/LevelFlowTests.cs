@@ -73,4 +73,44 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal([0, 1], game.Model.State.CurrentModelIds.Order());
         Assert.Equal("kept", File.ReadAllText(victim));
     }
+
+    private sealed class LevelLog : Infrastructure.ILogger
+    {
+        public List<string> Lines { get; } = [];
+
+        public Infrastructure.LogLevel LogLevel => Infrastructure.LogLevel.Info;
+
+        public void Log(Infrastructure.LogLevel level, Infrastructure.LogCategory category, string message)
+        {
+            lock (Lines)
+                Lines.Add(message);
+        }
+
+        public void LogException(Infrastructure.LogCategory category, Exception exception)
+        {
+        }
+    }
+
+    [Fact]
+    public void The_log_says_a_resumed_level_continues()
+    {
+        using (var first = HeadlessGame.Start(_data.Path))
+            first.Tap(2);
+        var log = new LevelLog();
+        var previous = Infrastructure.DevLog.LogLevel;
+        Infrastructure.DevLog.LogLevel = Infrastructure.LogLevel.Info;
+        Infrastructure.LogProvider.Shared.Add(log);
+        try
+        {
+            using var second = HeadlessGame.Start(_data.Path);
+        }
+        finally
+        {
+            Infrastructure.LogProvider.Shared.Remove(log);
+            Infrastructure.DevLog.LogLevel = previous;
+        }
+
+        lock (log.Lines)
+            Assert.Contains(log.Lines, line => line.StartsWith("Level 1 (row_of_three) started: Continue", StringComparison.Ordinal));
+    }
 }

@@ -36,6 +36,19 @@ public sealed class SeededMutator(int seed)
         return result.ToString();
     }
 
+    /// <summary>
+    /// One to four numbers of <paramref name="text"/> swapped for extreme ones: the text mostly stays well-formed,
+    /// so what it reaches is the checks of the values, and the code behind them.
+    /// </summary>
+    public string MutateNumbers(string text)
+    {
+        var result = new StringBuilder(text);
+        int count = _random.Next(1, 5);
+        for (int i = 0; i < count && result.Length > 0; i++)
+            ReplaceNumber(result, _random.Next(result.Length));
+        return result.ToString();
+    }
+
     private void MutateOnce(StringBuilder text)
     {
         int at = _random.Next(text.Length);

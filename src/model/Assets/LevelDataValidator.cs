@@ -157,6 +157,10 @@ public static class LevelDataValidator
                 return new($"TemporaryWalls[{w}]", "is null");
             if (wall.Positions is null)
                 return new($"TemporaryWalls[{w}].Positions", "is missing");
+            // The banner is fitted to the elements of this area, cell by cell: it must lie in the grid.
+            var area = wall.ConditionBannerArea;
+            if (area.Size.X < 0 || area.Size.Y < 0 || area.Size.Z < 0 || area.Min.X < 0 || area.Min.Y < 0 || area.Min.Z < 0 || !FitsIn(area, level.Size))
+                return new($"TemporaryWalls[{w}].ConditionBannerArea", $"the box {area} is not inside the grid of size {level.Size}");
             for (int k = 0; k < wall.Positions.Count; k++)
             {
                 var p = wall.Positions[k];

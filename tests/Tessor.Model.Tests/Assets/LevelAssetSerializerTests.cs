@@ -100,6 +100,8 @@ public class LevelAssetSerializerTests
         ["merge over a wall"] = s => s["Merges"]![0] = JsonNode.Parse("""{"Min":[1,0,0],"Size":[2,1,1]}"""),
         ["merge of two arrows"] = s => s["Cubes"]!["Cells"]![1] = JsonNode.Parse("[1,4,3]"),
         ["control character in the id"] = s => s["LevelId"] = "L\u001b[2J",
+        ["banner area past the grid"] = s => s["TemporaryWalls"]![0]!["ConditionBannerArea"] = JsonNode.Parse("""{"Min":[0,1,0],"Size":[2147483647,1,1]}"""),
+        ["banner area of negative size"] = s => s["TemporaryWalls"]![0]!["ConditionBannerArea"] = JsonNode.Parse("""{"Min":[0,1,0],"Size":[1,-1,1]}"""),
         ["size past the cell bound"] = s => s["Size"] = JsonNode.Parse("[65,64,64]"),
         ["size whose product wraps"] = s => s["Size"] = JsonNode.Parse("[2147483647,2147483647,2147483647]"),
         ["volume whose product wraps"] = s => s["Cubes"] = JsonNode.Parse("""{"Size":[1073741824,1073741824,1073741824],"Offset":[0,0,0],"Cells":[]}"""),
@@ -136,6 +138,8 @@ public class LevelAssetSerializerTests
     [InlineData("merge over a wall", "Merges[0]", "covers (2, 0, 0), which is not a block")]
     [InlineData("merge of two arrows", "Merges[0]", "covers (1, 0, 0), which is not a block with the arrow of its first cell")]
     [InlineData("control character in the id", "LevelId", "holds a control character")]
+    [InlineData("banner area past the grid", "TemporaryWalls[0].ConditionBannerArea", "is not inside the grid")]
+    [InlineData("banner area of negative size", "TemporaryWalls[0].ConditionBannerArea", "is not inside the grid")]
     [InlineData("size past the cell bound", "Size", "level too large")]
     [InlineData("size whose product wraps", "Size", "level too large")]
     [InlineData("volume whose product wraps", "Cubes", "Size: level too large")]

@@ -31,7 +31,7 @@ public static class FileNodes
         if (!OperatingSystem.IsLinux())
             return ManagedStat(path, followLinks);
         var buffer = new byte[256];
-        if (statx(AtFdCwd, path, followLinks ? 0 : AtSymlinkNoFollow, StatxType | StatxSize, buffer) != 0)
+        if (StatX(AtFdCwd, path, followLinks ? 0 : AtSymlinkNoFollow, StatxType | StatxSize, buffer) != 0)
         {
             int error = Marshal.GetLastPInvokeError();
             // A name too long for the system cannot exist either.
@@ -68,7 +68,7 @@ public static class FileNodes
         }
         if (Stat(path).Kind is not (FileNodeKind.RegularFile or FileNodeKind.Missing or FileNodeKind.SymbolicLink))
             throw new IOException($"{path} is not a regular file; it is not written to.");
-        int fd = open(path, FlagWriteOnly | FlagCreate | FlagAppend | FlagNonBlocking | FlagCloseOnExec | FlagNoFollow, 0x1A4);
+        int fd = Open(path, FlagWriteOnly | FlagCreate | FlagAppend | FlagNonBlocking | FlagCloseOnExec | FlagNoFollow, 0x1A4);
         if (fd < 0)
         {
             int error = Marshal.GetLastPInvokeError();
@@ -131,9 +131,9 @@ public static class FileNodes
         return info.Exists ? (FileNodeKind.RegularFile, info.Length) : (FileNodeKind.Missing, 0);
     }
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
+    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
+    private static extern int StatX(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
 }

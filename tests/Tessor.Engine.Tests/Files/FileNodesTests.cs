@@ -9,13 +9,13 @@ public sealed class FileNodesTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 
     private string Fifo()
     {
         string path = _folder.Combine("pipe");
-        Assert.Equal(0, mkfifo(path, 0x180));
+        Assert.Equal(0, MakeFifo(path, 0x180));
         return path;
     }
 

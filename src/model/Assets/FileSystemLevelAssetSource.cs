@@ -13,10 +13,21 @@ public sealed class FileSystemLevelAssetSource : ILevelAssetSource
     /// <summary>The assets folder next to the binaries.</summary>
     public static FileSystemLevelAssetSource ForShippedAssets() => new(Path.Combine(AppContext.BaseDirectory, "assets"));
 
+    /// <exception cref="LevelAssetException">The path holds something other than a level file of bounded size.</exception>
     public string? ReadText(string relativePath)
     {
         string path = Resolve(relativePath);
-        return File.Exists(path) ? File.ReadAllText(path) : null;
+        if (!File.Exists(path))
+            return null;
+        try
+        {
+            // Bounded, and a pipe or a device in place of the file is refused instead of read forever.
+            return LevelAssetSerializer.ReadFileText(path);
+        }
+        catch (LevelAssetException e)
+        {
+            throw new LevelAssetException(relativePath, null, null, e.Problem, e);
+        }
     }
 
     private string Resolve(string relativePath)

@@ -36,6 +36,19 @@ public sealed class LevelsCollectionLoaderTests : IDisposable
         Assert.Equal("level 0 (\"L9\"), stage 0", error.Level);
     }
 
+    [Fact]
+    public void A_device_in_place_of_the_collection_is_refused_before_it_is_read()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "Levels", "Variant9"));
+        File.CreateSymbolicLink(Path.Combine(_root, "Levels/Variant9/_variant9_levels_collection.json"), "/dev/zero");
+        var loader = new LevelsCollectionLoader(new FileSystemLevelAssetSource(_root));
+
+        var error = Assert.Throws<LevelAssetException>(() => loader.Load(LevelsSequence.Variant9));
+
+        Assert.Equal("Levels/Variant9/_variant9_levels_collection.json", error.File);
+        Assert.Contains("not a regular file", error.Problem);
+    }
+
     [Theory]
     [InlineData("../outside.json")]
     [InlineData("Levels/../../outside.json")]

@@ -58,15 +58,6 @@ public static class BuildLevelsCommand
     public static void Write(LevelsCollectionAsset collection, string file)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        string scratch = file + ".tmp";
-        try
-        {
-            File.WriteAllText(scratch, LevelAssetSerializer.WriteCollection(collection) + "\n");
-            File.Move(scratch, file, overwrite: true);
-        }
-        finally
-        {
-            File.Delete(scratch);
-        }
+        OutputFile.Write(file, LevelAssetSerializer.WriteCollection(collection) + "\n");
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Tessor.Engine;
 using Tessor.Generator;
 using Tessor.Models;
@@ -27,8 +26,8 @@ public sealed class ShapeGeneration(ILevelSolvabilityCheck solvability, TimeProv
         if (maxMergeSize is not null && mergeRate is null)
             return Fail(BadInput, "--max-merge-size needs --merges");
 
-        if (outPath is not null && OutputProblem(outPath) is { } outProblem)
-            return Fail(BadInput, outProblem);
+        if (outPath is not null && OutputFile.Problem(outPath) is { } outProblem)
+            return Fail(BadInput, "--out " + outProblem);
 
         LevelData shape;
         try
@@ -70,50 +69,15 @@ public sealed class ShapeGeneration(ILevelSolvabilityCheck solvability, TimeProv
             output.WriteLine(json);
             return Succeeded;
         }
-        // Written beside the target and moved over it, so a failed write never leaves half a level behind.
-        string temporary = outPath + ".tmp";
         try
         {
-            if (OutputProblem(outPath) is { } problem)
-                return Fail(BadInput, problem);
-            // A fresh file: a stale scratch file, or a link planted in its place, is removed, never written through.
-            if (FileNodes.KindOf(temporary) is FileNodeKind.RegularFile or FileNodeKind.SymbolicLink)
-                File.Delete(temporary);
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
-            {
-                stream.Write(Encoding.UTF8.GetBytes(json + "\n"));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, outPath, overwrite: true);
+            OutputFile.Write(outPath, json + "\n");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
         {
-            TryDelete(temporary);
             return Fail(BadInput, $"cannot write {outPath}: {e.Message}");
         }
         return Succeeded;
-    }
-
-    // Only a regular file is replaced: a link, a folder or a device node is not the tool's to overwrite.
-    private static string? OutputProblem(string outPath) => FileNodes.KindOf(outPath) switch
-    {
-        FileNodeKind.Missing or FileNodeKind.RegularFile => null,
-        FileNodeKind.SymbolicLink => $"--out {outPath} is a symbolic link; name a regular file",
-        FileNodeKind.Directory => $"--out {outPath} is a folder; name a file",
-        _ => $"--out {outPath} is not a regular file",
-    };
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (FileNodes.KindOf(path) == FileNodeKind.RegularFile)
-                File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more to do: the message names the failed write.
-        }
     }
 
     private int Fail(int code, string message)

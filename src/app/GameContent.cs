@@ -5,6 +5,7 @@ using Tessor.Engine.Rendering;
 using Tessor.Engine.Ui;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
+using Tessor.Ui;
 
 namespace Tessor.App;
 
@@ -12,10 +13,6 @@ namespace Tessor.App;
 public sealed class GameContent(string assetsDirectory, int? autoTapLevels = null) : IGameContent
 {
     public static readonly Color Background = Color.FromHex("#1E2430");
-
-    /// <summary>True when the shipped data holds a levels collection to play.</summary>
-    public static bool HasLevels(string assetsDirectory) =>
-        File.Exists(Path.Combine(assetsDirectory, LevelsSequence.Variant9.GetCollectionFile()));
 
     public IDisposable Start(GameHost host)
     {
@@ -54,16 +51,17 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
                 particles.Draw(cameras.Main);
                 ui.Draw();
             }));
+            var focus = services.GetRequiredService<KeyboardFocus>();
             if (autoTapLevels is { } levels)
             {
-                parts.Add(new AutoPlayer(host.Loop, hub, session, services.GetRequiredService<PlainOverlay>(), cameras,
+                parts.Add(new AutoPlayer(host.Loop, hub, session, focus, cameras,
                     services.GetRequiredService<PhysicsWorld>(), levels));
             }
             // On the loop, so the level's async work (timers, feedback) resumes on the loop and nowhere else.
             host.Loop.Post(() => session.Begin());
             return parts;
         }
-        catch (Exception e) when (e is LevelAssetException or SettingsFileException)
+        catch (Exception e) when (e is LevelAssetException or SettingsFileException or StringTableException)
         {
             host.Log.Error($"The game cannot start: {e.Message}");
             parts.Dispose();

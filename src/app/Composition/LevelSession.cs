@@ -4,18 +4,23 @@ using Tessor.Models;
 using Tessor.Modules;
 using Tessor.Modules.Gameplay;
 using Tessor.Modules.GameScreen;
+using Tessor.Ui;
 
 namespace Tessor.App;
 
 /// <summary>
 /// The player's levels one after another, as the game screen will run them: loads the current level from the
 /// progress and its saved game, puts its field on screen with its gestures, and hands the model's events to the
-/// feedback presenter and the worker. After a win the overlay's Next loads the next level; a replay loads the same
-/// one anew. Lives for one scene; each level's model is made by the level loading.
+/// feedback presenter and the worker. Each level start replaces the current screen with the game screen; the win
+/// screen's Next starts the next level, and a replay loads the same one anew. Lives for one scene; each level's model
+/// is made by the level loading.
 /// </summary>
-public sealed class LevelSession : IDisposable
+public sealed class LevelSession : ILevelStarter, IDisposable
 {
-    private static readonly LogCategory level_category = new("level");
+    /// <summary>What the game screen says when the data folder takes no writes this run (the log says why).</summary>
+    public const string CannotSaveNotice = "progress cannot be saved";
+
+    private static readonly LogCategory LevelCategory = new("level");
 
     private readonly ILevelDataAdapter _levels;
     private readonly FrameLoop _loop;
@@ -25,14 +30,17 @@ public sealed class LevelSession : IDisposable
     private readonly GameScreenWorkerFactory _workers;
     private readonly IProgressionFlow _progression;
     private readonly IGameAdsService _ads;
-    private readonly PlainOverlay _overlay;
+    private readonly Ui.IUiController _ui;
+    private readonly GameplaySignals _signals;
     private readonly GamePauseObservable _pause = new();
     private readonly CameraGesturesFactory _gestures;
+    private readonly PreferenceStore _preferences;
 
     public LevelSession(ILevelDataAdapter levels, FrameLoop loop, ILevelSpawner spawner, VisualFeedbackManager feedback,
         VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IProgressionFlow progression, IGameAdsService ads,
-        PlainOverlay overlay, CameraGesturesFactory gestures)
+        UiController ui, GameplaySignals signals, CameraGesturesFactory gestures, PreferenceStore preferences)
     {
+        _preferences = preferences;
         _levels = levels;
         _loop = loop;
         _spawner = spawner;
@@ -41,11 +49,11 @@ public sealed class LevelSession : IDisposable
         _workers = workers;
         _progression = progression;
         _ads = ads;
-        _overlay = overlay;
+        _ui = ui;
+        _signals = signals;
         _gestures = gestures;
-        _pause.Construct(overlay);
+        _pause.Construct(ui);
         _pause.Enable();
-        overlay.NextRequested += () => Begin();
     }
 
     /// <summary>The level being played; null before <see cref="Begin"/>.</summary>
@@ -61,22 +69,32 @@ public sealed class LevelSession : IDisposable
 
     public VisualFeedbackManager Feedback => _feedback;
 
-    /// <summary>Raised with each level's model once it has started.</summary>
-    public event Action<IGameModel>? LevelStarted;
+    public void StartLatestLevel(GameMode gameMode, LoadContext context) => Begin(gameMode, context);
 
     /// <summary>Loads and starts the player's current level, resuming its saved game when one fits.</summary>
-    public IGameModel Begin()
+    public IGameModel Begin() => Begin(GameMode.Default, default);
+
+    private IGameModel Begin(GameMode gameMode, LoadContext context)
     {
         End(keepProgress: true);
-        var model = _levels.LoadByGameMode(GameMode.Default, default);
+        var model = _levels.LoadByGameMode(gameMode, context);
         Model = model;
         var field = _spawner.SpawnLevelObjects(model);
         Field = field;
-        _feedback.SetLevelContext(model, field, _overlay);
-        _feedbackFactory.SetLevelContext(field, model, _progression, _overlay);
-        var worker = _workers.CreateForGameMode(new GameScreenContext(_overlay, model, field, _feedback));
-        Worker = worker;
         _pause.Init(model);
+        LevelLineScreen? screen = null;
+        _ui.ReplaceCurrentScreen<LevelLineScreen>(UiSpawnConstants.ScreenNames.GameScreen, null, spawned =>
+        {
+            screen = spawned;
+            spawned.StartGame(model);
+            if (!_preferences.SavesToDisk)
+                spawned.ShowNotice(CannotSaveNotice);
+        });
+        var gameScreen = screen!;
+        _feedback.SetLevelContext(model, field, gameScreen);
+        _feedbackFactory.SetLevelContext(field, model, _progression, gameScreen);
+        var worker = _workers.CreateForGameMode(new GameScreenContext(gameScreen, model, field, _feedback));
+        Worker = worker;
 
         model.StateChanged += () => Scoped(VisualFeedbackType.RefreshLeftMovesCounter, s => s.RefreshLeftMovesCounter = true);
         model.CubeSolved += _ =>
@@ -89,18 +107,17 @@ public sealed class LevelSession : IDisposable
         model.CubesSpawned += cubes => _spawner.SpawnCubes(field, cubes);
         model.GameOver += () =>
         {
-            DevLog.Info(level_category, $"Level {model.LevelNumber} ({model.LevelId}) ended: {model.GameResultType}");
+            DevLog.Info(LevelCategory, $"Level {model.LevelNumber} ({model.LevelId}) ended: {model.GameResultType}");
             worker.OnGameResult();
             _ = worker.ShowResultScreen();
         };
         model.GameRestarted += () => _ = Replay(model, worker);
 
-        _overlay.ShowLevel(model);
         model.Start();
         // After the start: only then does the model know whether a saved game was resumed.
-        DevLog.Info(level_category, $"Level {model.LevelNumber} ({model.LevelId}) started: {model.GameLoadType}, {model.State.CurrentModelIds.Count} elements");
+        DevLog.Info(LevelCategory, $"Level {model.LevelNumber} ({model.LevelId}) started: {model.GameLoadType}, {model.State.CurrentModelIds.Count} elements");
         worker.OnStart();
-        LevelStarted?.Invoke(model);
+        _signals.InvokeLevelStartedSignal(model);
         model.CheckGameEndConditions();
         return model;
     }

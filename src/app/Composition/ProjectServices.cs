@@ -5,7 +5,7 @@ using Tessor.Services;
 
 namespace Tessor.App;
 
-/// <summary>The services that live as long as the run: saves, progress, calendar and the level loading.</summary>
+/// <summary>The services that live as long as the run: saves, progress, calendar, the level loading and the texts.</summary>
 public static class ProjectServices
 {
     public static IServiceCollection AddProjectServices(this IServiceCollection services, ProjectOptions options)
@@ -18,8 +18,11 @@ public static class ProjectServices
         services.AddSingleton(options.Random);
         services.AddSingleton(options.Clock);
         services.AddSingleton(options.Preferences);
-        services.AddSingleton(_ => GameplaySettingsFile.Load(Path.Combine(options.AssetsDirectory, GameplaySettingsFile.AssetPath)));
-        services.AddSingleton(_ => Modules.GameScreen.FieldSettingsFile.Load(Path.Combine(options.AssetsDirectory, Modules.GameScreen.FieldSettingsFile.AssetPath)));
+        // Every shipped file, settings, levels and texts alike, is read through the one reader that keeps paths inside the folder.
+        services.AddSingleton(_ => new Resources(options.AssetsDirectory));
+        services.AddSingleton(provider => GameplaySettingsFile.Load(provider.GetRequiredService<Resources>()));
+        services.AddSingleton(provider => Modules.GameScreen.FieldSettingsFile.Load(provider.GetRequiredService<Resources>()));
+        services.AddSingleton(provider => Ui.GeneralTable.Load(provider.GetRequiredService<Resources>()));
 
         services.AddSingleton<ISaveService, PreferenceStoreSaveService>();
         services.AddSingleton<IAppRemoteConfig, BuiltInRemoteConfig>();
@@ -38,7 +41,7 @@ public static class ProjectServices
         services.AddSingleton<IGameEventsCalendar>(provider => provider.GetRequiredService<GameEventsCalendar>());
 
         services.AddSingleton<IPersistence, GamePersistence>();
-        services.AddSingleton<ILevelAssetSource>(_ => new FileSystemLevelAssetSource(options.AssetsDirectory));
+        services.AddSingleton<ILevelAssetSource>(provider => new ResourcesLevelAssetSource(provider.GetRequiredService<Resources>()));
         services.AddSingleton<ILevelsCollectionSource, LevelsCollectionLoader>();
         services.AddSingleton(provider => new LevelModelBuilder(provider.GetRequiredService<IPersistence>(),
             provider.GetRequiredService<GameSettingsStorageSO>(), null, provider.GetRequiredService<IGameEventsCalendar>(), options.Clock));

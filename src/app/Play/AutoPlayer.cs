@@ -5,12 +5,13 @@ using Tessor.Infrastructure;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
 using Tessor.Modules.GameScreen;
+using Tessor.Ui;
 
 namespace Tessor.App;
 
 /// <summary>
 /// Plays by itself through the pointer, for runs with no one at the mouse: whenever the level is at rest it clicks
-/// a free element where it shows on screen, and it presses the button of a result panel. The clicks go into the
+/// a free element where it shows on screen, and over any other screen it presses the control that has the focus. The clicks go into the
 /// gesture hub as the window's pointer sends them, so they take the whole road a player's click takes. Once it
 /// has pressed Next on the given number of won levels it lets go.
 /// </summary>
@@ -19,11 +20,11 @@ public sealed class AutoPlayer : IDisposable
     /// <summary>Frames of rest between two clicks, so each one's feedback is seen through.</summary>
     public const int RestFrames = 20;
 
-    private static readonly LogCategory category = new("auto-taps");
+    private static readonly LogCategory Category = new("auto-taps");
 
     private readonly GestureHub _hub;
     private readonly LevelSession _session;
-    private readonly PlainOverlay _overlay;
+    private readonly KeyboardFocus _focus;
     private readonly CameraController _cameras;
     private readonly PhysicsWorld _physics;
     private readonly IDisposable _step;
@@ -32,7 +33,7 @@ public sealed class AutoPlayer : IDisposable
     private int _levelsLeft;
     private bool _stuckLogged;
 
-    public AutoPlayer(FrameLoop loop, GestureHub hub, LevelSession session, PlainOverlay overlay, CameraController cameras, PhysicsWorld physics,
+    public AutoPlayer(FrameLoop loop, GestureHub hub, LevelSession session, KeyboardFocus focus, CameraController cameras, PhysicsWorld physics,
         int levels)
     {
         ArgumentNullException.ThrowIfNull(loop);
@@ -40,7 +41,7 @@ public sealed class AutoPlayer : IDisposable
         _levelsLeft = levels;
         _hub = hub;
         _session = session;
-        _overlay = overlay;
+        _focus = focus;
         _cameras = cameras;
         _physics = physics;
         _step = loop.Add(FrameStage.Update, Step);
@@ -62,30 +63,30 @@ public sealed class AutoPlayer : IDisposable
         if (++_rest < RestFrames)
             return;
         _rest = 0;
-        if (_overlay.TopButton is { } button)
+        if (_focus.Focused is { } button)
         {
-            DevLog.Info(category, $"press {button.Name}");
-            Press(_overlay.ScreenPointOf(button));
-            if (button.Name == PlainOverlay.NextCaption && --_levelsLeft == 0)
-                DevLog.Info(category, "done");
+            DevLog.Info(Category, $"press {button.Name}");
+            Press(button.ScreenCenter);
+            if (button.Name == WinPanelScreen.PlayButtonName && --_levelsLeft == 0)
+                DevLog.Info(Category, "done");
         }
         else if (FindFreeElement() is var (id, point))
         {
-            DevLog.Info(category, string.Create(CultureInfo.InvariantCulture, $"click element {id} at ({point.X:0}, {point.Y:0})"));
+            DevLog.Info(Category, string.Create(CultureInfo.InvariantCulture, $"click element {id} at ({point.X:0}, {point.Y:0})"));
             Press(point);
             _stuckLogged = false;
         }
         else if (!_stuckLogged)
         {
             // It never turns the field, so a level whose free elements are all hidden waits for a player.
-            DevLog.Warn(category, "no free element can be seen from here");
+            DevLog.Warn(Category, "no free element can be seen from here");
             _stuckLogged = true;
         }
     }
 
     private bool AtRest()
     {
-        if (_overlay.TopButton is not null)
+        if (_focus.Focused is not null)
             return true;
         return _session.Model is { GameResultType: GameResultType.None } model && _session.Field is { } field
             && !_session.Feedback.IsResolving && model.CanTransitionOut && !_hub.IsTrackingPointer

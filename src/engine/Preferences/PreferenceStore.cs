@@ -22,7 +22,7 @@ public sealed class PreferenceStore
     /// <summary>Largest preferences file read; larger is unreadable, like a damaged one.</summary>
     public const long MaxFileBytes = 16L * 1024 * 1024;
 
-    private const int format_version = 1;
+    private const int FormatVersion = 1;
     private const int LongestQuotedValue = 80;
 
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
@@ -474,7 +474,7 @@ public sealed class PreferenceStore
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            writer.WriteNumber("Format", format_version);
+            writer.WriteNumber("Format", FormatVersion);
             writer.WriteStartObject("Values");
             foreach (var (key, entry) in values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
             {

@@ -13,7 +13,7 @@ namespace Tessor.Models;
 /// </summary>
 public static partial class LevelAssetSerializer
 {
-    private static readonly JsonSerializerOptions options = CreateOptions();
+    private static readonly JsonSerializerOptions Options = CreateOptions();
 
     /// <summary>
     /// Largest level file or collection read, in bytes: a level at the cell bound takes a few megabytes, the shipped
@@ -39,12 +39,16 @@ public static partial class LevelAssetSerializer
         }
         catch (FileRefusedException e)
         {
-            throw new LevelAssetException(path, null, null, e.TooLarge ? $"{LevelDataValidator.TooLarge}: the file {e.Reason}" : $"the path {e.Reason}", e);
+            throw Refusal(path, e);
         }
         return new UTF8Encoding(false).GetString(bytes.AsSpan().StartsWith(Bom) ? bytes.AsSpan(Bom.Length) : bytes);
     }
 
     private static ReadOnlySpan<byte> Bom => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>The refusal of a path that is not a level file of bounded size, naming it as <paramref name="file"/>.</summary>
+    public static LevelAssetException Refusal(string file, FileRefusedException e) =>
+        new(file, null, null, e.TooLarge ? $"{LevelDataValidator.TooLarge}: the file {e.Reason}" : $"the path {e.Reason}", e);
 
     /// <summary>Reads and checks a levels collection; a fault is a <see cref="LevelAssetException"/>.</summary>
     /// <param name="file">Names the file in error messages.</param>
@@ -54,7 +58,7 @@ public static partial class LevelAssetSerializer
         LevelsCollectionAsset? collection;
         try
         {
-            collection = JsonSerializer.Deserialize<LevelsCollectionAsset>(json, options);
+            collection = JsonSerializer.Deserialize<LevelsCollectionAsset>(json, Options);
         }
         catch (JsonException e)
         {
@@ -87,7 +91,7 @@ public static partial class LevelAssetSerializer
         LevelData? level;
         try
         {
-            level = JsonSerializer.Deserialize<LevelData>(json, options);
+            level = JsonSerializer.Deserialize<LevelData>(json, Options);
         }
         catch (JsonException e)
         {
@@ -106,9 +110,9 @@ public static partial class LevelAssetSerializer
             throw new LevelAssetException(file, null, null, $"{LevelDataValidator.TooLarge}: the text is more than {MaxFileBytes} characters");
     }
 
-    public static string WriteCollection(LevelsCollectionAsset collection) => JsonSerializer.Serialize(collection, options);
+    public static string WriteCollection(LevelsCollectionAsset collection) => JsonSerializer.Serialize(collection, Options);
 
-    public static string WriteLevel(LevelData level) => JsonSerializer.Serialize(level, options);
+    public static string WriteLevel(LevelData level) => JsonSerializer.Serialize(level, Options);
 
     private static JsonSerializerOptions CreateOptions()
     {

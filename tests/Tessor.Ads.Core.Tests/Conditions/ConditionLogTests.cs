@@ -70,11 +70,11 @@ public sealed class ConditionLogTests
             values.InterstitialTriggered("level_finish");
         values.InterstitialSkipped("level_finish");
         values.InterstitialShown("level_finish");
-        using var log = new AdsLog();
+        using var log = new LogCapture();
 
         make(values, _loop).IsMet("level_finish");
 
-        Assert.True(lines.SequenceEqual(log.Infos), $"{label}: {string.Join(" / ", log.Infos)}");
+        Assert.True(lines.SequenceEqual(log.MessagesOf(Infrastructure.LogCategory.Ads, Infrastructure.LogLevel.Info)), $"{label}: {string.Join(" / ", log.MessagesOf(Infrastructure.LogCategory.Ads, Infrastructure.LogLevel.Info))}");
     }
 
     private sealed class NoAttribution : IAttributionNetwork

@@ -81,11 +81,11 @@ public sealed class ConditionRulesTests
     [Fact]
     public void Before_any_show_a_cooldown_is_met_at_once_and_logs_a_finite_wait()
     {
-        using var log = new AdsLog();
+        using var log = new LogCapture();
         var rule = new CooldownAdCondition(_values, new CooldownAdConditionConfig { Cooldown = 1000, AfterAdType = Ad.Rewarded, Description = "after rewarded" }, _loop);
 
         Assert.True(rule.IsMet("level_finish"));
-        Assert.Contains("[CooldownAdCondition after rewarded] => True | timeFromLastShow=1.7976931348623157E+308>cooldown=1000", log.Infos);
+        Assert.Contains("[CooldownAdCondition after rewarded] => True | timeFromLastShow=1.7976931348623157E+308>cooldown=1000", log.MessagesOf(Infrastructure.LogCategory.Ads, Infrastructure.LogLevel.Info));
     }
 
     [Fact]
@@ -179,10 +179,10 @@ public sealed class ConditionRulesTests
     [InlineData("fail_restart", false)]
     public void The_placement_filter_compares_exact_text(string placement, bool met)
     {
-        using var log = new AdsLog();
+        using var log = new LogCapture();
 
         Assert.Equal(met, new PlacementFilterCondition(["level_finish", "level_start"]).IsMet(placement));
-        Assert.Contains($"[PlacementFilterCondition] {met} => placement={placement}, whitelist=[level_finish,level_start]", log.Infos);
+        Assert.Contains($"[PlacementFilterCondition] {met} => placement={placement}, whitelist=[level_finish,level_start]", log.MessagesOf(Infrastructure.LogCategory.Ads, Infrastructure.LogLevel.Info));
     }
 
     [Fact]

@@ -109,7 +109,7 @@ public sealed class AdsConfigTests
     [Fact]
     public void The_policy_is_read_by_its_field_names()
     {
-        const string json = """
+        const string Json = """
             {
               "defaultMinimumDelay": 30, "defaultRewardedMinimumDelay": 45,
               "defaultSkipConfig": { "firstSessionsCount": 1, "secondsInApp": 60, "secondsInSession": 20, "triggersCount": 2 },
@@ -119,7 +119,7 @@ public sealed class AdsConfigTests
             }
             """;
 
-        var config = JsonSerializer.Deserialize<AdsConfig>(json)!;
+        var config = JsonSerializer.Deserialize<AdsConfig>(Json)!;
 
         Assert.Equal((30f, (float?)45f), (config.DefaultMinimumDelay, config.DefaultRewardedMinimumDelay));
         Assert.Equal(new AdsConfig.SkipConfig(1, 60, 20, 2), config.DefaultSkipConfig);

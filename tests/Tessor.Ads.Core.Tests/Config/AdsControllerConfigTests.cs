@@ -25,7 +25,7 @@ public sealed class AdsControllerConfigTests
     [Fact]
     public void Settings_are_read_by_their_field_names()
     {
-        const string json = """
+        const string Json = """
             {
               "adUnits": { "Interstitials": [ { "Name": "inter_main", "AndroidId": "i-1", "Channel": 1,
                                                 "ProgressToShow": { "hasMin": true, "min": 4 } } ],
@@ -37,7 +37,7 @@ public sealed class AdsControllerConfigTests
             }
             """;
 
-        var config = JsonSerializer.Deserialize<AdsControllerConfig>(json)!;
+        var config = JsonSerializer.Deserialize<AdsControllerConfig>(Json)!;
 
         var inter = Assert.Single(config.AdUnits!.Interstitials!);
         Assert.Equal(("i-1", AdChannel.Main, new RangeFilter(4, null), true), (inter.AndroidId, inter.Channel, inter.ProgressToShow, inter.CanBeFallback));

@@ -32,12 +32,12 @@ public sealed class RangeFilterTests
     [Theory, MemberData(nameof(Texts))]
     public void Text_parses_into_a_range(string? text, bool parses, int? min, int? max, bool warns)
     {
-        using var log = new AdsLog();
+        using var log = new LogCapture();
 
         bool parsed = RangeFilter.TryParse(text, out var filter);
 
         Assert.Equal((parses, min, max), (parsed, filter.Min, filter.Max));
-        var warnings = log.Warnings.ToList();
+        var warnings = log.MessagesOf(Infrastructure.LogCategory.Ads, Infrastructure.LogLevel.Warn).ToList();
         if (warns)
             Assert.Contains(warnings, w => w.Contains($"\"{text}\"", StringComparison.Ordinal));
         else

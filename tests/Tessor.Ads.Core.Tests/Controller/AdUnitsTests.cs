@@ -24,7 +24,7 @@ public sealed class AdUnitsTests
     [Fact]
     public void Every_group_has_its_own_list_in_the_order_of_adding()
     {
-        using var log = new AdsLog();
+        using var log = new LogCapture();
         var main1 = Interstitial(AdChannel.Main, "i-main-1");
         var main2 = Interstitial(AdChannel.Main, "i-main-2");
         var reserve = Interstitial(AdChannel.Reserve, "i-reserve");
@@ -46,8 +46,8 @@ public sealed class AdUnitsTests
         Assert.Equal([banner], _units[Ad.Banner, AdChannel.Main]);
         Assert.Equal([main1, main2, reserve, postbid], _units.AllInterstitials());
         Assert.Equal<IFullscreenAdUnit>([main1, main2, rewardedMain, reserve, rewardedReserve, postbid, rewardedPostbid, second], _units.AllFullscreenAdUnits());
-        Assert.Contains("Setting interstitial ad for SecondInter channel to value - i-second", log.Infos);
-        Assert.Contains("Setting rewarded ad for Postbid channel to value - r-postbid", log.Infos);
+        Assert.Contains("Setting interstitial ad for SecondInter channel to value - i-second", log.MessagesOf(Infrastructure.LogCategory.Ads, Infrastructure.LogLevel.Info));
+        Assert.Contains("Setting rewarded ad for Postbid channel to value - r-postbid", log.MessagesOf(Infrastructure.LogCategory.Ads, Infrastructure.LogLevel.Info));
     }
 
     public static TheoryData<Ad, AdChannel> InvalidGroups => new()

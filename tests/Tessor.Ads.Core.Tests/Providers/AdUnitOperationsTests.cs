@@ -114,7 +114,7 @@ public sealed class AdUnitOperationsTests
     [Fact]
     public void A_unit_without_its_own_burn_floor_or_retry_refuses_and_says_so()
     {
-        using var log = new AdsLog();
+        using var log = new LogCapture();
         IAdUnit unit = new FakeAdUnit("inter-1") { Status = AdUnitStatus.Filled };
 
         Assert.False(unit.Burn());
@@ -129,7 +129,7 @@ public sealed class AdUnitOperationsTests
                 (Infrastructure.LogLevel.Warn, "FakeAdUnit doesn't support price floor setting."),
                 (Infrastructure.LogLevel.Warn, "FakeAdUnit doesn't support auto retry setting."),
             ],
-            log.Lines);
+            log.LinesOf(Infrastructure.LogCategory.Ads));
     }
 
     private sealed class AnsweringProvider : IAdsProvider

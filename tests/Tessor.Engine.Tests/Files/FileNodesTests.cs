@@ -5,7 +5,7 @@ namespace Tessor.Engine.Tests.Files;
 
 public sealed class FileNodesTests : IDisposable
 {
-    private readonly TempDirectory _folder = new();
+    private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 

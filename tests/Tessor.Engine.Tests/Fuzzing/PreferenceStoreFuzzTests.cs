@@ -1,5 +1,4 @@
 using System.Text;
-using Tessor.Fuzzing;
 
 namespace Tessor.Engine.Tests.Fuzzing;
 
@@ -14,7 +13,7 @@ public sealed class PreferenceStoreFuzzTests
 
     private static string GameLikeStore()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         var store = new PreferenceStore(dir.Path, _ => { });
         store.SetInt("com.tessor.USER_PROGRESS_REGULAR", 12);
         store.SetInt("com.tessor.SESSION_COUNT", 3);
@@ -36,7 +35,7 @@ public sealed class PreferenceStoreFuzzTests
 
         for (int i = 0; i < iterations; i++)
         {
-            using var dir = new TempDirectory();
+            using var dir = new TempFolder();
             string file = dir.Combine(PreferenceStore.FileName);
             string damaged = mutator.Mutate(original);
             // Each case damages the file, the backup, or both.

@@ -6,12 +6,12 @@ namespace Tessor.Engine.Tests.Preferences;
 public sealed class PreferenceStoreHostileFolderTests : IDisposable
 {
     private const string Good = """{ "Format": 1, "Values": { "level": { "Int": 7 }, "name": { "String": "Ada" } } }""";
-    private readonly TempDirectory _dir = new();
+    private readonly TempFolder _dir = new();
     private readonly List<string> _log = [];
 
     public void Dispose() => _dir.Dispose();
 
-    private string File_(string name) => _dir.Combine(name);
+    private string PathOf(string name) => _dir.Combine(name);
 
     private PreferenceStore Open(string? folder = null) => new(folder ?? _dir.Path, _log.Add);
 
@@ -22,13 +22,13 @@ public sealed class PreferenceStoreHostileFolderTests : IDisposable
     [InlineData("preferences.json.bak.tmp")]
     public void A_link_where_the_store_writes_is_never_written_through_and_the_game_runs_in_memory(string linked)
     {
-        string victim = File_("victim.txt");
+        string victim = PathOf("victim.txt");
         File.WriteAllText(victim, "the player's own file");
         if (linked != PreferenceStore.FileName)
-            File.WriteAllText(File_(PreferenceStore.FileName), Good);
+            File.WriteAllText(PathOf(PreferenceStore.FileName), Good);
         else
-            File.WriteAllText(File_("preferences.json.bak"), Good);
-        File.CreateSymbolicLink(File_(linked), victim);
+            File.WriteAllText(PathOf("preferences.json.bak"), Good);
+        File.CreateSymbolicLink(PathOf(linked), victim);
 
         var store = Open();
         store.SetInt("level", 8);
@@ -38,7 +38,7 @@ public sealed class PreferenceStoreHostileFolderTests : IDisposable
         Assert.Contains(_log, line => line.Contains(linked) && line.Contains("progress cannot be saved"));
         Assert.Equal((8, "Ada"), (store.GetInt("level"), store.GetString("name")));
         Assert.Equal("the player's own file", File.ReadAllText(victim));
-        Assert.Equal(victim, new FileInfo(File_(linked)).LinkTarget);
+        Assert.Equal(victim, new FileInfo(PathOf(linked)).LinkTarget);
         Assert.DoesNotContain("\"Int\": 8", string.Concat(Directory.GetFiles(_dir.Path).Where(f => FileNodes.KindOf(f) == FileNodeKind.RegularFile).Select(File.ReadAllText)));
     }
 
@@ -48,8 +48,8 @@ public sealed class PreferenceStoreHostileFolderTests : IDisposable
     /// </summary>
     private string FolderRefusingLongNames()
     {
-        const int pathLimit = 4095;
-        int folderLength = pathLimit - 1 - "preferences.json.bak".Length;
+        const int PathLimit = 4095;
+        int folderLength = PathLimit - 1 - "preferences.json.bak".Length;
         var folder = new StringBuilder(_dir.Path);
         while (folderLength - folder.Length is var left and > 0)
             // Never leave a single character: a folder name needs its slash and one more.
@@ -100,7 +100,7 @@ public sealed class PreferenceStoreHostileFolderTests : IDisposable
     {
         string deep = string.Concat(Enumerable.Repeat("[", 5000)) + string.Concat(Enumerable.Repeat("]", 5000));
         string content = $$"""{ "Format": 1, "Values": { "level": { "Int": 7 }, "deep": { "String": {{deep}} } } }""";
-        File.WriteAllBytes(File_(PreferenceStore.FileName), [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(content)]);
+        File.WriteAllBytes(PathOf(PreferenceStore.FileName), [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(content)]);
 
         var store = Open();
 
@@ -113,7 +113,7 @@ public sealed class PreferenceStoreHostileFolderTests : IDisposable
     [Fact]
     public void A_value_read_as_another_type_is_logged_and_the_file_copied_aside_once_with_the_others_kept()
     {
-        File.WriteAllText(File_(PreferenceStore.FileName), """{ "Format": 1, "Values": { "count": { "Float": 5 }, "name": { "String": "Ada" } } }""");
+        File.WriteAllText(PathOf(PreferenceStore.FileName), """{ "Format": 1, "Values": { "count": { "Float": 5 }, "name": { "String": "Ada" } } }""");
         var store = Open();
 
         Assert.Equal(0, store.GetInt("count"));
@@ -122,15 +122,15 @@ public sealed class PreferenceStoreHostileFolderTests : IDisposable
 
         Assert.Equal("Ada", store.GetString("name"));
         Assert.Equal(2, _log.Count(line => line.Contains("\"count\" holds a Float where a Int was asked for")));
-        Assert.Contains("\"Float\": 5", File.ReadAllText(File_("preferences.json.corrupt-1")));
-        Assert.False(File.Exists(File_("preferences.json.corrupt-2")));
+        Assert.Contains("\"Float\": 5", File.ReadAllText(PathOf("preferences.json.corrupt-1")));
+        Assert.False(File.Exists(PathOf("preferences.json.corrupt-2")));
     }
 
     [Fact]
     public void A_device_or_a_pipe_at_the_file_is_not_read_and_nothing_is_written()
     {
-        File.WriteAllText(File_("preferences.json.bak"), Good);
-        File.CreateSymbolicLink(File_(PreferenceStore.FileName), "/dev/zero");
+        File.WriteAllText(PathOf("preferences.json.bak"), Good);
+        File.CreateSymbolicLink(PathOf(PreferenceStore.FileName), "/dev/zero");
 
         var store = Open();
 

@@ -1,4 +1,3 @@
-using Tessor.Fuzzing;
 using Tessor.Models;
 
 namespace Tessor.Model.Tests.Fuzzing;

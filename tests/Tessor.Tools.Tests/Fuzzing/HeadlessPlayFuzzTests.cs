@@ -1,4 +1,3 @@
-using Tessor.Fuzzing;
 using Tessor.Models;
 using Tessor.Tools.Tests.Levels;
 

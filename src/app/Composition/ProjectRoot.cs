@@ -26,6 +26,8 @@ public sealed class ProjectRoot : IDisposable
         {
             services.GetRequiredService<UserSession>();
             services.GetRequiredService<MigrationService>().Migrate();
+            // Made now, so a bad sound or haptics library stops the start, named, and the first sound finds its sources ready.
+            services.GetRequiredService<Modules.Gameplay.IFeedbackService>();
         }
         catch
         {

@@ -57,7 +57,7 @@ public static class FieldSettingsFile
         {
             const string at = "GameFieldResources.";
             var d = new GameFieldResources();
-            OnlyKnown(e, at, "CubeMesh", "WallMesh", "GrinderMesh", "GemMesh", "TemporaryWallMesh", "ExplosiveCubeMesh", "Particles");
+            OnlyKnown(e, at, "CubeMesh", "WallMesh", "GrinderMesh", "GemMesh", "TemporaryWallMesh", "ExplosiveCubeMesh", "Particles", "ParticleStorage");
             var particles = new FieldParticles();
             if (e.TryGetProperty("Particles", out var p))
             {
@@ -90,7 +90,48 @@ public static class FieldSettingsFile
                 TemporaryWallMesh = Mesh(e, "TemporaryWallMesh", d.TemporaryWallMesh),
                 ExplosiveCubeMesh = Mesh(e, "ExplosiveCubeMesh", d.ExplosiveCubeMesh),
                 Particles = particles,
+                ParticleStorage = e.TryGetProperty("ParticleStorage", out var storage) ? ParticleStorage(storage, at + "ParticleStorage") : d.ParticleStorage,
             };
+        }
+
+        private List<ParticleData> ParticleStorage(JsonElement e, string at)
+        {
+            if (e.ValueKind != JsonValueKind.Array)
+                throw Fail(at, "must be an array of particle entries");
+            var entries = new List<ParticleData>();
+            int i = 0;
+            foreach (var entry in e.EnumerateArray())
+            {
+                string path = $"{at}[{i++}]";
+                if (entry.ValueKind != JsonValueKind.Object)
+                    throw Fail(path, "must be an object");
+                OnlyKnown(entry, path + ".", "Type", "IsCached", "FeedbackType");
+                if (!entry.TryGetProperty("Type", out _))
+                    throw Fail(path + ".Type", "is missing");
+                bool cached = false;
+                if (entry.TryGetProperty("IsCached", out var c))
+                {
+                    if (c.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                        throw Fail(path + ".IsCached", "must be true or false");
+                    cached = c.GetBoolean();
+                }
+                entries.Add(new ParticleData
+                {
+                    Type = EnumName<ParticleType>(entry, "Type", path),
+                    IsCached = cached,
+                    FeedbackType = entry.TryGetProperty("FeedbackType", out _) ? EnumName<Gameplay.FeedbackType>(entry, "FeedbackType", path) : Gameplay.FeedbackType.None,
+                });
+            }
+            return entries;
+        }
+
+        private T EnumName<T>(JsonElement e, string name, string at) where T : struct, Enum
+        {
+            var v = e.GetProperty(name);
+            if (v.ValueKind == JsonValueKind.String && Enum.TryParse<T>(v.GetString(), ignoreCase: false, out var value)
+                && Enum.IsDefined(value) && !int.TryParse(v.GetString(), CultureInfo.InvariantCulture, out _))
+                return value;
+            throw Fail(at + "." + name, $"must name one of: {string.Join(", ", Enum.GetNames<T>())}");
         }
 
         public GameMaterials Materials(JsonElement e)

@@ -1,0 +1,39 @@
+using Tessor.Infrastructure;
+using Tessor.Modules.Gameplay;
+
+namespace Tessor.Services;
+
+/// <summary>The sound library file: the sound of each id, the background music clips and the fade settings.</summary>
+public sealed record SoundLibrary
+{
+    /// <summary>The shipped file, relative to the assets folder.</summary>
+    public const string AssetPath = "settings/sounds.json";
+
+    private Dictionary<FeedbackType, Sound> _sfxSounds = [];
+
+    public IReadOnlyList<Sound> Sounds { get; init; } = [];
+
+    /// <summary>Clip ids that all play together as the music; empty slots are skipped.</summary>
+    public IReadOnlyList<string?> BackgroundMusic { get; init; } = [];
+
+    public AudioAdditionalSettings AdditionalSettings { get; init; } = new();
+
+    /// <summary>The sounds by id, once <see cref="Initialize"/> has run.</summary>
+    public IReadOnlyDictionary<FeedbackType, Sound> SfxSounds => _sfxSounds;
+
+    public static SoundLibrary Load(string path) => FeedbackSettingsFile.Load<SoundLibrary>(path);
+
+    public static SoundLibrary Parse(string json, string file) => FeedbackSettingsFile.Parse<SoundLibrary>(json, file);
+
+    /// <summary>Keys the sounds by id. A second entry for an id is skipped with a warning, so one slip silences one sound, not all.</summary>
+    public void Initialize()
+    {
+        var map = new Dictionary<FeedbackType, Sound>();
+        foreach (var sound in Sounds)
+        {
+            if (!map.TryAdd(sound.FeedbackType, sound))
+                DevLog.Warn(AppLogCategory.Sound, $"The sound library holds {sound.FeedbackType} twice; the first entry plays, the later one is skipped.");
+        }
+        _sfxSounds = map;
+    }
+}

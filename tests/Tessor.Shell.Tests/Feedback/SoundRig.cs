@@ -1,6 +1,7 @@
 using Tessor.Engine;
 using Tessor.Modules.Gameplay;
 using Tessor.Services;
+using Tessor.Shell.Tests.Fakes;
 
 namespace Tessor.Shell.Tests.Feedback;
 
@@ -10,7 +11,7 @@ namespace Tessor.Shell.Tests.Feedback;
 /// </summary>
 public sealed class SoundRig : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = LoopSteps.Frame;
 
     public SoundRig(SoundLibrary? library = null, SoundClip? extraClip = null)
     {
@@ -45,20 +46,7 @@ public sealed class SoundRig : IDisposable
     /// <summary>The lines of the output that started a sound.</summary>
     public IEnumerable<string> Started => Output.Log.Where(l => l.StartsWith("play ", StringComparison.Ordinal) || l.StartsWith("loop ", StringComparison.Ordinal));
 
-    /// <summary>Runs <paramref name="action"/> as the game would, on the loop, so the watchers it starts resume there.</summary>
-    public void OnLoop(Action action)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Loop.SynchronizationContext);
-        try
-        {
-            action();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
+    public void OnLoop(Action action) => Loop.OnLoop(action);
 
     public void Play(FeedbackType id, CancellationToken cancellation = default) => OnLoop(() => Service.PlaySoundById(id, cancellation));
 
@@ -68,8 +56,7 @@ public sealed class SoundRig : IDisposable
             Loop.Step(Frame);
     }
 
-    /// <summary>Steps whole frames until at least <paramref name="seconds"/> have passed.</summary>
-    public void Run(double seconds) => Step((int)Math.Ceiling(seconds / Frame - 1e-6));
+    public void Run(double seconds) => Loop.Run(seconds);
 
     public void Dispose()
     {

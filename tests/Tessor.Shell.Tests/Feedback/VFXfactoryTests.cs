@@ -37,11 +37,7 @@ public sealed class VFXfactoryTests : IDisposable
             ],
         }), _effects, _loop);
 
-    private void Run(double seconds)
-    {
-        for (int i = 0; i < (int)Math.Ceiling(seconds * 60 - 1e-6); i++)
-            _loop.Step(1f / 60f);
-    }
+    private void Run(double seconds) => _loop.Run(seconds);
 
     [Fact]
     public void Cached_types_are_made_once_at_the_start_and_parked_inactive()

@@ -26,25 +26,10 @@ public sealed class VibrationServiceTests
         return new VibrationService(_preferences, library, haptics ?? _haptics, _loop);
     }
 
-    private void Vibrate(VibrationService service, FeedbackType id, CancellationToken cancellation = default)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(_loop.SynchronizationContext);
-        try
-        {
-            service.Vibrate(id, cancellation);
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
+    private void Vibrate(VibrationService service, FeedbackType id, CancellationToken cancellation = default) =>
+        _loop.OnLoop(() => service.Vibrate(id, cancellation));
 
-    private void Run(double seconds)
-    {
-        for (int i = 0; i < (int)Math.Ceiling(seconds * 60 - 1e-6); i++)
-            _loop.Step(1f / 60f);
-    }
+    private void Run(double seconds) => _loop.Run(seconds);
 
     [Theory]
     [InlineData(true, FeedbackType.Mistake, LogLevel.Warn, "Haptics clip for feedback Mistake dont exist.")]

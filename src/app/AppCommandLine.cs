@@ -30,20 +30,7 @@ public static class AppCommandLine
                 result.AddError($"--data-dir '{dir}' is a file, not a folder.");
         });
 
-        var window = new Option<WindowSize>("--window")
-        {
-            Description = $"Window size in pixels (default: {WindowSize.Default}).",
-            HelpName = "WxH",
-            DefaultValueFactory = _ => WindowSize.Default,
-            CustomParser = result =>
-            {
-                string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-                if (WindowSize.TryParse(text, out var size))
-                    return size;
-                result.AddError($"--window '{text}' is not a size like 1280x720 (each side {WindowSize.Smallest} to {WindowSize.Largest}).");
-                return default;
-            },
-        };
+        var window = WindowOption();
 
         var frames = new Option<int?>("--frames")
         {
@@ -104,15 +91,7 @@ public static class AppCommandLine
                 text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 ? n : (int?)null),
         };
 
-        var benchLevel = new Option<int?>("--bench-level")
-        {
-            Description = $"Measure the field of a solid level of SIDE³ blocks against a bare instanced draw of the same boxes, print the frame times and their ratio, and quit (SIDE 1 to {LevelBenchContent.LargestSide}).",
-            HelpName = "SIDE",
-            CustomParser = result => ParseNumber<int>(result, "--bench-level", $"a whole number from 1 to {LevelBenchContent.LargestSide}",
-                text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= LevelBenchContent.LargestSide ? n : (int?)null),
-        };
-
-        var root = new RootCommand("Tessor: a 3D arrow-block puzzle.") { dataDir, window, frames, screenshot, fixedDt, logLevel, autoTaps, benchLevel };
+        var root = new RootCommand("Tessor: a 3D arrow-block puzzle.") { dataDir, window, frames, screenshot, fixedDt, logLevel, autoTaps };
         root.SetAction(result => run(new AppOptions
         {
             DataDirectory = result.GetValue(dataDir),
@@ -122,7 +101,6 @@ public static class AppCommandLine
             FixedDelta = result.GetValue(fixedDt),
             LogLevel = result.GetValue(logLevel),
             AutoTaps = result.GetValue(autoTaps),
-            BenchLevel = result.GetValue(benchLevel),
         }));
 
         var parsed = root.Parse(args);
@@ -135,6 +113,23 @@ public static class AppCommandLine
         }
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
+
+    /// <summary>The window size option, shared with the window benchmarks.</summary>
+    public static Option<WindowSize> WindowOption() =>
+        new("--window")
+        {
+            Description = $"Window size in pixels (default: {WindowSize.Default}).",
+            HelpName = "WxH",
+            DefaultValueFactory = _ => WindowSize.Default,
+            CustomParser = result =>
+            {
+                string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+                if (WindowSize.TryParse(text, out var size))
+                    return size;
+                result.AddError($"--window '{text}' is not a size like 1280x720 (each side {WindowSize.Smallest} to {WindowSize.Largest}).");
+                return default;
+            },
+        };
 
     private static T? ParseNumber<T>(ArgumentResult result, string option, string expected, Func<string, T?> parse)
         where T : struct

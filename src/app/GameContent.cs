@@ -14,10 +14,6 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
 {
     public static readonly Color Background = Color.FromHex("#1E2430");
 
-    /// <summary>True when the shipped data holds a levels collection to play.</summary>
-    public static bool HasLevels(string assetsDirectory) =>
-        File.Exists(Path.Combine(assetsDirectory, LevelsSequence.Variant9.GetCollectionFile()));
-
     public IDisposable Start(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);

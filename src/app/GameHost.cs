@@ -13,7 +13,7 @@ namespace Tessor.App;
 public sealed class GameHost : IDisposable
 {
     /// <summary>Longest frame step on real time: after a stall the game resumes instead of leaping ahead.</summary>
-    private const float longest_step = 0.25f;
+    private const float LongestStep = 0.25f;
 
     private readonly IGameContent _content;
     private readonly Func<WindowSettings, IGameWindow> _openWindow;
@@ -99,7 +99,7 @@ public sealed class GameHost : IDisposable
                 return 0;
             bool last = closing || (Options.Frames is { } budget && drawn + 1 >= budget);
 
-            float step = Options.FixedDelta ?? Math.Min(window.FrameTime, longest_step);
+            float step = Options.FixedDelta ?? Math.Min(window.FrameTime, LongestStep);
             window.BeginFrame(ClearColor);
             Loop.Step(step);
             drawn++;

@@ -17,7 +17,7 @@ namespace Tessor.App;
 /// </summary>
 public sealed class LevelSession : ILevelStarter, IDisposable
 {
-    private static readonly LogCategory level_category = new("level");
+    private static readonly LogCategory LevelCategory = new("level");
 
     private readonly ILevelDataAdapter _levels;
     private readonly FrameLoop _loop;
@@ -116,7 +116,7 @@ public sealed class LevelSession : ILevelStarter, IDisposable
         model.CubesSpawned += cubes => _spawner.SpawnCubes(field, cubes);
         model.GameOver += () =>
         {
-            DevLog.Info(level_category, $"Level {model.LevelNumber} ({model.LevelId}) ended: {model.GameResultType}");
+            DevLog.Info(LevelCategory, $"Level {model.LevelNumber} ({model.LevelId}) ended: {model.GameResultType}");
             if (model.GameResultType == GameResultType.Complete)
                 _feedbackService.Feedback(FeedbackType.WinAnimation, CancellationToken.None);
             worker.OnGameResult();
@@ -124,7 +124,7 @@ public sealed class LevelSession : ILevelStarter, IDisposable
         };
         model.GameRestarted += () => _ = Replay(model, worker);
 
-        DevLog.Info(level_category, $"Level {model.LevelNumber} ({model.LevelId}) started: {model.GameLoadType}, {model.State.CurrentModelIds.Count} elements");
+        DevLog.Info(LevelCategory, $"Level {model.LevelNumber} ({model.LevelId}) started: {model.GameLoadType}, {model.State.CurrentModelIds.Count} elements");
         model.Start();
         worker.OnStart();
         _signals.InvokeLevelStartedSignal(model);

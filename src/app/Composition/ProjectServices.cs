@@ -21,8 +21,10 @@ public static class ProjectServices
         services.AddSingleton(options.Random);
         services.AddSingleton(options.Clock);
         services.AddSingleton(options.Preferences);
-        services.AddSingleton(_ => GameplaySettingsFile.Load(Path.Combine(options.AssetsDirectory, GameplaySettingsFile.AssetPath)));
-        services.AddSingleton(_ => Modules.GameScreen.FieldSettingsFile.Load(Path.Combine(options.AssetsDirectory, Modules.GameScreen.FieldSettingsFile.AssetPath)));
+        // Every shipped file, settings and levels alike, is read through the one reader that keeps paths inside the folder.
+        services.AddSingleton(_ => new Resources(options.AssetsDirectory));
+        services.AddSingleton(provider => GameplaySettingsFile.Load(provider.GetRequiredService<Resources>()));
+        services.AddSingleton(provider => Modules.GameScreen.FieldSettingsFile.Load(provider.GetRequiredService<Resources>()));
 
         services.AddSingleton<ISaveService, PreferenceStoreSaveService>();
         services.AddSingleton<IAppRemoteConfig, BuiltInRemoteConfig>();
@@ -43,7 +45,7 @@ public static class ProjectServices
         services.AddFeedback(options);
 
         services.AddSingleton<IPersistence, GamePersistence>();
-        services.AddSingleton<ILevelAssetSource>(_ => new FileSystemLevelAssetSource(options.AssetsDirectory));
+        services.AddSingleton<ILevelAssetSource>(provider => new ResourcesLevelAssetSource(provider.GetRequiredService<Resources>()));
         services.AddSingleton<ILevelsCollectionSource, LevelsCollectionLoader>();
         services.AddSingleton(provider => new LevelModelBuilder(provider.GetRequiredService<IPersistence>(),
             provider.GetRequiredService<GameSettingsStorageSO>(), null, provider.GetRequiredService<IGameEventsCalendar>(), options.Clock));
@@ -57,10 +59,10 @@ public static class ProjectServices
     {
         services.AddSingleton<IPlayerPreferences>(provider => new PlayerPreferences(provider.GetRequiredService<ISaveService>(),
             new DefaultPlayerPreferences(new PlayerPreferencePerPlatform(), [], DefaultPlayerPreferences.RunningPlatform)));
-        services.AddSingleton(_ => SoundLibrary.Load(Path.Combine(options.AssetsDirectory, SoundLibrary.AssetPath)));
-        services.AddSingleton(_ =>
+        services.AddSingleton(provider => SoundLibrary.Load(provider.GetRequiredService<Resources>()));
+        services.AddSingleton(provider =>
         {
-            var library = HapticsLibrary.Load(Path.Combine(options.AssetsDirectory, HapticsLibrary.AssetPath));
+            var library = HapticsLibrary.Load(provider.GetRequiredService<Resources>());
             library.Initialize();
             return library;
         });

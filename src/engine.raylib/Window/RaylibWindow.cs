@@ -10,8 +10,8 @@ namespace Tessor.Engine.Raylib;
 public sealed class RaylibWindow : IGameWindow
 {
     // Displays faster than this run at 60: the game has nothing to gain from more frames, and a laptop's battery does.
-    private const int highest_paced_rate = 91;
-    private const int fallback_rate = 60;
+    private const int HighestPacedRate = 91;
+    private const int FallbackRate = 60;
     private bool _open;
 
     private RaylibWindow(int targetFrameRate)
@@ -63,7 +63,7 @@ public sealed class RaylibWindow : IGameWindow
 
     /// <summary>The rate to pace frames at for a display of <paramref name="refreshRate"/> Hz (0 when unknown).</summary>
     public static int PacedRate(int refreshRate) =>
-        refreshRate <= 0 || refreshRate > highest_paced_rate ? fallback_rate : refreshRate;
+        refreshRate <= 0 || refreshRate > HighestPacedRate ? FallbackRate : refreshRate;
 
     public void BeginFrame(Engine.Color background)
     {

@@ -15,7 +15,7 @@ namespace Tessor.Engine;
 public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
-    private const int format_version = 1;
+    private const int FormatVersion = 1;
 
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly Action<string> _log;
@@ -310,7 +310,7 @@ public sealed class PreferenceStore
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            writer.WriteNumber("Format", format_version);
+            writer.WriteNumber("Format", FormatVersion);
             writer.WriteStartObject("Values");
             foreach (var (key, entry) in values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
             {

@@ -9,7 +9,7 @@ namespace Tessor.Engine;
 /// </summary>
 public sealed class Resources
 {
-    private const int max_link_hops = 40;
+    private const int MaxLinkHops = 40;
     private readonly string _realRoot;
 
     public Resources(string rootDirectory)
@@ -107,7 +107,7 @@ public sealed class Resources
             string next = Path.Combine(current, part);
             if (new FileInfo(next).LinkTarget is { } target)
             {
-                if (++hops > max_link_hops)
+                if (++hops > MaxLinkHops)
                     throw new IOException($"Too many symbolic links on the way to {fullPath}.");
                 next = Follow(Path.GetFullPath(target, current), ref hops);
             }

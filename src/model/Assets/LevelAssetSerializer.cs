@@ -11,7 +11,7 @@ namespace Tessor.Models;
 /// </summary>
 public static partial class LevelAssetSerializer
 {
-    private static readonly JsonSerializerOptions options = CreateOptions();
+    private static readonly JsonSerializerOptions Options = CreateOptions();
 
     /// <summary>Reads and checks a levels collection; a fault is a <see cref="LevelAssetException"/>.</summary>
     /// <param name="file">Names the file in error messages.</param>
@@ -20,7 +20,7 @@ public static partial class LevelAssetSerializer
         LevelsCollectionAsset? collection;
         try
         {
-            collection = JsonSerializer.Deserialize<LevelsCollectionAsset>(json, options);
+            collection = JsonSerializer.Deserialize<LevelsCollectionAsset>(json, Options);
         }
         catch (JsonException e)
         {
@@ -52,7 +52,7 @@ public static partial class LevelAssetSerializer
         LevelData? level;
         try
         {
-            level = JsonSerializer.Deserialize<LevelData>(json, options);
+            level = JsonSerializer.Deserialize<LevelData>(json, Options);
         }
         catch (JsonException e)
         {
@@ -65,9 +65,9 @@ public static partial class LevelAssetSerializer
         return level;
     }
 
-    public static string WriteCollection(LevelsCollectionAsset collection) => JsonSerializer.Serialize(collection, options);
+    public static string WriteCollection(LevelsCollectionAsset collection) => JsonSerializer.Serialize(collection, Options);
 
-    public static string WriteLevel(LevelData level) => JsonSerializer.Serialize(level, options);
+    public static string WriteLevel(LevelData level) => JsonSerializer.Serialize(level, Options);
 
     private static JsonSerializerOptions CreateOptions()
     {

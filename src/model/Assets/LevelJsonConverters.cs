@@ -98,15 +98,15 @@ internal static class LevelJsonConverters
     {
         public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
-            const string what = "[x, y, z] of numbers";
-            Expect(ref reader, JsonTokenType.StartArray, what);
+            const string What = "[x, y, z] of numbers";
+            Expect(ref reader, JsonTokenType.StartArray, What);
             Span<float> v = stackalloc float[3];
             for (int i = 0; i < 3; i++)
             {
                 Next(ref reader);
-                Expect(ref reader, JsonTokenType.Number, what);
+                Expect(ref reader, JsonTokenType.Number, What);
                 if (!reader.TryGetSingle(out v[i]) || !float.IsFinite(v[i]))
-                    throw new JsonException($"expected {what}, found {Raw(ref reader)}");
+                    throw new JsonException($"expected {What}, found {Raw(ref reader)}");
             }
             Next(ref reader);
             Expect(ref reader, JsonTokenType.EndArray, "the end of [x, y, z]");

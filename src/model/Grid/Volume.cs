@@ -98,7 +98,7 @@ public readonly struct Volume<T> : IVolumeCells
     {
         var cells = Cells;
         var self = this;
-        foreach (var d in neighbour_directions)
+        foreach (var d in NeighbourDirections)
         {
             var n = position + d;
             if (self.IsInBounds(n))
@@ -109,7 +109,7 @@ public readonly struct Volume<T> : IVolumeCells
     public int GetNeighboursCountIn6Directions(Vector3Int position)
     {
         int count = 0;
-        foreach (var d in neighbour_directions)
+        foreach (var d in NeighbourDirections)
             if (IsInBounds(position + d))
                 count++;
         return count;
@@ -121,7 +121,7 @@ public readonly struct Volume<T> : IVolumeCells
             throw new IndexOutOfRangeException($"Position {position} is outside the volume at {Offset} of size {Size}.");
     }
 
-    private static readonly Vector3Int[] neighbour_directions =
+    private static readonly Vector3Int[] NeighbourDirections =
     [
         new(0, 1, 0), new(0, -1, 0), new(-1, 0, 0), new(1, 0, 0), new(0, 0, 1), new(0, 0, -1),
     ];

@@ -1,5 +1,8 @@
+using System.Text.Json;
+using Tessor.Engine;
 using System.Diagnostics.CodeAnalysis;
 using Tessor.Infrastructure;
+using Tessor.Models;
 using Tessor.Modules.Gameplay;
 
 namespace Tessor.Services;
@@ -14,9 +17,13 @@ public sealed record HapticsLibrary
 
     public IReadOnlyList<HapticData> HapticDatas { get; init; } = [];
 
-    public static HapticsLibrary Load(string path) => FeedbackSettingsFile.Load<HapticsLibrary>(path);
+    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions();
 
-    public static HapticsLibrary Parse(string json, string file) => FeedbackSettingsFile.Parse<HapticsLibrary>(json, file);
+    /// <summary>The shipped file, read through the assets folder; a bad one fails naming the file and the field.</summary>
+    public static HapticsLibrary Load(Resources assets) => SettingsFileReader.Load<HapticsLibrary>(assets, AssetPath, Options);
+
+    /// <summary>Reads <paramref name="json"/>; <paramref name="file"/> only names the source in errors.</summary>
+    public static HapticsLibrary Parse(string json, string file) => SettingsFileReader.Parse<HapticsLibrary>(json, file, Options);
 
     /// <summary>Keys the entries by id. A second entry for an id is skipped with a warning; the first one plays.</summary>
     public void Initialize()

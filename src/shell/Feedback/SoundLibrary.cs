@@ -1,4 +1,7 @@
+using System.Text.Json;
+using Tessor.Engine;
 using Tessor.Infrastructure;
+using Tessor.Models;
 using Tessor.Modules.Gameplay;
 
 namespace Tessor.Services;
@@ -21,9 +24,13 @@ public sealed record SoundLibrary
     /// <summary>The sounds by id, once <see cref="Initialize"/> has run.</summary>
     public IReadOnlyDictionary<FeedbackType, Sound> SfxSounds => _sfxSounds;
 
-    public static SoundLibrary Load(string path) => FeedbackSettingsFile.Load<SoundLibrary>(path);
+    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions();
 
-    public static SoundLibrary Parse(string json, string file) => FeedbackSettingsFile.Parse<SoundLibrary>(json, file);
+    /// <summary>The shipped file, read through the assets folder; a bad one fails naming the file and the field.</summary>
+    public static SoundLibrary Load(Resources assets) => SettingsFileReader.Load<SoundLibrary>(assets, AssetPath, Options);
+
+    /// <summary>Reads <paramref name="json"/>; <paramref name="file"/> only names the source in errors.</summary>
+    public static SoundLibrary Parse(string json, string file) => SettingsFileReader.Parse<SoundLibrary>(json, file, Options);
 
     /// <summary>Keys the sounds by id. A second entry for an id is skipped with a warning, so one slip silences one sound, not all.</summary>
     public void Initialize()

@@ -11,7 +11,7 @@ public sealed class CompositionTests
     [Fact]
     public void Every_registration_resolves_in_its_scope()
     {
-        using var data = new TempDataDir();
+        using var data = new TempFolder();
         var options = new ProjectOptions(new FrameLoop(), new EngineRandom(1), TimeProvider.System,
             new PreferenceStore(data.Path, _ => { }), HeadlessGame.TestAssets, "1.0.0");
         var services = ProjectRoot.Register(options);

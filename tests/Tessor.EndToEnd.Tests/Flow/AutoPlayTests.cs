@@ -9,7 +9,7 @@ namespace Tessor.EndToEnd.Tests.Flow;
 /// <summary>Whole levels played by clicks alone, as the --auto-taps runs play them: explosives, walls, the finish and Next.</summary>
 public sealed class AutoPlayTests : IDisposable
 {
-    private readonly TempDataDir _data = new();
+    private readonly TempFolder _data = new();
 
     public void Dispose() => _data.Dispose();
 

@@ -8,7 +8,7 @@ namespace Tessor.EndToEnd.Tests.Flow;
 /// <summary>What the player hears, through the real composition over the recording sound output.</summary>
 public sealed class FeedbackTests : IDisposable
 {
-    private readonly TempDataDir _data = new();
+    private readonly TempFolder _data = new();
 
     public void Dispose() => _data.Dispose();
 

@@ -7,7 +7,7 @@ namespace Tessor.EndToEnd.Tests.Flow;
 /// <summary>Pointer input on the field beyond a plain click: a drag turns, a panel over the field shields it.</summary>
 public sealed class FieldInputTests : IDisposable
 {
-    private readonly TempDataDir _data = new();
+    private readonly TempFolder _data = new();
 
     public void Dispose() => _data.Dispose();
 

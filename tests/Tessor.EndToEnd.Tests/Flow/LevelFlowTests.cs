@@ -5,7 +5,7 @@ namespace Tessor.EndToEnd.Tests.Flow;
 /// <summary>The player's levels through the real composition and the click path: a win goes on, a quit keeps where the player was.</summary>
 public sealed class LevelFlowTests : IDisposable
 {
-    private readonly TempDataDir _data = new();
+    private readonly TempFolder _data = new();
 
     public void Dispose() => _data.Dispose();
 

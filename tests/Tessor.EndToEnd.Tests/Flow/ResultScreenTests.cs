@@ -7,7 +7,7 @@ namespace Tessor.EndToEnd.Tests.Flow;
 /// <summary>The result screens through the real UI controller: how they come, that Escape leaves them be, and their one button.</summary>
 public sealed class ResultScreenTests : IDisposable
 {
-    private readonly TempDataDir _data = new();
+    private readonly TempFolder _data = new();
 
     public void Dispose() => _data.Dispose();
 

@@ -6,7 +6,7 @@ namespace Tessor.Model.Tests.Assets;
 
 public class LevelAssetSerializerTests
 {
-    private const string file = "Levels/Variant9/_variant9_levels_collection.json";
+    private const string File = "Levels/Variant9/_variant9_levels_collection.json";
 
     [Fact]
     public void A_collection_round_trips_through_the_writer_and_the_reader_unchanged()
@@ -15,7 +15,7 @@ public class LevelAssetSerializerTests
         bare.Cubes = new Volume<CubeData>(bare.Size, Vector3Int.Zero);
         var written = LevelAssetSerializer.WriteCollection(LevelFiles.Collection([LevelFiles.FullStage(), bare], [LevelFiles.FullStage("L003")]));
 
-        var read = LevelAssetSerializer.ReadCollection(written, file);
+        var read = LevelAssetSerializer.ReadCollection(written, File);
 
         Assert.Equal(written, LevelAssetSerializer.WriteCollection(read));
         Assert.Equal(2, read.Count);
@@ -68,7 +68,7 @@ public class LevelAssetSerializerTests
         Assert.Equal("shape.json: level \"L001\": field Cubes.Cells[0]: the block at (0, 0, 0) has no arrow", error.Message);
     }
 
-    private static readonly Dictionary<string, Action<JsonObject>> faults = new()
+    private static readonly Dictionary<string, Action<JsonObject>> Faults = new()
     {
         ["unknown cube type"] = s => s["Cubes"]!["Cells"]![4] = JsonNode.Parse("[9,0,0]"),
         ["unknown direction"] = s => s["UserDirections"]!["Cells"]![2] = 7,
@@ -119,16 +119,16 @@ public class LevelAssetSerializerTests
     {
         var collection = JsonNode.Parse(LevelAssetSerializer.WriteCollection(
             LevelFiles.Collection([LevelFiles.FullStage("L001")], [LevelFiles.FullStage("L002"), LevelFiles.FullStage("L003")])))!;
-        faults[fault](collection["Levels"]![1]!["Stages"]![1]!["Data"]!.AsObject());
+        Faults[fault](collection["Levels"]![1]!["Stages"]![1]!["Data"]!.AsObject());
 
-        var error = Assert.Throws<LevelAssetException>(() => LevelAssetSerializer.ReadCollection(collection.ToJsonString(), file));
+        var error = Assert.Throws<LevelAssetException>(() => LevelAssetSerializer.ReadCollection(collection.ToJsonString(), File));
 
-        Assert.Equal(file, error.File);
+        Assert.Equal(File, error.File);
         Assert.StartsWith(fault == "no level id" ? "level 1" : "level 1 (\"L003\"), stage 1", error.Level);
         Assert.EndsWith(", stage 1", error.Level);
         Assert.Equal(field, error.Field);
         Assert.Contains(problem, error.Problem);
-        Assert.StartsWith($"{file}: level 1", error.Message);
+        Assert.StartsWith($"{File}: level 1", error.Message);
     }
 
     [Theory]
@@ -141,8 +141,8 @@ public class LevelAssetSerializerTests
     [InlineData("", null, null)]
     public void A_collection_without_usable_levels_is_refused_whole(string json, string? level, string? field)
     {
-        var error = Assert.Throws<LevelAssetException>(() => LevelAssetSerializer.ReadCollection(json, file));
-        Assert.StartsWith(file + ": ", error.Message);
+        var error = Assert.Throws<LevelAssetException>(() => LevelAssetSerializer.ReadCollection(json, File));
+        Assert.StartsWith(File + ": ", error.Message);
         if (level is not null)
             Assert.Equal((level, field), (error.Level, error.Field));
     }
@@ -159,5 +159,5 @@ public class LevelAssetSerializerTests
 
     [Fact]
     public void An_empty_list_of_levels_is_a_valid_collection_with_no_levels() =>
-        Assert.Equal(0, LevelAssetSerializer.ReadCollection("""{"Levels":[]}""", file).Count);
+        Assert.Equal(0, LevelAssetSerializer.ReadCollection("""{"Levels":[]}""", File).Count);
 }

@@ -8,12 +8,12 @@ namespace Tessor.Shell.Tests.Feedback;
 
 public sealed class FeedbackLibrariesTests
 {
-    private static string Shipped(string relative) => Path.Combine(AppContext.BaseDirectory, "assets", relative);
+    private static readonly Resources Shipped = Resources.Shipped();
 
     [Fact]
     public void The_shipped_sounds_are_clips_of_the_platform_and_cover_what_the_game_plays()
     {
-        var library = SoundLibrary.Load(Shipped(SoundLibrary.AssetPath));
+        var library = SoundLibrary.Load(Shipped);
         library.Initialize();
 
         Assert.All(library.Sounds, s => Assert.Contains(s.AudioClip, SoundSynth.Names));
@@ -35,8 +35,8 @@ public sealed class FeedbackLibrariesTests
     [Fact]
     public void The_shipped_haptics_answer_the_same_ids_as_the_sounds()
     {
-        var sounds = SoundLibrary.Load(Shipped(SoundLibrary.AssetPath));
-        var haptics = HapticsLibrary.Load(Shipped(HapticsLibrary.AssetPath));
+        var sounds = SoundLibrary.Load(Shipped);
+        var haptics = HapticsLibrary.Load(Shipped);
 
         Assert.Equal(sounds.Sounds.Select(s => s.FeedbackType).Order(), haptics.HapticDatas.Select(h => h.FeedbackType).Order());
     }
@@ -46,7 +46,7 @@ public sealed class FeedbackLibrariesTests
         // file text                                                        field named (at least)       reason contains
         { """{ "Sounds": [ { "FeedbackType": "SystemTap", "Clip": "tap" } ] }""", "Sounds[0].Clip", "Clip" },
         { """{ "Sounds": [ { "FeedbackType": "NoSuchId" } ] }""",                "Sounds[0].FeedbackType", "could not be converted" },
-        { """{ "Sounds": [ { "FeedbackType": 1 } ] }""",                         "Sounds[0].FeedbackType", "could not be converted" },
+        { """{ "Sounds": [ { "FeedbackType": "SystemTap", "Loop": "yes" } ] }""", "Sounds[0].Loop",      "could not be converted" },
         { """{ "Sounds": [ { "AudioClip": "tap" } ] }""",                        "Sounds[0]",              "FeedbackType" },
         { """{ "Sounds": [ """,                                                  "",                       "" },
     };

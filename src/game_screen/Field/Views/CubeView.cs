@@ -228,7 +228,7 @@ public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, ICubeVi
     public void HighlightForExplosion(float delay, Engine.Color color)
     {
         float from = EmissionStrength;
-        const float to = 1f;
+        const float To = 1f;
         var fromColor = EmissionColor;
         _highlightForRocketExplosionTween?.Kill();
         Sequence? highlight = null;
@@ -241,7 +241,7 @@ public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, ICubeVi
         highlight.Join(Tweens.Value(0f, 1f, Settings.RocketsExplosionEffect.HighlightDuration, t =>
         {
             t = Math.Clamp(t, 0f, 1f);
-            EmissionStrength = from + t * (to - from);
+            EmissionStrength = from + t * (To - from);
             EmissionColor = new Engine.Color(
                 fromColor.R + t * (color.R - fromColor.R), fromColor.G + t * (color.G - fromColor.G),
                 fromColor.B + t * (color.B - fromColor.B), fromColor.A + t * (color.A - fromColor.A));

@@ -63,7 +63,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             host.Loop.Post(() => session.Begin());
             return parts;
         }
-        catch (Exception e) when (e is LevelAssetException or SettingsFileException)
+        catch (Exception e) when (e is LevelAssetException or SettingsFileException or StringTableException)
         {
             host.Log.Error($"The game cannot start: {e.Message}");
             parts.Dispose();

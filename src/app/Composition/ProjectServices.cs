@@ -8,7 +8,7 @@ using Tessor.Ui;
 
 namespace Tessor.App;
 
-/// <summary>The services that live as long as the run: saves, progress, calendar, the level loading and feedback.</summary>
+/// <summary>The services that live as long as the run: saves, progress, calendar, the level loading, the texts and feedback.</summary>
 public static class ProjectServices
 {
     public static IServiceCollection AddProjectServices(this IServiceCollection services, ProjectOptions options)
@@ -21,10 +21,11 @@ public static class ProjectServices
         services.AddSingleton(options.Random);
         services.AddSingleton(options.Clock);
         services.AddSingleton(options.Preferences);
-        // Every shipped file, settings and levels alike, is read through the one reader that keeps paths inside the folder.
+        // Every shipped file, settings, levels and texts alike, is read through the one reader that keeps paths inside the folder.
         services.AddSingleton(_ => new Resources(options.AssetsDirectory));
         services.AddSingleton(provider => GameplaySettingsFile.Load(provider.GetRequiredService<Resources>()));
         services.AddSingleton(provider => Modules.GameScreen.FieldSettingsFile.Load(provider.GetRequiredService<Resources>()));
+        services.AddSingleton(provider => Ui.GeneralTable.Load(provider.GetRequiredService<Resources>()));
 
         services.AddSingleton<ISaveService, PreferenceStoreSaveService>();
         services.AddSingleton<IAppRemoteConfig, BuiltInRemoteConfig>();

@@ -5,18 +5,21 @@ using Tessor.Modules.Gameplay;
 namespace Tessor.Ui;
 
 /// <summary>The plain stand-in for the lose screen: Replay answers the level's end with a replay.</summary>
-public sealed class LosePanelScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings)
-    : ResultPanel(tweens, gameSettings, ReplayCaption), ILoseScreen
+public sealed class LosePanelScreen : ResultPanel, ILoseScreen
 {
-    public const string ReplayCaption = "Replay";
+    public const string ReplayButtonName = "replay";
 
     private LoseScreenModel? _model;
 
-    public void Init(LoseScreenModel model)
+    public LosePanelScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, StringDatabase strings)
+        : base(tweens, gameSettings, ReplayButtonName)
     {
-        _model = model ?? throw new ArgumentNullException(nameof(model));
-        Title = "Out of moves";
+        ArgumentNullException.ThrowIfNull(strings);
+        Title = strings.GetLocalizedString(LocalizedStrings.GameOver);
+        Caption = strings.GetLocalizedString(LocalizedStrings.Replay);
     }
+
+    public void Init(LoseScreenModel model) => _model = model ?? throw new ArgumentNullException(nameof(model));
 
     protected override void Pressed() => _model?.ReplayAction?.Invoke();
 }

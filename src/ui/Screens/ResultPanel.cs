@@ -15,8 +15,10 @@ public abstract class ResultPanel : BaseUiSpawned
     private static readonly Color ButtonColour = Color.FromHex("#4EA5D9");
 
     private readonly UiLabel _title;
+    private readonly UiLabel _caption;
 
-    protected ResultPanel(TweenRunner tweens, GameSettingsStorageSO gameSettings, string caption)
+    /// <param name="buttonName">The button's name in the UI tree; what it says is <see cref="Caption"/>.</param>
+    protected ResultPanel(TweenRunner tweens, GameSettingsStorageSO gameSettings, string buttonName)
         : base(tweens, gameSettings)
     {
         var backdrop = CanvasGroup.Add(new UiImage("backdrop") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
@@ -29,23 +31,22 @@ public abstract class ResultPanel : BaseUiSpawned
             RaycastTarget = false,
         });
         _title.Color = Color.White;
-        Button = backdrop.Add(new UiButton(caption)
+        Button = backdrop.Add(new UiButton(buttonName)
         {
             AnchoredPosition = new(0f, -50f),
             SizeDelta = new(260f, 84f),
             CornerRadius = 24f,
         });
         Button.Color = ButtonColour;
-        var label = Button.Add(new UiLabel("caption")
+        _caption = Button.Add(new UiLabel("caption")
         {
-            Text = caption,
             FontSize = 40f,
             AnchorMin = Vector2.Zero,
             AnchorMax = Vector2.One,
             SizeDelta = Vector2.Zero,
             RaycastTarget = false,
         });
-        label.Color = Color.White;
+        _caption.Color = Color.White;
         Button.Clicked += _ => Pressed();
     }
 
@@ -55,6 +56,12 @@ public abstract class ResultPanel : BaseUiSpawned
     {
         get => _title.Text;
         protected set => _title.Text = value;
+    }
+
+    public string Caption
+    {
+        get => _caption.Text;
+        protected set => _caption.Text = value;
     }
 
     public override UiButton? FirstFocused => Button;

@@ -1,27 +1,33 @@
-using System.Globalization;
 using Tessor.Engine;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
 
 namespace Tessor.Ui;
 
-/// <summary>The plain stand-in for the win screen: Next starts the player's latest level, which replaces this screen.</summary>
-public sealed class WinPanelScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, ILevelStarter levelStarter)
-    : ResultPanel(tweens, gameSettings, NextCaption), IWinScreen
+/// <summary>
+/// The plain stand-in for the win screen: its button names the level it starts, the player's latest, which
+/// replaces this screen.
+/// </summary>
+public sealed class WinPanelScreen : ResultPanel, IWinScreen
 {
-    public const string NextCaption = "Next";
+    public const string PlayButtonName = "play";
 
-    private IGameModel? _level;
+    private readonly ILevelStarter _levelStarter;
 
-    public IGameModel? CurrentLevel
+    public WinPanelScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, ILevelStarter levelStarter, ILevelProgress progress,
+        StringDatabase strings)
+        : base(tweens, gameSettings, PlayButtonName)
     {
-        get => _level;
-        set
-        {
-            _level = value;
-            Title = value is null ? "Level complete" : $"Level {value.LevelNumber.ToString(CultureInfo.InvariantCulture)} complete";
-        }
+        _levelStarter = levelStarter ?? throw new ArgumentNullException(nameof(levelStarter));
+        ArgumentNullException.ThrowIfNull(progress);
+        ArgumentNullException.ThrowIfNull(strings);
+        Title = strings.GetLocalizedString(LocalizedStrings.WellDone);
+        // The win is counted before this screen opens, so the progress already names the level the button starts:
+        // the number a load of the latest level gives it, read without loading a level.
+        Caption = strings.GetLocalizedString(LocalizedStrings.Level.WithArguments(progress.GetRegularLevelNumber()));
     }
 
-    protected override void Pressed() => levelStarter.StartLatestLevel(GameMode.Default, default);
+    public IGameModel? CurrentLevel { get; set; }
+
+    protected override void Pressed() => _levelStarter.StartLatestLevel(GameMode.Default, default);
 }

@@ -27,4 +27,31 @@ public sealed class CompositionTests
         Assert.Throws<InvalidOperationException>(() => root.GetRequiredService<LevelSession>());
         Assert.Same(root.GetRequiredService<IUserProgressService>(), root.GetRequiredService<ILevelProgress>());
     }
+
+    [Theory]
+    [InlineData(null, "cannot be read")]
+    [InlineData("{ \"ok\": \"OK\" }", "key 'accept': is missing, and 75 more")]
+    public void A_string_table_that_cannot_be_used_stops_the_start_before_the_launch_is_counted(string? table, string reason)
+    {
+        using var data = new TempFolder();
+        using var assets = new TempFolder();
+        foreach (string file in Directory.GetFiles(HeadlessGame.TestAssets, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(assets.Path, Path.GetRelativePath(HeadlessGame.TestAssets, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        string strings = Path.Combine(assets.Path, "strings", "general.en.json");
+        if (table is null)
+            File.Delete(strings);
+        else
+            File.WriteAllText(strings, table);
+        var preferences = new PreferenceStore(data.Path, _ => { });
+
+        var refusal = Assert.Throws<StringTableException>(() => ProjectRoot.Start(new ProjectOptions(new FrameLoop(), new EngineRandom(1),
+            TimeProvider.System, preferences, assets.Path, "1.0.0")));
+
+        Assert.StartsWith($"{strings}: {reason}", refusal.Message, StringComparison.Ordinal);
+        Assert.False(File.Exists(preferences.FilePath));
+    }
 }

@@ -9,25 +9,25 @@ public sealed class LevelFlowTests : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    public static TheoryData<int[], GameResultType, string, string, int, int> Endings => new()
+    public static TheoryData<int[], GameResultType, string, string, string, int, int> Endings => new()
     {
-        // taps on the first level   result                   panel            level after its button  number  cubes
-        { [2, 1, 0],                 GameResultType.Complete, "Level 1 complete", "row_of_two",        2,      2 },
-        { [2, 0, 0, 0, 0, 0],        GameResultType.Failed,   "Out of moves",     "row_of_three",      1,      3 },   // 0 is blocked: a mistake
+        // taps on the first level   result                   panel          its button  level after it  number  cubes
+        { [2, 1, 0],                 GameResultType.Complete, "Well done!",   "Level 2",  "row_of_two",   2,      2 },
+        { [2, 0, 0, 0, 0, 0],        GameResultType.Failed,   "Out of moves", "Replay",   "row_of_three", 1,      3 },   // 0 is blocked: a mistake
     };
 
     [Theory, MemberData(nameof(Endings))]
-    public void A_won_level_goes_on_to_the_next_and_a_lost_one_replays(int[] taps, GameResultType result, string panel,
+    public void A_won_level_goes_on_to_the_next_and_a_lost_one_replays(int[] taps, GameResultType result, string panel, string button,
         string nextId, int nextNumber, int cubes)
     {
         using var game = HeadlessGame.Start(_data.Path);
         Assert.Equal(("row_of_three", 1, LoadGameType.New), (game.Model.LevelId, game.Model.LevelNumber, game.Model.GameLoadType));
-        Assert.Equal("Level 1   ·   6 moves left", game.StatusText);
+        Assert.Equal(("Level 1", "6 moves left"), game.LevelLine);
 
         foreach (int id in taps)
             game.Tap(id);
 
-        Assert.Equal((result, panel), (game.Model.GameResultType, game.PanelTitle));
+        Assert.Equal((result, panel, button), (game.Model.GameResultType, game.PanelTitle, game.PanelCaption));
         var ended = game.Model;
         game.PressFocused();
         Assert.NotSame(ended, game.Model);

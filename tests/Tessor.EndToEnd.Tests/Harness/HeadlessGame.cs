@@ -42,7 +42,7 @@ public sealed class HeadlessGame : IDisposable
         Settle("the level to come into place");
     }
 
-    /// <summary>The shipped settings with the tests' own levels.</summary>
+    /// <summary>The shipped settings and texts with the tests' own levels.</summary>
     public static string TestAssets => Path.Combine(AppContext.BaseDirectory, "TestAssets");
 
     /// <summary>The shipped data: settings and the levels players get.</summary>
@@ -68,8 +68,11 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>The title of the result panel on top; empty when none is.</summary>
     public string PanelTitle => Ui.TopScreen is ResultPanel panel ? panel.Title : "";
 
-    /// <summary>The level line of the current game screen.</summary>
-    public string StatusText => (Ui.TopScreen as LevelLineScreen)?.StatusText ?? "";
+    /// <summary>What the button of the result panel on top says; empty when no panel is on top.</summary>
+    public string PanelCaption => Ui.TopScreen is ResultPanel panel ? panel.Caption : "";
+
+    /// <summary>The level line of the current game screen: its level and its moves left.</summary>
+    public (string Level, string Moves) LevelLine => Ui.TopScreen is LevelLineScreen line ? (line.LevelText, line.MovesText) : ("", "");
 
     /// <summary>What the window's renderer would draw.</summary>
     public RenderScene Scene { get; }

@@ -25,17 +25,8 @@ public sealed record HapticsLibrary
     /// <summary>Reads <paramref name="json"/>; <paramref name="file"/> only names the source in errors.</summary>
     public static HapticsLibrary Parse(string json, string file) => SettingsFileReader.Parse<HapticsLibrary>(json, file, Options);
 
-    /// <summary>Keys the entries by id. A second entry for an id is skipped with a warning; the first one plays.</summary>
-    public void Initialize()
-    {
-        var map = new Dictionary<FeedbackType, HapticData>();
-        foreach (var data in HapticDatas)
-        {
-            if (!map.TryAdd(data.FeedbackType, data))
-                DevLog.Warn(AppLogCategory.Haptics, $"The haptics library holds {data.FeedbackType} twice; the first entry plays, the later one is skipped.");
-        }
-        _haptics = map;
-    }
+    /// <summary>Keys the entries by id; a second entry for an id is skipped with a warning.</summary>
+    public void Initialize() => _haptics = FirstEntryWins.ByKey(HapticDatas, h => h.FeedbackType, AppLogCategory.Haptics, "haptics library");
 
     public bool TryGetClip(FeedbackType feedback, [NotNullWhen(true)] out HapticData? entry) => _haptics.TryGetValue(feedback, out entry);
 }

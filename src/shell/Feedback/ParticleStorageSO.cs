@@ -6,20 +6,12 @@ namespace Tessor.Services;
 /// <summary>The particle factory's entries, from the look file: each type's template, reuse flag and feedback id.</summary>
 public sealed class ParticleStorageSO(GameFieldResources resources)
 {
-    private readonly Dictionary<ParticleType, ParticleData> _particlesDict = [];
+    private Dictionary<ParticleType, ParticleData> _particlesDict = [];
 
     public IReadOnlyList<ParticleData> ParticleDatas { get; } = (resources ?? throw new ArgumentNullException(nameof(resources))).ParticleStorage;
 
-    /// <summary>Keys the entries by type. A second entry of a type is skipped with a warning; the first one is used.</summary>
-    public void Init()
-    {
-        _particlesDict.Clear();
-        foreach (var data in ParticleDatas)
-        {
-            if (!_particlesDict.TryAdd(data.Type, data))
-                DevLog.Warn($"The particle storage holds {data.Type} twice; the first entry is used, the later one is skipped.");
-        }
-    }
+    /// <summary>Keys the entries by type; a second entry of a type is skipped with a warning.</summary>
+    public void Init() => _particlesDict = FirstEntryWins.ByKey(ParticleDatas, d => d.Type, LogCategory.Default, "particle storage");
 
     public IEnumerable<ParticleData> GetCached() => _particlesDict.Values.Where(d => d.IsCached);
 

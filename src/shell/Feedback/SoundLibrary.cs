@@ -32,15 +32,6 @@ public sealed record SoundLibrary
     /// <summary>Reads <paramref name="json"/>; <paramref name="file"/> only names the source in errors.</summary>
     public static SoundLibrary Parse(string json, string file) => SettingsFileReader.Parse<SoundLibrary>(json, file, Options);
 
-    /// <summary>Keys the sounds by id. A second entry for an id is skipped with a warning, so one slip silences one sound, not all.</summary>
-    public void Initialize()
-    {
-        var map = new Dictionary<FeedbackType, Sound>();
-        foreach (var sound in Sounds)
-        {
-            if (!map.TryAdd(sound.FeedbackType, sound))
-                DevLog.Warn(AppLogCategory.Sound, $"The sound library holds {sound.FeedbackType} twice; the first entry plays, the later one is skipped.");
-        }
-        _sfxSounds = map;
-    }
+    /// <summary>Keys the sounds by id; a second entry for an id is skipped with a warning.</summary>
+    public void Initialize() => _sfxSounds = FirstEntryWins.ByKey(Sounds, s => s.FeedbackType, AppLogCategory.Sound, "sound library");
 }

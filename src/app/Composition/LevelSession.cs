@@ -34,12 +34,18 @@ public sealed class LevelSession : ILevelStarter, IDisposable
     private readonly GameplaySignals _signals;
     private readonly GamePauseObservable _pause = new();
     private readonly CameraGesturesFactory _gestures;
+    private readonly IFeedbackService _feedbackService;
+    private readonly ISoundService _sound;
     private readonly PreferenceStore _preferences;
+    private bool _musicStarted;
 
     public LevelSession(ILevelDataAdapter levels, FrameLoop loop, ILevelSpawner spawner, VisualFeedbackManager feedback,
         VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IProgressionFlow progression, IGameAdsService ads,
-        UiController ui, GameplaySignals signals, CameraGesturesFactory gestures, PreferenceStore preferences)
+        UiController ui, GameplaySignals signals, CameraGesturesFactory gestures, IFeedbackService feedbackService, ISoundService sound,
+        PreferenceStore preferences)
     {
+        _feedbackService = feedbackService;
+        _sound = sound;
         _preferences = preferences;
         _levels = levels;
         _loop = loop;
@@ -72,7 +78,16 @@ public sealed class LevelSession : ILevelStarter, IDisposable
     public void StartLatestLevel(GameMode gameMode, LoadContext context) => Begin(gameMode, context);
 
     /// <summary>Loads and starts the player's current level, resuming its saved game when one fits.</summary>
-    public IGameModel Begin() => Begin(GameMode.Default, default);
+    public IGameModel Begin()
+    {
+        // The music starts with the first level of the scene and plays on across levels.
+        if (!_musicStarted)
+        {
+            _musicStarted = true;
+            _sound.PlayBackgroundMusic();
+        }
+        return Begin(GameMode.Default, default);
+    }
 
     private IGameModel Begin(GameMode gameMode, LoadContext context)
     {
@@ -102,12 +117,16 @@ public sealed class LevelSession : ILevelStarter, IDisposable
             _progression.MakeMove(model, 1);
             Scoped(VisualFeedbackType.ShowProgressionPopup, s => s.ShowProgressionPopup = true);
         };
+        model.CubeTap += _ => _feedbackService.Feedback(TapFeedback(model.Combo.Streak), CancellationToken.None);
+        model.MistakeMade += () => _feedbackService.Feedback(FeedbackType.Mistake, CancellationToken.None);
         model.TemporaryWallSolved += wall => Scoped(VisualFeedbackType.TemporaryWallDestroy, s => (s.TemporaryWallsToDestroy ??= []).Add(wall));
         model.ExplosiveCubeSolved += report => (_feedback.PendingState.SolvedExplosiveCubes ??= []).Add(report);
         model.CubesSpawned += cubes => _spawner.SpawnCubes(field, cubes);
         model.GameOver += () =>
         {
             DevLog.Info(LevelCategory, $"Level {model.LevelNumber} ({model.LevelId}) ended: {model.GameResultType}");
+            if (model.GameResultType == GameResultType.Complete)
+                _feedbackService.Feedback(FeedbackType.WinAnimation, CancellationToken.None);
             worker.OnGameResult();
             _ = worker.ShowResultScreen();
         };
@@ -134,6 +153,14 @@ public sealed class LevelSession : ILevelStarter, IDisposable
         model.ClearSave();
         Begin();
     }
+
+    /// <summary>A tap sounds brighter the longer the combo streak it lands in.</summary>
+    private static FeedbackType TapFeedback(int streak) => streak switch
+    {
+        < 10 => FeedbackType.SuccessTapEasy,
+        < 20 => FeedbackType.SuccessTapMedium,
+        _ => FeedbackType.SuccessTapHard,
+    };
 
     private void Scoped(VisualFeedbackType type, Action<VisualFeedbackManager.State> write)
     {

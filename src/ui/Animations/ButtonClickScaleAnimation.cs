@@ -40,7 +40,7 @@ public class ButtonClickScaleAnimation : UiComponent
     public virtual UiRect GetTarget() => Button;
 
     public void OnCLick(UiButton button) =>
-        _feedbackService.Feedback(WithDefaultFeedback ? UiFeedback.SystemTap : CustomFeedbackType, CancellationToken.None);
+        _feedbackService.Feedback(WithDefaultFeedback ? FeedbackType.SystemTap : CustomFeedbackType, CancellationToken.None);
 
     protected override void OnEnable() => Button.Clicked += OnCLick;
 

@@ -47,7 +47,7 @@ public class SimpleButton : UiButton
     private void OnPointerClick()
     {
         if (PlaySystemAudio && IsInteractableInHierarchy)
-            _feedbackService.Feedback(UiFeedback.SystemTap, CancellationToken.None);
+            _feedbackService.Feedback(FeedbackType.SystemTap, CancellationToken.None);
     }
 
     private void Animate(bool pressed)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessor.Engine;
 using Tessor.Engine.Ui;
+using Tessor.Modules.Gameplay;
 using Tessor.Extensions;
 using Tessor.Ui.Tests.Support;
 
@@ -231,7 +232,7 @@ public sealed class LayoutWidgetsTests : IDisposable
         _rig.Release(button);
         button.Click();
 
-        Assert.Equal(taps * (interactable ? 2 : 1), _rig.Feedback.Asked.Count(f => f == UiFeedback.SystemTap));
+        Assert.Equal(taps * (interactable ? 2 : 1), _rig.Feedback.Asked.Count(f => f == FeedbackType.SystemTap));
     }
 
     [Fact]

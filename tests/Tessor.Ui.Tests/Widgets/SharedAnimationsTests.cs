@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessor.Engine;
 using Tessor.Engine.Ui;
+using Tessor.Modules.Gameplay;
 using Tessor.Models;
 using Tessor.Ui.Tests.Support;
 
@@ -93,7 +94,7 @@ public sealed class SharedAnimationsTests : IDisposable
         _rig.Release(button);
         _rig.StepSeconds(scale.AnimationTime);
         Assert.Equal(Vector2.One, button.Scale);
-        Assert.Equal([UiFeedback.SystemTap], _rig.Feedback.Asked);
+        Assert.Equal([FeedbackType.SystemTap], _rig.Feedback.Asked);
     }
 
     [Fact]
@@ -122,7 +123,7 @@ public sealed class SharedAnimationsTests : IDisposable
         _rig.StepSeconds(scale.AnimationTime);
         Assert.Equal((Vector2.One, 0.85f), (button.Scale, icon.Scale.X));
         _rig.Release(button);
-        Assert.Equal([Modules.Gameplay.FeedbackType.None], _rig.Feedback.Asked);
+        Assert.Equal([FeedbackType.None], _rig.Feedback.Asked);
     }
 
     [Fact]

@@ -41,36 +41,27 @@ public sealed class RectSizeLimiter(UiRect rectTransform) : UiComponent
         }
     }
 
-    public void SetLayoutHorizontal()
-    {
-        bool driven = false;
-        if (_maxSize.X > 0f && rectTransform.Size.X > _maxSize.X)
-        {
-            rectTransform.SetWidth(_maxSize.X);
-            driven = true;
-        }
-        if (_minSize.X > 0f && rectTransform.Size.X < _minSize.X)
-        {
-            rectTransform.SetWidth(_minSize.X);
-            driven = true;
-        }
-        Driven = Driven with { Width = driven };
-    }
+    public void SetLayoutHorizontal() =>
+        Driven = Driven with { Width = Limit(rectTransform.Size.X, _maxSize.X, _minSize.X, rectTransform.SetWidth) };
 
-    public void SetLayoutVertical()
+    public void SetLayoutVertical() =>
+        Driven = Driven with { Height = Limit(rectTransform.Size.Y, _maxSize.Y, _minSize.Y, rectTransform.SetHeight) };
+
+    /// <summary>Caps one axis, then holds it to its minimum; true when either limit set it.</summary>
+    private static bool Limit(float size, float max, float min, Action<float> set)
     {
         bool driven = false;
-        if (_maxSize.Y > 0f && rectTransform.Size.Y > _maxSize.Y)
+        if (max > 0f && size > max)
         {
-            rectTransform.SetHeight(_maxSize.Y);
+            set(size = max);
             driven = true;
         }
-        if (_minSize.Y > 0f && rectTransform.Size.Y < _minSize.Y)
+        if (min > 0f && size < min)
         {
-            rectTransform.SetHeight(_minSize.Y);
+            set(min);
             driven = true;
         }
-        Driven = Driven with { Height = driven };
+        return driven;
     }
 
     protected override void OnEnable() => SetDirty();

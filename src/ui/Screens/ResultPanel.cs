@@ -35,14 +35,14 @@ public abstract class ResultPanel : BaseUiSpawned
             RaycastTarget = false,
         });
         _title.Color = look.Colors.Text;
-        Button = Panel.Add(new UiButton(buttonName)
-        {
-            AnchoredPosition = new(0f, -50f),
-            SizeDelta = new(260f, 84f),
-            CornerRadius = 24f,
-        });
-        Button.Color = look.Colors.Button;
-        widgets.ClickScale(Button);
+        // The game's plain button: it gives under the press and springs back past its size, with a click.
+        var button = Panel.Add(widgets.SimpleButton(buttonName));
+        button.AnchoredPosition = new(0f, -50f);
+        button.SizeDelta = new(260f, 84f);
+        button.CornerRadius = 24f;
+        button.PlaySystemAudio = true;
+        button.Color = look.Colors.Button;
+        Button = button;
         _caption = Button.Add(new UiLabel("caption")
         {
             FontSize = look.FontSizes.Button,

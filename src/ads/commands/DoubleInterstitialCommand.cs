@@ -60,26 +60,17 @@ public partial class DoubleInterstitialCommand : IShowAdsCommand
         CurtainScope? curtain = null;
         AdCallbackResult? first = null;
         AdCallbackResult? second = null;
-        try
+        await CommandFaults.Run(async () =>
         {
             curtain = new CurtainScope(_listener);
             first = await ShowForFirstStep();
             await _watchdog.Loop.NextFrame();
             second = await Show(_adUnits.SecondInterstitial is [var unit, ..] ? unit : null, Step.ShowSecondAd);
             LogSummary(first.Value, second.Value);
-        }
-        catch (Exception e)
-        {
-            CommandFaults.Log(e);
-        }
+        });
         try
         {
-            // After an error the steps that did not finish count as failed displays, and so does the request.
-            var firstResult = first ?? CommandFaults.FailedToDisplay;
-            var secondResult = second ?? CommandFaults.FailedToDisplay;
-            var answer = second is null ? CommandFaults.FailedToDisplay : secondResult.Success ? secondResult : firstResult;
-            CommandFaults.Deliver(() => _listener.OnComplete(_placement, firstResult, secondResult));
-            CommandFaults.Deliver(() => _callback?.Invoke(answer));
+            Report(_listener, _placement, first, second, _callback);
         }
         finally
         {
@@ -87,6 +78,19 @@ public partial class DoubleInterstitialCommand : IShowAdsCommand
                 CommandFaults.Deliver(raised.Dispose);
             scope.Dispose();
         }
+    }
+
+    /// <summary>
+    /// Tells the listener and then the requester: the second's success, else the first's result. After an error
+    /// the steps that did not finish count as failed displays, and so does the request.
+    /// </summary>
+    internal static void Report(IListener listener, string? placement, AdCallbackResult? first, AdCallbackResult? second, Action<AdCallbackResult>? callback)
+    {
+        var firstResult = first ?? CommandFaults.FailedToDisplay;
+        var secondResult = second ?? CommandFaults.FailedToDisplay;
+        var answer = second is null ? CommandFaults.FailedToDisplay : secondResult.Success ? secondResult : firstResult;
+        CommandFaults.Deliver(() => listener.OnComplete(placement, firstResult, secondResult));
+        CommandFaults.Deliver(() => callback?.Invoke(answer));
     }
 
     public bool IsAllowed(InterstitialCommand.StrategyFlags flags) => (flags & ~_strategy) == 0;

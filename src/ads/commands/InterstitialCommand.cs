@@ -50,20 +50,8 @@ public partial class InterstitialCommand : IShowAdsCommand
     public async Task Execute()
     {
         AdsDebug.Log("show interstitial, placement=" + PlacementText + ", channel=" + AdChannel.Main.ToLogString());
-        var scope = new MonetizationScope(_monetizationAreaHandling);
-        try
-        {
-            await RunSteps();
-        }
-        catch (Exception e)
-        {
-            CommandFaults.Log(e);
+        if (!await CommandFaults.RunInArea(_monetizationAreaHandling, RunSteps))
             Result = CommandFaults.FailedToDisplay;
-        }
-        finally
-        {
-            scope.Dispose();
-        }
         if (Result.Success)
         {
             AdsDebug.Log(string.Format(

@@ -53,7 +53,7 @@ public sealed class MultiUnitDoubleInterstitialCommand : IShowAdsCommand
         DoubleInterstitialCommand.CurtainScope? curtain = null;
         AdCallbackResult? first = null;
         AdCallbackResult? second = null;
-        try
+        await CommandFaults.Run(async () =>
         {
             curtain = new DoubleInterstitialCommand.CurtainScope(_listener);
             var (firstResult, firstUnit) = await ShowForFirstStep();
@@ -62,19 +62,10 @@ public sealed class MultiUnitDoubleInterstitialCommand : IShowAdsCommand
             var secondUnit = _multiUnits.Select(Ad.Interstitial, AdChannel.SecondInter, StepContext, verbose: true);
             second = await Show(secondUnit, DoubleInterstitialCommand.Step.ShowSecondAd);
             LogSummary(firstResult, firstUnit, second.Value, secondUnit);
-        }
-        catch (Exception e)
-        {
-            CommandFaults.Log(e);
-        }
+        });
         try
         {
-            // After an error the steps that did not finish count as failed displays, and so does the request.
-            var firstResult = first ?? CommandFaults.FailedToDisplay;
-            var secondResult = second ?? CommandFaults.FailedToDisplay;
-            var answer = second is null ? CommandFaults.FailedToDisplay : secondResult.Success ? secondResult : firstResult;
-            CommandFaults.Deliver(() => _listener.OnComplete(_placement, firstResult, secondResult));
-            CommandFaults.Deliver(() => _callback?.Invoke(answer));
+            DoubleInterstitialCommand.Report(_listener, _placement, first, second, _callback);
         }
         finally
         {

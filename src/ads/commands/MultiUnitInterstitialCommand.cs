@@ -45,20 +45,8 @@ public sealed class MultiUnitInterstitialCommand : IShowAdsCommand
 
     public async Task Execute()
     {
-        var scope = new MonetizationScope(_monetizationAreaHandling);
-        try
-        {
-            await RunSteps();
-        }
-        catch (Exception e)
-        {
-            CommandFaults.Log(e);
+        if (!await CommandFaults.RunInArea(_monetizationAreaHandling, RunSteps))
             Result = CommandFaults.FailedToDisplay;
-        }
-        finally
-        {
-            scope.Dispose();
-        }
         if (Result.Success)
         {
             AdsDebug.Log(string.Format(

@@ -73,15 +73,8 @@ public class MultiUnitRewardedCommand : IShowAdsCommand
         var scope = new MonetizationScope(_monetizationAreaHandling);
         try
         {
-            try
-            {
-                await RunSteps();
-            }
-            catch (Exception e)
-            {
-                CommandFaults.Log(e);
+            if (!await CommandFaults.Run(RunSteps))
                 Result = CommandFaults.FailedToDisplay;
-            }
             RewardedOutcome.Report(_listener, Placement, Result, ResultUnit);
             CommandFaults.Deliver(() => _callback?.Invoke(Result));
         }

@@ -28,9 +28,6 @@ public sealed class PostbidController
         _config = config ?? throw new ArgumentNullException(nameof(config));
     }
 
-    /// <summary>The floor state of a postbid unit; none for units that have none.</summary>
-    public PostbidPriceFloorState? FindState(string unitId) => _priceFloorStates.GetValueOrDefault(unitId);
-
     /// <summary>Every postbid unit starts at its format's default floor, with discounting off.</summary>
     public void InitializeAdUnits()
     {

@@ -46,7 +46,6 @@ public sealed class PostbidControllerTests
         }
 
         Assert.Equal(floor, postbid.Floor!.Value, Tolerance);
-        Assert.Equal(floor, rig.Controller.PostbidController!.FindState("inter_pb")!.CurrentValue!.Value, Tolerance);
     }
 
     [Fact]

@@ -26,7 +26,12 @@ public static class AppCommandLine
         };
         dataDir.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<string?>() is { } dir && File.Exists(dir))
+            // An empty value would silently fall back to the player's real data folder.
+            if (result.GetValueOrDefault<string?>() is not { } dir)
+                return;
+            if (string.IsNullOrWhiteSpace(dir))
+                result.AddError("--data-dir needs a folder; it was given an empty value.");
+            else if (File.Exists(dir))
                 result.AddError($"--data-dir '{dir}' is a file, not a folder.");
         });
 
@@ -49,6 +54,11 @@ public static class AppCommandLine
         {
             if (result.GetValueOrDefault<string?>() is not { } path)
                 return;
+            if (string.IsNullOrWhiteSpace(path))
+            {
+                result.AddError("--screenshot needs a .png file name; it was given an empty value.");
+                return;
+            }
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                 result.AddError($"--screenshot '{path}' must name a .png file.");

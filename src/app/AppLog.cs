@@ -41,8 +41,16 @@ public sealed class AppLog(LogLevel level, TextWriter console) : IDisposable
             }
             return;
         }
-        if (Enabled(messageLevel))
+        if (!Enabled(messageLevel))
+            return;
+        try
+        {
             console.WriteLine($"[{messageLevel}] {message}");
+        }
+        catch (IOException)
+        {
+            // A closed console loses the line, never the game.
+        }
     }
 
     /// <summary>Registers the game's file and console sinks for <paramref name="dataFolder"/>.</summary>

@@ -21,8 +21,10 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
         try
         {
             host.ClearColor = Background;
+            // Silent but timed when the machine has no audio device.
+            var sound = parts.Add(new RaylibAudio(host.Loop, host.Log.Info));
             var root = parts.Add(ProjectRoot.Start(new ProjectOptions(host.Loop, host.Random, TimeProvider.System, host.Preferences,
-                assetsDirectory, ProjectOptions.AssemblyVersion)));
+                assetsDirectory, ProjectOptions.AssemblyVersion) { Sound = sound }));
             var scene = parts.Add(root.OpenScene());
             var services = scene.ServiceProvider;
 

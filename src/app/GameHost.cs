@@ -29,7 +29,8 @@ public sealed class GameHost : IDisposable
         Loop.Faulted += e => Log.Error($"Unhandled error in the frame loop: {e}");
     }
 
-    public AppOptions Options { get; }
+    /// <summary>The options of the run; the window size is the one the window opened at.</summary>
+    public AppOptions Options { get; private set; }
 
     public AppLog Log { get; }
 
@@ -82,6 +83,12 @@ public sealed class GameHost : IDisposable
         }
 
         using var window = Window;
+        if (window.Width < Options.Window.Width || window.Height < Options.Window.Height)
+        {
+            var opened = new WindowSize(Math.Min(window.Width, Options.Window.Width), Math.Min(window.Height, Options.Window.Height));
+            Log.Warn($"The window {Options.Window} is larger than the screen; it opened at {opened}.");
+            Options = Options with { Window = opened };
+        }
         Log.Info($"Window {Options.Window} at {window.TargetFrameRate} frames per second" +
                  (Options.FixedDelta is { } dt ? $", fixed step {dt} s" : ""));
         using var content = _content.Start(this);

@@ -4,6 +4,7 @@ using Tessor.Engine.Rendering;
 using Tessor.Engine.Ui;
 using Tessor.Modules.Gameplay;
 using Tessor.Modules.GameScreen;
+using Tessor.Services;
 using Tessor.Ui;
 
 namespace Tessor.App;
@@ -45,7 +46,6 @@ public static class LevelSceneServices
         services.AddScoped<IGameplaySignals>(provider => provider.GetRequiredService<GameplaySignals>());
         services.AddScoped<IGameAdsService, NoAds>();
         services.AddScoped<IGameplayAnalytics, NoAnalytics>();
-        services.AddScoped<IFeedbackService, SilentFeedback>();
         services.AddScoped<IBoosterFactory, NoBoosters>();
         services.AddScoped<IProgressionFlow, NoProgression>();
         services.AddScoped<IGemCollectAnimator, GemsLeaveAtOnce>();
@@ -60,9 +60,12 @@ public static class LevelSceneServices
 
         services.AddScoped(provider => FieldParticleBursts.Create(provider.GetRequiredService<FrameLoop>(),
             provider.GetRequiredService<FieldSettings>().Resources.Particles));
+        services.AddScoped(provider => new VFXfactory(new ParticleStorageSO(provider.GetRequiredService<FieldSettings>().Resources),
+            provider.GetRequiredService<ParticleEffects>(), provider.GetRequiredService<FrameLoop>()));
+        services.AddScoped<IVFXfactory>(provider => provider.GetRequiredService<VFXfactory>());
         services.AddScoped(provider => new FieldViewContext(provider.GetRequiredService<TweenRunner>(),
             provider.GetRequiredService<PhysicsWorld>(), provider.GetRequiredService<RenderScene>(), provider.GetRequiredService<EngineRandom>(),
-            provider.GetRequiredService<ParticleEffects>(), provider.GetRequiredService<IFeedbackService>())
+            provider.GetRequiredService<ParticleEffects>(), provider.GetRequiredService<IFeedbackService>(), provider.GetRequiredService<IVFXfactory>())
         {
             Resources = provider.GetRequiredService<FieldSettings>().Resources,
         });

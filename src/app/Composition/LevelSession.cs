@@ -17,6 +17,9 @@ namespace Tessor.App;
 /// </summary>
 public sealed class LevelSession : ILevelStarter, IDisposable
 {
+    /// <summary>What the game screen says when the data folder takes no writes this run (the log says why).</summary>
+    public const string CannotSaveNotice = "progress cannot be saved";
+
     private static readonly LogCategory LevelCategory = new("level");
 
     private readonly ILevelDataAdapter _levels;
@@ -31,11 +34,19 @@ public sealed class LevelSession : ILevelStarter, IDisposable
     private readonly GameplaySignals _signals;
     private readonly GamePauseObservable _pause = new();
     private readonly CameraGesturesFactory _gestures;
+    private readonly IFeedbackService _feedbackService;
+    private readonly ISoundService _sound;
+    private readonly PreferenceStore _preferences;
+    private bool _musicStarted;
 
     public LevelSession(ILevelDataAdapter levels, FrameLoop loop, ILevelSpawner spawner, VisualFeedbackManager feedback,
         VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IProgressionFlow progression, IGameAdsService ads,
-        UiController ui, GameplaySignals signals, CameraGesturesFactory gestures)
+        UiController ui, GameplaySignals signals, CameraGesturesFactory gestures, IFeedbackService feedbackService, ISoundService sound,
+        PreferenceStore preferences)
     {
+        _feedbackService = feedbackService;
+        _sound = sound;
+        _preferences = preferences;
         _levels = levels;
         _loop = loop;
         _spawner = spawner;
@@ -67,7 +78,16 @@ public sealed class LevelSession : ILevelStarter, IDisposable
     public void StartLatestLevel(GameMode gameMode, LoadContext context) => Begin(gameMode, context);
 
     /// <summary>Loads and starts the player's current level, resuming its saved game when one fits.</summary>
-    public IGameModel Begin() => Begin(GameMode.Default, default);
+    public IGameModel Begin()
+    {
+        // The music starts with the first level of the scene and plays on across levels.
+        if (!_musicStarted)
+        {
+            _musicStarted = true;
+            _sound.PlayBackgroundMusic();
+        }
+        return Begin(GameMode.Default, default);
+    }
 
     private IGameModel Begin(GameMode gameMode, LoadContext context)
     {
@@ -82,6 +102,8 @@ public sealed class LevelSession : ILevelStarter, IDisposable
         {
             screen = spawned;
             spawned.StartGame(model);
+            if (!_preferences.SavesToDisk)
+                spawned.ShowNotice(CannotSaveNotice);
         });
         var gameScreen = screen!;
         _feedback.SetLevelContext(model, field, gameScreen);
@@ -95,19 +117,24 @@ public sealed class LevelSession : ILevelStarter, IDisposable
             _progression.MakeMove(model, 1);
             Scoped(VisualFeedbackType.ShowProgressionPopup, s => s.ShowProgressionPopup = true);
         };
+        model.CubeTap += _ => _feedbackService.Feedback(TapFeedback(model.Combo.Streak), CancellationToken.None);
+        model.MistakeMade += () => _feedbackService.Feedback(FeedbackType.Mistake, CancellationToken.None);
         model.TemporaryWallSolved += wall => Scoped(VisualFeedbackType.TemporaryWallDestroy, s => (s.TemporaryWallsToDestroy ??= []).Add(wall));
         model.ExplosiveCubeSolved += report => (_feedback.PendingState.SolvedExplosiveCubes ??= []).Add(report);
         model.CubesSpawned += cubes => _spawner.SpawnCubes(field, cubes);
         model.GameOver += () =>
         {
             DevLog.Info(LevelCategory, $"Level {model.LevelNumber} ({model.LevelId}) ended: {model.GameResultType}");
+            if (model.GameResultType == GameResultType.Complete)
+                _feedbackService.Feedback(FeedbackType.WinAnimation, CancellationToken.None);
             worker.OnGameResult();
             _ = worker.ShowResultScreen();
         };
         model.GameRestarted += () => _ = Replay(model, worker);
 
-        DevLog.Info(LevelCategory, $"Level {model.LevelNumber} ({model.LevelId}) started: {model.GameLoadType}, {model.State.CurrentModelIds.Count} elements");
         model.Start();
+        // After the start: only then does the model know whether a saved game was resumed.
+        DevLog.Info(LevelCategory, $"Level {model.LevelNumber} ({model.LevelId}) started: {model.GameLoadType}, {model.State.CurrentModelIds.Count} elements");
         worker.OnStart();
         _signals.InvokeLevelStartedSignal(model);
         model.CheckGameEndConditions();
@@ -126,6 +153,14 @@ public sealed class LevelSession : ILevelStarter, IDisposable
         model.ClearSave();
         Begin();
     }
+
+    /// <summary>A tap sounds brighter the longer the combo streak it lands in.</summary>
+    private static FeedbackType TapFeedback(int streak) => streak switch
+    {
+        < 10 => FeedbackType.SuccessTapEasy,
+        < 20 => FeedbackType.SuccessTapMedium,
+        _ => FeedbackType.SuccessTapHard,
+    };
 
     private void Scoped(VisualFeedbackType type, Action<VisualFeedbackManager.State> write)
     {

@@ -1,11 +1,14 @@
 using Microsoft.Extensions.DependencyInjection;
 using Tessor.Engine;
+using Tessor.Infrastructure;
 using Tessor.Models;
+using Tessor.Modules.Gameplay;
 using Tessor.Services;
+using Tessor.Ui;
 
 namespace Tessor.App;
 
-/// <summary>The services that live as long as the run: saves, progress, calendar, the level loading and the texts.</summary>
+/// <summary>The services that live as long as the run: saves, progress, calendar, the level loading, the texts and feedback.</summary>
 public static class ProjectServices
 {
     public static IServiceCollection AddProjectServices(this IServiceCollection services, ProjectOptions options)
@@ -40,6 +43,8 @@ public static class ProjectServices
         services.AddSingleton<GameEventsCalendar>();
         services.AddSingleton<IGameEventsCalendar>(provider => provider.GetRequiredService<GameEventsCalendar>());
 
+        services.AddFeedback(options);
+
         services.AddSingleton<IPersistence, GamePersistence>();
         services.AddSingleton<ILevelAssetSource>(provider => new ResourcesLevelAssetSource(provider.GetRequiredService<Resources>()));
         services.AddSingleton<ILevelsCollectionSource, LevelsCollectionLoader>();
@@ -48,5 +53,29 @@ public static class ProjectServices
         services.AddSingleton<ILoadLevelService, LoadLevelService>();
         services.AddSingleton<ILevelDataAdapter, LevelDataAdapter>();
         return services;
+    }
+
+    /// <summary>The player's switches, the sound and haptics libraries, and the services that play them.</summary>
+    private static void AddFeedback(this IServiceCollection services, ProjectOptions options)
+    {
+        services.AddSingleton<IPlayerPreferences>(provider => new PlayerPreferences(provider.GetRequiredService<ISaveService>(),
+            new DefaultPlayerPreferences(new PlayerPreferencePerPlatform(), [], DefaultPlayerPreferences.RunningPlatform)));
+        services.AddSingleton(provider => SoundLibrary.Load(provider.GetRequiredService<Resources>()));
+        services.AddSingleton(provider =>
+        {
+            var library = HapticsLibrary.Load(provider.GetRequiredService<Resources>());
+            library.Initialize();
+            return library;
+        });
+        services.AddSingleton(_ => options.Sound ?? new RecordingSoundOutput(options.Loop, SoundSynth.Clips()));
+        services.AddSingleton(_ => options.Haptics ?? new RecordingHaptics(line => DevLog.Debug(AppLogCategory.Haptics, line), supported: false));
+        // Cooldowns run on the loop's real time: monotonic, and the same in a window and in a headless run.
+        services.AddSingleton(provider => new SoundService(provider.GetRequiredService<SoundOutput>(), provider.GetRequiredService<SoundLibrary>(),
+            provider.GetRequiredService<IPlayerPreferences>(), options.Loop, options.Loop.UnscaledTimeProvider));
+        services.AddSingleton<ISoundService>(provider => provider.GetRequiredService<SoundService>());
+        services.AddSingleton(provider => new VibrationService(provider.GetRequiredService<IPlayerPreferences>(),
+            provider.GetRequiredService<HapticsLibrary>(), provider.GetRequiredService<IHaptics>(), options.Loop));
+        services.AddSingleton<IVibrationService>(provider => provider.GetRequiredService<VibrationService>());
+        services.AddSingleton<IFeedbackService, FeedbackService>();
     }
 }

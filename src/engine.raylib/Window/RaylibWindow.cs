@@ -24,8 +24,10 @@ public sealed class RaylibWindow : IGameWindow
     public static RaylibWindow Open(WindowSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        if (X11Display.Problem() is { } problem)
+        var (problem, screenWidth, screenHeight) = X11Display.Probe();
+        if (problem is not null)
             throw new InvalidOperationException($"The game window could not be opened: {problem}. Without a screen, run the game under xvfb-run -a.");
+        settings = ClampToScreen(settings, screenWidth, screenHeight);
         RL.SetTraceLogLevel(settings.NativeLog switch
         {
             NativeLogLevel.Info => TraceLogLevel.Info,
@@ -47,6 +49,13 @@ public sealed class RaylibWindow : IGameWindow
         RL.SetTargetFPS(rate);
         return new RaylibWindow(rate);
     }
+
+    /// <summary>A window no larger than the screen, when its size is known (a side of 0 is unknown).</summary>
+    public static WindowSettings ClampToScreen(WindowSettings settings, int screenWidth, int screenHeight) => settings with
+    {
+        Width = screenWidth > 0 ? Math.Min(settings.Width, screenWidth) : settings.Width,
+        Height = screenHeight > 0 ? Math.Min(settings.Height, screenHeight) : settings.Height,
+    };
 
     /// <summary>Frames per second the window is paced at.</summary>
     public int TargetFrameRate { get; }

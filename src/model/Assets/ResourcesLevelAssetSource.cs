@@ -7,5 +7,18 @@ public sealed class ResourcesLevelAssetSource(Resources assets) : ILevelAssetSou
 {
     private readonly Resources _assets = assets ?? throw new ArgumentNullException(nameof(assets));
 
-    public string? ReadText(string relativePath) => _assets.Exists(relativePath) ? _assets.ReadText(relativePath) : null;
+    /// <exception cref="LevelAssetException">A pipe or a device in place of the file, or a file past the bound.</exception>
+    public string? ReadText(string relativePath)
+    {
+        if (!_assets.Exists(relativePath))
+            return null;
+        try
+        {
+            return _assets.ReadText(relativePath);
+        }
+        catch (FileRefusedException e)
+        {
+            throw LevelAssetSerializer.Refusal(relativePath, e);
+        }
+    }
 }

@@ -31,6 +31,9 @@ public static class SavedGameRecord
     {
         ArgumentNullException.ThrowIfNull(model);
         ArgumentNullException.ThrowIfNull(record);
+        // Restored, such a time would make every later save of the level fail.
+        if (!float.IsFinite(record.GameTime) || record.GameTime < 0f)
+            throw new SavedGameRejectedException($"its play time {record.GameTime} is not a finite number of seconds");
         model.RunState.SetTime(record.GameTime);
         if (model.State.CanSave)
             model.State.Restore(record);

@@ -34,8 +34,10 @@ public sealed class GamePersistence(ISaveService saveService, GameSettingsStorag
         if (SavedGameRecord.IsWorthKeeping(model))
         {
             string key = SaveKeys.GetGameStateKey(model.LevelCategory);
-            saveService.SaveJson(key, SavedGameRecord.Of(model));
-            DevLog.Info(ShellLogCategory.Save, key + " saved");
+            if (saveService.SaveJson(key, SavedGameRecord.Of(model)))
+                DevLog.Info(ShellLogCategory.Save, key + " saved");
+            else
+                DevLog.Warn(ShellLogCategory.Save, key + " not saved to disk (see above); it is kept for this run only");
         }
         var boosters = model.Boosters;
         saveService.SaveJson(SaveKeys.BOOSTERS_KEY, new BoostersPersistedState

@@ -1,3 +1,4 @@
+using Tessor.Infrastructure;
 using R3;
 using Tessor.Engine;
 
@@ -79,7 +80,7 @@ public sealed class UserSession : IUserSession, IDisposable
 
     public void NewAnalyticsSession()
     {
-        _saveService.Save(PreferenceKeys.AnalyticsSessionCount, AnalyticsSessionCount + 1);
+        _saveService.Save(PreferenceKeys.AnalyticsSessionCount, MathUtils.SaturatingIncrement(AnalyticsSessionCount));
         OnNewAnalyticsSession?.Invoke();
     }
 

@@ -11,7 +11,12 @@ public static class HeadlessLevel
         string json;
         try
         {
-            json = File.ReadAllText(levelFile);
+            // Bounded, and a pipe or a device is refused before it is read.
+            json = LevelAssetSerializer.ReadFileText(levelFile);
+        }
+        catch (LevelAssetException e)
+        {
+            throw new ToolFailure(e.Message, e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -12,10 +12,12 @@ namespace Tessor.Ui;
 public sealed class LevelLineScreen : BaseUiSpawned, IGameScreen
 {
     private const float Gap = 40f;
+    private static readonly Color NoticeColour = Color.FromHex("#F2C14E");
 
     private readonly StringDatabase _strings;
     private readonly UiLabel _level;
     private readonly UiLabel _moves;
+    private UiLabel? _notice;
     private IGameModel? _model;
 
     public LevelLineScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, StringDatabase strings)
@@ -35,6 +37,28 @@ public sealed class LevelLineScreen : BaseUiSpawned, IGameScreen
     public string MovesText => _moves.Text;
 
     public IComboMessage ComboMessage { get; } = new NoComboMessage();
+
+    /// <summary>The line along the bottom, such as why nothing is saved; empty when there is none.</summary>
+    public string NoticeText => _notice?.Text ?? "";
+
+    /// <summary>Puts one line along the bottom of the screen, for as long as the screen is shown.</summary>
+    public void ShowNotice(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        _notice ??= CanvasGroup.Add(new UiLabel("notice")
+        {
+            FontSize = 22f,
+            RaycastTarget = false,
+            Alignment = UiAlignment.MiddleCenter,
+            AnchorMin = new(0f, 0f),
+            AnchorMax = new(1f, 0f),
+            Pivot = new(0.5f, 0f),
+            AnchoredPosition = new(0f, 12f),
+            SizeDelta = new(-32f, 32f),
+            Color = NoticeColour,
+        });
+        _notice.Text = text;
+    }
 
     /// <summary>Shows a newly started level.</summary>
     public void StartGame(IGameModel model)

@@ -29,9 +29,11 @@ public sealed class CompositionTests
     }
 
     [Theory]
-    [InlineData(null, "cannot be read")]
-    [InlineData("{ \"ok\": \"OK\" }", "key 'accept': is missing, and 75 more")]
-    public void A_string_table_that_cannot_be_used_stops_the_start_before_the_launch_is_counted(string? table, string reason)
+    [InlineData("strings/general.en.json", null, "cannot be read")]
+    [InlineData("strings/general.en.json", "{ \"ok\": \"OK\" }", "key 'accept': is missing, and 75 more")]
+    [InlineData("settings/sounds.json", "{ \"Sounds\": [ { \"FeedbackType\": \"NoSuchId\" } ] }", "field 'Sounds[0].FeedbackType'")]
+    [InlineData("settings/haptics.json", null, "cannot be read")]
+    public void A_shipped_file_that_cannot_be_used_stops_the_start_before_the_launch_is_counted(string relative, string? content, string reason)
     {
         using var data = new TempFolder();
         using var assets = new TempFolder();
@@ -41,17 +43,18 @@ public sealed class CompositionTests
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
             File.Copy(file, copy);
         }
-        string strings = Path.Combine(assets.Path, "strings", "general.en.json");
-        if (table is null)
-            File.Delete(strings);
+        string broken = Path.Combine(assets.Path, relative);
+        if (content is null)
+            File.Delete(broken);
         else
-            File.WriteAllText(strings, table);
+            File.WriteAllText(broken, content);
         var preferences = new PreferenceStore(data.Path, _ => { });
 
-        var refusal = Assert.Throws<StringTableException>(() => ProjectRoot.Start(new ProjectOptions(new FrameLoop(), new EngineRandom(1),
+        var refusal = Assert.ThrowsAny<Exception>(() => ProjectRoot.Start(new ProjectOptions(new FrameLoop(), new EngineRandom(1),
             TimeProvider.System, preferences, assets.Path, "1.0.0")));
 
-        Assert.StartsWith($"{strings}: {reason}", refusal.Message, StringComparison.Ordinal);
+        Assert.True(refusal is StringTableException or SettingsFileException, refusal.ToString());
+        Assert.StartsWith($"{broken}: {reason}", refusal.Message, StringComparison.Ordinal);
         Assert.False(File.Exists(preferences.FilePath));
     }
 }

@@ -1,4 +1,6 @@
+using Tessor.App;
 using Tessor.Models;
+using Tessor.Ui;
 
 namespace Tessor.EndToEnd.Tests.Flow;
 
@@ -53,5 +55,63 @@ public sealed class LevelFlowTests : IDisposable
         using var third = HeadlessGame.Start(_data.Path);
         Assert.Equal(("row_of_two", 2, LoadGameType.New), (third.Model.LevelId, third.Model.LevelNumber, third.Model.GameLoadType));
         Assert.Equal([0, 1], third.Model.State.CurrentModelIds.Order());
+    }
+
+    [Fact]
+    public void A_data_folder_that_takes_no_writes_says_so_on_screen_and_the_level_still_plays()
+    {
+        using (var clean = HeadlessGame.Start(_data.Path))
+            Assert.Equal("", Assert.IsType<LevelLineScreen>(clean.Ui.TopScreen).NoticeText);
+        string victim = System.IO.Path.Combine(_data.Path, "victim.txt");
+        File.WriteAllText(victim, "kept");
+        File.Delete(System.IO.Path.Combine(_data.Path, "preferences.json.bak"));
+        File.CreateSymbolicLink(System.IO.Path.Combine(_data.Path, "preferences.json.bak"), victim);
+
+        using var game = HeadlessGame.Start(_data.Path);
+        game.Tap(2);
+
+        Assert.Equal(LevelSession.CannotSaveNotice, Assert.IsType<LevelLineScreen>(game.Ui.TopScreen).NoticeText);
+        Assert.Equal([0, 1], game.Model.State.CurrentModelIds.Order());
+        Assert.Equal("kept", File.ReadAllText(victim));
+    }
+
+    private sealed class LevelLog : Infrastructure.ILogger
+    {
+        public List<string> Lines { get; } = [];
+
+        public Infrastructure.LogLevel LogLevel => Infrastructure.LogLevel.Info;
+
+        public void Log(Infrastructure.LogLevel level, Infrastructure.LogCategory category, string message)
+        {
+            lock (Lines)
+                Lines.Add(message);
+        }
+
+        public void LogException(Infrastructure.LogCategory category, Exception exception)
+        {
+        }
+    }
+
+    [Fact]
+    public void The_log_says_a_resumed_level_continues()
+    {
+        using (var first = HeadlessGame.Start(_data.Path))
+            first.Tap(2);
+        var log = new LevelLog();
+        var previous = Infrastructure.DevLog.LogLevel;
+        Infrastructure.DevLog.LogLevel = Infrastructure.LogLevel.Info;
+        Infrastructure.LogProvider.Shared.Add(log);
+        try
+        {
+            using var second = HeadlessGame.Start(_data.Path);
+        }
+        finally
+        {
+            Infrastructure.LogProvider.Shared.Remove(log);
+            Infrastructure.DevLog.LogLevel = previous;
+        }
+
+        lock (log.Lines)
+            Assert.Contains(log.Lines, line => line.StartsWith("Level 1 (row_of_three) started: Continue", StringComparison.Ordinal));
     }
 }

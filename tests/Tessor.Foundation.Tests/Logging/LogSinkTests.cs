@@ -46,6 +46,32 @@ public sealed class LogSinkTests : IDisposable
         Assert.Equal(7, entries);
     }
 
+    [Theory]
+    [InlineData("link")]
+    [InlineData("folder")]
+    public void The_file_sinks_never_throw_nor_write_through_a_link_when_their_file_cannot_be_used(string what)
+    {
+        string victim = Path.Combine(_folder, "victim.txt");
+        File.WriteAllText(victim, "kept");
+        foreach (string name in new[] { FileLogSink.FileName, CrashLogFile.FileName })
+        {
+            string path = Path.Combine(_folder, name);
+            if (what == "link")
+                File.CreateSymbolicLink(path, victim);
+            else
+                Directory.CreateDirectory(path);
+        }
+        var clock = TestClock.At(new DateTimeOffset(2026, 3, 5, 14, 0, 0, TimeSpan.Zero));
+
+        var sink = new FileLogSink(_folder, clock);
+        sink.Log(LogLevel.Info, AppLogCategory.Sound, "lost");
+        sink.LogException(LogCategory.Default, new InvalidOperationException("lost too"));
+        sink.Dispose();
+        new CrashLogFile(_folder, clock).RecordNonFatal(new InvalidOperationException("lost as well"));
+
+        Assert.Equal("kept", File.ReadAllText(victim));
+    }
+
     [Fact]
     public void The_app_logs_to_its_files_at_the_chosen_level_until_it_stops()
     {

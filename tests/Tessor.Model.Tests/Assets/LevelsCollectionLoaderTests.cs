@@ -37,6 +37,20 @@ public sealed class LevelsCollectionLoaderTests : IDisposable
         Assert.Equal("level 0 (\"L9\"), stage 0", error.Level);
     }
 
+    [Fact]
+    public void A_collection_past_the_size_bound_is_refused_before_it_is_read()
+    {
+        Write("Levels/Variant9/_variant9_levels_collection.json", "");
+        using (var file = File.OpenWrite(Path.Combine(_root, "Levels/Variant9/_variant9_levels_collection.json")))
+            file.SetLength(Resources.MaxFileBytes + 1); // sparse: no disk is spent on it
+        var loader = new LevelsCollectionLoader(new ResourcesLevelAssetSource(new Resources(_root)));
+
+        var error = Assert.Throws<LevelAssetException>(() => loader.Load(LevelsSequence.Variant9));
+
+        Assert.Equal("Levels/Variant9/_variant9_levels_collection.json", error.File);
+        Assert.StartsWith("level too large", error.Problem);
+    }
+
     [Theory]
     [InlineData("../outside.json")]
     [InlineData("Levels/../../outside.json")]

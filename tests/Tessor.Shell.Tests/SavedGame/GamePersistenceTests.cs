@@ -112,6 +112,8 @@ public sealed class GamePersistenceTests : IDisposable
     [InlineData("""{"Version":2,"LevelNumber":0,"LevelId":"L001","GameTime":7,"LevelCategory":0,"GameProgressState":{"LeftMoves":-4,"LeftCubeIds":[0]}}""")]    // moves outside the budget
     [InlineData("""{"Version":2,"LevelNumber":0,"LevelId":"L001","GameTime":7,"LevelCategory":0,"GameProgressState":{"LeftMoves":""")]                        // cut off
     [InlineData("""{"Version":"two"}""")]
+    [InlineData("""{"Version":2,"LevelNumber":0,"LevelId":"L001","GameTime":1e39,"LevelCategory":0,"GameProgressState":{"LeftMoves":3,"LeftCubeIds":[0]}}""")]   // an endless play time
+    [InlineData("""{"Version":2,"LevelNumber":0,"LevelId":"L001","GameTime":-3,"LevelCategory":0,"GameProgressState":{"LeftMoves":3,"LeftCubeIds":[0]}}""")]    // a time before the start
     public void A_damaged_saved_game_is_logged_removed_and_the_level_starts_fresh(string damaged)
     {
         using var log = new LogCapture();
@@ -192,5 +194,25 @@ public sealed class GamePersistenceTests : IDisposable
 
         game.Persistence.Remove(LevelCategory.Regular);
         Assert.False(_temp.Saves.HasKey(SavedGame));
+    }
+
+    [Fact]
+    public void The_log_says_saved_only_when_the_saved_game_reached_the_disk()
+    {
+        using var log = new LogCapture();
+        var game = Launch(_temp.Saves);
+        PlayAndQuit(game, ShellGame.Row(4));
+        Assert.Contains(log.Lines, l => l.Message == SavedGame + " saved");
+
+        // A link planted at the backup: the store keeps the run in memory and nothing reaches the disk.
+        File.Delete(_temp.FilePath + ".bak");
+        File.CreateSymbolicLink(_temp.FilePath + ".bak", Path.Combine(_temp.Directory, "elsewhere"));
+        using var after = new LogCapture();
+        var resumed = Load(Launch(_temp.Relaunch()), ShellGame.Row(4), 0);
+        Assert.IsType<TapOutcome.Solved>(TapRoad.Tap(resumed, 2));
+        resumed.TrySave();
+
+        Assert.DoesNotContain(after.Lines, l => l.Message == SavedGame + " saved");
+        Assert.Contains(after.WarningsAndErrors, m => m.StartsWith(SavedGame + " not saved to disk", StringComparison.Ordinal));
     }
 }

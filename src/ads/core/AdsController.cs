@@ -13,9 +13,8 @@ namespace Tessor.Ads;
 /// <summary>
 /// The ads mediation controller. It owns the provider, the unit registry and every unit, the loader, the loading
 /// observer, the postbid floors, the multi-unit selection, the composite conditions and the session values; plugins
-/// and commands borrow them through
-/// <see cref="IAdsController"/>. It runs on the frame loop: its start-up is awaited there and its events are raised
-/// from the units' events, which arrive on the loop.
+/// and commands borrow them through <see cref="IAdsController"/>. It runs on the frame loop: its start-up is awaited
+/// there and its events are raised from the units' events, which arrive on the loop.
 /// </summary>
 public partial class AdsController : IAdsController, IAdShowGate
 {

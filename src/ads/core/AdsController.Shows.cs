@@ -174,7 +174,7 @@ public partial class AdsController
     /// Runs the command's first steps now, so it holds the monetization area before this call returns, with its
     /// awaits resuming on the frame loop whoever called. It is not awaited: it answers its requester itself.
     /// </summary>
-    protected void StartOnLoop(IShowAdsCommand command)
+    private void StartOnLoop(IShowAdsCommand command)
     {
         ArgumentNullException.ThrowIfNull(command);
         var previous = SynchronizationContext.Current;

@@ -33,8 +33,8 @@ public static class LevelSceneServices
         services.AddScoped<UiWidgetFactory>();
         services.AddScoped(_ => new UiTemplates()
             .AddScreen<LevelLineScreen>(UiSpawnConstants.ScreenNames.GameScreen)
-            .AddScreen<WinPanelScreen>(UiSpawnConstants.ScreenNames.WinScreen)
-            .AddScreen<LosePanelScreen>(UiSpawnConstants.ScreenNames.LoseScreen));
+            .AddScreen<WinScreen>(UiSpawnConstants.ScreenNames.WinScreen)
+            .AddScreen<LoseScreen>(UiSpawnConstants.ScreenNames.LoseScreen));
         services.AddScoped<IUiInstantiator>(provider => new SceneInstantiator(provider));
         services.AddScoped<UiSpawnService>();
         services.AddScoped<IScreenSpawnService>(provider => provider.GetRequiredService<UiSpawnService>());

@@ -31,6 +31,7 @@ public static class ProjectServices
         services.AddSingleton<ISaveService, PreferenceStoreSaveService>();
         services.AddSingleton<IAppRemoteConfig, BuiltInRemoteConfig>();
         services.AddSingleton<IGameAnalyticsService, PlayTimeNotCounted>();
+        services.AddSingleton<IBannerFlag, StandInBanner>();
         services.AddSingleton(provider => new UserSession(provider.GetRequiredService<ISaveService>(),
             provider.GetRequiredService<IGameAnalyticsService>(), options.Clock, options.Loop, options.ApplicationVersion));
         services.AddSingleton<IUserSession>(provider => provider.GetRequiredService<UserSession>());

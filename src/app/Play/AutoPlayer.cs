@@ -67,7 +67,7 @@ public sealed class AutoPlayer : IDisposable
         {
             DevLog.Info(Category, $"press {button.Name}");
             Press(button.ScreenCenter);
-            if (button.Name == WinPanelScreen.PlayButtonName && --_levelsLeft == 0)
+            if (button.Name == WinScreen.PlayButtonName && --_levelsLeft == 0)
                 DevLog.Info(Category, "done");
         }
         else if (FindFreeElement() is var (id, point))

@@ -17,6 +17,12 @@ public abstract class ResultPanel : BaseUiSpawned
 
     /// <param name="buttonName">The button's name in the UI tree; what it says is <see cref="Caption"/>.</param>
     protected ResultPanel(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, string buttonName)
+        : this(tweens, gameSettings, widgets, PlainButton(widgets, buttonName))
+    {
+    }
+
+    /// <param name="button">The panel's main button and the label that says what it does.</param>
+    protected ResultPanel(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, (UiButton Button, UiLabel Caption) button)
         : base(tweens, gameSettings)
     {
         ArgumentNullException.ThrowIfNull(widgets);
@@ -30,28 +36,15 @@ public abstract class ResultPanel : BaseUiSpawned
         _title = Panel.Add(new UiLabel("title")
         {
             FontSize = look.FontSizes.Title,
-            AnchoredPosition = new(0f, 60f),
+            AnchoredPosition = new(0f, 110f),
             SizeDelta = new(900f, 70f),
             RaycastTarget = false,
         });
         _title.Color = look.Colors.Text;
-        // The game's plain button: it gives under the press and springs back past its size, with a click.
-        var button = Panel.Add(widgets.SimpleButton(buttonName));
-        button.AnchoredPosition = new(0f, -50f);
-        button.SizeDelta = new(260f, 84f);
-        button.CornerRadius = 24f;
-        button.PlaySystemAudio = true;
-        button.Color = look.Colors.Button;
-        Button = button;
-        _caption = Button.Add(new UiLabel("caption")
-        {
-            FontSize = look.FontSizes.Button,
-            AnchorMin = Vector2.Zero,
-            AnchorMax = Vector2.One,
-            SizeDelta = Vector2.Zero,
-            RaycastTarget = false,
-        });
-        _caption.Color = look.Colors.Text;
+        Button = Panel.Add(button.Button);
+        Button.AnchoredPosition = new(0f, -90f);
+        Button.SizeDelta = new(300f, 90f);
+        _caption = button.Caption;
         Button.Clicked += _ => Pressed();
     }
 
@@ -91,4 +84,40 @@ public abstract class ResultPanel : BaseUiSpawned
     protected override BaseNativeButtonProvider PrepareNativeButtonProvider() => new NotSupportNativeButtonProvider(this);
 
     protected abstract void Pressed();
+
+    /// <summary>A line of text under the title, in the panel.</summary>
+    protected UiLabel AddLine(string name, UiWidgetFactory widgets, float y)
+    {
+        ArgumentNullException.ThrowIfNull(widgets);
+        var line = Panel.Add(new UiLabel(name)
+        {
+            FontSize = widgets.Settings.FontSizes.Line,
+            AnchoredPosition = new(0f, y),
+            SizeDelta = new(900f, 44f),
+            RaycastTarget = false,
+        });
+        line.Color = widgets.Settings.Colors.Text;
+        return line;
+    }
+
+    /// <summary>The game's plain button: it gives under the press and springs back past its size, with a click.</summary>
+    protected static (UiButton Button, UiLabel Caption) PlainButton(UiWidgetFactory widgets, string name)
+    {
+        ArgumentNullException.ThrowIfNull(widgets);
+        var look = widgets.Settings;
+        var button = widgets.SimpleButton(name);
+        button.CornerRadius = 24f;
+        button.PlaySystemAudio = true;
+        button.Color = look.Colors.Button;
+        var caption = button.Add(new UiLabel("caption")
+        {
+            FontSize = look.FontSizes.Button,
+            AnchorMin = Vector2.Zero,
+            AnchorMax = Vector2.One,
+            SizeDelta = Vector2.Zero,
+            RaycastTarget = false,
+        });
+        caption.Color = look.Colors.Text;
+        return (button, caption);
+    }
 }

@@ -13,4 +13,12 @@ public sealed record UiSettings
 
     [JsonRequired]
     public UiFontSizes FontSizes { get; init; } = new();
+
+    [JsonRequired]
+    public PlayButtonStyleProvider PlayButtonStyles { get; init; } = new();
+
+    [JsonRequired]
+    public SettingsToggleLook SettingsToggle { get; init; } = new();
+
+    public WinScreenTimings WinScreen { get; init; } = new();
 }

@@ -62,6 +62,9 @@ public static class UiSettingsFile
         Positive(s.FontSizes.Button, "FontSizes.Button");
         Positive(s.FontSizes.Line, "FontSizes.Line");
         Positive(s.FontSizes.Bubble, "FontSizes.Bubble");
+        Positive(s.SettingsToggle.AnimationTime, "SettingsToggle.AnimationTime");
+        if (!(s.WinScreen.FeedbackEventTime >= 0f && s.WinScreen.ButtonShineTime >= 0f))
+            throw new SettingsFileException(file, "WinScreen", "its times must be 0 or more");
         return s;
     }
 }

@@ -18,7 +18,8 @@ public sealed class FeedbackTests : IDisposable
     public static TheoryData<int[], int, string[]> Heard => new()
     {
         // taps on the first level  frames between  clips started, in order (the music comes in with the scene)
-        { [2, 1, 0],                10,             ["loop music 0", "play tap 1", "play tap 1", "play tap 1", "play success 1"] },
+        // the level's finish sounds the win, then the win screen plays it again as it shows
+        { [2, 1, 0],                10,             ["loop music 0", "play tap 1", "play tap 1", "play tap 1", "play success 1", "play success 1"] },
         { [2, 0],                   10,             ["loop music 0", "play tap 1", "play tap 1", "play mistake 1"] },   // 0 is blocked: its tap sounds, then the mistake
         { [2, 1],                   0,              ["loop music 0", "play tap 1"] },   // two frames apart: the second tap is inside the first's cooldown
     };

@@ -1,0 +1,11 @@
+namespace Tessor.Ui;
+
+/// <summary>The moments of the win screen's show, in seconds after it is enabled.</summary>
+public sealed record WinScreenTimings
+{
+    /// <summary>When the accent sound plays.</summary>
+    public float FeedbackEventTime { get; init; } = 0.45f;
+
+    /// <summary>When the shine sweeps over the play button.</summary>
+    public float ButtonShineTime { get; init; } = 0.7f;
+}

@@ -34,7 +34,8 @@ public static class LevelSceneServices
         services.AddScoped(_ => new UiTemplates()
             .AddScreen<LevelLineScreen>(UiSpawnConstants.ScreenNames.GameScreen)
             .AddScreen<WinScreen>(UiSpawnConstants.ScreenNames.WinScreen)
-            .AddScreen<LoseScreen>(UiSpawnConstants.ScreenNames.LoseScreen));
+            .AddScreen<LoseScreen>(UiSpawnConstants.ScreenNames.LoseScreen)
+            .AddScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen));
         services.AddScoped<IUiInstantiator>(provider => new SceneInstantiator(provider));
         services.AddScoped<UiSpawnService>();
         services.AddScoped<IScreenSpawnService>(provider => provider.GetRequiredService<UiSpawnService>());

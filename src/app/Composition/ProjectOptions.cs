@@ -1,4 +1,5 @@
 using Tessor.Engine;
+using Tessor.Ui;
 
 namespace Tessor.App;
 
@@ -19,6 +20,12 @@ public sealed record ProjectOptions(
 
     /// <summary>The device's haptics; a desktop has none, so by default every request is only recorded.</summary>
     public IHaptics? Haptics { get; init; }
+
+    /// <summary>Where web addresses go; the desktop's opener when none is given.</summary>
+    public IAddressOpener? AddressOpener { get; init; }
+
+    /// <summary>The build number shown after the version.</summary>
+    public string BuildNumber { get; init; } = "1";
 
     /// <summary>The assets folder next to the binaries.</summary>
     public static string ShippedAssetsDirectory => Path.Combine(AppContext.BaseDirectory, "assets");

@@ -30,6 +30,9 @@ public sealed class ProjectRoot : IDisposable
             LocalizationSettings.Install(services.GetRequiredService<StringDatabase>());
             // A look file that cannot be used stops the start, named, like the other settings files.
             services.GetRequiredService<Ui.UiSettings>();
+            services.GetRequiredService<Ui.LegalDocuments>();
+            // Made at the start, so the stored-games folder is there before anything looks for it.
+            services.GetRequiredService<Services.IAppDirectories>();
             // Made now, so a bad sound or haptics library stops the start, named, before the launch is counted.
             services.GetRequiredService<Modules.Gameplay.IFeedbackService>();
             services.GetRequiredService<UserSession>();

@@ -1,6 +1,8 @@
 using Microsoft.Extensions.DependencyInjection;
 using Tessor.Engine;
+using System.Globalization;
 using Tessor.Infrastructure;
+using Tessor.Infrastructure.Native;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
 using Tessor.Services;
@@ -11,6 +13,9 @@ namespace Tessor.App;
 /// <summary>The services that live as long as the run: saves, progress, calendar, the level loading, the texts and feedback.</summary>
 public static class ProjectServices
 {
+    public const string AppName = "Tessor";
+    public const string AppId = "com.tessor.game";
+
     public static IServiceCollection AddProjectServices(this IServiceCollection services, ProjectOptions options)
     {
         ArgumentNullException.ThrowIfNull(services);
@@ -32,6 +37,13 @@ public static class ProjectServices
         services.AddSingleton<IAppRemoteConfig, BuiltInRemoteConfig>();
         services.AddSingleton<IGameAnalyticsService, PlayTimeNotCounted>();
         services.AddSingleton<IBannerFlag, StandInBanner>();
+        services.AddSingleton<INativeShim>(_ => new DesktopShim(options.Preferences.Directory, options.AssetsDirectory, buildNumber: options.BuildNumber));
+        services.AddSingleton<ISystemInfo>(provider => new SystemInfo(provider.GetRequiredService<INativeShim>(), options.Preferences.Directory,
+            options.ApplicationVersion, AppName, AppId, CultureInfo.CurrentCulture));
+        services.AddSingleton<IAppDirectories>(provider => new AppDirectories(provider.GetRequiredService<INativeShim>(), options.AssetsDirectory));
+        services.AddSingleton(provider => LegalDocuments.Load(provider.GetRequiredService<Resources>()));
+        services.AddSingleton(_ => options.AddressOpener ?? new DesktopAddressOpener());
+        services.AddSingleton<ISettingsAnalytics, LoggedSettingsAnalytics>();
         services.AddSingleton(provider => new UserSession(provider.GetRequiredService<ISaveService>(),
             provider.GetRequiredService<IGameAnalyticsService>(), options.Clock, options.Loop, options.ApplicationVersion));
         services.AddSingleton<IUserSession>(provider => provider.GetRequiredService<UserSession>());

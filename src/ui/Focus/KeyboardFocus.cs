@@ -63,7 +63,9 @@ public sealed class KeyboardFocus : IDisposable
         _element = element;
         Collect(element);
         UiButton? next = null;
-        if (opened && element?.FirstFocused is { IsInteractableInHierarchy: true } named)
+        if (opened && element is { FocusOnOpen: false })
+            next = null;
+        else if (opened && element?.FirstFocused is { IsInteractableInHierarchy: true } named)
             next = named;
         else if (_controls.Count > 0)
             next = _controls[0];

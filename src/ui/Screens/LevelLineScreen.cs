@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessor.Engine;
 using Tessor.Engine.Ui;
 using Tessor.Models;
@@ -7,10 +8,13 @@ namespace Tessor.Ui;
 
 /// <summary>
 /// The plain stand-in for the game screen and its HUD: one line with the level and the moves left, side by side
-/// about the middle. It is replaced in at every level start and has no back button.
+/// about the middle, and a settings button in the corner. It is replaced in at every level start and has no back
+/// button.
 /// </summary>
 public sealed class LevelLineScreen : BaseUiSpawned, IGameScreen
 {
+    public const string SettingsButtonName = "settings";
+
     private const float Gap = 40f;
     private static readonly Color NoticeColour = Color.FromHex("#F2C14E");
 
@@ -20,18 +24,44 @@ public sealed class LevelLineScreen : BaseUiSpawned, IGameScreen
     private UiLabel? _notice;
     private IGameModel? _model;
 
-    public LevelLineScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings)
+    public LevelLineScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings,
+        IUiController uiController)
         : base(tweens, gameSettings)
     {
+        ArgumentNullException.ThrowIfNull(uiController);
         ArgumentNullException.ThrowIfNull(widgets);
         _strings = strings ?? throw new ArgumentNullException(nameof(strings));
         _level = CanvasGroup.Add(LineLabel("level", widgets.Settings));
         _moves = CanvasGroup.Add(LineLabel("moves", widgets.Settings));
         widgets.KeepInSafeArea(CanvasGroup);
         Place(_moves, UiAlignment.MiddleLeft);
+        var settings = CanvasGroup.Add(widgets.SimpleButton(SettingsButtonName));
+        settings.PlaySystemAudio = true;
+        SettingsButton = settings;
+        SettingsButton.CornerRadius = 18f;
+        SettingsButton.Color = widgets.Settings.Colors.Button;
+        SettingsButton.AnchorMin = SettingsButton.AnchorMax = SettingsButton.Pivot = Vector2.One;
+        SettingsButton.AnchoredPosition = new(-16f, -16f);
+        SettingsButton.SizeDelta = new(170f, 56f);
+        var caption = SettingsButton.Add(new UiLabel("caption")
+        {
+            FontSize = widgets.Settings.FontSizes.Bubble,
+            AnchorMin = Vector2.Zero,
+            AnchorMax = Vector2.One,
+            SizeDelta = Vector2.Zero,
+            RaycastTarget = false,
+            Text = strings.GetLocalizedString(LocalizedStrings.Settings),
+        });
+        caption.Color = widgets.Settings.Colors.Text;
+        SettingsButton.Clicked += _ => uiController.StackScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen);
         // The line lets every press through to the field.
         CanvasGroup.BlocksInput = false;
     }
+
+    public UiButton SettingsButton { get; }
+
+    /// <summary>The field has the keyboard; Tab reaches the settings button.</summary>
+    public override bool FocusOnOpen => false;
 
     public string LevelText => _level.Text;
 

@@ -61,6 +61,9 @@ public abstract class BaseUiSpawned : IUiScreen
     /// <summary>The control the keyboard's focus starts on when the element opens; none means the first one.</summary>
     public virtual UiButton? FirstFocused => null;
 
+    /// <summary>Whether the keyboard's focus lands on a control when the element opens; off, it waits for Tab.</summary>
+    public virtual bool FocusOnOpen => true;
+
     /// <summary>Raised just before the element is destroyed.</summary>
     public event Action<BaseUiSpawned>? OnCloseImmediately;
 

@@ -51,6 +51,9 @@ public sealed class UiRig : IDisposable
 
     public FocusLog Focus { get; } = new();
 
+    /// <summary>Makes the elements the test elements' constructor cannot: null for those it can.</summary>
+    public Func<Type, object?>? Make { get; set; }
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
@@ -77,7 +80,7 @@ public sealed class UiRig : IDisposable
 
     private sealed class Instantiator(UiRig rig) : IUiInstantiator
     {
-        public object Instantiate(Type type) => Activator.CreateInstance(type, rig.Tweens, rig.Settings)!;
+        public object Instantiate(Type type) => rig.Make?.Invoke(type) ?? Activator.CreateInstance(type, rig.Tweens, rig.Settings)!;
     }
 }
 

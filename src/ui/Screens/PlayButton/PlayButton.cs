@@ -75,6 +75,8 @@ public sealed class PlayButton
         SetupIcon(configuration.Icon);
         SetupLabel(MainLabel, configuration.MainText);
         SetupLabel(SubLabel, configuration.SubText);
+        // The main label takes the whole button when it stands alone.
+        MainLabel.AnchorMin = new(0f, SubLabel.Active ? 0.3f : 0f);
     }
 
     public void ApplyStyle(PlayButtonColor color)

@@ -63,6 +63,13 @@ public sealed class WinScreen : ResultPanel, IWinScreen
         _moments.Add(_tweens.DelayedCall(_timings.ButtonShineTime, FinishScreenFeedback.ButtonShineEvent).SetTarget(CanvasGroup));
     }
 
+    /// <summary>The show's moments end with the screen's close; the feedback still sounding ends when it is gone.</summary>
+    public override void Close()
+    {
+        KillMoments();
+        base.Close();
+    }
+
     protected override void Pressed()
     {
         // The first press closes this screen; one that reaches it on the way out changes nothing.
@@ -72,11 +79,16 @@ public sealed class WinScreen : ResultPanel, IWinScreen
         _levelStarter.StartLatestLevel(GameMode.Default, default);
     }
 
-    private void Disabled()
+    private void KillMoments()
     {
         foreach (var moment in _moments)
             moment.Kill();
         _moments.Clear();
+    }
+
+    private void Disabled()
+    {
+        KillMoments();
         FinishScreenFeedback.Stop();
         _banner.IsBannerEnabled.Release(this);
     }

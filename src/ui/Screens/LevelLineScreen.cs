@@ -54,8 +54,7 @@ public sealed class LevelLineScreen : BaseUiSpawned, IGameScreen
         });
         caption.Color = widgets.Settings.Colors.Text;
         SettingsButton.Clicked += _ => uiController.StackScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen);
-        // The line lets every press through to the field.
-        CanvasGroup.BlocksInput = false;
+        // Only the settings button takes presses: the line's texts let them through to the field.
     }
 
     public UiButton SettingsButton { get; }

@@ -1,0 +1,59 @@
+using Tessor.Engine;
+using Tessor.Models;
+using Tessor.Ui;
+
+namespace Tessor.EndToEnd.Tests.Flow;
+
+/// <summary>The game's screens over a level in play, through the real composition and the pointer.</summary>
+public sealed class ScreensFlowTests : IDisposable
+{
+    private readonly TempFolder _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    [Fact]
+    public void A_loss_shows_the_blocks_left_and_the_moves_offered_and_replay_restarts_the_level()
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        foreach (int id in new[] { 2, 0, 0, 0, 0, 0 })
+            game.Tap(id);
+
+        var lose = Assert.IsType<LoseScreen>(game.Ui.TopScreen);
+        Assert.Equal(("LoseScreen", "2 blocks left"), (game.TopScreenId, lose.InfoText));
+        Assert.StartsWith("+", lose.ReviveText, StringComparison.Ordinal);
+        Assert.Same(lose.Button, game.Focus.Focused);
+
+        game.PressFocused();
+
+        Assert.Equal(("GameScreen", GameResultType.None, 3), (game.TopScreenId, game.Model.GameResultType, game.Model.State.CurrentModelIds.Count));
+    }
+
+    [Fact]
+    public void Settings_open_from_the_level_switch_sound_and_music_together_remembered_and_close_with_escape()
+    {
+        using (var game = HeadlessGame.Start(_data.Path))
+        {
+            var line = Assert.IsType<LevelLineScreen>(game.Ui.TopScreen);
+            Assert.Null(game.Focus.Focused);
+            game.Click(line.SettingsButton.ScreenCenter);
+            game.Step(30);
+            var settings = Assert.IsType<SettingsScreen>(game.Ui.TopScreen);
+            Assert.False(settings.Vibration.Active);
+            Assert.StartsWith("V ", settings.VersionText, StringComparison.Ordinal);
+
+            game.Click(settings.Sound.ScreenCenter);
+            var sound = game.Get<ISoundService>();
+            Assert.Equal((false, false, false), (settings.Sound.IsOn, sound.IsSoundEnabled, sound.IsMusicEnabled));
+
+            game.PressKey(InputKey.Escape);
+            game.Step(30);
+            Assert.Equal("GameScreen", game.TopScreenId);
+            game.Tap(2);
+            Assert.Equal(2, game.Model.State.CurrentModelIds.Count);
+        }
+
+        using var again = HeadlessGame.Start(_data.Path);
+        var remembered = again.Get<ISoundService>();
+        Assert.Equal((false, false), (remembered.IsSoundEnabled, remembered.IsMusicEnabled));
+    }
+}

@@ -101,7 +101,20 @@ public static class AppCommandLine
                 text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 ? n : (int?)null),
         };
 
-        var root = new RootCommand("Tessor: a 3D arrow-block puzzle.") { dataDir, window, frames, screenshot, fixedDt, logLevel, autoTaps };
+        var autoLose = new Option<bool>("--auto-lose")
+        {
+            Description = "With --auto-taps: lose the first level on purpose, tapping blocked blocks until the moves run out, then press Replay.",
+        };
+
+        var autoHold = new Option<bool>("--auto-hold")
+        {
+            Description = "With --auto-taps: stop on the first win or lose screen and press nothing on it, so the run ends on it.",
+        };
+
+        var root = new RootCommand("Tessor: a 3D arrow-block puzzle.")
+        {
+            dataDir, window, frames, screenshot, fixedDt, logLevel, autoTaps, autoLose, autoHold,
+        };
         root.SetAction(result => run(new AppOptions
         {
             DataDirectory = result.GetValue(dataDir),
@@ -111,6 +124,8 @@ public static class AppCommandLine
             FixedDelta = result.GetValue(fixedDt),
             LogLevel = result.GetValue(logLevel),
             AutoTaps = result.GetValue(autoTaps),
+            AutoLose = result.GetValue(autoLose),
+            AutoHold = result.GetValue(autoHold),
         }));
 
         var parsed = root.Parse(args);

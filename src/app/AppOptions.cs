@@ -22,4 +22,10 @@ public sealed record AppOptions
 
     /// <summary>Let the game click through this many levels by itself, down the pointer's road; none when null.</summary>
     public int? AutoTaps { get; init; }
+
+    /// <summary>With <see cref="AutoTaps"/>: lose the first level on purpose, then replay it.</summary>
+    public bool AutoLose { get; init; }
+
+    /// <summary>With <see cref="AutoTaps"/>: stop on the first result screen, pressing nothing on it.</summary>
+    public bool AutoHold { get; init; }
 }

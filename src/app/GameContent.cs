@@ -10,7 +10,7 @@ using Tessor.Ui;
 namespace Tessor.App;
 
 /// <summary>The game in the window: the player's current level from the shipped collection, played with the mouse.</summary>
-public sealed class GameContent(string assetsDirectory, int? autoTapLevels = null) : IGameContent
+public sealed class GameContent(string assetsDirectory, int? autoTapLevels = null, bool autoLose = false, bool autoHold = false) : IGameContent
 {
     public static readonly Color Background = Color.FromHex("#1E2430");
 
@@ -57,7 +57,11 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             if (autoTapLevels is { } levels)
             {
                 parts.Add(new AutoPlayer(host.Loop, hub, session, focus, cameras,
-                    services.GetRequiredService<PhysicsWorld>(), levels));
+                    services.GetRequiredService<PhysicsWorld>(), services.GetRequiredService<UiController>(), levels)
+                {
+                    LoseFirst = autoLose,
+                    Hold = autoHold,
+                });
             }
             // On the loop, so the level's async work (timers, feedback) resumes on the loop and nowhere else.
             host.Loop.Post(() => session.Begin());

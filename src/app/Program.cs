@@ -2,6 +2,6 @@ using Tessor.App;
 
 return AppCommandLine.Run(args, options =>
 {
-    using var host = new GameHost(options, new GameContent(ProjectOptions.ShippedAssetsDirectory, options.AutoTaps));
+    using var host = new GameHost(options, new GameContent(ProjectOptions.ShippedAssetsDirectory, options.AutoTaps, options.AutoLose, options.AutoHold));
     return host.Run();
 });

@@ -32,10 +32,13 @@ public sealed class AutoPlayer : IDisposable
     private int _rest;
     private int _levelsLeft;
     private bool _stuckLogged;
+    private bool _holdLogged;
+    private readonly UiController _ui;
 
     public AutoPlayer(FrameLoop loop, GestureHub hub, LevelSession session, KeyboardFocus focus, CameraController cameras, PhysicsWorld physics,
-        int levels)
+        UiController ui, int levels)
     {
+        _ui = ui ?? throw new ArgumentNullException(nameof(ui));
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentOutOfRangeException.ThrowIfLessThan(levels, 1);
         _levelsLeft = levels;
@@ -63,12 +66,25 @@ public sealed class AutoPlayer : IDisposable
         if (++_rest < RestFrames)
             return;
         _rest = 0;
-        if (_focus.Focused is { } button)
+        if (_focus.Focused is not null && Hold && _ui.TopScreen is WinScreen or LoseScreen)
+        {
+            if (!_holdLogged)
+                DevLog.Info(Category, $"holding on {_ui.TopScreen.ElementId}");
+            _holdLogged = true;
+        }
+        else if (_focus.Focused is { } button)
         {
             DevLog.Info(Category, $"press {button.Name}");
             Press(button.ScreenCenter);
             if (button.Name == WinScreen.PlayButtonName && --_levelsLeft == 0)
                 DevLog.Info(Category, "done");
+            if (button.Name == LoseScreen.ReplayButtonName)
+                LoseFirst = false;
+        }
+        else if (LoseFirst && FindFreeElement(blocked: true) is var (blockedId, blockedPoint))
+        {
+            DevLog.Info(Category, string.Create(CultureInfo.InvariantCulture, $"click blocked element {blockedId} at ({blockedPoint.X:0}, {blockedPoint.Y:0})"));
+            Press(blockedPoint);
         }
         else if (FindFreeElement() is var (id, point))
         {
@@ -99,15 +115,21 @@ public sealed class AutoPlayer : IDisposable
         _release = point;
     }
 
-    /// <summary>A block the rules let go, else a gem or an explosive block, that a click at its centre would hit.</summary>
-    private (int Id, Vector2 Point)? FindFreeElement()
+    /// <summary>
+    /// A block the rules let go, else a gem or an explosive block, that a click at its centre would hit; with
+    /// <paramref name="blocked"/>, a block the rules hold instead.
+    /// </summary>
+    private (int Id, Vector2 Point)? FindFreeElement(bool blocked = false)
     {
         var model = _session.Model!;
         var field = _session.Field!;
-        var free = model.State.GetCubesDependenciesGraph().SolvableCubeIds
-            .Select(id => model.State.TryGetCurrentModel(id, out var cube) ? cube : null)
-            .Where(cube => cube is { Type: CubeType.Block } && model.CanSolve(cube))
-            .Concat(model.State.CurrentModels.Where(c => c.Type is CubeType.Gem or CubeType.ExplosiveBlock && !c.RemovedFromPlay));
+        var solvable = model.State.GetCubesDependenciesGraph().SolvableCubeIds;
+        var free = blocked
+            ? model.State.CurrentModels.Where(c => c is { Type: CubeType.Block, RemovedFromPlay: false } && !(solvable.Contains(c.Id) && model.CanSolve(c)))
+            : solvable
+                .Select(id => model.State.TryGetCurrentModel(id, out var cube) ? cube : null)
+                .Where(cube => cube is { Type: CubeType.Block } && model.CanSolve(cube))
+                .Concat(model.State.CurrentModels.Where(c => c.Type is CubeType.Gem or CubeType.ExplosiveBlock && !c.RemovedFromPlay));
         var camera = _cameras.Main;
         foreach (var cube in free)
         {
@@ -123,6 +145,12 @@ public sealed class AutoPlayer : IDisposable
         }
         return null;
     }
+
+    /// <summary>Lose the first level on purpose, tapping blocked blocks until the moves run out, then press Replay.</summary>
+    public bool LoseFirst { get; set; }
+
+    /// <summary>Leave the first result screen up, pressing nothing on it, so the run ends on it.</summary>
+    public bool Hold { get; set; }
 
     public void Dispose() => _step.Dispose();
 }

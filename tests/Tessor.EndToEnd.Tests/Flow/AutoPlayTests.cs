@@ -27,7 +27,7 @@ public sealed class AutoPlayTests : IDisposable
         game.Get<IGameplaySignals>().OnLevelStarted += Watch;
         var progress = game.Get<IUserProgressService>();
         using var player = new AutoPlayer(game.Loop, game.Hub, game.Session, game.Focus, game.Get<CameraController>(),
-            game.Get<PhysicsWorld>(), levels);
+            game.Get<PhysicsWorld>(), game.Ui, levels);
         game.StepUntil(() => progress.GetRegularCompletedLevelsCount() == levels && game.Model.LevelNumber == levels + 1,
             $"{levels} levels to be won by clicks", maxFrames: levels * 3_000);
         return (played, explosions, walls);
@@ -53,5 +53,34 @@ public sealed class AutoPlayTests : IDisposable
 
         Assert.Equal([1, 2, 3, 4, 5], levels.Select(l => l.LevelNumber));
         Assert.All(levels.Take(4), level => Assert.Equal(GameResultType.Complete, level.GameResultType));
+    }
+
+    [Theory]
+    [InlineData(false, "WinScreen", GameResultType.Complete)]
+    [InlineData(true, "LoseScreen", GameResultType.Failed)]
+    public void Holding_stops_on_the_first_result_screen_and_losing_taps_blocked_blocks_until_the_moves_run_out(bool lose, string screen,
+        GameResultType result)
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        using var player = new AutoPlayer(game.Loop, game.Hub, game.Session, game.Focus, game.Get<CameraController>(),
+            game.Get<PhysicsWorld>(), game.Ui, 1) { LoseFirst = lose, Hold = true };
+        game.StepUntil(() => game.TopScreenId == screen, $"the {screen} to show", maxFrames: 3_000);
+        game.Step(200);
+
+        Assert.Equal((screen, result, "row_of_three"), (game.TopScreenId, game.Model.GameResultType, game.Model.LevelId));
+    }
+
+    [Fact]
+    public void A_lost_level_is_replayed_by_the_pointer_and_then_won()
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        bool lost = false;
+        using var player = new AutoPlayer(game.Loop, game.Hub, game.Session, game.Focus, game.Get<CameraController>(),
+            game.Get<PhysicsWorld>(), game.Ui, 1) { LoseFirst = true };
+        game.StepUntil(() => (lost |= game.TopScreenId == "LoseScreen") && game.Model.LevelNumber == 2, "the replayed level to be won",
+            maxFrames: 6_000);
+
+        Assert.True(lost);
+        Assert.False(player.LoseFirst);
     }
 }

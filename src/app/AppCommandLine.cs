@@ -108,7 +108,7 @@ public static class AppCommandLine
 
         var autoHold = new Option<bool>("--auto-hold")
         {
-            Description = "With --auto-taps: stop on the first win or lose screen and press nothing on it, so the run ends on it.",
+            Description = "With --auto-taps: stop on the first win screen (the lose screen with --auto-lose) and press nothing on it, so the run ends on it.",
         };
 
         var root = new RootCommand("Tessor: a 3D arrow-block puzzle.")

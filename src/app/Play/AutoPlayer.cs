@@ -66,7 +66,7 @@ public sealed class AutoPlayer : IDisposable
         if (++_rest < RestFrames)
             return;
         _rest = 0;
-        if (_focus.Focused is not null && Hold && _ui.TopScreen is WinScreen or LoseScreen)
+        if (_focus.Focused is not null && Hold && (LoseFirst ? _ui.TopScreen is LoseScreen : _ui.TopScreen is WinScreen))
         {
             if (!_holdLogged)
                 DevLog.Info(Category, $"holding on {_ui.TopScreen.ElementId}");
@@ -149,7 +149,7 @@ public sealed class AutoPlayer : IDisposable
     /// <summary>Lose the first level on purpose, tapping blocked blocks until the moves run out, then press Replay.</summary>
     public bool LoseFirst { get; set; }
 
-    /// <summary>Leave the first result screen up, pressing nothing on it, so the run ends on it.</summary>
+    /// <summary>Leave the first win screen up (the lose screen, when losing first), pressing nothing on it, so the run ends on it.</summary>
     public bool Hold { get; set; }
 
     public void Dispose() => _step.Dispose();

@@ -70,8 +70,8 @@ public sealed class SettingsScreen : BaseUiSpawned
         Exit = panel.Add(PlainButton(widgets, ExitButtonName, "X"));
         Exit.AnchorMin = Exit.AnchorMax = Vector2.One;
         Exit.Pivot = Vector2.One;
-        Exit.AnchoredPosition = new(-24f, -24f);
-        Exit.SizeDelta = new(72f, 72f);
+        Exit.AnchoredPosition = new(-16f, -16f);
+        Exit.SizeDelta = new(64f, 56f);
 
         Sound = AddSwitch(panel, tweens, look, SoundToggleName, strings.GetLocalizedString(LocalizedStrings.Sound), 110f, out var soundAnimator);
         Vibration = AddSwitch(panel, tweens, look, VibrationToggleName, strings.GetLocalizedString(LocalizedStrings.Vibration), 10f,
@@ -170,7 +170,14 @@ public sealed class SettingsScreen : BaseUiSpawned
         _feedbackService.Feedback(FeedbackType.SystemTap, CancellationToken.None);
     }
 
-    public void RefreshButtonsVisibility() => Vibration.Active = _vibrationService.IsSupport;
+    /// <summary>The vibration switch shows only where the machine can vibrate; the legal buttons close up under what shows.</summary>
+    public void RefreshButtonsVisibility()
+    {
+        Vibration.Active = _vibrationService.IsSupport;
+        float top = Vibration.Active ? -100f : -10f;
+        Privacy.AnchoredPosition = new(0f, top);
+        TermsOfUse.AnchoredPosition = new(0f, top - 96f);
+    }
 
     private void Start()
     {

@@ -52,7 +52,8 @@ public static class ProjectServices
         services.AddSingleton(provider => new LevelModelBuilder(provider.GetRequiredService<IPersistence>(),
             provider.GetRequiredService<GameSettingsStorageSO>(), null, provider.GetRequiredService<IGameEventsCalendar>(), options.Clock));
         services.AddSingleton<ILoadLevelService, LoadLevelService>();
-        services.AddSingleton<ILevelDataAdapter, LevelDataAdapter>();
+        services.AddSingleton<ILevelDataAdapter>(provider => new LevelDataAdapter(provider.GetRequiredService<ILoadLevelService>(),
+            provider.GetRequiredService<ILevelProgress>(), provider.GetRequiredService<GameSettingsStorageSO>(), options.Clock));
         return services;
     }
 

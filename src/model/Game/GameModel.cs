@@ -83,7 +83,7 @@ public class GameModel : IGameModel
 
     public void Init(GameModelInitData data)
     {
-        LevelId = data.LevelId;
+        LevelId = data.LevelId ?? "";
         SequentialIndex = LevelIndex = data.LevelIndex.SequentialIndex;
         InternalIndex = data.LevelIndex.AssetIndex;
         StageIndex = data.LevelIndex.StageIndex;
@@ -91,8 +91,9 @@ public class GameModel : IGameModel
         LevelCategory = data.LevelCategory;
         StageCount = data.StageCount;
         _supportedBoosters = data.SupportedBoosters;
-        InitialRotation = data.InitialRotation;
-        InitialScale = data.InitialScale;
+        // Data with no pose (the editor's bare model) stands upright at its own size, not squashed to nothing.
+        InitialRotation = data.InitialRotation == default ? Quaternion.Identity : data.InitialRotation;
+        InitialScale = data.InitialScale > 0f ? data.InitialScale : 1f;
         CoordinateSystem = new CoordinateSystem(data.LevelSize);
         _state = CreateGameState();
         _levelRules = new LevelRules(_state);

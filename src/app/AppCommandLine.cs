@@ -101,7 +101,13 @@ public static class AppCommandLine
                 text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 ? n : (int?)null),
         };
 
-        var root = new RootCommand("Tessor: a 3D arrow-block puzzle.") { dataDir, window, frames, screenshot, fixedDt, logLevel, autoTaps };
+        var previewLevel = new Option<string?>("--preview-level")
+        {
+            Description = "Show this level file (a bare level, as the tools read it) in the editor's view: turn, zoom and pan it; no saves are touched.",
+            HelpName = "FILE",
+        };
+
+        var root = new RootCommand("Tessor: a 3D arrow-block puzzle.") { dataDir, window, frames, screenshot, fixedDt, logLevel, autoTaps, previewLevel };
         root.SetAction(result => run(new AppOptions
         {
             DataDirectory = result.GetValue(dataDir),
@@ -111,6 +117,7 @@ public static class AppCommandLine
             FixedDelta = result.GetValue(fixedDt),
             LogLevel = result.GetValue(logLevel),
             AutoTaps = result.GetValue(autoTaps),
+            PreviewLevel = result.GetValue(previewLevel),
         }));
 
         var parsed = root.Parse(args);

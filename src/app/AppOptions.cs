@@ -22,4 +22,7 @@ public sealed record AppOptions
 
     /// <summary>Let the game click through this many levels by itself, down the pointer's road; none when null.</summary>
     public int? AutoTaps { get; init; }
+
+    /// <summary>Show this bare level file in the editor's view instead of the game, touching no saves; none when null.</summary>
+    public string? PreviewLevel { get; init; }
 }

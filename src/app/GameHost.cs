@@ -56,21 +56,11 @@ public sealed class GameHost : IDisposable
     /// <summary>Runs the game; returns the process exit code: 0 when the window closed or the frames ran out.</summary>
     public int Run()
     {
-        try
-        {
-            DataDirectory = Engine.DataDirectory.Resolve(Options.DataDirectory);
-            Directory.CreateDirectory(DataDirectory);
-            Log.Start(DataDirectory, TimeProvider.System);
-            Infrastructure.Native.NativeUtilities.Install(new Infrastructure.Native.DesktopShim(DataDirectory, Infrastructure.Native.DesktopShim.DefaultAssetsFolder()));
-            SharedRandom.Instance = Random;
-            Log.Info($"Data folder: {DataDirectory}");
-            Preferences = new PreferenceStore(DataDirectory, Log.Warn);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            Log.Error($"The data folder could not be used: {e.Message}");
+        SharedRandom.Instance = Random;
+        if (!_content.UsesDataFolder)
+            Log.Info("The data folder is not used: nothing is saved and the log goes to the console alone.");
+        else if (!OpenDataFolder())
             return 1;
-        }
 
         try
         {
@@ -93,6 +83,25 @@ public sealed class GameHost : IDisposable
                  (Options.FixedDelta is { } dt ? $", fixed step {dt} s" : ""));
         using var content = _content.Start(this);
         return Drive(window);
+    }
+
+    private bool OpenDataFolder()
+    {
+        try
+        {
+            DataDirectory = Engine.DataDirectory.Resolve(Options.DataDirectory);
+            Directory.CreateDirectory(DataDirectory);
+            Log.Start(DataDirectory, TimeProvider.System);
+            Infrastructure.Native.NativeUtilities.Install(new Infrastructure.Native.DesktopShim(DataDirectory, Infrastructure.Native.DesktopShim.DefaultAssetsFolder()));
+            Log.Info($"Data folder: {DataDirectory}");
+            Preferences = new PreferenceStore(DataDirectory, Log.Warn);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Error($"The data folder could not be used: {e.Message}");
+            return false;
+        }
     }
 
     private int Drive(IGameWindow window)

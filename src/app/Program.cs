@@ -1,22 +1,13 @@
 using Tessor.App;
-using Tessor.Models;
 
 return AppCommandLine.Run(args, options =>
 {
     IGameContent content;
     if (options.PreviewLevel is { } file)
     {
-        LevelData level;
-        try
-        {
-            level = LevelPreviewContent.ReadLevel(file);
-        }
-        catch (Exception e) when (e is LevelAssetException or IOException or UnauthorizedAccessException)
-        {
-            // As a bad option is: the file named, nothing opened.
-            Console.Error.WriteLine($"tessor: --preview-level: {e.Message}");
+        // A level file that cannot be read fails as a bad option does: named, and nothing opened.
+        if (LevelPreviewContent.TryReadLevel(file, Console.Error) is not { } level)
             return AppCommandLine.UsageError;
-        }
         content = new LevelPreviewContent(level, ProjectOptions.ShippedAssetsDirectory);
     }
     else

@@ -34,7 +34,8 @@ public class AppCommandLineTests
         string shot = Path.Combine(dir.Path, "last.PNG");
 
         var (code, options, errors) = Run("--data-dir", dir.Path, "--window", "800X600", "--frames", "60",
-            "--screenshot", shot, "--fixed-dt", "0.0166667", "--log-level", "warn", "--auto-taps", "2");
+            "--screenshot", shot, "--fixed-dt", "0.0166667", "--log-level", "warn", "--auto-taps", "2",
+            "--preview-level", "level.json");
 
         Assert.Equal(0, code);
         Assert.Equal("", errors);
@@ -47,6 +48,7 @@ public class AppCommandLineTests
             FixedDelta = 0.0166667f,
             LogLevel = LogLevel.Warn,
             AutoTaps = 2,
+            PreviewLevel = "level.json",
         }, options);
     }
 

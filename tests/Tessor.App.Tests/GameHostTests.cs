@@ -95,6 +95,30 @@ public class GameHostTests
         Assert.Contains("Error: [app] no display here", console.ToString());
     }
 
+    private sealed class PreviewLikeContent : IGameContent
+    {
+        public bool UsesDataFolder => false;
+
+        public IDisposable Start(GameHost host) => host.Loop.Add(FrameStage.Update, () => { });
+    }
+
+    [Fact]
+    public void Content_that_uses_no_data_folder_runs_without_making_or_writing_one()
+    {
+        using var dir = new TempFolder();
+        string data = Path.Combine(dir.Path, "data");
+        var console = new StringWriter();
+        using var host = new GameHost(new AppOptions { DataDirectory = data, Frames = 3 }, new PreviewLikeContent(), _ => new FakeWindow(), console);
+
+        Assert.Equal(0, host.Run());
+        host.Dispose();
+
+        Assert.False(Directory.Exists(data));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(dir.Path));
+        Assert.Null(host.Log.FilePath);
+        Assert.Contains("data folder is not used", console.ToString());
+    }
+
     [Fact]
     public void The_data_folder_holds_the_preferences_and_the_log()
     {

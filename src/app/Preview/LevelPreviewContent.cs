@@ -14,10 +14,21 @@ public sealed class LevelPreviewContent(LevelData level, string assetsDirectory)
 {
     public bool UsesDataFolder => false;
 
-    /// <summary>Reads a bare level file; a file that cannot be read or used fails with a message naming it.</summary>
-    /// <exception cref="LevelAssetException">The file is not a usable level.</exception>
-    /// <exception cref="IOException">The file cannot be read.</exception>
-    public static LevelData ReadLevel(string path) => LevelAssetSerializer.ReadLevelFile(path);
+    /// <summary>Reads a bare level file; one that cannot be read or used gets its message on <paramref name="error"/> and gives none.</summary>
+    public static LevelData? TryReadLevel(string path, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(error);
+        try
+        {
+            return LevelAssetSerializer.ReadLevelFile(path);
+        }
+        catch (Exception e) when (e is LevelAssetException or IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"tessor: --preview-level: {e.Message}");
+            return null;
+        }
+    }
 
     public IDisposable Start(GameHost host)
     {

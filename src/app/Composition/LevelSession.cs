@@ -28,6 +28,7 @@ public sealed class LevelSession : IDisposable
     private readonly PlainOverlay _overlay;
     private readonly GamePauseObservable _pause = new();
     private readonly CameraGesturesFactory _gestures;
+    private readonly IDisposable _heldBackSaves;
 
     public LevelSession(ILevelDataAdapter levels, FrameLoop loop, ILevelSpawner spawner, VisualFeedbackManager feedback,
         VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IProgressionFlow progression, IGameAdsService ads,
@@ -46,6 +47,7 @@ public sealed class LevelSession : IDisposable
         _pause.Construct(overlay);
         _pause.Enable();
         overlay.NextRequested += () => Begin();
+        _heldBackSaves = loop.Add(FrameStage.Update, () => Model?.SaveWhenDue());
     }
 
     /// <summary>The level being played; null before <see cref="Begin"/>.</summary>
@@ -104,6 +106,9 @@ public sealed class LevelSession : IDisposable
         return model;
     }
 
+    /// <summary>The window gained or lost the focus: play time stops while it is away, and leaving saves the level.</summary>
+    public void OnApplicationFocus(bool hasFocus) => _pause.OnApplicationFocus(hasFocus);
+
     private async Task Replay(IGameModel model, IGameScreenWorker worker)
     {
         worker.OnGameRestart();
@@ -142,5 +147,9 @@ public sealed class LevelSession : IDisposable
         model.Dispose();
     }
 
-    public void Dispose() => End(keepProgress: true);
+    public void Dispose()
+    {
+        _heldBackSaves.Dispose();
+        End(keepProgress: true);
+    }
 }

@@ -79,6 +79,7 @@ public sealed class LevelSession : IDisposable
         var worker = _workers.CreateForGameMode(new GameScreenContext(_overlay, model, field, _feedback));
         Worker = worker;
         _pause.Init(model);
+        ShowStateOf(model, worker, field);
 
         model.StateChanged += () => Scoped(VisualFeedbackType.RefreshLeftMovesCounter, s => s.RefreshLeftMovesCounter = true);
         model.CubeSolved += _ =>
@@ -104,6 +105,20 @@ public sealed class LevelSession : IDisposable
         LevelStarted?.Invoke(model);
         model.CheckGameEndConditions();
         return model;
+    }
+
+    // The game has one mode; its state puts the field on, as a second mode's state would put its own objects on.
+    private void ShowStateOf(IGameModel model, IGameScreenWorker worker, GameField field)
+    {
+        var defaultState = new DefaultState([field.Root]);
+        defaultState.Construct(_workers);
+        var screen = new GameScreenModel(model);
+        screen.SetWorker(worker);
+        foreach (var state in new StateSwitcher([defaultState]).GameScreenStates)
+        {
+            if (state.GameMode == model.GameMode)
+                state.Enable(screen);
+        }
     }
 
     /// <summary>The window gained or lost the focus: play time stops while it is away, and leaving saves the level.</summary>

@@ -65,9 +65,7 @@ public sealed class GameMaterials
     public Material GemHighlightMaterial { get; }
 
     /// <summary>The undefined look for a negative index, else the active bundle's block material.</summary>
-    /// <summary>The block colour of a slot; a slot the bundle does not have draws in the undefined look.</summary>
-    public Material GetMaterial(int index) =>
-        index < 0 || index >= CurrentBundle.CubeMaterials.Count ? UndefinedMaterial : CurrentBundle.GetMaterial(index);
+    public Material GetMaterial(int index) => index < 0 ? UndefinedMaterial : CurrentBundle.GetMaterial(index);
 
     /// <summary>Switches bundles; an index outside them changes nothing.</summary>
     public void SetActiveBundle(int index)

@@ -58,7 +58,8 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             if (autoTapLevels is { } levels)
             {
                 parts.Add(new AutoPlayer(host.Loop, hub, session, services.GetRequiredService<PlainOverlay>(), cameras,
-                    services.GetRequiredService<PhysicsWorld>(), levels));
+                    services.GetRequiredService<PhysicsWorld>(), services.GetRequiredService<RenderScene>(),
+                    services.GetRequiredService<GameSettingsStorageSO>().RotationSpeed, levels));
             }
             // On the loop, so the level's async work (timers, feedback) resumes on the loop and nowhere else.
             host.Loop.Post(() => session.Begin());

@@ -39,11 +39,12 @@ public sealed class RaylibPointerSource : IPointerSource
         for (int i = 0; i < Buttons.Length; i++)
         {
             bool held = IsMouseButtonDown(Buttons[i].Device);
-            var (down, up) = PolledPress.Edges(_buttonHeld[i], held, PressedSinceLastPoll(Buttons[i].Device));
+            if (held == _buttonHeld[i])
+                continue;
             _buttonHeld[i] = held;
-            if (down)
+            if (held)
                 hub.PointerDown(0, Buttons[i].Game, position);
-            if (up)
+            else
                 hub.PointerUp(0, Buttons[i].Game, position);
         }
 
@@ -62,23 +63,5 @@ public sealed class RaylibPointerSource : IPointerSource
                 hub.KeyUp(Keys[i].Game);
             _keyHeld[i] = held;
         }
-    }
-
-    // A press and release in one batch of window events leave the button's state as it was, so the device's own
-    // press test misses them; the window's tap detection sees the press all the same, though not which button made
-    // it: it counts as the left one's unless another button was busy.
-    private bool PressedSinceLastPoll(MouseButton button)
-    {
-        if (IsMouseButtonPressed(button))
-            return true;
-        if (button != MouseButton.Left || !(IsGestureDetected(Raylib_cs.Gesture.Tap) || IsGestureDetected(Raylib_cs.Gesture.DoubleTap)))
-            return false;
-        for (int i = 1; i < Buttons.Length; i++)
-        {
-            var other = Buttons[i].Device;
-            if (_buttonHeld[i] || IsMouseButtonDown(other) || IsMouseButtonPressed(other) || IsMouseButtonReleased(other))
-                return false;
-        }
-        return true;
     }
 }

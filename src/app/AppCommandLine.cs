@@ -26,24 +26,16 @@ public static class AppCommandLine
         };
         dataDir.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<string?>() is { } dir && File.Exists(dir))
+            // An empty value would silently fall back to the player's real data folder.
+            if (result.GetValueOrDefault<string?>() is not { } dir)
+                return;
+            if (string.IsNullOrWhiteSpace(dir))
+                result.AddError("--data-dir needs a folder; it was given an empty value.");
+            else if (File.Exists(dir))
                 result.AddError($"--data-dir '{dir}' is a file, not a folder.");
         });
 
-        var window = new Option<WindowSize>("--window")
-        {
-            Description = $"Window size in pixels (default: {WindowSize.Default}).",
-            HelpName = "WxH",
-            DefaultValueFactory = _ => WindowSize.Default,
-            CustomParser = result =>
-            {
-                string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-                if (WindowSize.TryParse(text, out var size))
-                    return size;
-                result.AddError($"--window '{text}' is not a size like 1280x720 (each side {WindowSize.Smallest} to {WindowSize.Largest}).");
-                return default;
-            },
-        };
+        var window = WindowOption();
 
         var frames = new Option<int?>("--frames")
         {
@@ -62,6 +54,11 @@ public static class AppCommandLine
         {
             if (result.GetValueOrDefault<string?>() is not { } path)
                 return;
+            if (string.IsNullOrWhiteSpace(path))
+            {
+                result.AddError("--screenshot needs a .png file name; it was given an empty value.");
+                return;
+            }
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                 result.AddError($"--screenshot '{path}' must name a .png file.");
@@ -104,15 +101,7 @@ public static class AppCommandLine
                 text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 ? n : (int?)null),
         };
 
-        var benchLevel = new Option<int?>("--bench-level")
-        {
-            Description = $"Measure the field of a solid level of SIDE³ blocks against a bare instanced draw of the same boxes, print the frame times and their ratio, and quit (SIDE 1 to {LevelBenchContent.LargestSide}).",
-            HelpName = "SIDE",
-            CustomParser = result => ParseNumber<int>(result, "--bench-level", $"a whole number from 1 to {LevelBenchContent.LargestSide}",
-                text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= LevelBenchContent.LargestSide ? n : (int?)null),
-        };
-
-        var root = new RootCommand("Tessor: a 3D arrow-block puzzle.") { dataDir, window, frames, screenshot, fixedDt, logLevel, autoTaps, benchLevel };
+        var root = new RootCommand("Tessor: a 3D arrow-block puzzle.") { dataDir, window, frames, screenshot, fixedDt, logLevel, autoTaps };
         root.SetAction(result => run(new AppOptions
         {
             DataDirectory = result.GetValue(dataDir),
@@ -122,7 +111,6 @@ public static class AppCommandLine
             FixedDelta = result.GetValue(fixedDt),
             LogLevel = result.GetValue(logLevel),
             AutoTaps = result.GetValue(autoTaps),
-            BenchLevel = result.GetValue(benchLevel),
         }));
 
         var parsed = root.Parse(args);
@@ -135,6 +123,23 @@ public static class AppCommandLine
         }
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
+
+    /// <summary>The window size option, shared with the window benchmarks.</summary>
+    public static Option<WindowSize> WindowOption() =>
+        new("--window")
+        {
+            Description = $"Window size in pixels (default: {WindowSize.Default}).",
+            HelpName = "WxH",
+            DefaultValueFactory = _ => WindowSize.Default,
+            CustomParser = result =>
+            {
+                string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+                if (WindowSize.TryParse(text, out var size))
+                    return size;
+                result.AddError($"--window '{text}' is not a size like 1280x720 (each side {WindowSize.Smallest} to {WindowSize.Largest}).");
+                return default;
+            },
+        };
 
     private static T? ParseNumber<T>(ArgumentResult result, string option, string expected, Func<string, T?> parse)
         where T : struct

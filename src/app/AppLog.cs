@@ -9,7 +9,7 @@ namespace Tessor.App;
 /// </summary>
 public sealed class AppLog(LogLevel level, TextWriter console) : IDisposable
 {
-    private static readonly LogCategory app_category = new("app");
+    private static readonly LogCategory AppCategory = new("app");
     private IDisposable? _registration;
     private EngineConsoleLogger? _consoleSink;
 
@@ -34,15 +34,23 @@ public sealed class AppLog(LogLevel level, TextWriter console) : IDisposable
         {
             switch (messageLevel)
             {
-                case LogLevel.Debug or LogLevel.All: DevLog.Debug(app_category, message); break;
-                case LogLevel.Info: DevLog.Info(app_category, message); break;
-                case LogLevel.Warn: DevLog.Warn(app_category, message); break;
-                case LogLevel.Error: DevLog.Error(app_category, message); break;
+                case LogLevel.Debug or LogLevel.All: DevLog.Debug(AppCategory, message); break;
+                case LogLevel.Info: DevLog.Info(AppCategory, message); break;
+                case LogLevel.Warn: DevLog.Warn(AppCategory, message); break;
+                case LogLevel.Error: DevLog.Error(AppCategory, message); break;
             }
             return;
         }
-        if (Enabled(messageLevel))
+        if (!Enabled(messageLevel))
+            return;
+        try
+        {
             console.WriteLine($"[{messageLevel}] {message}");
+        }
+        catch (IOException)
+        {
+            // A closed console loses the line, never the game.
+        }
     }
 
     /// <summary>Registers the game's file and console sinks for <paramref name="dataFolder"/>.</summary>

@@ -22,7 +22,4 @@ public sealed record AppOptions
 
     /// <summary>Let the game click through this many levels by itself, down the pointer's road; none when null.</summary>
     public int? AutoTaps { get; init; }
-
-    /// <summary>Measure a solid level of this many blocks a side against a bare draw of its boxes; none when null.</summary>
-    public int? BenchLevel { get; init; }
 }

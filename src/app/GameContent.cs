@@ -5,6 +5,7 @@ using Tessor.Engine.Rendering;
 using Tessor.Engine.Ui;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
+using Tessor.Ui;
 
 namespace Tessor.App;
 
@@ -13,10 +14,6 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
 {
     public static readonly Color Background = Color.FromHex("#1E2430");
 
-    /// <summary>True when the shipped data holds a levels collection to play.</summary>
-    public static bool HasLevels(string assetsDirectory) =>
-        File.Exists(Path.Combine(assetsDirectory, LevelsSequence.Variant9.GetCollectionFile()));
-
     public IDisposable Start(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -24,8 +21,10 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
         try
         {
             host.ClearColor = Background;
+            // Silent but timed when the machine has no audio device.
+            var sound = parts.Add(new RaylibAudio(host.Loop, host.Log.Info));
             var root = parts.Add(ProjectRoot.Start(new ProjectOptions(host.Loop, host.Random, TimeProvider.System, host.Preferences,
-                assetsDirectory, ProjectOptions.AssemblyVersion)));
+                assetsDirectory, ProjectOptions.AssemblyVersion) { Sound = sound }));
             var scene = parts.Add(root.OpenScene());
             var services = scene.ServiceProvider;
 
@@ -55,9 +54,10 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
                 particles.Draw(cameras.Main);
                 ui.Draw();
             }));
+            var focus = services.GetRequiredService<KeyboardFocus>();
             if (autoTapLevels is { } levels)
             {
-                parts.Add(new AutoPlayer(host.Loop, hub, session, services.GetRequiredService<PlainOverlay>(), cameras,
+                parts.Add(new AutoPlayer(host.Loop, hub, session, focus, cameras,
                     services.GetRequiredService<PhysicsWorld>(), services.GetRequiredService<RenderScene>(),
                     services.GetRequiredService<GameSettingsStorageSO>().RotationSpeed, levels));
             }
@@ -65,7 +65,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             host.Loop.Post(() => session.Begin());
             return parts;
         }
-        catch (Exception e) when (e is LevelAssetException or SettingsFileException)
+        catch (Exception e) when (e is LevelAssetException or SettingsFileException or StringTableException)
         {
             host.Log.Error($"The game cannot start: {e.Message}");
             parts.Dispose();

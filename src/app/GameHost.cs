@@ -13,7 +13,7 @@ namespace Tessor.App;
 public sealed class GameHost : IDisposable
 {
     /// <summary>Longest frame step on real time: after a stall the game resumes instead of leaping ahead.</summary>
-    private const float longest_step = 0.25f;
+    private const float LongestStep = 0.25f;
 
     private readonly IGameContent _content;
     private readonly Func<WindowSettings, IGameWindow> _openWindow;
@@ -29,7 +29,8 @@ public sealed class GameHost : IDisposable
         Loop.Faulted += e => Log.Error($"Unhandled error in the frame loop: {e}");
     }
 
-    public AppOptions Options { get; }
+    /// <summary>The options of the run; the window size is the one the window opened at.</summary>
+    public AppOptions Options { get; private set; }
 
     public AppLog Log { get; }
 
@@ -85,6 +86,12 @@ public sealed class GameHost : IDisposable
         }
 
         using var window = Window;
+        if (window.Width < Options.Window.Width || window.Height < Options.Window.Height)
+        {
+            var opened = new WindowSize(Math.Min(window.Width, Options.Window.Width), Math.Min(window.Height, Options.Window.Height));
+            Log.Warn($"The window {Options.Window} is larger than the screen; it opened at {opened}.");
+            Options = Options with { Window = opened };
+        }
         Log.Info($"Window {Options.Window} at {window.TargetFrameRate} frames per second" +
                  (Options.FixedDelta is { } dt ? $", fixed step {dt} s" : ""));
         using var content = _content.Start(this);
@@ -108,7 +115,7 @@ public sealed class GameHost : IDisposable
                 return 0;
             bool last = closing || (Options.Frames is { } budget && drawn + 1 >= budget);
 
-            float step = Options.FixedDelta ?? Math.Min(window.FrameTime, longest_step);
+            float step = Options.FixedDelta ?? Math.Min(window.FrameTime, LongestStep);
             window.BeginFrame(ClearColor);
             Loop.Step(step);
             drawn++;

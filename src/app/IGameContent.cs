@@ -1,6 +1,6 @@
 namespace Tessor.App;
 
-/// <summary>What the host runs in its window: the game, or the demo scene until the game exists.</summary>
+/// <summary>What the host runs in its window: the game, or a benchmark's drawing.</summary>
 public interface IGameContent
 {
     /// <summary>

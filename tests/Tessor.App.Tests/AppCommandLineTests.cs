@@ -34,7 +34,7 @@ public class AppCommandLineTests
         string shot = Path.Combine(dir.Path, "last.PNG");
 
         var (code, options, errors) = Run("--data-dir", dir.Path, "--window", "800X600", "--frames", "60",
-            "--screenshot", shot, "--fixed-dt", "0.0166667", "--log-level", "warn", "--auto-taps", "2", "--bench-level", "14");
+            "--screenshot", shot, "--fixed-dt", "0.0166667", "--log-level", "warn", "--auto-taps", "2");
 
         Assert.Equal(0, code);
         Assert.Equal("", errors);
@@ -47,7 +47,6 @@ public class AppCommandLineTests
             FixedDelta = 0.0166667f,
             LogLevel = LogLevel.Warn,
             AutoTaps = 2,
-            BenchLevel = 14,
         }, options);
     }
 
@@ -70,10 +69,13 @@ public class AppCommandLineTests
     [InlineData("--log-level", "3", "--log-level '3'")]
     [InlineData("--screenshot", "shot.jpg", ".png")]
     [InlineData("--screenshot", "/no/such/folder/shot.png", "does not exist")]
+    [InlineData("--screenshot", "", "--screenshot needs a .png file name")]
+    [InlineData("--data-dir", "", "--data-dir needs a folder")]
+    [InlineData("--data-dir", "  ", "--data-dir needs a folder")]
     [InlineData("--auto-taps", "0", "--auto-taps '0'")]
     [InlineData("--auto-taps", "all", "--auto-taps 'all'")]
-    [InlineData("--bench-level", "0", "--bench-level '0'")]
-    [InlineData("--bench-level", "41", "--bench-level '41'")]
+    [InlineData("--bench-level", "8", "--bench-level")]
+    [InlineData("--bench-cubes", "1000", "--bench-cubes")]
     [InlineData("--no-such-option", "1", "--no-such-option")]
     public void A_bad_value_is_named_and_exits_with_code_2(string option, string value, string mentioned)
     {

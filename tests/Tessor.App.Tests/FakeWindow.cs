@@ -4,8 +4,13 @@ using Tessor.Engine.Raylib;
 namespace Tessor.App.Tests;
 
 /// <summary>A window that records what the host asked of it and asks to close after a given number of frames.</summary>
-public sealed class FakeWindow(int closeAfterFrames = int.MaxValue, float frameTime = 1f / 60f, bool screenshotFails = false) : IGameWindow
+public sealed class FakeWindow(int closeAfterFrames = int.MaxValue, float frameTime = 1f / 60f, bool screenshotFails = false,
+    int width = 1280, int height = 720) : IGameWindow
 {
+    public int Width => width;
+
+    public int Height => height;
+
     public List<string> Calls { get; } = [];
 
     public int FramesEnded { get; private set; }

@@ -128,4 +128,48 @@ public class GameHostTests
 
         Assert.Equal(new WindowSettings(800, 600, "Tessor", NativeLogLevel.Warning), asked);
     }
+
+    [Fact]
+    public void A_damaged_store_with_a_good_backup_in_a_folder_that_takes_no_writes_still_runs()
+    {
+        using var dir = new TempFolder();
+        // The path limit stands in for a read-only folder (root ignores permissions): the moved-aside name is too long.
+        string data = dir.Path;
+        while (4094 - "preferences.json.bak".Length - data.Length is var left and > 0)
+            data = Path.Combine(data, new string('d', left <= 201 ? left - 1 : left == 202 ? 199 : 200));
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, PreferenceStore.FileName), "{ torn");
+        File.WriteAllText(Path.Combine(data, PreferenceStore.FileName + ".bak"), """{ "Format": 1, "Values": { "runs": { "Int": 4 } } }""");
+
+        var (code, _, _, log) = Run(new AppOptions { DataDirectory = data, Frames = 2 }, new FakeWindow());
+
+        Assert.Equal(0, code);
+        Assert.Contains("progress cannot be saved", log);
+        Assert.Equal("{ torn", File.ReadAllText(Path.Combine(data, PreferenceStore.FileName)));
+    }
+
+    [Theory]
+    [InlineData(16384, 16384, 1920, 1080, 1920, 1080)]
+    [InlineData(1280, 720, 1920, 1080, 1280, 720)]
+    [InlineData(2560, 720, 1920, 1080, 1920, 720)]
+    [InlineData(4000, 3000, 0, 0, 4000, 3000)]   // screen size unknown
+    public void A_window_larger_than_the_screen_is_clamped_to_it(int width, int height, int screenWidth, int screenHeight, int expectedWidth, int expectedHeight)
+    {
+        var clamped = RaylibWindow.ClampToScreen(new WindowSettings(width, height), screenWidth, screenHeight);
+        Assert.Equal((expectedWidth, expectedHeight), (clamped.Width, clamped.Height));
+    }
+
+    [Fact]
+    public void The_run_goes_on_at_the_size_the_window_opened_at_when_the_screen_is_smaller()
+    {
+        using var dir = new TempFolder();
+        var console = new StringWriter();
+        using var host = new GameHost(new AppOptions { DataDirectory = dir.Path, Window = new WindowSize(16384, 16384), Frames = 1 },
+            new RecordingContent(), _ => new FakeWindow(width: 1920, height: 1080), console);
+
+        Assert.Equal(0, host.Run());
+
+        Assert.Equal(new WindowSize(1920, 1080), host.Options.Window);
+        Assert.Contains("larger than the screen; it opened at 1920x1080", console.ToString());
+    }
 }

@@ -1,3 +1,4 @@
+using Tessor.Models;
 using Tessor.Tools;
 
 namespace Tessor.Tools.Tests;
@@ -52,6 +53,20 @@ public class HeadlessPlayTests
         var report = HeadlessPlay.Verify(Level(level));
         Assert.Equal((won, order.Length), (report.Won, report.Taps));
         Assert.Equal(order, report.Order);
+    }
+
+    [Fact]
+    public void A_level_in_memory_verifies_as_its_file_does_and_is_left_as_it_was()
+    {
+        string file = Level("walled.json");
+        var level = LevelAssetSerializer.ReadLevel(File.ReadAllText(file), file);
+        int moves = level.MaxMoves;
+
+        var inMemory = HeadlessPlay.Verify(level, "walled");
+
+        Assert.Equal(HeadlessPlay.Verify(file).Order, inMemory.Order);
+        Assert.True(inMemory.Won);
+        Assert.Equal(moves, level.MaxMoves);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ namespace Tessor.Benchmarks.Gameplay;
 [Config(typeof(FrameShareConfig))]
 public class OcclusionCullerBenchmarks
 {
-    private const int side = 20;
+    private const int Side = 20;
 
     private GameModel _model = null!;
     private BenchField _field = null!;
@@ -31,7 +31,7 @@ public class OcclusionCullerBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var size = new Vector3Int(side, side, side);
+        var size = new Vector3Int(Side, Side, Side);
         var data = new LevelData { LevelId = "bench", Size = size, MaxMoves = 10_000, Cubes = new Volume<CubeData>(size, Vector3Int.Zero) };
         var directions = new[] { CubeDirection.Up, CubeDirection.Right, CubeDirection.Forward, CubeDirection.Left, CubeDirection.Down, CubeDirection.Back };
         for (int i = 0; i < data.Cubes.Length; i++)
@@ -74,7 +74,7 @@ public class OcclusionCullerBenchmarks
 
     private sealed class FrameShareColumn : IColumn
     {
-        private const double frame_ns = 1e9 / 60;
+        private const double FrameNs = 1e9 / 60;
 
         public string Id => nameof(FrameShareColumn);
         public string ColumnName => "Of 16.7 ms frame";
@@ -91,7 +91,7 @@ public class OcclusionCullerBenchmarks
 
         public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) =>
             summary[benchmarkCase]?.ResultStatistics is { } stats
-                ? (stats.Mean / frame_ns).ToString("P1", CultureInfo.InvariantCulture)
+                ? (stats.Mean / FrameNs).ToString("P1", CultureInfo.InvariantCulture)
                 : "-";
     }
 

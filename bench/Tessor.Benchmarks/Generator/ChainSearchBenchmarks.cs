@@ -12,13 +12,13 @@ namespace Tessor.Benchmarks.Generator;
 [Config(typeof(GenerationRateColumn.Config))]
 public class ChainSearchBenchmarks : IRatedBenchmark
 {
-    private const int step_budget = 180_000;
+    private const int StepBudget = 180_000;
     private LevelData _level = null!;
 
     [Params(10, 20, 40)]
     public int Blocks { get; set; } = 10;
 
-    public double WorkPerCall => step_budget;
+    public double WorkPerCall => StepBudget;
 
     public string WorkUnit => "steps";
 
@@ -39,9 +39,9 @@ public class ChainSearchBenchmarks : IRatedBenchmark
     [Benchmark]
     public int Search()
     {
-        var clock = new StepClock(step_budget / HamiltonianPathGenerator.TIMEOUT_IN_SECONDS);
+        var clock = new StepClock(StepBudget / HamiltonianPathGenerator.TIMEOUT_IN_SECONDS);
         int searches = 0;
-        while (clock.Readings < step_budget)
+        while (clock.Readings < StepBudget)
         {
             var context = new GeneratorContext(_level.Clone(), new EngineRandom(++searches), clock);
             var generator = new HamiltonianPathGenerator(context, 1);

@@ -13,9 +13,9 @@ namespace Tessor.Benchmarks.Grid;
 [MemoryDiagnoser]
 public class GridQueryBenchmarks
 {
-    private const int side = 20;
-    private const int query_count = 64;
-    private const float cast_distance = 100f;
+    private const int Side = 20;
+    private const int QueryCount = 64;
+    private const float CastDistance = 100f;
 
     [Params(1.0, 0.1)]
     public double Density { get; set; }
@@ -42,7 +42,7 @@ public class GridQueryBenchmarks
     public void Setup()
     {
         var random = new EngineRandom(20);
-        _grid = new Volume<CubeData>(new Vector3Int(side, side, side), Vector3Int.Zero);
+        _grid = new Volume<CubeData>(new Vector3Int(Side, Side, Side), Vector3Int.Zero);
         _cubes = [];
         foreach (var (_, index, cell) in _grid.CellsWithPositions)
         {
@@ -52,7 +52,7 @@ public class GridQueryBenchmarks
             _grid[index] = new CubeData(CubeType.Block, direction);
             _cubes.Add(new Cube(index, cell, direction));
         }
-        _queries = Enumerable.Range(0, query_count).Select(i => _cubes[i * _cubes.Count / query_count]).ToArray();
+        _queries = Enumerable.Range(0, QueryCount).Select(i => _cubes[i * _cubes.Count / QueryCount]).ToArray();
 
         // The three answers must agree, or the timings compare different work.
         if (!PlainScan().SequenceEqual(BoxOverlap()) || !PlainScan().SequenceEqual(GridRayCast()))
@@ -118,8 +118,8 @@ public class GridQueryBenchmarks
     {
         var d = cube.Direction.ToVector3();
         var a = Vector3.Abs(d);
-        var centre = cube.Bounds.Center + cube.Bounds.Extents * d + d * (cast_distance / 2f);
-        var size = cube.Bounds.Size * 0.99f * (Vector3.One - a) + a * cast_distance;
+        var centre = cube.Bounds.Center + cube.Bounds.Extents * d + d * (CastDistance / 2f);
+        var size = cube.Bounds.Size * 0.99f * (Vector3.One - a) + a * CastDistance;
         return new Bounds(centre, size / 2f);
     }
 }

@@ -7,8 +7,8 @@ namespace Tessor.Benchmarks.Loop;
 [MemoryDiagnoser]
 public class FrameLoopBenchmarks
 {
-    private const int pending = 1000;
-    private const float frame = 1f / 60f;
+    private const int Pending = 1000;
+    private const float Frame = 1f / 60f;
 
     private FrameLoop _empty = null!;
     private FrameLoop _delays = null!;
@@ -22,13 +22,13 @@ public class FrameLoopBenchmarks
 
         // Waits that never come due: the loop checks each one every frame.
         _delays = new FrameLoop();
-        for (int i = 0; i < pending; i++)
+        for (int i = 0; i < Pending; i++)
             _ = _delays.Delay(1e9);
-        _delays.Step(frame);
+        _delays.Step(Frame);
 
         // Awaits that come due every frame and are set again at once, as per-frame game code does.
         _nextFrames = new FrameLoop();
-        for (int i = 0; i < pending; i++)
+        for (int i = 0; i < Pending; i++)
         {
             _ = _nextFrames.Run(async () =>
             {
@@ -36,22 +36,22 @@ public class FrameLoopBenchmarks
                     await _nextFrames.NextFrame();
             });
         }
-        _nextFrames.Step(frame);
+        _nextFrames.Step(Frame);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
         _stop = true;
-        _nextFrames.Step(frame);
+        _nextFrames.Step(Frame);
     }
 
     [Benchmark(Baseline = true)]
-    public void EmptyLoop() => _empty.Step(frame);
+    public void EmptyLoop() => _empty.Step(Frame);
 
     [Benchmark]
-    public void ThousandPendingDelays() => _delays.Step(frame);
+    public void ThousandPendingDelays() => _delays.Step(Frame);
 
     [Benchmark]
-    public void ThousandNextFrameAwaits() => _nextFrames.Step(frame);
+    public void ThousandNextFrameAwaits() => _nextFrames.Step(Frame);
 }

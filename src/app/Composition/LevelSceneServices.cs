@@ -4,6 +4,8 @@ using Tessor.Engine.Rendering;
 using Tessor.Engine.Ui;
 using Tessor.Modules.Gameplay;
 using Tessor.Modules.GameScreen;
+using Tessor.Services;
+using Tessor.Ui;
 
 namespace Tessor.App;
 
@@ -24,11 +26,26 @@ public static class LevelSceneServices
         services.AddScoped<RenderScene>();
         services.AddScoped(_ => FieldPreview.CreateCamera(1280, 720));
 
-        services.AddScoped<PlainOverlay>();
-        services.AddScoped<IUiController>(provider => provider.GetRequiredService<PlainOverlay>());
+        services.AddScoped<MainCanvas>();
+        services.AddScoped(_ => new UiTemplates()
+            .AddScreen<LevelLineScreen>(UiSpawnConstants.ScreenNames.GameScreen)
+            .AddScreen<WinPanelScreen>(UiSpawnConstants.ScreenNames.WinScreen)
+            .AddScreen<LosePanelScreen>(UiSpawnConstants.ScreenNames.LoseScreen));
+        services.AddScoped<IUiInstantiator>(provider => new SceneInstantiator(provider));
+        services.AddScoped<UiSpawnService>();
+        services.AddScoped<IScreenSpawnService>(provider => provider.GetRequiredService<UiSpawnService>());
+        services.AddScoped<IPopupSpawnService>(provider => provider.GetRequiredService<UiSpawnService>());
+        services.AddScoped(provider => new UserInputService(provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<GestureHub>()));
+        services.AddScoped<IUserInputService>(provider => provider.GetRequiredService<UserInputService>());
+        services.AddScoped<IUiFocusTracker, LoggedUiFocus>();
+        services.AddScoped<UiController>();
+        services.AddScoped<Ui.IUiController>(provider => provider.GetRequiredService<UiController>());
+        services.AddScoped<Modules.Gameplay.IUiController>(provider => provider.GetRequiredService<UiController>());
+        services.AddScoped<KeyboardFocus>();
+        services.AddScoped<GameplaySignals>();
+        services.AddScoped<IGameplaySignals>(provider => provider.GetRequiredService<GameplaySignals>());
         services.AddScoped<IGameAdsService, NoAds>();
         services.AddScoped<IGameplayAnalytics, NoAnalytics>();
-        services.AddScoped<IFeedbackService, SilentFeedback>();
         services.AddScoped<IBoosterFactory, NoBoosters>();
         services.AddScoped<IProgressionFlow, NoProgression>();
         services.AddScoped<IGemCollectAnimator, GemsLeaveAtOnce>();
@@ -43,9 +60,12 @@ public static class LevelSceneServices
 
         services.AddScoped(provider => FieldParticleBursts.Create(provider.GetRequiredService<FrameLoop>(),
             provider.GetRequiredService<FieldSettings>().Resources.Particles));
+        services.AddScoped(provider => new VFXfactory(new ParticleStorageSO(provider.GetRequiredService<FieldSettings>().Resources),
+            provider.GetRequiredService<ParticleEffects>(), provider.GetRequiredService<FrameLoop>()));
+        services.AddScoped<IVFXfactory>(provider => provider.GetRequiredService<VFXfactory>());
         services.AddScoped(provider => new FieldViewContext(provider.GetRequiredService<TweenRunner>(),
             provider.GetRequiredService<PhysicsWorld>(), provider.GetRequiredService<RenderScene>(), provider.GetRequiredService<EngineRandom>(),
-            provider.GetRequiredService<ParticleEffects>(), provider.GetRequiredService<IFeedbackService>())
+            provider.GetRequiredService<ParticleEffects>(), provider.GetRequiredService<IFeedbackService>(), provider.GetRequiredService<IVFXfactory>())
         {
             Resources = provider.GetRequiredService<FieldSettings>().Resources,
         });
@@ -56,7 +76,7 @@ public static class LevelSceneServices
             provider.GetRequiredService<Models.GameSettingsStorageSO>(), provider.GetRequiredService<CameraController>(),
             provider.GetRequiredService<IFieldTapResponses>(), provider.GetRequiredService<GemCollectAnimator>())
         {
-            InputBlocked = () => provider.GetRequiredService<PlainOverlay>().IsModalOpen,
+            InputBlocked = () => !FieldOnTop(provider.GetRequiredService<UiController>()),
         });
         services.AddScoped<ITemporaryWallBannerFactory, TemporaryWallBanners>();
         services.AddScoped(provider => new GameFieldFactory(provider.GetRequiredService<FieldViewContext>(),
@@ -65,6 +85,10 @@ public static class LevelSceneServices
             provider.GetRequiredService<CameraGesturesFactory>()));
         services.AddScoped<ILevelSpawner, LevelSpawner>();
         services.AddScoped<LevelSession>();
+        services.AddScoped<ILevelStarter>(provider => provider.GetRequiredService<LevelSession>());
         return services;
     }
+
+    /// <summary>The field takes input only while the game screen is the current screen and no popup is open.</summary>
+    private static bool FieldOnTop(UiController ui) => ui.TopPopup is null && ui.TopScreen?.ElementId == UiSpawnConstants.ScreenNames.GameScreen;
 }

@@ -4,18 +4,23 @@ using Tessor.Models;
 using Tessor.Modules;
 using Tessor.Modules.Gameplay;
 using Tessor.Modules.GameScreen;
+using Tessor.Ui;
 
 namespace Tessor.App;
 
 /// <summary>
 /// The player's levels one after another, as the game screen will run them: loads the current level from the
 /// progress and its saved game, puts its field on screen with its gestures, and hands the model's events to the
-/// feedback presenter and the worker. After a win the overlay's Next loads the next level; a replay loads the same
-/// one anew. Lives for one scene; each level's model is made by the level loading.
+/// feedback presenter and the worker. Each level start replaces the current screen with the game screen; the win
+/// screen's Next starts the next level, and a replay loads the same one anew. Lives for one scene; each level's model
+/// is made by the level loading.
 /// </summary>
-public sealed class LevelSession : IDisposable
+public sealed class LevelSession : ILevelStarter, IDisposable
 {
-    private static readonly LogCategory level_category = new("level");
+    /// <summary>What the game screen says when the data folder takes no writes this run (the log says why).</summary>
+    public const string CannotSaveNotice = "progress cannot be saved";
+
+    private static readonly LogCategory LevelCategory = new("level");
 
     private readonly ILevelDataAdapter _levels;
     private readonly FrameLoop _loop;
@@ -25,15 +30,24 @@ public sealed class LevelSession : IDisposable
     private readonly GameScreenWorkerFactory _workers;
     private readonly IProgressionFlow _progression;
     private readonly IGameAdsService _ads;
-    private readonly PlainOverlay _overlay;
+    private readonly Ui.IUiController _ui;
+    private readonly GameplaySignals _signals;
     private readonly GamePauseObservable _pause = new();
     private readonly CameraGesturesFactory _gestures;
+    private readonly IFeedbackService _feedbackService;
+    private readonly ISoundService _sound;
+    private readonly PreferenceStore _preferences;
     private readonly IDisposable _heldBackSaves;
+    private bool _musicStarted;
 
     public LevelSession(ILevelDataAdapter levels, FrameLoop loop, ILevelSpawner spawner, VisualFeedbackManager feedback,
         VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IProgressionFlow progression, IGameAdsService ads,
-        PlainOverlay overlay, CameraGesturesFactory gestures)
+        UiController ui, GameplaySignals signals, CameraGesturesFactory gestures, IFeedbackService feedbackService, ISoundService sound,
+        PreferenceStore preferences)
     {
+        _feedbackService = feedbackService;
+        _sound = sound;
+        _preferences = preferences;
         _levels = levels;
         _loop = loop;
         _spawner = spawner;
@@ -42,11 +56,11 @@ public sealed class LevelSession : IDisposable
         _workers = workers;
         _progression = progression;
         _ads = ads;
-        _overlay = overlay;
+        _ui = ui;
+        _signals = signals;
         _gestures = gestures;
-        _pause.Construct(overlay);
+        _pause.Construct(ui);
         _pause.Enable();
-        overlay.NextRequested += () => Begin();
         _heldBackSaves = loop.Add(FrameStage.Update, () => Model?.SaveWhenDue());
     }
 
@@ -63,22 +77,41 @@ public sealed class LevelSession : IDisposable
 
     public VisualFeedbackManager Feedback => _feedback;
 
-    /// <summary>Raised with each level's model once it has started.</summary>
-    public event Action<IGameModel>? LevelStarted;
+    public void StartLatestLevel(GameMode gameMode, LoadContext context) => Begin(gameMode, context);
 
     /// <summary>Loads and starts the player's current level, resuming its saved game when one fits.</summary>
     public IGameModel Begin()
     {
+        // The music starts with the first level of the scene and plays on across levels.
+        if (!_musicStarted)
+        {
+            _musicStarted = true;
+            _sound.PlayBackgroundMusic();
+        }
+        return Begin(GameMode.Default, default);
+    }
+
+    private IGameModel Begin(GameMode gameMode, LoadContext context)
+    {
         End(keepProgress: true);
-        var model = _levels.LoadByGameMode(GameMode.Default, default);
+        var model = _levels.LoadByGameMode(gameMode, context);
         Model = model;
         var field = _spawner.SpawnLevelObjects(model);
         Field = field;
-        _feedback.SetLevelContext(model, field, _overlay);
-        _feedbackFactory.SetLevelContext(field, model, _progression, _overlay);
-        var worker = _workers.CreateForGameMode(new GameScreenContext(_overlay, model, field, _feedback));
-        Worker = worker;
         _pause.Init(model);
+        LevelLineScreen? screen = null;
+        _ui.ReplaceCurrentScreen<LevelLineScreen>(UiSpawnConstants.ScreenNames.GameScreen, null, spawned =>
+        {
+            screen = spawned;
+            spawned.StartGame(model);
+            if (!_preferences.SavesToDisk)
+                spawned.ShowNotice(CannotSaveNotice);
+        });
+        var gameScreen = screen!;
+        _feedback.SetLevelContext(model, field, gameScreen);
+        _feedbackFactory.SetLevelContext(field, model, _progression, gameScreen);
+        var worker = _workers.CreateForGameMode(new GameScreenContext(gameScreen, model, field, _feedback));
+        Worker = worker;
         ShowStateOf(model, worker, field);
 
         model.StateChanged += () => Scoped(VisualFeedbackType.RefreshLeftMovesCounter, s => s.RefreshLeftMovesCounter = true);
@@ -87,22 +120,26 @@ public sealed class LevelSession : IDisposable
             _progression.MakeMove(model, 1);
             Scoped(VisualFeedbackType.ShowProgressionPopup, s => s.ShowProgressionPopup = true);
         };
+        model.CubeTap += _ => _feedbackService.Feedback(TapFeedback(model.Combo.Streak), CancellationToken.None);
+        model.MistakeMade += () => _feedbackService.Feedback(FeedbackType.Mistake, CancellationToken.None);
         model.TemporaryWallSolved += wall => Scoped(VisualFeedbackType.TemporaryWallDestroy, s => (s.TemporaryWallsToDestroy ??= []).Add(wall));
         model.ExplosiveCubeSolved += report => (_feedback.PendingState.SolvedExplosiveCubes ??= []).Add(report);
         model.CubesSpawned += cubes => _spawner.SpawnCubes(field, cubes);
         model.GameOver += () =>
         {
-            DevLog.Info(level_category, $"Level {model.LevelNumber} ({model.LevelId}) ended: {model.GameResultType}");
+            DevLog.Info(LevelCategory, $"Level {model.LevelNumber} ({model.LevelId}) ended: {model.GameResultType}");
+            if (model.GameResultType == GameResultType.Complete)
+                _feedbackService.Feedback(FeedbackType.WinAnimation, CancellationToken.None);
             worker.OnGameResult();
             _ = worker.ShowResultScreen();
         };
         model.GameRestarted += () => _ = Replay(model, worker);
 
-        _overlay.ShowLevel(model);
-        DevLog.Info(level_category, $"Level {model.LevelNumber} ({model.LevelId}) started: {model.GameLoadType}, {model.State.CurrentModelIds.Count} elements");
         model.Start();
+        // After the start: only then does the model know whether a saved game was resumed.
+        DevLog.Info(LevelCategory, $"Level {model.LevelNumber} ({model.LevelId}) started: {model.GameLoadType}, {model.State.CurrentModelIds.Count} elements");
         worker.OnStart();
-        LevelStarted?.Invoke(model);
+        _signals.InvokeLevelStartedSignal(model);
         model.CheckGameEndConditions();
         return model;
     }
@@ -136,6 +173,14 @@ public sealed class LevelSession : IDisposable
         model.ClearSave();
         Begin();
     }
+
+    /// <summary>A tap sounds brighter the longer the combo streak it lands in.</summary>
+    private static FeedbackType TapFeedback(int streak) => streak switch
+    {
+        < 10 => FeedbackType.SuccessTapEasy,
+        < 20 => FeedbackType.SuccessTapMedium,
+        _ => FeedbackType.SuccessTapHard,
+    };
 
     private void Scoped(VisualFeedbackType type, Action<VisualFeedbackManager.State> write)
     {

@@ -14,6 +14,12 @@ public sealed record ProjectOptions(
     string AssetsDirectory,
     string ApplicationVersion)
 {
+    /// <summary>Where sounds play: the window's device; a recording output (silent, timed, logged) when none is given.</summary>
+    public SoundOutput? Sound { get; init; }
+
+    /// <summary>The device's haptics; a desktop has none, so by default every request is only recorded.</summary>
+    public IHaptics? Haptics { get; init; }
+
     /// <summary>The assets folder next to the binaries.</summary>
     public static string ShippedAssetsDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
 

@@ -1,11 +1,13 @@
 using Microsoft.Extensions.DependencyInjection;
+using Tessor.Engine;
 using Tessor.Services;
 
 namespace Tessor.App;
 
 /// <summary>
 /// The composition root: the project's services in the root provider, a level scene in each child scope. The
-/// launch is counted and saved data migrated before anything reads it.
+/// texts are read and installed for the static lookups, then the launch is counted and saved data migrated before
+/// anything reads it.
 /// </summary>
 public sealed class ProjectRoot : IDisposable
 {
@@ -24,6 +26,10 @@ public sealed class ProjectRoot : IDisposable
         var services = Register(options).BuildServiceProvider(Validation);
         try
         {
+            // Read first: a table that cannot be used stops the game before anything is shown or saved.
+            LocalizationSettings.Install(services.GetRequiredService<StringDatabase>());
+            // Made now, so a bad sound or haptics library stops the start, named, before the launch is counted.
+            services.GetRequiredService<Modules.Gameplay.IFeedbackService>();
             services.GetRequiredService<UserSession>();
             services.GetRequiredService<MigrationService>().Migrate();
         }

@@ -1,11 +1,14 @@
 using Microsoft.Extensions.DependencyInjection;
 using Tessor.Engine;
+using Tessor.Infrastructure;
 using Tessor.Models;
+using Tessor.Modules.Gameplay;
 using Tessor.Services;
+using Tessor.Ui;
 
 namespace Tessor.App;
 
-/// <summary>The services that live as long as the run: saves, progress, calendar and the level loading.</summary>
+/// <summary>The services that live as long as the run: saves, progress, calendar, the level loading, the texts and feedback.</summary>
 public static class ProjectServices
 {
     public static IServiceCollection AddProjectServices(this IServiceCollection services, ProjectOptions options)
@@ -18,8 +21,11 @@ public static class ProjectServices
         services.AddSingleton(options.Random);
         services.AddSingleton(options.Clock);
         services.AddSingleton(options.Preferences);
-        services.AddSingleton(_ => GameplaySettingsFile.Load(Path.Combine(options.AssetsDirectory, GameplaySettingsFile.AssetPath)));
-        services.AddSingleton(_ => Modules.GameScreen.FieldSettingsFile.Load(Path.Combine(options.AssetsDirectory, Modules.GameScreen.FieldSettingsFile.AssetPath)));
+        // Every shipped file, settings, levels and texts alike, is read through the one reader that keeps paths inside the folder.
+        services.AddSingleton(_ => new Resources(options.AssetsDirectory));
+        services.AddSingleton(provider => GameplaySettingsFile.Load(provider.GetRequiredService<Resources>()));
+        services.AddSingleton(provider => Modules.GameScreen.FieldSettingsFile.Load(provider.GetRequiredService<Resources>()));
+        services.AddSingleton(provider => Ui.GeneralTable.Load(provider.GetRequiredService<Resources>()));
 
         services.AddSingleton<ISaveService, PreferenceStoreSaveService>();
         services.AddSingleton<IAppRemoteConfig, BuiltInRemoteConfig>();
@@ -37,8 +43,10 @@ public static class ProjectServices
         services.AddSingleton<GameEventsCalendar>();
         services.AddSingleton<IGameEventsCalendar>(provider => provider.GetRequiredService<GameEventsCalendar>());
 
+        services.AddFeedback(options);
+
         services.AddSingleton<IPersistence, GamePersistence>();
-        services.AddSingleton<ILevelAssetSource>(_ => new FileSystemLevelAssetSource(options.AssetsDirectory));
+        services.AddSingleton<ILevelAssetSource>(provider => new ResourcesLevelAssetSource(provider.GetRequiredService<Resources>()));
         services.AddSingleton<ILevelsCollectionSource, LevelsCollectionLoader>();
         // The delay between saves runs on the loop's real time, the clock that the frames (and a test's steps) advance.
         services.AddSingleton(provider => new LevelModelBuilder(provider.GetRequiredService<IPersistence>(),
@@ -47,5 +55,29 @@ public static class ProjectServices
         services.AddSingleton<ILoadLevelService, LoadLevelService>();
         services.AddSingleton<ILevelDataAdapter, LevelDataAdapter>();
         return services;
+    }
+
+    /// <summary>The player's switches, the sound and haptics libraries, and the services that play them.</summary>
+    private static void AddFeedback(this IServiceCollection services, ProjectOptions options)
+    {
+        services.AddSingleton<IPlayerPreferences>(provider => new PlayerPreferences(provider.GetRequiredService<ISaveService>(),
+            new DefaultPlayerPreferences(new PlayerPreferencePerPlatform(), [], DefaultPlayerPreferences.RunningPlatform)));
+        services.AddSingleton(provider => SoundLibrary.Load(provider.GetRequiredService<Resources>()));
+        services.AddSingleton(provider =>
+        {
+            var library = HapticsLibrary.Load(provider.GetRequiredService<Resources>());
+            library.Initialize();
+            return library;
+        });
+        services.AddSingleton(_ => options.Sound ?? new RecordingSoundOutput(options.Loop, SoundSynth.Clips()));
+        services.AddSingleton(_ => options.Haptics ?? new RecordingHaptics(line => DevLog.Debug(AppLogCategory.Haptics, line), supported: false));
+        // Cooldowns run on the loop's real time: monotonic, and the same in a window and in a headless run.
+        services.AddSingleton(provider => new SoundService(provider.GetRequiredService<SoundOutput>(), provider.GetRequiredService<SoundLibrary>(),
+            provider.GetRequiredService<IPlayerPreferences>(), options.Loop, options.Loop.UnscaledTimeProvider));
+        services.AddSingleton<ISoundService>(provider => provider.GetRequiredService<SoundService>());
+        services.AddSingleton(provider => new VibrationService(provider.GetRequiredService<IPlayerPreferences>(),
+            provider.GetRequiredService<HapticsLibrary>(), provider.GetRequiredService<IHaptics>(), options.Loop));
+        services.AddSingleton<IVibrationService>(provider => provider.GetRequiredService<VibrationService>());
+        services.AddSingleton<IFeedbackService, FeedbackService>();
     }
 }

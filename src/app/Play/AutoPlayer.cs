@@ -6,12 +6,14 @@ using Tessor.Infrastructure;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
 using Tessor.Modules.GameScreen;
+using Tessor.Ui;
 
 namespace Tessor.App;
 
 /// <summary>
 /// Plays by itself through the pointer, for runs with no one at the mouse: whenever the level is at rest it clicks
-/// a free element at a pixel where that element is drawn, and it presses the button of a result panel. When no free
+/// a free element at a pixel where that element is drawn, and over any other screen it presses the control that has
+/// the focus. When no free
 /// element is in sight it turns the figure with a drag, as a player would, and looks again. The clicks and drags go
 /// into the gesture hub as the window's pointer sends them, so they take the whole road a player's input takes.
 /// Once it has pressed Next on the given number of won levels it lets go.
@@ -31,7 +33,7 @@ public sealed class AutoPlayer : IDisposable
 
     private readonly GestureHub _hub;
     private readonly LevelSession _session;
-    private readonly PlainOverlay _overlay;
+    private readonly KeyboardFocus _focus;
     private readonly CameraController _cameras;
     private readonly PhysicsWorld _physics;
     private readonly RenderScene _scene;
@@ -49,7 +51,7 @@ public sealed class AutoPlayer : IDisposable
 
     /// <param name="rotationSpeed">Degrees the figure turns per pan unit of drag, as the game's settings say.</param>
     /// <param name="restFrames">Frames the level must stay at rest before each click.</param>
-    public AutoPlayer(FrameLoop loop, GestureHub hub, LevelSession session, PlainOverlay overlay, CameraController cameras, PhysicsWorld physics,
+    public AutoPlayer(FrameLoop loop, GestureHub hub, LevelSession session, KeyboardFocus focus, CameraController cameras, PhysicsWorld physics,
         RenderScene scene, float rotationSpeed, int levels, int restFrames = RestFrames)
     {
         ArgumentNullException.ThrowIfNull(loop);
@@ -60,7 +62,7 @@ public sealed class AutoPlayer : IDisposable
         _levelsLeft = levels;
         _hub = hub;
         _session = session;
-        _overlay = overlay;
+        _focus = focus;
         _cameras = cameras;
         _physics = physics;
         _scene = scene;
@@ -84,11 +86,11 @@ public sealed class AutoPlayer : IDisposable
         if (++_rest < _restFrames)
             return;
         _rest = 0;
-        if (_overlay.TopButton is { } button)
+        if (_focus.Focused is { } button)
         {
             DevLog.Info(Category, $"press {button.Name}");
-            Click(_overlay.ScreenPointOf(button));
-            if (button.Name == PlainOverlay.NextCaption && --_levelsLeft == 0)
+            Click(button.ScreenCenter);
+            if (button.Name == WinPanelScreen.PlayButtonName && --_levelsLeft == 0)
                 DevLog.Info(Category, "done");
         }
         else if (FindFreeElement() is var (id, point))
@@ -113,7 +115,7 @@ public sealed class AutoPlayer : IDisposable
     // At rest: no panel waits unanswered, no feedback plays, no view moves and the figure has stopped turning.
     private bool AtRest()
     {
-        if (_overlay.TopButton is not null)
+        if (_focus.Focused is not null)
             return true;
         if (_session.Model is not { GameResultType: GameResultType.None } model || _session.Field is not { } field
             || _session.Feedback.IsResolving || !model.CanTransitionOut || _hub.IsTrackingPointer || !FieldMotion.AtRest(field))

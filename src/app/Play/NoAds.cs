@@ -1,3 +1,4 @@
+using Tessor.Ads;
 using Tessor.Modules.Gameplay;
 
 namespace Tessor.App;
@@ -7,13 +8,13 @@ public sealed class NoAds : IGameAdsService
 {
     public Task ShowInterstitialAsync(string placement, Action<AdCallbackResult>? adCallback = null)
     {
-        adCallback?.Invoke(AdCallbackResult.Failed("no ads"));
+        adCallback?.Invoke(AdCallbackResult.NotReady);
         return Task.CompletedTask;
     }
 
     public Task<AdCallbackResult> ShowRewarded(string placement, Action<AdCallbackResult>? resultCallback = null, Action? dismissed = null)
     {
-        var result = AdCallbackResult.Failed("no ads");
+        var result = AdCallbackResult.NotReady;
         resultCallback?.Invoke(result);
         return Task.FromResult(result);
     }

@@ -15,10 +15,19 @@ public sealed class RaylibPointerSource : IPointerSource
         [(MouseButton.Left, PointerButton.Left), (MouseButton.Right, PointerButton.Right), (MouseButton.Middle, PointerButton.Middle)];
 
     private static readonly (KeyboardKey Device, InputKey Game)[] Keys =
-        [(KeyboardKey.Escape, InputKey.Escape), (KeyboardKey.Q, InputKey.Q), (KeyboardKey.E, InputKey.E)];
+    [
+        (KeyboardKey.Escape, InputKey.Escape), (KeyboardKey.Q, InputKey.Q), (KeyboardKey.E, InputKey.E), (KeyboardKey.Tab, InputKey.Tab),
+        (KeyboardKey.LeftShift, InputKey.Shift), (KeyboardKey.RightShift, InputKey.Shift), (KeyboardKey.Enter, InputKey.Enter),
+        (KeyboardKey.KpEnter, InputKey.Enter), (KeyboardKey.Space, InputKey.Space), (KeyboardKey.Left, InputKey.Left),
+        (KeyboardKey.Right, InputKey.Right), (KeyboardKey.Up, InputKey.Up), (KeyboardKey.Down, InputKey.Down),
+    ];
 
     private readonly bool[] _buttonHeld = new bool[Buttons.Length];
-    private readonly bool[] _keyHeld = new bool[Keys.Length];
+    private static readonly int KeyCount = Enum.GetValues<InputKey>().Length;
+
+    private readonly bool[] _keyHeld = new bool[KeyCount];
+    private readonly bool[] _keyDownNow = new bool[KeyCount];
+    private readonly bool[] _keyPressedNow = new bool[KeyCount];
     private Vector2? _position;
 
     public RaylibPointerSource()
@@ -52,15 +61,23 @@ public sealed class RaylibPointerSource : IPointerSource
         if (wheel != 0f)
             hub.Wheel(position, wheel);
 
-        for (int i = 0; i < Keys.Length; i++)
+        // Both shift keys (and both enter keys) are one game key: it is held while either is.
+        Array.Clear(_keyDownNow);
+        Array.Clear(_keyPressedNow);
+        foreach (var (device, game) in Keys)
+        {
+            _keyDownNow[(int)game] |= IsKeyDown(device);
+            _keyPressedNow[(int)game] |= IsKeyPressed(device);
+        }
+        for (int i = 0; i < _keyHeld.Length; i++)
         {
             // A press and release between two frames still counts as a press.
-            bool held = IsKeyDown(Keys[i].Device);
-            bool pressed = IsKeyPressed(Keys[i].Device);
+            bool held = _keyDownNow[i];
+            bool pressed = _keyPressedNow[i];
             if ((held || pressed) && !_keyHeld[i])
-                hub.KeyDown(Keys[i].Game);
+                hub.KeyDown((InputKey)i);
             if (!held && (_keyHeld[i] || pressed))
-                hub.KeyUp(Keys[i].Game);
+                hub.KeyUp((InputKey)i);
             _keyHeld[i] = held;
         }
     }

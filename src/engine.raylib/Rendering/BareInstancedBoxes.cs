@@ -12,7 +12,7 @@ namespace Tessor.Engine.Raylib;
 /// </summary>
 public sealed unsafe class BareInstancedBoxes : IDisposable
 {
-    private const string vertex_shader = """
+    private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -26,7 +26,7 @@ public sealed unsafe class BareInstancedBoxes : IDisposable
         }
         """;
 
-    private const string fragment_shader = """
+    private const string FragmentShader = """
         #version 330
         in vec3 fragNormal;
         uniform vec4 colDiffuse;
@@ -51,7 +51,7 @@ public sealed unsafe class BareInstancedBoxes : IDisposable
         for (int i = 0; i < _transforms.Length; i++)
             _transforms[i] = Matrix4x4.Transpose(RightHandedFrame.Matrix(worldTransforms[i]));
         _mesh = GenMeshCube(1f, 1f, 1f);
-        var shader = LoadShaderFromMemory(vertex_shader, fragment_shader);
+        var shader = LoadShaderFromMemory(VertexShader, FragmentShader);
         // This Raylib reads the instance matrix attribute from the model-matrix slot.
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
         _material = LoadMaterialDefault();

@@ -15,8 +15,8 @@ namespace Tessor.Engine.Raylib;
 /// <remarks>Call <see cref="Draw"/> inside the window's frame, before the UI.</remarks>
 public sealed unsafe class RaylibSceneRenderer : IDisposable
 {
-    private const int floats_per_vertex = 10;
-    private static readonly int instance_stride = sizeof(RenderInstance);
+    private const int FloatsPerVertex = 10;
+    private static readonly int InstanceStride = sizeof(RenderInstance);
 
     private readonly RenderScene _scene;
     private readonly RenderList _list = new();
@@ -78,7 +78,7 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
         {
             EnsureInstanceCapacity(instances.Length);
             fixed (RenderInstance* data = instances)
-                Rlgl.UpdateVertexBuffer(_instanceBuffer, data, instances.Length * instance_stride, 0);
+                Rlgl.UpdateVertexBuffer(_instanceBuffer, data, instances.Length * InstanceStride, 0);
 
             Rlgl.EnableShader(_shader.Id);
             SetUniforms(matrices, camera);
@@ -153,7 +153,7 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
         var mesh = _meshes[(int)batch.Mesh];
         Rlgl.EnableVertexArray(mesh.VertexArray);
         Rlgl.EnableVertexBuffer(_instanceBuffer);
-        int start = batch.Start * instance_stride;
+        int start = batch.Start * InstanceStride;
         if (_model >= 0)
         {
             for (int column = 0; column < 4; column++)
@@ -168,7 +168,7 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
     {
         if (location < 0)
             return;
-        Rlgl.SetVertexAttribute((uint)location, 4, RlglExtra.GlFloat, false, instance_stride, offset);
+        Rlgl.SetVertexAttribute((uint)location, 4, RlglExtra.GlFloat, false, InstanceStride, offset);
         RlglExtra.SetVertexAttributeDivisor((uint)location, 1);
         Rlgl.EnableVertexAttribute((uint)location);
     }
@@ -180,7 +180,7 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
         int capacity = Math.Max(count, _instanceCapacity * 2);
         if (_instanceBuffer != 0)
             RlglExtra.UnloadVertexBuffer(_instanceBuffer);
-        _instanceBuffer = Rlgl.LoadVertexBuffer(null, capacity * instance_stride, true);
+        _instanceBuffer = Rlgl.LoadVertexBuffer(null, capacity * InstanceStride, true);
         _instanceCapacity = capacity;
     }
 
@@ -190,7 +190,7 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
         public static GpuMesh Upload(MeshData mesh, int position, int normal, int face)
         {
             var (vertices, indices) = mesh.Indexed();
-            var data = new float[vertices.Length * floats_per_vertex];
+            var data = new float[vertices.Length * FloatsPerVertex];
             int at = 0;
             foreach (var v in vertices)
             {
@@ -212,10 +212,10 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
                 vbo = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(float), false);
             fixed (ushort* p = indices)
                 ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
-            const int stride = floats_per_vertex * sizeof(float);
-            Attribute(position, 3, stride, 0);
-            Attribute(normal, 3, stride, 3 * sizeof(float));
-            Attribute(face, 4, stride, 6 * sizeof(float));
+            const int Stride = FloatsPerVertex * sizeof(float);
+            Attribute(position, 3, Stride, 0);
+            Attribute(normal, 3, Stride, 3 * sizeof(float));
+            Attribute(face, 4, Stride, 6 * sizeof(float));
             Rlgl.DisableVertexArray();
             return new GpuMesh(vao, vbo, ebo, indices.Length);
         }

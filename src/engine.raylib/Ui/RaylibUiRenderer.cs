@@ -14,6 +14,10 @@ namespace Tessor.Engine.Raylib;
 public sealed class RaylibUiRenderer : IDisposable
 {
     private const int AtlasSize = 64;
+    private const float FocusOutlineWidth = 4f;
+    private const float FocusOutlineGap = 4f;
+    private static readonly Engine.Color FocusRing = Engine.Color.FromHex("#FFD84A");
+    private static readonly Engine.Color FocusEdge = new(0.05f, 0.05f, 0.08f, 1f);
     private readonly UiRoot _root;
     private readonly Func<string, Texture2D?>? _sprites;
     private readonly List<UiDraw> _draws = [];
@@ -138,6 +142,32 @@ public sealed class RaylibUiRenderer : IDisposable
 
         if (clipped)
             EndScissorMode();
+        if (image is UiButton { IsFocused: true })
+            DrawFocusOutline(image, area, draw);
+    }
+
+    /// <summary>A light ring with a dark edge just outside the button, seen on any backdrop.</summary>
+    private static void DrawFocusOutline(UiImage image, Rectangle area, UiDraw draw)
+    {
+        float width = MathF.Max(2f, FocusOutlineWidth * draw.Scale);
+        float gap = MathF.Max(2f, FocusOutlineGap * draw.Scale);
+        var inner = new Rectangle(area.X - gap, area.Y - gap, area.Width + 2f * gap, area.Height + 2f * gap);
+        var outer = new Rectangle(inner.X - width, inner.Y - width, inner.Width + 2f * width, inner.Height + 2f * width);
+        float radius = image.CornerRadius * draw.Scale;
+        float alpha = draw.Alpha / MathF.Max(image.Color.A, 0.001f);
+        DrawRing(outer, radius + gap + width, 2f, ToRaylib(FocusEdge, MathF.Min(1f, alpha)));
+        DrawRing(new Rectangle(outer.X + 1f, outer.Y + 1f, outer.Width - 2f, outer.Height - 2f), radius + gap + width - 1f, width,
+            ToRaylib(FocusRing, MathF.Min(1f, alpha)));
+    }
+
+    private static void DrawRing(Rectangle area, float radius, float thickness, RColor color)
+    {
+        float shorter = MathF.Max(1f, MathF.Min(area.Width, area.Height));
+        float roundness = Math.Clamp(2f * radius / shorter, 0f, 1f);
+        if (roundness > 0f)
+            DrawRectangleRoundedLinesEx(area, roundness, 12, thickness, color);
+        else
+            DrawRectangleLinesEx(area, thickness, color);
     }
 
     private void DrawLabel(UiLabel label, Rectangle area, UiDraw draw)

@@ -15,6 +15,11 @@ public interface IGameWindow : IDisposable
     /// <summary>Real seconds the last frame took.</summary>
     float FrameTime { get; }
 
+    /// <summary>The window's size in pixels now; at opening, the size asked for unless the screen is smaller.</summary>
+    int Width { get; }
+
+    int Height { get; }
+
     void BeginFrame(Engine.Color background);
 
     /// <summary>Shows the frame, polls the devices and waits for the display's pace.</summary>

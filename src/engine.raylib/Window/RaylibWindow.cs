@@ -10,8 +10,8 @@ namespace Tessor.Engine.Raylib;
 public sealed class RaylibWindow : IGameWindow
 {
     // Displays faster than this run at 60: the game has nothing to gain from more frames, and a laptop's battery does.
-    private const int highest_paced_rate = 91;
-    private const int fallback_rate = 60;
+    private const int HighestPacedRate = 91;
+    private const int FallbackRate = 60;
     private bool _open;
 
     private RaylibWindow(int targetFrameRate)
@@ -24,8 +24,10 @@ public sealed class RaylibWindow : IGameWindow
     public static RaylibWindow Open(WindowSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        if (X11Display.Problem() is { } problem)
+        var (problem, screenWidth, screenHeight) = X11Display.Probe();
+        if (problem is not null)
             throw new InvalidOperationException($"The game window could not be opened: {problem}. Without a screen, run the game under xvfb-run -a.");
+        settings = ClampToScreen(settings, screenWidth, screenHeight);
         RL.SetTraceLogLevel(settings.NativeLog switch
         {
             NativeLogLevel.Info => TraceLogLevel.Info,
@@ -48,6 +50,13 @@ public sealed class RaylibWindow : IGameWindow
         return new RaylibWindow(rate);
     }
 
+    /// <summary>A window no larger than the screen, when its size is known (a side of 0 is unknown).</summary>
+    public static WindowSettings ClampToScreen(WindowSettings settings, int screenWidth, int screenHeight) => settings with
+    {
+        Width = screenWidth > 0 ? Math.Min(settings.Width, screenWidth) : settings.Width,
+        Height = screenHeight > 0 ? Math.Min(settings.Height, screenHeight) : settings.Height,
+    };
+
     /// <summary>Frames per second the window is paced at.</summary>
     public int TargetFrameRate { get; }
 
@@ -65,7 +74,7 @@ public sealed class RaylibWindow : IGameWindow
 
     /// <summary>The rate to pace frames at for a display of <paramref name="refreshRate"/> Hz (0 when unknown).</summary>
     public static int PacedRate(int refreshRate) =>
-        refreshRate <= 0 || refreshRate > highest_paced_rate ? fallback_rate : refreshRate;
+        refreshRate <= 0 || refreshRate > HighestPacedRate ? FallbackRate : refreshRate;
 
     public void BeginFrame(Engine.Color background)
     {

@@ -18,6 +18,8 @@ public sealed class GestureHub : IDisposable
     /// <summary>One pan unit: an inch at the desktop's standard density.</summary>
     public const float PixelsPerPanUnit = 96f;
 
+    private static readonly int KeyCount = Enum.GetValues<InputKey>().Length;
+
     private readonly List<InputEvent> _queue = [];
     private readonly List<InputEvent> _applying = [];
     private readonly List<IPointerSource> _sources = [];
@@ -26,8 +28,8 @@ public sealed class GestureHub : IDisposable
     private readonly bool[] _held = new bool[3];
     private readonly bool[] _down = new bool[3];
     private readonly bool[] _up = new bool[3];
-    private readonly bool[] _keyHeld = new bool[3];
-    private readonly bool[] _keyDown = new bool[3];
+    private readonly bool[] _keyHeld = new bool[KeyCount];
+    private readonly bool[] _keyDown = new bool[KeyCount];
     private readonly IDisposable _stage;
     private readonly FrameLoop _loop;
     private bool _enabled = true;

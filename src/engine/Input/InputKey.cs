@@ -1,9 +1,17 @@
 namespace Tessor.Engine;
 
-/// <summary>The keys the game listens to: the twist keys and the back key.</summary>
+/// <summary>The keys the game listens to: the twist keys, the back key and the keys that move and press the UI's focus.</summary>
 public enum InputKey
 {
     Escape = 0,
     Q = 1,
     E = 2,
+    Tab = 3,
+    Shift = 4,
+    Enter = 5,
+    Space = 6,
+    Left = 7,
+    Right = 8,
+    Up = 9,
+    Down = 10,
 }

@@ -6,7 +6,7 @@ namespace Tessor.Engine;
 /// </summary>
 internal sealed class LoopTimeProvider : TimeProvider
 {
-    private const long ticks_per_second = TimeSpan.TicksPerSecond;
+    private const long TicksPerSecond = TimeSpan.TicksPerSecond;
     private readonly FrameLoop _loop;
     private readonly bool _scaled;
     private readonly List<LoopTimer> _timers = [];
@@ -18,9 +18,9 @@ internal sealed class LoopTimeProvider : TimeProvider
         loop.Add(FrameStage.Update, Fire);
     }
 
-    public override long TimestampFrequency => ticks_per_second;
+    public override long TimestampFrequency => TicksPerSecond;
 
-    public override long GetTimestamp() => (long)(Now * ticks_per_second);
+    public override long GetTimestamp() => (long)(Now * TicksPerSecond);
 
     public override DateTimeOffset GetUtcNow() => DateTimeOffset.UnixEpoch + TimeSpan.FromSeconds(Now);
 

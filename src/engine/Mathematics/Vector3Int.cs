@@ -22,8 +22,8 @@ public readonly record struct Vector3Int(int X, int Y, int Z)
         _ => throw new ArgumentOutOfRangeException(nameof(axis), axis, "Axis is 0, 1 or 2."),
     };
 
-    /// <summary>x·y·z: the number of cells in a box of this size.</summary>
-    public int Volume => X * Y * Z;
+    /// <summary>x·y·z: the number of cells in a box of this size; a product beyond an int throws rather than wraps.</summary>
+    public int Volume => checked((int)((long)X * Y * Z));
 
     public static Vector3Int operator +(Vector3Int a, Vector3Int b) => new(a.X + b.X, a.Y + b.Y, a.Z + b.Z);
     public static Vector3Int operator -(Vector3Int a, Vector3Int b) => new(a.X - b.X, a.Y - b.Y, a.Z - b.Z);

@@ -18,6 +18,9 @@ public interface IParticleEffect : IDisposable
 
     bool IsDisposed { get; }
 
+    /// <summary>What the effect does once it has stopped by itself; its template sets the first value.</summary>
+    ParticleStopAction StopAction { get; set; }
+
     /// <summary>Raised when the effect has stopped: its last particle died, or it was stopped and cleared.</summary>
     event Action<IParticleEffect>? Stopped;
 

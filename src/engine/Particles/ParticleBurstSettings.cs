@@ -25,4 +25,6 @@ public sealed record ParticleBurstSettings
     public Color EndColor { get; init; } = Color.White.WithAlpha(0f);
 
     public Vector3 Gravity { get; init; } = new(0f, -6f, 0f);
+
+    public ParticleStopAction StopAction { get; init; }
 }

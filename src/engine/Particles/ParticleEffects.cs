@@ -78,6 +78,7 @@ public sealed class ParticleEffects : IParticleEffects, IDisposable
         public string Template { get; } = template;
         public Vector3 Position { get; set; }
         public bool Active { get; set; } = true;
+        public ParticleStopAction StopAction { get; set; } = settings.StopAction;
         public bool IsPlaying => _emitting || _particles.Count > 0;
         public bool IsDisposed { get; private set; }
         public IReadOnlyList<Particle> Particles => Active ? _particles : [];
@@ -152,7 +153,16 @@ public sealed class ParticleEffects : IParticleEffects, IDisposable
             else
                 _emitting = false;
             if (!IsPlaying)
-                Stopped?.Invoke(this);
+                Finish();
+        }
+
+        private void Finish()
+        {
+            Stopped?.Invoke(this);
+            if (StopAction == ParticleStopAction.Disable)
+                Active = false;
+            else if (StopAction == ParticleStopAction.Destroy)
+                Dispose();
         }
 
         private void Burst()

@@ -10,15 +10,24 @@ namespace Tessor.Engine;
 /// </summary>
 /// <remarks>
 /// One key holds one value of one type; setting another type replaces it. Reading a key as another type than it
-/// holds gives the default, as a missing key does. Not thread-safe: the game uses it from the main loop.
+/// holds gives the default, as a missing key does, and is logged with the file copied aside once, since the value
+/// may be the player's progress stored by another version. Not thread-safe: the game uses it from the main loop.
+/// When the folder cannot take the file (read-only, full, or a link planted where the store writes), the store
+/// keeps working in memory from what it could read, says so in the log and in <see cref="CannotSaveReason"/>.
 /// </remarks>
 public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
-    private const int format_version = 1;
+
+    /// <summary>Largest preferences file read; larger is unreadable, like a damaged one.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
+    private const int FormatVersion = 1;
+    private const int LongestQuotedValue = 80;
 
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly Action<string> _log;
+    private bool _copiedAside;
 
     /// <summary>Opens the store in <paramref name="directory"/>, recovering from a damaged file if need be.</summary>
     /// <param name="log">Receives one line for each thing that went wrong and what was done about it.</param>
@@ -31,6 +40,11 @@ public sealed class PreferenceStore
         Load();
     }
 
+    /// <summary>Why changes stay in memory for this run; null while every write reaches the disk.</summary>
+    public string? CannotSaveReason { get; private set; }
+
+    public bool SavesToDisk => CannotSaveReason is null;
+
     public string Directory { get; }
 
     public string FilePath { get; }
@@ -38,6 +52,8 @@ public sealed class PreferenceStore
     public string BackupPath => FilePath + ".bak";
 
     private string TemporaryPath => FilePath + ".tmp";
+
+    private string BackupTemporaryPath => BackupPath + ".tmp";
 
     public bool HasKey(string key)
     {
@@ -117,7 +133,32 @@ public sealed class PreferenceStore
     private bool TryGet(string key, EntryKind kind, out Entry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out entry) && entry.Kind == kind;
+        if (!_values.TryGetValue(key, out entry))
+            return false;
+        if (entry.Kind == kind)
+            return true;
+        string note = $"Preferences: \"{key}\" holds a {entry.Kind} where a {kind} was asked for; the default is used";
+        _log(CopyAsideOnce() is { } aside ? $"{note}, and the file as it was is copied to {aside}." : note + ".");
+        return false;
+    }
+
+    // One copy per run is enough to recover by hand whatever the game then overwrites.
+    private string? CopyAsideOnce()
+    {
+        if (_copiedAside || !SavesToDisk || FileNodes.KindOf(FilePath) != FileNodeKind.RegularFile)
+            return null;
+        _copiedAside = true;
+        try
+        {
+            string aside = MoveAsideName(FilePath);
+            File.Copy(FilePath, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log($"Preferences: {FilePath} could not be copied aside ({e.Message}).");
+            return null;
+        }
     }
 
     private void Set(string key, Entry entry)
@@ -144,19 +185,116 @@ public sealed class PreferenceStore
 
     private void Write()
     {
+        if (!SavesToDisk)
+            return;
         System.IO.Directory.CreateDirectory(Directory);
         byte[] bytes = Serialize(_values);
-        using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            WriteFresh(TemporaryPath, bytes);
+            // The backup is a fresh copy moved into place: a link there is replaced, never written through, and a
+            // copy cut short by a full disk never takes the place of a good backup.
+            switch (FileNodes.KindOf(FilePath))
+            {
+                case FileNodeKind.RegularFile:
+                    ClearScratch(BackupTemporaryPath);
+                    File.Copy(FilePath, BackupTemporaryPath, overwrite: false);
+                    File.Move(BackupTemporaryPath, BackupPath, overwrite: true);
+                    break;
+                case FileNodeKind.Missing:
+                    break;
+                default:
+                    throw new IOException($"{FilePath} is not a regular file; it is not replaced.");
+            }
+            File.Move(TemporaryPath, FilePath, overwrite: true);
         }
-        if (File.Exists(FilePath))
-            File.Copy(FilePath, BackupPath, overwrite: true);
-        File.Move(TemporaryPath, FilePath, overwrite: true);
+        catch
+        {
+            TryDelete(TemporaryPath);
+            TryDelete(BackupTemporaryPath);
+            throw;
+        }
+    }
+
+    // Created new, so a link left at the scratch path cannot send the bytes elsewhere.
+    private static void WriteFresh(string path, byte[] bytes)
+    {
+        ClearScratch(path);
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    // A scratch file left by a crash is ours to remove; anything else there is refused.
+    private static void ClearScratch(string path)
+    {
+        switch (FileNodes.KindOf(path))
+        {
+            case FileNodeKind.Missing:
+                return;
+            case FileNodeKind.RegularFile:
+                File.Delete(path);
+                return;
+            default:
+                throw new IOException($"{path} is not a regular file; the store does not write through it.");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (FileNodes.KindOf(path) == FileNodeKind.RegularFile)
+                File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What is left is a scratch file: the next write clears it.
+        }
+    }
+
+    private void KeepInMemory(string reason)
+    {
+        CannotSaveReason ??= reason;
+        _log($"Preferences: {reason}; progress cannot be saved in this run, it is kept in memory only.");
     }
 
     private void Load()
+    {
+        try
+        {
+            if (!RefuseForeignNodes())
+                LoadFromDisk();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A read-only or full folder: play on with what could be read.
+            KeepInMemory($"the data folder {Directory} cannot be written ({e.Message})");
+        }
+    }
+
+    /// <summary>
+    /// Anything but a regular file where the store reads or writes is left alone and nothing is written; what
+    /// the regular files hold is still read. True when that is the case.
+    /// </summary>
+    private bool RefuseForeignNodes()
+    {
+        foreach (string path in new[] { FilePath, BackupPath, TemporaryPath, BackupTemporaryPath })
+        {
+            var kind = FileNodes.KindOf(path);
+            if (kind is FileNodeKind.Missing or FileNodeKind.RegularFile)
+                continue;
+            KeepInMemory($"{path} is {(kind == FileNodeKind.SymbolicLink ? "a symbolic link" : "not a regular file")}, and the store does not write through it");
+            if (FileNodes.KindOf(FilePath) == FileNodeKind.RegularFile && TryRead(FilePath, out var current, out _, out _))
+                Adopt(current);
+            else if (FileNodes.KindOf(BackupPath) == FileNodeKind.RegularFile && TryRead(BackupPath, out var backup, out _, out _))
+                Adopt(backup);
+            return true;
+        }
+        return false;
+    }
+
+    private void LoadFromDisk()
     {
         if (File.Exists(FilePath))
         {
@@ -168,14 +306,28 @@ public sealed class PreferenceStore
                     // Keep the file as it was, so the dropped values can still be recovered by hand.
                     string aside = MoveAsideName(FilePath);
                     File.Copy(FilePath, aside);
+                    _copiedAside = true;
                     _log($"Preferences: {FilePath} has values that could not be read ({string.Join("; ", skipped)}); " +
                          $"they were dropped, the rest kept, and the original copied to {aside}.");
                     Write();
                 }
                 return;
             }
-            string movedTo = MoveAside(FilePath);
-            RecoverFromBackup($"Preferences: {FilePath} could not be read ({problem}); it was moved to {movedTo}");
+            string what = $"Preferences: {FilePath} could not be read ({problem})";
+            string movedTo;
+            try
+            {
+                movedTo = MoveAside(FilePath);
+            }
+            catch (IOException e)
+            {
+                // The damaged file is the only copy of what it holds: it stays, and nothing is written over it.
+                CannotSaveReason = $"{FilePath} could not be moved aside ({e.InnerException?.Message ?? e.Message})";
+                RecoverFromBackup(what + "; it could not be moved aside");
+                KeepInMemory(CannotSaveReason);
+                return;
+            }
+            RecoverFromBackup($"{what}; it was moved to {movedTo}");
             return;
         }
         // No file but a backup: a crash between keeping the backup and renaming the new file, or a first run after
@@ -196,6 +348,11 @@ public sealed class PreferenceStore
                 return;
             }
             problem ??= string.Join("; ", skipped);
+            if (!SavesToDisk)
+            {
+                _log($"{what}; the backup could not be read either ({problem}); starting with no preferences.");
+                return;
+            }
             string movedTo = MoveAside(BackupPath);
             _log($"{what}; the backup could not be read either ({problem}) and was moved to {movedTo}; starting with no preferences.");
             return;
@@ -242,7 +399,11 @@ public sealed class PreferenceStore
         problem = null;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            var bytes = FileNodes.ReadBounded(path, MaxFileBytes);
+            // A value nested deeper than the reader's default is one bad value, not a reason to lose the file.
+            using var document = JsonDocument.Parse(
+                bytes.AsMemory(bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0),
+                new JsonDocumentOptions { MaxDepth = int.MaxValue });
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 return Fail("the top level is not an object", out problem);
@@ -266,6 +427,8 @@ public sealed class PreferenceStore
             return Fail(e.Message, out problem);
         }
     }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     private static bool Fail(string why, out string problem)
     {
@@ -298,7 +461,8 @@ public sealed class PreferenceStore
                 entry = new Entry(EntryKind.Bool, Bool: value.GetBoolean());
                 return true;
             case "String" or "Int" or "Float" or "Bool":
-                return Fail($"{value.GetRawText()} is not a valid {type}", out why!);
+                string raw = value.GetRawText();
+                return Fail($"{(raw.Length > LongestQuotedValue ? raw[..LongestQuotedValue] + "…" : raw)} is not a valid {type}", out why!);
             default:
                 return Fail($"unknown type \"{type}\"", out why!);
         }
@@ -310,7 +474,7 @@ public sealed class PreferenceStore
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            writer.WriteNumber("Format", format_version);
+            writer.WriteNumber("Format", FormatVersion);
             writer.WriteStartObject("Values");
             foreach (var (key, entry) in values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
             {

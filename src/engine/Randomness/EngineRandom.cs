@@ -7,7 +7,7 @@ namespace Tessor.Engine;
 /// </summary>
 public sealed class EngineRandom
 {
-    private const uint seed_multiplier = 1812433253u;
+    private const uint SeedMultiplier = 1812433253u;
     private uint _x, _y, _z, _w;
 
     public EngineRandom(int seed = 0) => InitState(seed);
@@ -16,9 +16,9 @@ public sealed class EngineRandom
     public void InitState(int seed)
     {
         _x = unchecked((uint)seed);
-        _y = unchecked(_x * seed_multiplier + 1u);
-        _z = unchecked(_y * seed_multiplier + 1u);
-        _w = unchecked(_z * seed_multiplier + 1u);
+        _y = unchecked(_x * SeedMultiplier + 1u);
+        _z = unchecked(_y * SeedMultiplier + 1u);
+        _w = unchecked(_z * SeedMultiplier + 1u);
     }
 
     /// <summary>The four state words, for saving and restoring a sequence in the middle.</summary>

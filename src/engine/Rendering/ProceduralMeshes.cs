@@ -5,8 +5,8 @@ namespace Tessor.Engine.Rendering;
 /// <summary>Makes the mesh of each <see cref="MeshKind"/>: unit size, centred on the origin, in the game's frame.</summary>
 public static class ProceduralMeshes
 {
-    private const float wall_bevel = 0.1f;
-    private const int grinder_teeth = 8;
+    private const float WallBevel = 0.1f;
+    private const int GrinderTeeth = 8;
 
     public static MeshData Build(MeshKind kind) => kind switch
     {
@@ -14,7 +14,7 @@ public static class ProceduralMeshes
         MeshKind.ArrowBlock => Box(ArrowBlockMark),
         MeshKind.TemporaryWall => Box(_ => SurfaceMark.Stripes),
         MeshKind.ExplosiveBlock => Box(_ => SurfaceMark.Ring),
-        MeshKind.Wall => BevelledBox(wall_bevel),
+        MeshKind.Wall => BevelledBox(WallBevel),
         MeshKind.Grinder => Grinder(),
         MeshKind.Gem => Gem(),
         MeshKind.Quad => Quad(),
@@ -32,13 +32,13 @@ public static class ProceduralMeshes
         : MathF.Abs(normal.X) > 0.5f ? (Vector3.UnitY, Vector3.UnitZ)
         : (Vector3.UnitX, Vector3.UnitZ);
 
-    private static readonly Vector3[] face_normals =
+    private static readonly Vector3[] FaceNormals =
         [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
 
     private static MeshData Box(Func<Vector3, SurfaceMark> markOf)
     {
         var mesh = new MeshData();
-        foreach (var n in face_normals)
+        foreach (var n in FaceNormals)
         {
             var (u, v) = FaceAxes(n);
             var c = n * 0.5f;
@@ -54,7 +54,7 @@ public static class ProceduralMeshes
     {
         var mesh = new MeshData();
         float inner = 0.5f - bevel;
-        foreach (var n in face_normals)
+        foreach (var n in FaceNormals)
         {
             var (u, v) = FaceAxes(n);
             var c = n * 0.5f;
@@ -97,18 +97,18 @@ public static class ProceduralMeshes
 
     private static MeshData Gem()
     {
-        const int sides = 8;
-        const float tableY = 0.3f, tableR = 0.26f, girdleY = 0.08f, girdleR = 0.5f, culetY = -0.5f;
+        const int Sides = 8;
+        const float TableY = 0.3f, TableR = 0.26f, GirdleY = 0.08f, GirdleR = 0.5f, CuletY = -0.5f;
         var mesh = new MeshData();
-        var top = new Vector3(0f, tableY, 0f);
-        for (int i = 0; i < sides; i++)
+        var top = new Vector3(0f, TableY, 0f);
+        for (int i = 0; i < Sides; i++)
         {
-            float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
-            var t0 = Ring(a0, tableR, tableY);
-            var t1 = Ring(a1, tableR, tableY);
-            var g0 = Ring(a0, girdleR, girdleY);
-            var g1 = Ring(a1, girdleR, girdleY);
-            var culet = new Vector3(0f, culetY, 0f);
+            float a0 = MathF.Tau * i / Sides, a1 = MathF.Tau * (i + 1) / Sides;
+            var t0 = Ring(a0, TableR, TableY);
+            var t1 = Ring(a1, TableR, TableY);
+            var g0 = Ring(a0, GirdleR, GirdleY);
+            var g1 = Ring(a1, GirdleR, GirdleY);
+            var culet = new Vector3(0f, CuletY, 0f);
             float shade = i % 2 == 0 ? 1f : 0.86f;
             mesh.AddFlatTriangle(top, t0, t1, Vector3.UnitY);
             mesh.AddQuad(t0, t1, g1, g0, Outward(t0, t1, g1), shade: shade);
@@ -119,18 +119,18 @@ public static class ProceduralMeshes
 
     private static MeshData Grinder()
     {
-        const float half = 0.18f, inner = 0.34f, outer = 0.5f, hub = 0.2f, hubTop = 0.3f;
+        const float Half = 0.18f, Inner = 0.34f, Outer = 0.5f, Hub = 0.2f, HubTop = 0.3f;
         var outline = new List<Vector3>();
-        for (int t = 0; t < grinder_teeth; t++)
+        for (int t = 0; t < GrinderTeeth; t++)
         {
-            float step = MathF.Tau / grinder_teeth, a = step * t;
-            outline.Add(Ring(a, inner, 0f));
-            outline.Add(Ring(a + step * 0.18f, outer, 0f));
-            outline.Add(Ring(a + step * 0.42f, outer, 0f));
-            outline.Add(Ring(a + step * 0.6f, inner, 0f));
+            float step = MathF.Tau / GrinderTeeth, a = step * t;
+            outline.Add(Ring(a, Inner, 0f));
+            outline.Add(Ring(a + step * 0.18f, Outer, 0f));
+            outline.Add(Ring(a + step * 0.42f, Outer, 0f));
+            outline.Add(Ring(a + step * 0.6f, Inner, 0f));
         }
         var mesh = new MeshData();
-        var up = new Vector3(0f, half, 0f);
+        var up = new Vector3(0f, Half, 0f);
         for (int i = 0; i < outline.Count; i++)
         {
             var p0 = outline[i];
@@ -145,16 +145,16 @@ public static class ProceduralMeshes
             mesh.AddQuad(p0 - up, p1 - up, p1 + up, p0 + up, side, shade: i % 4 == 1 ? 1f : 0.8f);
         }
         // The axle stands out of both caps.
-        const int hubSides = 8;
+        const int HubSides = 8;
         foreach (float s in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            var cap = new Vector3(0f, s * hubTop, 0f);
-            for (int i = 0; i < hubSides; i++)
+            var cap = new Vector3(0f, s * HubTop, 0f);
+            for (int i = 0; i < HubSides; i++)
             {
-                var p0 = Ring(MathF.Tau * i / hubSides, hub, s * half);
-                var p1 = Ring(MathF.Tau * (i + 1) / hubSides, hub, s * half);
-                var q0 = p0 with { Y = s * hubTop };
-                var q1 = p1 with { Y = s * hubTop };
+                var p0 = Ring(MathF.Tau * i / HubSides, Hub, s * Half);
+                var p1 = Ring(MathF.Tau * (i + 1) / HubSides, Hub, s * Half);
+                var q0 = p0 with { Y = s * HubTop };
+                var q1 = p1 with { Y = s * HubTop };
                 mesh.AddQuad(p0, p1, q1, q0, (p0 + p1) with { Y = 0f }, shade: 0.75f);
                 mesh.AddFlatTriangle(cap, q0, q1, new Vector3(0f, s, 0f), shade: 0.9f);
             }

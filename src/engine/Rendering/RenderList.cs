@@ -13,10 +13,10 @@ namespace Tessor.Engine.Rendering;
 /// </remarks>
 public sealed class RenderList
 {
-    private static readonly int kind_count = Enum.GetValues<MeshKind>().Length;
+    private static readonly int KindCount = Enum.GetValues<MeshKind>().Length;
 
-    private readonly RenderInstance[][] _opaque = new RenderInstance[kind_count][];
-    private readonly int[] _opaqueCounts = new int[kind_count];
+    private readonly RenderInstance[][] _opaque = new RenderInstance[KindCount][];
+    private readonly int[] _opaqueCounts = new int[KindCount];
     private float[] _opaqueKeys = new float[16];
     private int[] _opaqueOrder = new int[16];
     private readonly List<RenderBatch> _batches = [];
@@ -27,7 +27,7 @@ public sealed class RenderList
 
     public RenderList()
     {
-        for (int k = 0; k < kind_count; k++)
+        for (int k = 0; k < KindCount; k++)
             _opaque[k] = new RenderInstance[16];
     }
 
@@ -89,7 +89,7 @@ public sealed class RenderList
             _instances = new RenderInstance[Math.Max(total, _instances.Length * 2)];
 
         int at = 0;
-        for (int k = 0; k < kind_count; k++)
+        for (int k = 0; k < KindCount; k++)
         {
             int n = _opaqueCounts[k];
             if (n == 0)

@@ -9,7 +9,7 @@ namespace Tessor.Engine;
 /// </summary>
 public sealed class Resources
 {
-    private const int max_link_hops = 40;
+    private const int MaxLinkHops = 40;
     private readonly string _realRoot;
 
     public Resources(string rootDirectory)
@@ -26,11 +26,20 @@ public sealed class Resources
 
     public bool Exists(string relativePath) => File.Exists(Resolve(relativePath, allowRoot: false));
 
+    /// <summary>Largest shipped file read; the largest shipped now is a fifth of a megabyte.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
     /// <exception cref="FileNotFoundException">No such file in the assets folder.</exception>
-    public byte[] ReadBytes(string relativePath) => File.ReadAllBytes(ExistingFile(relativePath));
+    /// <exception cref="FileRefusedException">A pipe or a device in place of the file, or a file past the bound.</exception>
+    public byte[] ReadBytes(string relativePath) => FileNodes.ReadBounded(ExistingFile(relativePath), MaxFileBytes);
 
     /// <summary>The file's text as UTF-8 (a byte order mark is skipped).</summary>
-    public string ReadText(string relativePath) => File.ReadAllText(ExistingFile(relativePath), Encoding.UTF8);
+    public string ReadText(string relativePath)
+    {
+        byte[] bytes = ReadBytes(relativePath);
+        var text = bytes.AsSpan();
+        return Encoding.UTF8.GetString(text.StartsWith(Encoding.UTF8.Preamble) ? text[Encoding.UTF8.Preamble.Length..] : text);
+    }
 
     /// <summary>The files directly in <paramref name="relativeFolder"/> ("" for the top), as sorted relative paths.</summary>
     public IReadOnlyList<string> ListFiles(string relativeFolder = "") =>
@@ -107,7 +116,7 @@ public sealed class Resources
             string next = Path.Combine(current, part);
             if (new FileInfo(next).LinkTarget is { } target)
             {
-                if (++hops > max_link_hops)
+                if (++hops > MaxLinkHops)
                     throw new IOException($"Too many symbolic links on the way to {fullPath}.");
                 next = Follow(Path.GetFullPath(target, current), ref hops);
             }

@@ -9,14 +9,14 @@ namespace Tessor.Engine;
 /// </summary>
 public static class Euler
 {
-    private const float deg_to_rad = MathF.PI / 180f;
-    private const float rad_to_deg = 180f / MathF.PI;
+    private const float DegToRad = MathF.PI / 180f;
+    private const float RadToDeg = 180f / MathF.PI;
 
     public static Quaternion ToQuaternion(Vector3 degrees) => ToQuaternion(degrees.X, degrees.Y, degrees.Z);
 
     public static Quaternion ToQuaternion(float x, float y, float z) =>
         // System.Numerics' yaw/pitch/roll is exactly Ry · Rx · Rz, and its axis-angle sense is the one pinned above.
-        Quaternion.CreateFromYawPitchRoll(y * deg_to_rad, x * deg_to_rad, z * deg_to_rad);
+        Quaternion.CreateFromYawPitchRoll(y * DegToRad, x * DegToRad, z * DegToRad);
 
     /// <summary>Angles of <paramref name="rotation"/>, each in [0, 360).</summary>
     public static Vector3 FromQuaternion(Quaternion rotation)
@@ -40,7 +40,7 @@ public static class Euler
             ay = MathF.Atan2(-2f * (x * z - y * w), 1f - 2f * (y * y + z * z));
             az = 0f;
         }
-        return new Vector3(Normalize(ax * rad_to_deg), Normalize(ay * rad_to_deg), Normalize(az * rad_to_deg));
+        return new Vector3(Normalize(ax * RadToDeg), Normalize(ay * RadToDeg), Normalize(az * RadToDeg));
     }
 
     /// <summary>The angle in [0, 360).</summary>

@@ -5,7 +5,7 @@ namespace Tessor.Engine;
 /// <summary>A Catmull-Rom curve through points, read by the fraction of its length (so at an even speed).</summary>
 public sealed class CatmullRomPath
 {
-    private const int samples_per_leg = 16;
+    private const int SamplesPerLeg = 16;
     private readonly Vector3[] _points;
     private readonly float[] _lengths;
 
@@ -16,11 +16,11 @@ public sealed class CatmullRomPath
             throw new ArgumentException("A path needs at least one point.", nameof(points));
         _points = points.ToArray();
         int legs = _points.Length - 1;
-        _lengths = new float[legs * samples_per_leg + 1];
+        _lengths = new float[legs * SamplesPerLeg + 1];
         var last = _points[0];
         for (int i = 1; i < _lengths.Length; i++)
         {
-            var p = OnLeg((i - 1) / samples_per_leg, (float)((i - 1) % samples_per_leg + 1) / samples_per_leg);
+            var p = OnLeg((i - 1) / SamplesPerLeg, (float)((i - 1) % SamplesPerLeg + 1) / SamplesPerLeg);
             _lengths[i] = _lengths[i - 1] + Vector3.Distance(last, p);
             last = p;
         }
@@ -41,8 +41,8 @@ public sealed class CatmullRomPath
         i = Math.Clamp(i, 1, _lengths.Length - 1);
         float a = _lengths[i - 1], b = _lengths[i];
         float sample = i - 1 + (b > a ? (target - a) / (b - a) : 0f);
-        int leg = Math.Min((int)(sample / samples_per_leg), _points.Length - 2);
-        return OnLeg(leg, sample / samples_per_leg - leg);
+        int leg = Math.Min((int)(sample / SamplesPerLeg), _points.Length - 2);
+        return OnLeg(leg, sample / SamplesPerLeg - leg);
     }
 
     private Vector3 OnLeg(int leg, float t)

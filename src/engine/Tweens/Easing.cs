@@ -8,14 +8,14 @@ public static class Easing
 
     public static float Evaluate(Ease ease, float t, float overshoot = DefaultOvershoot)
     {
-        const float pi = MathF.PI;
+        const float Pi = MathF.PI;
         switch (ease)
         {
             case Ease.Unset:
             case Ease.Linear: return t;
-            case Ease.InSine: return 1f - MathF.Cos(t * pi / 2f);
-            case Ease.OutSine: return MathF.Sin(t * pi / 2f);
-            case Ease.InOutSine: return -(MathF.Cos(pi * t) - 1f) / 2f;
+            case Ease.InSine: return 1f - MathF.Cos(t * Pi / 2f);
+            case Ease.OutSine: return MathF.Sin(t * Pi / 2f);
+            case Ease.InOutSine: return -(MathF.Cos(Pi * t) - 1f) / 2f;
             case Ease.InQuad: return In(t, 2);
             case Ease.OutQuad: return Out(t, 2);
             case Ease.InOutQuad: return InOut(t, 2);
@@ -43,15 +43,15 @@ public static class Easing
             case Ease.InElastic:
                 if (t <= 0f) return 0f;
                 if (t >= 1f) return 1f;
-                return -MathF.Pow(2f, 10f * t - 10f) * MathF.Sin((10f * t - 10.75f) * (2f * pi / 3f));
+                return -MathF.Pow(2f, 10f * t - 10f) * MathF.Sin((10f * t - 10.75f) * (2f * Pi / 3f));
             case Ease.OutElastic:
                 if (t <= 0f) return 0f;
                 if (t >= 1f) return 1f;
-                return MathF.Pow(2f, -10f * t) * MathF.Sin((10f * t - 0.75f) * (2f * pi / 3f)) + 1f;
+                return MathF.Pow(2f, -10f * t) * MathF.Sin((10f * t - 0.75f) * (2f * Pi / 3f)) + 1f;
             case Ease.InOutElastic:
                 if (t <= 0f) return 0f;
                 if (t >= 1f) return 1f;
-                float c5 = 2f * pi / 4.5f;
+                float c5 = 2f * Pi / 4.5f;
                 return t < 0.5f
                     ? -(MathF.Pow(2f, 20f * t - 10f) * MathF.Sin((20f * t - 11.125f) * c5)) / 2f
                     : MathF.Pow(2f, -20f * t + 10f) * MathF.Sin((20f * t - 11.125f) * c5) / 2f + 1f;
@@ -85,13 +85,13 @@ public static class Easing
 
     private static float OutBounce(float t)
     {
-        const float n = 7.5625f, d = 2.75f;
-        if (t < 1f / d)
-            return n * t * t;
-        if (t < 2f / d)
-            return n * (t -= 1.5f / d) * t + 0.75f;
-        if (t < 2.5f / d)
-            return n * (t -= 2.25f / d) * t + 0.9375f;
-        return n * (t -= 2.625f / d) * t + 0.984375f;
+        const float N = 7.5625f, D = 2.75f;
+        if (t < 1f / D)
+            return N * t * t;
+        if (t < 2f / D)
+            return N * (t -= 1.5f / D) * t + 0.75f;
+        if (t < 2.5f / D)
+            return N * (t -= 2.25f / D) * t + 0.9375f;
+        return N * (t -= 2.625f / D) * t + 0.984375f;
     }
 }

@@ -11,6 +11,9 @@ public class UiButton(string name = "") : UiImage(name)
     /// <summary>Held down by the pointer right now (for a pressed look).</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>The keyboard's focus is on it; the backend draws an outline around it.</summary>
+    public bool IsFocused { get; set; }
+
     public event Action<UiButton>? Clicked;
 
     /// <summary>True when it is active, interactable and no group above forbids it.</summary>

@@ -150,6 +150,9 @@ public class UiRect
     /// <summary>The drawn rectangle on its canvas (the bounds, when turned).</summary>
     public Rect CanvasRect => Bounds(Rect.Size, LocalToCanvas);
 
+    /// <summary>The centre of the drawn rectangle in screen pixels, where a press lands on it.</summary>
+    public Vector2 ScreenCenter => Canvas is { } canvas ? canvas.CanvasToScreen(CanvasRect.Center) : CanvasRect.Center;
+
     /// <summary>Whether a canvas point falls inside the drawn rectangle.</summary>
     public bool ContainsCanvasPoint(Vector2 point)
     {

@@ -1,3 +1,5 @@
+using Tessor.Engine;
+
 namespace Tessor.Infrastructure;
 
 /// <summary>
@@ -6,18 +8,22 @@ namespace Tessor.Infrastructure;
 /// </summary>
 public sealed class ResourceFolderAssets(string root) : IAddressableAssets
 {
-    private readonly string _root = Path.GetFullPath(root ?? throw new ArgumentNullException(nameof(root)));
+    private readonly Resources _assets = new(root ?? throw new ArgumentNullException(nameof(root)));
 
     public Task<object?> LoadAsync(string address, Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
         try
         {
-            string path = SafePath.Resolve(_root, address);
-            object asset = type == typeof(string) ? File.ReadAllText(path)
-                : type == typeof(byte[]) || type == typeof(object) ? File.ReadAllBytes(path)
+            object asset = type == typeof(string) ? _assets.ReadText(address)
+                : type == typeof(byte[]) || type == typeof(object) ? _assets.ReadBytes(address)
                 : throw new NotSupportedException($"Assets load as text or bytes, not as {type.Name}.");
             return Task.FromResult<object?>(asset);
+        }
+        catch (ArgumentException e)
+        {
+            // An address that leaves the folder is an access the assets do not grant.
+            return Task.FromException<object?>(new UnauthorizedAccessException(e.Message, e));
         }
         catch (Exception e)
         {
@@ -34,9 +40,9 @@ public sealed class ResourceFolderAssets(string root) : IAddressableAssets
     {
         try
         {
-            return File.Exists(SafePath.Resolve(_root, address));
+            return _assets.Exists(address);
         }
-        catch (UnauthorizedAccessException)
+        catch (ArgumentException)
         {
             return false;
         }

@@ -5,7 +5,7 @@ namespace Tessor.Infrastructure;
 /// <summary>Reads and writes non-public instance fields, for debug and tool code only.</summary>
 public static class ReflectionUtility
 {
-    private const BindingFlags flags = BindingFlags.NonPublic | BindingFlags.Instance;
+    private const BindingFlags Flags = BindingFlags.NonPublic | BindingFlags.Instance;
 
     public static T GetFieldValue<T>(string fieldName, object target) => (T)Field(fieldName, target).GetValue(target)!;
 
@@ -15,7 +15,7 @@ public static class ReflectionUtility
     {
         ArgumentNullException.ThrowIfNull(fieldName);
         ArgumentNullException.ThrowIfNull(target);
-        return target.GetType().GetField(fieldName, flags)
+        return target.GetType().GetField(fieldName, Flags)
             ?? throw new MissingFieldException(target.GetType().FullName, fieldName);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tessor.Engine;
 
 namespace Tessor.Infrastructure;
 
@@ -42,7 +43,8 @@ public sealed class CrashLogFile : ICrashReporter
             lock (_gate)
             {
                 System.IO.Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-                File.AppendAllText(Path, text.ToString());
+                using var stream = FileNodes.OpenAppend(Path);
+                stream.Write(Encoding.UTF8.GetBytes(text.ToString()));
             }
         }
         catch (IOException)

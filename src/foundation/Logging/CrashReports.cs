@@ -6,12 +6,12 @@ namespace Tessor.Infrastructure;
 /// </summary>
 public static class CrashReports
 {
-    private static volatile ICrashReporter _reporter = new NoCrashReporter();
+    private static volatile ICrashReporter Current = new NoCrashReporter();
 
     public static ICrashReporter Reporter
     {
-        get => _reporter;
-        set => _reporter = value ?? new NoCrashReporter();
+        get => Current;
+        set => Current = value ?? new NoCrashReporter();
     }
 
     /// <summary>Hands the exception to the current reporter; a reporter that fails is ignored.</summary>
@@ -19,7 +19,7 @@ public static class CrashReports
     {
         try
         {
-            _reporter.RecordNonFatal(exception);
+            Current.RecordNonFatal(exception);
         }
         catch (Exception)
         {

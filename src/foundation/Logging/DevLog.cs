@@ -6,13 +6,13 @@ namespace Tessor.Infrastructure;
 /// </summary>
 public static class DevLog
 {
-    private static volatile int _logLevel = (int)Infrastructure.LogLevel.Off;
+    private static volatile int Threshold = (int)Infrastructure.LogLevel.Off;
 
     /// <summary>The global threshold; starts at Off.</summary>
     public static LogLevel LogLevel
     {
-        get => (LogLevel)_logLevel;
-        set => _logLevel = (int)value;
+        get => (LogLevel)Threshold;
+        set => Threshold = (int)value;
     }
 
     public static void Debug(string message) => Log(Infrastructure.LogLevel.Debug, LogCategory.Default, message);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tessor.Engine;
 
 namespace Tessor.Infrastructure;
 
@@ -16,6 +17,7 @@ public sealed class FileLogSink : ILogger, IDisposable
     private readonly object _gate = new();
     private FileStream? _stream;
     private bool _disposed;
+    private bool _reported;
 
     public FileLogSink(string folder, TimeProvider clock, long maxBytes = DefaultMaxBytes)
     {
@@ -45,9 +47,21 @@ public sealed class FileLogSink : ILogger, IDisposable
         lock (_gate)
         {
             _disposed = true;
-            _stream?.Dispose();
-            _stream = null;
+            Close();
         }
+    }
+
+    // Writes are unbuffered, so closing has nothing left to flush onto a full disk; it still must not throw.
+    private void Close()
+    {
+        try
+        {
+            _stream?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        _stream = null;
     }
 
     private void Write(LogLevel level, string text)
@@ -59,27 +73,46 @@ public sealed class FileLogSink : ILogger, IDisposable
         {
             if (_disposed)
                 return;
-            var stream = _stream ??= Open();
-            if (stream.Length > 0 && stream.Length + bytes.Length > _maxBytes)
+            try
             {
-                stream.Dispose();
-                _stream = null;
-                try
+                var stream = _stream ??= FileNodes.OpenAppend(Path);
+                if (stream.Length > 0 && stream.Length + bytes.Length > _maxBytes)
                 {
-                    File.Move(Path, RotatedPath, overwrite: true);
+                    Close();
+                    try
+                    {
+                        File.Move(Path, RotatedPath, overwrite: true);
+                    }
+                    catch (IOException)
+                    {
+                        // The old file stays and keeps growing; losing lines would be worse.
+                    }
+                    stream = _stream = FileNodes.OpenAppend(Path);
                 }
-                catch (IOException)
-                {
-                    // The old file stays and keeps growing; losing lines would be worse.
-                }
-                stream = _stream = Open();
+                stream.Write(bytes);
             }
-            stream.Write(bytes);
-            stream.Flush();
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A full disk or a link planted at the log loses this line, never the game; the next line tries again.
+                Close();
+                ReportOnce(e);
+            }
         }
     }
 
-    private FileStream Open() => new(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+    private void ReportOnce(Exception e)
+    {
+        if (_reported)
+            return;
+        _reported = true;
+        try
+        {
+            Console.Error.WriteLine($"Warning: [log] {Path} cannot be written ({e.Message}); the log goes to the console only.");
+        }
+        catch (IOException)
+        {
+        }
+    }
 
     private static string LevelName(LogLevel level) => level switch
     {

@@ -5,7 +5,7 @@ namespace Tessor.Infrastructure;
 /// <summary>Quadratic and cubic Bezier curves; t is not clamped, so values outside [0, 1] extrapolate.</summary>
 public static class BezierTools
 {
-    private const float epsilon = 1e-5f;
+    private const float Epsilon = 1e-5f;
 
     public static Vector3 GetPoint(Vector3 p0, Vector3 p1, Vector3 p2, float t)
     {
@@ -38,6 +38,6 @@ public static class BezierTools
     private static Vector3 Normalised(Vector3 v)
     {
         float length = v.Length();
-        return length > epsilon ? v / length : Vector3.Zero;
+        return length > Epsilon ? v / length : Vector3.Zero;
     }
 }

@@ -6,6 +6,9 @@ public static class MathUtils
 {
     public const int CachedFactorsCount = 200;
 
+    /// <summary>One more, stopping at <see cref="int.MaxValue"/>: a stored counter must never wrap to a negative.</summary>
+    public static int SaturatingIncrement(int value) => value == int.MaxValue ? value : value + 1;
+
     /// <summary>The factors of every number below <see cref="CachedFactorsCount"/>; callers must not change them.</summary>
     public static readonly int[][] CachedFactors = Enumerable.Range(0, CachedFactorsCount).Select(a => EnumerateFactors(a).ToArray()).ToArray();
 

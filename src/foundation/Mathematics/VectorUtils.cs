@@ -4,7 +4,7 @@ namespace Tessor.Infrastructure;
 
 public static class VectorUtils
 {
-    private const float epsilon = 1e-5f;
+    private const float Epsilon = 1e-5f;
 
     /// <summary>
     /// A unit vector perpendicular to <paramref name="v"/>: v × up normalised, or, for a nearly vertical v,
@@ -22,6 +22,6 @@ public static class VectorUtils
     private static Vector3 Normalised(Vector3 v)
     {
         float length = v.Length();
-        return length > epsilon ? v / length : Vector3.Zero;
+        return length > Epsilon ? v / length : Vector3.Zero;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Tessor.Engine;
 
 namespace Tessor.Infrastructure.Native;
 
@@ -11,9 +12,9 @@ namespace Tessor.Infrastructure.Native;
 public sealed class DesktopShim : INativeShim
 {
     public const string VendorIdPlaceholder = "00000000-0000-0000-0000-000000000000";
-    private const string streaming_assets_marker = "!/assets/";
+    private const string StreamingAssetsMarker = "!/assets/";
     private readonly string _dataFolder;
-    private readonly string _assetsFolder;
+    private readonly Resources _assets;
     private readonly TimeProvider _clock;
     private readonly (string Language, string Region) _locale;
     private readonly Func<string, string?> _environment;
@@ -23,7 +24,7 @@ public sealed class DesktopShim : INativeShim
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         ArgumentException.ThrowIfNullOrWhiteSpace(assetsFolder);
         _dataFolder = Path.GetFullPath(dataFolder);
-        _assetsFolder = Path.GetFullPath(assetsFolder);
+        _assets = new Resources(assetsFolder);
         _clock = clock ?? TimeProvider.System;
         _environment = environment ?? Environment.GetEnvironmentVariable;
         ApplicationBuildNumber = buildNumber ?? "unknown";
@@ -97,9 +98,9 @@ public sealed class DesktopShim : INativeShim
         return path;
     }
 
-    public string AssetsFileContent(string fileName) => File.ReadAllText(AssetPath(fileName));
+    public string AssetsFileContent(string fileName) => _assets.ReadText(AssetPath(fileName));
 
-    public byte[] AssetsFileBytes(string fileName) => File.ReadAllBytes(AssetPath(fileName));
+    public byte[] AssetsFileBytes(string fileName) => _assets.ReadBytes(AssetPath(fileName));
 
     /// <summary>Web and mail links open in the desktop's browser or mail client; other schemes have no app here.</summary>
     public bool CanOpenURL(string url) =>
@@ -109,16 +110,27 @@ public sealed class DesktopShim : INativeShim
 
     public float ScreenScaleFactor => 1f;
 
-    /// <summary>The file inside the assets folder; a path that leaves it is refused, a missing file is not found.</summary>
+    /// <summary>
+    /// The file's path inside the assets folder; a path that leaves it is refused as an access the shim does not
+    /// grant, a missing file is not found.
+    /// </summary>
     private string AssetPath(string fileName)
     {
         ArgumentNullException.ThrowIfNull(fileName);
-        int marker = fileName.IndexOf(streaming_assets_marker, StringComparison.Ordinal);
-        string relative = marker >= 0 ? fileName[(marker + streaming_assets_marker.Length)..] : fileName;
-        string path = SafePath.Resolve(_assetsFolder, relative);
-        if (!File.Exists(path))
+        int marker = fileName.IndexOf(StreamingAssetsMarker, StringComparison.Ordinal);
+        string relative = marker >= 0 ? fileName[(marker + StreamingAssetsMarker.Length)..] : fileName;
+        bool exists;
+        try
+        {
+            exists = _assets.Exists(relative);
+        }
+        catch (ArgumentException e)
+        {
+            throw new UnauthorizedAccessException(e.Message, e);
+        }
+        if (!exists)
             throw new FileNotFoundException($"No shipped file {relative}.", relative);
-        return path;
+        return relative;
     }
 
     private (string Language, string Region) ReadLocale()

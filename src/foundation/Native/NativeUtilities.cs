@@ -6,13 +6,13 @@ namespace Tessor.Infrastructure.Native;
 /// </summary>
 public static class NativeUtilities
 {
-    private static readonly Lazy<INativeShim> lazyInstance = new(Instantiate, LazyThreadSafetyMode.ExecutionAndPublication);
-    private static INativeShim? _installed;
+    private static readonly Lazy<INativeShim> LazyInstance = new(Instantiate, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static INativeShim? Installed;
 
-    public static INativeShim Instance => Volatile.Read(ref _installed) ?? lazyInstance.Value;
+    public static INativeShim Instance => Volatile.Read(ref Installed) ?? LazyInstance.Value;
 
     /// <summary>Puts a shim in place, such as a desktop shim over the --data-dir folder.</summary>
-    public static void Install(INativeShim shim) => Volatile.Write(ref _installed, shim ?? throw new ArgumentNullException(nameof(shim)));
+    public static void Install(INativeShim shim) => Volatile.Write(ref Installed, shim ?? throw new ArgumentNullException(nameof(shim)));
 
     public static string CurrentLocaleRegionCode => Instance.LocaleCurrentRegionCode;
 
@@ -48,7 +48,7 @@ public static class NativeUtilities
 
     public static bool AttachCurrentThread() => Instance.AttachCurrentThread();
 
-    internal static void Reset() => Volatile.Write(ref _installed, null);
+    internal static void Reset() => Volatile.Write(ref Installed, null);
 
     private static INativeShim Instantiate() => new DesktopShim(DesktopShim.DefaultDataFolder(), DesktopShim.DefaultAssetsFolder());
 }

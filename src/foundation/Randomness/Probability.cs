@@ -5,13 +5,13 @@ namespace Tessor.Infrastructure;
 /// <summary>A chance in [0, 1]; a chance of 0 never occurs, even for a draw of exactly 0.</summary>
 public readonly struct Probability
 {
-    private const float never = -1f;
+    private const float Never = -1f;
     private readonly float _chance;
 
     private Probability(float chance)
     {
         float clamped = float.IsNaN(chance) ? 0f : Math.Clamp(chance, 0f, 1f);
-        _chance = clamped == 0f ? never : clamped;
+        _chance = clamped == 0f ? Never : clamped;
     }
 
     /// <summary>The stored chance; -1 for an event that never occurs.</summary>

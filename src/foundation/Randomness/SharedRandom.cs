@@ -9,11 +9,11 @@ namespace Tessor.Infrastructure;
 /// </summary>
 public static class SharedRandom
 {
-    private static EngineRandom _instance = new();
+    private static EngineRandom Generator = new();
 
     public static EngineRandom Instance
     {
-        get => _instance;
-        set => _instance = value ?? throw new ArgumentNullException(nameof(value));
+        get => Generator;
+        set => Generator = value ?? throw new ArgumentNullException(nameof(value));
     }
 }

@@ -10,7 +10,7 @@ namespace Tessor.Infrastructure.RemoteSaves;
 /// </summary>
 public sealed class JsonSerializer : ISerializer
 {
-    private static readonly JsonSerializerOptions options = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
     public string Serialize(object? value) => value switch
     {
@@ -20,7 +20,7 @@ public sealed class JsonSerializer : ISerializer
         bool flag => flag ? bool.TrueString : bool.FalseString,
         DateTime date => date.ToString("O", CultureInfo.InvariantCulture),
         null => "null",
-        _ => System.Text.Json.JsonSerializer.Serialize(value, value.GetType(), options),
+        _ => System.Text.Json.JsonSerializer.Serialize(value, value.GetType(), Options),
     };
 
     public T? Deserialize<T>(string? value)
@@ -32,7 +32,7 @@ public sealed class JsonSerializer : ISerializer
             : typeof(T) == typeof(float) ? float.Parse(value, NumberStyles.Float, CultureInfo.InvariantCulture)
             : typeof(T) == typeof(bool) ? bool.Parse(value)
             : typeof(T) == typeof(DateTime) ? DateTime.Parse(value, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind)
-            : System.Text.Json.JsonSerializer.Deserialize<T>(value, options);
+            : System.Text.Json.JsonSerializer.Deserialize<T>(value, Options);
         return (T?)result;
     }
 }

@@ -7,7 +7,7 @@ namespace Tessor.Infrastructure.RemoteSaves;
 /// </summary>
 public static class RemoteSavesManager
 {
-    private const string not_initialized = "RemoteSavesManager is not initialized";
+    private const string NotInitialized = "RemoteSavesManager is not initialized";
 
     public static IAuthenticator? Authenticator { get; private set; }
 
@@ -122,7 +122,7 @@ public static class RemoteSavesManager
     {
         if (IsInitialized)
             return true;
-        DevLog.Error(LogCategory.RemoteSaves, not_initialized);
+        DevLog.Error(LogCategory.RemoteSaves, NotInitialized);
         fail?.Invoke(FailReason.NotInitialized);
         return false;
     }

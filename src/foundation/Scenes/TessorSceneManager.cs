@@ -7,8 +7,8 @@ namespace Tessor.Infrastructure;
 /// </summary>
 public static class TessorSceneManager
 {
-    private static ISceneLoader? _loader;
-    private static int _batchDepth;
+    private static ISceneLoader? AttachedLoader;
+    private static int BatchDepth;
 
     public static event Action<SceneIdentifier>? SceneLoaded;
 
@@ -17,7 +17,7 @@ public static class TessorSceneManager
     public static event Action<SceneIdentifier, SceneIdentifier>? ActiveSceneChanged;
 
     /// <summary>False while a batch runs, so its unloads do not each free unused assets.</summary>
-    public static bool ShouldUnloadResources => _batchDepth == 0;
+    public static bool ShouldUnloadResources => BatchDepth == 0;
 
     internal static Stack<Scene> SceneStack { get; } = new();
 
@@ -25,14 +25,14 @@ public static class TessorSceneManager
     public static void Attach(ISceneLoader loader)
     {
         ArgumentNullException.ThrowIfNull(loader);
-        if (_loader is { } previous)
+        if (AttachedLoader is { } previous)
         {
             previous.SceneLoaded -= OnSceneLoaded;
             previous.SceneUnloaded -= OnSceneUnloaded;
             previous.ActiveSceneChanged -= OnActiveSceneChanged;
         }
-        _loader = loader;
-        _batchDepth = 0;
+        AttachedLoader = loader;
+        BatchDepth = 0;
         SceneStack.Clear();
         loader.SceneLoaded += OnSceneLoaded;
         loader.SceneUnloaded += OnSceneUnloaded;
@@ -85,26 +85,26 @@ public static class TessorSceneManager
     public static async Task BatchAsync(Func<Task> action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        _batchDepth++;
+        BatchDepth++;
         try
         {
             await action();
         }
         finally
         {
-            _batchDepth--;
+            BatchDepth--;
         }
     }
 
     private static ISceneLoader Loader =>
-        _loader ?? throw new InvalidOperationException("The scene manager has no scene loader; attach one at start-up.");
+        AttachedLoader ?? throw new InvalidOperationException("The scene manager has no scene loader; attach one at start-up.");
 
     private static void OnSceneLoaded(Scene scene, LoadSceneMode mode) => SceneLoaded?.Invoke(new SceneIdentifier(scene));
 
     private static void OnSceneUnloaded(Scene scene)
     {
         if (ShouldUnloadResources)
-            _loader?.UnloadUnusedAssets();
+            AttachedLoader?.UnloadUnusedAssets();
         SceneUnloaded?.Invoke(new SceneIdentifier(scene));
     }
 

@@ -5,7 +5,7 @@ namespace Tessor.Modules.GameScreen;
 /// <summary>Lets a turn or a move glide on after the finger lifts, slowing down by a fixed share each second.</summary>
 public sealed class CameraInertiaEffect
 {
-    private const float still_speed = 0.01f;
+    private const float StillSpeed = 0.01f;
 
     private VirtualCamera _inertia;
 
@@ -66,5 +66,5 @@ public sealed class CameraInertiaEffect
     }
 
     public bool CheckStill() =>
-        _inertia.Position.Length() < still_speed && _inertia.Rotation.Length() < still_speed && MathF.Abs(_inertia.Scale) < still_speed;
+        _inertia.Position.Length() < StillSpeed && _inertia.Rotation.Length() < StillSpeed && MathF.Abs(_inertia.Scale) < StillSpeed;
 }

@@ -9,11 +9,11 @@ namespace Tessor.Utils;
 /// </summary>
 public sealed class DisableFingerGesturesWhileActive(GestureHub hub)
 {
-    private static readonly ConditionalWeakTable<GestureHub, StrongBox<int>> s_lockCounts = [];
+    private static readonly ConditionalWeakTable<GestureHub, StrongBox<int>> LockCounts = [];
     private readonly GestureHub _hub = hub ?? throw new ArgumentNullException(nameof(hub));
     private bool _enabled;
 
-    public static int LockCount(GestureHub hub) => s_lockCounts.GetOrCreateValue(hub).Value;
+    public static int LockCount(GestureHub hub) => LockCounts.GetOrCreateValue(hub).Value;
 
     public bool Enabled
     {
@@ -23,7 +23,7 @@ public sealed class DisableFingerGesturesWhileActive(GestureHub hub)
             if (_enabled == value)
                 return;
             _enabled = value;
-            var count = s_lockCounts.GetOrCreateValue(_hub);
+            var count = LockCounts.GetOrCreateValue(_hub);
             count.Value += value ? 1 : -1;
             _hub.Enabled = count.Value <= 0;
         }

@@ -5,7 +5,7 @@ namespace Tessor.Utils;
 
 public static class GameObjectExtensions
 {
-    private static readonly Dictionary<string, int> s_layers = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, int> Layers = new(StringComparer.Ordinal)
     {
         ["Default"] = 0,
         ["UI"] = 5,
@@ -14,7 +14,7 @@ public static class GameObjectExtensions
     };
 
     /// <summary>The game's named layers.</summary>
-    public static IReadOnlyDictionary<string, int> LayerNames => s_layers;
+    public static IReadOnlyDictionary<string, int> LayerNames => Layers;
 
     public static void SetLayer(this Node node, int layer, bool recursive)
     {
@@ -29,7 +29,7 @@ public static class GameObjectExtensions
     public static void SetLayer(this Node node, string layerName, bool recursive)
     {
         ArgumentNullException.ThrowIfNull(node);
-        if (!s_layers.TryGetValue(layerName ?? "", out int layer))
+        if (!Layers.TryGetValue(layerName ?? "", out int layer))
         {
             DevLog.Error("Layer '" + layerName + "' does not exist.");
             return;

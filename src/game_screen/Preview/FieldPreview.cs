@@ -78,11 +78,11 @@ public sealed class FieldPreview : IDisposable
     }
 
     /// <summary>Reads the shipped look and gameplay settings from the assets folder; a bad file fails naming it.</summary>
-    public static FieldPreview FromAssets(string assetsRoot, FrameLoop loop, CameraController camera, RenderScene scene, GestureHub? hub = null)
+    public static FieldPreview FromAssets(Resources assets, FrameLoop loop, CameraController camera, RenderScene scene, GestureHub? hub = null)
     {
-        ArgumentNullException.ThrowIfNull(assetsRoot);
-        var look = FieldSettingsFile.Load(Path.Combine(assetsRoot, FieldSettingsFile.AssetPath));
-        var settings = GameplaySettingsFile.Load(Path.Combine(assetsRoot, GameplaySettingsFile.AssetPath));
+        ArgumentNullException.ThrowIfNull(assets);
+        var look = FieldSettingsFile.Load(assets);
+        var settings = GameplaySettingsFile.Load(assets);
         return new FieldPreview(loop, camera, scene, look, settings, hub);
     }
 

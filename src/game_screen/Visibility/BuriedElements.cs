@@ -13,7 +13,7 @@ namespace Tessor.Modules.GameScreen;
 /// </summary>
 public sealed class BuriedElements
 {
-    private static readonly Vector3Int[] face_steps =
+    private static readonly Vector3Int[] FaceSteps =
         [new(1, 0, 0), new(-1, 0, 0), new(0, 1, 0), new(0, -1, 0), new(0, 0, 1), new(0, 0, -1)];
 
     private readonly CoordinateSystem _coordinates;
@@ -68,7 +68,7 @@ public sealed class BuriedElements
 
         foreach (var cell in box.Positions())
         {
-            foreach (var step in face_steps)
+            foreach (var step in FaceSteps)
             {
                 var next = cell + step;
                 if (!box.Contains(next) && !IsFilled(next))
@@ -150,7 +150,7 @@ public sealed class BuriedElements
     {
         foreach (var cell in entry.Box.Positions())
         {
-            foreach (var step in face_steps)
+            foreach (var step in FaceSteps)
             {
                 var next = cell + step;
                 if (!Inside(next) || _owners[Index(next)] is not { } neighbour || neighbour == entry)

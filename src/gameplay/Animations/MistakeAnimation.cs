@@ -9,7 +9,7 @@ namespace Tessor.Modules.Gameplay;
 /// </summary>
 public sealed class MistakeAnimation
 {
-    private const float search_distance = 100f;
+    private const float SearchDistance = 100f;
 
     private readonly GameSettingsStorageSO _gameSettings;
     private readonly ICubeView _instigator;
@@ -83,7 +83,7 @@ public sealed class MistakeAnimation
         var axis = direction.ToVector3();
         var front = model.CastShadowOrigin(direction);
         float? nearest = null;
-        foreach (var cube in field.FindIntersections(model.CastShadow(direction, search_distance), view))
+        foreach (var cube in field.FindIntersections(model.CastShadow(direction, SearchDistance), view))
         {
             float distance = Vector3.Dot(cube.CastShadowOrigin(direction.Opposite()) - front, axis);
             if (nearest is not { } n || distance < n)

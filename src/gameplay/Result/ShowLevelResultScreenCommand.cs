@@ -1,3 +1,4 @@
+using Tessor.Ads;
 using Tessor.Engine;
 using Tessor.Infrastructure;
 using Tessor.Models;

@@ -1,13 +1,41 @@
 namespace Tessor.Modules.Gameplay;
 
-/// <summary>Feedback ids shared by sounds and haptics; the numbers are stable.</summary>
+/// <summary>
+/// Every moment the player hears or feels, by one id that keys the sound, the haptic and the particle entries alike.
+/// The numbers are fixed and gapped: callers add to them (a rocket's appearance is 59 plus the rockets shown) and
+/// settings files hold them.
+/// </summary>
 public enum FeedbackType
 {
     None = -1,
+    SearchHintUsed = 0,
+    SystemTap = 1,
+    WinAnimation = 2,
+    Mistake = 3,
+    NumberItemPlace = 5,
+    FieldCellEmptyTap = 6,
+    NumberItemMove = 7,
     EquationCorrect = 8,
+    NumberItemMoveByTap = 9,
+    UndoButtonTap = 10,
+    RestartButtonTap = 11,
+    StartLevelButtonTap = 12,
+    TimeoutHintHided = 14,
+    TimeoutHintUsed = 15,
+    ToggleTap = 16,
+    NoLivesGameOver = 17,
+    OnAppStart = 18,
+    RankUpAnimation = 49,
+    ScoreUpAnimation = 50,
+    StarsWhoosh = 51,
+    StarsExplosion = 52,
+    SuccessTapEasy = 53,
+    SuccessTapMedium = 54,
+    SuccessTapHard = 55,
     DestroyCubeByGrinder = 56,
     DisappearGrinder_FinishAnimation = 57,
     DisappearWall_FinishAnimation = 58,
+    TapWall = 59,
     AppearRocket1 = 60,
     AppearRocket2 = 61,
     AppearRocket3 = 62,
@@ -19,6 +47,12 @@ public enum FeedbackType
     HitBlocksOfTripleRocketsExplosion = 68,
     SwirlRockets = 69,
     DisappearGem_FinishAnimation = 70,
+    StartSpecialLevel = 71,
+    SpecialLevelStageUp = 72,
+    RestartSpecialLevel = 73,
+    ComboRewarded = 74,
+    ComboBreak = 75,
+    ComboStreak = 76,
     StartMagnet = 77,
     CollectCubeVariant1_Magnet = 78,
     CollectCubeVariant2_Magnet = 79,

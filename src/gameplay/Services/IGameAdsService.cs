@@ -1,3 +1,5 @@
+using Tessor.Ads;
+
 namespace Tessor.Modules.Gameplay;
 
 /// <summary>The game's ads, as gameplay asks for them.</summary>

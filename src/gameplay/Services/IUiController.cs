@@ -10,7 +10,7 @@ public interface IUiController
     event Action? OnOpenedCountChanged;
 
     /// <summary>Closes the top screen and stacks the named one; <paramref name="onSpawned"/> gets the new screen.</summary>
-    IUiScreen ReplaceCurrentScreen(string screenName, Action<IUiScreen>? onSpawned = null);
+    void ReplaceCurrentScreen(string screenName, Action<IUiScreen>? onSpawned = null);
 
     /// <summary>Stacks the named screen on top; <paramref name="onSpawned"/> gets the new screen.</summary>
     IUiScreen StackScreen(string screenName, Action<IUiScreen>? onSpawned = null);

@@ -11,7 +11,7 @@ namespace Tessor.Generator;
 /// </remarks>
 public sealed class OrderedIndexSet
 {
-    private const int hole = -1;
+    private const int Hole = -1;
     private readonly int[] _slotOf;
     private int[] _slots;
     private int _used;
@@ -20,18 +20,18 @@ public sealed class OrderedIndexSet
     public OrderedIndexSet(int capacity)
     {
         _slotOf = new int[capacity];
-        Array.Fill(_slotOf, hole);
+        Array.Fill(_slotOf, Hole);
         _slots = new int[Math.Max(4, capacity)];
     }
 
     public int Count { get; private set; }
 
-    public bool Contains(int index) => _slotOf[index] != hole;
+    public bool Contains(int index) => _slotOf[index] != Hole;
 
     /// <summary>Appends the index at the end; false when it is already held.</summary>
     public bool Add(int index)
     {
-        if (_slotOf[index] != hole)
+        if (_slotOf[index] != Hole)
             return false;
         if (_used == _slots.Length)
         {
@@ -49,10 +49,10 @@ public sealed class OrderedIndexSet
     public bool Remove(int index)
     {
         int slot = _slotOf[index];
-        if (slot == hole)
+        if (slot == Hole)
             return false;
-        _slots[slot] = hole;
-        _slotOf[index] = hole;
+        _slots[slot] = Hole;
+        _slotOf[index] = Hole;
         Count--;
         if (Count == 0)
             _used = 0;
@@ -90,7 +90,7 @@ public sealed class OrderedIndexSet
         for (int read = 0; read < _used; read++)
         {
             int index = _slots[read];
-            if (index == hole)
+            if (index == Hole)
                 continue;
             _slots[write] = index;
             _slotOf[index] = write++;

@@ -237,7 +237,7 @@ public sealed class GeneratorContext : LevelTraversal
     /// </summary>
     private sealed class CycleWalk
     {
-        private const byte entering = 0, afterTurn = 1, afterStraight = 2;
+        private const byte Entering = 0, AfterTurn = 1, AfterStraight = 2;
 
         // Marks cover the grid and one cell around it, since a ray steps at most one cell past the edge.
         private readonly int[] _marks;
@@ -268,7 +268,7 @@ public sealed class GeneratorContext : LevelTraversal
                 Vector3Int p = frame.Position;
                 switch (frame.Phase)
                 {
-                    case entering:
+                    case Entering:
                     {
                         int mark = MarkIndex(p);
                         if (_marks[mark] == _generation)
@@ -292,18 +292,18 @@ public sealed class GeneratorContext : LevelTraversal
                         Vector3Int own = DirectionSteps.Step(context._solutions[index]);
                         if (type == CubeType.Block && context._solved[index] && own != frame.Step)
                         {
-                            frame.Phase = afterTurn;
+                            frame.Phase = AfterTurn;
                             Push(ref depth, p + own, own);
                         }
                         else
                         {
-                            frame.Phase = afterStraight;
+                            frame.Phase = AfterStraight;
                             Push(ref depth, p + frame.Step, frame.Step);
                         }
                         break;
                     }
-                    case afterTurn:
-                        frame.Phase = afterStraight;
+                    case AfterTurn:
+                        frame.Phase = AfterStraight;
                         Push(ref depth, p + frame.Step, frame.Step);
                         break;
                     default:
@@ -321,7 +321,7 @@ public sealed class GeneratorContext : LevelTraversal
         {
             if (depth == _frames.Length)
                 Array.Resize(ref _frames, _frames.Length * 2);
-            _frames[depth++] = new Frame { Position = position, Step = step, Phase = entering };
+            _frames[depth++] = new Frame { Position = position, Step = step, Phase = Entering };
         }
 
         private struct Frame

@@ -16,7 +16,7 @@ public static class DirectionSteps
         CubeDirection.Down, CubeDirection.Right, CubeDirection.Left,
     ];
 
-    private static readonly Vector3Int[] steps =
+    private static readonly Vector3Int[] Steps =
     [
         Vector3Int.Zero, Vector3Int.Forward, Vector3Int.Back, Vector3Int.Up,
         Vector3Int.Down, Vector3Int.Right, Vector3Int.Left,
@@ -25,7 +25,7 @@ public static class DirectionSteps
     public static bool IsArrow(CubeDirection direction) => direction is >= CubeDirection.Forward and <= CubeDirection.Left;
 
     /// <summary>The unit step of an arrow; zero for Undefined and for any value above Left.</summary>
-    public static Vector3Int Step(CubeDirection direction) => IsArrow(direction) ? steps[(int)direction] : Vector3Int.Zero;
+    public static Vector3Int Step(CubeDirection direction) => IsArrow(direction) ? Steps[(int)direction] : Vector3Int.Zero;
 
     public static CubeDirectionMask Bit(CubeDirection direction) =>
         IsArrow(direction) ? (CubeDirectionMask)(1 << ((int)direction - 1)) : CubeDirectionMask.None;

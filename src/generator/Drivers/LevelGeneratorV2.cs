@@ -9,7 +9,7 @@ namespace Tessor.Generator;
 /// </summary>
 public sealed class LevelGeneratorV2(EngineRandom random, TimeProvider clock)
 {
-    private const int expanding_seed_count = 10;
+    private const int ExpandingSeedCount = 10;
 
     public Volume<CubeDirection> Generate(LevelData level)
     {
@@ -41,10 +41,10 @@ public sealed class LevelGeneratorV2(EngineRandom random, TimeProvider clock)
         var steps = new RankedList<int>();
         context.ToSolve.Shuffle(random);
 
-        var seeds = new List<int>(expanding_seed_count);
+        var seeds = new List<int>(ExpandingSeedCount);
         foreach (int index in context.ToSolve.ToArray())
         {
-            if (seeds.Count == expanding_seed_count)
+            if (seeds.Count == ExpandingSeedCount)
                 break;
             if (WeightedDirectionGenerator.FacesOutside(context, context.IndexToPosition(index)))
                 seeds.Add(index);

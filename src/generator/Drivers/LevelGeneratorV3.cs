@@ -14,7 +14,7 @@ namespace Tessor.Generator;
 /// </remarks>
 public sealed class LevelGeneratorV3(EngineRandom random, TimeProvider clock, IGeneratorLog log)
 {
-    private const string prefix = "[LevelGeneratorV3] ";
+    private const string Prefix = "[LevelGeneratorV3] ";
 
     public Volume<CubeDirection> Generate(LevelData level)
     {
@@ -38,10 +38,10 @@ public sealed class LevelGeneratorV3(EngineRandom random, TimeProvider clock, IG
         }
         catch
         {
-            log.Error(prefix + "Random cells is not solvable");
+            log.Error(Prefix + "Random cells is not solvable");
             throw;
         }
-        log.Info(prefix + "Successfully generated level");
+        log.Info(Prefix + "Successfully generated level");
         return context.Solutions;
     }
 
@@ -82,7 +82,7 @@ public sealed class LevelGeneratorV3(EngineRandom random, TimeProvider clock, IG
             IPathGenerator generator = CreateSubareaPathGenerator(level, context, subarea);
             if (!generator.Initialize())
             {
-                log.Info(prefix + "Subarea " + id + " is not valid");
+                log.Info(Prefix + "Subarea " + id + " is not valid");
                 throw new UnsolvableLevelException();
             }
             while (generator.CurrentState == PathGeneratorState.InProgress)
@@ -92,10 +92,10 @@ public sealed class LevelGeneratorV3(EngineRandom random, TimeProvider clock, IG
         }
         catch
         {
-            log.Error(prefix + "Subarea " + id + " is not solvable");
+            log.Error(Prefix + "Subarea " + id + " is not solvable");
             throw;
         }
-        log.Info(prefix + "Subarea " + id + " is solved");
+        log.Info(Prefix + "Subarea " + id + " is solved");
     }
 
     private static IPathGenerator CreateSubareaPathGenerator(LevelData level, GeneratorContext context, short subarea)

@@ -10,7 +10,7 @@ namespace Tessor.Generator;
 public sealed class HeuristicPathGenerator : IPathGenerator
 {
     public const int TIMEOUT_IN_SECONDS = 60;
-    private const int max_path_links = 1000;
+    private const int MaxPathLinks = 1000;
 
     private readonly GeneratorContext _context;
     private readonly PriorityQueue<Vector3Int> _steps = new();
@@ -149,7 +149,7 @@ public sealed class HeuristicPathGenerator : IPathGenerator
             return;
         for (int links = 0; to != from; links++)
         {
-            if (links == max_path_links)
+            if (links == MaxPathLinks)
             {
                 CurrentState = PathGeneratorState.Unsolvable;
                 return;

@@ -10,7 +10,7 @@ namespace Tessor.Generator;
 public sealed class SurfaceBlocksManager
 {
     // Up, Down, Forward, Back, Left, Right: the order blocks are looked at around a cell.
-    private static readonly CubeDirection[] allDirections =
+    private static readonly CubeDirection[] AllDirections =
     [
         CubeDirection.Up, CubeDirection.Down, CubeDirection.Forward,
         CubeDirection.Back, CubeDirection.Left, CubeDirection.Right,
@@ -68,7 +68,7 @@ public sealed class SurfaceBlocksManager
         _levelTraversal.UpdateState(_cubes);
         foreach (Vector3Int cell in BoxCells(area))
         {
-            foreach (CubeDirection direction in allDirections)
+            foreach (CubeDirection direction in AllDirections)
             {
                 if (_levelTraversal.NextBlock(cell, direction) is { } next)
                     TryAddToOuterBlocksList(next);
@@ -94,7 +94,7 @@ public sealed class SurfaceBlocksManager
         // The block's own cells count as obstacles: a long block never keeps a direction along its length.
         foreach (Vector3Int cell in BoxCells(area))
         {
-            foreach (CubeDirection direction in allDirections)
+            foreach (CubeDirection direction in AllDirections)
             {
                 if (_levelTraversal.NextBlock(cell, direction) is not null)
                     free &= ~DirectionSteps.Bit(direction);

@@ -1,7 +1,9 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using System.Text.RegularExpressions;
+using Tessor.Engine;
 
 namespace Tessor.Models;
 
@@ -11,16 +13,52 @@ namespace Tessor.Models;
 /// </summary>
 public static partial class LevelAssetSerializer
 {
-    private static readonly JsonSerializerOptions options = CreateOptions();
+    private static readonly JsonSerializerOptions Options = CreateOptions();
+
+    /// <summary>
+    /// Largest level file or collection read, in bytes: a level at the cell bound takes a few megabytes, the shipped
+    /// collection a fifth of one.
+    /// </summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
+    /// <summary>Reads and checks a single level file; a refusal is a <see cref="LevelAssetException"/>.</summary>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    public static LevelData ReadLevelFile(string path, bool requireArrows = true) =>
+        ReadLevel(ReadFileText(path), path, requireArrows);
+
+    /// <summary>
+    /// The text of a level file, refused before it is read when it is not a regular file (a pipe, a device) or is
+    /// larger than <see cref="MaxFileBytes"/>.
+    /// </summary>
+    public static string ReadFileText(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = FileNodes.ReadBounded(path, MaxFileBytes);
+        }
+        catch (FileRefusedException e)
+        {
+            throw Refusal(path, e);
+        }
+        return new UTF8Encoding(false).GetString(bytes.AsSpan().StartsWith(Bom) ? bytes.AsSpan(Bom.Length) : bytes);
+    }
+
+    private static ReadOnlySpan<byte> Bom => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>The refusal of a path that is not a level file of bounded size, naming it as <paramref name="file"/>.</summary>
+    public static LevelAssetException Refusal(string file, FileRefusedException e) =>
+        new(file, null, null, e.TooLarge ? $"{LevelDataValidator.TooLarge}: the file {e.Reason}" : $"the path {e.Reason}", e);
 
     /// <summary>Reads and checks a levels collection; a fault is a <see cref="LevelAssetException"/>.</summary>
     /// <param name="file">Names the file in error messages.</param>
     public static LevelsCollectionAsset ReadCollection(string json, string file, bool requireArrows = true)
     {
+        RefuseOversized(json, file);
         LevelsCollectionAsset? collection;
         try
         {
-            collection = JsonSerializer.Deserialize<LevelsCollectionAsset>(json, options);
+            collection = JsonSerializer.Deserialize<LevelsCollectionAsset>(json, Options);
         }
         catch (JsonException e)
         {
@@ -40,7 +78,7 @@ public static partial class LevelAssetSerializer
                 if (data is null)
                     throw new LevelAssetException(file, $"level {i}, stage {s}", "Data", "is missing");
                 if (LevelDataValidator.Validate(data, requireArrows) is { } problem)
-                    throw new LevelAssetException(file, $"level {i} (\"{data.LevelId}\"), stage {s}", problem.Field, problem.Message);
+                    throw new LevelAssetException(file, $"level {i} (\"{Printable(data.LevelId)}\"), stage {s}", problem.Field, problem.Message);
             }
         }
         return collection;
@@ -49,10 +87,11 @@ public static partial class LevelAssetSerializer
     /// <summary>Reads and checks a single level; a fault is a <see cref="LevelAssetException"/>.</summary>
     public static LevelData ReadLevel(string json, string file, bool requireArrows = true)
     {
+        RefuseOversized(json, file);
         LevelData? level;
         try
         {
-            level = JsonSerializer.Deserialize<LevelData>(json, options);
+            level = JsonSerializer.Deserialize<LevelData>(json, Options);
         }
         catch (JsonException e)
         {
@@ -61,13 +100,19 @@ public static partial class LevelAssetSerializer
         if (level is null)
             throw new LevelAssetException(file, null, null, "the file holds no level");
         if (LevelDataValidator.Validate(level, requireArrows) is { } problem)
-            throw new LevelAssetException(file, $"level \"{level.LevelId}\"", problem.Field, problem.Message);
+            throw new LevelAssetException(file, $"level \"{Printable(level.LevelId)}\"", problem.Field, problem.Message);
         return level;
     }
 
-    public static string WriteCollection(LevelsCollectionAsset collection) => JsonSerializer.Serialize(collection, options);
+    private static void RefuseOversized(string json, string file)
+    {
+        if (json.Length > MaxFileBytes)
+            throw new LevelAssetException(file, null, null, $"{LevelDataValidator.TooLarge}: the text is more than {MaxFileBytes} characters");
+    }
 
-    public static string WriteLevel(LevelData level) => JsonSerializer.Serialize(level, options);
+    public static string WriteCollection(LevelsCollectionAsset collection) => JsonSerializer.Serialize(collection, Options);
+
+    public static string WriteLevel(LevelData level) => JsonSerializer.Serialize(level, Options);
 
     private static JsonSerializerOptions CreateOptions()
     {
@@ -81,7 +126,7 @@ public static partial class LevelAssetSerializer
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             RespectNullableAnnotations = true,
             AllowDuplicateProperties = false,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { OmitAbsentVolumes } },
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { OmitAbsentVolumes, RequireMoveBudget } },
         };
         foreach (var converter in LevelJsonConverters.All)
             result.Converters.Add(converter);
@@ -95,6 +140,16 @@ public static partial class LevelAssetSerializer
         foreach (var property in typeInfo.Properties)
             if (typeof(IVolumeCells).IsAssignableFrom(property.PropertyType))
                 property.ShouldSerialize = (_, value) => value is IVolumeCells { HasCells: true };
+    }
+
+    // A level without a move budget would silently get none.
+    private static void RequireMoveBudget(JsonTypeInfo typeInfo)
+    {
+        if (typeInfo.Type != typeof(LevelData))
+            return;
+        foreach (var property in typeInfo.Properties)
+            if (property.Name == nameof(LevelData.MaxMoves))
+                property.IsRequired = true;
     }
 
     private static LevelAssetException Refusal(string file, string json, JsonException e, bool isCollection)
@@ -114,11 +169,28 @@ public static partial class LevelAssetSerializer
             }
         }
         string field = rest.TrimStart('$').TrimStart('.');
-        string? id = FindLevelId(json, level, stage, isCollection);
+        string problem = e.Message;
+        if (MissingField().Match(e.Message) is { Success: true } missing)
+        {
+            field = field.Length == 0 ? missing.Groups[1].Value : field + "." + missing.Groups[1].Value;
+            problem = "is missing";
+        }
+        string? id = FindLevelId(json, level, stage, isCollection) is { } found ? Printable(found) : null;
         string? where = isCollection
             ? level is null ? null : $"level {level}{(id is null ? "" : $" (\"{id}\")")}{(stage is null ? "" : $", stage {stage}")}"
             : id is null ? null : $"level \"{id}\"";
-        return new LevelAssetException(file, where, field.Length == 0 ? null : field, e.Message, e);
+        return new LevelAssetException(file, where, field.Length == 0 ? null : field, problem, e);
+    }
+
+    /// <summary>A level id as it may appear in a message: control characters escaped, so none reaches a terminal.</summary>
+    public static string Printable(string id)
+    {
+        if (!id.Any(char.IsControl))
+            return id;
+        var text = new StringBuilder(id.Length + 8);
+        foreach (char c in id)
+            text.Append(char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString());
+        return text.ToString();
     }
 
     // Names the level in a refusal when the file is at least well-formed JSON, repeated keys and all.
@@ -141,6 +213,9 @@ public static partial class LevelAssetSerializer
             return null;
         }
     }
+
+    [GeneratedRegex(@"missing required properties including: '([^']+)'")]
+    private static partial Regex MissingField();
 
     [GeneratedRegex(@"^\$\.Levels\[(\d+)\]")]
     private static partial Regex LevelInPath();

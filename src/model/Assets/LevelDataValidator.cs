@@ -6,6 +6,28 @@ namespace Tessor.Models;
 public static class LevelDataValidator
 {
     /// <summary>
+    /// Most cells a level may have: 64³, far above the largest shipped level (12³) and well below what would
+    /// exhaust a machine's memory in the dependency graph.
+    /// </summary>
+    public const int MaxCells = 64 * 64 * 64;
+
+    /// <summary>Most elements other than empty cells a level may have (32³); the shipped levels have at most 1000.</summary>
+    public const int MaxBlocks = 32 * 32 * 32;
+
+    /// <summary>The start of every refusal of a level beyond <see cref="MaxCells"/> or <see cref="MaxBlocks"/>.</summary>
+    public const string TooLarge = "level too large";
+
+    /// <summary>The cell count of a box of <paramref name="size"/>, or null when it is beyond <see cref="MaxCells"/>.</summary>
+    public static int? CellCount(Vector3Int size)
+    {
+        long count = (long)Math.Max(size.X, 0) * Math.Max(size.Y, 0);
+        if (count > MaxCells)
+            return null;
+        count *= Math.Max(size.Z, 0);
+        return count > MaxCells ? null : (int)count;
+    }
+
+    /// <summary>
     /// The first problem of the level, or null. Without <paramref name="requireArrows"/> blocks may lack arrows, as
     /// in a level shape that the generator has still to fill.
     /// </summary>
@@ -13,9 +35,16 @@ public static class LevelDataValidator
     {
         if (string.IsNullOrEmpty(level.LevelId))
             return new("LevelId", "is missing or empty");
+        // The id reaches terminals and logs through messages.
+        if (level.LevelId.Any(char.IsControl))
+            return new("LevelId", "holds a control character");
         var size = level.Size;
         if (size.X < 1 || size.Y < 1 || size.Z < 1)
             return new("Size", $"must be at least 1 on every axis, not {size}");
+        if (CellCount(size) is null)
+            return new("Size", $"{TooLarge}: {size} is more than {MaxCells} cells");
+        if (CheckNumbers(level) is { } numberProblem)
+            return numberProblem;
 
         if (level.Cubes.Cells is null)
             return new("Cubes", "is missing");
@@ -26,14 +55,29 @@ public static class LevelDataValidator
         if (level.Subareas.Cells is not null && CheckVolume(level, level.Subareas, "Subareas") is { } subareasProblem)
             return subareasProblem;
 
+        if (level.Cubes.Cells.Count(c => c.Type != CubeType.Empty) > MaxBlocks)
+            return new("Cubes", $"{TooLarge}: more than {MaxBlocks} elements");
         if (CheckCells(level, requireArrows) is { } cellProblem)
             return cellProblem;
-        if (CheckMerges(level) is { } mergeProblem)
+        if (CheckMerges(level, requireArrows) is { } mergeProblem)
             return mergeProblem;
         if (CheckTemporaryWalls(level) is { } wallProblem)
             return wallProblem;
         if (CheckSubareaSettings(level) is { } settingsProblem)
             return settingsProblem;
+        return null;
+    }
+
+    private static LevelDataProblem? CheckNumbers(LevelData level)
+    {
+        // A number too large for a float reads as infinite; it would play oddly and could never be written back.
+        foreach (var (field, value) in new[] { ("Scale", level.Scale), ("ReviveOfferMultiplier", level.ReviveOfferMultiplier), ("Difficulty", level.Difficulty) })
+            if (!float.IsFinite(value))
+                return new(field, "is not a finite number");
+        if (!(level.Scale > 0f))
+            return new("Scale", $"must be above 0, not {level.Scale.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        if (!float.IsFinite(level.Rotation.X) || !float.IsFinite(level.Rotation.Y) || !float.IsFinite(level.Rotation.Z))
+            return new("Rotation", "is not finite");
         return null;
     }
 
@@ -68,7 +112,7 @@ public static class LevelDataValidator
         return null;
     }
 
-    private static LevelDataProblem? CheckMerges(LevelData level)
+    private static LevelDataProblem? CheckMerges(LevelData level, bool requireArrows)
     {
         if (level.Merges is null)
             return null;
@@ -82,8 +126,13 @@ public static class LevelDataValidator
                 return new($"Merges[{i}].Size", $"must be at least 1 on every axis, not {merge.Size}");
             if (!grid.Contains(merge.Min) || !FitsIn(merge, level.Size))
                 return new($"Merges[{i}]", $"the box {merge} reaches outside the grid of size {level.Size}");
+            var head = level.Cubes[merge.Min];
             foreach (var p in merge.Positions())
             {
+                var data = level.Cubes[p];
+                // A merge is one long block; in a shape the generator has yet to choose its arrow.
+                if (data.Type != CubeType.Block || (requireArrows && data.Direction != head.Direction))
+                    return new($"Merges[{i}]", $"the box {merge} covers {p}, which is not a block with the arrow of its first cell");
                 ref int cell = ref owner[p];
                 if (cell != 0)
                     return new($"Merges[{i}]", $"the box {merge} overlaps Merges[{cell - 1}] at {p}");
@@ -108,6 +157,10 @@ public static class LevelDataValidator
                 return new($"TemporaryWalls[{w}]", "is null");
             if (wall.Positions is null)
                 return new($"TemporaryWalls[{w}].Positions", "is missing");
+            // The banner is fitted to the elements of this area, cell by cell: it must lie in the grid.
+            var area = wall.ConditionBannerArea;
+            if (area.Size.X < 0 || area.Size.Y < 0 || area.Size.Z < 0 || area.Min.X < 0 || area.Min.Y < 0 || area.Min.Z < 0 || !FitsIn(area, level.Size))
+                return new($"TemporaryWalls[{w}].ConditionBannerArea", $"the box {area} is not inside the grid of size {level.Size}");
             for (int k = 0; k < wall.Positions.Count; k++)
             {
                 var p = wall.Positions[k];

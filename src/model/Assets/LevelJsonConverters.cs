@@ -98,15 +98,15 @@ internal static class LevelJsonConverters
     {
         public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
-            const string what = "[x, y, z] of numbers";
-            Expect(ref reader, JsonTokenType.StartArray, what);
+            const string What = "[x, y, z] of numbers";
+            Expect(ref reader, JsonTokenType.StartArray, What);
             Span<float> v = stackalloc float[3];
             for (int i = 0; i < 3; i++)
             {
                 Next(ref reader);
-                Expect(ref reader, JsonTokenType.Number, what);
+                Expect(ref reader, JsonTokenType.Number, What);
                 if (!reader.TryGetSingle(out v[i]) || !float.IsFinite(v[i]))
-                    throw new JsonException($"expected {what}, found {Raw(ref reader)}");
+                    throw new JsonException($"expected {What}, found {Raw(ref reader)}");
             }
             Next(ref reader);
             Expect(ref reader, JsonTokenType.EndArray, "the end of [x, y, z]");
@@ -253,6 +253,9 @@ internal static class LevelJsonConverters
                 {
                     case "Size" when size is null:
                         size = Prefixed("Size", ref reader, vectors, options);
+                        // Before the cells are read: a level too large is refused without reading it all.
+                        if (LevelDataValidator.CellCount(size.Value) is null)
+                            throw new JsonException($"Size: {LevelDataValidator.TooLarge}: {size.Value} is more than {LevelDataValidator.MaxCells} cells");
                         break;
                     case "Offset" when offset is null:
                         offset = Prefixed("Offset", ref reader, vectors, options);
@@ -268,7 +271,8 @@ internal static class LevelJsonConverters
                 throw new JsonException("a volume needs Size, Offset and Cells");
             if (s.X < 0 || s.Y < 0 || s.Z < 0)
                 throw new JsonException($"Size: {s} is negative");
-            long expected = (long)s.X * s.Y * s.Z;
+            if (LevelDataValidator.CellCount(s) is not { } expected)
+                throw new JsonException($"Size: {LevelDataValidator.TooLarge}: {s} is more than {LevelDataValidator.MaxCells} cells");
             if (cells.Count != expected)
                 throw new JsonException($"Cells: has {cells.Count} entries but Size {s} needs {expected}");
             return new Volume<T>(s, o, [.. cells]);
@@ -283,6 +287,8 @@ internal static class LevelJsonConverters
                 Next(ref reader);
                 if (reader.TokenType == JsonTokenType.EndArray)
                     return cells;
+                if (cells.Count == LevelDataValidator.MaxCells)
+                    throw new JsonException($"Cells: {LevelDataValidator.TooLarge}: more than {LevelDataValidator.MaxCells} cells");
                 cells.Add(Prefixed($"Cells[{cells.Count}]", ref reader, converter, options));
             }
         }

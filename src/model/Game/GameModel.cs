@@ -11,7 +11,7 @@ public class GameModel : IGameModel
 {
     public const int SAVE_DELAY = 3;
 
-    private static readonly LogCategory s_log = AppLogCategory.LoadLevel;
+    private static readonly LogCategory Log = AppLogCategory.LoadLevel;
 
     private readonly CancellationTokenSource _cancellationSource = new();
     private readonly IPersistence _persistence;
@@ -123,7 +123,7 @@ public class GameModel : IGameModel
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
-            DevLog.Warn(s_log, $"Saved game of level {LevelId} dropped, starting fresh: {e.Message}");
+            DevLog.Warn(Log, $"Saved game of level {LevelId} dropped, starting fresh: {e.Message}");
             _persistence.Remove(LevelCategory);
             fresh();
             _persistence.Load(this);

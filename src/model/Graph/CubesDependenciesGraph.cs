@@ -6,7 +6,7 @@ namespace Tessor.Models;
 /// </summary>
 public sealed class CubesDependenciesGraph : IReadOnlyCubesDependenciesGraph, IDisposable
 {
-    private static readonly HashSet<int> s_empty = [];
+    private static readonly HashSet<int> Empty = [];
 
     private readonly Dictionary<int, CubeDependencyState> _cubesStates;
     private readonly HashSet<int> _solvableCubeIds;
@@ -39,10 +39,10 @@ public sealed class CubesDependenciesGraph : IReadOnlyCubesDependenciesGraph, ID
     public bool IsSolvable(int cubeId) => _solvableCubeIds.Contains(cubeId);
 
     public IReadOnlyCollection<int> GetCubesBlockingThisCube(int cubeId) =>
-        _cubesStates.TryGetValue(cubeId, out var state) ? state.BlockingCubes : s_empty;
+        _cubesStates.TryGetValue(cubeId, out var state) ? state.BlockingCubes : Empty;
 
     public IReadOnlyCollection<int> GetCubesBlockedByThisCube(int cubeId) =>
-        _cubesStates.TryGetValue(cubeId, out var state) ? state.BlockedCubes : s_empty;
+        _cubesStates.TryGetValue(cubeId, out var state) ? state.BlockedCubes : Empty;
 
     public CubeModel GetCubeModel(int cubeId) =>
         _cubesStates.TryGetValue(cubeId, out var state)

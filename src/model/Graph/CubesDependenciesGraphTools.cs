@@ -9,11 +9,11 @@ public static class CubesDependenciesGraphTools
 
     // One pool per thread: the game has one main thread, but tests and tools build levels side by side.
     [ThreadStatic]
-    private static Stack<HashSet<int>>? s_pool;
+    private static Stack<HashSet<int>>? Pool;
 
     public static HashSet<int> RentSet()
     {
-        var pool = s_pool ??= new Stack<HashSet<int>>(10);
+        var pool = Pool ??= new Stack<HashSet<int>>(10);
         if (pool.TryPop(out var set))
         {
             set.Clear();
@@ -26,7 +26,7 @@ public static class CubesDependenciesGraphTools
     {
         if (set is null)
             return;
-        var pool = s_pool ??= new Stack<HashSet<int>>(10);
+        var pool = Pool ??= new Stack<HashSet<int>>(10);
         if (pool.Count < PoolLimit)
             pool.Push(set);
     }

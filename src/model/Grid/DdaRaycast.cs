@@ -18,7 +18,7 @@ public static class DdaRaycast<T>
     /// <param name="PreviousPosition">The cell the ray was in just before.</param>
     public readonly record struct Hit(T Value, Vector3Int Position, Vector3Int PreviousPosition);
 
-    private const float far = float.MaxValue;
+    private const float Far = float.MaxValue;
 
     /// <summary>The first cell after the start cell that the tester accepts; null when the ray leaves first.</summary>
     public static Hit? Cast<TTester>(Volume<T> volume, Vector3 origin, Vector3 direction, TTester tester)
@@ -90,15 +90,15 @@ public static class DdaRaycast<T>
     private static int StepLimit(Volume<T> volume) => volume.Size.X + volume.Size.Y + volume.Size.Z + 2;
 
     private static float FirstCrossing(float o, float d) =>
-        d > 0 ? (MathF.Ceiling(o) - o) / MathF.Abs(d) : d < 0 ? (o - MathF.Floor(o)) / MathF.Abs(d) : far;
+        d > 0 ? (MathF.Ceiling(o) - o) / MathF.Abs(d) : d < 0 ? (o - MathF.Floor(o)) / MathF.Abs(d) : Far;
 
     private static float BoundaryTime(int cell, float o, float d, int step)
     {
         float t = ((step > 0 ? 1 : 0) + cell - o) / d;
-        return float.IsInfinity(t) || float.IsNaN(t) ? far : t;
+        return float.IsInfinity(t) || float.IsNaN(t) ? Far : t;
     }
 
-    private static float Delta(float d) => d != 0 ? MathF.Abs(1f / d) : far;
+    private static float Delta(float d) => d != 0 ? MathF.Abs(1f / d) : Far;
 
     // On equal times y beats x, and z beats both.
     private static bool Advance(ref Vector3Int position, ref Vector3 tMax, Vector3Int step, Vector3 tDelta)

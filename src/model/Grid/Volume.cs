@@ -18,7 +18,7 @@ public readonly struct Volume<T> : IVolumeCells
             throw new ArgumentOutOfRangeException(nameof(size), size, "A volume's size cannot be negative.");
         Size = size;
         Offset = offset;
-        Cells = new T[checked(size.X * size.Y * size.Z)];
+        Cells = new T[CountOf(size)];
     }
 
     public Volume(CellBox box) : this(box.Size, box.Min)
@@ -31,8 +31,8 @@ public readonly struct Volume<T> : IVolumeCells
         ArgumentNullException.ThrowIfNull(cells);
         if (size.X < 0 || size.Y < 0 || size.Z < 0)
             throw new ArgumentOutOfRangeException(nameof(size), size, "A volume's size cannot be negative.");
-        if (cells.Length != size.X * size.Y * size.Z)
-            throw new ArgumentException($"A volume of size {size} needs {size.X * size.Y * size.Z} cells, not {cells.Length}.", nameof(cells));
+        if (cells.Length != CountOf(size))
+            throw new ArgumentException($"A volume of size {size} needs {CountOf(size)} cells, not {cells.Length}.", nameof(cells));
         Size = size;
         Offset = offset;
         Cells = cells;
@@ -71,7 +71,10 @@ public readonly struct Volume<T> : IVolumeCells
         p.Y >= Offset.Y && (long)p.Y - Offset.Y < Size.Y &&
         p.Z >= Offset.Z && (long)p.Z - Offset.Z < Size.Z;
 
-    public int CellCount() => Size.X * Size.Y * Size.Z;
+    public int CellCount() => CountOf(Size);
+
+    // In 64 bits and checked: a size whose product wraps must not pass for a small volume.
+    private static int CountOf(Vector3Int size) => checked((int)((long)size.X * size.Y * size.Z));
 
     public void Fill(T value) => Array.Fill(Cells, value);
 
@@ -98,7 +101,7 @@ public readonly struct Volume<T> : IVolumeCells
     {
         var cells = Cells;
         var self = this;
-        foreach (var d in neighbour_directions)
+        foreach (var d in NeighbourDirections)
         {
             var n = position + d;
             if (self.IsInBounds(n))
@@ -109,7 +112,7 @@ public readonly struct Volume<T> : IVolumeCells
     public int GetNeighboursCountIn6Directions(Vector3Int position)
     {
         int count = 0;
-        foreach (var d in neighbour_directions)
+        foreach (var d in NeighbourDirections)
             if (IsInBounds(position + d))
                 count++;
         return count;
@@ -121,7 +124,7 @@ public readonly struct Volume<T> : IVolumeCells
             throw new IndexOutOfRangeException($"Position {position} is outside the volume at {Offset} of size {Size}.");
     }
 
-    private static readonly Vector3Int[] neighbour_directions =
+    private static readonly Vector3Int[] NeighbourDirections =
     [
         new(0, 1, 0), new(0, -1, 0), new(-1, 0, 0), new(1, 0, 0), new(0, 0, 1), new(0, 0, -1),
     ];

@@ -5,7 +5,7 @@ namespace Tessor.Models;
 /// <summary>Operations on direction sets; each visits Forward, Back, Up, Down, Right, Left in this order.</summary>
 public static class CubeDirectionMaskExtensions
 {
-    private static readonly CubeDirection[] fixed_order =
+    private static readonly CubeDirection[] FixedOrder =
     [
         CubeDirection.Forward, CubeDirection.Back, CubeDirection.Up,
         CubeDirection.Down, CubeDirection.Right, CubeDirection.Left,
@@ -27,7 +27,7 @@ public static class CubeDirectionMaskExtensions
     public static int FillDirections(this CubeDirectionMask mask, Span<CubeDirection> directions)
     {
         int count = 0;
-        foreach (var d in fixed_order)
+        foreach (var d in FixedOrder)
             if ((mask & d.ToDirectionMask()) != 0)
                 directions[count++] = d;
         return count;
@@ -47,7 +47,7 @@ public static class CubeDirectionMaskExtensions
 
     public static IEnumerable<CubeDirection> EnumerateDirections(this CubeDirectionMask mask)
     {
-        foreach (var d in fixed_order)
+        foreach (var d in FixedOrder)
             if ((mask & d.ToDirectionMask()) != 0)
                 yield return d;
     }

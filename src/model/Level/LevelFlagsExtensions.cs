@@ -14,13 +14,13 @@ public static class LevelFlagsExtensions
         _ => "unknown",
     };
 
-    private static readonly LevelFlags[] single_flags =
+    private static readonly LevelFlags[] SingleFlags =
         [LevelFlags.Special, LevelFlags.HasWalls, LevelFlags.HasGrinders, LevelFlags.HasLongBlocks, LevelFlags.Is2D];
 
     /// <summary>The level type word: the words of the set flags joined by commas, "simple" when none is set.</summary>
     public static string GetAnalyticsLevelType(this LevelFlags flags)
     {
-        var words = single_flags.Where(f => (flags & f) != 0).Select(f => f.ToAnalyticsString()).ToList();
+        var words = SingleFlags.Where(f => (flags & f) != 0).Select(f => f.ToAnalyticsString()).ToList();
         return words.Count == 0 ? "simple" : string.Join(",", words);
     }
 }

@@ -90,7 +90,7 @@ public sealed class LevelModelBuilder(
 
     private static Quaternion Euler(float x, float y, float z)
     {
-        const float toRadians = MathF.PI / 180f;
-        return Quaternion.CreateFromYawPitchRoll(y * toRadians, x * toRadians, z * toRadians);
+        const float ToRadians = MathF.PI / 180f;
+        return Quaternion.CreateFromYawPitchRoll(y * ToRadians, x * ToRadians, z * ToRadians);
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Models;
@@ -5,7 +6,9 @@ namespace Tessor.Models;
 /// <summary>Timings of the block and gem animations.</summary>
 public sealed record CubeAnimationsConfig
 {
+    [JsonRequired]
     public float SolveTime { get; init; }
+    [JsonRequired]
     public float SolveSpeed { get; init; }
     public FloatCurve SolveMoveCurve { get; init; } = FloatCurve.EaseInOut(0, 0, 1, 1);
     public FloatCurve MistakeMoveCurve { get; init; } = FloatCurve.EaseInOut(0, 0, 1, 1);
@@ -18,8 +21,10 @@ public sealed record CubeAnimationsConfig
     public float HitDominoMaxDistance { get; init; } = 1.5f;
     public float CrumbleTime { get; init; } = 3f;
     public float CrumblePenetration { get; init; } = 0.3f;
+    [JsonRequired]
     public IReadOnlyList<Color>? CrumbleColors { get; init; }
     public float ExplodeByRocketTime { get; init; } = 3f;
+    [JsonRequired]
     public float MagnetDestructionTime { get; init; }
 
     public float GetMistakeDuration(float distance) => MistakeDurationByDistance.Evaluate(distance);

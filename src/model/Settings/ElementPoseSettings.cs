@@ -1,8 +1,11 @@
+using System.Text.Json.Serialization;
+
 namespace Tessor.Models;
 
 /// <summary>The turn that brings a hidden element into view.</summary>
 public sealed record ElementPoseSettings
 {
+    [JsonRequired]
     public float Duration { get; init; }
     public string RotationEase { get; init; } = EaseNames.Unset;
 }

@@ -1,131 +1,38 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using Tessor.Engine;
 
 namespace Tessor.Models;
 
 /// <summary>
 /// Reads the gameplay settings file. Values with a built-in default may be left out; the values that only the
-/// authors can choose must be present and sensible, or loading fails naming the file and the field.
+/// authors can choose (marked required on the settings types) must be present and sensible, or loading fails naming
+/// the file and the field.
 /// </summary>
 public static class GameplaySettingsFile
 {
     /// <summary>The shipped file, relative to the assets folder.</summary>
     public const string AssetPath = "settings/gameplay.json";
 
-    private static readonly string[] s_authoredFields =
-    [
-        "WarningMovesCount",
-        "CubesPoolDefaultCapacity",
-        "CubeAnimations.SolveTime",
-        "CubeAnimations.SolveSpeed",
-        "CubeAnimations.CrumbleColors",
-        "CubeAnimations.MagnetDestructionTime",
-        "WallAnimations.RotationCurve",
-        "FinishAnimation.WallBreakTime",
-        "FinishAnimation.WallHideTime",
-        "FinishAnimation.GrinderBreakTime",
-        "FinishAnimation.GrinderHideTime",
-        "FinishAnimation.DelayWithoutAnimation",
-        "Rockets.SingleRadius",
-        "Rockets.SingleCoverage",
-        "Rockets.DoubleRadius",
-        "Rockets.DoubleCoverage",
-        "Rockets.TripleRadius",
-        "Rockets.TripleCoverage",
-        "RocketsExplosionEffect.HighlightColor",
-        "RocketsExplosionEffect.HighlightColorForMergedExplosion",
-        "LampBoosterSettings.HighlightColor",
-        "MagnetBoosterSettings.AttractedBlockScaleFactor",
-        "MagnetBoosterSettings.MagnetAttractionSpread",
-        "UpdatePoseToMakeElementVisibleSettings.Duration",
-        "TemporaryWallSettings.BreakTime",
-        "TemporaryWallSettings.HideTime",
-        "AcceptEarlyMovesOfferFeedbackSettings.MovementDuration",
-        "AcceptEarlyMovesOfferFeedbackSettings.DelayBeforeMovement",
-        "ExplosiveCubeSettings.ViewSettings.ExplosionVfxDuration",
-        "ExplosiveCubeSettings.ViewSettings.IdleEmission1",
-        "ExplosiveCubeSettings.ViewSettings.IdleEmission2",
-    ];
+    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions();
 
-    internal static JsonSerializerOptions Options { get; } = CreateOptions();
+    /// <summary>The shipped file, read through the assets folder.</summary>
+    public static GameSettingsStorageSO Load(Resources assets) => Checked(SettingsFileReader.Load<GameSettingsStorageSO>(assets, AssetPath, Options),
+        Path.Combine(assets.RootDirectory, AssetPath));
 
-    private static JsonSerializerOptions CreateOptions()
-    {
-        var options = new JsonSerializerOptions
-        {
-            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-            RespectNullableAnnotations = true,
-            ReadCommentHandling = JsonCommentHandling.Skip,
-            WriteIndented = true,
-            Converters = { new JsonStringEnumConverter() },
-        };
-        foreach (var converter in SettingsJsonConverters.All)
-            options.Converters.Add(converter);
-        return options;
-    }
-
-    public static GameSettingsStorageSO Load(string path)
-    {
-        return Parse(SettingsFileException.ReadText(path), path);
-    }
+    /// <summary>A settings file of the author's choosing, such as the tools' --settings.</summary>
+    public static GameSettingsStorageSO Load(string path) => Parse(SettingsFileException.ReadText(path), path);
 
     /// <summary>Reads settings from <paramref name="json"/>; <paramref name="file"/> only names the source in errors.</summary>
-    public static GameSettingsStorageSO Parse(string json, string file)
-    {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException e)
-        {
-            throw new SettingsFileException(file, null, $"is not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
-        }
-
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                throw new SettingsFileException(file, null, "must hold one JSON object");
-            foreach (string field in s_authoredFields)
-            {
-                if (!HasPath(document.RootElement, field))
-                    throw new SettingsFileException(file, field, "is missing; it has no built-in value");
-            }
-        }
-
-        GameSettingsStorageSO settings;
-        try
-        {
-            settings = JsonSerializer.Deserialize<GameSettingsStorageSO>(json, Options)
-                ?? throw new SettingsFileException(file, null, "must hold one JSON object");
-        }
-        catch (JsonException e)
-        {
-            throw new SettingsFileException(file, FieldOf(e.Path), e.Message, e);
-        }
-        catch (ArgumentException e)
-        {
-            throw new SettingsFileException(file, null, e.Message, e);
-        }
-
-        Validate(settings, file);
-        return settings;
-    }
+    public static GameSettingsStorageSO Parse(string json, string file) =>
+        Checked(SettingsFileReader.Parse<GameSettingsStorageSO>(json, file, Options), file);
 
     public static string Write(GameSettingsStorageSO settings) => JsonSerializer.Serialize(settings, Options);
 
-    private static bool HasPath(JsonElement element, string path)
+    private static GameSettingsStorageSO Checked(GameSettingsStorageSO settings, string file)
     {
-        foreach (string name in path.Split('.'))
-        {
-            if (element.ValueKind != JsonValueKind.Object || !element.TryGetProperty(name, out element))
-                return false;
-        }
-        return element.ValueKind != JsonValueKind.Null;
+        Validate(settings, file);
+        return settings;
     }
-
-    private static string? FieldOf(string? jsonPath) =>
-        string.IsNullOrEmpty(jsonPath) || jsonPath == "$" ? null : jsonPath.StartsWith("$.", StringComparison.Ordinal) ? jsonPath[2..] : jsonPath;
 
     private static void Validate(GameSettingsStorageSO s, string file)
     {

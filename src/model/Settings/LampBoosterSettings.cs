@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Models;
@@ -11,5 +12,6 @@ public sealed record LampBoosterSettings
     public string PulseEase { get; init; } = EaseNames.InOutSine;
     public float ActivityDuration { get; init; } = 10f;
     public float SyncWithAnimationError { get; init; } = 0.15f;
+    [JsonRequired]
     public Color HighlightColor { get; init; } = new(0, 0, 0, 0);
 }

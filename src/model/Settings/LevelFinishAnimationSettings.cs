@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 
 namespace Tessor.Models;
 
@@ -7,9 +8,14 @@ public sealed record LevelFinishAnimationSettings
 {
     public Vector3 WaveAxis { get; init; } = new(1, -1, -1);
     public float WaveSpeed { get; init; } = 0.17f;
+    [JsonRequired]
     public float WallBreakTime { get; init; }
+    [JsonRequired]
     public float WallHideTime { get; init; }
+    [JsonRequired]
     public float GrinderBreakTime { get; init; }
+    [JsonRequired]
     public float GrinderHideTime { get; init; }
+    [JsonRequired]
     public float DelayWithoutAnimation { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 
 namespace Tessor.Models;
 
@@ -9,7 +10,9 @@ public sealed record MagnetBoosterSettings
     public string AttractionEase { get; init; } = EaseNames.OutCubic;
     public float AttractionSpread { get; init; } = 5f;
     public Vector3 MagnetPositionOffsetFromCamera { get; init; }
+    [JsonRequired]
     public float AttractedBlockScaleFactor { get; init; }
+    [JsonRequired]
     public float MagnetAttractionSpread { get; init; }
     public float CubesAttractionDelay { get; init; } = 0.1f;
     public float BounceCooldown { get; init; } = 0.2f;

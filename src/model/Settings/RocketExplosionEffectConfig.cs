@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Models;
@@ -13,7 +14,9 @@ public sealed record RocketExplosionEffectConfig
     public float AngleBetweenEffectAndCamera { get; init; } = 60f;
     public string? ComboX2Sprite { get; init; }
     public string? ComboX3Sprite { get; init; }
+    [JsonRequired]
     public Color HighlightColor { get; init; }
+    [JsonRequired]
     public Color HighlightColorForMergedExplosion { get; init; }
     public float HighlightDuration { get; init; } = 0.25f;
 }

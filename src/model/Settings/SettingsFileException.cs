@@ -12,7 +12,11 @@ public sealed class SettingsFileException(string file, string? field, string rea
     {
         try
         {
-            return System.IO.File.ReadAllText(path);
+            // Bounded, and a pipe or a device is refused before it is read.
+            byte[] bytes = Engine.FileNodes.ReadBounded(path, Engine.Resources.MaxFileBytes);
+            var text = bytes.AsSpan();
+            var bom = System.Text.Encoding.UTF8.Preamble;
+            return System.Text.Encoding.UTF8.GetString(text.StartsWith(bom) ? text[bom.Length..] : text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -60,17 +60,19 @@ internal static class SettingsJsonConverters
 
     private sealed class ColorConverter : JsonConverter<Color>
     {
+        private const string Expected = "must be a colour \"#RRGGBB\" or \"#RRGGBBAA\"";
+
         public override Color Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
             if (reader.TokenType != JsonTokenType.String)
-                throw new JsonException("expected a colour \"#RRGGBB\" or \"#RRGGBBAA\"");
+                throw new JsonException(Expected);
             try
             {
                 return Color.FromHex(reader.GetString()!);
             }
             catch (FormatException e)
             {
-                throw new JsonException(e.Message);
+                throw new JsonException(Expected, e);
             }
         }
 

@@ -1,3 +1,5 @@
+using Tessor.Infrastructure;
+
 namespace Tessor.Models;
 
 /// <summary>Counters of the level (Level…) and of its current stage (Step…) for analytics.</summary>
@@ -12,20 +14,20 @@ public sealed class LevelAnalyticsInfo
 
     public void MakeMove()
     {
-        LevelMoves++;
-        StepMoves++;
+        LevelMoves = MathUtils.SaturatingIncrement(LevelMoves);
+        StepMoves = MathUtils.SaturatingIncrement(StepMoves);
     }
 
     public void MakeMistake()
     {
-        LevelMistakes++;
-        StepMistakes++;
+        LevelMistakes = MathUtils.SaturatingIncrement(LevelMistakes);
+        StepMistakes = MathUtils.SaturatingIncrement(StepMistakes);
     }
 
     public void UseBooster()
     {
-        LevelBoostersUsed++;
-        StepBoostersUsed++;
+        LevelBoostersUsed = MathUtils.SaturatingIncrement(LevelBoostersUsed);
+        StepBoostersUsed = MathUtils.SaturatingIncrement(StepBoostersUsed);
     }
 
     public void NewLevel() => Reset();

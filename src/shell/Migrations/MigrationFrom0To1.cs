@@ -9,18 +9,18 @@ public sealed class MigrationFrom0To1(ISaveService saveService) : IMigration
 {
     public const int MIN_INITIAL_LIVES = 5;
 
-    private static readonly string key = SaveKeys.GetGameStateKey(LevelCategory.Regular);
+    private static readonly string Key = SaveKeys.GetGameStateKey(LevelCategory.Regular);
 
     public GameDataScheme EndDataScheme => GameDataScheme.V1;
 
     public void Migrate()
     {
-        if (saveService.LoadJson<GamePersistenceState>(key) is not { } old)
+        if (saveService.LoadJson<GamePersistenceState>(Key) is not { } old)
             return;
         var progress = old.GameProgressState
-            ?? throw new InvalidDataException($"The saved game under {key} has no GameProgressState.");
+            ?? throw new InvalidDataException($"The saved game under {Key} has no GameProgressState.");
         var cubeIds = progress.LeftCubeIds
-            ?? throw new InvalidDataException($"The saved game under {key} has no LeftCubeIds.");
+            ?? throw new InvalidDataException($"The saved game under {Key} has no LeftCubeIds.");
         var migrated = new GamePersistenceState(old.LevelNumber, old.LevelId, old.LevelCategory, old.GameTime, new ProgressState
         {
             LeftLives = Math.Max(MIN_INITIAL_LIVES, progress.LeftMoves - cubeIds.Length),
@@ -29,10 +29,10 @@ public sealed class MigrationFrom0To1(ISaveService saveService) : IMigration
             BoostersUsed = progress.BoostersUsed,
             LeftCubeIds = cubeIds,
         });
-        saveService.SaveJson(key, migrated);
+        saveService.SaveJson(Key, migrated);
     }
 
-    public void ResetData() => saveService.RemoveKey(key);
+    public void ResetData() => saveService.RemoveKey(Key);
 
     /// <summary>The saved game of layout 1; a layout-0 record reads the same, without lives.</summary>
     public sealed class GamePersistenceState

@@ -8,11 +8,11 @@ public interface IUserProgressService : Models.ILevelProgress
 
     int Models.ILevelProgress.GetGlobalCompletedLevelsCount() => GetRegularCompletedLevelsCount();
 
-    int GetGlobalLevelNumber() => ((Models.ILevelProgress)this).GetGlobalCompletedLevelsCount() + 1;
+    int GetGlobalLevelNumber() => Infrastructure.MathUtils.SaturatingIncrement(((Models.ILevelProgress)this).GetGlobalCompletedLevelsCount());
 
     int GetRegularCompletedLevelsCount();
 
-    int Models.ILevelProgress.GetRegularLevelNumber() => GetRegularCompletedLevelsCount() + 1;
+    int Models.ILevelProgress.GetRegularLevelNumber() => Infrastructure.MathUtils.SaturatingIncrement(GetRegularCompletedLevelsCount());
 
     void SetRegularCompletedLevelsCount(int count);
 

@@ -8,7 +8,7 @@ namespace Tessor.Services;
 /// </summary>
 public sealed class RanksService : IRanksService
 {
-    private static readonly int league_count = Enum.GetValues<League>().Length;
+    private static readonly int LeagueCount = Enum.GetValues<League>().Length;
     private readonly IProgressStorage _progress;
     private readonly IAppRemoteConfig _remoteConfig;
     private List<Rank> _ranks =
@@ -113,7 +113,7 @@ public sealed class RanksService : IRanksService
         foreach (var entry in leagues)
         {
             k++;
-            if (k >= league_count)
+            if (k >= LeagueCount)
                 break;
             // An entry without a rank list is a league with no ranks, not a fault.
             int index = 0;

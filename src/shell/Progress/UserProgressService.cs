@@ -1,3 +1,4 @@
+using Tessor.Infrastructure;
 using Tessor.Models;
 
 namespace Tessor.Services;
@@ -14,7 +15,7 @@ public sealed class UserProgressService(IProgressStorage storage) : IUserProgres
     {
         if (category != LevelCategory.Regular)
             throw new ArgumentOutOfRangeException(nameof(category), category, "Only regular levels are counted.");
-        storage.UserRegularLevelIndex++;
+        storage.UserRegularLevelIndex = MathUtils.SaturatingIncrement(storage.UserRegularLevelIndex);
         OnAnyLevelCompleted?.Invoke();
     }
 }

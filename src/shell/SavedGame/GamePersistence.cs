@@ -24,21 +24,20 @@ public sealed class GamePersistence(ISaveService saveService, GameSettingsStorag
         }
         else if (CanApplySavedState(model, record))
         {
-            model.RunState.SetTime(record.GameTime);
-            if (model.State.CanSave)
-                model.State.Restore(record);
+            SavedGameRecord.Restore(model, record);
         }
         LoadBoosters(model);
     }
 
     public void Save(GameModel model)
     {
-        var state = model.State;
-        if (state.CanSave && model.GameResultType != GameResultType.Complete)
+        if (SavedGameRecord.IsWorthKeeping(model))
         {
             string key = SaveKeys.GetGameStateKey(model.LevelCategory);
-            saveService.SaveJson(key, Create(model));
-            DevLog.Info(ShellLogCategory.Save, key + " saved");
+            if (saveService.SaveJson(key, SavedGameRecord.Of(model)))
+                DevLog.Info(ShellLogCategory.Save, key + " saved");
+            else
+                DevLog.Warn(ShellLogCategory.Save, key + " not saved to disk (see above); it is kept for this run only");
         }
         var boosters = model.Boosters;
         saveService.SaveJson(SaveKeys.BOOSTERS_KEY, new BoostersPersistedState
@@ -52,43 +51,8 @@ public sealed class GamePersistence(ISaveService saveService, GameSettingsStorag
     public void Remove(LevelCategory category) => saveService.RemoveKey(SaveKeys.GetGameStateKey(category));
 
     /// <summary>Whether the record is the saved game of exactly this level.</summary>
-    public static bool CanApplySavedState(GameModel model, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] GamePersistenceState? record)
-    {
-        if (record is null || record.Version != GamePersistenceState.CURRENT_VERSION || record.LevelCategory != model.LevelCategory)
-            return false;
-        if (model.GameMode != GameMode.Default)
-            throw new ArgumentOutOfRangeException(nameof(model), model.GameMode, "Only the default game mode keeps a saved game.");
-        return record.LevelNumber == model.SequentialIndex && string.Equals(record.LevelId, model.LevelId, StringComparison.Ordinal);
-    }
-
-    private static GamePersistenceState Create(GameModel model)
-    {
-        var state = model.State;
-        var counters = state.AnalyticsInfo;
-        return new GamePersistenceState
-        {
-            Version = GamePersistenceState.CURRENT_VERSION,
-            LevelNumber = model.SequentialIndex,
-            LevelId = model.LevelId,
-            GameTime = model.RunState.GameTime.CurrentValue,
-            LevelCategory = model.LevelCategory,
-            GameProgressState = new GameProgressState
-            {
-                LeftLives = state.LeftLives,
-                LeftMoves = state.LeftMoves,
-                RevivesUsed = state.RevivesUsed,
-                LevelBoostersUsed = counters.LevelBoostersUsed,
-                StepBoostersUsed = counters.StepBoostersUsed,
-                LevelMistakes = counters.LevelMistakes,
-                StepMistakes = counters.StepMistakes,
-                LevelMoves = counters.LevelMoves,
-                StepMoves = counters.StepMoves,
-                LeftCubeIds = [.. state.CurrentModelIds],
-                LeftGems = [.. state.CurrentModels.OfType<GemModel>().Select(g => g.ToPersistenceState())],
-                TemporaryWallGroups = [.. state.TemporaryWallsGroups.Select(TemporaryWallPersistenceState.Create)],
-            },
-        };
-    }
+    public static bool CanApplySavedState(GameModel model, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] GamePersistenceState? record) =>
+        SavedGameRecord.Fits(model, record);
 
     private void LoadBoosters(GameModel model)
     {

@@ -8,7 +8,8 @@ public interface ISaveService
 
     void Save(string key, float value);
 
-    void Save(string key, string value);
+    /// <returns>Whether the value reached the disk.</returns>
+    bool Save(string key, string value);
 
     /// <summary>Stored as the decimal text of the date-time's binary form (ticks with the kind in the top bits).</summary>
     void Save(string key, DateTime value);
@@ -17,7 +18,8 @@ public interface ISaveService
     void Save(string key, bool value);
 
     /// <summary>Writes the record as compact JSON; a record that cannot be written is logged and the key keeps its old value.</summary>
-    void SaveJson<T>(string key, T value);
+    /// <returns>Whether the record reached the disk.</returns>
+    bool SaveJson<T>(string key, T value);
 
     /// <summary>The record under the key, or the type's default when the key is missing, empty or unreadable.</summary>
     T? LoadJson<T>(string key);

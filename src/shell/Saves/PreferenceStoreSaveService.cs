@@ -12,7 +12,7 @@ namespace Tessor.Services;
 /// </remarks>
 public sealed class PreferenceStoreSaveService(PreferenceStore store) : ISaveService
 {
-    public void Save(string key, int value) => Write(key, () => store.SetInt(key, value));
+    public void Save(string key, int value) => _ = Write(key, () => store.SetInt(key, value));
 
     public void Save(string key, float value)
     {
@@ -21,17 +21,17 @@ public sealed class PreferenceStoreSaveService(PreferenceStore store) : ISaveSer
             DevLog.Error(ShellLogCategory.Save, $"Save key: {key} refused {value.ToString(CultureInfo.InvariantCulture)}; the key keeps its old value.");
             return;
         }
-        Write(key, () => store.SetFloat(key, value));
+        _ = Write(key, () => store.SetFloat(key, value));
     }
 
-    public void Save(string key, string value) => Write(key, () => store.SetString(key, value));
+    public bool Save(string key, string value) => Write(key, () => store.SetString(key, value));
 
     public void Save(string key, DateTime value) =>
-        Save(key, value.ToBinary().ToString(CultureInfo.InvariantCulture));
+        _ = Save(key, value.ToBinary().ToString(CultureInfo.InvariantCulture));
 
     public void Save(string key, bool value) => Save(key, value ? 1 : 0);
 
-    public void SaveJson<T>(string key, T value)
+    public bool SaveJson<T>(string key, T value)
     {
         string text;
         try
@@ -41,9 +41,9 @@ public sealed class PreferenceStoreSaveService(PreferenceStore store) : ISaveSer
         catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
         {
             DevLog.Error(ShellLogCategory.Save, $"Save Json key: {key} error {Environment.NewLine} {e}");
-            return;
+            return false;
         }
-        Save(key, text);
+        return Save(key, text);
     }
 
     public T? LoadJson<T>(string key)
@@ -85,9 +85,9 @@ public sealed class PreferenceStoreSaveService(PreferenceStore store) : ISaveSer
 
     public bool HasKey(string key) => store.HasKey(key);
 
-    public void RemoveKey(string key) => Write(key, () => store.DeleteKey(key));
+    public void RemoveKey(string key) => _ = Write(key, () => store.DeleteKey(key));
 
-    public void ClearAllPrefs() => Write("(all keys)", store.DeleteAll);
+    public void ClearAllPrefs() => _ = Write("(all keys)", store.DeleteAll);
 
     public void SaveIfNew(string key, int value)
     {
@@ -95,15 +95,18 @@ public sealed class PreferenceStoreSaveService(PreferenceStore store) : ISaveSer
             Save(key, value);
     }
 
-    private static void Write(string key, Action write)
+    // True only when the value reached the disk; a store kept in memory takes it but keeps it for this run alone.
+    private bool Write(string key, Action write)
     {
         try
         {
             write();
+            return store.SavesToDisk;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             DevLog.Error(ShellLogCategory.Save, $"Save key: {key} could not reach the disk; the key keeps its old value. {e.Message}");
+            return false;
         }
     }
 

@@ -1,3 +1,4 @@
+using Tessor.Infrastructure;
 using R3;
 using Tessor.Engine;
 
@@ -13,7 +14,7 @@ namespace Tessor.Services;
 /// </remarks>
 public sealed class UserSession : IUserSession, IDisposable
 {
-    private const float tick_in_session = 1f;
+    private const float TickInSession = 1f;
     private readonly ISaveService _saveService;
     private readonly IGameAnalyticsService _gameAnalyticsService;
     private readonly TimeProvider _time;
@@ -79,7 +80,7 @@ public sealed class UserSession : IUserSession, IDisposable
 
     public void NewAnalyticsSession()
     {
-        _saveService.Save(PreferenceKeys.AnalyticsSessionCount, AnalyticsSessionCount + 1);
+        _saveService.Save(PreferenceKeys.AnalyticsSessionCount, MathUtils.SaturatingIncrement(AnalyticsSessionCount));
         OnNewAnalyticsSession?.Invoke();
     }
 
@@ -89,10 +90,10 @@ public sealed class UserSession : IUserSession, IDisposable
         _totalTimeObservable = null;
         if (_gameAnalyticsService.IsAllTimeReached)
             return;
-        _totalTimeObservable = Observable.Interval(TimeSpan.FromSeconds(tick_in_session), _loop.UnscaledTimeProvider)
+        _totalTimeObservable = Observable.Interval(TimeSpan.FromSeconds(TickInSession), _loop.UnscaledTimeProvider)
             .Subscribe(_ =>
             {
-                SetTotalTimeInGame(TotalTimeInGame + tick_in_session);
+                SetTotalTimeInGame(TotalTimeInGame + TickInSession);
                 if (_gameAnalyticsService.IsAllTimeReached)
                 {
                     _totalTimeObservable?.Dispose();

@@ -26,19 +26,19 @@ public static class BuildLevelsCommand
             try
             {
                 var file = parse.GetValue(output)!;
-                var collection = new LevelsCollectionBuilder(StageVerifier.Verify, Console.Out).Build(ShippedLevels.Shapes);
+                var collection = new LevelsCollectionBuilder(StageVerifier.Verify, parse.InvocationConfiguration.Output).Build(ShippedLevels.Shapes);
                 Write(collection, file.FullName);
-                Console.Out.WriteLine($"build-levels: wrote {collection.Count} levels to {file.FullName}");
+                parse.InvocationConfiguration.Output.WriteLine($"build-levels: wrote {collection.Count} levels to {file.FullName}");
                 return 0;
             }
             catch (ToolFailure e)
             {
-                Console.Error.WriteLine($"build-levels: {e.Message}");
+                parse.InvocationConfiguration.Error.WriteLine($"build-levels: {e.Message}");
                 return 1;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"build-levels: cannot write the collection ({e.Message})");
+                parse.InvocationConfiguration.Error.WriteLine($"build-levels: cannot write the collection ({e.Message})");
                 return 2;
             }
         });
@@ -58,15 +58,6 @@ public static class BuildLevelsCommand
     public static void Write(LevelsCollectionAsset collection, string file)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        string scratch = file + ".tmp";
-        try
-        {
-            File.WriteAllText(scratch, LevelAssetSerializer.WriteCollection(collection) + "\n");
-            File.Move(scratch, file, overwrite: true);
-        }
-        finally
-        {
-            File.Delete(scratch);
-        }
+        OutputFile.Write(file, LevelAssetSerializer.WriteCollection(collection) + "\n");
     }
 }

@@ -29,7 +29,7 @@ public static class GenerateCommand
         command.Options.Add(maxMergeSize);
         command.SetAction(parseResult =>
         {
-            var generation = new ShapeGeneration(new GreedyPlayCheck(), TimeProvider.System, Console.Out, Console.Error);
+            var generation = new ShapeGeneration(new GreedyPlayCheck(), TimeProvider.System, parseResult.InvocationConfiguration.Output, parseResult.InvocationConfiguration.Error);
             return generation.Run(
                 parseResult.GetValue(shape)!,
                 parseResult.GetValue(output),

@@ -17,12 +17,12 @@ public static class PlayCommand
             {
                 var ids = ParseTaps(parse.GetValue(taps) ?? "");
                 var report = HeadlessPlay.Play(parse.GetValue(level)!.FullName, ids);
-                Console.Out.WriteLine(HeadlessPlay.ToJson(report));
+                parse.InvocationConfiguration.Output.WriteLine(HeadlessPlay.ToJson(report));
                 return 0;
             }
             catch (ToolFailure e)
             {
-                Console.Error.WriteLine($"play: {e.Message}");
+                parse.InvocationConfiguration.Error.WriteLine($"play: {e.Message}");
                 return 2;
             }
         });

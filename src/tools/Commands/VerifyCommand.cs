@@ -14,12 +14,12 @@ public static class VerifyCommand
             try
             {
                 var report = HeadlessPlay.Verify(parse.GetValue(level)!.FullName);
-                Console.Out.WriteLine(HeadlessPlay.ToJson(report));
+                parse.InvocationConfiguration.Output.WriteLine(HeadlessPlay.ToJson(report));
                 return report.Won ? 0 : 1;
             }
             catch (ToolFailure e)
             {
-                Console.Error.WriteLine($"verify: {e.Message}");
+                parse.InvocationConfiguration.Error.WriteLine($"verify: {e.Message}");
                 return 2;
             }
         });

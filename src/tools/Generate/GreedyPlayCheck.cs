@@ -12,12 +12,10 @@ public sealed class GreedyPlayCheck : ILevelSolvabilityCheck
 {
     public SolvabilityVerdict Check(LevelData level)
     {
-        // Verify plays a level file, so the level is played from the very bytes that would be written.
-        string file = Path.Combine(Path.GetTempPath(), "tessor-generate-" + Guid.NewGuid().ToString("N") + ".json");
+        ArgumentNullException.ThrowIfNull(level);
         try
         {
-            File.WriteAllText(file, LevelAssetSerializer.WriteLevel(level));
-            VerifyReport report = HeadlessPlay.Verify(file);
+            VerifyReport report = HeadlessPlay.Verify(level, level.LevelId.Length > 0 ? level.LevelId : "generated level");
             return report.Won
                 ? SolvabilityVerdict.Solvable
                 : SolvabilityVerdict.Unsolvable(string.Create(CultureInfo.InvariantCulture,
@@ -26,10 +24,6 @@ public sealed class GreedyPlayCheck : ILevelSolvabilityCheck
         catch (ToolFailure e)
         {
             return SolvabilityVerdict.Unsolvable("the level cannot be played: " + e.Message);
-        }
-        finally
-        {
-            File.Delete(file);
         }
     }
 }

@@ -26,10 +26,13 @@ public sealed class ShapeGeneration(ILevelSolvabilityCheck solvability, TimeProv
         if (maxMergeSize is not null && mergeRate is null)
             return Fail(BadInput, "--max-merge-size needs --merges");
 
+        if (outPath is not null && OutputFile.Problem(outPath) is { } outProblem)
+            return Fail(BadInput, "--out " + outProblem);
+
         LevelData shape;
         try
         {
-            shape = LevelAssetSerializer.ReadLevel(File.ReadAllText(shapePath), shapePath, requireArrows: false);
+            shape = LevelAssetSerializer.ReadLevelFile(shapePath, requireArrows: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -68,12 +71,9 @@ public sealed class ShapeGeneration(ILevelSolvabilityCheck solvability, TimeProv
         }
         try
         {
-            // Written beside the target and moved over it, so a failed write never leaves half a level behind.
-            string temporary = outPath + ".tmp";
-            File.WriteAllText(temporary, json + "\n");
-            File.Move(temporary, outPath, overwrite: true);
+            OutputFile.Write(outPath, json + "\n");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
         {
             return Fail(BadInput, $"cannot write {outPath}: {e.Message}");
         }

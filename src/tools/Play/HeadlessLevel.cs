@@ -1,8 +1,9 @@
+using Tessor.Engine;
 using Tessor.Models;
 
 namespace Tessor.Tools;
 
-/// <summary>One level file loaded into a running model, as the game would start it, with no screen.</summary>
+/// <summary>One level loaded into a running model, as the game would start it, with no screen.</summary>
 public static class HeadlessLevel
 {
     public static GameModel Load(string levelFile, bool unlimitedMoves = false, string? settingsFile = null)
@@ -10,19 +11,38 @@ public static class HeadlessLevel
         string json;
         try
         {
-            json = File.ReadAllText(levelFile);
+            // Bounded, and a pipe or a device is refused before it is read.
+            json = LevelAssetSerializer.ReadFileText(levelFile);
+        }
+        catch (LevelAssetException e)
+        {
+            throw new ToolFailure(e.Message, e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ToolFailure($"{levelFile}: cannot be read ({e.Message})", e);
         }
+        return FromJson(json, levelFile, unlimitedMoves, settingsFile);
+    }
 
+    /// <summary>
+    /// A level held in memory, played from the very text a level file of it would hold, so it is checked as the file
+    /// would be and the caller's record is never changed.
+    /// </summary>
+    public static GameModel Load(LevelData level, string name, bool unlimitedMoves = false)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        return FromJson(LevelAssetSerializer.WriteLevel(level), name, unlimitedMoves, settingsFile: null);
+    }
+
+    private static GameModel FromJson(string json, string name, bool unlimitedMoves, string? settingsFile)
+    {
         LevelData data;
         GameSettingsStorageSO settings;
         try
         {
-            data = LevelAssetSerializer.ReadLevel(json, levelFile);
-            settings = GameplaySettingsFile.Load(settingsFile ?? Path.Combine(AppContext.BaseDirectory, "assets", GameplaySettingsFile.AssetPath));
+            data = LevelAssetSerializer.ReadLevel(json, name);
+            settings = settingsFile is null ? GameplaySettingsFile.Load(Resources.Shipped()) : GameplaySettingsFile.Load(settingsFile);
         }
         catch (Exception e) when (e is LevelAssetException or SettingsFileException)
         {

@@ -6,7 +6,7 @@ namespace Tessor.Tools;
 /// <summary>Plays a level headless through the same tap road as the screen.</summary>
 public static class HeadlessPlay
 {
-    private static readonly JsonSerializerOptions s_json = new() { WriteIndented = false };
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
 
     public static PlayReport Play(string levelFile, IReadOnlyList<int> taps)
     {
@@ -30,6 +30,18 @@ public static class HeadlessPlay
     public static VerifyReport Verify(string levelFile)
     {
         using var model = HeadlessLevel.Load(levelFile, unlimitedMoves: true);
+        return Greedy(model);
+    }
+
+    /// <summary>The same greedy play over a level in memory; <paramref name="name"/> names it in a refusal.</summary>
+    public static VerifyReport Verify(LevelData level, string name)
+    {
+        using var model = HeadlessLevel.Load(level, name, unlimitedMoves: true);
+        return Greedy(model);
+    }
+
+    private static VerifyReport Greedy(GameModel model)
+    {
         model.Start();
         model.CheckGameEndConditions();
         var order = new List<int>();
@@ -55,5 +67,5 @@ public static class HeadlessPlay
             ?? model.State.CurrentModels.FirstOrDefault(c => c.Type == CubeType.ExplosiveBlock && !c.RemovedFromPlay);
     }
 
-    public static string ToJson<T>(T report) => JsonSerializer.Serialize(report, s_json);
+    public static string ToJson<T>(T report) => JsonSerializer.Serialize(report, Json);
 }

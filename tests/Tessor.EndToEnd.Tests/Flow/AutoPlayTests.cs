@@ -9,7 +9,7 @@ namespace Tessor.EndToEnd.Tests.Flow;
 /// <summary>Whole levels played by clicks alone, as the --auto-taps runs play them: explosives, walls, the finish and Next.</summary>
 public sealed class AutoPlayTests : IDisposable
 {
-    private readonly TempDataDir _data = new();
+    private readonly TempFolder _data = new();
 
     public void Dispose() => _data.Dispose();
 
@@ -25,9 +25,9 @@ public sealed class AutoPlayTests : IDisposable
             model.TemporaryWallSolved += _ => walls++;
         }
         Watch(game.Model);
-        game.Session.LevelStarted += Watch;
+        game.Get<IGameplaySignals>().OnLevelStarted += Watch;
         var progress = game.Get<IUserProgressService>();
-        using var player = new AutoPlayer(game.Loop, game.Hub, game.Session, game.Overlay, game.Get<CameraController>(),
+        using var player = new AutoPlayer(game.Loop, game.Hub, game.Session, game.Focus, game.Get<CameraController>(),
             game.Get<PhysicsWorld>(), game.Scene, game.Get<GameSettingsStorageSO>().RotationSpeed, levels, restFrames);
         game.StepUntil(() => progress.GetRegularCompletedLevelsCount() == levels && game.Model.LevelNumber == levels + 1,
             $"{levels} levels to be won by clicks (level {game.Model.LevelNumber} in play)", maxFrames: levels * framesPerLevel);

@@ -7,7 +7,7 @@ namespace Tessor.EndToEnd.Tests.Flow;
 /// <summary>Pointer input on the field beyond a plain click: a drag turns, a panel over the field shields it.</summary>
 public sealed class FieldInputTests : IDisposable
 {
-    private readonly TempDataDir _data = new();
+    private readonly TempFolder _data = new();
 
     public void Dispose() => _data.Dispose();
 
@@ -39,13 +39,13 @@ public sealed class FieldInputTests : IDisposable
         using var game = HeadlessGame.Start(_data.Path);
         foreach (int id in new[] { 2, 0, 0, 0, 0, 0 })
             game.Tap(id);
-        Assert.Equal("Out of moves", game.Overlay.TopTitle);
+        Assert.Equal("Out of moves", game.PanelTitle);
         var blocked = game.ScreenPointOf(1);
 
         game.Click(blocked);
         game.Step(30);
 
         Assert.Equal((GameResultType.Failed, 0, 2, "Out of moves"),
-            (game.Model.GameResultType, game.Model.State.LeftMoves, game.Model.State.CurrentModelIds.Count, game.Overlay.TopTitle));
+            (game.Model.GameResultType, game.Model.State.LeftMoves, game.Model.State.CurrentModelIds.Count, game.PanelTitle));
     }
 }

@@ -8,7 +8,7 @@ namespace Tessor.EndToEnd.Tests.Flow;
 /// </summary>
 public sealed class SaveOnLeavingTests : IDisposable
 {
-    private readonly TempDataDir _data = new();
+    private readonly TempFolder _data = new();
 
     public void Dispose() => _data.Dispose();
 
@@ -65,7 +65,7 @@ public sealed class SaveOnLeavingTests : IDisposable
             using var second = HeadlessGame.Start(_data.Path);
             var model = second.Model;
             Assert.Equal(("row_of_three", LoadGameType.Continue), (model.LevelId, model.GameLoadType));
-            Assert.Equal((moves, panel), (model.State.LeftMoves, second.Overlay.TopTitle));
+            Assert.Equal((moves, panel), (model.State.LeftMoves, second.PanelTitle));
             Assert.Equal(cubes, model.State.CurrentModelIds.Order());
         }
         finally

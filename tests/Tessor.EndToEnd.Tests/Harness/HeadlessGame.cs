@@ -6,6 +6,7 @@ using Tessor.Engine.Rendering;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
 using Tessor.Modules.GameScreen;
+using Tessor.Ui;
 
 namespace Tessor.EndToEnd.Tests;
 
@@ -31,7 +32,8 @@ public sealed class HeadlessGame : IDisposable
         _scene = _root.OpenScene();
         Session = Get<LevelSession>();
         Hub = Get<GestureHub>();
-        Overlay = Get<PlainOverlay>();
+        Ui = Get<UiController>();
+        Focus = Get<KeyboardFocus>();
         Scene = Get<RenderScene>();
         Camera = Get<CameraController>().Main;
         // As the window starts it: on the loop, so the level's async work resumes on the loop.
@@ -40,7 +42,7 @@ public sealed class HeadlessGame : IDisposable
         Settle("the level to come into place");
     }
 
-    /// <summary>The shipped settings with the tests' own levels.</summary>
+    /// <summary>The shipped settings and texts with the tests' own levels.</summary>
     public static string TestAssets => Path.Combine(AppContext.BaseDirectory, "TestAssets");
 
     /// <summary>The shipped data: settings and the levels players get.</summary>
@@ -56,7 +58,21 @@ public sealed class HeadlessGame : IDisposable
 
     public GestureHub Hub { get; }
 
-    public PlainOverlay Overlay { get; }
+    public UiController Ui { get; }
+
+    public KeyboardFocus Focus { get; }
+
+    /// <summary>The element id of the current screen; empty when none is open.</summary>
+    public string TopScreenId => Ui.TopScreen?.ElementId ?? "";
+
+    /// <summary>The title of the result panel on top; empty when none is.</summary>
+    public string PanelTitle => Ui.TopScreen is ResultPanel panel ? panel.Title : "";
+
+    /// <summary>What the button of the result panel on top says; empty when no panel is on top.</summary>
+    public string PanelCaption => Ui.TopScreen is ResultPanel panel ? panel.Caption : "";
+
+    /// <summary>The level line of the current game screen: its level and its moves left.</summary>
+    public (string Level, string Moves) LevelLine => Ui.TopScreen is LevelLineScreen line ? (line.LevelText, line.MovesText) : ("", "");
 
     /// <summary>What the window's renderer would draw.</summary>
     public RenderScene Scene { get; }
@@ -86,13 +102,22 @@ public sealed class HeadlessGame : IDisposable
         Settle($"the tap on {id} to play out");
     }
 
-    /// <summary>Presses the button of the overlay's top panel, then frames until its work is done.</summary>
-    public void PressOverlayButton()
+    /// <summary>Clicks the focused control of the element on top, then frames until its work is done.</summary>
+    public void PressFocused()
     {
-        var button = Overlay.TopButton ?? throw new InvalidOperationException("No panel with a button is open.");
-        Click(Overlay.ScreenPointOf(button));
+        var button = Focus.Focused ?? throw new InvalidOperationException($"The element on top ({Ui.TopElement?.ElementId ?? "none"}) has no control to press.");
+        Click(button.ScreenCenter);
         Step(2);
-        Settle("the overlay's button to take effect");
+        Settle($"the press on {button.Name} to take effect");
+    }
+
+    /// <summary>A key pressed and let go, a frame each.</summary>
+    public void PressKey(InputKey key)
+    {
+        Hub.KeyDown(key);
+        Step();
+        Hub.KeyUp(key);
+        Step();
     }
 
     public void Click(Vector2 point)
@@ -133,7 +158,7 @@ public sealed class HeadlessGame : IDisposable
 
     // A panel holds the result feedback open until it is answered.
     private bool IsSettled =>
-        Overlay.TopButton is not null
+        Focus.Focused is not null
         || (Session.Model is { GameResultType: GameResultType.None } model && !Session.Feedback.IsResolving && model.CanTransitionOut
             && FieldMotion.AtRest(Session.Field!));
 

@@ -7,7 +7,7 @@ namespace Tessor.EndToEnd.Tests.Screen;
 /// <summary>What the window would draw of the field: the render scene the backend reads, never its pixels.</summary>
 public sealed class FieldOnScreenTests : IDisposable
 {
-    private readonly TempDataDir _data = new();
+    private readonly TempFolder _data = new();
 
     public void Dispose() => _data.Dispose();
 

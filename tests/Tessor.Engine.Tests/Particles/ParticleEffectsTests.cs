@@ -36,6 +36,27 @@ public class ParticleEffectsTests
         Assert.Equal(["play dust at 1,2,3"], effects.Log);
     }
 
+    [Theory]
+    [InlineData(ParticleStopAction.None, true, false)]
+    [InlineData(ParticleStopAction.Callback, true, false)]
+    [InlineData(ParticleStopAction.Disable, false, false)]
+    [InlineData(ParticleStopAction.Destroy, true, true)]
+    public void A_burst_that_stops_by_itself_does_what_its_stop_action_says(ParticleStopAction action, bool active, bool disposed)
+    {
+        var loop = new FrameLoop();
+        var effects = new ParticleEffects(loop);
+        effects.Register("dust", new ParticleBurstSettings { Count = 2, Lifetime = 0.1f, StopAction = action });
+        var dust = effects.Create("dust");
+        int stopped = 0;
+        dust.Stopped += _ => stopped++;
+        dust.Play();
+
+        for (int i = 0; i < 3; i++)
+            loop.Step(0.1f);
+
+        Assert.Equal((action, 1, active, disposed), (dust.StopAction, stopped, dust.Active, dust.IsDisposed));
+    }
+
     public static TheoryData<bool, bool, int> Stops => new()
     {
         // clear  playing right after  stopped events

@@ -8,7 +8,7 @@ public class PhysicsWorldTests
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
-    private static readonly Ray forward = new(new Vector3(0, 0, -10), Vector3.UnitZ);
+    private static readonly Ray Forward = new(new Vector3(0, 0, -10), Vector3.UnitZ);
 
     [Fact]
     public void The_nearest_live_collider_in_the_mask_is_hit()
@@ -18,32 +18,32 @@ public class PhysicsWorldTests
         var near = Box(world, "near", new(0, 0, 0), layer: 6);
         var otherLayer = Box(world, "other", new(0, 0, -3), layer: 7);
 
-        var hit = world.Raycast(forward, PhysicsWorld.LayerMask(6));
+        var hit = world.Raycast(Forward, PhysicsWorld.LayerMask(6));
 
         Assert.Same(near, hit!.Value.Collider);
         Assert.Equal(9.5f, hit.Value.Distance, 4);
         Near(new(0, 0, -0.5f), hit.Value.Point);
         Near(-Vector3.UnitZ, hit.Value.Normal);
-        Assert.Same(otherLayer, world.Raycast(forward)!.Value.Collider);
+        Assert.Same(otherLayer, world.Raycast(Forward)!.Value.Collider);
 
         near.Enabled = false;
-        Assert.Same(far, world.Raycast(forward, 64)!.Value.Collider);
+        Assert.Same(far, world.Raycast(Forward, 64)!.Value.Collider);
         near.Enabled = true;
         near.Node.SetActive(false);
-        Assert.Same(far, world.Raycast(forward, 64)!.Value.Collider);
+        Assert.Same(far, world.Raycast(Forward, 64)!.Value.Collider);
         far.Node.Destroy();
-        Assert.Null(world.Raycast(forward, 64));
-        Assert.Null(world.Raycast(forward, 0));
+        Assert.Null(world.Raycast(Forward, 64));
+        Assert.Null(world.Raycast(Forward, 0));
     }
 
     public static TheoryData<Vector3, Vector3, Vector3, Ray, float?, Vector3> TurnedBoxes => new()
     {
         // A 4×1×1 box turned 90° about y stands along z: the ray along z enters its end face 2 from its centre.
-        { new(0, 90, 0), new(1, 1, 1), new(4, 1, 1), forward, 8f, -Vector3.UnitZ },
+        { new(0, 90, 0), new(1, 1, 1), new(4, 1, 1), Forward, 8f, -Vector3.UnitZ },
         // Without the turn the same box is only half a unit deep.
-        { Vector3.Zero, new(1, 1, 1), new(4, 1, 1), forward, 9.5f, -Vector3.UnitZ },
+        { Vector3.Zero, new(1, 1, 1), new(4, 1, 1), Forward, 9.5f, -Vector3.UnitZ },
         // Scale counts too: a unit box scaled 6 along z.
-        { Vector3.Zero, new(1, 1, 6), Vector3.One, forward, 7f, -Vector3.UnitZ },
+        { Vector3.Zero, new(1, 1, 6), Vector3.One, Forward, 7f, -Vector3.UnitZ },
         // A box turned 45° about z, hit from the side at its corner height: the face normal is turned too.
         { new(0, 0, 45), Vector3.One, Vector3.One, new Ray(new(-5, 0.3f, 0), Vector3.UnitX), 5 - (MathF.Sqrt(0.5f) - 0.3f), Vector3.Normalize(new(-1, 1, 0)) },
         // A ray that passes beside the box misses it.
@@ -81,8 +81,8 @@ public class PhysicsWorldTests
         new BoxCollider(world, node, new Vector3(0, 0, -5), Vector3.One);
 
         // Centre at z = 20 + 2 × -5 = 10, half depth 1.
-        Assert.Equal(19f, world.Raycast(forward)!.Value.Distance, 4);
-        Assert.Null(world.Raycast(forward, -1, maxDistance: 18f));
+        Assert.Equal(19f, world.Raycast(Forward)!.Value.Distance, 4);
+        Assert.Null(world.Raycast(Forward, -1, maxDistance: 18f));
     }
 
     private static BoxCollider Box(PhysicsWorld world, string name, Vector3 position, int layer) =>

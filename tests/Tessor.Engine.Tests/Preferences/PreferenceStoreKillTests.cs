@@ -7,7 +7,7 @@ public class PreferenceStoreKillTests
     [Fact]
     public async Task A_writer_killed_at_random_points_always_leaves_its_last_completed_write()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         string writer = Path.Combine(AppContext.BaseDirectory, "Tessor.PreferenceWriter.dll");
         Assert.True(File.Exists(writer), writer);
         var random = new Random(20261225);

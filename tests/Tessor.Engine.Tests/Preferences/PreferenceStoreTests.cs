@@ -4,13 +4,13 @@ namespace Tessor.Engine.Tests.Preferences;
 
 public class PreferenceStoreTests
 {
-    private static readonly string valid_file =
+    private static readonly string ValidFile =
         """{ "Format": 1, "Values": { "name": { "String": "Ada" }, "level": { "Int": 7 } } }""";
 
     [Fact]
     public void Values_of_every_type_survive_reopening_and_a_key_holds_one_type()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         var store = new PreferenceStore(dir.Path, _ => { });
         store.SetString("name", "Zoë \"quoted\" \n line");
         store.SetInt("level", int.MinValue);
@@ -34,7 +34,7 @@ public class PreferenceStoreTests
     [Fact]
     public void Reading_a_key_as_another_type_or_a_missing_key_gives_the_default()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         var store = new PreferenceStore(dir.Path, _ => { });
         store.SetFloat("f", 2.5f);
         store.SetBool("b", true);
@@ -52,7 +52,7 @@ public class PreferenceStoreTests
     [Fact]
     public void Deleting_reaches_the_disk()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         var store = new PreferenceStore(dir.Path, _ => { });
         store.SetInt("a", 1);
         store.SetInt("b", 2);
@@ -67,7 +67,7 @@ public class PreferenceStoreTests
     [Fact]
     public void Each_write_keeps_the_previous_file_as_the_backup()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         var store = new PreferenceStore(dir.Path, _ => { });
         store.SetInt("n", 1);
         store.SetInt("n", 2);
@@ -80,7 +80,7 @@ public class PreferenceStoreTests
     [Fact]
     public void A_missing_folder_is_created_by_the_first_write()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         string nested = dir.Combine("not", "there", "yet");
         var log = new List<string>();
 
@@ -94,7 +94,7 @@ public class PreferenceStoreTests
 
     public static TheoryData<string, byte[]> Unreadable_files => new()
     {
-        { "truncated", Encoding.UTF8.GetBytes(valid_file[..(valid_file.Length / 2)]) },
+        { "truncated", Encoding.UTF8.GetBytes(ValidFile[..(ValidFile.Length / 2)]) },
         { "garbage", [0xFF, 0x00, 0x13, 0x37, 0xDE, 0xAD, 0xBE, 0xEF, 0x7B] },
         { "empty", [] },
         { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
@@ -105,7 +105,7 @@ public class PreferenceStoreTests
     [MemberData(nameof(Unreadable_files))]
     public void An_unreadable_file_is_moved_aside_and_the_backup_restored(string what, byte[] content)
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         var store = new PreferenceStore(dir.Path, _ => { });
         store.SetInt("level", 4);
         store.SetInt("level", 5);
@@ -126,7 +126,7 @@ public class PreferenceStoreTests
     [MemberData(nameof(Unreadable_files))]
     public void An_unreadable_file_without_a_usable_backup_starts_empty_and_loses_nothing(string what, byte[] content)
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         string file = dir.Combine(PreferenceStore.FileName);
         File.WriteAllBytes(file, content);
         File.WriteAllBytes(file + ".corrupt-1", [1, 2, 3]);
@@ -146,9 +146,9 @@ public class PreferenceStoreTests
     [Fact]
     public void A_missing_file_next_to_a_backup_is_restored_from_it()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         string file = dir.Combine(PreferenceStore.FileName);
-        File.WriteAllText(file + ".bak", valid_file);
+        File.WriteAllText(file + ".bak", ValidFile);
         var log = new List<string>();
 
         var store = new PreferenceStore(dir.Path, log.Add);
@@ -171,7 +171,7 @@ public class PreferenceStoreTests
     [InlineData("""42""", "not an object")]
     public void A_value_of_the_wrong_type_is_dropped_alone_and_the_original_kept(string badEntry, string reason)
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         string file = dir.Combine(PreferenceStore.FileName);
         string content = $$"""{ "Format": 1, "Values": { "good": { "Int": 3 }, "bad": {{badEntry}} } }""";
         File.WriteAllText(file, content);

@@ -17,8 +17,8 @@ public class EngineRandomTests
     // An independent transcription of the documented algorithm, so the class cannot drift from its own comment.
     private static uint[] ComputeReference(int seed, int count)
     {
-        const uint m = 1812433253u;
-        uint x = (uint)seed, y = x * m + 1, z = y * m + 1, w = z * m + 1;
+        const uint M = 1812433253u;
+        uint x = (uint)seed, y = x * M + 1, z = y * M + 1, w = z * M + 1;
         var result = new uint[count];
         for (int i = 0; i < count; i++)
         {

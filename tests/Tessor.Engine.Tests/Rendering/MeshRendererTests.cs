@@ -4,24 +4,24 @@ namespace Tessor.Engine.Tests.Rendering;
 
 public class MeshRendererTests
 {
-    private static readonly Color red = new(1f, 0f, 0f);
-    private static readonly Color gold = new(1f, 0.8f, 0.1f);
+    private static readonly Color Red = new(1f, 0f, 0f);
+    private static readonly Color Gold = new(1f, 0.8f, 0.1f);
 
     [Fact]
     public void An_override_changes_one_renderer_and_leaves_the_shared_material_and_the_others_alone()
     {
         var scene = new RenderScene();
-        var shared = new Material("blocks") { Color = red, EmissionColor = Color.White, EmissionStrength = 0f };
+        var shared = new Material("blocks") { Color = Red, EmissionColor = Color.White, EmissionStrength = 0f };
         var lit = scene.Attach(new Node("a"), MeshKind.ArrowBlock, shared);
         var other = scene.Attach(new Node("b"), MeshKind.ArrowBlock, shared);
 
-        lit.EmissionColor = gold;
+        lit.EmissionColor = Gold;
         lit.EmissionStrength = 0.7f;
         lit.Alpha = 0.5f;
 
-        Assert.Equal((gold, 0.7f, 0.5f), (lit.EmissionColor, lit.EmissionStrength, lit.Alpha));
+        Assert.Equal((Gold, 0.7f, 0.5f), (lit.EmissionColor, lit.EmissionStrength, lit.Alpha));
         Assert.Equal((Color.White, 0f, 1f), (other.EmissionColor, other.EmissionStrength, other.Alpha));
-        Assert.Equal((Color.White, 0f, red), (shared.EmissionColor, shared.EmissionStrength, shared.Color));
+        Assert.Equal((Color.White, 0f, Red), (shared.EmissionColor, shared.EmissionStrength, shared.Color));
         Assert.True(lit.HasOverrides);
         Assert.False(other.HasOverrides);
     }
@@ -30,22 +30,22 @@ public class MeshRendererTests
     public void Without_overrides_a_renderer_follows_its_material_and_clearing_them_brings_it_back()
     {
         var scene = new RenderScene();
-        var shared = new Material { Color = red };
+        var shared = new Material { Color = Red };
         var renderer = scene.Attach(new Node(), MeshKind.Gem, shared);
-        renderer.Color = gold;
+        renderer.Color = Gold;
 
         shared.Color = Color.White;
         shared.EmissionStrength = 2f;
-        Assert.Equal((gold, 2f), (renderer.Color, renderer.EmissionStrength));
+        Assert.Equal((Gold, 2f), (renderer.Color, renderer.EmissionStrength));
 
         renderer.ClearOverrides();
         Assert.Equal(Color.White, renderer.Color);
         Assert.False(renderer.HasOverrides);
 
         // Swapping the material (a highlight look) keeps nothing of the old one.
-        var highlight = new Material { Color = gold, EmissionStrength = 1f };
+        var highlight = new Material { Color = Gold, EmissionStrength = 1f };
         renderer.SharedMaterial = highlight;
-        Assert.Equal((gold, 1f), (renderer.Color, renderer.EmissionStrength));
+        Assert.Equal((Gold, 1f), (renderer.Color, renderer.EmissionStrength));
     }
 
     [Theory]
@@ -58,7 +58,7 @@ public class MeshRendererTests
         bool transparentMaterial, float materialAlpha, float? ownAlpha, bool transparent)
     {
         var renderer = new RenderScene().Attach(new Node(), MeshKind.Cube,
-            new Material { Transparent = transparentMaterial, Color = red.WithAlpha(materialAlpha) });
+            new Material { Transparent = transparentMaterial, Color = Red.WithAlpha(materialAlpha) });
         if (ownAlpha is { } a)
             renderer.Alpha = a;
 

@@ -2,7 +2,7 @@ namespace Tessor.Engine.Tests.Resources;
 
 public class ResourcesTests : IDisposable
 {
-    private readonly TempDirectory _dir = new();
+    private readonly TempFolder _dir = new();
     private readonly Engine.Resources _resources;
 
     public ResourcesTests()

@@ -5,9 +5,9 @@ namespace Tessor.Engine.Tests.Scene;
 
 public class NodeTests
 {
-    private const float eps = 1e-4f;
+    private const float Eps = 1e-4f;
 
-    private static void Near(Vector3 expected, Vector3 actual, float tolerance = eps) =>
+    private static void Near(Vector3 expected, Vector3 actual, float tolerance = Eps) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
     private static void SameRotation(Quaternion expected, Quaternion actual) =>

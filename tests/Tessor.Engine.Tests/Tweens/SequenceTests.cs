@@ -4,7 +4,7 @@ namespace Tessor.Engine.Tests.Tweens;
 
 public class SequenceTests
 {
-    private const float dt = 0.01f;
+    private const float Dt = 0.01f;
 
     /// <summary>
     /// Builds a sequence from a script and reports when each named step started. Script words:
@@ -46,7 +46,7 @@ public class SequenceTests
             }
         }
         seq.OnComplete(() => ends["seq"] = f.Loop.Time);
-        f.Play(seq.FullDuration + 0.1, dt);
+        f.Play(seq.FullDuration + 0.1, Dt);
         return (starts, ends, seq.Duration);
     }
 
@@ -90,7 +90,7 @@ public class SequenceTests
             double at = double.Parse(pair.Split('=')[1]);
             Assert.True(starts.ContainsKey(name), $"{name} never started");
             // A step starts in the first frame that reaches its time.
-            Assert.InRange(starts[name], at - 1e-6, at + dt + 1e-4);
+            Assert.InRange(starts[name], at - 1e-6, at + Dt + 1e-4);
         }
     }
 
@@ -103,7 +103,7 @@ public class SequenceTests
     {
         var (_, ends, _) = Run(script);
 
-        Assert.InRange(ends["seq"], end - 1e-6, end + dt + 1e-4);
+        Assert.InRange(ends["seq"], end - 1e-6, end + Dt + 1e-4);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public sealed class LogSinkTests : IDisposable
     [Fact]
     public void The_file_sink_writes_one_line_per_entry_and_rotates_at_its_limit()
     {
-        var clock = new ManualClock(new DateTimeOffset(2026, 3, 5, 14, 0, 0, TimeSpan.Zero));
+        var clock = TestClock.At(new DateTimeOffset(2026, 3, 5, 14, 0, 0, TimeSpan.Zero));
         using var sink = new FileLogSink(_folder, clock, maxBytes: 2048);
         sink.Log(LogLevel.Info, AppLogCategory.Sound, "first");
         Assert.Equal("2026-03-05 14:00:00.000 INFO  [Sound] first\n", File.ReadAllText(sink.Path));
@@ -46,10 +46,36 @@ public sealed class LogSinkTests : IDisposable
         Assert.Equal(7, entries);
     }
 
+    [Theory]
+    [InlineData("link")]
+    [InlineData("folder")]
+    public void The_file_sinks_never_throw_nor_write_through_a_link_when_their_file_cannot_be_used(string what)
+    {
+        string victim = Path.Combine(_folder, "victim.txt");
+        File.WriteAllText(victim, "kept");
+        foreach (string name in new[] { FileLogSink.FileName, CrashLogFile.FileName })
+        {
+            string path = Path.Combine(_folder, name);
+            if (what == "link")
+                File.CreateSymbolicLink(path, victim);
+            else
+                Directory.CreateDirectory(path);
+        }
+        var clock = TestClock.At(new DateTimeOffset(2026, 3, 5, 14, 0, 0, TimeSpan.Zero));
+
+        var sink = new FileLogSink(_folder, clock);
+        sink.Log(LogLevel.Info, AppLogCategory.Sound, "lost");
+        sink.LogException(LogCategory.Default, new InvalidOperationException("lost too"));
+        sink.Dispose();
+        new CrashLogFile(_folder, clock).RecordNonFatal(new InvalidOperationException("lost as well"));
+
+        Assert.Equal("kept", File.ReadAllText(victim));
+    }
+
     [Fact]
     public void The_app_logs_to_its_files_at_the_chosen_level_until_it_stops()
     {
-        using (AppLogging.Start(_folder, AppLogging.ParseLevel("warn"), new ManualClock(DateTimeOffset.UnixEpoch), console: false))
+        using (AppLogging.Start(_folder, AppLogging.ParseLevel("warn"), TestClock.At(DateTimeOffset.UnixEpoch), console: false))
         {
             DevLog.Info("below warn");
             DevLog.Warn(AppLogCategory.Haptics, "no device");
@@ -82,7 +108,7 @@ public sealed class LogSinkTests : IDisposable
     [Fact]
     public void The_crash_log_keeps_type_message_and_stack_of_every_report()
     {
-        var reporter = new CrashLogFile(_folder, new ManualClock(DateTimeOffset.UnixEpoch));
+        var reporter = new CrashLogFile(_folder, TestClock.At(DateTimeOffset.UnixEpoch));
         try
         {
             throw new InvalidOperationException("outer", new FormatException("inner"));

@@ -5,18 +5,18 @@ namespace Tessor.Foundation.Tests.Mathematics;
 
 public sealed class BezierToolsTests
 {
-    private static readonly Vector3 p0 = new(0, 0, 0), p1 = new(1, 2, 0), p2 = new(2, 0, 0), p3 = new(3, 3, 3);
+    private static readonly Vector3 P0 = new(0, 0, 0), P1 = new(1, 2, 0), P2 = new(2, 0, 0), P3 = new(3, 3, 3);
 
     [Fact]
     public void Curves_start_at_the_first_point_and_end_at_the_last()
     {
-        Assert.Equal(p0, BezierTools.GetPoint(p0, p1, p2, 0f));
-        Assert.Equal(p2, BezierTools.GetPoint(p0, p1, p2, 1f));
-        Assert.Equal(p0, BezierTools.GetPoint(p0, p1, p2, p3, 0f));
-        Assert.Equal(p3, BezierTools.GetPoint(p0, p1, p2, p3, 1f));
-        Assert.Equal(new Vector3(1, 1, 0), BezierTools.GetPoint(p0, p1, p2, 0.5f));
+        Assert.Equal(P0, BezierTools.GetPoint(P0, P1, P2, 0f));
+        Assert.Equal(P2, BezierTools.GetPoint(P0, P1, P2, 1f));
+        Assert.Equal(P0, BezierTools.GetPoint(P0, P1, P2, P3, 0f));
+        Assert.Equal(P3, BezierTools.GetPoint(P0, P1, P2, P3, 1f));
+        Assert.Equal(new Vector3(1, 1, 0), BezierTools.GetPoint(P0, P1, P2, 0.5f));
         // Past its end the quadratic keeps its parabola: (1 - t)²·p0 + 2t(1 - t)·p1 + t²·p2 at t = 2.
-        Assert.Equal(new Vector3(4, -8, 0), BezierTools.GetPoint(p0, p1, p2, 2f));
+        Assert.Equal(new Vector3(4, -8, 0), BezierTools.GetPoint(P0, P1, P2, 2f));
     }
 
     [Theory]
@@ -25,12 +25,12 @@ public sealed class BezierToolsTests
     [InlineData(0.9f)]
     public void Tangents_are_the_derivatives_of_the_points(float t)
     {
-        const float h = 1e-3f;
-        var quadratic = (BezierTools.GetPoint(p0, p1, p2, t + h) - BezierTools.GetPoint(p0, p1, p2, t - h)) / (2 * h);
-        var cubic = (BezierTools.GetPoint(p0, p1, p2, p3, t + h) - BezierTools.GetPoint(p0, p1, p2, p3, t - h)) / (2 * h);
-        Assert.True(Vector3.Distance(quadratic, BezierTools.GetTangent(p0, p1, p2, t)) < 1e-2f);
-        Assert.True(Vector3.Distance(cubic, BezierTools.GetTangent(p0, p1, p2, p3, t)) < 1e-2f);
-        Assert.Equal(1f, BezierTools.GetTangentNormalised(p0, p1, p2, p3, t).Length(), 4);
+        const float H = 1e-3f;
+        var quadratic = (BezierTools.GetPoint(P0, P1, P2, t + H) - BezierTools.GetPoint(P0, P1, P2, t - H)) / (2 * H);
+        var cubic = (BezierTools.GetPoint(P0, P1, P2, P3, t + H) - BezierTools.GetPoint(P0, P1, P2, P3, t - H)) / (2 * H);
+        Assert.True(Vector3.Distance(quadratic, BezierTools.GetTangent(P0, P1, P2, t)) < 1e-2f);
+        Assert.True(Vector3.Distance(cubic, BezierTools.GetTangent(P0, P1, P2, P3, t)) < 1e-2f);
+        Assert.Equal(1f, BezierTools.GetTangentNormalised(P0, P1, P2, P3, t).Length(), 4);
     }
 
     [Fact]

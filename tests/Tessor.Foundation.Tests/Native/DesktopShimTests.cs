@@ -39,7 +39,7 @@ public sealed class DesktopShimTests : IDisposable
     public void The_device_answers_come_from_the_runtime_and_there_is_no_advertising_id()
     {
         var zone = TimeZoneInfo.CreateCustomTimeZone("Test/Zone", TimeSpan.FromHours(3), "Test/Zone", "Test/Zone");
-        var shim = new DesktopShim(Path.Combine(_root, "data"), Path.Combine(_root, "assets"), new ManualClock(DateTimeOffset.UnixEpoch, zone), _ => null);
+        var shim = new DesktopShim(Path.Combine(_root, "data"), Path.Combine(_root, "assets"), TestClock.At(DateTimeOffset.UnixEpoch, zone), _ => null);
         Assert.Equal("Test/Zone", shim.TimeZoneId);
         Assert.Equal("Desktop", shim.DevicePlatform);
         Assert.False(string.IsNullOrWhiteSpace(shim.OperatingSystem));

@@ -94,9 +94,9 @@ public sealed class ReactiveHelpersTests
 
     private static void Step(FrameLoop loop, double seconds)
     {
-        const float dt = 0.05f;
-        for (int i = 0; i < (int)Math.Round(seconds / dt); i++)
-            loop.Step(dt);
+        const float Dt = 0.05f;
+        for (int i = 0; i < (int)Math.Round(seconds / Dt); i++)
+            loop.Step(Dt);
     }
 
     private sealed class Holder

@@ -4,7 +4,7 @@ namespace Tessor.Foundation.Tests.Text;
 
 public sealed class CodeWriterTests
 {
-    private static readonly string nl = Environment.NewLine;
+    private static readonly string Nl = Environment.NewLine;
 
     [Fact]
     public void A_block_scope_writes_its_line_braces_and_an_indented_body()
@@ -12,7 +12,7 @@ public sealed class CodeWriterTests
         var writer = new CodeWriter();
         using (writer.BeginBlockScope("A"))
             writer.AppendLine("B");
-        Assert.Equal("A" + nl + "{" + nl + "    B" + nl + "}" + nl, writer.ToString());
+        Assert.Equal("A" + Nl + "{" + Nl + "    B" + Nl + "}" + Nl, writer.ToString());
     }
 
     [Fact]
@@ -28,7 +28,7 @@ public sealed class CodeWriterTests
             writer.AppendLine();
         }
         writer.AppendLine("z");
-        Assert.Equal("}" + nl + "x" + nl + "    y" + nl + nl + "z" + nl, writer.ToString());
+        Assert.Equal("}" + Nl + "x" + Nl + "    y" + Nl + Nl + "z" + Nl, writer.ToString());
 
         writer.IncreaseIndent();
         writer.Clear();
@@ -36,6 +36,6 @@ public sealed class CodeWriterTests
         using (writer.BeginBlockScope())
         {
         }
-        Assert.Equal("fresh" + nl + nl + "{" + nl + "}" + nl, writer.ToString());
+        Assert.Equal("fresh" + Nl + Nl + "{" + Nl + "}" + Nl, writer.ToString());
     }
 }

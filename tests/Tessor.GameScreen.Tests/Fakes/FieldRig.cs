@@ -26,7 +26,8 @@ public sealed class FieldRig
         foreach (string template in Look.Resources.Particles.All)
             Particles.Register(template, new ParticleBurstSettings { Count = 2, Lifetime = 0.2f });
         Feedback = new RecordingFeedback();
-        Context = new FieldViewContext(Tweens, Physics, Scene, new EngineRandom(3), Particles, Feedback) { Resources = Look.Resources };
+        Context = new FieldViewContext(Tweens, Physics, Scene, new EngineRandom(3), Particles, Feedback,
+            new MadeEachTime(Particles, Look.Resources.Particles, Loop)) { Resources = Look.Resources };
         var cameraNode = new Node("MainCamera") { LocalPosition = new Vector3(0, 0, -20) };
         var main = new PerspectiveCamera(cameraNode) { FieldOfView = 60f };
         main.SetViewport(width, height);
@@ -69,10 +70,17 @@ public sealed class FieldRig
     /// <summary>Steps until <paramref name="seconds"/> of game time have passed (to the frame).</summary>
     public void Run(double seconds) => Step((int)Math.Ceiling(seconds / Frame - 1e-6));
 
+    /// <summary>A particle factory that keeps nothing: each instance is made for its use and disposed when given back.</summary>
+    public sealed class MadeEachTime(ParticleEffects effects, FieldParticles names, FrameLoop loop) : IVFXfactory
+    {
+        public ParticlesScope Get(ParticleType type) =>
+            new(new ParticleSpawnData(false, type, effects.Create(names.Template(type)), FeedbackType.None, loop), d => d.Particles.Dispose());
+    }
+
     public sealed class RecordingFeedback : IFeedbackService
     {
-        public List<FieldFeedbackType> Asked { get; } = [];
+        public List<FeedbackType> Asked { get; } = [];
 
-        public void Feedback(FeedbackType type, CancellationToken cancellation) => Asked.Add((FieldFeedbackType)type);
+        public void Feedback(FeedbackType type, CancellationToken cancellation) => Asked.Add(type);
     }
 }

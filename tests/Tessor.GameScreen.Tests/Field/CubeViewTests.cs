@@ -1,3 +1,4 @@
+using Tessor.Modules.Gameplay;
 using System.Numerics;
 using Tessor.Engine;
 using Tessor.GameScreen.Tests.Fakes;
@@ -120,7 +121,7 @@ public sealed class CubeViewTests
         scene.Rig.Run(duration + 0.02);
         Assert.Equal(3f, cube.Node.LocalPosition.Y, 3);
         Assert.False(cube.MeshRenderer.Enabled);
-        Assert.Equal([FieldFeedbackType.DestroyCubeByGrinder], scene.Rig.Feedback.Asked);
+        Assert.Equal([FeedbackType.DestroyCubeByGrinder], scene.Rig.Feedback.Asked);
         scene.Rig.Run(animations.CrumbleTime);
         Assert.True(cube.IsReleased);
     }

@@ -48,7 +48,7 @@ public sealed class ElementViewLifecycleTests
     [Fact]
     public void A_second_destroy_request_is_reported_and_the_first_one_releases_the_view_once()
     {
-        using var reports = new RecordedCrashReports();
+        using var reports = new LogCapture();
         var scene = new FieldScene();
         var pool = scene.Factory.CubesBuilder.Pool;
         var cube = scene.Block(Vector3.Zero);
@@ -57,7 +57,7 @@ public sealed class ElementViewLifecycleTests
         cube.MoveSuccess();
         cube.AttractionCompleted();
 
-        var report = Assert.Single(reports.Reports);
+        var report = Assert.Single(reports.CrashReportsMade);
         Assert.Equal("StartDestroySequence() has been called multiple time on the same instance. Previously call reason is MoveSuccess. "
             + "Actual call reason is MagnetBooster", report.Message);
         Assert.False(cube.IsReleased);

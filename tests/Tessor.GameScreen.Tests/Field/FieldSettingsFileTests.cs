@@ -48,6 +48,9 @@ public sealed class FieldSettingsFileTests
         { "set GameMaterials.GemMaterial.Shine=1", "GameMaterials.GemMaterial.Shine", "not a known field" },
         { "set GameFieldResources.WallMesh=Brick", "GameFieldResources.WallMesh", "must name a mesh" },
         { "set GameFieldResources.Particles.CubeTrail=", "GameFieldResources.Particles.CubeTrail", "template name" },
+        { "set GameFieldResources.ParticleStorage[0].Type=Sparks", "GameFieldResources.ParticleStorage[0].Type", "could not be converted" },
+        { "remove GameFieldResources.ParticleStorage[1].Type", "GameFieldResources.ParticleStorage[1].Type", "missing" },
+        { "set GameFieldResources.ParticleStorage[2].FeedbackType=Ding", "GameFieldResources.ParticleStorage[2].FeedbackType", "could not be converted" },
     };
 
     [Theory, MemberData(nameof(Faults))]
@@ -80,6 +83,15 @@ public sealed class FieldSettingsFileTests
         var e = Assert.Throws<SettingsFileException>(() => FieldSettingsFile.Load(path));
         Assert.Equal(path, e.File);
         Assert.Contains("cannot be read", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_shipped_particle_entries_name_every_type_once_and_keep_all_for_reuse()
+    {
+        var look = FieldSettingsFile.Parse(Shipped, "field.json");
+
+        Assert.Equal(Enum.GetValues<ParticleType>(), look.Resources.ParticleStorage.Select(p => p.Type).Order());
+        Assert.All(look.Resources.ParticleStorage, p => Assert.True(p.IsCached, $"{p.Type} is made anew for each use"));
     }
 
     [Fact]

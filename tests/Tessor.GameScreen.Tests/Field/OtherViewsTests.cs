@@ -1,3 +1,4 @@
+using Tessor.Modules.Gameplay;
 using System.Numerics;
 using Tessor.Engine;
 using Tessor.GameScreen.Tests.Fakes;
@@ -136,7 +137,7 @@ public sealed class OtherViewsTests
         Assert.True(wall.IsMoving);
         float angle = 2f * MathF.Asin(wall.Node.LocalRotation.Y) * 180f / MathF.PI;
         Assert.Equal(curve.Evaluate((float)scene.Rig.Loop.Time), angle, 0);
-        Assert.Equal([FieldFeedbackType.TapWall], scene.Rig.Feedback.Asked);
+        Assert.Equal([FeedbackType.TapWall], scene.Rig.Feedback.Asked);
         scene.Rig.Run(curve.Keys[^1].Time);
         Assert.False(wall.IsMoving);
         Assert.Equal(Quaternion.Identity, wall.Node.LocalRotation);

@@ -5,7 +5,7 @@ namespace Tessor.GameScreen.Tests.Gestures;
 
 public sealed class CameraGesturesMotionTests
 {
-    private static readonly Vector2 s_centre = new(GesturesRig.Width / 2f, GesturesRig.Height / 2f);
+    private static readonly Vector2 Centre = new(GesturesRig.Width / 2f, GesturesRig.Height / 2f);
 
     [Theory]
     [InlineData(0f, 1f, 12, 1, 180f, "x")]
@@ -18,7 +18,7 @@ public sealed class CameraGesturesMotionTests
         using var rig = new GesturesRig();
         var initial = rig.Pivot.Rotation;
         var drag = new Vector2(acrossX, acrossY) * GesturesRig.Height;
-        var from = s_centre - drag / 2f;
+        var from = Centre - drag / 2f;
         rig.Hub.PointerDown(0, PointerButton.Left, from);
         rig.Step();
         int moves = frames * movesPerFrame;
@@ -59,7 +59,7 @@ public sealed class CameraGesturesMotionTests
         using var rig = new GesturesRig();
         var top = rig.Pivot.TransformPoint(new Vector3(0f, 1f, 0f));
 
-        rig.DragAndHold(PointerButton.Left, s_centre, s_centre - new Vector2(0f, 120f), 4);
+        rig.DragAndHold(PointerButton.Left, Centre, Centre - new Vector2(0f, 120f), 4);
 
         // The camera stands at negative z: toward the player is down the z axis.
         Assert.True(rig.Pivot.TransformPoint(new Vector3(0f, 1f, 0f)).Z < top.Z - 0.1f);
@@ -87,10 +87,10 @@ public sealed class CameraGesturesMotionTests
 
         switch (gesture)
         {
-            case "turn": rig.DragAndHold(PointerButton.Left, s_centre, s_centre + new Vector2(200f, 0f), 5); break;
-            case "pan": rig.DragAndHold(PointerButton.Right, s_centre, s_centre + new Vector2(200f, 0f), 5); break;
+            case "turn": rig.DragAndHold(PointerButton.Left, Centre, Centre + new Vector2(200f, 0f), 5); break;
+            case "pan": rig.DragAndHold(PointerButton.Right, Centre, Centre + new Vector2(200f, 0f), 5); break;
             case "zoom":
-                rig.Hub.Wheel(s_centre + new Vector2(100f, 50f), 2f);
+                rig.Hub.Wheel(Centre + new Vector2(100f, 50f), 2f);
                 rig.Step(30);
                 break;
             case "twist":
@@ -108,8 +108,8 @@ public sealed class CameraGesturesMotionTests
     public void A_side_drag_moves_the_figure_with_the_cursor(PointerButton button)
     {
         using var rig = new GesturesRig();
-        var from = s_centre + new Vector2(-20f, -10f);
-        var to = s_centre + new Vector2(20f, 15f);
+        var from = Centre + new Vector2(-20f, -10f);
+        var to = Centre + new Vector2(20f, 15f);
         var grabbed = LevelPointUnder(rig, from);
 
         rig.DragAndHold(button, from, to, 6);
@@ -140,8 +140,8 @@ public sealed class CameraGesturesMotionTests
     public void A_released_turn_glides_on_and_comes_to_rest()
     {
         using var rig = new GesturesRig();
-        rig.DragAndHold(PointerButton.Left, s_centre, s_centre + new Vector2(0f, 240f), 8);
-        rig.Release(PointerButton.Left, s_centre + new Vector2(0f, 240f));
+        rig.DragAndHold(PointerButton.Left, Centre, Centre + new Vector2(0f, 240f), 8);
+        rig.Release(PointerButton.Left, Centre + new Vector2(0f, 240f));
         var released = rig.Pivot.Rotation;
 
         rig.Step(10);
@@ -163,14 +163,14 @@ public sealed class CameraGesturesMotionTests
         var initial = (rig.Pivot.Position, rig.Pivot.Rotation, rig.Pivot.LocalScale);
         if (motion == "glide")
         {
-            rig.DragAndHold(PointerButton.Left, s_centre, s_centre + new Vector2(300f, 0f), 4);
-            rig.Release(PointerButton.Left, s_centre + new Vector2(300f, 0f));
+            rig.DragAndHold(PointerButton.Left, Centre, Centre + new Vector2(300f, 0f), 4);
+            rig.Release(PointerButton.Left, Centre + new Vector2(300f, 0f));
         }
         else
         {
             // Pushed far off the axis, so that snapping takes over.
-            rig.DragAndHold(PointerButton.Right, s_centre, s_centre + new Vector2(600f, 0f), 2);
-            rig.Release(PointerButton.Right, s_centre + new Vector2(600f, 0f));
+            rig.DragAndHold(PointerButton.Right, Centre, Centre + new Vector2(600f, 0f), 2);
+            rig.Release(PointerButton.Right, Centre + new Vector2(600f, 0f));
             rig.Step(3);
             Assert.Equal(Tessor.Modules.GameScreen.SnappingStatus.Snapping, rig.Gestures.SnapEffect!.Status);
         }
@@ -188,8 +188,8 @@ public sealed class CameraGesturesMotionTests
     public void A_new_level_starts_without_the_previous_levels_glide()
     {
         using var rig = new GesturesRig();
-        rig.DragAndHold(PointerButton.Left, s_centre, s_centre + new Vector2(300f, 0f), 4);
-        rig.Release(PointerButton.Left, s_centre + new Vector2(300f, 0f));
+        rig.DragAndHold(PointerButton.Left, Centre, Centre + new Vector2(300f, 0f), 4);
+        rig.Release(PointerButton.Left, Centre + new Vector2(300f, 0f));
 
         rig.Gestures.Init(rig.Model, rig.GameField);
         var pose = rig.Pivot.Rotation;

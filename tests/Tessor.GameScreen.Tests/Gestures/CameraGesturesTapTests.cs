@@ -1,3 +1,4 @@
+using Tessor.Modules.Gameplay;
 using System.Numerics;
 using Tessor.Engine;
 using Tessor.Models;
@@ -31,7 +32,7 @@ public sealed class CameraGesturesTapTests
         Assert.Equal(calls, string.Join(",", rig.Responses.Calls));
         Assert.Equal(movesSpent, moves - rig.Model.State.LeftMoves);
         Assert.Equal(mistakes, rig.Model.State.AnalyticsInfo.LevelMistakes);
-        Assert.Equal(what == "wall", rig.Field.Feedback.Asked.Contains(FieldFeedbackType.TapWall));
+        Assert.Equal(what == "wall", rig.Field.Feedback.Asked.Contains(FeedbackType.TapWall));
         Assert.Equal(rig.Model.State.TryGetCurrentModel(rig.Level.IdOf(x, y, 0), out _), what is "blocked block" or "wall" or "grinder");
         Assert.Equal(0, rig.Responses.OpenScopes);
     }

@@ -15,7 +15,7 @@ public sealed class FieldPreviewPlayTests
         var loop = new FrameLoop();
         var hub = new GestureHub(loop);
         var camera = FieldPreview.CreateCamera(1280, 720);
-        using var preview = FieldPreview.FromAssets(Path.Combine(AppContext.BaseDirectory, "assets"), loop, camera, new RenderScene(), hub);
+        using var preview = FieldPreview.FromAssets(Resources.Shipped(), loop, camera, new RenderScene(), hub);
         var level = new TestLevel(2, 1, 1).Block(0, 0, 0, CubeDirection.Right).Block(1, 0, 0, CubeDirection.Up);
         level.Data.Rotation = new Vector3(0f, 0f, 360f);
         var field = preview.Show(level.Data);

@@ -34,7 +34,7 @@ public sealed class FieldPreviewTests
         var loop = new FrameLoop();
         var scene = new RenderScene();
         var camera = FieldPreview.CreateCamera(width, height);
-        using var preview = FieldPreview.FromAssets(Path.Combine(AppContext.BaseDirectory, "assets"), loop, camera, scene);
+        using var preview = FieldPreview.FromAssets(Resources.Shipped(), loop, camera, scene);
 
         var over = new List<string>();
         foreach (var level in levels)
@@ -70,7 +70,7 @@ public sealed class FieldPreviewTests
     {
         var loop = new FrameLoop();
         var scene = new RenderScene();
-        using var preview = FieldPreview.FromAssets(Path.Combine(AppContext.BaseDirectory, "assets"), loop, FieldPreview.CreateCamera(800, 600), scene);
+        using var preview = FieldPreview.FromAssets(Resources.Shipped(), loop, FieldPreview.CreateCamera(800, 600), scene);
         var level = new TestLevel(3, 1, 1).Block(0, 0, 0, CubeDirection.Left).Block(1, 0, 0, CubeDirection.Up).Put(2, 0, 0, CubeType.Wall).Data;
 
         var first = preview.Show(level);

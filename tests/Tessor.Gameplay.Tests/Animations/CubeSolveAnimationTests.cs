@@ -12,7 +12,7 @@ public sealed class CubeSolveAnimationTests
     public void A_block_flies_into_the_grinder_in_its_way_and_holds_the_level_until_it_has_crumbled(int x, float distance)
     {
         using var f = new LoopFixture();
-        var level = new Levels(4, 1, 1).Put(0, 0, 0, CubeType.Grinder).Block(x, 0, 0, CubeDirection.Left);
+        var level = new TestLevel(4, 1, 1).Put(0, 0, 0, CubeType.Grinder).Block(x, 0, 0, CubeDirection.Left);
         using var model = level.Build();
         var field = new FakeField(model, f.Loop, f.Log);
         var view = field.Cube(level.IdOf(x, 0, 0));
@@ -34,7 +34,7 @@ public sealed class CubeSolveAnimationTests
     public void A_block_with_a_clear_path_flies_out_and_holds_nothing()
     {
         using var f = new LoopFixture();
-        var level = new Levels(2, 1, 1).Put(0, 0, 0, CubeType.Grinder).Block(1, 0, 0, CubeDirection.Right);
+        var level = new TestLevel(2, 1, 1).Put(0, 0, 0, CubeType.Grinder).Block(1, 0, 0, CubeDirection.Right);
         using var model = level.Build();
         var field = new FakeField(model, f.Loop, f.Log);
         var view = field.Cube(level.IdOf(1, 0, 0));
@@ -51,7 +51,7 @@ public sealed class CubeSolveAnimationTests
     public void A_view_that_fails_mid_crumble_still_gives_the_level_back()
     {
         using var f = new LoopFixture();
-        var level = new Levels(2, 1, 1).Put(0, 0, 0, CubeType.Grinder).Block(1, 0, 0, CubeDirection.Left);
+        var level = new TestLevel(2, 1, 1).Put(0, 0, 0, CubeType.Grinder).Block(1, 0, 0, CubeDirection.Left);
         using var model = level.Build();
         var field = new FakeField(model, f.Loop, f.Log);
         var view = field.Cube(level.IdOf(1, 0, 0));

@@ -9,7 +9,7 @@ public sealed class LevelFinishAnimationTests
 {
     private sealed class Fixture : LoopFixture
     {
-        public Fixture(Levels level, LevelFinishAnimationSettings? finish = null)
+        public Fixture(TestLevel level, LevelFinishAnimationSettings? finish = null)
         {
             Level = level;
             Model = level.Build();
@@ -17,7 +17,7 @@ public sealed class LevelFinishAnimationTests
             Settings = new GameSettingsStorageSO { FinishAnimation = finish ?? new LevelFinishAnimationSettings() };
         }
 
-        public Levels Level { get; }
+        public TestLevel Level { get; }
         public GameModel Model { get; }
         public FakeField Field { get; }
         public GameSettingsStorageSO Settings { get; }
@@ -40,7 +40,7 @@ public sealed class LevelFinishAnimationTests
     [Fact]
     public void An_empty_field_waits_the_set_delay_and_locks_nothing()
     {
-        using var f = new Fixture(new Levels(1, 1, 1).Block(0, 0, 0, CubeDirection.Up),
+        using var f = new Fixture(new TestLevel(1, 1, 1).Block(0, 0, 0, CubeDirection.Up),
             new LevelFinishAnimationSettings { DelayWithoutAnimation = 0.5f });
         f.Model.TapCubeAndSolve(f.Model.State.CurrentModels[0], true);
         var play = f.Play();
@@ -54,7 +54,7 @@ public sealed class LevelFinishAnimationTests
     [Fact]
     public void Blocks_and_temporary_wall_cells_get_no_finish_but_the_locks_are_taken_and_given_back()
     {
-        using var f = new Fixture(new Levels(2, 1, 1).Block(0, 0, 0, CubeDirection.Up).TemporaryWall(3, new Tessor.Engine.Vector3Int(1, 0, 0)));
+        using var f = new Fixture(new TestLevel(2, 1, 1).Block(0, 0, 0, CubeDirection.Up).TemporaryWall(3, new Tessor.Engine.Vector3Int(1, 0, 0)));
         var play = f.Play();
         Assert.True(f.Locked);
         f.Step();
@@ -70,7 +70,7 @@ public sealed class LevelFinishAnimationTests
     [InlineData(0f, 0f, 0f, 0f, new[] { 0f, 0f, 0f })]      // no axis: everything at once
     public void Each_element_starts_when_the_wave_reaches_it(float x, float y, float z, float turn, float[] delays)
     {
-        using var f = new Fixture(new Levels(3, 1, 1).Put(0, 0, 0, CubeType.Wall).Put(1, 0, 0, CubeType.Wall).Put(2, 0, 0, CubeType.Wall),
+        using var f = new Fixture(new TestLevel(3, 1, 1).Put(0, 0, 0, CubeType.Wall).Put(1, 0, 0, CubeType.Wall).Put(2, 0, 0, CubeType.Wall),
             new LevelFinishAnimationSettings { WaveAxis = new Vector3(x, y, z), WaveSpeed = 0.5f, WallBreakTime = 0.25f });
         f.Field.LevelHolder.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f);
         var play = f.Play();
@@ -87,7 +87,7 @@ public sealed class LevelFinishAnimationTests
     [Fact]
     public void Walls_and_grinders_share_one_sound_each_plays_once_and_gems_fly_to_the_account_with_theirs()
     {
-        var level = new Levels(5, 3, 1)
+        var level = new TestLevel(5, 3, 1)
             .Put(0, 0, 0, CubeType.Wall).Put(2, 0, 0, CubeType.Wall).Put(4, 0, 0, CubeType.Wall)
             .Put(0, 2, 0, CubeType.Grinder).Put(2, 2, 0, CubeType.Grinder);
         using var f = new Fixture(level, new LevelFinishAnimationSettings { WaveSpeed = 1f });
@@ -107,7 +107,7 @@ public sealed class LevelFinishAnimationTests
     [Fact]
     public void A_lone_element_breaks_big_and_one_with_a_neighbour_within_half_a_unit_breaks_small()
     {
-        var level = new Levels(4, 1, 1).Put(0, 0, 0, CubeType.Wall).Put(1, 0, 0, CubeType.Grinder).Put(3, 0, 0, CubeType.Wall);
+        var level = new TestLevel(4, 1, 1).Put(0, 0, 0, CubeType.Wall).Put(1, 0, 0, CubeType.Grinder).Put(3, 0, 0, CubeType.Wall);
         using var f = new Fixture(level);
         f.Play();
         Assert.False(f.At(0).Breaks.Single().Big);
@@ -118,7 +118,7 @@ public sealed class LevelFinishAnimationTests
     [Fact]
     public void A_view_that_fails_mid_wave_still_unlocks_turning_and_zooming()
     {
-        using var f = new Fixture(new Levels(2, 1, 1).Put(0, 0, 0, CubeType.Wall).Put(1, 0, 0, CubeType.Wall));
+        using var f = new Fixture(new TestLevel(2, 1, 1).Put(0, 0, 0, CubeType.Wall).Put(1, 0, 0, CubeType.Wall));
         f.At(1).Failure = new InvalidOperationException("mesh gone");
         var play = f.Play();
         Assert.True(play.IsFaulted);

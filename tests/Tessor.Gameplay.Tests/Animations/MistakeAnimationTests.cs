@@ -16,7 +16,7 @@ public sealed class MistakeAnimationTests
     public void A_blocker_far_off_lets_the_block_move_up_to_it_and_back_and_shakes_nothing()
     {
         using var f = new LoopFixture();
-        var level = new Levels(4, 1, 1).Block(0, 0, 0, CubeDirection.Right).Block(3, 0, 0, CubeDirection.Up);
+        var level = new TestLevel(4, 1, 1).Block(0, 0, 0, CubeDirection.Right).Block(3, 0, 0, CubeDirection.Up);
         using var model = level.Build();
         var field = new FakeField(model, f.Loop, f.Log);
         var animation = new MistakeAnimation(field.Cube(level.IdOf(0, 0, 0)), field, Settings);
@@ -31,7 +31,7 @@ public sealed class MistakeAnimationTests
     public void A_touching_blocker_shakes_ring_after_ring_and_a_wall_ends_the_chain()
     {
         using var f = new LoopFixture();
-        var level = new Levels(5, 1, 1).Block(0, 0, 0, CubeDirection.Right).Block(1, 0, 0, CubeDirection.Up)
+        var level = new TestLevel(5, 1, 1).Block(0, 0, 0, CubeDirection.Right).Block(1, 0, 0, CubeDirection.Up)
             .Block(2, 0, 0, CubeDirection.Up).Put(3, 0, 0, CubeType.Wall).Block(4, 0, 0, CubeDirection.Up);
         using var model = level.Build();
         var field = new FakeField(model, f.Loop, f.Log);
@@ -51,7 +51,7 @@ public sealed class MistakeAnimationTests
     {
         using var f = new LoopFixture();
         // A two-high block hits the two blocks in front of it; a two-high block behind them is reached by both.
-        var level = new Levels(3, 2, 1)
+        var level = new TestLevel(3, 2, 1)
             .Block(0, 0, 0, CubeDirection.Right).Block(0, 1, 0, CubeDirection.Right).Merge(new Vector3Int(0, 0, 0), new Vector3Int(1, 2, 1))
             .Block(1, 0, 0, CubeDirection.Up).Block(1, 1, 0, CubeDirection.Down)
             .Block(2, 0, 0, CubeDirection.Up).Block(2, 1, 0, CubeDirection.Up).Merge(new Vector3Int(2, 0, 0), new Vector3Int(1, 2, 1));
@@ -68,7 +68,7 @@ public sealed class MistakeAnimationTests
     public void Nothing_ahead_moves_the_block_by_zero_and_hits_nothing()
     {
         using var f = new LoopFixture();
-        var level = new Levels(2, 1, 1).Block(0, 0, 0, CubeDirection.Left).Block(1, 0, 0, CubeDirection.Up);
+        var level = new TestLevel(2, 1, 1).Block(0, 0, 0, CubeDirection.Left).Block(1, 0, 0, CubeDirection.Up);
         using var model = level.Build();
         var field = new FakeField(model, f.Loop, f.Log);
         Assert.Null(MistakeAnimation.FindMoveDistance(field.Cube(level.IdOf(0, 0, 0)), field));

@@ -10,7 +10,7 @@ public sealed class ComboTrackerTests
     {
         public Fixture()
         {
-            Model = new Levels(1, 1, 1).Block(0, 0, 0, CubeDirection.Up).Build();
+            Model = new TestLevel(1, 1, 1).Block(0, 0, 0, CubeDirection.Up).Build();
             Screen = new FakeScreen(Log);
             new ComboTracker(new GameScreenContext(Screen, Model, new FakeField(Model, Loop, Log), Presenters.NewManager(Loop, Log)), Loop).Start();
             Model.Combo.Changed += e => Log.Add(e.ToString());

@@ -29,13 +29,13 @@ public sealed class CubesOcclusionCullerTests
     [Theory, MemberData(nameof(CameraPoses))]
     public void A_lone_block_is_seen_from_anywhere_that_looks_at_it(Vector3 camera)
     {
-        using var model = new Levels(3, 3, 3).Block(1, 1, 1, CubeDirection.Up).Build();
+        using var model = new TestLevel(3, 3, 3).Block(1, 1, 1, CubeDirection.Up).Build();
         Assert.Equal([model.State.CurrentModels[0].Id], Visible(model, camera));
     }
 
-    private static Levels FilledCube()
+    private static TestLevel FilledCube()
     {
-        var level = new Levels(3, 3, 3);
+        var level = new TestLevel(3, 3, 3);
         for (int x = 0; x < 3; x++)
             for (int y = 0; y < 3; y++)
                 for (int z = 0; z < 3; z++)
@@ -68,7 +68,7 @@ public sealed class CubesOcclusionCullerTests
     [Fact]
     public void A_long_block_hides_its_own_back_cells()
     {
-        var level = new Levels(1, 1, 3).Block(0, 0, 0, CubeDirection.Back).Block(0, 0, 1, CubeDirection.Back)
+        var level = new TestLevel(1, 1, 3).Block(0, 0, 0, CubeDirection.Back).Block(0, 0, 1, CubeDirection.Back)
             .Block(0, 0, 2, CubeDirection.Back).Merge(Tessor.Engine.Vector3Int.Zero, new Tessor.Engine.Vector3Int(1, 1, 3));
         using var model = level.Build();
         Assert.Equal([model.State.CurrentModels[0].Id], Visible(model, new Vector3(0, 0, -20)));
@@ -77,7 +77,7 @@ public sealed class CubesOcclusionCullerTests
     [Fact]
     public void A_block_with_two_cells_in_view_is_listed_once_per_cell()
     {
-        var level = new Levels(2, 1, 1).Block(0, 0, 0, CubeDirection.Up).Block(1, 0, 0, CubeDirection.Up)
+        var level = new TestLevel(2, 1, 1).Block(0, 0, 0, CubeDirection.Up).Block(1, 0, 0, CubeDirection.Up)
             .Merge(Tessor.Engine.Vector3Int.Zero, new Tessor.Engine.Vector3Int(2, 1, 1));
         using var model = level.Build();
         int id = model.State.CurrentModels[0].Id;
@@ -87,7 +87,7 @@ public sealed class CubesOcclusionCullerTests
     [Fact]
     public void A_block_in_plain_sight_but_outside_the_view_of_a_camera_turned_aside_is_not_seen()
     {
-        using var model = new Levels(3, 3, 3).Block(1, 1, 1, CubeDirection.Up).Build();
+        using var model = new TestLevel(3, 3, 3).Block(1, 1, 1, CubeDirection.Up).Build();
         var camera = new Vector3(0, 0, -20);
         // 60 degrees off the view axis, past the half-width of the view.
         Assert.Empty(Visible(model, camera, lookAt: camera + new Vector3(MathF.Sin(MathF.PI / 3), 0, MathF.Cos(MathF.PI / 3))));

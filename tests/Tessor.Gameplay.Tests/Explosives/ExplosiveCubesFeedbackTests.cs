@@ -7,7 +7,7 @@ namespace Tessor.Gameplay.Tests.Explosives;
 public sealed class ExplosiveCubesFeedbackTests
 {
     // Three explosives in a row with a block above each, and a wall at the end.
-    private static readonly Levels Level = new Levels(4, 2, 1)
+    private static readonly TestLevel Level = new TestLevel(4, 2, 1)
         .Put(0, 0, 0, CubeType.ExplosiveBlock).Put(1, 0, 0, CubeType.ExplosiveBlock).Put(2, 0, 0, CubeType.ExplosiveBlock)
         .Block(0, 1, 0, CubeDirection.Up).Block(1, 1, 0, CubeDirection.Up).Block(2, 1, 0, CubeDirection.Up)
         .Put(3, 0, 0, CubeType.Wall);

@@ -1,3 +1,4 @@
+using Tessor.Ads;
 using Tessor.Modules.Gameplay;
 
 namespace Tessor.Gameplay.Tests.Fakes;
@@ -31,6 +32,6 @@ public sealed class FakeAds(Tessor.Engine.FrameLoop loop, Timeline log) : IGameA
         await loop.Delay(AdDuration);
         Showing = false;
         bool success = !RewardedOutcomes.TryDequeue(out bool queued) || queued;
-        return success ? AdCallbackResult.Shown : AdCallbackResult.Failed("skipped");
+        return success ? AdCallbackResult.Completed : AdCallbackResult.Dismissed;
     }
 }

@@ -15,11 +15,11 @@ public sealed class FakeUi(Timeline log) : IUiController
 
     public event Action? OnOpenedCountChanged;
 
-    public IUiScreen ReplaceCurrentScreen(string screenName, Action<IUiScreen>? onSpawned = null)
+    public void ReplaceCurrentScreen(string screenName, Action<IUiScreen>? onSpawned = null)
     {
         log.Add($"replace with {screenName}");
         _stack.RemoveAt(_stack.Count - 1);
-        return Push(screenName, onSpawned);
+        Push(screenName, onSpawned);
     }
 
     public IUiScreen StackScreen(string screenName, Action<IUiScreen>? onSpawned = null)

@@ -9,7 +9,7 @@ public sealed class PresenterFixture : LoopFixture
 {
     public PresenterFixture()
     {
-        Model = new Levels(3, 1, 1).Block(0, 0, 0, CubeDirection.Left).Block(2, 0, 0, CubeDirection.Right)
+        Model = new TestLevel(3, 1, 1).Block(0, 0, 0, CubeDirection.Left).Block(2, 0, 0, CubeDirection.Right)
             .TemporaryWall(2, new Tessor.Engine.Vector3Int(1, 0, 0)).Build();
         Field = new FakeField(Model, Loop, Log);
         Screen = new FakeScreen(Log);

@@ -11,7 +11,7 @@ public sealed class WholeLevelTests
     // y = 2:  grinder, block Left (flies into it) ...................................... wall
     // y = 1:  ................................ block Up ........... block Right, temporary wall
     // y = 0:  block Left, block Left, ......, explosive, explosive ............., temporary wall
-    private static Levels WinLevel() => new Levels(8, 3, 1)
+    private static TestLevel WinLevel() => new TestLevel(8, 3, 1)
         .Put(0, 2, 0, CubeType.Grinder).Block(1, 2, 0, CubeDirection.Left).Put(7, 2, 0, CubeType.Wall)
         .Block(0, 0, 0, CubeDirection.Left).Block(1, 0, 0, CubeDirection.Left)
         .Put(3, 0, 0, CubeType.ExplosiveBlock).Put(4, 0, 0, CubeType.ExplosiveBlock).Block(4, 1, 0, CubeDirection.Up)
@@ -75,7 +75,7 @@ public sealed class WholeLevelTests
     }
 
     // Two blocks in a row pointing at a third: every tap on the first is a mistake.
-    private static Levels LoseLevel() => new Levels(3, 1, 1, maxMoves: 2)
+    private static TestLevel LoseLevel() => new TestLevel(3, 1, 1, maxMoves: 2)
         .Block(0, 0, 0, CubeDirection.Right).Block(1, 0, 0, CubeDirection.Right).Block(2, 0, 0, CubeDirection.Left);
 
     [Fact]

@@ -10,7 +10,7 @@ public sealed class ShowLevelResultScreenCommandTests
     {
         public Fixture()
         {
-            Model = new Levels(3, 1, 1).Block(0, 0, 0, CubeDirection.Right).Block(1, 0, 0, CubeDirection.Right)
+            Model = new TestLevel(3, 1, 1).Block(0, 0, 0, CubeDirection.Right).Block(1, 0, 0, CubeDirection.Right)
                 .Put(2, 0, 0, CubeType.Wall).Build(Persistence);
             Field = new FakeField(Model, Loop, Log);
             Ui = new FakeUi(Log);
@@ -99,7 +99,7 @@ public sealed class ShowLevelResultScreenCommandTests
     {
         public int OpenedUIElementsCount => 1;
         public event Action? OnOpenedCountChanged { add { } remove { } }
-        public IUiScreen ReplaceCurrentScreen(string screenName, Action<IUiScreen>? onSpawned = null) => throw new InvalidOperationException("no prefab");
+        public void ReplaceCurrentScreen(string screenName, Action<IUiScreen>? onSpawned = null) => throw new InvalidOperationException("no prefab");
         public IUiScreen StackScreen(string screenName, Action<IUiScreen>? onSpawned = null) => throw new InvalidOperationException("no prefab");
     }
 
@@ -152,7 +152,7 @@ public sealed class ShowLevelResultScreenCommandTests
             Assert.Equal(1, f.Model.State.RevivesUsed);
             Assert.Equal(removes, f.Persistence.Removes);      // a paid revive stays saved
             Assert.True(f.Persistence.HasSave);
-            Assert.Equal((1, offer), f.Persistence.LastSaved);
+            Assert.Equal((1, offer), (f.Persistence.Saved!.GameProgressState.RevivesUsed, f.Persistence.Saved.GameProgressState.LeftMoves));
             Assert.Equal(1, f.Log.Count("track hint used add_moves"));
         }
         else

@@ -19,7 +19,7 @@ public sealed class GamePauseObservableTests
         public FakeUi Ui { get; }
         public GamePauseObservable Pause { get; } = new();
 
-        public GameModel NewModel() => new Levels(2, 1, 1).Block(0, 0, 0, CubeDirection.Left).Block(1, 0, 0, CubeDirection.Left).Build(Persistence);
+        public GameModel NewModel() => new TestLevel(2, 1, 1).Block(0, 0, 0, CubeDirection.Left).Block(1, 0, 0, CubeDirection.Left).Build(Persistence);
     }
 
     [Fact]

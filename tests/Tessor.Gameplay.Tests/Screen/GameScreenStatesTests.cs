@@ -16,7 +16,7 @@ public sealed class GameScreenStatesTests
         field.SetActive(false);
         var state = new DefaultState([field, hud]);
         var switcher = new StateSwitcher([state]);
-        using var model = new Levels(1, 1, 1).Block(0, 0, 0, CubeDirection.Left).Build(new MemoryPersistence());
+        using var model = new TestLevel(1, 1, 1).Block(0, 0, 0, CubeDirection.Left).Build(new MemoryPersistence());
 
         Assert.Equal(GameMode.Default, Assert.Single(switcher.GameScreenStates).GameMode);
         state.Enable(new GameScreenModel(model));

@@ -12,7 +12,7 @@ public sealed class TemporaryWallTests
     {
         public Fixture(int counter = 5)
         {
-            Model = new Levels(3, 1, 1).Block(0, 0, 0, CubeDirection.Left)
+            Model = new TestLevel(3, 1, 1).Block(0, 0, 0, CubeDirection.Left)
                 .TemporaryWall(counter, new Vector3Int(1, 0, 0), new Vector3Int(2, 0, 0)).Build();
             Field = new FakeField(Model, Loop, Log, wallBreakTime: 0.5f);
             Wall = Model.State.TemporaryWallsGroups.Single();

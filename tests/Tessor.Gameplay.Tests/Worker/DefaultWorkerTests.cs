@@ -7,7 +7,7 @@ namespace Tessor.Gameplay.Tests.Worker;
 public sealed class DefaultWorkerTests
 {
     private static TestGame NewGame() =>
-        new(() => new Levels(3, 1, 1).Block(0, 0, 0, CubeDirection.Left).Block(2, 0, 0, CubeDirection.Right).Build());
+        new(() => new TestLevel(3, 1, 1).Block(0, 0, 0, CubeDirection.Left).Block(2, 0, 0, CubeDirection.Right).Build());
 
     [Fact]
     public void The_play_time_counts_real_seconds_and_skips_them_while_the_timer_is_stopped()
@@ -74,7 +74,7 @@ public sealed class DefaultWorkerTests
     [Fact]
     public void The_wait_for_the_result_screen_ends_with_the_level()
     {
-        using var game = new TestGame(() => new Levels(2, 1, 1, maxMoves: 1)
+        using var game = new TestGame(() => new TestLevel(2, 1, 1, maxMoves: 1)
             .Block(0, 0, 0, CubeDirection.Right).Block(1, 0, 0, CubeDirection.Right).Put(1, 0, 0, CubeType.Wall).Build());
         game.Model.FailLevel();
         game.StepUntil(() => game.Ui.Top.Name == ScreenNames.LoseScreen);

@@ -5,7 +5,7 @@ namespace Tessor.Generator.Tests.Context;
 
 public sealed class GeneratorContextTests
 {
-    private static readonly Vector3Int origin = Vector3Int.Zero;
+    private static readonly Vector3Int Origin = Vector3Int.Zero;
 
     [Fact]
     public void Starts_with_every_block_open_in_flat_order_and_every_other_cell_solved()
@@ -65,14 +65,14 @@ public sealed class GeneratorContextTests
     [Fact]
     public void The_cycle_test_walks_a_chain_far_deeper_than_the_call_stack_would_allow()
     {
-        const int length = 300_000;
-        var level = Shapes.Filled(new Vector3Int(length, 1, 1), CubeType.Empty);
+        const int Length = 300_000;
+        var level = Shapes.Filled(new Vector3Int(Length, 1, 1), CubeType.Empty);
         level.Cubes[0] = new CubeData(CubeType.Block, CubeDirection.Undefined);
-        level.Cubes[length - 1] = new CubeData(CubeType.Wall, CubeDirection.Undefined);
+        level.Cubes[Length - 1] = new CubeData(CubeType.Wall, CubeDirection.Undefined);
         var context = level.Context();
 
-        Assert.True(context.Loop(origin, CubeDirection.Right));
-        Assert.False(context.Loop(origin, CubeDirection.Up));
+        Assert.True(context.Loop(Origin, CubeDirection.Right));
+        Assert.False(context.Loop(Origin, CubeDirection.Up));
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public sealed class GeneratorContextTests
     {
         var context = Shapes.Layer("BB.B").Context();
 
-        context.SetDirection(origin, CubeDirection.Right);
+        context.SetDirection(Origin, CubeDirection.Right);
 
         Assert.True(context.IsSolved(0));
         Assert.Equal(CubeDirection.Right, context.Solutions[0]);
@@ -167,10 +167,10 @@ public sealed class GeneratorContextTests
     [Fact]
     public void An_author_direction_at_a_wall_or_closing_a_cycle_fails_and_a_user_grid_of_the_wrong_size_is_ignored()
     {
-        var atWall = Shapes.Layer("B.W").WithUserDirection(origin, CubeDirection.Right);
+        var atWall = Shapes.Layer("B.W").WithUserDirection(Origin, CubeDirection.Right);
         Assert.Throws<UnsolvableLevelException>(() => atWall.Context());
 
-        var facing = Shapes.Layer("BB").WithUserDirection(origin, CubeDirection.Right)
+        var facing = Shapes.Layer("BB").WithUserDirection(Origin, CubeDirection.Right)
             .WithUserDirection(new Vector3Int(1, 0, 0), CubeDirection.Left);
         Assert.Throws<UnsolvableLevelException>(() => facing.Context());
 
@@ -210,7 +210,7 @@ public sealed class GeneratorContextTests
         var level = Shapes.Layer("B.>");
         level.Cubes[1] = new CubeData(CubeType.Empty, CubeDirection.Up);
         var context = level.Context();
-        context.SetDirection(origin, CubeDirection.Up);
+        context.SetDirection(Origin, CubeDirection.Up);
 
         context.ApplyGeneratedDirections();
 

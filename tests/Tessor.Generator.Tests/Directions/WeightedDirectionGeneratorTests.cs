@@ -5,7 +5,7 @@ namespace Tessor.Generator.Tests.Directions;
 
 public sealed class WeightedDirectionGeneratorTests
 {
-    private static readonly Vector3Int origin = Vector3Int.Zero;
+    private static readonly Vector3Int Origin = Vector3Int.Zero;
 
     [Theory]
     [InlineData(CubeDirectionMask.Up, CubeDirection.Up)]
@@ -36,9 +36,9 @@ public sealed class WeightedDirectionGeneratorTests
     {
         // This seed's first draw is exactly 1, so the draw is the whole total, and subtracting 0.2, 1.1 and 0.2 from
         // their float sum leaves a hair above zero.
-        const int seed = 7597963;
-        Assert.Equal(1f, new EngineRandom(seed).Value);
-        var context = Shapes.Layer("B").Context(seed);
+        const int Seed = 7597963;
+        Assert.Equal(1f, new EngineRandom(Seed).Value);
+        var context = Shapes.Layer("B").Context(Seed);
         float Score(GeneratorContext c, Vector3Int p, CubeDirection d) => d switch
         {
             CubeDirection.Forward or CubeDirection.Up => 0.2f,
@@ -46,8 +46,8 @@ public sealed class WeightedDirectionGeneratorTests
             _ => 0f,
         };
 
-        Assert.Equal(CubeDirection.Up, WeightedDirectionGenerator.SelectRandomDirection(context, origin, Score));
-        Assert.Equal(1, Draws.CountSince(seed, context.Random));
+        Assert.Equal(CubeDirection.Up, WeightedDirectionGenerator.SelectRandomDirection(context, Origin, Score));
+        Assert.Equal(1, Draws.CountSince(Seed, context.Random));
     }
 
     [Fact]
@@ -57,16 +57,16 @@ public sealed class WeightedDirectionGeneratorTests
         level.Cubes[new Vector3Int(1, 1, 2)] = CubeData.Empty;
         var centre = new Vector3Int(1, 1, 1);
         var context = level.Context(seed: 8);
-        const int draws = 11_000;
+        const int Draws = 11_000;
         int forward = 0;
 
-        for (int i = 0; i < draws; i++)
+        for (int i = 0; i < Draws; i++)
         {
             if (WeightedDirectionGenerator.SelectRandomDirection(context, centre, WeightedDirectionGenerator.ScoreEntryDirection) == CubeDirection.Forward)
                 forward++;
         }
 
-        Assert.InRange(forward / (double)draws, 50 / 55.0 - 0.015, 50 / 55.0 + 0.015);
+        Assert.InRange(forward / (double)Draws, 50 / 55.0 - 0.015, 50 / 55.0 + 0.015);
     }
 
     public static TheoryData<string, short[], string, float> DirectionScores => new()
@@ -89,13 +89,13 @@ public sealed class WeightedDirectionGeneratorTests
         for (int x = 0; x < subareas.Length; x++)
             level.WithSubarea(subareas[x], (x, 0, 0, roles[x]));
 
-        Assert.Equal(score, WeightedDirectionGenerator.ScoreDirection(level.Context(), origin, CubeDirection.Right));
+        Assert.Equal(score, WeightedDirectionGenerator.ScoreDirection(level.Context(), Origin, CubeDirection.Right));
     }
 
     [Fact]
     public void The_direction_score_reads_every_cell_as_subarea_zero_without_a_subarea_grid()
     {
-        Assert.Equal(100, WeightedDirectionGenerator.ScoreDirection(Shapes.Layer("B.B").Context(), origin, CubeDirection.Right));
+        Assert.Equal(100, WeightedDirectionGenerator.ScoreDirection(Shapes.Layer("B.B").Context(), Origin, CubeDirection.Right));
     }
 
     [Theory]
@@ -107,8 +107,8 @@ public sealed class WeightedDirectionGeneratorTests
     {
         var context = Shapes.Layer(row).Context();
 
-        Assert.Equal(score, WeightedDirectionGenerator.ScoreEntryDirection(context, origin, CubeDirection.Right));
-        Assert.Equal(1f, WeightedDirectionGenerator.ScoreRandomDirection(context, origin, CubeDirection.Right));
+        Assert.Equal(score, WeightedDirectionGenerator.ScoreEntryDirection(context, Origin, CubeDirection.Right));
+        Assert.Equal(1f, WeightedDirectionGenerator.ScoreRandomDirection(context, Origin, CubeDirection.Right));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Tessor.Engine;
 using Tessor.Models;
 
@@ -189,7 +190,7 @@ public sealed class LevelGeneratorV3Tests
     {
         var level = Shapes.Layer("BBB").WithSubarea(1, (0, 0, 0, 'x'), (1, 0, 0, '-'), (2, 0, 0, 'n'))
             .WithSettings(default, new SubareaSettings(1, LevelGeneratorVersion.HamiltonianPath));
-        var clock = new ManualClock(stepPerReading: TimeSpan.FromSeconds(HamiltonianPathGenerator.TIMEOUT_IN_SECONDS + 1));
+        var clock = new FakeTimeProvider { AutoAdvanceAmount = TimeSpan.FromSeconds(HamiltonianPathGenerator.TIMEOUT_IN_SECONDS + 1) };
 
         var error = Record.Exception(() => Generate(level, clock));
 

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Tessor.Engine;
 using Tessor.Models;
 
@@ -106,7 +107,7 @@ public sealed class HamiltonianPathGeneratorTests
     public void The_time_limit_reads_the_injected_clock()
     {
         var level = Shapes.Layer("BBB").WithSubarea(1, (0, 0, 0, 'x'), (1, 0, 0, '-'), (2, 0, 0, 'n'));
-        var clock = new ManualClock();
+        var clock = new FakeTimeProvider();
         var context = new GeneratorContext(level, new EngineRandom(1), clock);
         var generator = new HamiltonianPathGenerator(context, 1);
         generator.Initialize();

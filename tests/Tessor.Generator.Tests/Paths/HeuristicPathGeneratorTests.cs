@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Tessor.Engine;
 using Tessor.Models;
 
@@ -79,7 +80,7 @@ public sealed class HeuristicPathGeneratorTests
     public void Running_out_of_time_writes_no_path_and_opens_every_examined_cell()
     {
         var level = Shapes.Layer("BBB").WithSubarea(1, (0, 0, 0, 'x'), (1, 0, 0, '-'), (2, 0, 0, 'n'));
-        var clock = new ManualClock(stepPerReading: TimeSpan.FromSeconds(HeuristicPathGenerator.TIMEOUT_IN_SECONDS / 2 + 1));
+        var clock = new FakeTimeProvider { AutoAdvanceAmount = TimeSpan.FromSeconds(HeuristicPathGenerator.TIMEOUT_IN_SECONDS / 2 + 1) };
         var context = new GeneratorContext(level, new EngineRandom(1), clock);
         var generator = new HeuristicPathGenerator(context, HeuristicPathGenerator.Method.Standard, 1);
 

@@ -5,13 +5,13 @@ namespace Tessor.Generator.Tests.Surface;
 
 public sealed class SurfaceBlocksManagerTests
 {
-    private static readonly Vector3Int centre = new(1, 1, 1);
+    private static readonly Vector3Int Centre = new(1, 1, 1);
 
     [Fact]
     public void A_lone_block_is_open_in_all_six_directions()
     {
         var level = Shapes.Filled(new Vector3Int(3, 3, 3), CubeType.Empty);
-        level.Cubes[centre] = new CubeData(CubeType.Block, CubeDirection.Up);
+        level.Cubes[Centre] = new CubeData(CubeType.Block, CubeDirection.Up);
 
         var manager = new SurfaceBlocksManager(level);
 
@@ -23,11 +23,11 @@ public sealed class SurfaceBlocksManagerTests
     {
         var level = Shapes.Filled(new Vector3Int(3, 3, 3));
         var manager = new SurfaceBlocksManager(level);
-        Assert.False(manager.SurfaceBlocksMap.ContainsKey(centre));
+        Assert.False(manager.SurfaceBlocksMap.ContainsKey(Centre));
 
         manager.RemoveBlock(new Vector3Int(1, 2, 1));
 
-        Assert.Equal(CubeDirectionMask.Up, manager.SurfaceBlocksMap[centre].UnblockedDirections);
+        Assert.Equal(CubeDirectionMask.Up, manager.SurfaceBlocksMap[Centre].UnblockedDirections);
         Assert.Equal(CubeType.Block, level.Cubes[new Vector3Int(1, 2, 1)].Type);
     }
 

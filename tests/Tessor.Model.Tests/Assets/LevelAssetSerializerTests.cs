@@ -6,16 +6,16 @@ namespace Tessor.Model.Tests.Assets;
 
 public class LevelAssetSerializerTests
 {
-    private const string file = "Levels/Variant9/_variant9_levels_collection.json";
+    private const string File = "Levels/Variant9/_variant9_levels_collection.json";
 
     [Fact]
     public void A_collection_round_trips_through_the_writer_and_the_reader_unchanged()
     {
-        var bare = new LevelData { LevelId = "L002", Size = Vector3Int.One, Scale = 0f, ReviveOfferMultiplier = 0f };
+        var bare = new LevelData { LevelId = "L002", Size = Vector3Int.One, Scale = 2f, ReviveOfferMultiplier = 0f };
         bare.Cubes = new Volume<CubeData>(bare.Size, Vector3Int.Zero);
         var written = LevelAssetSerializer.WriteCollection(LevelFiles.Collection([LevelFiles.FullStage(), bare], [LevelFiles.FullStage("L003")]));
 
-        var read = LevelAssetSerializer.ReadCollection(written, file);
+        var read = LevelAssetSerializer.ReadCollection(written, File);
 
         Assert.Equal(written, LevelAssetSerializer.WriteCollection(read));
         Assert.Equal(2, read.Count);
@@ -37,7 +37,7 @@ public class LevelAssetSerializerTests
         Assert.Null(second.TemporaryWalls);
         Assert.Null(second.UserDirections.Cells);
         Assert.Null(second.SubareaSettings);
-        Assert.Equal((0f, 0f), (second.Scale, second.ReviveOfferMultiplier));
+        Assert.Equal((2f, 0f), (second.Scale, second.ReviveOfferMultiplier));
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public class LevelAssetSerializerTests
         Assert.Equal("shape.json: level \"L001\": field Cubes.Cells[0]: the block at (0, 0, 0) has no arrow", error.Message);
     }
 
-    private static readonly Dictionary<string, Action<JsonObject>> faults = new()
+    private static readonly Dictionary<string, Action<JsonObject>> Faults = new()
     {
         ["unknown cube type"] = s => s["Cubes"]!["Cells"]![4] = JsonNode.Parse("[9,0,0]"),
         ["unknown direction"] = s => s["UserDirections"]!["Cells"]![2] = 7,
@@ -91,6 +91,20 @@ public class LevelAssetSerializerTests
         ["bad generator version"] = s => s["SubareaSettings"]![0]!["Version"] = 9,
         ["entry flag of 2"] = s => s["Subareas"]!["Cells"]![0] = JsonNode.Parse("[1,2,0]"),
         ["text for a number"] = s => s["MaxMoves"] = "17",
+        ["no move budget"] = s => s.Remove("MaxMoves"),
+        ["infinite scale"] = s => s["Scale"] = JsonNode.Parse("1e39"),
+        ["infinite difficulty"] = s => s["Difficulty"] = JsonNode.Parse("-1e39"),
+        ["infinite revive multiplier"] = s => s["ReviveOfferMultiplier"] = JsonNode.Parse("1e39"),
+        ["scale of 0"] = s => s["Scale"] = 0,
+        ["negative scale"] = s => s["Scale"] = -1,
+        ["merge over a wall"] = s => s["Merges"]![0] = JsonNode.Parse("""{"Min":[1,0,0],"Size":[2,1,1]}"""),
+        ["merge of two arrows"] = s => s["Cubes"]!["Cells"]![1] = JsonNode.Parse("[1,4,3]"),
+        ["control character in the id"] = s => s["LevelId"] = "L\u001b[2J",
+        ["banner area past the grid"] = s => s["TemporaryWalls"]![0]!["ConditionBannerArea"] = JsonNode.Parse("""{"Min":[0,1,0],"Size":[2147483647,1,1]}"""),
+        ["banner area of negative size"] = s => s["TemporaryWalls"]![0]!["ConditionBannerArea"] = JsonNode.Parse("""{"Min":[0,1,0],"Size":[1,-1,1]}"""),
+        ["size past the cell bound"] = s => s["Size"] = JsonNode.Parse("[65,64,64]"),
+        ["size whose product wraps"] = s => s["Size"] = JsonNode.Parse("[2147483647,2147483647,2147483647]"),
+        ["volume whose product wraps"] = s => s["Cubes"] = JsonNode.Parse("""{"Size":[1073741824,1073741824,1073741824],"Offset":[0,0,0],"Cells":[]}"""),
     };
 
     [Theory]
@@ -115,20 +129,40 @@ public class LevelAssetSerializerTests
     [InlineData("bad generator version", "SubareaSettings[0].Version", "9 is not a generator version")]
     [InlineData("entry flag of 2", "Subareas", "Cells[0]: isEntry and isExit are 0 or 1")]
     [InlineData("text for a number", "MaxMoves", "")]
+    [InlineData("no move budget", "MaxMoves", "is missing")]
+    [InlineData("infinite scale", "Scale", "is not a finite number")]
+    [InlineData("infinite difficulty", "Difficulty", "is not a finite number")]
+    [InlineData("infinite revive multiplier", "ReviveOfferMultiplier", "is not a finite number")]
+    [InlineData("scale of 0", "Scale", "must be above 0")]
+    [InlineData("negative scale", "Scale", "must be above 0")]
+    [InlineData("merge over a wall", "Merges[0]", "covers (2, 0, 0), which is not a block")]
+    [InlineData("merge of two arrows", "Merges[0]", "covers (1, 0, 0), which is not a block with the arrow of its first cell")]
+    [InlineData("control character in the id", "LevelId", "holds a control character")]
+    [InlineData("banner area past the grid", "TemporaryWalls[0].ConditionBannerArea", "is not inside the grid")]
+    [InlineData("banner area of negative size", "TemporaryWalls[0].ConditionBannerArea", "is not inside the grid")]
+    [InlineData("size past the cell bound", "Size", "level too large")]
+    [InlineData("size whose product wraps", "Size", "level too large")]
+    [InlineData("volume whose product wraps", "Cubes", "Size: level too large")]
     public void A_faulty_stage_is_refused_naming_the_file_the_level_and_the_field(string fault, string field, string problem)
     {
         var collection = JsonNode.Parse(LevelAssetSerializer.WriteCollection(
             LevelFiles.Collection([LevelFiles.FullStage("L001")], [LevelFiles.FullStage("L002"), LevelFiles.FullStage("L003")])))!;
-        faults[fault](collection["Levels"]![1]!["Stages"]![1]!["Data"]!.AsObject());
+        Faults[fault](collection["Levels"]![1]!["Stages"]![1]!["Data"]!.AsObject());
 
-        var error = Assert.Throws<LevelAssetException>(() => LevelAssetSerializer.ReadCollection(collection.ToJsonString(), file));
+        var error = Assert.Throws<LevelAssetException>(() => LevelAssetSerializer.ReadCollection(collection.ToJsonString(), File));
 
-        Assert.Equal(file, error.File);
-        Assert.StartsWith(fault == "no level id" ? "level 1" : "level 1 (\"L003\"), stage 1", error.Level);
+        Assert.Equal(File, error.File);
+        Assert.StartsWith(fault switch
+        {
+            "no level id" => "level 1",
+            // Escaped: the id reaches terminals through this message.
+            "control character in the id" => "level 1 (\"L\\u001b[2J\"), stage 1",
+            _ => "level 1 (\"L003\"), stage 1",
+        }, error.Level);
         Assert.EndsWith(", stage 1", error.Level);
         Assert.Equal(field, error.Field);
         Assert.Contains(problem, error.Problem);
-        Assert.StartsWith($"{file}: level 1", error.Message);
+        Assert.StartsWith($"{File}: level 1", error.Message);
     }
 
     [Theory]
@@ -141,8 +175,8 @@ public class LevelAssetSerializerTests
     [InlineData("", null, null)]
     public void A_collection_without_usable_levels_is_refused_whole(string json, string? level, string? field)
     {
-        var error = Assert.Throws<LevelAssetException>(() => LevelAssetSerializer.ReadCollection(json, file));
-        Assert.StartsWith(file + ": ", error.Message);
+        var error = Assert.Throws<LevelAssetException>(() => LevelAssetSerializer.ReadCollection(json, File));
+        Assert.StartsWith(File + ": ", error.Message);
         if (level is not null)
             Assert.Equal((level, field), (error.Level, error.Field));
     }
@@ -159,5 +193,5 @@ public class LevelAssetSerializerTests
 
     [Fact]
     public void An_empty_list_of_levels_is_a_valid_collection_with_no_levels() =>
-        Assert.Equal(0, LevelAssetSerializer.ReadCollection("""{"Levels":[]}""", file).Count);
+        Assert.Equal(0, LevelAssetSerializer.ReadCollection("""{"Levels":[]}""", File).Count);
 }

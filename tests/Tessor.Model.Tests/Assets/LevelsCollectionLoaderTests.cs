@@ -1,3 +1,4 @@
+using Tessor.Engine;
 using Tessor.Models;
 
 namespace Tessor.Model.Tests.Assets;
@@ -20,7 +21,7 @@ public sealed class LevelsCollectionLoaderTests : IDisposable
     {
         Write("Levels/Variant14/_variant14_levels_collection.json",
             LevelAssetSerializer.WriteCollection(LevelFiles.Collection([LevelFiles.FullStage()])));
-        var loader = new LevelsCollectionLoader(new FileSystemLevelAssetSource(_root));
+        var loader = new LevelsCollectionLoader(new ResourcesLevelAssetSource(new Resources(_root)));
 
         Assert.Equal("L001", loader.Load(LevelsSequence.Variant14)!.Levels[0].Stages[0].Data.LevelId);
         Assert.Null(loader.Load(LevelsSequence.Variant9));
@@ -30,10 +31,24 @@ public sealed class LevelsCollectionLoaderTests : IDisposable
     public void A_malformed_collection_is_refused_naming_its_path()
     {
         Write("Levels/Variant9/_variant9_levels_collection.json", """{"Levels":[{"Stages":[{"Data":{"LevelId":"L9"}}]}]}""");
-        var loader = new LevelsCollectionLoader(new FileSystemLevelAssetSource(_root));
+        var loader = new LevelsCollectionLoader(new ResourcesLevelAssetSource(new Resources(_root)));
         var error = Assert.Throws<LevelAssetException>(() => loader.Load(LevelsSequence.Variant9));
         Assert.Equal("Levels/Variant9/_variant9_levels_collection.json", error.File);
         Assert.Equal("level 0 (\"L9\"), stage 0", error.Level);
+    }
+
+    [Fact]
+    public void A_collection_past_the_size_bound_is_refused_before_it_is_read()
+    {
+        Write("Levels/Variant9/_variant9_levels_collection.json", "");
+        using (var file = File.OpenWrite(Path.Combine(_root, "Levels/Variant9/_variant9_levels_collection.json")))
+            file.SetLength(Resources.MaxFileBytes + 1); // sparse: no disk is spent on it
+        var loader = new LevelsCollectionLoader(new ResourcesLevelAssetSource(new Resources(_root)));
+
+        var error = Assert.Throws<LevelAssetException>(() => loader.Load(LevelsSequence.Variant9));
+
+        Assert.Equal("Levels/Variant9/_variant9_levels_collection.json", error.File);
+        Assert.StartsWith("level too large", error.Problem);
     }
 
     [Theory]
@@ -43,7 +58,7 @@ public sealed class LevelsCollectionLoaderTests : IDisposable
     public void Paths_that_leave_the_assets_folder_are_refused(string path)
     {
         Write("../outside.json", "{}");
-        var source = new FileSystemLevelAssetSource(Path.Combine(_root, "assets"));
+        var source = new ResourcesLevelAssetSource(new Resources(Path.Combine(_root, "assets")));
         Assert.Throws<ArgumentException>(() => source.ReadText(path));
     }
 }

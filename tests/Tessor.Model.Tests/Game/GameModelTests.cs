@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Tessor.Engine;
 using Tessor.Model.Tests.Fakes;
 using Tessor.Models;
@@ -32,7 +33,7 @@ public class GameModelTests
     [Fact]
     public void A_mistake_on_the_last_move_spends_a_life_and_fails_the_level()
     {
-        using var model = Row(1).Build(calendar: new FakeCalendar(GameEventStatus.Active));
+        using var model = Row(1).Build(calendar: new FixedCalendar(GameEventStatus.Active));
         model.Start();
         model.Combo.Hit(1);
         var events = new ModelEvents(model);
@@ -86,7 +87,7 @@ public class GameModelTests
     [InlineData(BoosterType.Rockets, BoosterType.None, true)]
     public void Booster_support_needs_every_bit(BoosterType supported, BoosterType asked, bool answer)
     {
-        using var model = new GameModel(new FakePersistence(), new GameSettingsStorageSO(), null, new ManualClock());
+        using var model = new GameModel(new MemoryPersistence(), new GameSettingsStorageSO(), null, new FakeTimeProvider());
         model.Init(new GameModelInitData(default, "x", 1, LevelCategory.Regular, supported, 1, default, 1, new(1, 1, 1)));
         Assert.Equal(answer, model.SupportsBoosterType(asked));
     }
@@ -94,23 +95,23 @@ public class GameModelTests
     [Fact]
     public void Saves_come_at_the_first_change_then_at_most_every_three_seconds_and_explicit_saves_at_once()
     {
-        var persistence = new FakePersistence();
-        var clock = new ManualClock();
+        var persistence = new MemoryPersistence();
+        var clock = new FakeTimeProvider();
         using var model = new TestLevel(6, 1, 1, 20).Block(0, 0, 0, CubeDirection.Left).Block(1, 0, 0, CubeDirection.Left)
             .Block(2, 0, 0, CubeDirection.Left).Block(3, 0, 0, CubeDirection.Left).Build(persistence, clock);
         model.Start();
 
         TapRoad.Tap(model, 0);
         Assert.Equal(1, persistence.Saves);
-        clock.Advance(1);
+        clock.Advance(TimeSpan.FromSeconds(1));
         TapRoad.Tap(model, 1);
         Assert.Equal(1, persistence.Saves);
         model.TrySave();
         Assert.Equal(2, persistence.Saves);
-        clock.Advance(2.5);
+        clock.Advance(TimeSpan.FromSeconds(2.5));
         TapRoad.Tap(model, 2);
         Assert.Equal(2, persistence.Saves);
-        clock.Advance(0.6);
+        clock.Advance(TimeSpan.FromSeconds(0.6));
         TapRoad.Tap(model, 3);
         Assert.Equal(3, persistence.Saves);
     }
@@ -118,21 +119,21 @@ public class GameModelTests
     [Fact]
     public void A_held_back_save_is_written_when_the_delay_ends_and_a_decided_level_saves_at_once()
     {
-        var persistence = new FakePersistence();
-        var clock = new ManualClock();
+        var persistence = new MemoryPersistence();
+        var clock = new FakeTimeProvider();
         using var model = Row(3).Build(persistence, clock);
         model.Start();
 
         TapRoad.Tap(model, 0);                               // 0 is behind 1: each tap is a mistake
-        clock.Advance(1);
+        clock.Advance(TimeSpan.FromSeconds(1));
         TapRoad.Tap(model, 0);
         model.SaveWhenDue();
         Assert.Equal([2], persistence.SavedMoves);           // held back, not yet due
-        clock.Advance(2);
+        clock.Advance(TimeSpan.FromSeconds(2));
         model.SaveWhenDue();
         model.SaveWhenDue();
         Assert.Equal([2, 1], persistence.SavedMoves);        // written once the delay is over, and only once
-        clock.Advance(0.5);
+        clock.Advance(TimeSpan.FromSeconds(0.5));
         TapRoad.Tap(model, 0);
         Assert.Equal(GameResultType.Failed, model.GameResultType);
         Assert.Equal([2, 1, 0], persistence.SavedMoves);     // the loss at once, though within the delay
@@ -141,7 +142,7 @@ public class GameModelTests
     [Fact]
     public void A_chain_saves_once_after_it_has_run_also_with_unlimited_moves()
     {
-        var persistence = new FakePersistence();
+        var persistence = new MemoryPersistence();
         var level = new TestLevel(4, 1, 1, -1).Put(0, 0, 0, CubeType.ExplosiveBlock).Block(1, 0, 0, CubeDirection.Up)
             .TemporaryWall(1, new Vector3Int(2, 0, 0)).Block(3, 0, 0, CubeDirection.Up);
         using var model = level.Build(persistence);
@@ -157,7 +158,7 @@ public class GameModelTests
     [Fact]
     public void Restart_resets_counters_and_clears_the_save()
     {
-        var persistence = new FakePersistence();
+        var persistence = new MemoryPersistence();
         using var model = Row(5).Build(persistence);
         model.Start();
         TapRoad.Tap(model, 0);
@@ -196,17 +197,17 @@ public class GameModelTests
     [Fact]
     public void A_revive_outside_a_tap_saves_at_once_when_due_and_reopens_the_level()
     {
-        var persistence = new FakePersistence();
-        var clock = new ManualClock();
+        var persistence = new MemoryPersistence();
+        var clock = new FakeTimeProvider();
         using var model = Row(1).Build(persistence, clock);
         model.Start();
         TapRoad.Tap(model, 0);
         Assert.Equal((GameResultType.Failed, 1), (model.GameResultType, persistence.Saves));
 
-        clock.Advance(1);
+        clock.Advance(TimeSpan.FromSeconds(1));
         model.AddMoves(model.GetMovesReviveOffer());
         Assert.Equal(1, persistence.Saves);                  // within three seconds of the last save
-        clock.Advance(3);
+        clock.Advance(TimeSpan.FromSeconds(3));
         int lives = model.GetLivesReviveOffer();             // unlimited lives: the minimum of 3
         model.AddLives(lives);
         Assert.Equal((2, 2, 3), (persistence.Saves, model.State.LeftMoves, lives));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
 using Tessor.Engine;
 using Tessor.Model.Tests.Fakes;
 using Tessor.Models;
@@ -37,7 +38,7 @@ public class RestoreTests
     [Fact]
     public void A_matching_record_brings_back_cubes_gems_walls_and_counters()
     {
-        var persistence = new FakePersistence { Saved = Record() };
+        var persistence = new MemoryPersistence { Saved = Record() };
         using var model = Level().Build(persistence);
         model.Start();
 
@@ -69,8 +70,8 @@ public class RestoreTests
     [InlineData(-1, 0, false)]
     public void Counted_lives_are_kept_down_to_minus_the_moves_spent(int lives, int movesSpent, bool kept)
     {
-        var persistence = new FakePersistence { Saved = Record(r => (r.GameProgressState.LeftLives, r.GameProgressState.LevelMoves) = (lives, movesSpent)) };
-        using var model = Level().Build(persistence, calendar: new FakeCalendar(GameEventStatus.Passed));
+        var persistence = new MemoryPersistence { Saved = Record(r => (r.GameProgressState.LeftLives, r.GameProgressState.LevelMoves) = (lives, movesSpent)) };
+        using var model = Level().Build(persistence, calendar: new FixedCalendar(GameEventStatus.Passed));
         model.Start();
 
         Assert.False(model.State.IsInfiniteLives);
@@ -81,7 +82,7 @@ public class RestoreTests
     [Theory, MemberData(nameof(BadRecords))]
     public void A_record_that_does_not_fit_is_removed_and_the_level_starts_fresh(string what, Action<GamePersistenceState> change)
     {
-        var persistence = new FakePersistence { Saved = Record(change) };
+        var persistence = new MemoryPersistence { Saved = Record(change) };
         using var model = Level().Build(persistence);
         model.Start();
 
@@ -93,8 +94,8 @@ public class RestoreTests
     [Fact]
     public void A_record_that_throws_while_applied_is_removed_and_the_level_starts_fresh()
     {
-        var persistence = new ThrowingOncePersistence { Inner = new FakePersistence { Saved = Record() } };
-        using var model = new LevelModelBuilder(persistence, new GameSettingsStorageSO(), null, new FakeCalendar(GameEventStatus.Upcoming), new ManualClock())
+        var persistence = new ThrowingOncePersistence { Inner = new MemoryPersistence { Saved = Record() } };
+        using var model = new LevelModelBuilder(persistence, new GameSettingsStorageSO(), null, new FixedCalendar(GameEventStatus.Upcoming), new FakeTimeProvider())
             .Build(new ComplexLevel([Level().Data], 0), new LevelIndex(0, 0, 0, LevelCategory.Regular), 1, default);
 
         Assert.Equal((4, 10, 0f), (model.State.CurrentModels.Count, model.State.LeftMoves, model.RunState.GameTime.CurrentValue));
@@ -105,7 +106,7 @@ public class RestoreTests
     [Fact]
     public void Two_records_of_one_wall_keep_the_first()
     {
-        var persistence = new FakePersistence
+        var persistence = new MemoryPersistence
         {
             Saved = Record(r => r.GameProgressState.TemporaryWallGroups =
                 [r.GameProgressState.TemporaryWallGroups![0], r.GameProgressState.TemporaryWallGroups[0] with { Counter = 2 }]),
@@ -117,7 +118,7 @@ public class RestoreTests
     [Fact]
     public void A_restored_level_with_every_block_gone_is_won_at_once()
     {
-        var persistence = new FakePersistence { Saved = Record(r => r.GameProgressState.LeftCubeIds = [4, 100]) };
+        var persistence = new MemoryPersistence { Saved = Record(r => r.GameProgressState.LeftCubeIds = [4, 100]) };
         using var model = Level().Build(persistence);
         model.Start();
         model.CheckGameEndConditions();
@@ -127,11 +128,11 @@ public class RestoreTests
     [Fact]
     public void A_record_of_another_level_or_without_cubes_is_not_applied()
     {
-        var other = new FakePersistence { Saved = Record(r => r.LevelId = "other") };
+        var other = new MemoryPersistence { Saved = Record(r => r.LevelId = "other") };
         using var a = Level().Build(other);
         Assert.Equal(4, a.State.CurrentModels.Count);
 
-        var empty = new FakePersistence { Saved = Record(r => r.GameProgressState.LeftCubeIds = []) };
+        var empty = new MemoryPersistence { Saved = Record(r => r.GameProgressState.LeftCubeIds = []) };
         using var b = Level().Build(empty);
         Assert.Equal((4, true), (b.State.CurrentModels.Count, b.State.IsNewGame));
     }
@@ -139,7 +140,7 @@ public class RestoreTests
     private sealed class ThrowingOncePersistence : IPersistence
     {
         private bool _thrown;
-        public required FakePersistence Inner { get; init; }
+        public required MemoryPersistence Inner { get; init; }
 
         public void Load(GameModel model)
         {

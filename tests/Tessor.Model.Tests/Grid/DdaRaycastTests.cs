@@ -24,15 +24,15 @@ public class DdaRaycastTests
         }
     }
 
-    private static readonly Vector3 centre = new(0.5f, 0.5f, 0.5f);
+    private static readonly Vector3 Centre = new(0.5f, 0.5f, 0.5f);
 
     [Fact]
     public void From_a_point_the_start_cell_is_never_tested()
     {
         var row = Indexed(4, 1, 1);
         Assert.Equal(new DdaRaycast<int>.Hit(3, new(3, 0, 0), new(2, 0, 0)),
-            DdaRaycast<int>.Cast(row, centre, Vector3.UnitX, new Accepts(3)));
-        Assert.Null(DdaRaycast<int>.Cast(row, centre, Vector3.UnitX, new Accepts(0)));
+            DdaRaycast<int>.Cast(row, Centre, Vector3.UnitX, new Accepts(3)));
+        Assert.Null(DdaRaycast<int>.Cast(row, Centre, Vector3.UnitX, new Accepts(0)));
     }
 
     [Fact]
@@ -40,9 +40,9 @@ public class DdaRaycastTests
     {
         var row = Indexed(4, 1, 1);
         Assert.Equal(new DdaRaycast<int>.Hit(1, new(1, 0, 0), new(0, 0, 0)),
-            DdaRaycast<int>.Cast(row, centre, Vector3.UnitX, new Accepts(null), new Vector3Int(0, 0, 0)));
+            DdaRaycast<int>.Cast(row, Centre, Vector3.UnitX, new Accepts(null), new Vector3Int(0, 0, 0)));
         Assert.Equal(new DdaRaycast<int>.Hit(0, new(0, 0, 0), new(5, 5, 5)),
-            DdaRaycast<int>.Cast(row, centre, Vector3.UnitX, new Accepts(null), new Vector3Int(5, 5, 5)));
+            DdaRaycast<int>.Cast(row, Centre, Vector3.UnitX, new Accepts(null), new Vector3Int(5, 5, 5)));
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public class DdaRaycastTests
     {
         var plane = Indexed(4, 4, 1);
         var seen = new List<int>();
-        DdaRaycast<int>.Cast(plane, centre, Vector3.Normalize(new Vector3(1, 1, 0)), new Accepts(-1, seen));
+        DdaRaycast<int>.Cast(plane, Centre, Vector3.Normalize(new Vector3(1, 1, 0)), new Accepts(-1, seen));
         // (0, 1), (1, 1), (1, 2), (2, 2), ... as flat indices of a 4-wide grid.
         Assert.Equal([4, 5, 9, 10, 14, 15], seen);
     }
@@ -83,14 +83,14 @@ public class DdaRaycastTests
 
     public static TheoryData<Vector3, Vector3> Degenerate => new()
     {
-        { centre, Vector3.Zero },
-        { centre, new Vector3(float.NaN, 1, 0) },
-        { centre, new Vector3(float.PositiveInfinity, 0, 0) },
+        { Centre, Vector3.Zero },
+        { Centre, new Vector3(float.NaN, 1, 0) },
+        { Centre, new Vector3(float.PositiveInfinity, 0, 0) },
         { new Vector3(float.NaN, 0, 0), Vector3.UnitX },
         { new Vector3(3e9f, 0.5f, 0.5f), Vector3.UnitX },
         { new Vector3(-3e9f, 0.5f, 0.5f), -Vector3.UnitX },
         // Its crossing times overflow to infinity after a few cells; the walk must still end.
-        { centre, new Vector3(1e-38f, 0, 0) },
+        { Centre, new Vector3(1e-38f, 0, 0) },
     };
 
     [Theory, MemberData(nameof(Degenerate))]
@@ -103,5 +103,5 @@ public class DdaRaycastTests
 
     [Fact]
     public void A_volume_without_cells_has_nothing_to_hit() =>
-        Assert.Null(DdaRaycast<int>.Cast(default, centre, Vector3.UnitX, new Accepts(null), Vector3Int.Zero));
+        Assert.Null(DdaRaycast<int>.Cast(default, Centre, Vector3.UnitX, new Accepts(null), Vector3Int.Zero));
 }

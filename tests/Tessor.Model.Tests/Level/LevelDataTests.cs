@@ -6,17 +6,17 @@ namespace Tessor.Model.Tests.Level;
 
 public class LevelDataTests
 {
-    private static readonly CubeData block_right = new(CubeType.Block, CubeDirection.Right);
-    private static readonly CubeData wall = new(CubeType.Wall, CubeDirection.Undefined);
+    private static readonly CubeData BlockRight = new(CubeType.Block, CubeDirection.Right);
+    private static readonly CubeData Wall = new(CubeType.Wall, CubeDirection.Undefined);
 
     // A block at x = 0 merged with x = 1, and a wall at x = 2.
     private static LevelData RowWithMergedBlockAndWall()
     {
         var level = new LevelData { Size = new Vector3Int(3, 1, 1) };
         level.Cubes = new Volume<CubeData>(level.Size, Vector3Int.Zero);
-        level.Cubes[0] = block_right;
-        level.Cubes[1] = block_right;
-        level.Cubes[2] = wall;
+        level.Cubes[0] = BlockRight;
+        level.Cubes[1] = BlockRight;
+        level.Cubes[2] = Wall;
         level.Merges = [new CellBox(Vector3Int.Zero, new Vector3Int(2, 1, 1))];
         return level;
     }
@@ -27,8 +27,8 @@ public class LevelDataTests
         var level = RowWithMergedBlockAndWall();
         Assert.Equal(
             [
-                (block_right, new Bounds(new Vector3(0.5f, 0, 0), new Vector3(1, 0.5f, 0.5f)), 0),
-                (wall, new Bounds(new Vector3(2, 0, 0), new Vector3(0.5f)), 2),
+                (BlockRight, new Bounds(new Vector3(0.5f, 0, 0), new Vector3(1, 0.5f, 0.5f)), 0),
+                (Wall, new Bounds(new Vector3(2, 0, 0), new Vector3(0.5f)), 2),
             ],
             level.EnumerateCubes(false));
         Assert.Equal([0], level.EnumerateCubes(true).Select(c => c.Id));
@@ -85,7 +85,7 @@ public class LevelDataTests
     {
         var level = RowWithMergedBlockAndWall();
         level.Resize(new Vector3Int(3, 1, 1), new Vector3Int(1, 0, 0));
-        Assert.Equal([CubeData.Empty, block_right, block_right], level.Cubes.Cells);
+        Assert.Equal([CubeData.Empty, BlockRight, BlockRight], level.Cubes.Cells);
         level.Resize(new Vector3Int(1, 1, 2), Vector3Int.Zero);
         Assert.Equal([CubeData.Empty, CubeData.Empty], level.Cubes.Cells);
         Assert.Equal(new Vector3Int(1, 1, 2), level.Size);
@@ -98,9 +98,9 @@ public class LevelDataTests
         level.Cubes[2] = CubeData.Empty;
         Assert.Equal(4, level.CalculateCubeCountAfterRescale(new Vector3Int(6, 1, 1)));
         level.Rescale(new Vector3Int(6, 1, 1));
-        Assert.Equal([block_right, block_right, block_right, block_right, CubeData.Empty, CubeData.Empty], level.Cubes.Cells);
+        Assert.Equal([BlockRight, BlockRight, BlockRight, BlockRight, CubeData.Empty, CubeData.Empty], level.Cubes.Cells);
         level.Rescale(new Vector3Int(2, 1, 1));
-        Assert.Equal([block_right, block_right], level.Cubes.Cells);
+        Assert.Equal([BlockRight, BlockRight], level.Cubes.Cells);
     }
 
     [Fact]
@@ -110,10 +110,10 @@ public class LevelDataTests
         level.AddToDefaultTemporaryWall(new Vector3Int(2, 0, 0));
         level.AddToDefaultTemporaryWall(new Vector3Int(2, 0, 0));
         var clone = level.Clone();
-        clone.Cubes[0] = wall;
+        clone.Cubes[0] = Wall;
         clone.Merges!.Clear();
         clone.TemporaryWalls![0].Positions.Add(Vector3Int.Zero);
-        Assert.Equal(block_right, level.Cubes[0]);
+        Assert.Equal(BlockRight, level.Cubes[0]);
         Assert.Single(level.Merges!);
         Assert.Equal([new Vector3Int(2, 0, 0)], level.TemporaryWalls![0].Positions);
         Assert.Equal(1, level.TemporaryWallsCount);

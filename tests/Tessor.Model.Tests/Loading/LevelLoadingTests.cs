@@ -1,4 +1,5 @@
 using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
 using Tessor.Engine;
 using Tessor.Model.Tests.Fakes;
 using Tessor.Models;
@@ -62,7 +63,7 @@ public class LevelLoadingTests
     [InlineData(12, 2, 12, 2)]
     public void The_context_starts_the_level_with_its_own_moves_and_lives(int moves, int lives, int expectedMoves, int expectedLives)
     {
-        var calendar = new FakeCalendar(GameEventStatus.Upcoming);
+        var calendar = new FixedCalendar(GameEventStatus.Upcoming);
         if (lives > 0)
             calendar.Statuses[GameEvent.LivesFeatureActivation] = GameEventStatus.Active;
         using var model = new TestLevel(2, 1, 1, 20).Block(0, 0, 0, CubeDirection.Up).Build(calendar: calendar, context: new LoadContext(moves, lives));
@@ -74,14 +75,14 @@ public class LevelLoadingTests
     [InlineData(40, 18, 22)]
     public void Initial_lives_are_the_spare_moves_but_at_least_the_minimum(int maxMoves, int needed, int lives)
     {
-        Assert.Equal(lives, LivesTools.GetInitialLivesForLevel(maxMoves, needed, new FakeCalendar(GameEventStatus.Passed), new LivesSettings()));
-        Assert.Equal(-1, LivesTools.GetInitialLivesForLevel(maxMoves, needed, new FakeCalendar(GameEventStatus.Upcoming), new LivesSettings()));
+        Assert.Equal(lives, LivesTools.GetInitialLivesForLevel(maxMoves, needed, new FixedCalendar(GameEventStatus.Passed), new LivesSettings()));
+        Assert.Equal(-1, LivesTools.GetInitialLivesForLevel(maxMoves, needed, new FixedCalendar(GameEventStatus.Upcoming), new LivesSettings()));
     }
 
     [Fact]
     public void Supported_boosters_follow_the_calendar()
     {
-        var calendar = new FakeCalendar();
+        var calendar = new FixedCalendar();
         calendar.Statuses[GameEvent.RocketBoosterActivation] = GameEventStatus.Upcoming;
         calendar.Statuses[GameEvent.LampBoosterActivation] = GameEventStatus.Active;
         calendar.Statuses[GameEvent.MagnetBoosterActivation] = GameEventStatus.Passed;
@@ -122,7 +123,7 @@ public class LevelLoadingTests
     }
 
     private static LevelModelBuilder Builder() =>
-        new(new FakePersistence(), new GameSettingsStorageSO(), null, new FakeCalendar(GameEventStatus.Upcoming), new ManualClock());
+        new(new MemoryPersistence(), new GameSettingsStorageSO(), null, new FixedCalendar(GameEventStatus.Upcoming), new FakeTimeProvider());
 
     private static GameModel Build(LevelData data) =>
         Builder().Build(new ComplexLevel([data], 0), new LevelIndex(0, 0, 0, LevelCategory.Regular), 1, default);

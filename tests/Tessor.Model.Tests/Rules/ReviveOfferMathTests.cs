@@ -4,7 +4,7 @@ namespace Tessor.Model.Tests.Rules;
 
 public class ReviveOfferMathTests
 {
-    private static readonly ReviveOfferSettings s_defaults = new();
+    private static readonly ReviveOfferSettings Defaults = new();
 
     [Theory]
     [InlineData(10, 0, 11)]
@@ -14,7 +14,7 @@ public class ReviveOfferMathTests
     [InlineData(7, 0, 7)]
     public void The_dynamic_offer_scales_the_blocks_left(int cubesLeft, int revive, int moves)
     {
-        Assert.Equal(moves, ReviveOfferMath.GetDynamicOffer(cubesLeft, revive, s_defaults));
+        Assert.Equal(moves, ReviveOfferMath.GetDynamicOffer(cubesLeft, revive, Defaults));
     }
 
     [Theory]
@@ -24,6 +24,6 @@ public class ReviveOfferMathTests
     [InlineData(100, 100, 50, 50, 22)]
     public void The_early_offer_projects_the_present_pace(int total, int solved, int moves, int used, int offer)
     {
-        Assert.Equal(offer, ReviveOfferMath.GetEarlyOffer(total, solved, moves, used, s_defaults));
+        Assert.Equal(offer, ReviveOfferMath.GetEarlyOffer(total, solved, moves, used, Defaults));
     }
 }

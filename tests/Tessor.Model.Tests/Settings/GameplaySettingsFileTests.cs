@@ -62,6 +62,9 @@ public class GameplaySettingsFileTests
         { "set:Rockets.DoubleRadius=0.5", "Rockets.DoubleRadius" },
         { "set:CubeAnimations.SolveSpeed=0", "CubeAnimations.SolveSpeed" },
         { "set:LampBoosterSettings.HighlightColor=\"red\"", "LampBoosterSettings.HighlightColor" },
+        { "remove:Rockets", "Rockets" },
+        { "set:CubeAnimations.CrumbleColors=[\"#FFFFFF\",\"#12\"]", "CubeAnimations.CrumbleColors[1]" },
+        { "set:Rockets.Speed=1", "Rockets.Speed" },
     };
 
     [Theory, MemberData(nameof(BrokenFiles))]

@@ -83,7 +83,7 @@ public class GameStateTests
         var level = new TestLevel(blocks, 1, 1, maxMoves);
         for (int x = 0; x < blocks; x++)
             level.Block(x, 0, 0, CubeDirection.Up);
-        using var model = level.Build(calendar: new FakeCalendar(GameEventStatus.Passed));
+        using var model = level.Build(calendar: new FixedCalendar(GameEventStatus.Passed));
         // 10 blocks left give 11 moves at the first revive; lives start at the spare moves, at least 5.
         Assert.Equal(11, model.GetMovesReviveOffer());
         Assert.Equal(Math.Max(5, maxMoves - blocks), model.State.InitialLives);

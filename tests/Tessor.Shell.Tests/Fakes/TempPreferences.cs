@@ -6,14 +6,15 @@ namespace Tessor.Shell.Tests.Fakes;
 /// <summary>A real preference file in a fresh temporary folder, removed again when disposed.</summary>
 public sealed class TempPreferences : IDisposable
 {
+    private readonly TempFolder _folder = new();
+
     public TempPreferences()
     {
-        Directory = Path.Combine(Path.GetTempPath(), "tessor-shell-tests", Guid.NewGuid().ToString("N"));
         Store = new PreferenceStore(Directory, _ => { });
         Saves = new PreferenceStoreSaveService(Store);
     }
 
-    public string Directory { get; }
+    public string Directory => _folder.Path;
 
     public string FilePath => Path.Combine(Directory, PreferenceStore.FileName);
 
@@ -29,15 +30,5 @@ public sealed class TempPreferences : IDisposable
         return Saves;
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            System.IO.Directory.Delete(Directory, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temporary folder is no test failure.
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 }

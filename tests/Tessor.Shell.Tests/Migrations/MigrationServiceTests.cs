@@ -7,7 +7,7 @@ namespace Tessor.Shell.Tests.Migrations;
 
 public sealed class MigrationServiceTests : IDisposable
 {
-    private const string saved_game = "com.tessor.GAME_STATE_Regular";
+    private const string SavedGame = "com.tessor.GAME_STATE_Regular";
     private readonly TempPreferences _temp = new();
     private readonly FrameLoop _loop = new();
     private UserSession? _session;
@@ -23,7 +23,7 @@ public sealed class MigrationServiceTests : IDisposable
     {
         if (earlierLaunches is { } n)
             _temp.Saves.Save(PreferenceKeys.GameSessionCount, n);
-        _session = new UserSession(_temp.Saves, new PlayTimeNotCounted(), new ManualTime(new DateTimeOffset(2025, 6, 1, 9, 0, 0, TimeSpan.Zero), TimeSpan.Zero), _loop, "1.0");
+        _session = new UserSession(_temp.Saves, new PlayTimeNotCounted(), TestClock.At(new DateTimeOffset(2025, 6, 1, 9, 0, 0, TimeSpan.Zero), TimeSpan.Zero), _loop, "1.0");
         var service = new MigrationService(_temp.Saves, _session, new MigrationFrom0To1(_temp.Saves));
         service.Migrate();
         return service;
@@ -52,14 +52,14 @@ public sealed class MigrationServiceTests : IDisposable
     public void Data_from_before_versioning_gets_lives_in_its_saved_game(int leftMoves, int cubes, int lives)
     {
         using var log = new LogCapture();
-        _temp.Saves.Save(saved_game, OldRecord(leftMoves, cubes));
+        _temp.Saves.Save(SavedGame, OldRecord(leftMoves, cubes));
 
         var service = Launch(earlierLaunches: 4);
 
         Assert.Equal(GameDataScheme.V1, service.CurrentDataScheme);
         Assert.Equal(
             """{"Version":1,"LevelNumber":12,"LevelId":"L012","GameTime":31.5,"LevelCategory":0,"GameProgressState":{"LeftLives":""" + lives + ""","LeftMoves":""" + leftMoves + ""","RevivesUsed":1,"BoostersUsed":2,"LeftCubeIds":[""" + Ids(cubes) + "]}}",
-            _temp.Store.GetString(saved_game));
+            _temp.Store.GetString(SavedGame));
         Assert.Equal(
             ["Migration routine started", "Successfully migrate from V0 to V1 data version.", "Migration routine completed"],
             log.Lines.Where(l => l.Category == "Migration").Select(l => l.Message));
@@ -71,19 +71,19 @@ public sealed class MigrationServiceTests : IDisposable
         var service = Launch(earlierLaunches: 4);
 
         Assert.Equal(GameDataScheme.V1, service.CurrentDataScheme);
-        Assert.False(_temp.Saves.HasKey(saved_game));
+        Assert.False(_temp.Saves.HasKey(SavedGame));
     }
 
     [Fact]
     public void A_migration_that_fails_is_reported_its_data_dropped_and_not_tried_again()
     {
         using var log = new LogCapture();
-        _temp.Saves.Save(saved_game, """{"Version":0,"LevelNumber":3,"LevelId":"L003","GameProgressState":{"LeftMoves":9}}""");
+        _temp.Saves.Save(SavedGame, """{"Version":0,"LevelNumber":3,"LevelId":"L003","GameProgressState":{"LeftMoves":9}}""");
 
         var service = Launch(earlierLaunches: 2);
 
         Assert.Equal(GameDataScheme.V1, service.CurrentDataScheme);
-        Assert.False(_temp.Saves.HasKey(saved_game));
+        Assert.False(_temp.Saves.HasKey(SavedGame));
         var report = Assert.Single(log.CrashReportsMade);
         Assert.Equal("Exception when migrate from V0 to V1 data version", report.Message);
         Assert.IsType<InvalidDataException>(report.InnerException);
@@ -97,11 +97,11 @@ public sealed class MigrationServiceTests : IDisposable
     {
         _temp.Saves.Save(SaveKeys.DATA_VERSION, version);
         string record = OldRecord(30, 20);
-        _temp.Saves.Save(saved_game, record);
+        _temp.Saves.Save(SavedGame, record);
 
         var service = Launch(earlierLaunches: 7);
 
         Assert.Equal((GameDataScheme)version, service.CurrentDataScheme);
-        Assert.Equal(record, _temp.Store.GetString(saved_game));
+        Assert.Equal(record, _temp.Store.GetString(SavedGame));
     }
 }

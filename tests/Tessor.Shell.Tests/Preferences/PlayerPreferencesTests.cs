@@ -9,7 +9,7 @@ public sealed class PlayerPreferencesTests : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    private static readonly PlayerPreferencePerPlatform fallback = new()
+    private static readonly PlayerPreferencePerPlatform Fallback = new()
     {
         Platform = "",
         IsSoundEnabled = true,
@@ -18,7 +18,7 @@ public sealed class PlayerPreferencesTests : IDisposable
         SelectedTheme = "plain",
     };
 
-    private static readonly PlayerPreferencePerPlatform linux = new()
+    private static readonly PlayerPreferencePerPlatform Linux = new()
     {
         Platform = "Linux",
         IsSoundEnabled = false,
@@ -33,7 +33,7 @@ public sealed class PlayerPreferencesTests : IDisposable
     public void Unset_preferences_read_the_running_platforms_defaults(string platform, bool sound, bool vibro, bool music, string theme)
     {
         var prefs = new PlayerPreferences(_temp.Saves,
-            new DefaultPlayerPreferences(fallback, [linux], platform));
+            new DefaultPlayerPreferences(Fallback, [Linux], platform));
 
         Assert.Equal((sound, vibro, music, theme), (prefs.IsSoundEnabled, prefs.IsVibroEnabled, prefs.IsMusicEnabled, prefs.SelectedTheme));
     }
@@ -41,7 +41,7 @@ public sealed class PlayerPreferencesTests : IDisposable
     [Fact]
     public void A_setting_once_stored_beats_the_default_and_survives_a_restart()
     {
-        var defaults = new DefaultPlayerPreferences(fallback, [linux], "Linux");
+        var defaults = new DefaultPlayerPreferences(Fallback, [Linux], "Linux");
         var prefs = new PlayerPreferences(_temp.Saves, defaults);
 
         prefs.IsSoundEnabled = true;

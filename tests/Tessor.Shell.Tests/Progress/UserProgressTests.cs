@@ -50,4 +50,18 @@ public sealed class UserProgressTests : IDisposable
         Assert.Equal((0, 0, 0, 0, 0, -5), (storage.UserRegularLevelIndex, storage.UserSpecialLevelIndex, storage.UserLevelStageIndex, storage.UserScore, storage.UserScoreMoves, storage.LastLevelEndlessModeEntered));
         Assert.Contains(log.WarningsAndErrors, m => m.Contains("com.tessor.user_score", StringComparison.Ordinal) && m.Contains("-5", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_level_count_stops_at_its_largest_value_instead_of_wrapping()
+    {
+        Store.SetInt("com.tessor.user_progress", int.MaxValue - 1);
+        IUserProgressService progress = new UserProgressService(new ProgressStorage(_temp.Saves));
+
+        progress.NotifyLevelCompleted(LevelCategory.Regular);
+        progress.NotifyLevelCompleted(LevelCategory.Regular);
+
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue),
+            (progress.GetRegularCompletedLevelsCount(), progress.GetGlobalLevelNumber(), ((ILevelProgress)progress).GetRegularLevelNumber()));
+        Assert.Equal(int.MaxValue, Store.GetInt("com.tessor.user_progress"));
+    }
 }

@@ -7,7 +7,7 @@ namespace Tessor.Shell.Tests.SavedGame;
 
 public sealed class GamePersistenceTests : IDisposable
 {
-    private const string saved_game = "com.tessor.GAME_STATE_Regular";
+    private const string SavedGame = "com.tessor.GAME_STATE_Regular";
     private readonly TempPreferences _temp = new();
     private readonly List<IDisposable> _owned = [];
 
@@ -73,14 +73,14 @@ public sealed class GamePersistenceTests : IDisposable
     {
         var game = Launch(_temp.Saves);
         PlayAndQuit(game, ShellGame.Row(4, "A"), sequentialIndex: 12);
-        string stored = _temp.Store.GetString(saved_game);
+        string stored = _temp.Store.GetString(SavedGame);
 
         var model = Load(Launch(_temp.Relaunch()), ShellGame.Row(4, id), sequentialIndex);
 
         Assert.Equal(applies ? 3 : 4, model.State.CurrentModelIds.Count);
         Assert.Equal(applies ? 42.5f : 0f, model.RunState.GameTime.CurrentValue);
         if (!applies)
-            Assert.Equal(stored, _temp.Store.GetString(saved_game));
+            Assert.Equal(stored, _temp.Store.GetString(SavedGame));
     }
 
     [Fact]
@@ -88,8 +88,8 @@ public sealed class GamePersistenceTests : IDisposable
     {
         var game = Launch(_temp.Saves);
         PlayAndQuit(game, ShellGame.Row(4));
-        string version2 = _temp.Store.GetString(saved_game);
-        _temp.Saves.Save(saved_game, version2.Replace("\"Version\":2", "\"Version\":1", StringComparison.Ordinal));
+        string version2 = _temp.Store.GetString(SavedGame);
+        _temp.Saves.Save(SavedGame, version2.Replace("\"Version\":2", "\"Version\":1", StringComparison.Ordinal));
 
         var model = Load(Launch(_temp.Relaunch()), ShellGame.Row(4), 0);
 
@@ -100,7 +100,7 @@ public sealed class GamePersistenceTests : IDisposable
     [Fact]
     public void A_saved_game_with_no_cubes_left_restores_only_the_play_time()
     {
-        _temp.Saves.Save(saved_game, """{"Version":2,"LevelNumber":0,"LevelId":"L001","GameTime":7,"LevelCategory":0,"GameProgressState":{"LeftMoves":3,"LeftCubeIds":[]}}""");
+        _temp.Saves.Save(SavedGame, """{"Version":2,"LevelNumber":0,"LevelId":"L001","GameTime":7,"LevelCategory":0,"GameProgressState":{"LeftMoves":3,"LeftCubeIds":[]}}""");
 
         var model = Load(Launch(_temp.Saves), ShellGame.Row(4), 0);
 
@@ -112,15 +112,17 @@ public sealed class GamePersistenceTests : IDisposable
     [InlineData("""{"Version":2,"LevelNumber":0,"LevelId":"L001","GameTime":7,"LevelCategory":0,"GameProgressState":{"LeftMoves":-4,"LeftCubeIds":[0]}}""")]    // moves outside the budget
     [InlineData("""{"Version":2,"LevelNumber":0,"LevelId":"L001","GameTime":7,"LevelCategory":0,"GameProgressState":{"LeftMoves":""")]                        // cut off
     [InlineData("""{"Version":"two"}""")]
+    [InlineData("""{"Version":2,"LevelNumber":0,"LevelId":"L001","GameTime":1e39,"LevelCategory":0,"GameProgressState":{"LeftMoves":3,"LeftCubeIds":[0]}}""")]   // an endless play time
+    [InlineData("""{"Version":2,"LevelNumber":0,"LevelId":"L001","GameTime":-3,"LevelCategory":0,"GameProgressState":{"LeftMoves":3,"LeftCubeIds":[0]}}""")]    // a time before the start
     public void A_damaged_saved_game_is_logged_removed_and_the_level_starts_fresh(string damaged)
     {
         using var log = new LogCapture();
-        _temp.Saves.Save(saved_game, damaged);
+        _temp.Saves.Save(SavedGame, damaged);
 
         var model = Load(Launch(_temp.Saves), ShellGame.Row(4), 0);
 
         Assert.Equal((4, 20, 0f), (model.State.CurrentModelIds.Count, model.State.LeftMoves, model.RunState.GameTime.CurrentValue));
-        Assert.False(_temp.Saves.HasKey(saved_game));
+        Assert.False(_temp.Saves.HasKey(SavedGame));
         Assert.NotEmpty(log.WarningsAndErrors);
         TapRoad.Tap(model, 3);
         model.TrySave();
@@ -131,7 +133,7 @@ public sealed class GamePersistenceTests : IDisposable
     public void An_unreadable_saved_game_has_its_raw_text_logged_before_it_goes()
     {
         using var log = new LogCapture();
-        _temp.Saves.Save(saved_game, "{\"Version\":2,\"Level");
+        _temp.Saves.Save(SavedGame, "{\"Version\":2,\"Level");
 
         Load(Launch(_temp.Saves), ShellGame.Row(4), 0);
 
@@ -168,14 +170,14 @@ public sealed class GamePersistenceTests : IDisposable
     {
         var model = Load(Launch(_temp.Saves), ShellGame.Row(2), 0);
         TapRoad.Tap(model, 1);
-        _temp.Saves.RemoveKey(saved_game);
+        _temp.Saves.RemoveKey(SavedGame);
         TapRoad.Tap(model, 0);
         Assert.Equal(GameResultType.Complete, model.GameResultType);
         _temp.Saves.RemoveKey(SaveKeys.BOOSTERS_KEY);
 
         model.TrySave();
 
-        Assert.False(_temp.Saves.HasKey(saved_game));
+        Assert.False(_temp.Saves.HasKey(SavedGame));
         Assert.True(_temp.Saves.HasKey(SaveKeys.BOOSTERS_KEY));
     }
 
@@ -188,9 +190,29 @@ public sealed class GamePersistenceTests : IDisposable
         Assert.Equal(GameResultType.Failed, model.GameResultType);
 
         model.TrySave();
-        Assert.True(_temp.Saves.HasKey(saved_game));
+        Assert.True(_temp.Saves.HasKey(SavedGame));
 
         game.Persistence.Remove(LevelCategory.Regular);
-        Assert.False(_temp.Saves.HasKey(saved_game));
+        Assert.False(_temp.Saves.HasKey(SavedGame));
+    }
+
+    [Fact]
+    public void The_log_says_saved_only_when_the_saved_game_reached_the_disk()
+    {
+        using var log = new LogCapture();
+        var game = Launch(_temp.Saves);
+        PlayAndQuit(game, ShellGame.Row(4));
+        Assert.Contains(log.Lines, l => l.Message == SavedGame + " saved");
+
+        // A link planted at the backup: the store keeps the run in memory and nothing reaches the disk.
+        File.Delete(_temp.FilePath + ".bak");
+        File.CreateSymbolicLink(_temp.FilePath + ".bak", Path.Combine(_temp.Directory, "elsewhere"));
+        using var after = new LogCapture();
+        var resumed = Load(Launch(_temp.Relaunch()), ShellGame.Row(4), 0);
+        Assert.IsType<TapOutcome.Solved>(TapRoad.Tap(resumed, 2));
+        resumed.TrySave();
+
+        Assert.DoesNotContain(after.Lines, l => l.Message == SavedGame + " saved");
+        Assert.Contains(after.WarningsAndErrors, m => m.StartsWith(SavedGame + " not saved to disk", StringComparison.Ordinal));
     }
 }

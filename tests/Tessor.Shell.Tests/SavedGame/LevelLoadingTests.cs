@@ -7,7 +7,7 @@ namespace Tessor.Shell.Tests.SavedGame;
 /// <summary>The model's level loading over the shell's progress, calendar and saved game, launch after launch.</summary>
 public sealed class LevelLoadingTests : IDisposable
 {
-    private static readonly LevelData[] levels = [ShellGame.Row(4, "L1"), ShellGame.Row(3, "L2"), ShellGame.Row(2, "L3")];
+    private static readonly LevelData[] Levels = [ShellGame.Row(4, "L1"), ShellGame.Row(3, "L2"), ShellGame.Row(2, "L3")];
     private readonly TempPreferences _temp = new();
     private readonly List<IDisposable> _owned = [];
 
@@ -21,7 +21,7 @@ public sealed class LevelLoadingTests : IDisposable
     private (ShellGame Game, IGameModel Model) Launch(ISaveService saves)
     {
         var game = new ShellGame(saves);
-        var model = game.LevelLoading(levels).LoadByGameMode(GameMode.Default, default);
+        var model = game.LevelLoading(Levels).LoadByGameMode(GameMode.Default, default);
         _owned.Add(game);
         _owned.Add(model);
         return (game, model);

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Tessor.Engine;
 using Tessor.Models;
 using Tessor.Services;
@@ -10,7 +11,7 @@ public sealed class DamagedStoreTests : IDisposable
 {
     private readonly TempPreferences _temp = new();
     private readonly FrameLoop _loop = new();
-    private readonly ManualTime _time = new(new DateTimeOffset(2025, 6, 1, 9, 0, 0, TimeSpan.Zero), TimeSpan.Zero);
+    private readonly FakeTimeProvider _time = TestClock.At(new DateTimeOffset(2025, 6, 1, 9, 0, 0, TimeSpan.Zero), TimeSpan.Zero);
     private readonly List<IDisposable> _services = [];
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Tessor.Engine;
 using Tessor.Services;
 using Tessor.Shell.Tests.Fakes;
@@ -6,7 +7,7 @@ namespace Tessor.Shell.Tests.Session;
 
 public sealed class UserSessionTests : IDisposable
 {
-    private static readonly DateTimeOffset first_launch = new(2025, 1, 1, 12, 0, 0, TimeSpan.Zero);
+    private static readonly DateTimeOffset FirstLaunch = new(2025, 1, 1, 12, 0, 0, TimeSpan.Zero);
     private readonly TempPreferences _temp = new();
     private readonly FrameLoop _loop = new();
     private readonly Analytics _analytics = new();
@@ -24,7 +25,7 @@ public sealed class UserSessionTests : IDisposable
         public bool IsAllTimeReached { get; set; } = true;
     }
 
-    private UserSession Launch(ManualTime time, string version = "1.0")
+    private UserSession Launch(FakeTimeProvider time, string version = "1.0")
     {
         var session = new UserSession(_temp.Relaunch(), _analytics, time, _loop, version);
         _sessions.Add(session);
@@ -34,12 +35,12 @@ public sealed class UserSessionTests : IDisposable
     [Fact]
     public void The_first_launch_counts_one_session_and_no_active_day()
     {
-        var session = Launch(new ManualTime(first_launch, TimeSpan.Zero));
+        var session = Launch(TestClock.At(FirstLaunch, TimeSpan.Zero));
 
         Assert.Equal((1, true, 0), (session.GameSessionCount, session.IsFirstSession, session.ActiveDayAfterInstall));
-        Assert.Equal(first_launch.UtcDateTime, session.InstallDate);
+        Assert.Equal(FirstLaunch.UtcDateTime, session.InstallDate);
         Assert.Equal(DateTimeKind.Utc, session.InstallDate.Kind);
-        Assert.Equal(first_launch.UtcDateTime, _temp.Saves.LoadDateTime(PreferenceKeys.AppLastLaunchDate, default));
+        Assert.Equal(FirstLaunch.UtcDateTime, _temp.Saves.LoadDateTime(PreferenceKeys.AppLastLaunchDate, default));
         Assert.Equal(("1.0", false), (session.CleanInstallAppVersion, session.IsUpdateFromOldVersion));
     }
 
@@ -52,38 +53,38 @@ public sealed class UserSessionTests : IDisposable
     [InlineData(0, 72, 1)]    // three days later is one new active day
     public void A_later_launch_counts_a_new_active_day_by_local_date(int zoneHours, int hoursLater, int activeDays)
     {
-        var time = new ManualTime(first_launch, TimeSpan.FromHours(zoneHours));
+        var time = TestClock.At(FirstLaunch, TimeSpan.FromHours(zoneHours));
         Launch(time);
-        time.Now = first_launch.AddHours(hoursLater);
+        time.AdjustTime(FirstLaunch.AddHours(hoursLater));
 
         var session = Launch(time);
 
         Assert.Equal((2, false, activeDays), (session.GameSessionCount, session.IsFirstSession, session.ActiveDayAfterInstall));
-        var lastCounted = activeDays > 0 ? time.Now : first_launch;
+        var lastCounted = activeDays > 0 ? time.GetUtcNow() : FirstLaunch;
         Assert.Equal(lastCounted.UtcDateTime, _temp.Saves.LoadDateTime(PreferenceKeys.AppLastLaunchDate, default));
-        Assert.Equal(first_launch.UtcDateTime, session.InstallDate);
+        Assert.Equal(FirstLaunch.UtcDateTime, session.InstallDate);
     }
 
     [Fact]
     public void A_game_left_running_counts_the_new_day_at_the_next_local_midnight()
     {
-        var time = new ManualTime(new DateTimeOffset(2025, 1, 1, 23, 0, 0, TimeSpan.FromHours(3)), TimeSpan.FromHours(3));
+        var time = TestClock.At(new DateTimeOffset(2025, 1, 1, 23, 0, 0, TimeSpan.FromHours(3)), TimeSpan.FromHours(3));
         var session = Launch(time);
         int raised = 0;
         session.OnNextActiveDay += () => raised++;
 
-        time.Now = new DateTimeOffset(2025, 1, 1, 23, 59, 0, TimeSpan.FromHours(3));
+        time.AdjustTime(new DateTimeOffset(2025, 1, 1, 23, 59, 0, TimeSpan.FromHours(3)));
         _loop.Step(0.1f);
         Assert.Equal((0, 0), (raised, session.ActiveDayAfterInstall));
 
-        time.Now = new DateTimeOffset(2025, 1, 2, 0, 0, 1, TimeSpan.FromHours(3));
+        time.AdjustTime(new DateTimeOffset(2025, 1, 2, 0, 0, 1, TimeSpan.FromHours(3)));
         _loop.Step(0.1f);
         _loop.Step(0.1f);
-        time.Now = time.Now.AddHours(20);
+        time.AdjustTime(time.GetUtcNow().AddHours(20));
         _loop.Step(0.1f);
         Assert.Equal((1, 1), (raised, session.ActiveDayAfterInstall));
 
-        time.Now = time.Now.AddHours(5);
+        time.AdjustTime(time.GetUtcNow().AddHours(5));
         _loop.Step(0.1f);
         Assert.Equal((2, 2), (raised, session.ActiveDayAfterInstall));
     }
@@ -93,7 +94,7 @@ public sealed class UserSessionTests : IDisposable
     {
         _temp.Saves.Save(PreferenceKeys.AppCleanInstallAppVersion, "0.9");
 
-        var session = Launch(new ManualTime(first_launch, TimeSpan.Zero), version: "1.0");
+        var session = Launch(TestClock.At(FirstLaunch, TimeSpan.Zero), version: "1.0");
 
         Assert.Equal((1, true, "0.9"), (session.GameSessionCount, session.IsUpdateFromOldVersion, session.CleanInstallAppVersion));
     }
@@ -101,7 +102,7 @@ public sealed class UserSessionTests : IDisposable
     [Fact]
     public void Analytics_sessions_are_counted_and_announced()
     {
-        var session = Launch(new ManualTime(first_launch, TimeSpan.Zero));
+        var session = Launch(TestClock.At(FirstLaunch, TimeSpan.Zero));
         int raised = 0;
         session.OnNewAnalyticsSession += () => raised++;
 
@@ -114,7 +115,7 @@ public sealed class UserSessionTests : IDisposable
     [Fact]
     public void Play_time_is_counted_each_second_only_until_every_milestone_is_reached()
     {
-        var session = Launch(new ManualTime(first_launch, TimeSpan.Zero));
+        var session = Launch(TestClock.At(FirstLaunch, TimeSpan.Zero));
         session.TryStartObserveTotalTime();
         for (int i = 0; i < 30; i++)
             _loop.Step(0.1f);
@@ -141,9 +142,9 @@ public sealed class UserSessionTests : IDisposable
         using var log = new LogCapture();
         _temp.Saves.Save(PreferenceKeys.AppInstallDate, "yesterday");
 
-        var session = Launch(new ManualTime(first_launch, TimeSpan.Zero));
+        var session = Launch(TestClock.At(FirstLaunch, TimeSpan.Zero));
 
-        Assert.Equal(first_launch.UtcDateTime, session.InstallDate);
+        Assert.Equal(FirstLaunch.UtcDateTime, session.InstallDate);
         Assert.Contains(log.WarningsAndErrors, m => m.Contains("yesterday", StringComparison.Ordinal));
     }
 }

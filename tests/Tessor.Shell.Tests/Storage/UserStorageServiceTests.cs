@@ -6,7 +6,7 @@ namespace Tessor.Shell.Tests.Storage;
 
 public sealed class UserStorageServiceTests : IDisposable
 {
-    private const string key = "com.tessor.user_storage";
+    private const string Key = "com.tessor.user_storage";
     private readonly TempPreferences _temp = new();
 
     private PreferenceStore Store => _temp.Store;
@@ -48,7 +48,7 @@ public sealed class UserStorageServiceTests : IDisposable
 
         Assert.Equal(expected, Count(service));
         Assert.Equal(overflow ? [StorageItems.HintBooster] : [], _overflows);
-        Assert.Contains($"\"LampBooster\":{expected}", Store.GetString(key), StringComparison.Ordinal);
+        Assert.Contains($"\"LampBooster\":{expected}", Store.GetString(Key), StringComparison.Ordinal);
     }
 
     [Theory]
@@ -66,12 +66,12 @@ public sealed class UserStorageServiceTests : IDisposable
     [Fact]
     public void Lent_out_boosters_come_back_at_the_next_start()
     {
-        Store.SetString(key, """{"LampBooster":3,"TempHintBooster":2}""");
+        Store.SetString(Key, """{"LampBooster":3,"TempHintBooster":2}""");
 
         using var service = NewService();
 
         Assert.Equal(5, Count(service));
-        Assert.Equal("""{"LampBooster":5,"TempHintBooster":0}""", Store.GetString(key));
+        Assert.Equal("""{"LampBooster":5,"TempHintBooster":0}""", Store.GetString(Key));
         Assert.True(service.IsEnoughItem(StorageItems.HintBooster, 5));
         Assert.False(service.IsEnoughItem(StorageItems.HintBooster, 6));
     }
@@ -84,11 +84,11 @@ public sealed class UserStorageServiceTests : IDisposable
     {
         using var service = NewService();
         service.SaveTempUsed(StorageItems.HintBooster, lent);
-        Store.DeleteKey(key);
+        Store.DeleteKey(Key);
 
         service.RemoveTempUsed(StorageItems.HintBooster, taken);
 
-        Assert.Contains($"\"TempHintBooster\":{expected}", Store.GetString(key), StringComparison.Ordinal);
+        Assert.Contains($"\"TempHintBooster\":{expected}", Store.GetString(Key), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -115,13 +115,13 @@ public sealed class UserStorageServiceTests : IDisposable
     public void A_damaged_record_starts_the_storage_at_zero_and_the_game_goes_on(string stored)
     {
         using var log = new LogCapture();
-        Store.SetString(key, stored);
+        Store.SetString(Key, stored);
 
         using var service = NewService();
         Assert.Equal(0, Count(service));
         Assert.Contains(log.WarningsAndErrors, m => m.Contains(stored.Contains("-9", StringComparison.Ordinal) ? "-9" : stored, StringComparison.Ordinal));
 
         service.IncreaseItem(StorageItems.HintBooster, 2);
-        Assert.Equal("""{"LampBooster":2,"TempHintBooster":0}""", Store.GetString(key));
+        Assert.Equal("""{"LampBooster":2,"TempHintBooster":0}""", Store.GetString(Key));
     }
 }

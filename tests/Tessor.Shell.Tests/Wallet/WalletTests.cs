@@ -6,7 +6,7 @@ namespace Tessor.Shell.Tests.Wallet;
 
 public sealed class WalletTests : IDisposable
 {
-    private const string gems_key = "com.tessor.wallet.Gems";
+    private const string GemsKey = "com.tessor.wallet.Gems";
     private readonly TempPreferences _temp = new();
 
     private PreferenceStore Store => _temp.Store;
@@ -21,11 +21,11 @@ public sealed class WalletTests : IDisposable
         using (var wallet = NewWallet())
         {
             var gems = wallet.GetAccount(Currency.Gems);
-            Assert.Equal(0, Store.GetInt(gems_key, -999));   // written when the subscription starts
+            Assert.Equal(0, Store.GetInt(GemsKey, -999));   // written when the subscription starts
             gems.Deposit(10);
-            Assert.Equal(10, Store.GetInt(gems_key, -999));
+            Assert.Equal(10, Store.GetInt(GemsKey, -999));
             Assert.True(gems.Withdraw(10));
-            Assert.Equal(0, Store.GetInt(gems_key, -999));   // back to an earlier value, still saved
+            Assert.Equal(0, Store.GetInt(GemsKey, -999));   // back to an earlier value, still saved
             gems.Deposit(7);
         }
 
@@ -40,11 +40,11 @@ public sealed class WalletTests : IDisposable
         using var wallet = NewWallet();
         var gems = wallet.GetAccount(Currency.Gems);
         gems.Deposit(5);
-        Store.SetInt(gems_key, 123);   // a later write would overwrite this marker
+        Store.SetInt(GemsKey, 123);   // a later write would overwrite this marker
 
         Assert.False(gems.Withdraw(6));
         Assert.Equal(5, gems.Balance);
-        Assert.Equal(123, Store.GetInt(gems_key, -999));
+        Assert.Equal(123, Store.GetInt(GemsKey, -999));
         Assert.True(gems.CanWithdraw(5));
         Assert.False(gems.CanWithdraw(6));
     }
@@ -66,15 +66,15 @@ public sealed class WalletTests : IDisposable
     public void A_negative_stored_balance_starts_from_zero_logged_with_the_stored_value()
     {
         using var log = new LogCapture();
-        Store.SetInt(gems_key, -40);
+        Store.SetInt(GemsKey, -40);
 
         using var wallet = NewWallet();
 
         Assert.Equal(0, wallet.GetAccount(Currency.Gems).Balance);
-        Assert.Equal(0, Store.GetInt(gems_key, -999));
-        Assert.Contains(log.WarningsAndErrors, m => m.Contains("-40", StringComparison.Ordinal) && m.Contains(gems_key, StringComparison.Ordinal));
+        Assert.Equal(0, Store.GetInt(GemsKey, -999));
+        Assert.Contains(log.WarningsAndErrors, m => m.Contains("-40", StringComparison.Ordinal) && m.Contains(GemsKey, StringComparison.Ordinal));
         wallet.GetAccount(Currency.Gems).Deposit(3);   // still playable
-        Assert.Equal(3, Store.GetInt(gems_key, -999));
+        Assert.Equal(3, Store.GetInt(GemsKey, -999));
     }
 
     [Fact]

@@ -5,8 +5,8 @@ namespace Tessor.Tools.Tests.Levels;
 
 public class LevelsBuildTests
 {
-    private static readonly VerifyReport s_won = new(true, 1, [0], 0);
-    private static readonly VerifyReport s_stuck = new(false, 0, [], 3);
+    private static readonly VerifyReport Won = new(true, 1, [0], 0);
+    private static readonly VerifyReport Stuck = new(false, 0, [], 3);
 
     private static LevelShape Row(string id = "T1") =>
         new(id, "a row", [new StageShape(3, 1, 1).Fill(Forms.All).Seeded(5)]);
@@ -35,7 +35,7 @@ public class LevelsBuildTests
     public void A_stage_greedy_play_cannot_win_is_made_again_from_the_next_seed(int losses, int seed)
     {
         int calls = 0;
-        var collection = new LevelsCollectionBuilder(_ => calls++ < losses ? s_stuck : s_won).Build([Row()]);
+        var collection = new LevelsCollectionBuilder(_ => calls++ < losses ? Stuck : Won).Build([Row()]);
 
         var data = collection.Levels.Single().Stages.Single().Data;
         Assert.Equal((seed, losses + 1), (data.Seed, calls));
@@ -46,7 +46,7 @@ public class LevelsBuildTests
 
     public static TheoryData<string, Func<LevelData, VerifyReport>, string> Refusals => new()
     {
-        { "never won", _ => s_stuck, $"level \"T1\" could not be made winnable in {LevelsCollectionBuilder.Attempts} seeds; last: greedy play is stuck with 3 blocks left" },
+        { "never won", _ => Stuck, $"level \"T1\" could not be made winnable in {LevelsCollectionBuilder.Attempts} seeds; last: greedy play is stuck with 3 blocks left" },
         { "over budget", d => new VerifyReport(true, d.MaxMoves + 1, [], 0), "over the budget" },
     };
 
@@ -62,7 +62,7 @@ public class LevelsBuildTests
     [Fact]
     public void Two_levels_with_one_id_are_refused()
     {
-        var failure = Assert.Throws<ToolFailure>(() => new LevelsCollectionBuilder(_ => s_won).Build([Row("X"), Row("X")]));
+        var failure = Assert.Throws<ToolFailure>(() => new LevelsCollectionBuilder(_ => Won).Build([Row("X"), Row("X")]));
         Assert.Equal("level id \"X\" is used twice", failure.Message);
     }
 
@@ -70,7 +70,7 @@ public class LevelsBuildTests
     public void The_budget_is_the_taps_with_a_share_and_the_stage_margin_on_top()
     {
         var shape = new LevelShape("T1", "", [new StageShape(4, 1, 1).Fill(Forms.All).Put(3, 0, 0, CubeType.ExplosiveBlock)]);
-        var data = new LevelsCollectionBuilder(_ => s_won).Build([shape]).Levels[0].Stages[0].Data;
+        var data = new LevelsCollectionBuilder(_ => Won).Build([shape]).Levels[0].Stages[0].Data;
 
         // Three blocks and one explosive block: four taps, 60% of them rounded up, and the margin of 5.
         Assert.Equal(4 + 3 + 5, data.MaxMoves);

@@ -1,3 +1,4 @@
+using Tessor.Engine;
 using Tessor.Models;
 
 namespace Tessor.Tools.Tests.Levels;
@@ -20,14 +21,14 @@ internal static class ShippedCollection
     }
 
     public static LevelsCollectionAsset Read() =>
-        new LevelsCollectionLoader(new FileSystemLevelAssetSource(AssetsFolder)).Load(LevelsSequence.Variant9)
+        new LevelsCollectionLoader(new ResourcesLevelAssetSource(new Resources(AssetsFolder))).Load(LevelsSequence.Variant9)
         ?? throw new InvalidOperationException("the shipped levels collection is missing");
 
     public static LoadLevelService LoadService()
     {
         var settings = GameplaySettingsFile.Load(Path.Combine(AssetsFolder, GameplaySettingsFile.AssetPath));
         var builder = new LevelModelBuilder(new NoPersistence(), settings, null, new EveryEventPassed(), TimeProvider.System);
-        return new LoadLevelService(new LevelsCollectionLoader(new FileSystemLevelAssetSource(AssetsFolder)), builder, new FirstLevel());
+        return new LoadLevelService(new LevelsCollectionLoader(new ResourcesLevelAssetSource(new Resources(AssetsFolder))), builder, new FirstLevel());
     }
 
     private sealed class FirstLevel : ILevelProgress

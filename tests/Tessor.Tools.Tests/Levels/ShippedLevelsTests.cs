@@ -4,16 +4,16 @@ namespace Tessor.Tools.Tests.Levels;
 
 public class ShippedLevelsTests
 {
-    private static readonly LevelsCollectionAsset s_collection = ShippedCollection.Read();
+    private static readonly LevelsCollectionAsset Collection = ShippedCollection.Read();
 
-    public static TheoryData<int> Levels => [.. Enumerable.Range(0, s_collection.Count)];
+    public static TheoryData<int> Levels => [.. Enumerable.Range(0, Collection.Count)];
 
     [Theory]
     [MemberData(nameof(Levels))]
     public void Every_stage_loads_as_the_game_loads_it_and_greedy_play_wins_it_within_its_moves(int level)
     {
         var service = ShippedCollection.LoadService();
-        var stages = s_collection.Levels[level].Stages;
+        var stages = Collection.Levels[level].Stages;
         for (int stage = 0; stage < stages.Length; stage++)
         {
             var data = stages[stage].Data;
@@ -38,9 +38,9 @@ public class ShippedLevelsTests
     [Fact]
     public void Ids_are_unique_follow_the_shapes_and_the_collection_outlasts_the_loop_start()
     {
-        var ids = s_collection.Levels.Select(l => l.Stages[0].Data.LevelId).ToArray();
+        var ids = Collection.Levels.Select(l => l.Stages[0].Data.LevelId).ToArray();
         Assert.Equal(ids.Length, ids.Distinct(StringComparer.Ordinal).Count());
-        Assert.All(s_collection.Levels, l => Assert.All(l.Stages, s => Assert.Equal(l.Stages[0].Data.LevelId, s.Data.LevelId)));
+        Assert.All(Collection.Levels, l => Assert.All(l.Stages, s => Assert.Equal(l.Stages[0].Data.LevelId, s.Data.LevelId)));
         Assert.Equal(ShippedLevels.Shapes.Select(s => s.Id), ids);
         Assert.True(ids.Length >= 60, $"only {ids.Length} levels");
 
@@ -67,16 +67,16 @@ public class ShippedLevelsTests
         int previous = -1;
         foreach (var (element, has) in elements)
         {
-            int first = Array.FindIndex(s_collection.Levels, l => l.Stages.Any(s => has(s.Data)));
+            int first = Array.FindIndex(Collection.Levels, l => l.Stages.Any(s => has(s.Data)));
             Assert.True(first > previous, $"{element} come in at level {first + 1}, not after the element before them");
-            var stages = s_collection.Levels[first].Stages;
+            var stages = Collection.Levels[first].Stages;
             Assert.True(stages.Length == 1 && stages[0].Data.GetTotalCubes() <= 30,
                 $"{element} come in at level {first + 1}, which is not a small one-stage level");
             previous = first;
         }
-        Assert.True(s_collection.Levels.Count(l => l.Stages.Length > 1) >= 3);
-        Assert.All(s_collection.Levels.Take(3), l => Assert.InRange(l.Stages.Single().Data.GetTotalCubes(), 1, 6));
-        Assert.Contains(s_collection.Levels[^1].Stages, s => s.Data.Size == new Tessor.Engine.Vector3Int(12, 12, 12));
+        Assert.True(Collection.Levels.Count(l => l.Stages.Length > 1) >= 3);
+        Assert.All(Collection.Levels.Take(3), l => Assert.InRange(l.Stages.Single().Data.GetTotalCubes(), 1, 6));
+        Assert.Contains(Collection.Levels[^1].Stages, s => s.Data.Size == new Tessor.Engine.Vector3Int(12, 12, 12));
 
         static bool Has(LevelData data, CubeType type) => data.Cubes.Cells.Any(c => c.Type == type);
     }
@@ -84,7 +84,7 @@ public class ShippedLevelsTests
     [Fact]
     public void Every_budget_covers_the_taps_and_its_spare_share_shrinks_towards_the_end()
     {
-        var spare = s_collection.Levels.Select(l =>
+        var spare = Collection.Levels.Select(l =>
         {
             int taps = l.Stages.Sum(s => s.Data.GetTotalCubes() + s.Data.Cubes.Cells.Count(c => c.Type == CubeType.ExplosiveBlock));
             int moves = l.Stages.Sum(s => s.Data.MaxMoves);

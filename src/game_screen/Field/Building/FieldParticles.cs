@@ -16,6 +16,19 @@ public sealed record FieldParticles
     public string GemTrail { get; init; } = "GemTrail";
     public string GemStars { get; init; } = "GemStars";
 
+    /// <summary>The template of a particle factory type: the particle of the same name.</summary>
+    public string Template(ParticleType type) => type switch
+    {
+        ParticleType.CubeDestruction => CubeDestruction,
+        ParticleType.CubeTrail => CubeTrail,
+        ParticleType.CubeDestructionRocket => CubeDestructionRocket,
+        ParticleType.CubeMagnetDestruction => CubeMagnetDestruction,
+        ParticleType.CubeMagnetTrail => CubeMagnetTrail,
+        ParticleType.WallFinishBig => WallFinishBig,
+        ParticleType.WallFinishSmall => WallFinishSmall,
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "There is no particle of that type."),
+    };
+
     public IEnumerable<string> All =>
     [
         CubeTrail, CubeDestruction, CubeDestructionRocket, CubeMagnetTrail, CubeMagnetDestruction, WallFinishBig,

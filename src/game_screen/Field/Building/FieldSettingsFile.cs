@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 using Tessor.Engine.Rendering;
 using Tessor.Models;
@@ -18,215 +19,150 @@ public static class FieldSettingsFile
     /// <summary>A colour index comes from the arrow when a block has no colour of its own, and there are six arrows.</summary>
     public const int MinCubeMaterials = 6;
 
-    private static readonly string[] s_materialFields = ["Color", "Emission", "EmissionColor", "Transparent"];
+    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(new MeshNames());
 
-    public static FieldSettings Load(string path)
+    /// <summary>The shipped file, read through the assets folder.</summary>
+    public static FieldSettings Load(Resources assets)
     {
-        return Parse(SettingsFileException.ReadText(path), path);
+        ArgumentNullException.ThrowIfNull(assets);
+        return Build(SettingsFileReader.Load<LookFile>(assets, AssetPath, Options), Path.Combine(assets.RootDirectory, AssetPath));
     }
+
+    /// <summary>A look file of the author's choosing.</summary>
+    public static FieldSettings Load(string path) => Parse(SettingsFileException.ReadText(path), path);
 
     /// <summary>Reads the look from <paramref name="json"/>; <paramref name="file"/> only names the source in errors.</summary>
-    public static FieldSettings Parse(string json, string file)
+    public static FieldSettings Parse(string json, string file) => Build(SettingsFileReader.Parse<LookFile>(json, file, Options), file);
+
+    private static FieldSettings Build(LookFile look, string file)
     {
-        ArgumentNullException.ThrowIfNull(json);
-        JsonDocument document;
-        try
+        var particles = look.GameFieldResources.Particles;
+        foreach (var property in typeof(FieldParticles).GetProperties().Where(p => p.PropertyType == typeof(string)))
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (string.IsNullOrWhiteSpace((string?)property.GetValue(particles)))
+                throw new SettingsFileException(file, $"GameFieldResources.Particles.{property.Name}", "must be a template name");
         }
-        catch (JsonException e)
+        return new FieldSettings(look.GameFieldResources, look.GameMaterials.Build(file));
+    }
+
+    private sealed record LookFile
+    {
+        [JsonRequired]
+        public GameFieldResources GameFieldResources { get; init; } = new();
+
+        [JsonRequired]
+        public MaterialsShape GameMaterials { get; init; } = null!;
+    }
+
+    private sealed record MaterialsShape
+    {
+        private const string At = "GameMaterials";
+
+        public int CurrentBundle { get; init; }
+
+        [JsonRequired]
+        public List<BundleShape> Bundles { get; init; } = [];
+
+        [JsonRequired]
+        public MaterialShape UndefinedMaterial { get; init; } = null!;
+
+        [JsonRequired]
+        public MaterialShape WallMaterial { get; init; } = null!;
+
+        [JsonRequired]
+        public MaterialShape GrinderMaterial { get; init; } = null!;
+
+        [JsonRequired]
+        public MaterialShape TemporaryWallMaterial { get; init; } = null!;
+
+        [JsonRequired]
+        public MaterialShape ExplosiveBlockMaterial { get; init; } = null!;
+
+        [JsonRequired]
+        public MaterialShape GemMaterial { get; init; } = null!;
+
+        [JsonRequired]
+        public MaterialShape GemHighlightMaterial { get; init; } = null!;
+
+        public GameMaterials Build(string file)
         {
-            throw new SettingsFileException(file, null, $"is not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
-        }
-        using (document)
-        {
-            var reader = new Reader(file);
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                throw new SettingsFileException(file, null, "must hold one JSON object");
-            reader.OnlyKnown(root, "", "GameFieldResources", "GameMaterials");
-            var resources = reader.Resources(reader.Object(root, "GameFieldResources", ""));
-            var materials = reader.Materials(reader.Object(root, "GameMaterials", ""));
-            return new FieldSettings(resources, materials);
+            if (Bundles.Count == 0)
+                throw new SettingsFileException(file, At + ".Bundles", "must be an array of at least one bundle");
+            var bundles = Bundles.Select((b, i) => b.Build(file, $"{At}.Bundles[{i}]")).ToList();
+            if (CurrentBundle < 0 || CurrentBundle >= bundles.Count)
+                throw new SettingsFileException(file, At + ".CurrentBundle", $"must be a bundle index from 0 to {bundles.Count - 1}");
+            return new GameMaterials(bundles, CurrentBundle,
+                UndefinedMaterial.Named(file, At, nameof(UndefinedMaterial)), WallMaterial.Named(file, At, nameof(WallMaterial)),
+                GrinderMaterial.Named(file, At, nameof(GrinderMaterial)), TemporaryWallMaterial.Named(file, At, nameof(TemporaryWallMaterial)),
+                ExplosiveBlockMaterial.Named(file, At, nameof(ExplosiveBlockMaterial)), GemMaterial.Named(file, At, nameof(GemMaterial)),
+                GemHighlightMaterial.Named(file, At, nameof(GemHighlightMaterial)));
         }
     }
 
-    private sealed class Reader(string file)
+    private sealed record BundleShape
     {
-        public GameFieldResources Resources(JsonElement e)
+        public string? Name { get; init; }
+
+        [JsonRequired]
+        public List<MaterialShape> CubeMaterials { get; init; } = [];
+
+        [JsonRequired]
+        public MaterialShape SuccessMaterial { get; init; } = null!;
+
+        [JsonRequired]
+        public MaterialShape FailureMaterial { get; init; } = null!;
+
+        public GameMaterialsBundle Build(string file, string at)
         {
-            const string at = "GameFieldResources.";
-            var d = new GameFieldResources();
-            OnlyKnown(e, at, "CubeMesh", "WallMesh", "GrinderMesh", "GemMesh", "TemporaryWallMesh", "ExplosiveCubeMesh", "Particles");
-            var particles = new FieldParticles();
-            if (e.TryGetProperty("Particles", out var p))
-            {
-                string pAt = at + "Particles";
-                if (p.ValueKind != JsonValueKind.Object)
-                    throw Fail(pAt, "must be an object");
-                OnlyKnown(p, pAt + ".", typeof(FieldParticles).GetProperties().Where(x => x.CanWrite).Select(x => x.Name).ToArray());
-                particles = new FieldParticles
-                {
-                    CubeTrail = Name(p, "CubeTrail", pAt, particles.CubeTrail),
-                    CubeDestruction = Name(p, "CubeDestruction", pAt, particles.CubeDestruction),
-                    CubeDestructionRocket = Name(p, "CubeDestructionRocket", pAt, particles.CubeDestructionRocket),
-                    CubeMagnetTrail = Name(p, "CubeMagnetTrail", pAt, particles.CubeMagnetTrail),
-                    CubeMagnetDestruction = Name(p, "CubeMagnetDestruction", pAt, particles.CubeMagnetDestruction),
-                    WallFinishBig = Name(p, "WallFinishBig", pAt, particles.WallFinishBig),
-                    WallFinishSmall = Name(p, "WallFinishSmall", pAt, particles.WallFinishSmall),
-                    GrinderFinishBig = Name(p, "GrinderFinishBig", pAt, particles.GrinderFinishBig),
-                    GrinderFinishSmall = Name(p, "GrinderFinishSmall", pAt, particles.GrinderFinishSmall),
-                    ExplosiveCubeExplosion = Name(p, "ExplosiveCubeExplosion", pAt, particles.ExplosiveCubeExplosion),
-                    GemTrail = Name(p, "GemTrail", pAt, particles.GemTrail),
-                    GemStars = Name(p, "GemStars", pAt, particles.GemStars),
-                };
-            }
-            return new GameFieldResources
-            {
-                CubeMesh = Mesh(e, "CubeMesh", d.CubeMesh),
-                WallMesh = Mesh(e, "WallMesh", d.WallMesh),
-                GrinderMesh = Mesh(e, "GrinderMesh", d.GrinderMesh),
-                GemMesh = Mesh(e, "GemMesh", d.GemMesh),
-                TemporaryWallMesh = Mesh(e, "TemporaryWallMesh", d.TemporaryWallMesh),
-                ExplosiveCubeMesh = Mesh(e, "ExplosiveCubeMesh", d.ExplosiveCubeMesh),
-                Particles = particles,
-            };
+            if (CubeMaterials.Count < MinCubeMaterials)
+                throw new SettingsFileException(file, at + ".CubeMaterials", $"must list at least {MinCubeMaterials} block materials, one per arrow direction");
+            string name = Name ?? at;
+            var cubes = CubeMaterials.Select((m, i) => m.Build(file, $"{at}.CubeMaterials[{i}]", $"{name} {i}")).ToList();
+            return new GameMaterialsBundle(name, cubes, SuccessMaterial.Named(file, at, nameof(SuccessMaterial)), FailureMaterial.Named(file, at, nameof(FailureMaterial)));
         }
+    }
 
-        public GameMaterials Materials(JsonElement e)
+    private sealed record MaterialShape
+    {
+        [JsonRequired]
+        public Color Color { get; init; }
+
+        public Color? EmissionColor { get; init; }
+
+        public float? Emission { get; init; }
+
+        public bool? Transparent { get; init; }
+
+        /// <summary>The material named after the field that holds it.</summary>
+        public Material Named(string file, string parent, string field) => Build(file, parent + "." + field, field);
+
+        public Material Build(string file, string at, string name)
         {
-            const string at = "GameMaterials";
-            OnlyKnown(e, at + ".", "CurrentBundle", "Bundles", "UndefinedMaterial", "WallMaterial", "GrinderMaterial",
-                "TemporaryWallMaterial", "ExplosiveBlockMaterial", "GemMaterial", "GemHighlightMaterial");
-            if (!e.TryGetProperty("Bundles", out var bundlesElement))
-                throw Fail(at + ".Bundles", "is missing");
-            if (bundlesElement.ValueKind != JsonValueKind.Array || bundlesElement.GetArrayLength() == 0)
-                throw Fail(at + ".Bundles", "must be an array of at least one bundle");
-            var bundles = new List<GameMaterialsBundle>();
-            int i = 0;
-            foreach (var b in bundlesElement.EnumerateArray())
-                bundles.Add(Bundle(b, $"{at}.Bundles[{i++}]"));
-
-            int current = 0;
-            if (e.TryGetProperty("CurrentBundle", out var c))
-            {
-                if (c.ValueKind != JsonValueKind.Number || !c.TryGetInt32(out current) || current < 0 || current >= bundles.Count)
-                    throw Fail(at + ".CurrentBundle", $"must be a bundle index from 0 to {bundles.Count - 1}");
-            }
-            return new GameMaterials(bundles, current,
-                Material(e, "UndefinedMaterial", at), Material(e, "WallMaterial", at), Material(e, "GrinderMaterial", at),
-                Material(e, "TemporaryWallMaterial", at), Material(e, "ExplosiveBlockMaterial", at),
-                Material(e, "GemMaterial", at), Material(e, "GemHighlightMaterial", at));
-        }
-
-        public JsonElement Object(JsonElement parent, string name, string at)
-        {
-            string path = at.Length == 0 ? name : at + "." + name;
-            if (!parent.TryGetProperty(name, out var e))
-                throw Fail(path, "is missing");
-            if (e.ValueKind != JsonValueKind.Object)
-                throw Fail(path, "must be an object");
-            return e;
-        }
-
-        public void OnlyKnown(JsonElement e, string at, params string[] names)
-        {
-            foreach (var property in e.EnumerateObject())
-            {
-                if (Array.IndexOf(names, property.Name) < 0)
-                    throw Fail(at + property.Name, "is not a known field (a misspelling?)");
-            }
-        }
-
-        private GameMaterialsBundle Bundle(JsonElement b, string at)
-        {
-            if (b.ValueKind != JsonValueKind.Object)
-                throw Fail(at, "must be an object");
-            OnlyKnown(b, at + ".", "Name", "CubeMaterials", "SuccessMaterial", "FailureMaterial");
-            string name = b.TryGetProperty("Name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : at;
-            if (!b.TryGetProperty("CubeMaterials", out var cubes))
-                throw Fail(at + ".CubeMaterials", "is missing");
-            if (cubes.ValueKind != JsonValueKind.Array || cubes.GetArrayLength() < MinCubeMaterials)
-                throw Fail(at + ".CubeMaterials", $"must list at least {MinCubeMaterials} block materials, one per arrow direction");
-            var list = new List<Material>();
-            int i = 0;
-            foreach (var m in cubes.EnumerateArray())
-            {
-                string path = $"{at}.CubeMaterials[{i}]";
-                list.Add(MaterialAt(m, path, $"{name} {i}"));
-                i++;
-            }
-            return new GameMaterialsBundle(name, list, Material(b, "SuccessMaterial", at), Material(b, "FailureMaterial", at));
-        }
-
-        private Material Material(JsonElement parent, string name, string at) =>
-            MaterialAt(Object(parent, name, at), at + "." + name, name);
-
-        private Material MaterialAt(JsonElement e, string at, string name)
-        {
-            if (e.ValueKind != JsonValueKind.Object)
-                throw Fail(at, "must be a material object");
-            OnlyKnown(e, at + ".", s_materialFields);
-            if (!e.TryGetProperty("Color", out _))
-                throw Fail(at + ".Color", "is missing");
-            var material = new Material(name) { Color = ColorOf(e, "Color", at) };
-            if (e.TryGetProperty("EmissionColor", out _))
-                material.EmissionColor = ColorOf(e, "EmissionColor", at);
-            if (e.TryGetProperty("Emission", out _))
-                material.EmissionStrength = Number(e, "Emission", at);
-            if (e.TryGetProperty("Transparent", out var transparent))
-            {
-                if (transparent.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
-                    throw Fail(at + ".Transparent", "must be true or false");
-                material.Transparent = transparent.GetBoolean();
-            }
+            if (Emission is { } emission && !(float.IsFinite(emission) && emission >= 0f))
+                throw new SettingsFileException(file, at + ".Emission", "must be a number of at least 0");
+            var material = new Material(name) { Color = Color };
+            if (EmissionColor is { } glow)
+                material.EmissionColor = glow;
+            if (Emission is { } strength)
+                material.EmissionStrength = strength;
+            if (Transparent is { } transparent)
+                material.Transparent = transparent;
             return material;
         }
+    }
 
-        private Color ColorOf(JsonElement e, string name, string at)
+    /// <summary>Meshes by name only: a number would silently pick whatever shape has that place in the list.</summary>
+    private sealed class MeshNames : JsonConverter<MeshKind>
+    {
+        public override MeshKind Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
-            var v = e.GetProperty(name);
-            if (v.ValueKind == JsonValueKind.String)
-            {
-                try
-                {
-                    return Color.FromHex(v.GetString()!);
-                }
-                catch (FormatException)
-                {
-                }
-            }
-            throw Fail(at + "." + name, "must be a colour \"#RRGGBB\" or \"#RRGGBBAA\"");
-        }
-
-        private float Number(JsonElement e, string name, string at)
-        {
-            var v = e.GetProperty(name);
-            if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f) && f >= 0f)
-                return f;
-            throw Fail(at + "." + name, "must be a number of at least 0");
-        }
-
-        private MeshKind Mesh(JsonElement e, string name, MeshKind fallback)
-        {
-            if (!e.TryGetProperty(name, out var v))
-                return fallback;
-            if (v.ValueKind == JsonValueKind.String && Enum.TryParse<MeshKind>(v.GetString(), ignoreCase: false, out var mesh)
-                && Enum.IsDefined(mesh) && !int.TryParse(v.GetString(), CultureInfo.InvariantCulture, out _))
+            string? text = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
+            if (text is not null && Enum.TryParse<MeshKind>(text, ignoreCase: false, out var mesh) && Enum.IsDefined(mesh)
+                && !int.TryParse(text, CultureInfo.InvariantCulture, out _))
                 return mesh;
-            var names = string.Join(", ", Enum.GetNames<MeshKind>());
-            throw Fail("GameFieldResources." + name, $"must name a mesh: {names}");
+            throw new JsonException($"must name a mesh: {string.Join(", ", Enum.GetNames<MeshKind>())}");
         }
 
-        private string Name(JsonElement e, string name, string at, string fallback)
-        {
-            if (!e.TryGetProperty(name, out var v))
-                return fallback;
-            if (v.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(v.GetString()))
-                return v.GetString()!;
-            throw Fail(at + "." + name, "must be a template name");
-        }
-
-        private SettingsFileException Fail(string field, string reason) => new(file, field, reason);
+        public override void Write(Utf8JsonWriter writer, MeshKind value, JsonSerializerOptions options) => writer.WriteStringValue(value.ToString());
     }
 }

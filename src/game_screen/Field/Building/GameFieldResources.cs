@@ -12,4 +12,10 @@ public sealed record GameFieldResources
     public MeshKind TemporaryWallMesh { get; init; } = MeshKind.TemporaryWall;
     public MeshKind ExplosiveCubeMesh { get; init; } = MeshKind.ExplosiveBlock;
     public FieldParticles Particles { get; init; } = new();
+
+    private static readonly IReadOnlyList<ParticleData> EveryTypeUncached =
+        [.. Enum.GetValues<ParticleType>().Select(type => new ParticleData { Type = type })];
+
+    /// <summary>The particle factory's entries: every type once, none kept for reuse unless the file says so.</summary>
+    public IReadOnlyList<ParticleData> ParticleStorage { get; init; } = EveryTypeUncached;
 }

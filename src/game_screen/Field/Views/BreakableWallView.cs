@@ -15,7 +15,7 @@ public abstract class BreakableWallView<TSelf> : GameElementViewBase<TSelf, Cube
 {
     private readonly MeshRenderer _meshRenderer;
     private readonly Node _vfxRoot;
-    private IParticleEffect? _finishEffectScope;
+    private ParticlesScope? _finishEffectScope;
 
     protected BreakableWallView(FieldViewContext context, string name, MeshKind mesh) : base(new Node(name), context)
     {
@@ -57,25 +57,21 @@ public abstract class BreakableWallView<TSelf> : GameElementViewBase<TSelf, Cube
             sequence.Join(Tweens.Value(0f, duration, duration, t =>
                 Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, curve.Evaluate(t) * MathF.PI / 180f)).SetEase(Ease.Linear));
         }
-        Context.Feedback?.Feedback((FeedbackType)FieldFeedbackType.TapWall, DestructionToken);
+        Context.Feedback?.Feedback(FeedbackType.TapWall, DestructionToken);
     }
 
     protected void Break(float delay, bool big, float breakTime, float hideTime)
     {
-        var particles = Context.Resources.Particles;
         CurveEase.DisposeOnce(ref _finishEffectScope);
-        _finishEffectScope = Context.Particles?.Create(big ? particles.WallFinishBig : particles.WallFinishSmall);
+        _finishEffectScope = Context.Vfx?.Get(big ? ParticleType.WallFinishBig : ParticleType.WallFinishSmall)
+            .SetAsChildAndResetLocal(_vfxRoot, resetOrientation: true);
         Collider.Enabled = false;
         StartDestroySequence(DestroySequenceCallReason.FinishAnimation)
             .AppendInterval(delay)
             .AppendCallback(() =>
             {
                 if (_finishEffectScope is { IsDisposed: false } effect)
-                {
-                    effect.Position = _vfxRoot.Position;
-                    effect.Active = true;
                     effect.Play();
-                }
             })
             .AppendInterval(breakTime)
             .InsertCallback(hideTime + delay, () => _meshRenderer.Enabled = false);

@@ -20,11 +20,11 @@ public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, ICubeVi
     private readonly MeshRenderer _meshRenderer;
     private CubeDirection _direction;
     private int _color;
-    private IParticleEffect? _explosionByRocketParticles;
-    private IParticleEffect? _trailParticles;
-    private IParticleEffect? _magnetTrailParticles;
-    private IParticleEffect? _magnetDestructionParticles;
-    private IParticleEffect? _crumbleParticles;
+    private ParticlesScope? _explosionByRocketParticles;
+    private ParticlesScope? _trailParticles;
+    private ParticlesScope? _magnetTrailParticles;
+    private ParticlesScope? _magnetDestructionParticles;
+    private ParticlesScope? _crumbleParticles;
     private Sequence? _highlightForRocketExplosionTween;
 
     public CubeView(FieldViewContext context, string name = "Cube") : base(new Node(name), context)
@@ -215,7 +215,7 @@ public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, ICubeVi
             .AppendInterval(delay)
             .AppendCallback(() =>
             {
-                _explosionByRocketParticles = Context.PlayEffect(Context.Resources.Particles.CubeDestructionRocket, _particlesRoot);
+                _explosionByRocketParticles = Context.PlayEffect(ParticleType.CubeDestructionRocket, _particlesRoot);
                 _meshRenderer.Enabled = false;
                 _collider.Enabled = false;
                 RaiseVisuallyEliminatedEvent();
@@ -228,7 +228,7 @@ public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, ICubeVi
     public void HighlightForExplosion(float delay, Engine.Color color)
     {
         float from = EmissionStrength;
-        const float to = 1f;
+        const float To = 1f;
         var fromColor = EmissionColor;
         _highlightForRocketExplosionTween?.Kill();
         Sequence? highlight = null;
@@ -241,7 +241,7 @@ public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, ICubeVi
         highlight.Join(Tweens.Value(0f, 1f, Settings.RocketsExplosionEffect.HighlightDuration, t =>
         {
             t = Math.Clamp(t, 0f, 1f);
-            EmissionStrength = from + t * (to - from);
+            EmissionStrength = from + t * (To - from);
             EmissionColor = new Engine.Color(
                 fromColor.R + t * (color.R - fromColor.R), fromColor.G + t * (color.G - fromColor.G),
                 fromColor.B + t * (color.B - fromColor.B), fromColor.A + t * (color.A - fromColor.A));
@@ -291,7 +291,7 @@ public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, ICubeVi
     public void AttractAnimation()
     {
         CurveEase.DisposeOnce(ref _magnetTrailParticles);
-        _magnetTrailParticles = Context.PlayEffect(Context.Resources.Particles.CubeMagnetTrail, _rootTransform);
+        _magnetTrailParticles = Context.PlayEffect(ParticleType.CubeMagnetTrail, _rootTransform);
     }
 
     public void AttractionCompleted()
@@ -299,7 +299,7 @@ public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, ICubeVi
         StartDestroySequence(DestroySequenceCallReason.MagnetBooster)
             .AppendCallback(() =>
             {
-                _magnetDestructionParticles = Context.PlayEffect(Context.Resources.Particles.CubeMagnetDestruction, _rootTransform);
+                _magnetDestructionParticles = Context.PlayEffect(ParticleType.CubeMagnetDestruction, _rootTransform);
                 _meshRenderer.Enabled = false;
                 RaiseVisuallyEliminatedEvent();
             })
@@ -324,7 +324,7 @@ public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, ICubeVi
     public void PlayTrainParticles()
     {
         CurveEase.DisposeOnce(ref _trailParticles);
-        _trailParticles = Context.PlayEffect(Context.Resources.Particles.CubeTrail, _particlesRoot);
+        _trailParticles = Context.PlayEffect(ParticleType.CubeTrail, _particlesRoot);
     }
 
     public override void RemoveFromPlay()
@@ -356,11 +356,11 @@ public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, ICubeVi
 
     private void Crumble()
     {
-        _crumbleParticles = Context.PlayEffect(Context.Resources.Particles.CubeDestruction, _particlesRoot);
+        _crumbleParticles = Context.PlayEffect(ParticleType.CubeDestruction, _particlesRoot);
         CurveEase.DisposeOnce(ref _trailParticles);
         _meshRenderer.Enabled = false;
         _collider.Enabled = false;
-        Context.Feedback?.Feedback((FeedbackType)FieldFeedbackType.DestroyCubeByGrinder, DestructionToken);
+        Context.Feedback?.Feedback(FeedbackType.DestroyCubeByGrinder, DestructionToken);
         RaiseVisuallyEliminatedEvent();
     }
 }

@@ -18,4 +18,11 @@ internal static class CurveEase
         if (e is { IsDisposed: false })
             e.Dispose();
     }
+
+    public static void DisposeOnce(ref ParticlesScope? scope)
+    {
+        var s = scope;
+        scope = null;
+        s?.Dispose();
+    }
 }

@@ -9,7 +9,7 @@ namespace Tessor.Modules.GameScreen;
 /// <summary>An explosive block: it pulses with the shared glow while in play and bursts when it explodes.</summary>
 public sealed class ExplosiveCubeView : GameElementViewBase<ExplosiveCubeView, CubeModel>, IExplosiveCubeView
 {
-    private static readonly ExplosiveCubeViewSettings s_defaultViewSettings = new();
+    private static readonly ExplosiveCubeViewSettings DefaultViewSettings = new();
     private readonly MeshRenderer _renderer;
     private IParticleEffect? _explosionVfx;
     private bool _holdsGlow;
@@ -25,7 +25,7 @@ public sealed class ExplosiveCubeView : GameElementViewBase<ExplosiveCubeView, C
 
     public BoxCollider Collider { get; }
 
-    public ExplosiveCubeViewSettings ViewSettings => Settings.ExplosiveCubeSettings.ViewSettings ?? s_defaultViewSettings;
+    public ExplosiveCubeViewSettings ViewSettings => Settings.ExplosiveCubeSettings.ViewSettings ?? DefaultViewSettings;
 
     public override void Bind(CubeModel model)
     {

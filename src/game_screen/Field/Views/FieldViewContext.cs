@@ -4,14 +4,18 @@ using Tessor.Modules.Gameplay;
 
 namespace Tessor.Modules.GameScreen;
 
-/// <summary>The engine services every element view plays on; particles and feedback may be absent (silent).</summary>
+/// <summary>
+/// The engine services every element view plays on; particles and feedback may be absent (silent). The blocks and
+/// walls take their particle instances from <see cref="Vfx"/>; the other views play their own template's effects.
+/// </summary>
 public sealed record FieldViewContext(
     TweenRunner Tweens,
     PhysicsWorld Physics,
     RenderScene Scene,
     EngineRandom Random,
     IParticleEffects? Particles = null,
-    IFeedbackService? Feedback = null)
+    IFeedbackService? Feedback = null,
+    IVFXfactory? Vfx = null)
 {
     public GameFieldResources Resources { get; init; } = new();
 
@@ -22,6 +26,9 @@ public sealed record FieldViewContext(
     public Material Unassigned { get; } = new("Unassigned");
 
     internal MeshRenderer Attach(Node node, MeshKind mesh) => Scene.Attach(node, mesh, Unassigned);
+
+    /// <summary>An instance of the type playing at the node's origin; none when the field has no particle factory.</summary>
+    internal ParticlesScope? PlayEffect(ParticleType type, Node at) => Vfx?.Get(type).PlayAsChild(at, resetOrientation: true);
 
     /// <summary>A new, playing effect at the node's place; none when the field has no particles.</summary>
     internal IParticleEffect? PlayEffect(string template, Node at)

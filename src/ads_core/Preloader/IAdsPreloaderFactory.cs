@@ -1,0 +1,7 @@
+namespace Tessor.Ads.Preloader;
+
+/// <summary>Gives the preloader that serves a channel.</summary>
+public interface IAdsPreloaderFactory
+{
+    IAdsPreloader CreateProvider(AdChannel channel);
+}

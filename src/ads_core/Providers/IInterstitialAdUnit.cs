@@ -1,0 +1,4 @@
+namespace Tessor.Ads.Providers;
+
+/// <summary>Marks interstitial units.</summary>
+public interface IInterstitialAdUnit : IFullscreenAdUnit;

@@ -1,0 +1,139 @@
+using System.ComponentModel;
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Tessor.Engine;
+
+/// <summary>
+/// File checks that the managed file API cannot make: the kind of a path (a pipe or a device looks like an empty
+/// file there), and opening for append without following a link, so a link planted in the data folder can never
+/// point a write at another file.
+/// </summary>
+public static class FileNodes
+{
+    private const int AtFdCwd = -100;
+    private const int AtSymlinkNoFollow = 0x100;
+    private const uint StatxType = 0x1, StatxSize = 0x200;
+    private const int ModeTypeMask = 0xF000, ModeRegular = 0x8000, ModeDirectory = 0x4000, ModeLink = 0xA000;
+    private const int FlagWriteOnly = 0x1, FlagCreate = 0x40, FlagAppend = 0x400, FlagNonBlocking = 0x800, FlagCloseOnExec = 0x80000;
+    private const int ErrorLoop = 40, ErrorNoEntry = 2, ErrorNotDirectory = 20, ErrorNameTooLong = 36;
+
+    // The one flag whose number differs between the architectures the game runs on.
+    private static int FlagNoFollow => RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
+
+    /// <summary>The kind of node at <paramref name="path"/>; a final link is followed only when asked.</summary>
+    public static FileNodeKind KindOf(string path, bool followLinks = false) => Stat(path, followLinks).Kind;
+
+    /// <summary>The kind and, for a regular file, the size in bytes.</summary>
+    public static (FileNodeKind Kind, long Size) Stat(string path, bool followLinks = false)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (!OperatingSystem.IsLinux())
+            return ManagedStat(path, followLinks);
+        var buffer = new byte[256];
+        if (StatX(AtFdCwd, path, followLinks ? 0 : AtSymlinkNoFollow, StatxType | StatxSize, buffer) != 0)
+        {
+            int error = Marshal.GetLastPInvokeError();
+            // A name too long for the system cannot exist either.
+            if (error is ErrorNoEntry or ErrorNotDirectory or ErrorNameTooLong)
+                return (FileNodeKind.Missing, 0);
+            if (error == ErrorLoop)
+                return (FileNodeKind.SymbolicLink, 0);
+            throw new IOException($"{path}: {new Win32Exception(error).Message}");
+        }
+        int mode = BitConverter.ToUInt16(buffer, 28);
+        long size = BitConverter.ToInt64(buffer, 40);
+        var kind = (mode & ModeTypeMask) switch
+        {
+            ModeRegular => FileNodeKind.RegularFile,
+            ModeDirectory => FileNodeKind.Directory,
+            ModeLink => FileNodeKind.SymbolicLink,
+            _ => FileNodeKind.Other,
+        };
+        return (kind, kind == FileNodeKind.RegularFile ? size : 0);
+    }
+
+    /// <summary>
+    /// Opens (or creates) a regular file to append to, refusing a link or anything but a regular file with an
+    /// <see cref="IOException"/> that says so. Writes are unbuffered: nothing is left to fail when it is closed.
+    /// </summary>
+    public static FileStream OpenAppend(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (!OperatingSystem.IsLinux())
+        {
+            if (ManagedStat(path, false).Kind is not (FileNodeKind.RegularFile or FileNodeKind.Missing))
+                throw new IOException($"{path} is not a regular file; it is not written to.");
+            return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        }
+        if (Stat(path).Kind is not (FileNodeKind.RegularFile or FileNodeKind.Missing or FileNodeKind.SymbolicLink))
+            throw new IOException($"{path} is not a regular file; it is not written to.");
+        int fd = Open(path, FlagWriteOnly | FlagCreate | FlagAppend | FlagNonBlocking | FlagCloseOnExec | FlagNoFollow, 0x1A4);
+        if (fd < 0)
+        {
+            int error = Marshal.GetLastPInvokeError();
+            throw new IOException(error == ErrorLoop
+                ? $"{path} is a symbolic link; it is not written through."
+                : $"{path} cannot be opened: {new Win32Exception(error).Message}");
+        }
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        try
+        {
+            // The open did not follow a link, so this is the node itself: a pipe or device is refused here.
+            if (Stat(path).Kind != FileNodeKind.RegularFile)
+                throw new IOException($"{path} is not a regular file; it is not written to.");
+            return new FileStream(handle, FileAccess.Write, bufferSize: 0);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Reads a whole regular file of at most <paramref name="maxBytes"/>; a link to a regular file is followed. A
+    /// pipe, a device, a folder or a larger file is refused with a <see cref="FileRefusedException"/> before a byte
+    /// is read.
+    /// </summary>
+    public static byte[] ReadBounded(string path, long maxBytes)
+    {
+        var (kind, size) = Stat(path, followLinks: true);
+        switch (kind)
+        {
+            case FileNodeKind.Missing:
+                throw new FileNotFoundException($"{path} does not exist.", path);
+            case FileNodeKind.RegularFile:
+                break;
+            default:
+                throw new FileRefusedException(path, kind == FileNodeKind.Directory ? "is a folder, not a file" : "is not a regular file");
+        }
+        if (size > maxBytes)
+            throw new FileRefusedException(path, $"is {size} bytes, more than the {maxBytes} a file may have", tooLarge: true);
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        // The file may have grown since it was measured: read no more than the bound allows.
+        var buffer = new byte[Math.Min(size, maxBytes) + 1];
+        int total = 0;
+        while (total < buffer.Length && stream.Read(buffer, total, buffer.Length - total) is var read and > 0)
+            total += read;
+        if (total > maxBytes)
+            throw new FileRefusedException(path, $"is more than the {maxBytes} bytes a file may have", tooLarge: true);
+        return buffer.AsSpan(0, total).ToArray();
+    }
+
+    private static (FileNodeKind Kind, long Size) ManagedStat(string path, bool followLinks)
+    {
+        var info = new FileInfo(path);
+        if (!followLinks && info.LinkTarget is not null)
+            return (FileNodeKind.SymbolicLink, 0);
+        if (Directory.Exists(path))
+            return (FileNodeKind.Directory, 0);
+        return info.Exists ? (FileNodeKind.RegularFile, info.Length) : (FileNodeKind.Missing, 0);
+    }
+
+    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
+    private static extern int StatX(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+}

@@ -1,0 +1,22 @@
+using System.Text.Json.Serialization;
+using Tessor.Engine;
+using Tessor.Modules.Gameplay;
+
+namespace Tessor.Services;
+
+/// <summary>One entry of the haptics library: a designed clip for the id, or else a stock preset.</summary>
+public sealed record HapticData
+{
+    [JsonRequired]
+    public FeedbackType FeedbackType { get; init; }
+
+    public HapticPreset PresetType { get; init; } = HapticPreset.None;
+
+    public HapticClip? HapticClip { get; init; }
+
+    /// <summary>A clip always wins over the preset.</summary>
+    [JsonIgnore]
+    public bool UseClip => HapticClip is not null;
+
+    public override string ToString() => $"HapticData:{FeedbackType}, PresetType:{PresetType}, UseClip:{UseClip}, HapticClip:{HapticClip}";
+}

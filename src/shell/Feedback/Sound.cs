@@ -1,0 +1,25 @@
+using System.Text.Json.Serialization;
+using Tessor.Modules.Gameplay;
+
+namespace Tessor.Services;
+
+/// <summary>One entry of the sound library: the clip an id plays, whether it loops, and how soon it may start again.</summary>
+public sealed record Sound
+{
+    [JsonRequired]
+    public FeedbackType FeedbackType { get; init; }
+
+    /// <summary>The sound output's clip by id; an entry without one is reported each time it is asked for.</summary>
+    public string? AudioClip { get; init; }
+
+    /// <summary>The clip repeats on its source until the caller's cancellation fires.</summary>
+    public bool Loop { get; init; }
+
+    public bool WithCooldown { get; init; }
+
+    /// <summary>Seconds after a start during which the id does not start again, when <see cref="WithCooldown"/>.</summary>
+    public float CooldownDelay { get; init; }
+
+    /// <summary>Whether <paramref name="elapsedSeconds"/> since the id last started are enough; exactly the delay is.</summary>
+    public bool TryPassCooldown(double elapsedSeconds) => elapsedSeconds >= CooldownDelay;
+}

@@ -1,0 +1,37 @@
+using System.Text.Json;
+using Tessor.Engine;
+using Tessor.Infrastructure;
+using Tessor.Models;
+using Tessor.Modules.Gameplay;
+
+namespace Tessor.Services;
+
+/// <summary>The sound library file: the sound of each id, the background music clips and the fade settings.</summary>
+public sealed record SoundLibrary
+{
+    /// <summary>The shipped file, relative to the assets folder.</summary>
+    public const string AssetPath = "settings/sounds.json";
+
+    private Dictionary<FeedbackType, Sound> _sfxSounds = [];
+
+    public IReadOnlyList<Sound> Sounds { get; init; } = [];
+
+    /// <summary>Clip ids that all play together as the music; empty slots are skipped.</summary>
+    public IReadOnlyList<string?> BackgroundMusic { get; init; } = [];
+
+    public AudioAdditionalSettings AdditionalSettings { get; init; } = new();
+
+    /// <summary>The sounds by id, once <see cref="Initialize"/> has run.</summary>
+    public IReadOnlyDictionary<FeedbackType, Sound> SfxSounds => _sfxSounds;
+
+    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions();
+
+    /// <summary>The shipped file, read through the assets folder; a bad one fails naming the file and the field.</summary>
+    public static SoundLibrary Load(Resources assets) => SettingsFileReader.Load<SoundLibrary>(assets, AssetPath, Options);
+
+    /// <summary>Reads <paramref name="json"/>; <paramref name="file"/> only names the source in errors.</summary>
+    public static SoundLibrary Parse(string json, string file) => SettingsFileReader.Parse<SoundLibrary>(json, file, Options);
+
+    /// <summary>Keys the sounds by id; a second entry for an id is skipped with a warning.</summary>
+    public void Initialize() => _sfxSounds = FirstEntryWins.ByKey(Sounds, s => s.FeedbackType, AppLogCategory.Sound, "sound library");
+}

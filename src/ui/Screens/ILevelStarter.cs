@@ -1,0 +1,10 @@
+using Tessor.Models;
+
+namespace Tessor.Ui;
+
+/// <summary>Starts a level and puts the game screen in place of the current screen.</summary>
+public interface ILevelStarter
+{
+    /// <summary>Starts the player's latest level of <paramref name="gameMode"/>.</summary>
+    void StartLatestLevel(GameMode gameMode, LoadContext context);
+}

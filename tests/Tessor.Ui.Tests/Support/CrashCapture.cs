@@ -1,0 +1,33 @@
+using Tessor.Infrastructure;
+
+namespace Tessor.Ui.Tests.Support;
+
+/// <summary>Takes the crash reports made while it lives; tests that use it run alone, since the reporter is shared.</summary>
+public sealed class CrashCapture : ICrashReporter, IDisposable
+{
+    private readonly ICrashReporter _previous;
+    private readonly Action<Exception>? _reported;
+
+    public CrashCapture(Action<Exception>? reported = null)
+    {
+        _reported = reported;
+        _previous = CrashReports.Reporter;
+        CrashReports.Reporter = this;
+    }
+
+    public List<Exception> Reports { get; } = [];
+
+    public void RecordNonFatal(Exception exception)
+    {
+        Reports.Add(exception);
+        _reported?.Invoke(exception);
+    }
+
+    public void Dispose() => CrashReports.Reporter = _previous;
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class CrashReportsCollection
+{
+    public const string Name = "crash reports";
+}

@@ -28,7 +28,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             var scene = parts.Add(root.OpenScene());
             var services = scene.ServiceProvider;
 
-            var pointer = new RaylibPointerSource();
+            var pointer = parts.Add(new RaylibPointerSource());
             GestureHub? hub = null;
             // Polled before the hub's own step, so this frame's input is applied this frame.
             parts.Add(host.Loop.Add(FrameStage.Input, () => pointer.Poll(hub!)));

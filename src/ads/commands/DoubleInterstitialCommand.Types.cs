@@ -25,4 +25,18 @@ public partial class DoubleInterstitialCommand
 
         void OnComplete(string? placement, AdCallbackResult first, AdCallbackResult second);
     }
+
+    /// <summary>Raises the curtain when made and lowers it when disposed.</summary>
+    public readonly struct CurtainScope : IDisposable
+    {
+        private readonly IListener _listener;
+
+        public CurtainScope(IListener listener)
+        {
+            _listener = listener ?? throw new ArgumentNullException(nameof(listener));
+            _listener.SetCurtain(true);
+        }
+
+        public void Dispose() => _listener.SetCurtain(false);
+    }
 }

@@ -41,7 +41,8 @@ public partial class RewardedCommand
 
         void OnFail(string? placement, AdCallbackResult result);
 
-        void OnSuccess(string? placement, IAdUnit unit, AdCallbackResult result);
+        /// <summary>The unit is none only when a double interstitial stood in and none of its steps had a unit.</summary>
+        void OnSuccess(string? placement, IAdUnit? unit, AdCallbackResult result);
 
         void OnStepStarted(Step step, IAdUnit? unit);
 

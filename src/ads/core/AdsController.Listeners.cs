@@ -38,7 +38,7 @@ public partial class AdsController : InterstitialCommand.IListener, DoubleInters
     }
 
     /// <summary>Only an earned reward counts as a rewarded show; a dismissed ad still raises the event.</summary>
-    protected virtual void OnRewardedSucceed(string? placement, IAdUnit unit, AdCallbackResult result)
+    protected virtual void OnRewardedSucceed(string? placement, IAdUnit? unit, AdCallbackResult result)
     {
         if (result.Success)
         {
@@ -86,7 +86,7 @@ public partial class AdsController : InterstitialCommand.IListener, DoubleInters
 
     void RewardedCommand.IListener.OnFail(string? placement, AdCallbackResult result) => OnRewardedDidFail(placement, result);
 
-    void RewardedCommand.IListener.OnSuccess(string? placement, IAdUnit unit, AdCallbackResult result) => OnRewardedSucceed(placement, unit, result);
+    void RewardedCommand.IListener.OnSuccess(string? placement, IAdUnit? unit, AdCallbackResult result) => OnRewardedSucceed(placement, unit, result);
 
     void RewardedCommand.IListener.OnStepStarted(RewardedCommand.Step step, IAdUnit? unit) => RewardedStepStarted?.Invoke(step, unit);
 

@@ -134,25 +134,62 @@ public partial class AdsController
     /// Hands an interstitial request to its show command: a double when <paramref name="isDouble"/>, else a single,
     /// each multi-unit or single-unit as the units and postbid say. The command answers the callback and the listener.
     /// </summary>
-    /// <remarks>Left for the show commands, which choose, make and start the command here without awaiting it.</remarks>
     protected virtual void StartInterstitialCommand(
         string? placement, bool isDouble, InterstitialCommand.StrategyFlags flags, Action<AdCallbackResult>? callback)
     {
-        AdsDebug.LogWarning("No interstitial command can show yet, placement=" + (placement ?? "null"));
-        callback?.Invoke(AdCallbackResult.NotReady);
+        var units = _adUnits!;
+        bool usePostbid = (flags & InterstitialCommand.StrategyFlags.UsePostbid) != 0;
+        IShowAdsCommand command;
+        if (isDouble)
+        {
+            command = units.SecondInterstitial.Count <= 1 && !usePostbid && units.MainInterstitial.Count <= 1
+                ? new DoubleInterstitialCommand(Watchdog, units, this, this, _monetizationAreaHandling, placement, callback, flags)
+                : new MultiUnitDoubleInterstitialCommand(
+                    Watchdog, _multiUnitSelection!, this, _monetizationAreaHandling, placement, flags, AdShowContext.UsagePurpose.DoubleInterstitial, callback);
+        }
+        else
+        {
+            command = usePostbid || units.MainInterstitial.Count > 1
+                ? new MultiUnitInterstitialCommand(Watchdog, _multiUnitSelection!, flags, this, _monetizationAreaHandling, placement, callback)
+                : new InterstitialCommand(Watchdog, units, this, this, _monetizationAreaHandling, placement, flags, callback);
+        }
+        StartOnLoop(command);
     }
 
     /// <summary>Hands a rewarded request to its show command, multi-unit or single-unit.</summary>
-    /// <remarks>Left for the show commands, which choose, make and start the command here without awaiting it.</remarks>
     protected virtual void StartRewardedCommand(
         string? placement, TimeSpan? timeout, RewardedCommand.StrategyFlags flags, Action<AdCallbackResult>? callback)
     {
-        AdsDebug.LogWarning("No rewarded command can show yet, placement=" + (placement ?? "null"));
-        callback?.Invoke(AdCallbackResult.NotReady);
+        var units = _adUnits!;
+        IShowAdsCommand command = units.MainRewardedAd.Count > 1 || (flags & RewardedCommand.StrategyFlags.UsePostbid) != 0
+            ? new MultiUnitRewardedCommand(
+                Watchdog, Network, _multiUnitSelection!, this, _loadingObserver!, _adsLoader!, TimeoutController, _monetizationAreaHandling,
+                timeout, placement, flags, callback)
+            : new RewardedCommand(
+                Watchdog, units, this, Network, this, TimeoutController, _monetizationAreaHandling, timeout, placement, flags, callback);
+        StartOnLoop(command);
     }
 
-    // Left for the show commands: the postbid controller decides whether postbid takes part.
-    private static bool ShouldUsePostbid(Ad format) => false;
+    /// <summary>
+    /// Runs the command's first steps now, so it holds the monetization area before this call returns, with its
+    /// awaits resuming on the frame loop whoever called. It is not awaited: it answers its requester itself.
+    /// </summary>
+    private void StartOnLoop(IShowAdsCommand command)
+    {
+        ArgumentNullException.ThrowIfNull(command);
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_loop.SynchronizationContext);
+        try
+        {
+            _ = command.Execute();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private bool ShouldUsePostbid(Ad format) => _postbidController?.ShouldUsePostbid(format) == true;
 
     private bool CanUseReserve(Ad format) => _adsProvider?.SupportsReserveAdChannel(format) == true && _config?.UseReserveAdChannel == true;
 

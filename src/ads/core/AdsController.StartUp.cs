@@ -56,8 +56,10 @@ public partial class AdsController
                 _ => throw new ArgumentOutOfRangeException("LoadingStrategy", config.LoadingStrategy, null),
             };
             _loadingObserver = new AdsLoadingObserver(this);
-            // Left for the show commands: the postbid controller (with its InitializeAdUnits) and the multi-unit
-            // selection are made here. Left for the ad policy: the cheat controller.
+            _postbidController = new PostbidController(_adUnits, _sessionValues, config.Postbid!);
+            _postbidController.InitializeAdUnits();
+            // Left for the ad policy: the cheat controller is made here.
+            _multiUnitSelection = new MultiUnitSelection(this, _postbidController);
 
             bool started = await StartProviderAsync(config, _adsProvider);
             IsInitialized = started;

@@ -1,3 +1,4 @@
+using Tessor.Ads.Loader;
 using Tessor.Ads.Info;
 using Tessor.Ads.Providers;
 using Tessor.Ads.Tools;
@@ -21,7 +22,7 @@ public partial class AdsController
         AdsDebug.Log("Ad loaded. " + unit.GetLogDetails());
         foreach (var plugin in _plugins.ToArray())
             plugin.OnAdLoaded(unit);
-        // Left for the show commands: the postbid controller hears of the fill here.
+        Tell(postbid => postbid.OnAdLoaded(unit));
         _adsLoader?.OnAdLoaded(unit);
         _loadingObserver?.CheckPromises();
         if (unit.Type == Ad.Rewarded)
@@ -36,7 +37,7 @@ public partial class AdsController
         AdsDebug.Log($"Failed to load {unit.Type} {unit.AdUnitId}: {failure.Reason}");
         foreach (var plugin in _plugins.ToArray())
             plugin.OnAdLoadFailed(unit, failure);
-        // Left for the show commands: the postbid controller hears of the failure here.
+        Tell(postbid => postbid.OnAdLoadFailed(unit, failure));
         _adsLoader?.OnAdLoadFailed(unit, failure);
         _loadingObserver?.CheckPromises();
     }
@@ -45,7 +46,13 @@ public partial class AdsController
     {
         foreach (var plugin in _plugins.ToArray())
             plugin.OnAdShown(unit, placement, result);
-        // Left for the show commands: the postbid controller hears of the interstitial or rewarded show here.
+        Tell(postbid =>
+        {
+            if (unit.Type == Ad.Rewarded)
+                postbid.OnRewardedAdShown(unit);
+            else
+                postbid.OnInterstitialAdShown(unit);
+        });
         _adsLoader?.OnAdShown(unit, result);
     }
 
@@ -72,6 +79,21 @@ public partial class AdsController
     }
 
     private void OnRevenuePaid(RevenuePaidInfo info) => RevenuePaid?.Invoke(info);
+
+    // A postbid error is logged and costs only its own step; the loader and the waits still hear of the event.
+    private void Tell(Action<PostbidController> report)
+    {
+        if (_postbidController is null)
+            return;
+        try
+        {
+            report(_postbidController);
+        }
+        catch (Exception e)
+        {
+            AdsDebug.LogException(e);
+        }
+    }
 
     private void OnClicked(ClickInfo info) => AdClicked?.Invoke(info);
 }

@@ -12,11 +12,11 @@ namespace Tessor.Ads;
 
 /// <summary>
 /// The ads mediation controller. It owns the provider, the unit registry and every unit, the loader, the loading
-/// observer, the composite conditions and the session values; plugins and commands borrow them through
-/// <see cref="IAdsController"/>. It runs on the frame loop: its start-up is awaited there and its events are raised
-/// from the units' events, which arrive on the loop.
+/// observer, the postbid floors, the multi-unit selection, the composite conditions and the session values; plugins
+/// and commands borrow them through <see cref="IAdsController"/>. It runs on the frame loop: its start-up is awaited
+/// there and its events are raised from the units' events, which arrive on the loop.
 /// </summary>
-public partial class AdsController : IAdsController
+public partial class AdsController : IAdsController, IAdShowGate
 {
     private readonly FrameLoop _loop;
     private readonly IAdsProviderFactory _providerFactory;
@@ -32,6 +32,8 @@ public partial class AdsController : IAdsController
     private AdsControllerConfig? _config;
     private IAdsLoader? _adsLoader;
     private AdsLoadingObserver? _loadingObserver;
+    private PostbidController? _postbidController;
+    private MultiUnitSelection? _multiUnitSelection;
     private IAdsProvider? _adsProvider;
     private AdUnits? _adUnits;
     private bool? _hasUserConsent;
@@ -44,6 +46,7 @@ public partial class AdsController : IAdsController
     /// <param name="conditions">The game's conditions; they join the composite conditions.</param>
     /// <param name="sessionValues">The game's session values, in place of the controller's own.</param>
     /// <param name="prepareSteps">Awaited one after the other before the provider is made.</param>
+    /// <param name="network">Asked before a rewarded load; the system's own answer when none is given.</param>
     public AdsController(
         FrameLoop loop,
         IAdsProviderFactory providerFactory,
@@ -51,7 +54,8 @@ public partial class AdsController : IAdsController
         IAdsPreloaderFactory? preloaderFactory = null,
         IAdsConditions? conditions = null,
         IAdsSessionValues? sessionValues = null,
-        IEnumerable<IAdsControllerPrepareStep>? prepareSteps = null)
+        IEnumerable<IAdsControllerPrepareStep>? prepareSteps = null,
+        INetworkStatus? network = null)
     {
         _loop = loop ?? throw new ArgumentNullException(nameof(loop));
         _providerFactory = providerFactory ?? throw new ArgumentNullException(nameof(providerFactory));
@@ -60,6 +64,8 @@ public partial class AdsController : IAdsController
         _prepareSteps = prepareSteps?.ToList() ?? [];
         _disableAdTypes = _settings.DisableAdTypes;
         TimeoutController = new TimeoutController(loop);
+        Watchdog = new ShowWatchdog(loop, _settings.ShowWatchdog);
+        Network = network ?? new SystemNetworkStatus();
         if (conditions is not null)
             _adsConditions.Add(conditions);
         _sessionValues = sessionValues ?? new AdsSessionValues(loop);
@@ -146,8 +152,19 @@ public partial class AdsController : IAdsController
 
     public bool IsAdsBusy => _monetizationAreaHandling.IsInArea;
 
+    /// <summary>None before start-up has made it.</summary>
+    public PostbidController? PostbidController => _postbidController;
+
+    /// <summary>None before start-up has made it.</summary>
+    public MultiUnitSelection? MultiUnitSelection => _multiUnitSelection;
+
     /// <summary>The load time-out all rewarded commands share.</summary>
     protected TimeoutController TimeoutController { get; }
+
+    /// <summary>Bounds every show of every command.</summary>
+    protected ShowWatchdog Watchdog { get; }
+
+    protected INetworkStatus Network { get; }
 
     public bool IsAdFormatEnabled(Ad format) => IsAdsEnabled || (_disableAdTypes & ToFlag(format)) == 0;
 

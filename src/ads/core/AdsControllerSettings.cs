@@ -14,4 +14,10 @@ public sealed record AdsControllerSettings
     /// that has not answered by then has failed.
     /// </summary>
     public TimeSpan StartupLimit { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// The longest one ad may stay on screen, in unscaled time, before its show counts as timed out; a unit that
+    /// never answers can thus not keep every later request busy.
+    /// </summary>
+    public TimeSpan ShowWatchdog { get; init; } = TimeSpan.FromSeconds(120);
 }

@@ -19,9 +19,10 @@ public sealed class ControllerRig : IDisposable
         IAdsProviderFactory? factory = null,
         IAdsPreloaderFactory? preloaders = null,
         IEnumerable<IAdsControllerPrepareStep>? steps = null,
-        IAdsConditions? conditions = null)
+        IAdsConditions? conditions = null,
+        bool runCommands = false)
     {
-        Controller = new HandOffController(Loop, factory ?? Provider, settings, preloaders, steps, conditions);
+        Controller = new HandOffController(Loop, factory ?? Provider, settings, preloaders, steps, conditions, Network, runCommands);
         var c = Controller;
         c.BannerLoaded += () => Events.Add("BannerLoaded");
         c.BannerLoadFailed += (p, r) => Events.Add($"BannerLoadFailed {p} {r.Failure.Reason}");
@@ -47,6 +48,8 @@ public sealed class ControllerRig : IDisposable
     public FrameLoop Loop { get; } = new();
 
     public ScriptedProvider Provider { get; } = new();
+
+    public FakeNetworkStatus Network { get; } = new();
 
     public LogCapture Log { get; } = new();
 

@@ -6,11 +6,16 @@ namespace Tessor.Ads.Tests.Fakes;
 
 /// <summary>
 /// A unit of any format that records what the controller and loaders ask of it and answers only when a test
-/// fills or fails it. A delayed load is recorded and left waiting until the test ends the wait.
+/// fills or fails it. A delayed load is recorded and left waiting until the test ends the wait. A show answers at
+/// once with <see cref="ShowAnswer"/> when one is set, else waits for <see cref="AnswerShow"/>.
 /// </summary>
 public sealed class ScriptedAdUnit(AdUnitSettings settings, Ad type)
     : IInterstitialAdUnit, IRewardedAdUnit, IBannerAdUnit
 {
+    private readonly List<Action<AdCallbackResult>> _loadWaits = [];
+    private Action<AdCallbackResult>? _pendingShow;
+    private string _showPlacement = string.Empty;
+
     public event Action<IAdUnit>? Loaded;
 
     public event Action<IAdUnit, AdFailure>? LoadFailed;
@@ -41,6 +46,14 @@ public sealed class ScriptedAdUnit(AdUnitSettings settings, Ad type)
 
     public bool IsNotReadyDebug { get; set; }
 
+    /// <summary>What a show answers at once; none leaves it on screen until <see cref="AnswerShow"/>.</summary>
+    public AdCallbackResult? ShowAnswer { get; set; }
+
+    /// <summary>Every floor the controller set, in order.</summary>
+    public List<double?> Floors { get; } = [];
+
+    public double? Floor => Floors.Count > 0 ? Floors[^1] : null;
+
     /// <summary>"load" for a load at once, "schedule N" for a delayed one, in the order asked.</summary>
     public List<string> Requests { get; } = [];
 
@@ -54,7 +67,17 @@ public sealed class ScriptedAdUnit(AdUnitSettings settings, Ad type)
         Status = AdUnitStatus.Loading;
     }
 
-    public void Load(Action<AdCallbackResult> callback) => Load();
+    public void Load(Action<AdCallbackResult> callback)
+    {
+        Calls.Add("load wait");
+        if (Status == AdUnitStatus.Filled)
+        {
+            callback(AdCallbackResult.Completed);
+            return;
+        }
+        _loadWaits.Add(callback);
+        Load();
+    }
 
     public void ScheduleLoad(TimeSpan delay)
     {
@@ -74,6 +97,22 @@ public sealed class ScriptedAdUnit(AdUnitSettings settings, Ad type)
         Status = AdUnitStatus.Filled;
         LastFailure = null;
         Loaded?.Invoke(this);
+        AnswerLoads(AdCallbackResult.Completed);
+    }
+
+    /// <summary>Fills with an ad that pays <paramref name="revenue"/> per impression.</summary>
+    public void Fill(double? revenue, string currency = "USD")
+    {
+        LoadedAdDetails = new AdDetails(AdUnitId, "network", revenue, currency, "mediation");
+        Fill();
+    }
+
+    /// <summary>Ends the ad on screen: a success or dismissal closes it, any other result is a failed display.</summary>
+    public void AnswerShow(AdCallbackResult result)
+    {
+        var callback = _pendingShow;
+        _pendingShow = null;
+        Finish(result, callback);
     }
 
     public void FailLoad(AdFailureReason reason)
@@ -105,9 +144,33 @@ public sealed class ScriptedAdUnit(AdUnitSettings settings, Ad type)
 
     public void StopLoading()
     {
+        Calls.Add("stop loading");
+        AnswerLoads(AdCallbackResult.FromFailure(AdFailure.NotReady));
     }
 
-    public void Show(string placement, Action<AdCallbackResult> callback) => Calls.Add("show " + placement);
+    public bool SetPriceFloor(double? priceFloor)
+    {
+        Floors.Add(priceFloor);
+        return true;
+    }
+
+    public bool Burn()
+    {
+        Calls.Add("burn");
+        Status = AdUnitStatus.Empty;
+        LoadedAdDetails = null;
+        return true;
+    }
+
+    public void Show(string placement, Action<AdCallbackResult> callback)
+    {
+        Calls.Add("show " + placement);
+        _showPlacement = placement;
+        if (ShowAnswer is { } answer)
+            Finish(answer, callback);
+        else
+            _pendingShow = callback;
+    }
 
     public void Show(string placement)
     {
@@ -127,5 +190,24 @@ public sealed class ScriptedAdUnit(AdUnitSettings settings, Ad type)
     {
         Calls.Add($"auto retry {autoRetry}");
         return true;
+    }
+
+    private void Finish(AdCallbackResult result, Action<AdCallbackResult>? callback)
+    {
+        Status = AdUnitStatus.Empty;
+        LoadedAdDetails = null;
+        if (result.Success || result.IsDismissed)
+            Shown?.Invoke(this, _showPlacement, result);
+        else
+            ShowFailed?.Invoke(this, _showPlacement, result);
+        callback?.Invoke(result);
+    }
+
+    private void AnswerLoads(AdCallbackResult result)
+    {
+        var waits = _loadWaits.ToArray();
+        _loadWaits.Clear();
+        foreach (var wait in waits)
+            wait(result);
     }
 }

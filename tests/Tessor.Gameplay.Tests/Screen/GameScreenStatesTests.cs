@@ -1,5 +1,4 @@
 using Tessor.Engine;
-using Tessor.Gameplay.Tests.Fakes;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
 

@@ -26,6 +26,7 @@ public static class ProjectServices
         services.AddSingleton(provider => GameplaySettingsFile.Load(provider.GetRequiredService<Resources>()));
         services.AddSingleton(provider => Modules.GameScreen.FieldSettingsFile.Load(provider.GetRequiredService<Resources>()));
         services.AddSingleton(provider => Ui.GeneralTable.Load(provider.GetRequiredService<Resources>()));
+        services.AddSingleton(provider => Ui.UiSettingsFile.Load(provider.GetRequiredService<Resources>()));
 
         services.AddSingleton<ISaveService, PreferenceStoreSaveService>();
         services.AddSingleton<IAppRemoteConfig, BuiltInRemoteConfig>();

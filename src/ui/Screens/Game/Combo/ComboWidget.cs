@@ -16,6 +16,7 @@ public sealed partial class ComboWidget : UiGroup
     private readonly GameSettingsStorageSO _gameSettingsStorage;
     private readonly List<ComboWidgetPoint> _points = new(10);
     private ComboWidgetAnimator? _animator;
+    private Gradient _headGradient = new();
 
     public ComboWidget(TweenRunner tweens, GameSettingsStorageSO gameSettingsStorage, UiAnimator systemAnimator,
         Func<ComboWidgetPoint>? pointTemplate = null, string name = "ComboWidget") : base(name)
@@ -28,8 +29,13 @@ public sealed partial class ComboWidget : UiGroup
         SizeDelta = new(64f, 420f);
         PointsContainer = Add(new UiLayout(LayoutDirection.Vertical, "Points")
         {
-            AnchorMin = new(0.5f, 0f), AnchorMax = new(0.5f, 1f), SizeDelta = new(32f, -96f), AnchoredPosition = new(0f, -40f),
-            Spacing = 6f, ChildAlignment = UiAlignment.LowerCenter, Enabled = false,
+            AnchorMin = new(0.5f, 0f),
+            AnchorMax = new(0.5f, 1f),
+            SizeDelta = new(32f, -96f),
+            AnchoredPosition = new(0f, -40f),
+            Spacing = 6f,
+            ChildAlignment = UiAlignment.LowerCenter,
+            Enabled = false,
         });
         Head = Add(new UiImage("Head") { AnchorMin = new(0.5f, 1f), AnchorMax = new(0.5f, 1f), SizeDelta = new(64f, 64f), CornerRadius = 32f });
         HeadGradient = Look.DefaultHeadGradient;
@@ -65,7 +71,6 @@ public sealed partial class ComboWidget : UiGroup
         }
     }
 
-    private Gradient _headGradient = new();
 
     public UiGroup MultiplierContainer { get; }
 

@@ -10,12 +10,34 @@ public sealed class MixedAdsProvider(IAdsProvider applovin, IAdsProvider adMob) 
 
     public bool SupportsReserveAdChannel(Ad format) => _applovin.SupportsReserveAdChannel(format);
 
-    /// <summary>Starts both SDKs at once and answers true only when both did; a provider that never answers leaves the callback waiting.</summary>
+    /// <summary>
+    /// Starts both SDKs at once and answers when both have, true only when both did; a provider that never answers
+    /// leaves the callback waiting. The answer comes with the later SDK's own, on its frame.
+    /// </summary>
     public void Initialize(AdsControllerConfig config, Action<bool> callback)
     {
-        var applovinStarted = _applovin.InitializeAsync(config);
-        var adMobStarted = _adMob.InitializeAsync(config);
-        _ = Answer(applovinStarted, adMobStarted, callback);
+        bool? applovinStarted = null;
+        bool? adMobStarted = null;
+        void Answer()
+        {
+            if (applovinStarted is { } first && adMobStarted is { } second)
+                callback?.Invoke(first && second);
+        }
+
+        _applovin.Initialize(config, started =>
+        {
+            if (applovinStarted is not null)
+                return;
+            applovinStarted = started;
+            Answer();
+        });
+        _adMob.Initialize(config, started =>
+        {
+            if (adMobStarted is not null)
+                return;
+            adMobStarted = started;
+            Answer();
+        });
     }
 
     public IInterstitialAdUnit? CreateInterstitialAdUnit(AdUnitSettings settings) => For(settings).CreateInterstitialAdUnit(settings);
@@ -51,13 +73,5 @@ public sealed class MixedAdsProvider(IAdsProvider applovin, IAdsProvider adMob) 
     {
         ArgumentNullException.ThrowIfNull(settings);
         return GetProvider(settings.Channel);
-    }
-
-    // Both answers are awaited one after the other; they run at once, so this waits for the later of the two.
-    private static async Task Answer(Task<bool> applovin, Task<bool> adMob, Action<bool> callback)
-    {
-        bool first = await applovin;
-        bool second = await adMob;
-        callback?.Invoke(first && second);
     }
 }

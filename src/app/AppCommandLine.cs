@@ -1,4 +1,6 @@
+using Tessor.AdNetworks.Simulated;
 using Tessor.Infrastructure;
+using Tessor.Models;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
@@ -101,7 +103,48 @@ public static class AppCommandLine
                 text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 ? n : (int?)null),
         };
 
-        var root = new RootCommand("Tessor: a 3D arrow-block puzzle.") { dataDir, window, frames, screenshot, fixedDt, logLevel, autoTaps };
+        var adsProfile = new Option<string?>("--ads-profile")
+        {
+            Description = "Read the simulated ad network's profile from this JSON file instead of the shipped one.",
+            HelpName = "FILE",
+        };
+        adsProfile.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is not { } path)
+                return;
+            if (string.IsNullOrWhiteSpace(path))
+            {
+                result.AddError("--ads-profile needs a profile file; it was given an empty value.");
+                return;
+            }
+            try
+            {
+                SimulatedProfileFile.LoadFile(path);
+            }
+            catch (SettingsFileException e)
+            {
+                result.AddError($"--ads-profile: {e.Message}");
+            }
+        });
+
+        var adsPreview = new Option<AdsPreview?>("--ads-preview")
+        {
+            Description = $"Debug: open the simulated ad overlay over the game ({string.Join('|', Enum.GetNames<AdsPreview>())}).",
+            HelpName = "WHAT",
+            CustomParser = result =>
+            {
+                string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+                foreach (var preview in Enum.GetValues<AdsPreview>())
+                {
+                    if (string.Equals(preview.ToString(), text, StringComparison.OrdinalIgnoreCase))
+                        return preview;
+                }
+                result.AddError($"--ads-preview '{text}' is not one of {string.Join(", ", Enum.GetNames<AdsPreview>())}.");
+                return null;
+            },
+        };
+
+        var root = new RootCommand("Tessor: a 3D arrow-block puzzle.") { dataDir, window, frames, screenshot, fixedDt, logLevel, autoTaps, adsProfile, adsPreview };
         root.SetAction(result => run(new AppOptions
         {
             DataDirectory = result.GetValue(dataDir),
@@ -111,6 +154,8 @@ public static class AppCommandLine
             FixedDelta = result.GetValue(fixedDt),
             LogLevel = result.GetValue(logLevel),
             AutoTaps = result.GetValue(autoTaps),
+            AdsProfilePath = result.GetValue(adsProfile) is { } profile ? Path.GetFullPath(profile) : null,
+            AdsPreview = result.GetValue(adsPreview),
         }));
 
         var parsed = root.Parse(args);

@@ -22,4 +22,10 @@ public sealed record AppOptions
 
     /// <summary>Let the game click through this many levels by itself, down the pointer's road; none when null.</summary>
     public int? AutoTaps { get; init; }
+
+    /// <summary>The simulated ad network's profile file; the shipped one when null.</summary>
+    public string? AdsProfilePath { get; init; }
+
+    /// <summary>Opens the simulated ad overlay over the game, to look at it; none when null.</summary>
+    public AdsPreview? AdsPreview { get; init; }
 }

@@ -25,6 +25,8 @@ public abstract class AdMobFullscreenAdUnit : IFullscreenAdUnit
         AdUnitId = unitSettings.AndroidId ?? string.Empty;
         Channel = unitSettings.Channel;
         Settings = unitSettings;
+        // The inspector shows the channel the game gave the unit.
+        Sdk.Network.ReportOf(AdUnitId, SimulatedMobileAdsSdk.Sdk).Channel = Channel.ToString();
     }
 
     public event Action<IAdUnit>? Loaded;

@@ -28,6 +28,8 @@ public sealed class ApplovinBannerAdUnit : IBannerAdUnit
         AdUnitId = unitSettings.AndroidId ?? string.Empty;
         Channel = unitSettings.Channel;
         Settings = unitSettings;
+        // The inspector shows the channel the game gave the unit.
+        _sdk.Network.ReportOf(AdUnitId, SimulatedMaxSdk.Sdk).Channel = Channel.ToString();
         _sdk.Banner.OnAdLoadFailed += OnLoadFailed;
         _sdk.Banner.OnAdLoaded += OnLoaded;
         _sdk.Banner.OnAdRevenuePaid += OnRevenuePaid;

@@ -31,6 +31,8 @@ public abstract class ApplovinFullscreenAdUnit : IFullscreenAdUnit
         AdUnitId = unitSettings.AndroidId ?? string.Empty;
         Channel = unitSettings.Channel;
         Settings = unitSettings;
+        // The inspector shows the channel the game gave the unit.
+        Sdk.Network.ReportOf(AdUnitId, SimulatedMaxSdk.Sdk).Channel = Channel.ToString();
     }
 
     public event Action<RevenuePaidInfo>? RevenuePaid;

@@ -185,6 +185,8 @@ public sealed class OverlayAdPresenter : IAdPresenter, IDisposable
         }
         if (_banner.Active)
             RefreshBanner();
+        if (_inspector.Active)
+            RefreshInspector();
     }
 
     private void Refresh()

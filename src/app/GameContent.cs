@@ -30,7 +30,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             var scene = parts.Add(root.OpenScene());
             var services = scene.ServiceProvider;
 
-            var pointer = new RaylibPointerSource();
+            var pointer = parts.Add(new RaylibPointerSource());
             GestureHub? hub = null;
             // Polled before the hub's own step, so this frame's input is applied this frame.
             parts.Add(host.Loop.Add(FrameStage.Input, () => pointer.Poll(hub!)));
@@ -41,6 +41,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             if (loading.GetTotalLevelsInCategory(LevelCategory.Regular) == 0)
                 throw new LevelAssetException(LevelsSequence.Variant9.GetCollectionFile(), null, null, "it holds no levels");
             var session = services.GetRequiredService<LevelSession>();
+            host.FocusChanged += session.OnApplicationFocus;
             var cameras = services.GetRequiredService<CameraController>();
             // The first level is fitted before the first frame is drawn, so the cameras start at the window's size.
             cameras.Main.SetViewport(host.Options.Window.Width, host.Options.Window.Height);
@@ -59,7 +60,8 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             if (autoTapLevels is { } levels)
             {
                 parts.Add(new AutoPlayer(host.Loop, hub, session, focus, cameras,
-                    services.GetRequiredService<PhysicsWorld>(), levels));
+                    services.GetRequiredService<PhysicsWorld>(), services.GetRequiredService<RenderScene>(),
+                    services.GetRequiredService<GameSettingsStorageSO>().RotationSpeed, levels));
             }
             if (adsPreview is { } preview)
             {

@@ -53,6 +53,9 @@ public sealed class GameHost : IDisposable
     /// <summary>What each frame starts from before the content draws.</summary>
     public Color ClearColor { get; set; } = Color.FromHex("#1E2430");
 
+    /// <summary>Raised on the loop's thread, before a frame, when the window gains (true) or loses (false) the focus.</summary>
+    public event Action<bool>? FocusChanged;
+
     /// <summary>Runs the game; returns the process exit code: 0 when the window closed or the frames ran out.</summary>
     public int Run()
     {
@@ -98,8 +101,14 @@ public sealed class GameHost : IDisposable
     private int Drive(IGameWindow window)
     {
         long drawn = 0;
+        bool focused = window.Focused;
         while (true)
         {
+            if (window.Focused != focused)
+            {
+                focused = !focused;
+                FocusChanged?.Invoke(focused);
+            }
             // The player closing the window still gets the last frame on file when a screenshot was asked for.
             bool closing = window.CloseRequested;
             if (closing && Options.ScreenshotPath is null)

@@ -71,6 +71,21 @@ public class GameHostTests
     }
 
     [Fact]
+    public void Losing_and_regaining_the_focus_is_told_once_each_before_the_next_frame()
+    {
+        using var dir = new TempFolder();
+        var window = new FakeWindow(closeAfterFrames: 6) { FocusAfterFrames = frames => frames is < 2 or > 3 };
+        var content = new RecordingContent();
+        using var host = new GameHost(new AppOptions { DataDirectory = dir.Path }, content, _ => window, new StringWriter());
+        var told = new List<string>();
+        host.FocusChanged += focused => told.Add($"{focused} before frame {host.Loop.FrameCount + 1}");
+
+        host.Run();
+
+        Assert.Equal(["False before frame 3", "True before frame 5"], told);
+    }
+
+    [Fact]
     public void A_screenshot_that_cannot_be_written_fails_the_run()
     {
         using var dir = new TempFolder();

@@ -32,8 +32,6 @@ public sealed class ApplovinRewardedAdProvider : ApplovinFullscreenAdUnit, IRewa
 
     protected override AdCallbackResult ClosedResult => _isRewarded ? AdCallbackResult.Completed : AdCallbackResult.Dismissed;
 
-    public override void Load() => Load(null!);
-
     public void Load(Action<AdCallbackResult> callback)
     {
         if (callback is not null)

@@ -26,7 +26,11 @@ public static class LevelSceneServices
         services.AddScoped<RenderScene>();
         services.AddScoped(_ => FieldPreview.CreateCamera(1280, 720));
 
+        services.AddScoped<SafeAreaState>();
         services.AddScoped<MainCanvas>();
+        services.AddScoped(provider => new ReusableAnimationsProvider(provider.GetRequiredService<TweenRunner>(),
+            provider.GetRequiredService<UiSettings>().Animations));
+        services.AddScoped<UiWidgetFactory>();
         services.AddScoped(_ => new UiTemplates()
             .AddScreen<LevelLineScreen>(UiSpawnConstants.ScreenNames.GameScreen)
             .AddScreen<WinPanelScreen>(UiSpawnConstants.ScreenNames.WinScreen)

@@ -28,6 +28,8 @@ public sealed class ProjectRoot : IDisposable
         {
             // Read first: a table that cannot be used stops the game before anything is shown or saved.
             LocalizationSettings.Install(services.GetRequiredService<StringDatabase>());
+            // A look file that cannot be used stops the start, named, like the other settings files.
+            services.GetRequiredService<Ui.UiSettings>();
             // Made now, so a bad sound or haptics library stops the start, named, before the launch is counted.
             services.GetRequiredService<Modules.Gameplay.IFeedbackService>();
             services.GetRequiredService<UserSession>();

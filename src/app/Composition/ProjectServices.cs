@@ -26,6 +26,7 @@ public static class ProjectServices
         services.AddSingleton(provider => GameplaySettingsFile.Load(provider.GetRequiredService<Resources>()));
         services.AddSingleton(provider => Modules.GameScreen.FieldSettingsFile.Load(provider.GetRequiredService<Resources>()));
         services.AddSingleton(provider => Ui.GeneralTable.Load(provider.GetRequiredService<Resources>()));
+        services.AddSingleton(provider => Ui.UiSettingsFile.Load(provider.GetRequiredService<Resources>()));
 
         services.AddSingleton<ISaveService, PreferenceStoreSaveService>();
         services.AddSingleton<IAppRemoteConfig, BuiltInRemoteConfig>();
@@ -48,8 +49,10 @@ public static class ProjectServices
         services.AddSingleton<IPersistence, GamePersistence>();
         services.AddSingleton<ILevelAssetSource>(provider => new ResourcesLevelAssetSource(provider.GetRequiredService<Resources>()));
         services.AddSingleton<ILevelsCollectionSource, LevelsCollectionLoader>();
+        // The delay between saves runs on the loop's real time, the clock that the frames (and a test's steps) advance.
         services.AddSingleton(provider => new LevelModelBuilder(provider.GetRequiredService<IPersistence>(),
-            provider.GetRequiredService<GameSettingsStorageSO>(), null, provider.GetRequiredService<IGameEventsCalendar>(), options.Clock));
+            provider.GetRequiredService<GameSettingsStorageSO>(), null, provider.GetRequiredService<IGameEventsCalendar>(),
+            options.Loop.UnscaledTimeProvider));
         services.AddSingleton<ILoadLevelService, LoadLevelService>();
         services.AddSingleton<ILevelDataAdapter, LevelDataAdapter>();
         return services;

@@ -90,7 +90,7 @@ public sealed class RaylibUiRenderer : IDisposable
     private void DrawImage(UiImage image, Rectangle area, UiDraw draw)
     {
         var tint = image.Color;
-        if (image is UiButton { IsPressed: true })
+        if (image is UiButton { IsPressed: true, PressedTint: true })
             tint = new Engine.Color(tint.R * 0.85f, tint.G * 0.85f, tint.B * 0.85f, tint.A);
         var color = ToRaylib(tint, draw.Alpha);
         float fill = image.Fill == ImageFill.None ? 1f : image.FillAmount;

@@ -11,8 +11,7 @@ public abstract class Tween
 {
     private readonly List<Action> _whenDead = [];
     private TaskCompletionSource? _completion;
-    private Node? _link;
-    private Action<Node>? _linkHandler;
+    private Action? _unlink;
     private long _loop;
 
     private protected Tween(TweenRunner runner, float duration)
@@ -169,9 +168,22 @@ public abstract class Tween
             Root.KillQuietly();
             return;
         }
-        _link = node;
-        _linkHandler = _ => Root.KillQuietly();
-        node.Destroyed += _linkHandler;
+        Action<Node> handler = _ => Root.KillQuietly();
+        node.Destroyed += handler;
+        _unlink = () => node.Destroyed -= handler;
+    }
+
+    internal void SetLink(Ui.UiRect rect)
+    {
+        Unlink();
+        if (rect.IsDestroyed)
+        {
+            Root.KillQuietly();
+            return;
+        }
+        Action<Ui.UiRect> handler = _ => Root.KillQuietly();
+        rect.Destroyed += handler;
+        _unlink = () => rect.Destroyed -= handler;
     }
 
     internal void SetLoopsValue(int loops, LoopType type)
@@ -403,9 +415,7 @@ public abstract class Tween
 
     private void Unlink()
     {
-        if (_link is not null && _linkHandler is not null)
-            _link.Destroyed -= _linkHandler;
-        _link = null;
-        _linkHandler = null;
+        _unlink?.Invoke();
+        _unlink = null;
     }
 }

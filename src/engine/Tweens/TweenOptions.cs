@@ -53,6 +53,14 @@ public static class TweenOptions
         return tween;
     }
 
+    /// <summary>Kills the tween (without completing it) when the UI rectangle <paramref name="rect"/> is destroyed.</summary>
+    public static T SetLink<T>(this T tween, Ui.UiRect rect) where T : Tween
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        tween.SetLink(rect);
+        return tween;
+    }
+
     /// <summary>Plays on real time, blind to the loop's time scale (a tween in a sequence follows its sequence).</summary>
     public static T SetIgnoreTimeScale<T>(this T tween, bool ignore = true) where T : Tween
     {

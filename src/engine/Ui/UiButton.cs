@@ -8,8 +8,32 @@ public class UiButton(string name = "") : UiImage(name)
 {
     public bool Interactable { get; set; } = true;
 
+    private bool _isPressed;
+
     /// <summary>Held down by the pointer right now (for a pressed look).</summary>
-    public bool IsPressed { get; internal set; }
+    public bool IsPressed
+    {
+        get => _isPressed;
+        internal set
+        {
+            if (_isPressed == value)
+                return;
+            _isPressed = value;
+            if (value)
+                PointerDown?.Invoke(this);
+            else
+                PointerUp?.Invoke(this);
+        }
+    }
+
+    /// <summary>Raised when the pointer goes down on the button, whether or not it can be clicked now.</summary>
+    public event Action<UiButton>? PointerDown;
+
+    /// <summary>Raised when the pointer that went down on the button lets go, wherever it is.</summary>
+    public event Action<UiButton>? PointerUp;
+
+    /// <summary>Whether the backend darkens it while it is held; off for a button that shows its press by its own animation.</summary>
+    public bool PressedTint { get; set; } = true;
 
     /// <summary>The keyboard's focus is on it; the backend draws an outline around it.</summary>
     public bool IsFocused { get; set; }

@@ -12,6 +12,9 @@ public class UiImage(string name = "") : UiGraphic(name)
 
     public ImageFill Fill { get; set; }
 
+    /// <summary>The part of the sprite's texture shown, in texture fractions; an offset past 1 repeats it.</summary>
+    public Rect UvRect { get; set; } = new(0f, 0f, 1f, 1f);
+
     /// <summary>The part shown, in [0, 1]; values outside are clamped.</summary>
     public float FillAmount
     {

@@ -252,6 +252,9 @@ public class GameModel : IGameModel
         Combo.Timeout();
         StateChanged?.Invoke();
         GameOver?.Invoke();
+        _saveWanted = true;
+        if (_operationDepth == 0)
+            SaveWhenDue();
     }
 
     public void Solve() => SetGameOver(GameResultType.Complete);
@@ -311,7 +314,7 @@ public class GameModel : IGameModel
         StateChanged?.Invoke();
         _saveWanted = true;
         if (_operationDepth == 0)
-            SaveIfDue();
+            SaveWhenDue();
     }
 
     // A tap saves once its whole chain has run, so a saved game never holds half of it.
@@ -329,15 +332,17 @@ public class GameModel : IGameModel
         if (_operationDepth == 0)
         {
             _saveWanted = true;
-            SaveIfDue();
+            SaveWhenDue();
         }
     }
 
-    private void SaveIfDue()
+    public void SaveWhenDue()
     {
-        if (!_saveWanted)
+        if (!_saveWanted || _state is null || _operationDepth > 0)
             return;
-        if (_lastSave is { } last && _clock.GetElapsedTime(last).TotalSeconds < SAVE_DELAY)
+        // A decided level is saved at once: a relaunch must show the result the player saw, not the moves before it.
+        bool decided = GameResultType != GameResultType.None;
+        if (!decided && _lastSave is { } last && _clock.GetElapsedTime(last).TotalSeconds < SAVE_DELAY)
             return;
         TrySave();
     }

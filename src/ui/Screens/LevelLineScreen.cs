@@ -20,12 +20,14 @@ public sealed class LevelLineScreen : BaseUiSpawned, IGameScreen
     private UiLabel? _notice;
     private IGameModel? _model;
 
-    public LevelLineScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, StringDatabase strings)
+    public LevelLineScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings)
         : base(tweens, gameSettings)
     {
+        ArgumentNullException.ThrowIfNull(widgets);
         _strings = strings ?? throw new ArgumentNullException(nameof(strings));
-        _level = CanvasGroup.Add(LineLabel("level"));
-        _moves = CanvasGroup.Add(LineLabel("moves"));
+        _level = CanvasGroup.Add(LineLabel("level", widgets.Settings));
+        _moves = CanvasGroup.Add(LineLabel("moves", widgets.Settings));
+        widgets.KeepInSafeArea(CanvasGroup);
         Place(_moves, UiAlignment.MiddleLeft);
         // The line lets every press through to the field.
         CanvasGroup.BlocksInput = false;
@@ -80,10 +82,10 @@ public sealed class LevelLineScreen : BaseUiSpawned, IGameScreen
 
     protected override BaseNativeButtonProvider PrepareNativeButtonProvider() => new NotSupportNativeButtonProvider(this);
 
-    private static UiLabel LineLabel(string name)
+    private static UiLabel LineLabel(string name, UiSettings look)
     {
-        var label = new UiLabel(name) { FontSize = 30f, RaycastTarget = false };
-        label.Color = Color.White;
+        var label = new UiLabel(name) { FontSize = look.FontSizes.Line, RaycastTarget = false };
+        label.Color = look.Colors.Text;
         return label;
     }
 

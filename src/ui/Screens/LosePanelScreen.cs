@@ -11,8 +11,8 @@ public sealed class LosePanelScreen : ResultPanel, ILoseScreen
 
     private LoseScreenModel? _model;
 
-    public LosePanelScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, StringDatabase strings)
-        : base(tweens, gameSettings, ReplayButtonName)
+    public LosePanelScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings)
+        : base(tweens, gameSettings, widgets, ReplayButtonName)
     {
         ArgumentNullException.ThrowIfNull(strings);
         Title = strings.GetLocalizedString(LocalizedStrings.GameOver);

@@ -14,9 +14,9 @@ public sealed class WinPanelScreen : ResultPanel, IWinScreen
 
     private readonly ILevelStarter _levelStarter;
 
-    public WinPanelScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, ILevelStarter levelStarter, ILevelProgress progress,
-        StringDatabase strings)
-        : base(tweens, gameSettings, PlayButtonName)
+    public WinPanelScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, ILevelStarter levelStarter,
+        ILevelProgress progress, StringDatabase strings)
+        : base(tweens, gameSettings, widgets, PlayButtonName)
     {
         _levelStarter = levelStarter ?? throw new ArgumentNullException(nameof(levelStarter));
         ArgumentNullException.ThrowIfNull(progress);

@@ -37,12 +37,7 @@ public sealed class CompositionTests
     {
         using var data = new TempFolder();
         using var assets = new TempFolder();
-        foreach (string file in Directory.GetFiles(HeadlessGame.TestAssets, "*", SearchOption.AllDirectories))
-        {
-            string copy = Path.Combine(assets.Path, Path.GetRelativePath(HeadlessGame.TestAssets, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
+        CopyTestAssets(assets.Path);
         string broken = Path.Combine(assets.Path, relative);
         if (content is null)
             File.Delete(broken);
@@ -56,5 +51,32 @@ public sealed class CompositionTests
         Assert.True(refusal is StringTableException or SettingsFileException, refusal.ToString());
         Assert.StartsWith($"{broken}: {reason}", refusal.Message, StringComparison.Ordinal);
         Assert.False(File.Exists(preferences.FilePath));
+    }
+
+    [Fact]
+    public void A_look_file_that_cannot_be_used_stops_the_start_naming_the_field()
+    {
+        using var data = new TempFolder();
+        using var assets = new TempFolder();
+        CopyTestAssets(assets.Path);
+        string look = Path.Combine(assets.Path, Ui.UiSettingsFile.AssetPath);
+        File.WriteAllText(look, File.ReadAllText(look).Replace("\"Title\": 52", "\"Titel\": 52", StringComparison.Ordinal));
+        var preferences = new PreferenceStore(data.Path, _ => { });
+
+        var refusal = Assert.Throws<SettingsFileException>(() => ProjectRoot.Start(new ProjectOptions(new FrameLoop(), new EngineRandom(1),
+            TimeProvider.System, preferences, assets.Path, "1.0.0")));
+
+        Assert.Equal((look, "FontSizes.Titel"), (refusal.File, refusal.Field));
+        Assert.False(File.Exists(preferences.FilePath));
+    }
+
+    private static void CopyTestAssets(string into)
+    {
+        foreach (string file in Directory.GetFiles(HeadlessGame.TestAssets, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(into, Path.GetRelativePath(HeadlessGame.TestAssets, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
     }
 }

@@ -37,6 +37,19 @@ public sealed class FeedbackTests : IDisposable
     }
 
     [Fact]
+    public void The_result_button_clicks_when_pressed()
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        foreach (int id in new[] { 2, 1, 0 })
+            game.Tap(id);
+        int before = Started(game).Count();
+
+        game.PressFocused();
+
+        Assert.Equal("play click 1", Started(game).Skip(before).First());
+    }
+
+    [Fact]
     public void Sound_turned_off_stays_off_after_a_restart_and_silences_effects_and_music()
     {
         using (var first = HeadlessGame.Start(_data.Path))
@@ -71,10 +84,10 @@ public sealed class FeedbackTests : IDisposable
             game.Tap(id);
         var sound = game.Get<SoundService>();
         var particles = game.Get<VFXfactory>();
+        // The replay button's own click is heard too, over the level's last sounds, so the count is taken after it.
+        game.PressFocused();
         var after = (Sources: sound.EffectSourceCount, Instances: particles.CachedInstancesMade);
         Assert.True(after.Sources >= 1 && after.Instances >= 7, $"nothing was played: {after}");
-
-        game.PressFocused();
         Assert.Equal(("row_of_three", GameResultType.None), (game.Model.LevelId, game.Model.GameResultType));
         foreach (int id in taps)
             game.Tap(id);

@@ -1,0 +1,37 @@
+using System.Text.Json.Serialization;
+using Tessor.Engine;
+using Tessor.Engine.Ui;
+
+namespace Tessor.Ui;
+
+/// <summary>Shows a group's interactable flag: fully visible when it can be used, dimmed when it cannot.</summary>
+/// <remarks>The caller sets the flag first, then plays.</remarks>
+public sealed class InteractionChanged(TweenRunner tweens, InteractionChanged.Settings settings)
+{
+    public Tween Play(UiGroup group)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        return group.Interactable
+            ? tweens.Fade(() => group.Alpha, a => group.Alpha = a, 1f, settings.ActivationDuration).SetEase(settings.ActivationEase)
+            : tweens.Fade(() => group.Alpha, a => group.Alpha = a, settings.DeactivationAlpha, settings.DeactivationDuration)
+                .SetEase(settings.DeactivationEase);
+    }
+
+    public sealed record Settings
+    {
+        [JsonRequired]
+        public Ease ActivationEase { get; init; } = Ease.OutCubic;
+
+        [JsonRequired]
+        public Ease DeactivationEase { get; init; } = Ease.OutCubic;
+
+        [JsonRequired]
+        public float ActivationDuration { get; init; } = 0.2f;
+
+        [JsonRequired]
+        public float DeactivationDuration { get; init; } = 0.2f;
+
+        [JsonRequired]
+        public float DeactivationAlpha { get; init; } = 0.5f;
+    }
+}

@@ -1,0 +1,21 @@
+using System.Text.Json.Serialization;
+
+namespace Tessor.Ui;
+
+/// <summary>The interface's font sizes, in canvas units.</summary>
+public sealed record UiFontSizes
+{
+    [JsonRequired]
+    public float Title { get; init; } = 52f;
+
+    [JsonRequired]
+    public float Button { get; init; } = 40f;
+
+    /// <summary>A line of the HUD.</summary>
+    [JsonRequired]
+    public float Line { get; init; } = 30f;
+
+    /// <summary>The text of a tooltip or a text popup.</summary>
+    [JsonRequired]
+    public float Bubble { get; init; } = 26f;
+}

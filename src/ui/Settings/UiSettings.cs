@@ -1,0 +1,16 @@
+using System.Text.Json.Serialization;
+
+namespace Tessor.Ui;
+
+/// <summary>The authored look of the interface: shared animations, colours and font sizes.</summary>
+public sealed record UiSettings
+{
+    [JsonRequired]
+    public AnimationsSettingsSO Animations { get; init; } = new();
+
+    [JsonRequired]
+    public UiColors Colors { get; init; } = new();
+
+    [JsonRequired]
+    public UiFontSizes FontSizes { get; init; } = new();
+}

@@ -130,4 +130,37 @@ public sealed class ControllerOverSimulatedNetworkTests
 
         Assert.Equal([interstitial, rewarded], answers);
     }
+
+    [Fact]
+    public void A_start_the_sdks_never_answer_is_cut_off_by_the_start_up_limit()
+    {
+        var profile = Profile();
+        profile.NeverAnswerStart = true;
+        using var run = new Run(profile);
+
+        // The mobile-ads prepare step is left behind after the limit, then the provider's start times out too.
+        run.Rig.Wait(19.5);
+        Assert.Empty(run.Answers);
+        run.Rig.Wait(1);
+
+        Assert.Equal([false], run.Answers);
+    }
+
+    [Fact]
+    public void A_show_the_network_never_answers_is_ended_by_the_watchdog()
+    {
+        var unit = Unit();
+        unit.NeverAnswerShow = true;
+        using var run = new Run(Profile(unit, unit));
+        run.Rig.Wait(3);
+        var answers = new List<string>();
+
+        run.Controller.ShowInterstitial("level_end", r => answers.Add(r.Success ? "done" : r.Failure.Reason.ToString()));
+        run.Rig.Wait(119);
+        Assert.Empty(answers);
+        run.Rig.Wait(2);
+
+        Assert.Equal(["Timeout"], answers);
+        Assert.Equal(["Interstitial sim-inter-main Timeout"], run.Errors);
+    }
 }

@@ -42,6 +42,8 @@ public sealed class ControllerOverSimulatedNetworkTests
             Controller.InterstitialDidFail += (p, r) => Events.Add($"inter failed {p} {r.Failure.Reason}");
             Controller.RewardedDidShow += (p, r) => Events.Add($"rewarded shown {p} {r.Success}");
             Controller.RewardedDidFail += (p, r) => Events.Add($"rewarded failed {p} {r.Failure.Reason}");
+            Controller.BannerLoadFailed += (p, r) => Banner.Add(r.Failure.Reason.ToString());
+            Controller.BannerLoaded += () => Banner.Add("loaded");
             Controller.AnyAdErrorOccured += (p, f, u, e) => Errors.Add($"{f} {u?.AdUnitId} {e.Reason}");
             Controller.Initialize(Config(), Answers.Add);
         }
@@ -55,6 +57,8 @@ public sealed class ControllerOverSimulatedNetworkTests
         public List<string> Events { get; } = [];
 
         public List<string> Errors { get; } = [];
+
+        public List<string> Banner { get; } = [];
 
         public string Rusd(string unit) => Rig.MobileAds.Requests.Last(r => r.AdUnitId == unit).Request.ExtraOf("rusd") ?? "none";
 
@@ -102,12 +106,12 @@ public sealed class ControllerOverSimulatedNetworkTests
 
     [Theory]
     // An interstitial with nothing loaded answers not ready; the rewarded command waits for its load and tells why.
-    [InlineData(Failure.NoFill, "NotReady", "NoFill")]
-    [InlineData(Failure.Offline, "NotReady", "NoConnection")]
-    [InlineData(Failure.DisplayFailure, "FailedToDisplay", "FailedToDisplay")]
-    [InlineData(Failure.ClosedEarly, "done", "Dismissed")]
-    [InlineData(Failure.NeverLoads, "NotReady", "NotReady")]
-    public void Every_kind_of_failure_reaches_the_callbacks(Failure failure, string interstitial, string rewarded)
+    [InlineData(Failure.NoFill, "NotReady", "NoFill", "NoFill")]
+    [InlineData(Failure.Offline, "NotReady", "NoConnection", "NoConnection")]
+    [InlineData(Failure.DisplayFailure, "FailedToDisplay", "FailedToDisplay", "loaded")]
+    [InlineData(Failure.ClosedEarly, "done", "Dismissed", "loaded")]
+    [InlineData(Failure.NeverLoads, "NotReady", "NotReady", null)]
+    public void Every_kind_of_failure_reaches_the_callbacks(Failure failure, string interstitial, string rewarded, string? banner)
     {
         var unit = failure switch
         {
@@ -118,6 +122,7 @@ public sealed class ControllerOverSimulatedNetworkTests
             _ => Unit(),
         };
         var profile = Profile(unit, unit);
+        profile.Units["sim-banner"] = unit;
         profile.Offline = failure == Failure.Offline;
         using var run = new Run(profile);
         run.Rig.Wait(3);
@@ -129,6 +134,7 @@ public sealed class ControllerOverSimulatedNetworkTests
         run.Rig.Wait(6);
 
         Assert.Equal([interstitial, rewarded], answers);
+        Assert.Equal(banner, run.Banner.FirstOrDefault());
     }
 
     [Fact]

@@ -306,26 +306,28 @@ public sealed class SimulatedMaxSdk
         Revenue = revenue,
         Placement = placement,
         NetworkPlacement = "sim-" + adUnitId,
-        WaterfallInfo = new MaxWaterfallInfo
-        {
-            Name = "simulated",
-            TestName = "control",
-            LatencyMillis = (long)(profile.LoadLatency * 1000),
-            NetworkResponses = [new MaxNetworkResponse { MediatedNetworkName = profile.Network, LatencyMillis = (long)(profile.LoadLatency * 1000) }],
-        },
+        WaterfallInfo = Waterfall(profile),
     };
 
     private static MaxErrorInfo Error(int code, SimulatedUnitProfile profile, string? message = null) => new()
     {
         Code = (MaxErrorCode)code,
         Message = message ?? "simulated error " + code.ToString(CultureInfo.InvariantCulture),
-        WaterfallInfo = new MaxWaterfallInfo
+        WaterfallInfo = Waterfall(profile) with { TestName = null },
+    };
+
+    /// <summary>A one-network waterfall that took the unit's load latency.</summary>
+    private static MaxWaterfallInfo Waterfall(SimulatedUnitProfile profile)
+    {
+        long latency = (long)(profile.LoadLatency * 1000);
+        return new MaxWaterfallInfo
         {
             Name = "simulated",
-            LatencyMillis = (long)(profile.LoadLatency * 1000),
-            NetworkResponses = [new MaxNetworkResponse { MediatedNetworkName = profile.Network, LatencyMillis = (long)(profile.LoadLatency * 1000) }],
-        },
-    };
+            TestName = "control",
+            LatencyMillis = latency,
+            NetworkResponses = [new MaxNetworkResponse { MediatedNetworkName = profile.Network, LatencyMillis = latency }],
+        };
+    }
 
     private sealed class UnitState(Ad format, SimulatedUnitReport report)
     {

@@ -1,4 +1,6 @@
+using Tessor.AdNetworks.Simulated;
 using Tessor.Infrastructure;
+using Tessor.Models;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
@@ -107,7 +109,48 @@ public static class AppCommandLine
             HelpName = "FILE",
         };
 
-        var root = new RootCommand("Tessor: a 3D arrow-block puzzle.") { dataDir, window, frames, screenshot, fixedDt, logLevel, autoTaps, previewLevel };
+        var adsProfile = new Option<string?>("--ads-profile")
+        {
+            Description = "Read the simulated ad network's profile from this JSON file instead of the shipped one.",
+            HelpName = "FILE",
+        };
+        adsProfile.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is not { } path)
+                return;
+            if (string.IsNullOrWhiteSpace(path))
+            {
+                result.AddError("--ads-profile needs a profile file; it was given an empty value.");
+                return;
+            }
+            try
+            {
+                SimulatedProfileFile.LoadFile(path);
+            }
+            catch (SettingsFileException e)
+            {
+                result.AddError($"--ads-profile: {e.Message}");
+            }
+        });
+
+        var adsPreview = new Option<AdsPreview?>("--ads-preview")
+        {
+            Description = $"Debug: open the simulated ad overlay over the game ({string.Join('|', Enum.GetNames<AdsPreview>())}).",
+            HelpName = "WHAT",
+            CustomParser = result =>
+            {
+                string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+                foreach (var preview in Enum.GetValues<AdsPreview>())
+                {
+                    if (string.Equals(preview.ToString(), text, StringComparison.OrdinalIgnoreCase))
+                        return preview;
+                }
+                result.AddError($"--ads-preview '{text}' is not one of {string.Join(", ", Enum.GetNames<AdsPreview>())}.");
+                return null;
+            },
+        };
+
+        var root = new RootCommand("Tessor: a 3D arrow-block puzzle.") { dataDir, window, frames, screenshot, fixedDt, logLevel, autoTaps, adsProfile, adsPreview, previewLevel };
         root.SetAction(result => run(new AppOptions
         {
             DataDirectory = result.GetValue(dataDir),
@@ -118,6 +161,8 @@ public static class AppCommandLine
             LogLevel = result.GetValue(logLevel),
             AutoTaps = result.GetValue(autoTaps),
             PreviewLevel = result.GetValue(previewLevel),
+            AdsProfilePath = result.GetValue(adsProfile) is { } profile ? Path.GetFullPath(profile) : null,
+            AdsPreview = result.GetValue(adsPreview),
         }));
 
         var parsed = root.Parse(args);

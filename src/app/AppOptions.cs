@@ -25,4 +25,10 @@ public sealed record AppOptions
 
     /// <summary>Show this bare level file in the editor's view instead of the game, touching no saves; none when null.</summary>
     public string? PreviewLevel { get; init; }
+
+    /// <summary>The simulated ad network's profile file; the shipped one when null.</summary>
+    public string? AdsProfilePath { get; init; }
+
+    /// <summary>Opens the simulated ad overlay over the game, to look at it; none when null.</summary>
+    public AdsPreview? AdsPreview { get; init; }
 }

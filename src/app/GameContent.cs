@@ -1,4 +1,5 @@
 using Microsoft.Extensions.DependencyInjection;
+using Tessor.AdNetworks.Simulated;
 using Tessor.Engine;
 using Tessor.Engine.Raylib;
 using Tessor.Engine.Rendering;
@@ -10,7 +11,8 @@ using Tessor.Ui;
 namespace Tessor.App;
 
 /// <summary>The game in the window: the player's current level from the shipped collection, played with the mouse.</summary>
-public sealed class GameContent(string assetsDirectory, int? autoTapLevels = null) : IGameContent
+/// <param name="adsPreview">Debug: opens the simulated ad overlay over the game, with this profile file (or the shipped one).</param>
+public sealed class GameContent(string assetsDirectory, int? autoTapLevels = null, (AdsPreview What, string? ProfilePath)? adsPreview = null) : IGameContent
 {
     public static readonly Color Background = Color.FromHex("#1E2430");
 
@@ -60,6 +62,11 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
                 parts.Add(new AutoPlayer(host.Loop, hub, session, focus, cameras,
                     services.GetRequiredService<PhysicsWorld>(), services.GetRequiredService<RenderScene>(),
                     services.GetRequiredService<GameSettingsStorageSO>().RotationSpeed, levels));
+            }
+            if (adsPreview is { } preview)
+            {
+                var profile = preview.ProfilePath is { } file ? SimulatedProfileFile.LoadFile(file) : SimulatedProfileFile.LoadShipped(new Resources(assetsDirectory));
+                parts.Add(new SimulatedAdsPreview(host.Loop, services.GetRequiredService<UiRoot>(), profile, preview.What));
             }
             // On the loop, so the level's async work (timers, feedback) resumes on the loop and nowhere else.
             host.Loop.Post(() => session.Begin());

@@ -12,7 +12,8 @@ return AppCommandLine.Run(args, options =>
     }
     else
     {
-        content = new GameContent(ProjectOptions.ShippedAssetsDirectory, options.AutoTaps);
+        content = new GameContent(ProjectOptions.ShippedAssetsDirectory, options.AutoTaps,
+            options.AdsPreview is { } preview ? (preview, options.AdsProfilePath) : null);
     }
     using var host = new GameHost(options, content);
     return host.Run();

@@ -151,6 +151,17 @@ public static class AppCommandLine
         };
 
         var root = new RootCommand("Tessor: a 3D arrow-block puzzle.") { dataDir, window, frames, screenshot, fixedDt, logLevel, autoTaps, adsProfile, adsPreview, previewLevel };
+        // The preview shows one file and plays nothing, so the options that drive the game make no sense beside it.
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(previewLevel) is null)
+                return;
+            foreach (var gameOnly in new Option[] { autoTaps, adsProfile, adsPreview })
+            {
+                if (result.GetResult(gameOnly) is { Implicit: false })
+                    result.AddError($"--preview-level cannot be combined with {gameOnly.Name}.");
+            }
+        });
         root.SetAction(result => run(new AppOptions
         {
             DataDirectory = result.GetValue(dataDir),

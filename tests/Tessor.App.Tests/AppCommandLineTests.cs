@@ -34,8 +34,7 @@ public class AppCommandLineTests
         string shot = Path.Combine(dir.Path, "last.PNG");
 
         var (code, options, errors) = Run("--data-dir", dir.Path, "--window", "800X600", "--frames", "60",
-            "--screenshot", shot, "--fixed-dt", "0.0166667", "--log-level", "warn", "--auto-taps", "2",
-            "--preview-level", "level.json");
+            "--screenshot", shot, "--fixed-dt", "0.0166667", "--log-level", "warn", "--auto-taps", "2");
 
         Assert.Equal(0, code);
         Assert.Equal("", errors);
@@ -48,8 +47,26 @@ public class AppCommandLineTests
             FixedDelta = 0.0166667f,
             LogLevel = LogLevel.Warn,
             AutoTaps = 2,
-            PreviewLevel = "level.json",
         }, options);
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("--auto-taps", "1")]
+    [InlineData("--ads-preview", "Banner")]
+    public void The_level_preview_takes_no_option_that_drives_the_game(string? option, string? value)
+    {
+        string[] args = option is null ? ["--preview-level", "level.json"] : ["--preview-level", "level.json", option, value!];
+
+        var (code, options, errors) = Run(args);
+
+        if (option is null)
+        {
+            Assert.Equal((0, "level.json"), (code, options!.PreviewLevel));
+            return;
+        }
+        Assert.Equal(AppCommandLine.UsageError, code);
+        Assert.Contains($"--preview-level cannot be combined with {option}", errors);
     }
 
     [Theory]

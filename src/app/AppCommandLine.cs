@@ -1,4 +1,6 @@
+using Tessor.AdNetworks.Simulated;
 using Tessor.Infrastructure;
+using Tessor.Models;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
@@ -101,9 +103,56 @@ public static class AppCommandLine
                 text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 ? n : (int?)null),
         };
 
+        var previewLevel = new Option<string?>("--preview-level")
+        {
+            Description = "Show this level file (a bare level, as the tools read it) in the editor's view: turn, zoom and pan it; no saves are touched.",
+            HelpName = "FILE",
+        };
+
+        var adsProfile = new Option<string?>("--ads-profile")
+        {
+            Description = "Read the simulated ad network's profile from this JSON file instead of the shipped one.",
+            HelpName = "FILE",
+        };
+        adsProfile.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is not { } path)
+                return;
+            if (string.IsNullOrWhiteSpace(path))
+            {
+                result.AddError("--ads-profile needs a profile file; it was given an empty value.");
+                return;
+            }
+            try
+            {
+                SimulatedProfileFile.LoadFile(path);
+            }
+            catch (SettingsFileException e)
+            {
+                result.AddError($"--ads-profile: {e.Message}");
+            }
+        });
+
+        var adsPreview = new Option<AdsPreview?>("--ads-preview")
+        {
+            Description = $"Debug: open the simulated ad overlay over the game ({string.Join('|', Enum.GetNames<AdsPreview>())}).",
+            HelpName = "WHAT",
+            CustomParser = result =>
+            {
+                string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+                foreach (var preview in Enum.GetValues<AdsPreview>())
+                {
+                    if (string.Equals(preview.ToString(), text, StringComparison.OrdinalIgnoreCase))
+                        return preview;
+                }
+                result.AddError($"--ads-preview '{text}' is not one of {string.Join(", ", Enum.GetNames<AdsPreview>())}.");
+                return null;
+            },
+        };
+
         var autoLose = new Option<bool>("--auto-lose")
         {
-            Description = "With --auto-taps: lose the first level on purpose, tapping blocked blocks until the moves run out, then press Replay.",
+            Description = "With --auto-taps: lose the first level that has a blocked block on purpose, tapping blocked blocks until the moves run out, then press Replay.",
         };
 
         var autoHold = new Option<bool>("--auto-hold")
@@ -113,8 +162,19 @@ public static class AppCommandLine
 
         var root = new RootCommand("Tessor: a 3D arrow-block puzzle.")
         {
-            dataDir, window, frames, screenshot, fixedDt, logLevel, autoTaps, autoLose, autoHold,
+            dataDir, window, frames, screenshot, fixedDt, logLevel, autoTaps, autoLose, autoHold, adsProfile, adsPreview, previewLevel,
         };
+        // The preview shows one file and plays nothing, so the options that drive the game make no sense beside it.
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(previewLevel) is null)
+                return;
+            foreach (var gameOnly in new Option[] { autoTaps, autoLose, autoHold, adsProfile, adsPreview })
+            {
+                if (result.GetResult(gameOnly) is { Implicit: false })
+                    result.AddError($"--preview-level cannot be combined with {gameOnly.Name}.");
+            }
+        });
         root.SetAction(result => run(new AppOptions
         {
             DataDirectory = result.GetValue(dataDir),
@@ -126,6 +186,9 @@ public static class AppCommandLine
             AutoTaps = result.GetValue(autoTaps),
             AutoLose = result.GetValue(autoLose),
             AutoHold = result.GetValue(autoHold),
+            PreviewLevel = result.GetValue(previewLevel),
+            AdsProfilePath = result.GetValue(adsProfile) is { } profile ? Path.GetFullPath(profile) : null,
+            AdsPreview = result.GetValue(adsPreview),
         }));
 
         var parsed = root.Parse(args);

@@ -23,9 +23,18 @@ public sealed record AppOptions
     /// <summary>Let the game click through this many levels by itself, down the pointer's road; none when null.</summary>
     public int? AutoTaps { get; init; }
 
-    /// <summary>With <see cref="AutoTaps"/>: lose the first level on purpose, then replay it.</summary>
+    /// <summary>With <see cref="AutoTaps"/>: lose a level on purpose first, then replay it.</summary>
     public bool AutoLose { get; init; }
 
-    /// <summary>With <see cref="AutoTaps"/>: stop on the first result screen, pressing nothing on it.</summary>
+    /// <summary>With <see cref="AutoTaps"/>: stop on the first win screen (the lose screen when losing first), pressing nothing on it.</summary>
     public bool AutoHold { get; init; }
+
+    /// <summary>Show this bare level file in the editor's view instead of the game, touching no saves; none when null.</summary>
+    public string? PreviewLevel { get; init; }
+
+    /// <summary>The simulated ad network's profile file; the shipped one when null.</summary>
+    public string? AdsProfilePath { get; init; }
+
+    /// <summary>Opens the simulated ad overlay over the game, to look at it; none when null.</summary>
+    public AdsPreview? AdsPreview { get; init; }
 }

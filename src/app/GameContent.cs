@@ -1,4 +1,5 @@
 using Microsoft.Extensions.DependencyInjection;
+using Tessor.AdNetworks.Simulated;
 using Tessor.Engine;
 using Tessor.Engine.Raylib;
 using Tessor.Engine.Rendering;
@@ -10,7 +11,11 @@ using Tessor.Ui;
 namespace Tessor.App;
 
 /// <summary>The game in the window: the player's current level from the shipped collection, played with the mouse.</summary>
-public sealed class GameContent(string assetsDirectory, int? autoTapLevels = null, bool autoLose = false, bool autoHold = false) : IGameContent
+/// <param name="adsPreview">Debug: opens the simulated ad overlay over the game, with this profile file (or the shipped one).</param>
+/// <param name="autoLose">With auto-taps: lose a level on purpose first, then replay it.</param>
+/// <param name="autoHold">With auto-taps: stop on the first result screen that matters.</param>
+public sealed class GameContent(string assetsDirectory, int? autoTapLevels = null, (AdsPreview What, string? ProfilePath)? adsPreview = null,
+    bool autoLose = false, bool autoHold = false) : IGameContent
 {
     public static readonly Color Background = Color.FromHex("#1E2430");
 
@@ -28,7 +33,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             var scene = parts.Add(root.OpenScene());
             var services = scene.ServiceProvider;
 
-            var pointer = new RaylibPointerSource();
+            var pointer = parts.Add(new RaylibPointerSource());
             GestureHub? hub = null;
             // Polled before the hub's own step, so this frame's input is applied this frame.
             parts.Add(host.Loop.Add(FrameStage.Input, () => pointer.Poll(hub!)));
@@ -39,6 +44,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             if (loading.GetTotalLevelsInCategory(LevelCategory.Regular) == 0)
                 throw new LevelAssetException(LevelsSequence.Variant9.GetCollectionFile(), null, null, "it holds no levels");
             var session = services.GetRequiredService<LevelSession>();
+            host.FocusChanged += session.OnApplicationFocus;
             var cameras = services.GetRequiredService<CameraController>();
             // The first level is fitted before the first frame is drawn, so the cameras start at the window's size.
             cameras.Main.SetViewport(host.Options.Window.Width, host.Options.Window.Height);
@@ -57,11 +63,17 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             if (autoTapLevels is { } levels)
             {
                 parts.Add(new AutoPlayer(host.Loop, hub, session, focus, cameras,
-                    services.GetRequiredService<PhysicsWorld>(), services.GetRequiredService<UiController>(), levels)
+                    services.GetRequiredService<PhysicsWorld>(), services.GetRequiredService<RenderScene>(), services.GetRequiredService<UiController>(),
+                    services.GetRequiredService<GameSettingsStorageSO>().RotationSpeed, levels)
                 {
                     LoseFirst = autoLose,
                     Hold = autoHold,
                 });
+            }
+            if (adsPreview is { } preview)
+            {
+                var profile = preview.ProfilePath is { } file ? SimulatedProfileFile.LoadFile(file) : SimulatedProfileFile.LoadShipped(new Resources(assetsDirectory));
+                parts.Add(new SimulatedAdsPreview(host.Loop, services.GetRequiredService<UiRoot>(), profile, preview.What));
             }
             // On the loop, so the level's async work (timers, feedback) resumes on the loop and nowhere else.
             host.Loop.Post(() => session.Begin());

@@ -53,24 +53,17 @@ public sealed class GameHost : IDisposable
     /// <summary>What each frame starts from before the content draws.</summary>
     public Color ClearColor { get; set; } = Color.FromHex("#1E2430");
 
+    /// <summary>Raised on the loop's thread, before a frame, when the window gains (true) or loses (false) the focus.</summary>
+    public event Action<bool>? FocusChanged;
+
     /// <summary>Runs the game; returns the process exit code: 0 when the window closed or the frames ran out.</summary>
     public int Run()
     {
-        try
-        {
-            DataDirectory = Engine.DataDirectory.Resolve(Options.DataDirectory);
-            Directory.CreateDirectory(DataDirectory);
-            Log.Start(DataDirectory, TimeProvider.System);
-            Infrastructure.Native.NativeUtilities.Install(new Infrastructure.Native.DesktopShim(DataDirectory, Infrastructure.Native.DesktopShim.DefaultAssetsFolder()));
-            SharedRandom.Instance = Random;
-            Log.Info($"Data folder: {DataDirectory}");
-            Preferences = new PreferenceStore(DataDirectory, Log.Warn);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            Log.Error($"The data folder could not be used: {e.Message}");
+        SharedRandom.Instance = Random;
+        if (!_content.UsesDataFolder)
+            Log.Info("The data folder is not used: nothing is saved and the log goes to the console alone.");
+        else if (!OpenDataFolder())
             return 1;
-        }
 
         try
         {
@@ -95,11 +88,36 @@ public sealed class GameHost : IDisposable
         return Drive(window);
     }
 
+    private bool OpenDataFolder()
+    {
+        try
+        {
+            DataDirectory = Engine.DataDirectory.Resolve(Options.DataDirectory);
+            Directory.CreateDirectory(DataDirectory);
+            Log.Start(DataDirectory, TimeProvider.System);
+            Infrastructure.Native.NativeUtilities.Install(new Infrastructure.Native.DesktopShim(DataDirectory, Infrastructure.Native.DesktopShim.DefaultAssetsFolder()));
+            Log.Info($"Data folder: {DataDirectory}");
+            Preferences = new PreferenceStore(DataDirectory, Log.Warn);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Error($"The data folder could not be used: {e.Message}");
+            return false;
+        }
+    }
+
     private int Drive(IGameWindow window)
     {
         long drawn = 0;
+        bool focused = window.Focused;
         while (true)
         {
+            if (window.Focused != focused)
+            {
+                focused = !focused;
+                FocusChanged?.Invoke(focused);
+            }
             // The player closing the window still gets the last frame on file when a screenshot was asked for.
             bool closing = window.CloseRequested;
             if (closing && Options.ScreenshotPath is null)

@@ -14,4 +14,7 @@ public interface IGameContent
     /// frame and would hide what the drawing itself costs.
     /// </summary>
     bool Multisampling => true;
+
+    /// <summary>Whether the run opens the data folder (log file, preferences, saves); a preview leaves it untouched.</summary>
+    bool UsesDataFolder => true;
 }

@@ -51,6 +51,25 @@ public class AppCommandLineTests
     }
 
     [Theory]
+    [InlineData(null, null)]
+    [InlineData("--auto-taps", "1")]
+    [InlineData("--ads-preview", "Banner")]
+    public void The_level_preview_takes_no_option_that_drives_the_game(string? option, string? value)
+    {
+        string[] args = option is null ? ["--preview-level", "level.json"] : ["--preview-level", "level.json", option, value!];
+
+        var (code, options, errors) = Run(args);
+
+        if (option is null)
+        {
+            Assert.Equal((0, "level.json"), (code, options!.PreviewLevel));
+            return;
+        }
+        Assert.Equal(AppCommandLine.UsageError, code);
+        Assert.Contains($"--preview-level cannot be combined with {option}", errors);
+    }
+
+    [Theory]
     [InlineData("--window", "1280", "--window '1280'")]
     [InlineData("--window", "1280x", "--window")]
     [InlineData("--window", "-5x720", "--window")]
@@ -77,12 +96,37 @@ public class AppCommandLineTests
     [InlineData("--bench-level", "8", "--bench-level")]
     [InlineData("--bench-cubes", "1000", "--bench-cubes")]
     [InlineData("--no-such-option", "1", "--no-such-option")]
+    [InlineData("--ads-profile", "/no/such/profile.json", "--ads-profile: /no/such/profile.json: cannot be read")]
+    [InlineData("--ads-profile", " ", "--ads-profile needs a profile file")]
+    [InlineData("--ads-preview", "video", "--ads-preview 'video'")]
     public void A_bad_value_is_named_and_exits_with_code_2(string option, string value, string mentioned)
     {
         var (code, options, errors) = Run(option, value);
 
         Assert.Equal(AppCommandLine.UsageError, code);
         Assert.Null(options);
+        Assert.Contains(mentioned, errors);
+    }
+
+    [Theory]
+    [InlineData("""{ "Default": { "FillRate": 2 } }""", "field 'Default.FillRate'")]
+    [InlineData("not json", "is not valid JSON")]
+    [InlineData("""{ "Seed": 3, "Units": { "sim-inter-main": { "LoadLatency": 0.5 } } }""", null)]
+    public void An_ads_profile_is_read_before_the_game_starts_and_a_bad_one_is_refused_by_name(string json, string? mentioned)
+    {
+        using var dir = new TempFolder();
+        string file = Path.Combine(dir.Path, "profile.json");
+        File.WriteAllText(file, json);
+
+        var (code, options, errors) = Run("--ads-profile", file, "--ads-preview", "Rewarded");
+
+        if (mentioned is null)
+        {
+            Assert.Equal((0, file, AdsPreview.Rewarded), (code, options!.AdsProfilePath, options.AdsPreview));
+            return;
+        }
+        Assert.Equal(AppCommandLine.UsageError, code);
+        Assert.Contains(file, errors);
         Assert.Contains(mentioned, errors);
     }
 

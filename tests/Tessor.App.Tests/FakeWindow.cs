@@ -23,6 +23,11 @@ public sealed class FakeWindow(int closeAfterFrames = int.MaxValue, float frameT
 
     public float FrameTime => frameTime;
 
+    /// <summary>Whether the window has the focus once so many frames have ended; always when not set.</summary>
+    public Func<int, bool>? FocusAfterFrames { get; init; }
+
+    public bool Focused => FocusAfterFrames?.Invoke(FramesEnded) ?? true;
+
     public void BeginFrame(Color background) => Calls.Add("begin");
 
     public void EndFrame()

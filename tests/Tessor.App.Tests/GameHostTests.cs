@@ -71,6 +71,21 @@ public class GameHostTests
     }
 
     [Fact]
+    public void Losing_and_regaining_the_focus_is_told_once_each_before_the_next_frame()
+    {
+        using var dir = new TempFolder();
+        var window = new FakeWindow(closeAfterFrames: 6) { FocusAfterFrames = frames => frames is < 2 or > 3 };
+        var content = new RecordingContent();
+        using var host = new GameHost(new AppOptions { DataDirectory = dir.Path }, content, _ => window, new StringWriter());
+        var told = new List<string>();
+        host.FocusChanged += focused => told.Add($"{focused} before frame {host.Loop.FrameCount + 1}");
+
+        host.Run();
+
+        Assert.Equal(["False before frame 3", "True before frame 5"], told);
+    }
+
+    [Fact]
     public void A_screenshot_that_cannot_be_written_fails_the_run()
     {
         using var dir = new TempFolder();
@@ -93,6 +108,30 @@ public class GameHostTests
 
         Assert.Equal(1, host.Run());
         Assert.Contains("Error: [app] no display here", console.ToString());
+    }
+
+    private sealed class PreviewLikeContent : IGameContent
+    {
+        public bool UsesDataFolder => false;
+
+        public IDisposable Start(GameHost host) => host.Loop.Add(FrameStage.Update, () => { });
+    }
+
+    [Fact]
+    public void Content_that_uses_no_data_folder_runs_without_making_or_writing_one()
+    {
+        using var dir = new TempFolder();
+        string data = Path.Combine(dir.Path, "data");
+        var console = new StringWriter();
+        using var host = new GameHost(new AppOptions { DataDirectory = data, Frames = 3 }, new PreviewLikeContent(), _ => new FakeWindow(), console);
+
+        Assert.Equal(0, host.Run());
+        host.Dispose();
+
+        Assert.False(Directory.Exists(data));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(dir.Path));
+        Assert.Null(host.Log.FilePath);
+        Assert.Contains("data folder is not used", console.ToString());
     }
 
     [Fact]

@@ -37,6 +37,7 @@ public sealed class LevelSession : ILevelStarter, IDisposable
     private readonly IFeedbackService _feedbackService;
     private readonly ISoundService _sound;
     private readonly PreferenceStore _preferences;
+    private readonly IDisposable _heldBackSaves;
     private bool _musicStarted;
 
     public LevelSession(ILevelDataAdapter levels, FrameLoop loop, ILevelSpawner spawner, VisualFeedbackManager feedback,
@@ -60,6 +61,7 @@ public sealed class LevelSession : ILevelStarter, IDisposable
         _gestures = gestures;
         _pause.Construct(ui);
         _pause.Enable();
+        _heldBackSaves = loop.Add(FrameStage.Update, () => Model?.SaveWhenDue());
     }
 
     /// <summary>The level being played; null before <see cref="Begin"/>.</summary>
@@ -110,6 +112,7 @@ public sealed class LevelSession : ILevelStarter, IDisposable
         _feedbackFactory.SetLevelContext(field, model, _progression, gameScreen);
         var worker = _workers.CreateForGameMode(new GameScreenContext(gameScreen, model, field, _feedback));
         Worker = worker;
+        ShowStateOf(model, worker, field);
 
         model.StateChanged += () => Scoped(VisualFeedbackType.RefreshLeftMovesCounter, s => s.RefreshLeftMovesCounter = true);
         model.CubeSolved += _ =>
@@ -140,6 +143,23 @@ public sealed class LevelSession : ILevelStarter, IDisposable
         model.CheckGameEndConditions();
         return model;
     }
+
+    // The game has one mode; its state puts the field on, as a second mode's state would put its own objects on.
+    private void ShowStateOf(IGameModel model, IGameScreenWorker worker, GameField field)
+    {
+        var defaultState = new DefaultState([field.Root]);
+        defaultState.Construct(_workers);
+        var screen = new GameScreenModel(model);
+        screen.SetWorker(worker);
+        foreach (var state in new StateSwitcher([defaultState]).GameScreenStates)
+        {
+            if (state.GameMode == model.GameMode)
+                state.Enable(screen);
+        }
+    }
+
+    /// <summary>The window gained or lost the focus: play time stops while it is away, and leaving saves the level.</summary>
+    public void OnApplicationFocus(bool hasFocus) => _pause.OnApplicationFocus(hasFocus);
 
     private async Task Replay(IGameModel model, IGameScreenWorker worker)
     {
@@ -187,5 +207,9 @@ public sealed class LevelSession : ILevelStarter, IDisposable
         model.Dispose();
     }
 
-    public void Dispose() => End(keepProgress: true);
+    public void Dispose()
+    {
+        _heldBackSaves.Dispose();
+        End(keepProgress: true);
+    }
 }

@@ -62,10 +62,13 @@ public static class ProjectServices
         services.AddSingleton<IPersistence, GamePersistence>();
         services.AddSingleton<ILevelAssetSource>(provider => new ResourcesLevelAssetSource(provider.GetRequiredService<Resources>()));
         services.AddSingleton<ILevelsCollectionSource, LevelsCollectionLoader>();
+        // The delay between saves runs on the loop's real time, the clock that the frames (and a test's steps) advance.
         services.AddSingleton(provider => new LevelModelBuilder(provider.GetRequiredService<IPersistence>(),
-            provider.GetRequiredService<GameSettingsStorageSO>(), null, provider.GetRequiredService<IGameEventsCalendar>(), options.Clock));
+            provider.GetRequiredService<GameSettingsStorageSO>(), null, provider.GetRequiredService<IGameEventsCalendar>(),
+            options.Loop.UnscaledTimeProvider));
         services.AddSingleton<ILoadLevelService, LoadLevelService>();
-        services.AddSingleton<ILevelDataAdapter, LevelDataAdapter>();
+        services.AddSingleton<ILevelDataAdapter>(provider => new LevelDataAdapter(provider.GetRequiredService<ILoadLevelService>(),
+            provider.GetRequiredService<ILevelProgress>(), provider.GetRequiredService<GameSettingsStorageSO>(), options.Clock));
         return services;
     }
 

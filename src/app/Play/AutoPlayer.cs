@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tessor.Engine;
+using Tessor.Engine.Rendering;
 using Tessor.Infrastructure;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
@@ -11,14 +12,22 @@ namespace Tessor.App;
 
 /// <summary>
 /// Plays by itself through the pointer, for runs with no one at the mouse: whenever the level is at rest it clicks
-/// a free element where it shows on screen, and over any other screen it presses the control that has the focus. The clicks go into the
-/// gesture hub as the window's pointer sends them, so they take the whole road a player's click takes. Once it
-/// has pressed Next on the given number of won levels it lets go.
+/// a free element at a pixel where that element is drawn, and over any other screen it presses the control that has
+/// the focus. When no free
+/// element is in sight it turns the figure with a drag, as a player would, and looks again. The clicks and drags go
+/// into the gesture hub as the window's pointer sends them, so they take the whole road a player's input takes.
+/// Once it has pressed Next on the given number of won levels it lets go.
 /// </summary>
 public sealed class AutoPlayer : IDisposable
 {
     /// <summary>Frames of rest between two clicks, so each one's feedback is seen through.</summary>
     public const int RestFrames = 20;
+
+    /// <summary>Pointer moves that make up one turning drag.</summary>
+    private const int DragSteps = 8;
+
+    // Quarter turns to try in turn: round the vertical axis, then over the top and back, so every side comes round.
+    private static readonly Vector2[] Turns = [new(1, 0), new(1, 0), new(1, 0), new(0, 1), new(1, 0), new(0, -1), new(0, -1), new(1, 0)];
 
     private static readonly LogCategory Category = new("auto-taps");
 
@@ -27,35 +36,49 @@ public sealed class AutoPlayer : IDisposable
     private readonly KeyboardFocus _focus;
     private readonly CameraController _cameras;
     private readonly PhysicsWorld _physics;
+    private readonly RenderScene _scene;
+    private readonly int _restFrames;
+    private readonly float _rotationSpeed;
     private readonly IDisposable _step;
-    private Vector2? _release;
+    private readonly Queue<Action> _pointer = new();
+    private DrawnBoxes? _drawn;
+    private Matrix4x4 _lastPose;
     private int _rest;
     private int _levelsLeft;
+    private int _nextTurn;
+    private int _turnsWithoutFind;
     private bool _stuckLogged;
     private bool _holdLogged;
     private readonly UiController _ui;
 
+    /// <param name="rotationSpeed">Degrees the figure turns per pan unit of drag, as the game's settings say.</param>
+    /// <param name="restFrames">Frames the level must stay at rest before each click.</param>
     public AutoPlayer(FrameLoop loop, GestureHub hub, LevelSession session, KeyboardFocus focus, CameraController cameras, PhysicsWorld physics,
-        UiController ui, int levels)
+        RenderScene scene, UiController ui, float rotationSpeed, int levels, int restFrames = RestFrames)
     {
         _ui = ui ?? throw new ArgumentNullException(nameof(ui));
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentOutOfRangeException.ThrowIfLessThan(levels, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(restFrames, 1);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(rotationSpeed);
+        _rotationSpeed = rotationSpeed;
         _levelsLeft = levels;
         _hub = hub;
         _session = session;
         _focus = focus;
         _cameras = cameras;
         _physics = physics;
+        _scene = scene;
+        _restFrames = restFrames;
         _step = loop.Add(FrameStage.Update, Step);
     }
 
     private void Step()
     {
-        if (_release is { } up)
+        // A drag is sent one pointer event a frame, as a hand would send it.
+        if (_pointer.TryDequeue(out var next))
         {
-            _hub.PointerUp(0, PointerButton.Left, up);
-            _release = null;
+            next();
             return;
         }
         if (_levelsLeft == 0 || !AtRest())
@@ -63,7 +86,7 @@ public sealed class AutoPlayer : IDisposable
             _rest = 0;
             return;
         }
-        if (++_rest < RestFrames)
+        if (++_rest < _restFrames)
             return;
         _rest = 0;
         if (_focus.Focused is not null && Hold && (LoseFirst ? _ui.TopScreen is LoseScreen : _ui.TopScreen is WinScreen))
@@ -75,7 +98,7 @@ public sealed class AutoPlayer : IDisposable
         else if (_focus.Focused is { } button)
         {
             DevLog.Info(Category, $"press {button.Name}");
-            Press(button.ScreenCenter);
+            Click(button.ScreenCenter);
             if (button.Name == WinScreen.PlayButtonName && --_levelsLeft == 0)
                 DevLog.Info(Category, "done");
             if (button.Name == LoseScreen.ReplayButtonName)
@@ -84,69 +107,128 @@ public sealed class AutoPlayer : IDisposable
         else if (LoseFirst && FindFreeElement(blocked: true) is var (blockedId, blockedPoint))
         {
             DevLog.Info(Category, string.Create(CultureInfo.InvariantCulture, $"click blocked element {blockedId} at ({blockedPoint.X:0}, {blockedPoint.Y:0})"));
-            Press(blockedPoint);
+            Click(blockedPoint);
         }
         else if (FindFreeElement() is var (id, point))
         {
             DevLog.Info(Category, string.Create(CultureInfo.InvariantCulture, $"click element {id} at ({point.X:0}, {point.Y:0})"));
-            Press(point);
+            Click(point);
+            _turnsWithoutFind = 0;
             _stuckLogged = false;
         }
-        else if (!_stuckLogged)
+        else
         {
-            // It never turns the field, so a level whose free elements are all hidden waits for a player.
-            DevLog.Warn(Category, "no free element can be seen from here");
-            _stuckLogged = true;
+            if (_turnsWithoutFind++ == Turns.Length && !_stuckLogged)
+            {
+                // The figure cannot be turned (turning is locked) or shows no free element from any side.
+                DevLog.Warn(Category, "no free element can be seen from any side");
+                _stuckLogged = true;
+            }
+            Turn(Turns[_nextTurn++ % Turns.Length]);
         }
     }
 
+    // At rest: no panel waits unanswered, no feedback plays, no view moves and the figure has stopped turning.
     private bool AtRest()
     {
         if (_focus.Focused is not null)
             return true;
-        return _session.Model is { GameResultType: GameResultType.None } model && _session.Field is { } field
-            && !_session.Feedback.IsResolving && model.CanTransitionOut && !_hub.IsTrackingPointer
-            && FieldMotion.AtRest(field);
+        if (_session.Model is not { GameResultType: GameResultType.None } model || _session.Field is not { } field
+            || _session.Feedback.IsResolving || !model.CanTransitionOut || _hub.IsTrackingPointer || !FieldMotion.AtRest(field))
+            return false;
+        var pose = field.OrientationPoint.LocalToWorld;
+        bool still = pose == _lastPose;
+        _lastPose = pose;
+        return still;
     }
 
-    private void Press(Vector2 point)
+    // Press and release in one frame, as a quick mouse or a touchpad's tap sends them.
+    private void Click(Vector2 point)
     {
-        _hub.PointerDown(0, PointerButton.Left, point);
-        _release = point;
+        _pointer.Enqueue(() =>
+        {
+            _hub.PointerDown(0, PointerButton.Left, point);
+            _hub.PointerUp(0, PointerButton.Left, point);
+        });
+    }
+
+    // One quarter turn at the game's turning speed: a pan unit is a sixth of the screen's height.
+    private void Turn(Vector2 direction)
+    {
+        var camera = _cameras.Main;
+        float length = 90f / _rotationSpeed * camera.PixelHeight / CameraGestures.PanUnitsPerScreenHeight;
+        var from = new Vector2(camera.PixelWidth, camera.PixelHeight) / 2f - direction * length / 2f;
+        DevLog.Debug(Category, string.Create(CultureInfo.InvariantCulture, $"turn by ({direction.X:0}, {direction.Y:0})"));
+        _pointer.Enqueue(() => _hub.PointerDown(0, PointerButton.Left, from));
+        for (int i = 1; i <= DragSteps; i++)
+        {
+            var at = from + direction * length * i / DragSteps;
+            _pointer.Enqueue(() => _hub.PointerMove(0, at));
+        }
+        var to = from + direction * length;
+        _pointer.Enqueue(() => _hub.PointerUp(0, PointerButton.Left, to));
     }
 
     /// <summary>
-    /// A block the rules let go, else a gem or an explosive block, that a click at its centre would hit; with
-    /// <paramref name="blocked"/>, a block the rules hold instead.
+    /// A block the rules let go, a gem or an explosive block, and a pixel where it is drawn in front of everything
+    /// else; with <paramref name="blocked"/>, a block the rules hold instead.
     /// </summary>
     private (int Id, Vector2 Point)? FindFreeElement(bool blocked = false)
     {
         var model = _session.Model!;
         var field = _session.Field!;
+        var eye = _cameras.Main.Node.Position;
+        // Nearest the camera first: those lie on the side in sight, so the search mostly ends with the first few.
         var solvable = model.State.GetCubesDependenciesGraph().SolvableCubeIds;
-        var free = blocked
+        var candidates = blocked
             ? model.State.CurrentModels.Where(c => c is { Type: CubeType.Block, RemovedFromPlay: false } && !(solvable.Contains(c.Id) && model.CanSolve(c)))
             : solvable
                 .Select(id => model.State.TryGetCurrentModel(id, out var cube) ? cube : null)
                 .Where(cube => cube is { Type: CubeType.Block } && model.CanSolve(cube))
                 .Concat(model.State.CurrentModels.Where(c => c.Type is CubeType.Gem or CubeType.ExplosiveBlock && !c.RemovedFromPlay));
+        var free = candidates
+            .OfType<CubeModel>()
+            .OrderBy(cube => field.TryFindView(cube, out var view) ? Vector3.DistanceSquared(view.Node.Position, eye) : float.MaxValue)
+            .ToList();
+        if (free.Count == 0)
+            return null;
+        var drawn = _drawn ??= new DrawnBoxes(_scene, _cameras.Main);
+        drawn.Update();
+
+        // A free block's way out is open, so the face its arrow leaves by is on the figure's surface and usually the
+        // one in sight: aiming there first spares testing every face of every free block. Any face will do after.
+        return Aim(free, field, drawn, byArrow: true) ?? Aim(free, field, drawn, byArrow: false);
+    }
+
+    private (int Id, Vector2 Point)? Aim(List<CubeModel> free, GameField field, DrawnBoxes drawn, bool byArrow)
+    {
         var camera = _cameras.Main;
         foreach (var cube in free)
         {
-            if (cube is null || !field.TryFindView(cube, out var view))
+            if (!field.TryFindView(cube, out var view) || !drawn.IsDrawn(view))
                 continue;
-            var screen = camera.WorldToScreenPoint(view.Node.Position);
-            var point = new Vector2(screen.X, screen.Y);
-            if (screen.Z <= 0f || point.X < 0f || point.Y < 0f || point.X > camera.PixelWidth || point.Y > camera.PixelHeight)
+            Vector3? way = byArrow && cube.Type == CubeType.Block
+                ? Vector3.Normalize(Vector3.TransformNormal(cube.Direction.ToVector3(), field.LevelHolder.LocalToWorld))
+                : null;
+            if (byArrow && way is null)
                 continue;
-            var hit = _physics.Raycast(camera.ScreenPointToRay(point), PhysicsWorld.LayerMask((int)GameLayers.InGame));
-            if (hit?.Node == view.Node)
-                return (cube.Id, point);
+            foreach (var aim in drawn.AimPoints(view, way))
+            {
+                var screen = camera.WorldToScreenPoint(aim);
+                var point = new Vector2(screen.X, screen.Y);
+                if (screen.Z <= 0f || point.X < 0f || point.Y < 0f || point.X > camera.PixelWidth || point.Y > camera.PixelHeight)
+                    continue;
+                var ray = camera.ScreenPointToRay(point);
+                // The tap road picks by collider; the player picks by what is drawn. Both must find this element.
+                if (drawn.IsFirstAlong(ray, view)
+                    && _physics.Raycast(ray, PhysicsWorld.LayerMask((int)GameLayers.InGame))?.Node == view.Node)
+                    return (cube.Id, point);
+            }
         }
         return null;
     }
 
-    /// <summary>Lose the first level on purpose, tapping blocked blocks until the moves run out, then press Replay.</summary>
+    /// <summary>Lose the first level that has a blocked block on purpose, tapping blocked blocks until the moves run out, then press Replay.</summary>
     public bool LoseFirst { get; set; }
 
     /// <summary>Leave the first win screen up (the lose screen, when losing first), pressing nothing on it, so the run ends on it.</summary>

@@ -9,10 +9,11 @@ namespace Tessor.Engine.Raylib;
 /// with y flipped to the game's bottom-left origin.
 /// </summary>
 /// <remarks>Made after the window opens: it takes Escape away from closing the window, since Escape means back.</remarks>
-public sealed class RaylibPointerSource : IPointerSource
+public sealed class RaylibPointerSource : IPointerSource, IDisposable
 {
-    private static readonly (MouseButton Device, PointerButton Game)[] Buttons =
-        [(MouseButton.Left, PointerButton.Left), (MouseButton.Right, PointerButton.Right), (MouseButton.Middle, PointerButton.Middle)];
+    // With the X server's number of each button, for the presses the window library never saw.
+    private static readonly (MouseButton Device, PointerButton Game, int XButton)[] Buttons =
+        [(MouseButton.Left, PointerButton.Left, 1), (MouseButton.Right, PointerButton.Right, 3), (MouseButton.Middle, PointerButton.Middle, 2)];
 
     private static readonly (KeyboardKey Device, InputKey Game)[] Keys =
     [
@@ -23,11 +24,13 @@ public sealed class RaylibPointerSource : IPointerSource
     ];
 
     private readonly bool[] _buttonHeld = new bool[Buttons.Length];
+    private readonly bool[] _buttonChangedLastPoll = new bool[Buttons.Length];
     private static readonly int KeyCount = Enum.GetValues<InputKey>().Length;
 
     private readonly bool[] _keyHeld = new bool[KeyCount];
     private readonly bool[] _keyDownNow = new bool[KeyCount];
     private readonly bool[] _keyPressedNow = new bool[KeyCount];
+    private readonly X11RawButtons? _rawButtons = X11RawButtons.Open();
     private Vector2? _position;
 
     public RaylibPointerSource()
@@ -45,16 +48,29 @@ public sealed class RaylibPointerSource : IPointerSource
             _position = position;
         }
 
+        // Read every frame, so presses from while the window was away never pile up.
+        var presses = _rawButtons is null ? default : _rawButtons.TakePresses();
+        bool ours = IsWindowFocused() && IsCursorOnScreen();
         for (int i = 0; i < Buttons.Length; i++)
         {
             bool held = IsMouseButtonDown(Buttons[i].Device);
-            if (held == _buttonHeld[i])
-                continue;
-            _buttonHeld[i] = held;
-            if (held)
+            bool changedLastPoll = _buttonChangedLastPoll[i];
+            _buttonChangedLastPoll[i] = held != _buttonHeld[i];
+            if (held != _buttonHeld[i])
+            {
+                _buttonHeld[i] = held;
+                if (held)
+                    hub.PointerDown(0, Buttons[i].Game, position);
+                else
+                    hub.PointerUp(0, Buttons[i].Game, position);
+            }
+            else if (!held && !changedLastPoll && ours && presses.Length > Buttons[i].XButton && presses[Buttons[i].XButton] > 0)
+            {
+                // Pressed and released between two frames: the window library shows nothing, so report both, press
+                // first. A press the library did see a frame ago is that one, arriving late on this connection.
                 hub.PointerDown(0, Buttons[i].Game, position);
-            else
                 hub.PointerUp(0, Buttons[i].Game, position);
+            }
         }
 
         float wheel = GetMouseWheelMove();
@@ -81,4 +97,6 @@ public sealed class RaylibPointerSource : IPointerSource
             _keyHeld[i] = held;
         }
     }
+
+    public void Dispose() => _rawButtons?.Dispose();
 }

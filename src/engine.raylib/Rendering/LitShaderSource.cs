@@ -36,10 +36,14 @@ internal static class LitShaderSource
             vec3 n = normalize(mat3(aModel) * aNormal);
             vec3 light = mix(uGround, uSky, n.y * 0.5 + 0.5) + uLightColor * max(dot(n, uToLight), 0.0);
 
-            // Marks are inked dark on light colours and light on dark ones, so they read on every block: the
-            // fragment needs only which, and for a light ink how bright white is on this face.
-            float luma = dot(aColor.rgb, vec3(0.299, 0.587, 0.114));
-            float inkLight = luma > 0.62 ? -1.0 : aFace.w * dot(light, vec3(0.299, 0.587, 0.114));
+            // Every face is flat, so its colour and mark are the same at all its corners and need no
+            // interpolating; only the face coordinates vary across it. Each value passed on costs every pixel.
+            vec3 shaded = aFace.w * light;
+            vec3 body = aColor.rgb * shaded + aEmission.rgb;
+            // Marks are inked dark on a face that shows light and light on one that shows dark. It goes by the lit
+            // face, not the block's colour: the shaded side of a yellow block is dark and needs a light ink.
+            float luma = dot(body, vec3(0.299, 0.587, 0.114));
+            float inkLight = luma > 0.5 ? -1.0 : 0.95;
 
             gl_Position = uViewProjection * world;
             // Pixels per face coordinate, for edges one pixel soft without derivatives: a face spans 2 of them
@@ -47,10 +51,7 @@ internal static class LitShaderSource
             float size = length(aModel[0].xyz);
             vUv = aFace.xy;
             vMarkInfo = vec3(aFace.z, size / (2.0 * (uPixelSize.x * gl_Position.w + uPixelSize.y)), inkLight);
-            // Every face is flat, so its colour and mark are the same at all its corners and need no
-            // interpolating; only the face coordinates vary across it. Each value passed on costs every pixel.
-            vec3 shaded = aFace.w * light;
-            vBody = vec4(aColor.rgb * shaded + aEmission.rgb, aColor.a);
+            vBody = vec4(body, aColor.a);
         }
         """;
 
@@ -102,7 +103,7 @@ internal static class LitShaderSource
                 d = arrow(vUv);
             else
                 d = otherMark(vUv, mark);
-            vec3 ink = vMarkInfo.z < 0.0 ? color * 0.3 : mix(color, vec3(vMarkInfo.z), 0.9);
+            vec3 ink = vMarkInfo.z < 0.0 ? color * 0.22 : mix(color, vec3(vMarkInfo.z), 0.9);
             color = mix(color, ink, clamp(0.5 - d * vMarkInfo.y, 0.0, 1.0));
             // A darker rim parts neighbouring blocks and reads like a bevel; faces without coordinates have none.
             float edge = max(abs(vUv.x), abs(vUv.y));

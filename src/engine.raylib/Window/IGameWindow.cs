@@ -9,6 +9,9 @@ public interface IGameWindow : IDisposable
     /// <summary>The player asked to close the window.</summary>
     bool CloseRequested { get; }
 
+    /// <summary>The window has the keyboard focus; a window that cannot tell says it always has.</summary>
+    bool Focused => true;
+
     /// <summary>Real seconds the last frame took.</summary>
     float FrameTime { get; }
 

@@ -63,6 +63,8 @@ public sealed class RaylibWindow : IGameWindow
     /// <summary>The player asked to close the window.</summary>
     public bool CloseRequested => RL.WindowShouldClose();
 
+    public bool Focused => RL.IsWindowFocused();
+
     /// <summary>Real seconds the last frame took.</summary>
     public float FrameTime => RL.GetFrameTime();
 

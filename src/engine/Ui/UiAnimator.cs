@@ -57,12 +57,16 @@ public sealed class UiAnimator : IDisposable
         return unchecked((int)hash);
     }
 
-    public UiAnimator AddState(string name, float length, Action<float>? sample = null, string? next = null, bool loop = false)
+    public UiAnimator AddState(string name, float length, Action<float>? sample = null, string? next = null, bool loop = false) =>
+        AddState(Hash(name ?? throw new ArgumentNullException(nameof(name))), name, length, sample, next, loop);
+
+    /// <summary>A state under an id of its own, for callers that address states by ids fixed elsewhere.</summary>
+    public UiAnimator AddState(int id, string name, float length, Action<float>? sample = null, string? next = null, bool loop = false)
     {
         ArgumentNullException.ThrowIfNull(name);
         if (!(length >= 0f) || float.IsInfinity(length))
             throw new ArgumentOutOfRangeException(nameof(length), length, "A state's length must be finite and not negative.");
-        _states[Hash(name)] = new State(name, length, sample, next, loop);
+        _states[id] = new State(name, length, sample, next, loop);
         return this;
     }
 

@@ -97,8 +97,10 @@ public sealed class GameField : IGameField
         Root.LocalScale = new Vector3(fit * newGameModel.InitialScale);
         _coordinateSystem = newGameModel.CoordinateSystem;
         _buried?.Clear();
-        // Views put on the field before the level was known stay drawn.
-        _buried = new BuriedElements(_coordinateSystem);
+        // Views put on the field before the level was known stay drawn. A model with no grid (the editor's bare one)
+        // has no cells to bury anything in.
+        var size = _coordinateSystem.LevelSize;
+        _buried = size.X > 0 && size.Y > 0 && size.Z > 0 ? new BuriedElements(_coordinateSystem) : null;
         newGameModel.PositionRestored += OnPositionRestored;
         Root.Destroyed += _ => newGameModel.PositionRestored -= OnPositionRestored;
     }

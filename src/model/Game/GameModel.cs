@@ -83,7 +83,7 @@ public class GameModel : IGameModel
 
     public void Init(GameModelInitData data)
     {
-        LevelId = data.LevelId;
+        LevelId = data.LevelId ?? "";
         SequentialIndex = LevelIndex = data.LevelIndex.SequentialIndex;
         InternalIndex = data.LevelIndex.AssetIndex;
         StageIndex = data.LevelIndex.StageIndex;
@@ -91,8 +91,9 @@ public class GameModel : IGameModel
         LevelCategory = data.LevelCategory;
         StageCount = data.StageCount;
         _supportedBoosters = data.SupportedBoosters;
-        InitialRotation = data.InitialRotation;
-        InitialScale = data.InitialScale;
+        // Data with no pose (the editor's bare model) stands upright at its own size, not squashed to nothing.
+        InitialRotation = data.InitialRotation == default ? Quaternion.Identity : data.InitialRotation;
+        InitialScale = data.InitialScale > 0f ? data.InitialScale : 1f;
         CoordinateSystem = new CoordinateSystem(data.LevelSize);
         _state = CreateGameState();
         _levelRules = new LevelRules(_state);
@@ -252,6 +253,9 @@ public class GameModel : IGameModel
         Combo.Timeout();
         StateChanged?.Invoke();
         GameOver?.Invoke();
+        _saveWanted = true;
+        if (_operationDepth == 0)
+            SaveWhenDue();
     }
 
     public void Solve() => SetGameOver(GameResultType.Complete);
@@ -311,7 +315,7 @@ public class GameModel : IGameModel
         StateChanged?.Invoke();
         _saveWanted = true;
         if (_operationDepth == 0)
-            SaveIfDue();
+            SaveWhenDue();
     }
 
     // A tap saves once its whole chain has run, so a saved game never holds half of it.
@@ -329,15 +333,17 @@ public class GameModel : IGameModel
         if (_operationDepth == 0)
         {
             _saveWanted = true;
-            SaveIfDue();
+            SaveWhenDue();
         }
     }
 
-    private void SaveIfDue()
+    public void SaveWhenDue()
     {
-        if (!_saveWanted)
+        if (!_saveWanted || _state is null || _operationDepth > 0)
             return;
-        if (_lastSave is { } last && _clock.GetElapsedTime(last).TotalSeconds < SAVE_DELAY)
+        // A decided level is saved at once: a relaunch must show the result the player saw, not the moves before it.
+        bool decided = GameResultType != GameResultType.None;
+        if (!decided && _lastSave is { } last && _clock.GetElapsedTime(last).TotalSeconds < SAVE_DELAY)
             return;
         TrySave();
     }

@@ -41,6 +41,13 @@ public interface IGameModel : IDisposable
     event Action? GameStarted;
 
     void TrySave();
+
+    /// <summary>
+    /// Writes a save that the delay between saves held back, once that delay has passed; the level's owner calls it
+    /// every frame, so a held-back save is postponed, never lost.
+    /// </summary>
+    void SaveWhenDue();
+
     void ClearSave();
     void LoadState();
     void Start();

@@ -8,4 +8,7 @@ public interface ILevelDataAdapter
     IGameModel LoadByGameMode(GameMode gameMode, LoadContext context);
 
     IGameModel LoadByPosition(GameMode gameMode, int sequentialIndex);
+
+    /// <summary>A bare model for the editor's scene, never remembered as the last loaded one.</summary>
+    IGameModel SetEditorLoadedModel();
 }

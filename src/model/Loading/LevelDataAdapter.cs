@@ -1,6 +1,7 @@
 namespace Tessor.Models;
 
-public sealed class LevelDataAdapter(ILoadLevelService loadService, ILevelProgress levelProgress) : ILevelDataAdapter
+public sealed class LevelDataAdapter(ILoadLevelService loadService, ILevelProgress levelProgress, GameSettingsStorageSO gameSettings,
+    TimeProvider clock) : ILevelDataAdapter
 {
     private readonly LoopLevelsService _loop = new(loadService);
 
@@ -19,6 +20,17 @@ public sealed class LevelDataAdapter(ILoadLevelService loadService, ILevelProgre
         if (gameMode != GameMode.Default)
             throw new ArgumentOutOfRangeException(nameof(gameMode), gameMode, "Only the default game mode exists.");
         return Load(default, sequentialIndex);
+    }
+
+    /// <summary>
+    /// A bare model for the editor's scene: nothing saved, no feature switches, no level data. It is not remembered
+    /// as the last loaded model, so nothing that continues the player's game can pick it up.
+    /// </summary>
+    public IGameModel SetEditorLoadedModel()
+    {
+        var model = new GameModel(new NoPersistence(), gameSettings, null, clock);
+        model.Init(default);
+        return model;
     }
 
     private IGameModel Load(LoadContext context, int sequentialIndex)

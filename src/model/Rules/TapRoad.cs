@@ -23,7 +23,7 @@ public static class TapRoad
     /// <summary>A tap on a block: it leaves when its path is clear, else the tap is a mistake.</summary>
     public static TapOutcome OnTouch(IGameModel model, CubeModel cube)
     {
-        if (model.GameResultType != GameResultType.None || !IsTappable(model, cube))
+        if (model.GameResultType != GameResultType.None || !IsInPlay(model, cube) || !model.InputRestrictions.CanTap(cube))
             return TapOutcome.NotAMove;
         if (!model.CanSolve(cube))
         {
@@ -39,28 +39,27 @@ public static class TapRoad
         return new TapOutcome.Solved(cube);
     }
 
-    /// <summary>A tap on an explosive block: it always goes off, and costs a move.</summary>
+    /// <summary>A tap on an explosive block: it always goes off, and costs a move; tap rules do not hold it back.</summary>
     /// <remarks>The screen calls it inside the explosion's feedback scope, so the whole blast plays as one.</remarks>
     public static TapOutcome TapExplosiveCube(IGameModel model, CubeModel cube)
     {
-        if (model.GameResultType != GameResultType.None || !IsTappable(model, cube))
+        if (model.GameResultType != GameResultType.None || !IsInPlay(model, cube))
             return TapOutcome.NotAMove;
         model.TapCubeAndSolve(cube, true);
         return new TapOutcome.Solved(cube);
     }
 
-    /// <summary>A tap on a gem collects it, free of moves.</summary>
+    /// <summary>A tap on a gem collects it, free of moves; tap rules do not hold it back.</summary>
     public static TapOutcome TapGem(IGameModel model, CubeModel gem)
     {
-        if (model.GameResultType != GameResultType.None || !IsTappable(model, gem))
+        if (model.GameResultType != GameResultType.None || !IsInPlay(model, gem))
             return TapOutcome.NotAMove;
         model.SolveCube(gem, false);
         return new TapOutcome.Solved(gem);
     }
 
     // A cube already gone (a second click on an exploding block, a click on a breaking cell) is not a move.
-    private static bool IsTappable(IGameModel model, CubeModel cube) =>
+    private static bool IsInPlay(IGameModel model, CubeModel cube) =>
         !cube.RemovedFromPlay
-        && model.State.TryGetCurrentModel(cube.Id, out var current) && ReferenceEquals(current, cube)
-        && model.InputRestrictions.CanTap(cube);
+        && model.State.TryGetCurrentModel(cube.Id, out var current) && ReferenceEquals(current, cube);
 }

@@ -265,8 +265,9 @@ public sealed class GameState : IDisposable
         if (progress.RevivesUsed < 0 || progress.LevelBoostersUsed < 0 || progress.StepBoostersUsed < 0
             || progress.LevelMistakes < 0 || progress.StepMistakes < 0 || progress.LevelMoves < 0 || progress.StepMoves < 0)
             throw new SavedGameRejectedException("a counter is negative");
-        if (!IsInfiniteLives && progress.LeftLives < 0)
-            throw new SavedGameRejectedException("lives are negative");
+        // Mistakes go on costing lives below zero; each one is a move, so the moves spent bound how low they can go.
+        if (!IsInfiniteLives && progress.LeftLives < -(long)progress.LevelMoves)
+            throw new SavedGameRejectedException($"{progress.LeftLives} lives is below what {progress.LevelMoves} moves can reach");
         if (!IsInfiniteMoves)
         {
             long budget = (long)_levelState.MaxMoves + (long)progress.RevivesUsed * MaxMovesPerRevive;

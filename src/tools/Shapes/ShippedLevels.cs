@@ -19,7 +19,8 @@ public static class ShippedLevels
     private const CubeType Gem = CubeType.Gem;
     private const CubeType Explosive = CubeType.ExplosiveBlock;
 
-    private const short Red = 1, Orange = 2, Yellow = 3, Green = 4, Blue = 5, Violet = 6;
+    private const short Red = Paints.Red, Orange = Paints.Orange, Yellow = Paints.Yellow, Green = Paints.Green, Blue = Paints.Blue,
+        Violet = Paints.Violet;
 
     // Arrows a player reads at a glance from the default pose.
     private static readonly CubeDirection[] Facing = [CubeDirection.Up, CubeDirection.Back, CubeDirection.Right];

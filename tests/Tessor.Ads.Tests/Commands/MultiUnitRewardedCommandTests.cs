@@ -125,4 +125,27 @@ public sealed class MultiUnitRewardedCommandTests
         Assert.Equal(["show add_moves"], rig.Provider["reward_pb"].Calls);
         Assert.Equal(1, rig.Controller.SessionValues.PostbidConsecutiveRewardShows);
     }
+    [Fact]
+    public void A_fill_that_may_no_longer_be_shown_ends_as_not_ready_and_grants_no_reward()
+    {
+        AdUnitSettings[] rewarded = [Unit("reward"), Unit("reward_b")];
+        foreach (var unit in rewarded)
+            unit.ProgressToShow = new RangeFilter(null, 5);
+        using var rig = Start(MakeConfig(rewarded: rewarded));
+        rig.Controller.SessionValues.GameProgress = 3;
+        var reward = rig.Provider["reward"];
+        reward.ShowAnswer = Completed;
+        var answers = new List<AdCallbackResult>();
+
+        rig.Controller.LoadAndShowRewardedAd("add_moves", 10, answers.Add);
+        rig.Wait(1);
+        // The player moves past the units' window while the ad loads: the fill arrives, but nothing may show it.
+        rig.Controller.SessionValues.GameProgress = 8;
+        reward.Fill(0.4);
+        rig.Wait(1);
+
+        Assert.Equal("NotReady", Describe(answers));
+        Assert.DoesNotContain("show add_moves", reward.Calls);
+        Assert.False(rig.Controller.IsAdsBusy);
+    }
 }

@@ -13,7 +13,8 @@ public sealed class AutoPlayTests : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    private static (List<IGameModel> Levels, int Explosions, int WallsFallen) Play(HeadlessGame game, int levels)
+    private static (List<IGameModel> Levels, int Explosions, int WallsFallen) Play(HeadlessGame game, int levels,
+        int restFrames = AutoPlayer.RestFrames, int framesPerLevel = 3_000)
     {
         var played = new List<IGameModel>();
         int explosions = 0, walls = 0;
@@ -27,9 +28,9 @@ public sealed class AutoPlayTests : IDisposable
         game.Get<IGameplaySignals>().OnLevelStarted += Watch;
         var progress = game.Get<IUserProgressService>();
         using var player = new AutoPlayer(game.Loop, game.Hub, game.Session, game.Focus, game.Get<CameraController>(),
-            game.Get<PhysicsWorld>(), game.Ui, levels);
+            game.Get<PhysicsWorld>(), game.Scene, game.Ui, game.Get<GameSettingsStorageSO>().RotationSpeed, levels, restFrames);
         game.StepUntil(() => progress.GetRegularCompletedLevelsCount() == levels && game.Model.LevelNumber == levels + 1,
-            $"{levels} levels to be won by clicks", maxFrames: levels * 3_000);
+            $"{levels} levels to be won by clicks (level {game.Model.LevelNumber} in play)", maxFrames: levels * framesPerLevel);
         return (played, explosions, walls);
     }
 
@@ -55,6 +56,22 @@ public sealed class AutoPlayTests : IDisposable
         Assert.All(levels.Take(4), level => Assert.Equal(GameResultType.Complete, level.GameResultType));
     }
 
+    [Fact]
+    public void Every_shipped_level_is_won_by_clicks_and_turns_from_an_empty_data_folder()
+    {
+        using var game = HeadlessGame.Start(_data.Path, HeadlessGame.ShippedAssets);
+        int shipped = game.Get<ILoadLevelService>().GetTotalLevelsInCategory(LevelCategory.Regular);
+        // Long steps and one frame of rest: the whole collection in as few frames as its animations allow.
+        game.StepTime = 0.25f;
+        var (levels, _, _) = Play(game, shipped, restFrames: 1, framesPerLevel: 20_000);
+
+        Assert.Equal(Enumerable.Range(1, shipped + 1), levels.Select(l => l.LevelNumber));
+        Assert.All(levels.Take(shipped), level => Assert.Equal(GameResultType.Complete, level.GameResultType));
+    }
+
+    private static AutoPlayer Player(HeadlessGame game) => new(game.Loop, game.Hub, game.Session, game.Focus, game.Get<CameraController>(),
+        game.Get<PhysicsWorld>(), game.Scene, game.Ui, game.Get<GameSettingsStorageSO>().RotationSpeed, 1);
+
     [Theory]
     [InlineData(false, "WinScreen", GameResultType.Complete)]
     [InlineData(true, "LoseScreen", GameResultType.Failed)]
@@ -62,8 +79,9 @@ public sealed class AutoPlayTests : IDisposable
         GameResultType result)
     {
         using var game = HeadlessGame.Start(_data.Path);
-        using var player = new AutoPlayer(game.Loop, game.Hub, game.Session, game.Focus, game.Get<CameraController>(),
-            game.Get<PhysicsWorld>(), game.Ui, 1) { LoseFirst = lose, Hold = true };
+        using var player = Player(game);
+        player.LoseFirst = lose;
+        player.Hold = true;
         game.StepUntil(() => game.TopScreenId == screen, $"the {screen} to show", maxFrames: 3_000);
         game.Step(200);
 
@@ -75,8 +93,8 @@ public sealed class AutoPlayTests : IDisposable
     {
         using var game = HeadlessGame.Start(_data.Path);
         bool lost = false;
-        using var player = new AutoPlayer(game.Loop, game.Hub, game.Session, game.Focus, game.Get<CameraController>(),
-            game.Get<PhysicsWorld>(), game.Ui, 1) { LoseFirst = true };
+        using var player = Player(game);
+        player.LoseFirst = true;
         game.StepUntil(() => (lost |= game.TopScreenId == "LoseScreen") && game.Model.LevelNumber == 2, "the replayed level to be won",
             maxFrames: 6_000);
 

@@ -128,11 +128,14 @@ public sealed class HeadlessGame : IDisposable
         Step();
     }
 
+    /// <summary>Seconds each frame steps; long runs take longer steps so they play out in fewer frames.</summary>
+    public float StepTime { get; set; } = FrameTime;
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
-            Loop.Step(FrameTime);
+            Loop.Step(StepTime);
             // The game logs a fault in the loop and goes on; a test must not.
             if (_faults.Count > 0)
                 throw new AggregateException($"The frame loop faulted in frame {Loop.FrameCount}.", _faults);

@@ -89,6 +89,7 @@ public class GestureHubTests
     public static TheoryData<string, string, string[]> Mappings => new()
     {
         { "left click is a tap", "d L 100 50; |; u L 100 50; |", ["2:tap Ended @100,50"] },
+        { "a click whose press and release come in one frame is a tap", "d L 100 50; u L 100 50; |", ["1:tap Ended @100,50"] },
         { "a press that moves under the threshold is still a tap", "d L 100 50; |; m 105 53; |; u L 105 53; |", ["3:tap Ended @105,53"] },
         {
             "left drag turns, and is never a tap", "d L 100 50; |; m 110 50; |; m 140 80; |; u L 140 80; |",

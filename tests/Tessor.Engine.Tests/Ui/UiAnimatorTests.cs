@@ -62,4 +62,17 @@ public class UiAnimatorTests
         animator.SetFloat("PlaybackSpeed", 1.5f);
         Assert.Equal((true, 3, 1.5f, false), (animator.GetBool("Done"), animator.GetInteger("Streak"), animator.GetFloat("PlaybackSpeed"), animator.GetBool("Paused")));
     }
+
+    [Fact]
+    public void A_state_added_under_an_id_of_its_own_plays_by_that_id_and_not_by_its_names_hash()
+    {
+        var loop = new FrameLoop();
+        using var animator = new UiAnimator(loop);
+        animator.AddState(508694052, "StaticNormal", 0f);
+
+        animator.Play(508694052);
+
+        Assert.Equal("StaticNormal", animator.CurrentState);
+        Assert.Throws<ArgumentException>(() => animator.Play("StaticNormal"));
+    }
 }

@@ -38,6 +38,25 @@ public sealed class CameraGesturesTapTests
     }
 
     [Theory]
+    [InlineData("free block", 1, 0, false)]
+    [InlineData("blocked block", 0, 0, false)]
+    [InlineData("gem", 3, 0, true)]          // gems and explosive blocks are not held back by tap rules
+    [InlineData("explosive", 3, 1, true)]
+    public void A_refusing_tap_rule_holds_back_blocks_only(string what, int x, int y, bool taken)
+    {
+        using var rig = new GesturesRig();
+        rig.Model.InputRestrictions.SetTapRule("tutorial", _ => false);
+        int id = rig.Level.IdOf(x, y, 0);
+        int moves = rig.Model.State.LeftMoves;
+
+        rig.Click(rig.ScreenOf(rig.At(x, y)));
+
+        Assert.True(taken != rig.Model.State.TryGetCurrentModel(id, out _), what);
+        Assert.Equal(what == "explosive" ? 1 : 0, moves - rig.Model.State.LeftMoves);
+        Assert.Equal(0, rig.Model.State.AnalyticsInfo.LevelMistakes);
+    }
+
+    [Theory]
     [InlineData(0f, true)]
     [InlineData(5f, true)]
     [InlineData(20f, false)]

@@ -117,6 +117,29 @@ public class GameModelTests
     }
 
     [Fact]
+    public void A_held_back_save_is_written_when_the_delay_ends_and_a_decided_level_saves_at_once()
+    {
+        var persistence = new MemoryPersistence();
+        var clock = new FakeTimeProvider();
+        using var model = Row(3).Build(persistence, clock);
+        model.Start();
+
+        TapRoad.Tap(model, 0);                               // 0 is behind 1: each tap is a mistake
+        clock.Advance(TimeSpan.FromSeconds(1));
+        TapRoad.Tap(model, 0);
+        model.SaveWhenDue();
+        Assert.Equal([2], persistence.SavedMoves);           // held back, not yet due
+        clock.Advance(TimeSpan.FromSeconds(2));
+        model.SaveWhenDue();
+        model.SaveWhenDue();
+        Assert.Equal([2, 1], persistence.SavedMoves);        // written once the delay is over, and only once
+        clock.Advance(TimeSpan.FromSeconds(0.5));
+        TapRoad.Tap(model, 0);
+        Assert.Equal(GameResultType.Failed, model.GameResultType);
+        Assert.Equal([2, 1, 0], persistence.SavedMoves);     // the loss at once, though within the delay
+    }
+
+    [Fact]
     public void A_chain_saves_once_after_it_has_run_also_with_unlimited_moves()
     {
         var persistence = new MemoryPersistence();

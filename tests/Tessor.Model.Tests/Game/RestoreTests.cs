@@ -62,6 +62,23 @@ public class RestoreTests
         { "a fallen wall whose cell is still there", r => r.GameProgressState.TemporaryWallGroups = [] },
     };
 
+    [Theory]
+    [InlineData(2, 3, true)]
+    [InlineData(-1, 3, true)]      // lives have no floor: mistakes go on costing them below zero
+    [InlineData(-3, 3, true)]      // each of the three moves was a mistake
+    [InlineData(-4, 3, false)]     // more lives lost than moves spent: no game reaches it
+    [InlineData(-1, 0, false)]
+    public void Counted_lives_are_kept_down_to_minus_the_moves_spent(int lives, int movesSpent, bool kept)
+    {
+        var persistence = new MemoryPersistence { Saved = Record(r => (r.GameProgressState.LeftLives, r.GameProgressState.LevelMoves) = (lives, movesSpent)) };
+        using var model = Level().Build(persistence, calendar: new FixedCalendar(GameEventStatus.Passed));
+        model.Start();
+
+        Assert.False(model.State.IsInfiniteLives);
+        Assert.Equal(kept, !model.State.IsNewGame);
+        Assert.Equal(kept ? lives : model.State.InitialLives, model.State.LeftLives);
+    }
+
     [Theory, MemberData(nameof(BadRecords))]
     public void A_record_that_does_not_fit_is_removed_and_the_level_starts_fresh(string what, Action<GamePersistenceState> change)
     {

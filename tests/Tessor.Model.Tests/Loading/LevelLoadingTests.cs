@@ -98,7 +98,7 @@ public class LevelLoadingTests
         var service = new LoadLevelService(source, Builder(), new Progress(1));
         var changed = new List<LevelCategory>();
         service.LevelsSequenceChanged += changed.Add;
-        var adapter = new LevelDataAdapter(service, new Progress(1));
+        var adapter = new LevelDataAdapter(service, new Progress(1), new GameSettingsStorageSO(), new FakeTimeProvider());
 
         Assert.Equal(LevelsSequence.Variant9, service.GetLevelsSequence(LevelCategory.Regular));
         using var first = adapter.LoadByGameMode(GameMode.Default, default);
@@ -120,6 +120,26 @@ public class LevelLoadingTests
         var error = Assert.Throws<InvalidOperationException>(() => service.LoadLevel(new LevelIndex(0, 0, 0, LevelCategory.Regular), default));
         Assert.Contains("no levels", error.Message);
         Assert.Contains("Variant9", error.Message);
+    }
+
+    [Fact]
+    public void The_editor_model_is_bare_unsaved_upright_and_never_the_last_loaded_one()
+    {
+        var settings = new GameSettingsStorageSO();
+        var service = new LoadLevelService(new CountingSource(Stage(10, 2)), Builder(), new Progress(1));
+        var adapter = new LevelDataAdapter(service, new Progress(1), settings, new FakeTimeProvider());
+        using var loaded = adapter.LoadByPosition(GameMode.Default, 0);
+
+        using var editor = adapter.SetEditorLoadedModel();
+
+        Assert.Same(loaded, adapter.LastLoadedGameModel);
+        Assert.NotSame(editor, adapter.SetEditorLoadedModel());
+        Assert.Empty(editor.State.CurrentModels);
+        Assert.Equal(("", 0), (editor.LevelId, editor.SequentialIndex));
+        // No pose in the data: the figure stands upright at its own size.
+        Assert.Equal((Quaternion.Identity, 1f), (editor.InitialRotation, editor.InitialScale));
+        editor.State.SetLevelState(LevelState.StateForEditor(7));
+        Assert.Equal(7, editor.State.LevelState.LeftMoves);
     }
 
     private static LevelModelBuilder Builder() =>

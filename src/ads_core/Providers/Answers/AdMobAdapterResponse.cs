@@ -6,6 +6,9 @@ public sealed record AdMobAdapterResponse
 {
     public string? AdapterClassName { get; init; }
 
+    /// <summary>The ad source (network) that answered through this adapter.</summary>
+    public string? AdSourceName { get; init; }
+
     public long LatencyMillis { get; init; }
 
     /// <summary>A live native object stands behind this response; one without it carries no real data.</summary>

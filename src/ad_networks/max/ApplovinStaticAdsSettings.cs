@@ -1,0 +1,106 @@
+using Tessor.Ads.Config;
+
+namespace Tessor.Ads;
+
+/// <summary>
+/// The mediation's settings. The ids are the simulated network's own names, no real SDK key or unit id; the
+/// desktop reads the Android ids, as the game's other platform code does.
+/// </summary>
+public sealed class ApplovinStaticAdsSettings : IApplovinAdsSettings
+{
+    public const string InterMainUnitName = "inter_main";
+    public const string InterReserveUnitName = "inter_reserve";
+    public const string InterSecondUnitName = "inter_second";
+    public const string RewMainUnitName = "rew_main";
+    public const string RewReserveUnitName = "rew_reserve";
+    public const string BannerUnitName = "banner";
+
+    private string _sdkKey = "simulated-sdk-key";
+    private string _iosBannerAdUnitId = "sim-ios-banner";
+    private string _iosInterstitialAdUnitId = "sim-ios-inter-main";
+    private string _iosRewardedAdUnitId = "sim-ios-rew-main";
+    private string _androidBannerAdUnitId = "sim-banner";
+    private string _androidInterstitialAdUnitId = "sim-inter-main";
+    private string _androidRewardedAdUnitId = "sim-rew-main";
+    private string _iosInterstitialReserveAdUnitId = "sim-ios-inter-reserve";
+    private string _iosRewardedReserveAdUnitId = "sim-ios-rew-reserve";
+    private string _androidInterstitialReserveAdUnitId = "sim-inter-reserve";
+    private string _androidRewardedReserveAdUnitId = "sim-rew-reserve";
+    private string _iosInterstitialSecondAdUnitId = "sim-ios-inter-second";
+    private string _androidInterstitialSecondAdUnitId = "sim-inter-second";
+    private bool _startAdsMuted = true;
+    private float _adReviewCreativeIdTimeout = -1;
+
+    public ApplovinStaticAdsSettings() => ResetPlatformDefaultValues();
+
+    public string SdkKey { get => _sdkKey; init => _sdkKey = value; }
+
+    public bool StartAdsMuted { get => _startAdsMuted; init => _startAdsMuted = value; }
+
+    public float AdReviewCreativeIdTimeout { get => _adReviewCreativeIdTimeout; init => _adReviewCreativeIdTimeout = value; }
+
+    public bool NotifyBannerAdRevenue => false;
+
+    public string AndroidInterstitialAdUnitId { get => _androidInterstitialAdUnitId; init => _androidInterstitialAdUnitId = value; }
+
+    public string AndroidInterstitialReserveAdUnitId { get => _androidInterstitialReserveAdUnitId; init => _androidInterstitialReserveAdUnitId = value; }
+
+    public string AndroidInterstitialSecondAdUnitId { get => _androidInterstitialSecondAdUnitId; init => _androidInterstitialSecondAdUnitId = value; }
+
+    public string AndroidRewardedAdUnitId { get => _androidRewardedAdUnitId; init => _androidRewardedAdUnitId = value; }
+
+    public string AndroidRewardedReserveAdUnitId { get => _androidRewardedReserveAdUnitId; init => _androidRewardedReserveAdUnitId = value; }
+
+    public string AndroidBannerAdUnitId { get => _androidBannerAdUnitId; init => _androidBannerAdUnitId = value; }
+
+    public string InterstitialAdUnitId { get; set; } = "";
+
+    public string InterstitialReserveAdUnitId { get; set; } = "";
+
+    public string InterstitialSecondAdUnitId { get; set; } = "";
+
+    public string RewardedAdUnitId { get; set; } = "";
+
+    public string RewardedReserveAdUnitId { get; set; } = "";
+
+    public string BannerAdUnitId { get; set; } = "";
+
+    /// <summary>Puts the configured ids back, undoing any set at run time. The desktop takes the Android ids.</summary>
+    public void ResetPlatformDefaultValues()
+    {
+        InterstitialAdUnitId = _androidInterstitialAdUnitId;
+        InterstitialReserveAdUnitId = _androidInterstitialReserveAdUnitId;
+        InterstitialSecondAdUnitId = _androidInterstitialSecondAdUnitId;
+        RewardedAdUnitId = _androidRewardedAdUnitId;
+        RewardedReserveAdUnitId = _androidRewardedReserveAdUnitId;
+        BannerAdUnitId = _androidBannerAdUnitId;
+    }
+
+    /// <summary>The units these settings name, built from the configured ids; fullscreen units without a valid id are left out.</summary>
+    public AdUnitsConfig GetAdUnits()
+    {
+        AdUnitSettings Main(string name, string ios, string android) =>
+            new(name, ios, android, AdChannel.Main) { AutoRetry = true, CanOverrideAutoRetry = false, ForceBackToBackLoading = true, CanOverrideRetryDelay = false };
+        AdUnitSettings Other(string name, string ios, string android, AdChannel channel) =>
+            new(name, ios, android, channel) { AutoRetry = false, CanOverrideAutoRetry = true, ForceBackToBackLoading = false, CanOverrideRetryDelay = true };
+
+        var config = new AdUnitsConfig
+        {
+            Interstitials =
+            [
+                Main(InterMainUnitName, _iosInterstitialAdUnitId, _androidInterstitialAdUnitId),
+                Other(InterReserveUnitName, _iosInterstitialReserveAdUnitId, _androidInterstitialReserveAdUnitId, AdChannel.Reserve),
+                Other(InterSecondUnitName, _iosInterstitialSecondAdUnitId, _androidInterstitialSecondAdUnitId, AdChannel.SecondInter),
+            ],
+            RewardedAds =
+            [
+                Main(RewMainUnitName, _iosRewardedAdUnitId, _androidRewardedAdUnitId),
+                Other(RewReserveUnitName, _iosRewardedReserveAdUnitId, _androidRewardedReserveAdUnitId, AdChannel.Reserve),
+            ],
+            Banner = new AdUnitSettings(BannerUnitName, _iosBannerAdUnitId, _androidBannerAdUnitId, AdChannel.Main),
+        };
+        config.Interstitials!.RemoveAll(u => !AdUnitsConfig.IsValidAdUnitId(u.AndroidId));
+        config.RewardedAds!.RemoveAll(u => !AdUnitsConfig.IsValidAdUnitId(u.AndroidId));
+        return config;
+    }
+}

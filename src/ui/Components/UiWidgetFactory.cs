@@ -21,4 +21,24 @@ public sealed class UiWidgetFactory(TweenRunner tweens, IFeedbackService feedbac
     public SafeArea KeepInSafeArea(UiRect panel) => new(panel, safeArea) { Enabled = true };
 
     public SimpleButton SimpleButton(string name) => new(tweens, feedbackService, name);
+
+    /// <summary>The plain button in the look's button colour with its caption across it; it clicks when pressed.</summary>
+    public (SimpleButton Button, UiLabel Caption) CaptionedButton(string name, string text, float fontSize, float cornerRadius = 24f)
+    {
+        var button = SimpleButton(name);
+        button.CornerRadius = cornerRadius;
+        button.PlaySystemAudio = true;
+        button.Color = Settings.Colors.Button;
+        var caption = button.Add(new UiLabel("caption")
+        {
+            FontSize = fontSize,
+            AnchorMin = System.Numerics.Vector2.Zero,
+            AnchorMax = System.Numerics.Vector2.One,
+            SizeDelta = System.Numerics.Vector2.Zero,
+            RaycastTarget = false,
+            Text = text,
+        });
+        caption.Color = Settings.Colors.Text;
+        return (button, caption);
+    }
 }

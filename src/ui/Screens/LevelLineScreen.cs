@@ -35,24 +35,12 @@ public sealed class LevelLineScreen : BaseUiSpawned, IGameScreen
         _moves = CanvasGroup.Add(LineLabel("moves", widgets.Settings));
         widgets.KeepInSafeArea(CanvasGroup);
         Place(_moves, UiAlignment.MiddleLeft);
-        var settings = CanvasGroup.Add(widgets.SimpleButton(SettingsButtonName));
-        settings.PlaySystemAudio = true;
-        SettingsButton = settings;
-        SettingsButton.CornerRadius = 18f;
-        SettingsButton.Color = widgets.Settings.Colors.Button;
+        var (settings, _) = widgets.CaptionedButton(SettingsButtonName, strings.GetLocalizedString(LocalizedStrings.Settings),
+            widgets.Settings.FontSizes.Bubble, cornerRadius: 18f);
+        SettingsButton = CanvasGroup.Add(settings);
         SettingsButton.AnchorMin = SettingsButton.AnchorMax = SettingsButton.Pivot = Vector2.One;
         SettingsButton.AnchoredPosition = new(-16f, -16f);
         SettingsButton.SizeDelta = new(170f, 56f);
-        var caption = SettingsButton.Add(new UiLabel("caption")
-        {
-            FontSize = widgets.Settings.FontSizes.Bubble,
-            AnchorMin = Vector2.Zero,
-            AnchorMax = Vector2.One,
-            SizeDelta = Vector2.Zero,
-            RaycastTarget = false,
-            Text = strings.GetLocalizedString(LocalizedStrings.Settings),
-        });
-        caption.Color = widgets.Settings.Colors.Text;
         SettingsButton.Clicked += _ => uiController.StackScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen);
         // Only the settings button takes presses: the line's texts let them through to the field.
     }

@@ -104,20 +104,6 @@ public abstract class ResultPanel : BaseUiSpawned
     protected static (UiButton Button, UiLabel Caption) PlainButton(UiWidgetFactory widgets, string name)
     {
         ArgumentNullException.ThrowIfNull(widgets);
-        var look = widgets.Settings;
-        var button = widgets.SimpleButton(name);
-        button.CornerRadius = 24f;
-        button.PlaySystemAudio = true;
-        button.Color = look.Colors.Button;
-        var caption = button.Add(new UiLabel("caption")
-        {
-            FontSize = look.FontSizes.Button,
-            AnchorMin = Vector2.Zero,
-            AnchorMax = Vector2.One,
-            SizeDelta = Vector2.Zero,
-            RaycastTarget = false,
-        });
-        caption.Color = look.Colors.Text;
-        return (button, caption);
+        return widgets.CaptionedButton(name, "", widgets.Settings.FontSizes.Button);
     }
 }

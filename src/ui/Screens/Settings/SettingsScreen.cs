@@ -220,22 +220,11 @@ public sealed class SettingsScreen : BaseUiSpawned
             DevLog.Warn(Category, $"not opened, not a web address: {url}");
     }
 
+    /// <summary>The settings' buttons say what they open; their tap is the handlers' own.</summary>
     private static UiButton PlainButton(UiWidgetFactory widgets, string name, string text)
     {
-        var look = widgets.Settings;
-        var button = widgets.SimpleButton(name);
-        button.CornerRadius = 20f;
-        button.Color = look.Colors.Button;
-        var caption = button.Add(new UiLabel("caption")
-        {
-            FontSize = look.FontSizes.Line,
-            AnchorMin = Vector2.Zero,
-            AnchorMax = Vector2.One,
-            SizeDelta = Vector2.Zero,
-            RaycastTarget = false,
-            Text = text,
-        });
-        caption.Color = look.Colors.Text;
+        var (button, _) = widgets.CaptionedButton(name, text, widgets.Settings.FontSizes.Line, cornerRadius: 20f);
+        button.PlaySystemAudio = false;
         return button;
     }
 

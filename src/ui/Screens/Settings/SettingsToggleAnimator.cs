@@ -7,7 +7,7 @@ namespace Tessor.Ui;
 /// The look of a settings switch: the knob's place and the icon's, text's and background's colours follow its
 /// state, set at once when enabled and blended over the authored time on each change.
 /// </summary>
-public sealed class SettingsToggleAnimator
+public sealed class SettingsToggleAnimator : UiComponent
 {
     private readonly TweenRunner _tweens;
     private readonly UiToggle _toggle;
@@ -17,7 +17,6 @@ public sealed class SettingsToggleAnimator
     private readonly UiRect _handle;
     private readonly SettingsToggleLook _look;
     private readonly List<Tween> _tween = [];
-    private bool _enabled;
 
     public SettingsToggleAnimator(TweenRunner tweens, UiToggle toggle, UiGraphic icon, UiGraphic text, UiGraphic background, UiRect handle,
         SettingsToggleLook look)
@@ -35,25 +34,16 @@ public sealed class SettingsToggleAnimator
     /// <summary>True while a change is being blended in.</summary>
     public bool IsAnimating => _tween.Exists(t => t.IsActive);
 
-    public bool Enabled
+    protected override void OnEnable()
     {
-        get => _enabled;
-        set
-        {
-            if (_enabled == value)
-                return;
-            _enabled = value;
-            if (value)
-            {
-                _toggle.ValueChanged += OnToggleValueChanged;
-                SetStyleInstant(_toggle.IsOn);
-            }
-            else
-            {
-                Kill();
-                _toggle.ValueChanged -= OnToggleValueChanged;
-            }
-        }
+        _toggle.ValueChanged += OnToggleValueChanged;
+        SetStyleInstant(_toggle.IsOn);
+    }
+
+    protected override void OnDisable()
+    {
+        Kill();
+        _toggle.ValueChanged -= OnToggleValueChanged;
     }
 
     public void SetStyleInstant(bool value)

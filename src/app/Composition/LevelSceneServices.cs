@@ -32,7 +32,7 @@ public static class LevelSceneServices
             provider.GetRequiredService<UiSettings>().Animations));
         services.AddScoped<UiWidgetFactory>();
         services.AddScoped(_ => new UiTemplates()
-            .AddScreen<LevelLineScreen>(UiSpawnConstants.ScreenNames.GameScreen)
+            .AddScreen<GameScreen>(UiSpawnConstants.ScreenNames.GameScreen)
             .AddScreen<WinScreen>(UiSpawnConstants.ScreenNames.WinScreen)
             .AddScreen<LoseScreen>(UiSpawnConstants.ScreenNames.LoseScreen)
             .AddScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen));

@@ -99,8 +99,8 @@ public sealed class LevelSession : ILevelStarter, IDisposable
         var field = _spawner.SpawnLevelObjects(model);
         Field = field;
         _pause.Init(model);
-        LevelLineScreen? screen = null;
-        _ui.ReplaceCurrentScreen<LevelLineScreen>(UiSpawnConstants.ScreenNames.GameScreen, null, spawned =>
+        GameScreen? screen = null;
+        _ui.ReplaceCurrentScreen<GameScreen>(UiSpawnConstants.ScreenNames.GameScreen, null, spawned =>
         {
             screen = spawned;
             spawned.StartGame(model);

@@ -24,7 +24,7 @@ public sealed class LevelFlowTests : IDisposable
     {
         using var game = HeadlessGame.Start(_data.Path);
         Assert.Equal(("row_of_three", 1, LoadGameType.New), (game.Model.LevelId, game.Model.LevelNumber, game.Model.GameLoadType));
-        Assert.Equal(("Level 1", "6 moves left"), game.LevelLine);
+        Assert.Equal(("Level 1", "6 moves left"), game.TopBar);
 
         foreach (int id in taps)
             game.Tap(id);
@@ -61,7 +61,7 @@ public sealed class LevelFlowTests : IDisposable
     public void A_data_folder_that_takes_no_writes_says_so_on_screen_and_the_level_still_plays()
     {
         using (var clean = HeadlessGame.Start(_data.Path))
-            Assert.Equal("", Assert.IsType<LevelLineScreen>(clean.Ui.TopScreen).NoticeText);
+            Assert.Equal("", Assert.IsType<GameScreen>(clean.Ui.TopScreen).NoticeText);
         string victim = System.IO.Path.Combine(_data.Path, "victim.txt");
         File.WriteAllText(victim, "kept");
         File.Delete(System.IO.Path.Combine(_data.Path, "preferences.json.bak"));
@@ -70,7 +70,7 @@ public sealed class LevelFlowTests : IDisposable
         using var game = HeadlessGame.Start(_data.Path);
         game.Tap(2);
 
-        Assert.Equal(LevelSession.CannotSaveNotice, Assert.IsType<LevelLineScreen>(game.Ui.TopScreen).NoticeText);
+        Assert.Equal(LevelSession.CannotSaveNotice, Assert.IsType<GameScreen>(game.Ui.TopScreen).NoticeText);
         Assert.Equal([0, 1], game.Model.State.CurrentModelIds.Order());
         Assert.Equal("kept", File.ReadAllText(victim));
     }

@@ -33,7 +33,7 @@ public sealed class ScreensFlowTests : IDisposable
     {
         using (var game = HeadlessGame.Start(_data.Path))
         {
-            var line = Assert.IsType<LevelLineScreen>(game.Ui.TopScreen);
+            var line = Assert.IsType<GameScreen>(game.Ui.TopScreen);
             Assert.Null(game.Focus.Focused);
             game.Click(line.SettingsButton.ScreenCenter);
             game.Step(30);

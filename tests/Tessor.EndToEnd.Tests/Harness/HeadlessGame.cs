@@ -71,8 +71,8 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>What the button of the result panel on top says; empty when no panel is on top.</summary>
     public string PanelCaption => Ui.TopScreen is ResultPanel panel ? panel.Caption : "";
 
-    /// <summary>The level line of the current game screen: its level and its moves left.</summary>
-    public (string Level, string Moves) LevelLine => Ui.TopScreen is LevelLineScreen line ? (line.LevelText, line.MovesText) : ("", "");
+    /// <summary>The top bar of the current game screen: its level and its moves left.</summary>
+    public (string Level, string Moves) TopBar => Ui.TopScreen is GameScreen screen ? (screen.LevelText, screen.MovesText) : ("", "");
 
     /// <summary>What the window's renderer would draw.</summary>
     public RenderScene Scene { get; }

@@ -29,6 +29,28 @@ public sealed class ScreensFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_top_bar_follows_each_tap_and_its_restart_button_starts_the_level_afresh()
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        var screen = Assert.IsType<GameScreen>(game.Ui.TopScreen);
+        // The first level's lives are not counted yet: no hearts.
+        Assert.Equal((true, 0), (game.Model.State.IsInfiniteLives, screen.LivesShown));
+
+        game.Tap(2);
+        Assert.Equal(("Level 1", "5 moves left"), game.TopBar);
+        game.Tap(0);   // blocked: a mistake costs a move too
+        Assert.Equal(("Level 1", "4 moves left"), game.TopBar);
+
+        var played = game.Model;
+        game.Click(screen.RestartButton.ScreenCenter);
+        game.StepUntil(() => !ReferenceEquals(played, game.Session.Model), "the restart");
+
+        Assert.NotSame(played, game.Model);
+        Assert.Equal(("GameScreen", 3, LoadGameType.New), (game.TopScreenId, game.Model.State.CurrentModelIds.Count, game.Model.GameLoadType));
+        Assert.Equal(("Level 1", "6 moves left"), game.TopBar);
+    }
+
+    [Fact]
     public void Settings_open_from_the_level_switch_sound_and_music_together_remembered_and_close_with_escape()
     {
         using (var game = HeadlessGame.Start(_data.Path))

@@ -38,6 +38,7 @@ public sealed class ScreensFlowTests : IDisposable
 
         game.Tap(2);
         Assert.Equal(("Level 1", "5 moves left"), game.TopBar);
+        Assert.Equal(("Combo x1", 0, 40f), (screen.ComboMessage.Text, screen.ComboMessage.VariantIndex, screen.ComboMessage.FontSize));
         game.Tap(0);   // blocked: a mistake costs a move too
         Assert.Equal(("Level 1", "4 moves left"), game.TopBar);
 

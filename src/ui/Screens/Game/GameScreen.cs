@@ -23,6 +23,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     private const float LevelFontSize = 22f;
     private static readonly Color BarColour = new(0.07f, 0.09f, 0.13f, 0.62f);
     private static readonly Color LevelColour = new(1f, 1f, 1f, 0.78f);
+    private static readonly Color[] ComboColours = [Color.FromHex("#FFD166"), Color.FromHex("#7CE0C3"), Color.FromHex("#FF8FA3")];
     private static readonly Color NoticeColour = Color.FromHex("#F2C14E");
 
     private readonly StringDatabase _strings;
@@ -61,6 +62,9 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         _level = Bar.Add(CentreLabel("level", LevelFontSize, 18f, LevelColour));
         _moves = Bar.Add(CentreLabel("moves", MovesFontSize, -14f, widgets.Settings.Colors.Text));
         _hearts = new TopBarHearts(Bar);
+        var combo = new ComboMessage(tweens, strings, CanvasGroup, ComboColours);
+        combo.Container.AnchoredPosition = new(0f, -(BarMargin + BarHeight + 8f));
+        ComboMessage = combo;
 
         RestartButton.Clicked += _ => Restart();
         SettingsButton.Clicked += _ => uiController.StackScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen);
@@ -83,7 +87,9 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     /// <summary>How many hearts the bar draws; none while the level's lives are infinite.</summary>
     public int LivesShown => _hearts.Shown;
 
-    public IComboMessage ComboMessage { get; } = new NoComboMessage();
+    public ComboMessage ComboMessage { get; }
+
+    IComboMessage IGameScreen.ComboMessage => ComboMessage;
 
     /// <summary>The line along the bottom, such as why nothing is saved; empty when there is none.</summary>
     public string NoticeText => _notice?.Text ?? "";
@@ -188,15 +194,4 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         Color = colour,
         RaycastTarget = false,
     };
-
-    private sealed class NoComboMessage : IComboMessage
-    {
-        public void Enable(IGameModel model)
-        {
-        }
-
-        public void Disable()
-        {
-        }
-    }
 }

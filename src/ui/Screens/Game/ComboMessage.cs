@@ -1,0 +1,169 @@
+using System.Numerics;
+using Tessor.Engine;
+using Tessor.Engine.Ui;
+using Tessor.Models;
+using Tessor.Modules.Gameplay;
+
+namespace Tessor.Ui;
+
+/// <summary>
+/// The combo label under the top bar: it shows the streak, grows with it, takes the next of its text colours on
+/// each hit and bursts when the combo breaks, harder the longer the streak was.
+/// </summary>
+public sealed class ComboMessage : IComboMessage
+{
+    public const float UnscaledAnimationTime = 0.5f;
+    public const int BigStyleStreak = 10;
+    public static readonly (float FontSize, float ContainerWidth) SmallStyle = (40f, 320f);
+    public static readonly (float FontSize, float ContainerWidth) BigStyle = (72f, 560f);
+
+    // Keeps the playback finite when the combo's window is no longer than the animation itself.
+    private const float MinPlaybackWindow = 0.05f;
+
+    private readonly TweenRunner _tweens;
+    private readonly StringDatabase _strings;
+    private readonly IReadOnlyList<Color> _textColours;
+    private readonly UiLabel _text;
+    private Tween? _tween;
+    private IGameModel? _model;
+
+    public ComboMessage(TweenRunner tweens, StringDatabase strings, UiRect parent, IReadOnlyList<Color> textColours)
+    {
+        _tweens = tweens ?? throw new ArgumentNullException(nameof(tweens));
+        _strings = strings ?? throw new ArgumentNullException(nameof(strings));
+        _textColours = textColours ?? throw new ArgumentNullException(nameof(textColours));
+        ArgumentNullException.ThrowIfNull(parent);
+        Container = parent.Add(new UiRect("combo")
+        {
+            AnchorMin = new(0.5f, 1f),
+            AnchorMax = new(0.5f, 1f),
+            Pivot = new(0.5f, 1f),
+            SizeDelta = new(SmallStyle.ContainerWidth, BigStyle.FontSize + 16f),
+        });
+        _text = Container.Add(new UiLabel("combo text")
+        {
+            AnchorMin = Vector2.Zero,
+            AnchorMax = Vector2.One,
+            SizeDelta = Vector2.Zero,
+            RaycastTarget = false,
+            FontSize = SmallStyle.FontSize,
+        });
+        if (_textColours.Count > 0)
+            _text.Color = _textColours[0];
+        _text.Alpha = 0f;
+    }
+
+    public UiRect Container { get; }
+
+    public string Text => _text.Text;
+
+    public float FontSize => _text.FontSize;
+
+    /// <summary>How opaque the label is now; it is hidden until the first hit.</summary>
+    public float Alpha => _text.Alpha;
+
+    public Color TextColour => _text.Color;
+
+    /// <summary>Counts every hit since the screen was made, across restarts; -1 before the first.</summary>
+    public int VariantIndex { get; private set; } = -1;
+
+    public int Streak { get; private set; }
+
+    /// <summary>How fast one hit's animation runs so that it ends inside the combo's window.</summary>
+    public float PlaybackSpeed { get; private set; } = 1f;
+
+    public bool Paused { get; private set; }
+
+    /// <summary>The burst of the last break; null before any.</summary>
+    public ComboBreakStrength? LastBreak { get; private set; }
+
+    public void Enable(IGameModel model)
+    {
+        Disable();
+        _model = model ?? throw new ArgumentNullException(nameof(model));
+        model.Combo.Changed += OnComboChanged;
+    }
+
+    public void Disable()
+    {
+        if (_model is { } model)
+            model.Combo.Changed -= OnComboChanged;
+        _model = null;
+        _tween?.Kill();
+        _tween = null;
+        Streak = 0;
+        PlaybackSpeed = 1f;
+        Paused = false;
+        _text.Alpha = 0f;
+        _text.Scale = Vector2.One;
+    }
+
+    /// <summary>The burst after a streak: up to 10 weak, up to 20 regular, beyond that strong.</summary>
+    public static ComboBreakStrength BreakStrength(int streak) => streak switch
+    {
+        <= 10 => ComboBreakStrength.Weak,
+        <= 20 => ComboBreakStrength.Regular,
+        _ => ComboBreakStrength.Strong,
+    };
+
+    /// <summary>How far along from the small style to the big one a streak stands, 0 to 1.</summary>
+    public static float StyleMix(int streak, int bigStyleStreak) =>
+        bigStyleStreak <= 1 ? 0f : Math.Clamp((streak - 1) / (float)(bigStyleStreak - 1), 0f, 1f);
+
+    public static float PlaybackSpeedFor(float breakTimeWindow) =>
+        1f / MathF.Max(breakTimeWindow - UnscaledAnimationTime, MinPlaybackWindow);
+
+    private void OnComboChanged(ComboModel.Event change)
+    {
+        if (_model is not { } model)
+            return;
+        switch (change)
+        {
+            case ComboModel.Event.Hit:
+                Hit(model.Combo);
+                break;
+            case ComboModel.Event.Break:
+                Break();
+                break;
+            case ComboModel.Event.Pause:
+                Paused = true;
+                break;
+            case ComboModel.Event.Resume:
+                Paused = false;
+                break;
+        }
+    }
+
+    private void Hit(ComboModel combo)
+    {
+        Streak = combo.Streak;
+        _text.Text = _strings.GetLocalizedString(LocalizedStrings.ComboMessage.WithArguments(Streak));
+        PlaybackSpeed = PlaybackSpeedFor(combo.ComboBreakTimeWindow);
+        VariantIndex++;
+        if (_textColours.Count > 0)
+            _text.Color = _textColours[VariantIndex % _textColours.Count];
+        float t = StyleMix(Streak, BigStyleStreak);
+        Container.SetWidth(float.Lerp(SmallStyle.ContainerWidth, BigStyle.ContainerWidth, t));
+        _text.FontSize = float.Lerp(SmallStyle.FontSize, BigStyle.FontSize, t);
+
+        _tween?.Kill();
+        _text.Alpha = 1f;
+        _text.Scale = new(1.3f);
+        _tween = _tweens.To(() => _text.Scale, s => _text.Scale = s, Vector2.One, UnscaledAnimationTime / 2f).SetEase(Ease.OutBack);
+    }
+
+    private void Break()
+    {
+        var strength = BreakStrength(Streak);
+        LastBreak = strength;
+        if (_textColours.Count > 0)
+            _text.Color = _textColours[0];
+        _tween?.Kill();
+        float burst = 1.2f + 0.2f * (int)strength;
+        _tween = _tweens.Custom(UnscaledAnimationTime, null, p =>
+        {
+            _text.Scale = new(float.Lerp(1f, burst, p));
+            _text.Alpha = 1f - p;
+        }).SetEase(Ease.OutQuad);
+    }
+}

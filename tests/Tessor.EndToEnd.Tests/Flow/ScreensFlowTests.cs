@@ -52,6 +52,23 @@ public sealed class ScreensFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_hard_level_label_slides_in_under_the_bar_and_hides_at_once()
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        var screen = Assert.IsType<GameScreen>(game.Ui.TopScreen);
+        Assert.False(screen.HardLevelLabelShown);
+
+        screen.ShowHardLevelLabel();
+        game.Step(60);
+        Assert.Equal((true, "Hard level"), (screen.HardLevelLabelShown, screen.HardLevelLabelText));
+        var (label, bar) = (screen.HardLevelLabel.CanvasRect, screen.Bar.CanvasRect);
+        Assert.True(label.Max.Y <= bar.Min.Y || label.Min.Y >= bar.Max.Y, $"the label {label} overlaps the bar {bar}");
+
+        screen.HideHardLabel();
+        Assert.False(screen.HardLevelLabelShown);
+    }
+
+    [Fact]
     public void Settings_open_from_the_level_switch_sound_and_music_together_remembered_and_close_with_escape()
     {
         using (var game = HeadlessGame.Start(_data.Path))

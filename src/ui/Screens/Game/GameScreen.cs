@@ -21,15 +21,21 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     private const float ButtonSize = 60f;
     private const float MovesFontSize = 40f;
     private const float LevelFontSize = 22f;
+    private const float HardLabelSlide = 0.4f;
+    private static readonly Vector2 HardLabelSize = new(220f, 44f);
+    private static readonly Color HardLabelColour = Color.FromHex("#E5484D");
     private static readonly Color BarColour = new(0.07f, 0.09f, 0.13f, 0.62f);
     private static readonly Color LevelColour = new(1f, 1f, 1f, 0.78f);
     private static readonly Color[] ComboColours = [Color.FromHex("#FFD166"), Color.FromHex("#7CE0C3"), Color.FromHex("#FF8FA3")];
     private static readonly Color NoticeColour = Color.FromHex("#F2C14E");
 
+    private readonly TweenRunner _tweens;
     private readonly StringDatabase _strings;
     private readonly UiLabel _level;
     private readonly UiLabel _moves;
     private readonly TopBarHearts _hearts;
+    private readonly UiImage _hardLabel;
+    private Tween? _hardLabelTween;
     private UiLabel? _notice;
     private IGameModel? _model;
 
@@ -40,8 +46,11 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         ArgumentNullException.ThrowIfNull(uiController);
         ArgumentNullException.ThrowIfNull(widgets);
         _strings = strings ?? throw new ArgumentNullException(nameof(strings));
+        _tweens = tweens;
         widgets.KeepInSafeArea(CanvasGroup);
 
+        // Under the bar, so that it slides out from behind it.
+        _hardLabel = CanvasGroup.Add(MakeHardLevelLabel(strings.GetLocalizedString(LocalizedStrings.HardLevel)));
         Bar = CanvasGroup.Add(new UiImage("top bar")
         {
             AnchorMin = new(0f, 1f),
@@ -135,6 +144,36 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         _hearts.Show(state.LeftLives, state.IsInfiniteLives);
     }
 
+    /// <summary>Whether the hard-level label is up (or on its way in).</summary>
+    public bool HardLevelLabelShown => _hardLabel.Active;
+
+    public UiRect HardLevelLabel => _hardLabel;
+
+    public string HardLevelLabelText => ((UiLabel)_hardLabel.Children[0]).Text;
+
+    /// <summary>Slides the hard-level label in under the bar, from above it.</summary>
+    public void ShowHardLevelLabel()
+    {
+        _hardLabelTween?.Kill();
+        _hardLabel.Active = true;
+        _hardLabel.AnchoredPosition = HardLabelHidden;
+        _hardLabelTween = _tweens.To(() => _hardLabel.AnchoredPosition, p => _hardLabel.AnchoredPosition = p, HardLabelShownAt, HardLabelSlide)
+            .SetEase(Ease.OutBack);
+    }
+
+    /// <summary>Puts the label back to its hidden rest at once.</summary>
+    public void HideHardLabel()
+    {
+        _hardLabelTween?.Kill();
+        _hardLabelTween = null;
+        _hardLabel.AnchoredPosition = HardLabelHidden;
+        _hardLabel.Active = false;
+    }
+
+    private static Vector2 HardLabelShownAt => new(0f, -(BarMargin + BarHeight + 8f + ComboMessage.BigStyle.FontSize + 16f));
+
+    private static Vector2 HardLabelHidden => new(0f, -BarMargin);
+
     protected override BaseNativeButtonProvider PrepareNativeButtonProvider() => new NotSupportNativeButtonProvider(this);
 
     // Only a level still in play restarts; the level's own restart takes it from there.
@@ -142,6 +181,32 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     {
         if (_model is { IsStarted: true, GameResultType: GameResultType.None } model)
             model.Restart();
+    }
+
+    private static UiImage MakeHardLevelLabel(string text)
+    {
+        var pill = new UiImage("hard level")
+        {
+            AnchorMin = new(0.5f, 1f),
+            AnchorMax = new(0.5f, 1f),
+            Pivot = new(0.5f, 1f),
+            AnchoredPosition = HardLabelHidden,
+            SizeDelta = HardLabelSize,
+            CornerRadius = HardLabelSize.Y / 2f,
+            Color = HardLabelColour,
+            RaycastTarget = false,
+            Active = false,
+        };
+        pill.Add(new UiLabel("text")
+        {
+            AnchorMin = Vector2.Zero,
+            AnchorMax = Vector2.One,
+            SizeDelta = Vector2.Zero,
+            FontSize = 24f,
+            RaycastTarget = false,
+            Text = text,
+        });
+        return pill;
     }
 
     private static SimpleButton IconButton(UiWidgetFactory widgets, string name, int slot)

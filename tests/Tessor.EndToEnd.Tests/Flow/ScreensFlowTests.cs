@@ -34,11 +34,12 @@ public sealed class ScreensFlowTests : IDisposable
         using var game = HeadlessGame.Start(_data.Path);
         var screen = Assert.IsType<GameScreen>(game.Ui.TopScreen);
         // The first level's lives are not counted yet: no hearts.
-        Assert.Equal((true, 0), (game.Model.State.IsInfiniteLives, screen.LivesShown));
+        Assert.Equal((true, 0, false), (game.Model.State.IsInfiniteLives, screen.LivesShown, screen.MovesWarning));
 
         game.Tap(2);
         Assert.Equal(("Level 1", "5 moves left"), game.TopBar);
         Assert.Equal(("Combo x1", 0, 40f), (screen.ComboMessage.Text, screen.ComboMessage.VariantIndex, screen.ComboMessage.FontSize));
+        Assert.True(screen.MovesWarning);   // the counter warns from 5 moves left on
         game.Tap(0);   // blocked: a mistake costs a move too
         Assert.Equal(("Level 1", "4 moves left"), game.TopBar);
 
@@ -49,6 +50,7 @@ public sealed class ScreensFlowTests : IDisposable
         Assert.NotSame(played, game.Model);
         Assert.Equal(("GameScreen", 3, LoadGameType.New), (game.TopScreenId, game.Model.State.CurrentModelIds.Count, game.Model.GameLoadType));
         Assert.Equal(("Level 1", "6 moves left"), game.TopBar);
+        Assert.False(Assert.IsType<GameScreen>(game.Ui.TopScreen).MovesWarning);
     }
 
     [Fact]

@@ -149,7 +149,7 @@ public sealed class ComboMessage : IComboMessage
         _tween?.Kill();
         _text.Alpha = 1f;
         _text.Scale = new(1.3f);
-        _tween = _tweens.To(() => _text.Scale, s => _text.Scale = s, Vector2.One, UnscaledAnimationTime / 2f).SetEase(Ease.OutBack);
+        _tween = _tweens.To(() => _text.Scale, s => _text.Scale = s, Vector2.One, UnscaledAnimationTime / 2f).SetEase(Ease.OutBack).SetLink(_text);
     }
 
     private void Break()
@@ -164,6 +164,6 @@ public sealed class ComboMessage : IComboMessage
         {
             _text.Scale = new(float.Lerp(1f, burst, p));
             _text.Alpha = 1f - p;
-        }).SetEase(Ease.OutQuad);
+        }).SetEase(Ease.OutQuad).SetLink(_text);
     }
 }

@@ -38,6 +38,11 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     private Tween? _hardLabelTween;
     private UiLabel? _notice;
     private IGameModel? _model;
+    private int _renderedMoves = -1;
+    private Tween? _warningScale;
+    private Tween? _warningColour;
+
+    private readonly GameSettingsStorageSO _gameSettings;
 
     public GameScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings,
         IUiController uiController)
@@ -47,6 +52,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         ArgumentNullException.ThrowIfNull(widgets);
         _strings = strings ?? throw new ArgumentNullException(nameof(strings));
         _tweens = tweens;
+        _gameSettings = gameSettings ?? throw new ArgumentNullException(nameof(gameSettings));
         widgets.KeepInSafeArea(CanvasGroup);
 
         // Under the bar, so that it slides out from behind it.
@@ -127,6 +133,9 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     {
         _model = model ?? throw new ArgumentNullException(nameof(model));
         _level.Text = _strings.GetLocalizedString(LocalizedStrings.Level.WithArguments(model.LevelNumber));
+        // Only the regular levels count for the player; the others show no number.
+        _level.Active = model.LevelCategory == LevelCategory.Regular;
+        _renderedMoves = model.State.LeftMoves;
         RefreshLeftMovesCounter(1f);
     }
 
@@ -137,12 +146,18 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         var state = model.State;
         // A level without a move budget shows none, and its level number alone stands in the middle.
         bool budget = !state.IsInfiniteMoves;
-        _moves.Text = budget ? _strings.GetLocalizedString(LocalizedStrings.MovesLeft.WithArguments(state.LeftMoves)) : "";
+        float p = Math.Clamp(progress, 0f, 1f);
+        _renderedMoves = (int)MathF.Round(_renderedMoves + p * (state.LeftMoves - _renderedMoves), MidpointRounding.ToEven);
+        _moves.Text = budget ? _strings.GetLocalizedString(LocalizedStrings.MovesLeft.WithArguments(_renderedMoves)) : "";
+        Warn(budget && _gameSettings.WarningMovesCount >= _renderedMoves);
         _level.AnchoredPosition = new(0f, budget ? 18f : 0f);
         _level.FontSize = budget ? LevelFontSize : MovesFontSize;
         _level.Color = budget ? LevelColour : _moves.Color;
         _hearts.Show(state.LeftLives, state.IsInfiniteLives);
     }
+
+    /// <summary>Whether the moves counter pulses because few moves are left.</summary>
+    public bool MovesWarning => _warningColour is not null;
 
     /// <summary>Whether the hard-level label is up (or on its way in).</summary>
     public bool HardLevelLabelShown => _hardLabel.Active;
@@ -158,7 +173,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         _hardLabel.Active = true;
         _hardLabel.AnchoredPosition = HardLabelHidden;
         _hardLabelTween = _tweens.To(() => _hardLabel.AnchoredPosition, p => _hardLabel.AnchoredPosition = p, HardLabelShownAt, HardLabelSlide)
-            .SetEase(Ease.OutBack);
+            .SetEase(Ease.OutBack).SetLink(_hardLabel);
     }
 
     /// <summary>Puts the label back to its hidden rest at once.</summary>
@@ -175,6 +190,25 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     private static Vector2 HardLabelHidden => new(0f, -BarMargin);
 
     protected override BaseNativeButtonProvider PrepareNativeButtonProvider() => new NotSupportNativeButtonProvider(this);
+
+    // Few moves left: the counter pulses and takes the warning colour until a refresh leaves the warning.
+    private void Warn(bool warning)
+    {
+        var look = _gameSettings.LeftMovesCounterSettings;
+        if (warning == MovesWarning)
+            return;
+        _warningScale?.Kill();
+        _warningColour?.Kill();
+        _warningScale = _warningColour = null;
+        _moves.Scale = Vector2.One;
+        _moves.Color = look.RegularColor;
+        if (!warning)
+            return;
+        _warningScale = _tweens.To(() => _moves.Scale, s => _moves.Scale = s, new Vector2(look.WarningScale), look.WarningDuration)
+            .SetLoops(look.WarrinigLoops, LoopType.Yoyo).SetLink(_moves);
+        _warningColour = _tweens.To(() => _moves.Color, c => _moves.Color = c, look.WarningColor, look.WarningDuration)
+            .SetLoops(int.MaxValue, LoopType.Yoyo).SetLink(_moves);
+    }
 
     // Only a level still in play restarts; the level's own restart takes it from there.
     private void Restart()

@@ -19,6 +19,7 @@ public sealed class LevelSession : ILevelStarter, IDisposable
 {
     /// <summary>What the game screen says when the data folder takes no writes this run (the log says why).</summary>
     public const string CannotSaveNotice = "progress cannot be saved";
+    private const string RestartingTapRule = "restarting";
 
     private static readonly LogCategory LevelCategory = new("level");
 
@@ -163,6 +164,8 @@ public sealed class LevelSession : ILevelStarter, IDisposable
 
     private async Task Replay(IGameModel model, IGameScreenWorker worker)
     {
+        // The field takes no taps between the restart and the new level's start.
+        model.InputRestrictions.SetTapRule(RestartingTapRule, _ => false);
         worker.OnGameRestart();
         await _ads.ShowInterstitialAsync(AdPlacements.RestartUse);
         // The lose screen clears the saved game right after the restart; the new level starts after that.

@@ -45,6 +45,7 @@ public sealed class ScreensFlowTests : IDisposable
 
         var played = game.Model;
         game.Click(screen.RestartButton.ScreenCenter);
+        Assert.False(played.InputRestrictions.CanTap(played.State.CurrentModels[0]));   // no taps until the new level is up
         game.StepUntil(() => !ReferenceEquals(played, game.Session.Model), "the restart");
 
         Assert.NotSame(played, game.Model);

@@ -284,7 +284,8 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         button.Add(Glyph("head cut", new(5f, 4f), new(16f, 6f), 0f, 0f, face));
     }
 
-    private static UiImage Glyph(string name, Vector2 position, Vector2 size, float rotation, float radius, Color colour) => new(name)
+    /// <summary>One flat shape of an icon the game draws itself.</summary>
+    internal static UiImage Glyph(string name, Vector2 position, Vector2 size, float rotation, float radius, Color colour) => new(name)
     {
         AnchoredPosition = position,
         SizeDelta = size,

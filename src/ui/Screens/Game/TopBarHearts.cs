@@ -56,19 +56,9 @@ internal sealed class TopBarHearts
         });
         float lobe = HeartSize * 0.56f;
         float tip = HeartSize * 0.58f;
-        heart.Add(Shape("tip", new(0f, -HeartSize * 0.08f), new(tip), 45f, 3f));
-        heart.Add(Shape("left", new(-HeartSize * 0.2f, HeartSize * 0.12f), new(lobe), 0f, lobe / 2f));
-        heart.Add(Shape("right", new(HeartSize * 0.2f, HeartSize * 0.12f), new(lobe), 0f, lobe / 2f));
+        heart.Add(GameScreen.Glyph("tip", new(0f, -HeartSize * 0.08f), new(tip), 45f, 3f, HeartColour));
+        heart.Add(GameScreen.Glyph("left", new(-HeartSize * 0.2f, HeartSize * 0.12f), new(lobe), 0f, lobe / 2f, HeartColour));
+        heart.Add(GameScreen.Glyph("right", new(HeartSize * 0.2f, HeartSize * 0.12f), new(lobe), 0f, lobe / 2f, HeartColour));
         return heart;
     }
-
-    private static UiImage Shape(string name, Vector2 position, Vector2 size, float rotation, float radius) => new(name)
-    {
-        AnchoredPosition = position,
-        SizeDelta = size,
-        Rotation = rotation,
-        CornerRadius = radius,
-        Color = HeartColour,
-        RaycastTarget = false,
-    };
 }

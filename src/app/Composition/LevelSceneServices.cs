@@ -35,7 +35,10 @@ public static class LevelSceneServices
             .AddScreen<LevelLineScreen>(UiSpawnConstants.ScreenNames.GameScreen)
             .AddScreen<WinScreen>(UiSpawnConstants.ScreenNames.WinScreen)
             .AddScreen<LoseScreen>(UiSpawnConstants.ScreenNames.LoseScreen)
-            .AddScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen));
+            .AddScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen)
+            .AddPopup<AdsLoadingPopup>(UiSpawnConstants.PopupNames.AdsLoadingPopup)
+            .AddPopup<DoubleInterMatePopup>(UiSpawnConstants.PopupNames.DoubleInterMatePopup)
+            .AddPopup<InfoPopup>(UiSpawnConstants.PopupNames.InfoPopup));
         services.AddScoped<IUiInstantiator>(provider => new SceneInstantiator(provider));
         services.AddScoped<UiSpawnService>();
         services.AddScoped<IScreenSpawnService>(provider => provider.GetRequiredService<UiSpawnService>());

@@ -21,4 +21,6 @@ public sealed record UiSettings
     public SettingsToggleLook SettingsToggle { get; init; } = new();
 
     public WinScreenTimings WinScreen { get; init; } = new();
+
+    public PopupLook Popups { get; init; } = new();
 }

@@ -1,0 +1,12 @@
+namespace Tessor.Ui;
+
+/// <summary>The authored look of the small popups: the backdrop's fade and the loading ring's turn.</summary>
+public sealed record PopupLook
+{
+    public float MateTime { get; init; } = 0.25f;
+
+    public float MateAlpha { get; init; } = 0.78f;
+
+    /// <summary>Degrees a second, clockwise.</summary>
+    public float LoadingTurnSpeed { get; init; } = 360f;
+}

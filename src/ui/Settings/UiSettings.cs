@@ -23,4 +23,6 @@ public sealed record UiSettings
     public WinScreenTimings WinScreen { get; init; } = new();
 
     public PopupLook Popups { get; init; } = new();
+
+    public Screens.Game.Lives.LivesWidgetLook LivesWidget { get; init; } = new();
 }

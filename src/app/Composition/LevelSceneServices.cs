@@ -38,7 +38,9 @@ public static class LevelSceneServices
             .AddScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen)
             .AddPopup<AdsLoadingPopup>(UiSpawnConstants.PopupNames.AdsLoadingPopup)
             .AddPopup<DoubleInterMatePopup>(UiSpawnConstants.PopupNames.DoubleInterMatePopup)
-            .AddPopup<InfoPopup>(UiSpawnConstants.PopupNames.InfoPopup));
+            .AddPopup<InfoPopup>(UiSpawnConstants.PopupNames.InfoPopup)
+            .AddPopup<LivesRevivePopup>(UiSpawnConstants.PopupNames.LivesRevivePopup)
+            .AddPopup<ConfirmRefusalLivesOfferPopup>(UiSpawnConstants.PopupNames.ConfirmRefusalLivesRevivePopup));
         services.AddScoped<IUiInstantiator>(provider => new SceneInstantiator(provider));
         services.AddScoped<UiSpawnService>();
         services.AddScoped<IScreenSpawnService>(provider => provider.GetRequiredService<UiSpawnService>());

@@ -68,11 +68,26 @@ public abstract class CardPopup : BaseUiSpawned
     /// <summary>A captioned button on the card that closes the popup once it has started.</summary>
     protected UiButton AddCloseButton(string name, string caption)
     {
-        var (button, _) = _widgets.CaptionedButton(name, caption, _widgets.Settings.FontSizes.Button);
-        Card.Add(button);
-        button.AnchoredPosition = new(0f, -100f);
-        button.SizeDelta = new(260f, 84f);
+        var button = AddButton(name, caption, new(0f, -100f));
         _closeButtons.Add(button);
         return button;
+    }
+
+    /// <summary>A captioned button on the card, centred at <paramref name="position"/> from the card's middle.</summary>
+    protected UiButton AddButton(string name, string caption, Vector2 position)
+    {
+        var (button, _) = _widgets.CaptionedButton(name, caption, _widgets.Settings.FontSizes.Button);
+        Card.Add(button);
+        button.AnchoredPosition = position;
+        button.SizeDelta = new(260f, 84f);
+        return button;
+    }
+
+    /// <summary>A line of text on the card, centred at <paramref name="y"/> from the card's middle.</summary>
+    protected UiLabel AddLine(string name, float y, float fontSize)
+    {
+        var line = Card.Add(new UiLabel(name) { FontSize = fontSize, AnchoredPosition = new(0f, y), SizeDelta = new(580f, 60f), RaycastTarget = false });
+        line.Color = _widgets.Settings.Colors.Text;
+        return line;
     }
 }

@@ -81,4 +81,35 @@ public sealed class PopupsFlowTests : IDisposable
         game.Step(30);
         Assert.Same(curtain, game.Ui.TopPopup);
     }
+
+    [Theory]
+    [InlineData("LivesRevivePopup", "click")]
+    [InlineData("ConfirmRefusalLivesRevivePopup", "enter")]
+    public void A_lives_popup_over_the_level_runs_the_action_of_its_button_which_closes_it(string name, string how)
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        LivesOfferPopup? popup = null;
+        popup = game.Ui.ShowPopup<LivesOfferPopup>(name, onPopupSpawned: p =>
+        {
+            if (p is LivesRevivePopup revive)
+                revive.Init(new LivesRevivePopup.Model { ExtraLives = 3, ReviveAction = () => popup!.Close() });
+            else
+                ((ConfirmRefusalLivesOfferPopup)p).Init(new ConfirmRefusalLivesOfferPopup.Model { ExtraLives = 3, ReviveAction = () => popup!.Close() });
+        });
+        game.Step(30);
+        var draws = new List<UiDraw>();
+        game.Get<UiRoot>().CollectDraws(draws);
+        Assert.Contains(draws, draw => draw.Graphic is UiLabel { Name: "offer", Text: "+3" });
+        game.PressKey(InputKey.Escape);
+        game.Step(30);
+        Assert.True(popup.IsShowed);
+
+        if (how == "click")
+            game.Click(popup.ReviveButton.ScreenCenter);
+        else
+            game.PressKey(InputKey.Enter);
+        game.Step(30);
+
+        Assert.True(popup.CanvasGroup.IsDestroyed);
+    }
 }

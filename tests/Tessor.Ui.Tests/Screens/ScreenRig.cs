@@ -19,7 +19,8 @@ public sealed class ScreenRig : IDisposable
         Widgets = new UiWidgetFactory(Rig.Tweens, Calls, WidgetRig.Look, new SafeAreaState());
         Strings = GeneralTable.Load(new Resources(Path.Combine(AppContext.BaseDirectory, "assets")));
         Rig.Templates.AddScreen<WinScreen>("WinScreen").AddScreen<LoseScreen>("LoseScreen").AddScreen<SettingsScreen>("SettingsScreen")
-            .AddPopup<AdsLoadingPopup>("AdsLoadingPopup").AddPopup<DoubleInterMatePopup>("DoubleInterMatePopup").AddPopup<InfoPopup>("InfoPopup");
+            .AddPopup<AdsLoadingPopup>("AdsLoadingPopup").AddPopup<DoubleInterMatePopup>("DoubleInterMatePopup").AddPopup<InfoPopup>("InfoPopup")
+            .AddPopup<LivesRevivePopup>("LivesRevivePopup").AddPopup<ConfirmRefusalLivesOfferPopup>("ConfirmRefusalLivesRevivePopup");
         Rig.Make = type =>
             type == typeof(WinScreen) ? new WinScreen(Rig.Tweens, Rig.Settings, Widgets, Calls, Progress, Strings, Calls, Calls)
             : type == typeof(LoseScreen) ? new LoseScreen(Rig.Tweens, Rig.Settings, Widgets, Strings)
@@ -28,6 +29,8 @@ public sealed class ScreenRig : IDisposable
             : type == typeof(AdsLoadingPopup) ? new AdsLoadingPopup(Rig.Loop, Rig.Tweens, Rig.Settings, Widgets, Strings)
             : type == typeof(DoubleInterMatePopup) ? new DoubleInterMatePopup(Rig.Tweens, Rig.Settings, Widgets)
             : type == typeof(InfoPopup) ? new InfoPopup(Rig.Tweens, Rig.Settings, Widgets, Strings)
+            : type == typeof(LivesRevivePopup) ? new LivesRevivePopup(Rig.Tweens, Rig.Settings, Widgets, Strings)
+            : type == typeof(ConfirmRefusalLivesOfferPopup) ? new ConfirmRefusalLivesOfferPopup(Rig.Tweens, Rig.Settings, Widgets, Strings)
             : null;
     }
 

@@ -40,7 +40,8 @@ public static class LevelSceneServices
             .AddPopup<DoubleInterMatePopup>(UiSpawnConstants.PopupNames.DoubleInterMatePopup)
             .AddPopup<InfoPopup>(UiSpawnConstants.PopupNames.InfoPopup)
             .AddPopup<LivesRevivePopup>(UiSpawnConstants.PopupNames.LivesRevivePopup)
-            .AddPopup<ConfirmRefusalLivesOfferPopup>(UiSpawnConstants.PopupNames.ConfirmRefusalLivesRevivePopup));
+            .AddPopup<ConfirmRefusalLivesOfferPopup>(UiSpawnConstants.PopupNames.ConfirmRefusalLivesRevivePopup)
+            .AddPopup<ProgressionMigrationPopup>(UiSpawnConstants.PopupNames.ProgressionMigrationPopup));
         services.AddScoped<IUiInstantiator>(provider => new SceneInstantiator(provider));
         services.AddScoped<UiSpawnService>();
         services.AddScoped<IScreenSpawnService>(provider => provider.GetRequiredService<UiSpawnService>());

@@ -112,4 +112,24 @@ public sealed class PopupsFlowTests : IDisposable
 
         Assert.True(popup.CanvasGroup.IsDestroyed);
     }
+
+    [Fact]
+    public void The_migration_popup_over_the_level_pays_its_lamps_when_claimed()
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        var lamps = game.Get<Services.IUserStorageService>().UserStorageModel.HintBoosterRead;
+        int before = lamps.CurrentValue;
+        var popup = game.Ui.ShowPopup<ProgressionMigrationPopup>(UiSpawnConstants.PopupNames.ProgressionMigrationPopup);
+        game.Step(30);
+        game.PressKey(InputKey.Escape);
+        game.Step(30);
+        Assert.True(popup.IsShowed);
+        Assert.Equal(before, lamps.CurrentValue);
+
+        game.Click(popup.ClaimButton.ScreenCenter);
+        game.Step(30);
+
+        Assert.True(popup.CanvasGroup.IsDestroyed);
+        Assert.Equal(before + 10, lamps.CurrentValue);
+    }
 }

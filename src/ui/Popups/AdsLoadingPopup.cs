@@ -24,9 +24,7 @@ public sealed class AdsLoadingPopup : CardPopup
         {
             AnchoredPosition = new(0f, -90f),
             SizeDelta = new(72f, 72f),
-            CornerRadius = 36f,
-            Fill = ImageFill.Radial,
-            FillAmount = 0.8f,
+            CornerRadius = 14f,
             RaycastTarget = false,
         });
         _animation.Color = widgets.Settings.Colors.Button;

@@ -25,9 +25,10 @@ public abstract class CardPopup : BaseUiSpawned
         // Opaque under its group: the group's alpha is the dimming, and the image takes every press however faint.
         dim.Color = look.Colors.Backdrop.WithAlpha(1f);
         Mate = new PopupMate(tweens, mate) { Time = look.Popups.MateTime, TargetValue = look.Popups.MateAlpha };
-        Card = CanvasGroup.Add(new UiImage("card") { SizeDelta = new(640f, 360f), CornerRadius = 28f, Active = withCard });
-        Card.Color = look.Colors.Loading;
-        widgets.KeepInSafeArea(Card);
+        var safe = CanvasGroup.Add(new UiGroup("safe") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero, BlocksInput = true });
+        widgets.KeepInSafeArea(safe);
+        Card = safe.Add(new UiImage("card") { SizeDelta = new(640f, 360f), CornerRadius = 28f, Active = withCard });
+        Card.Color = look.Popups.Card;
         Text = Card.Add(new UiLabel("text")
         {
             FontSize = look.FontSizes.Line,

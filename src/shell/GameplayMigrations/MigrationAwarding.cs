@@ -17,8 +17,8 @@ public sealed class MigrationAwarding(Ui.IUiController uiController)
             Task closed;
             try
             {
-                var popup = _uiController.ShowPopup<BaseUiSpawned>(name);
-                closed = WaitForRewardPopupCloseAsync(popup);
+                // Done when the popup's close starts.
+                closed = _uiController.ShowPopupAsync<BaseUiSpawned>(name);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -27,17 +27,5 @@ public sealed class MigrationAwarding(Ui.IUiController uiController)
             }
             await closed.ConfigureAwait(true);
         }
-    }
-
-    private static Task WaitForRewardPopupCloseAsync(BaseUiSpawned popup)
-    {
-        var completion = new TaskCompletionSource();
-        void Closed(BaseUiSpawned closed)
-        {
-            closed.OnClose -= Closed;
-            completion.TrySetResult();
-        }
-        popup.OnClose += Closed;
-        return completion.Task;
     }
 }

@@ -1,3 +1,4 @@
+using Tessor.Ads;
 using Tessor.Engine;
 using Tessor.Engine.Ui;
 using Tessor.Models;
@@ -53,6 +54,37 @@ public sealed class AdsLoadingPopup : CardPopup
     public void ShowText(LocalizedString localizedString) => Text.Text = _strings.GetLocalizedString(localizedString);
 
     public void ShowLoadingAnimation(bool show) => _animation.Active = show;
+
+    /// <summary>The wait form: no close button, the turning mark, and the video's on its way.</summary>
+    public void ShowWaiting()
+    {
+        ShowCloseButton(false);
+        ShowLoadingAnimation(true);
+        ShowText(LocalizedStrings.PopupAdsVideoComingSoon);
+    }
+
+    /// <summary>The error form: the close button, no mark, and what went wrong.</summary>
+    /// <param name="hasConnection">Whether the device is online: a time-out offline asks to check the connection.</param>
+    public void ShowError(AdFailureReason reason, bool hasConnection)
+    {
+        ShowCloseButton(true);
+        ShowLoadingAnimation(false);
+        if (FailureText(reason, hasConnection) is { } text)
+            ShowText(text);
+        else
+            ShowText("Unknown error type :" + reason);
+    }
+
+    /// <summary>The message for a failure; none for a reason the game does not know.</summary>
+    public static LocalizedString? FailureText(AdFailureReason reason, bool hasConnection) => reason switch
+    {
+        AdFailureReason.Timeout => hasConnection ? LocalizedStrings.PopupAdsVideoNotAvailable : LocalizedStrings.PopupCheckInternetConnection,
+        AdFailureReason.NotInitialized or AdFailureReason.NotReady or AdFailureReason.NotReadyFailed or AdFailureReason.FailedToLoad
+            or AdFailureReason.FailedToDisplay or AdFailureReason.Busy or AdFailureReason.NoFill => LocalizedStrings.PopupAdsVideoNotAvailable,
+        AdFailureReason.Dismissed or AdFailureReason.Skipped => LocalizedStrings.PopupAdsWatchFullVideo,
+        AdFailureReason.NoConnection => LocalizedStrings.PopupCheckInternetConnection,
+        _ => null,
+    };
 
     protected internal override void OnEnable()
     {

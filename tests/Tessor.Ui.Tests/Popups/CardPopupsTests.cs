@@ -1,3 +1,4 @@
+using Tessor.Ads;
 using Tessor.Engine;
 using Tessor.Ui.Tests.Screens;
 
@@ -72,6 +73,37 @@ public sealed class CardPopupsTests : IDisposable
             popup.ShowText(plain);
 
         Assert.Equal(shown, popup.Description);
+    }
+
+    [Theory]
+    [InlineData(AdFailureReason.NotInitialized, true, "popup.ads.video_not_available")]
+    [InlineData(AdFailureReason.NoFill, false, "popup.ads.video_not_available")]
+    [InlineData(AdFailureReason.Timeout, true, "popup.ads.video_not_available")]
+    [InlineData(AdFailureReason.Timeout, false, "popup.check_internet_connection")]
+    [InlineData(AdFailureReason.NoConnection, true, "popup.check_internet_connection")]
+    [InlineData(AdFailureReason.Dismissed, true, "popup.ads.watch_full_video")]
+    [InlineData(AdFailureReason.Skipped, false, "popup.ads.watch_full_video")]
+    public void A_failure_shows_the_close_button_hides_the_mark_and_says_what_went_wrong(AdFailureReason reason, bool online, string key)
+    {
+        var popup = _rig.OpenPopup<AdsLoadingPopup>("AdsLoadingPopup");
+        popup.ShowWaiting();
+        Assert.Equal((false, true), (popup.IsButtonsShowed, popup.IsLoadingAnimationShown));
+
+        popup.ShowError(reason, online);
+
+        Assert.Equal((true, false), (popup.IsButtonsShowed, popup.IsLoadingAnimationShown));
+        Assert.Equal(key, AdsLoadingPopup.FailureText(reason, online)?.TableEntryReference);
+        Assert.Equal(_rig.Strings.GetLocalizedString(AdsLoadingPopup.FailureText(reason, online)!), popup.Description);
+    }
+
+    [Fact]
+    public void An_unknown_failure_is_told_by_its_number()
+    {
+        var popup = _rig.OpenPopup<AdsLoadingPopup>("AdsLoadingPopup");
+
+        popup.ShowError((AdFailureReason)42, true);
+
+        Assert.Equal("Unknown error type :42", popup.Description);
     }
 
     [Fact]

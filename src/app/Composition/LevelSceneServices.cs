@@ -35,7 +35,13 @@ public static class LevelSceneServices
             .AddScreen<GameScreen>(UiSpawnConstants.ScreenNames.GameScreen)
             .AddScreen<WinScreen>(UiSpawnConstants.ScreenNames.WinScreen)
             .AddScreen<LoseScreen>(UiSpawnConstants.ScreenNames.LoseScreen)
-            .AddScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen));
+            .AddScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen)
+            .AddPopup<AdsLoadingPopup>(UiSpawnConstants.PopupNames.AdsLoadingPopup)
+            .AddPopup<DoubleInterMatePopup>(UiSpawnConstants.PopupNames.DoubleInterMatePopup)
+            .AddPopup<InfoPopup>(UiSpawnConstants.PopupNames.InfoPopup)
+            .AddPopup<LivesRevivePopup>(UiSpawnConstants.PopupNames.LivesRevivePopup)
+            .AddPopup<ConfirmRefusalLivesOfferPopup>(UiSpawnConstants.PopupNames.ConfirmRefusalLivesRevivePopup)
+            .AddPopup<ProgressionMigrationPopup>(UiSpawnConstants.PopupNames.ProgressionMigrationPopup));
         services.AddScoped<IUiInstantiator>(provider => new SceneInstantiator(provider));
         services.AddScoped<UiSpawnService>();
         services.AddScoped<IScreenSpawnService>(provider => provider.GetRequiredService<UiSpawnService>());

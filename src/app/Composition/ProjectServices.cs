@@ -47,6 +47,10 @@ public static class ProjectServices
         services.AddSingleton(provider => new UserSession(provider.GetRequiredService<ISaveService>(),
             provider.GetRequiredService<IGameAnalyticsService>(), options.Clock, options.Loop, options.ApplicationVersion));
         services.AddSingleton<IUserSession>(provider => provider.GetRequiredService<UserSession>());
+        services.AddSingleton(_ => new UserStorageSO());
+        services.AddSingleton<UserStorageService>();
+        services.AddSingleton<IUserStorageService>(provider => provider.GetRequiredService<UserStorageService>());
+        services.AddSingleton<Ui.IBoosterRewards, UserStorageBoosterRewards>();
         services.AddSingleton<MigrationFrom0To1>();
         services.AddSingleton<MigrationService>();
 

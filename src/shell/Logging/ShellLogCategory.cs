@@ -6,4 +6,6 @@ namespace Tessor.Services;
 internal static class ShellLogCategory
 {
     public static readonly LogCategory Save = new("Save");
+
+    public static readonly LogCategory Migrations = new("Migrations");
 }

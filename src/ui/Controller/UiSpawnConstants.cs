@@ -25,5 +25,6 @@ public static class UiSpawnConstants
         public const string InfoPopup = "InfoPopup";
         public const string LivesRevivePopup = "LivesRevivePopup";
         public const string ConfirmRefusalLivesRevivePopup = "ConfirmRefusalLivesRevivePopup";
+        public const string ProgressionMigrationPopup = "ProgressionMigrationPopup";
     }
 }

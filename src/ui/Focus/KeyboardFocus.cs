@@ -57,9 +57,9 @@ public sealed class KeyboardFocus : IDisposable
     private void Follow()
     {
         var element = _controller.TopElement;
-        if (element == _element && _focused is not { IsInteractableInHierarchy: false })
+        if (element == _element && _focused is not { IsInteractableInHierarchy: false } && !NamedControlCameUp(element))
             return;
-        bool opened = element != _element;
+        bool opened = element != _element || NamedControlCameUp(element);
         _element = element;
         Collect(element);
         UiButton? next = null;
@@ -71,6 +71,10 @@ public sealed class KeyboardFocus : IDisposable
             next = _controls[0];
         SetFocus(next);
     }
+
+    /// <summary>An element that opened with nothing to focus and then showed the control it names takes it then.</summary>
+    private bool NamedControlCameUp(BaseUiSpawned? element) =>
+        _focused is null && element is { FocusOnOpen: true, FirstFocused.IsInteractableInHierarchy: true };
 
     private void Move(int step)
     {

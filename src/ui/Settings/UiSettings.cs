@@ -21,4 +21,8 @@ public sealed record UiSettings
     public SettingsToggleLook SettingsToggle { get; init; } = new();
 
     public WinScreenTimings WinScreen { get; init; } = new();
+
+    public PopupLook Popups { get; init; } = new();
+
+    public Screens.Game.Lives.LivesWidgetLook LivesWidget { get; init; } = new();
 }

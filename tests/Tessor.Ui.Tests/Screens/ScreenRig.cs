@@ -18,12 +18,19 @@ public sealed class ScreenRig : IDisposable
         Rig = new UiRig();
         Widgets = new UiWidgetFactory(Rig.Tweens, Calls, WidgetRig.Look, new SafeAreaState());
         Strings = GeneralTable.Load(new Resources(Path.Combine(AppContext.BaseDirectory, "assets")));
-        Rig.Templates.AddScreen<WinScreen>("WinScreen").AddScreen<LoseScreen>("LoseScreen").AddScreen<SettingsScreen>("SettingsScreen");
+        Rig.Templates.AddScreen<WinScreen>("WinScreen").AddScreen<LoseScreen>("LoseScreen").AddScreen<SettingsScreen>("SettingsScreen")
+            .AddPopup<AdsLoadingPopup>("AdsLoadingPopup").AddPopup<DoubleInterMatePopup>("DoubleInterMatePopup").AddPopup<InfoPopup>("InfoPopup")
+            .AddPopup<LivesRevivePopup>("LivesRevivePopup").AddPopup<ConfirmRefusalLivesOfferPopup>("ConfirmRefusalLivesRevivePopup");
         Rig.Make = type =>
             type == typeof(WinScreen) ? new WinScreen(Rig.Tweens, Rig.Settings, Widgets, Calls, Progress, Strings, Calls, Calls)
             : type == typeof(LoseScreen) ? new LoseScreen(Rig.Tweens, Rig.Settings, Widgets, Strings)
             : type == typeof(SettingsScreen) ? new SettingsScreen(Rig.Tweens, Rig.Settings, Widgets, Strings, Legal, Calls, Calls, Calls, Calls,
                 Calls, Calls)
+            : type == typeof(AdsLoadingPopup) ? new AdsLoadingPopup(Rig.Loop, Rig.Tweens, Rig.Settings, Widgets, Strings)
+            : type == typeof(DoubleInterMatePopup) ? new DoubleInterMatePopup(Rig.Tweens, Rig.Settings, Widgets)
+            : type == typeof(InfoPopup) ? new InfoPopup(Rig.Tweens, Rig.Settings, Widgets, Strings)
+            : type == typeof(LivesRevivePopup) ? new LivesRevivePopup(Rig.Tweens, Rig.Settings, Widgets, Strings)
+            : type == typeof(ConfirmRefusalLivesOfferPopup) ? new ConfirmRefusalLivesOfferPopup(Rig.Tweens, Rig.Settings, Widgets, Strings)
             : null;
     }
 
@@ -51,6 +58,14 @@ public sealed class ScreenRig : IDisposable
             Rig.Ui.ReplaceCurrentScreen<T>(name, onScreenSpawned: s => screen = s);
         Rig.Step(40);
         return screen!;
+    }
+
+    /// <summary>Opens a popup over the open screens and lets its fade-in finish.</summary>
+    public T OpenPopup<T>(string name, Action<T>? onSpawned = null) where T : BaseUiSpawned
+    {
+        var popup = Rig.Ui.ShowPopup(name, onPopupSpawned: onSpawned);
+        Rig.Step(40);
+        return popup;
     }
 
     public sealed class FixedProgress : ILevelProgress

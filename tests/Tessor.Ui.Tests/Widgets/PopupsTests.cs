@@ -180,4 +180,22 @@ public sealed class PopupsTests : IDisposable
 
         Assert.Equal(1, clicks);
     }
+    [Fact]
+    public void A_continue_button_hides_its_full_line_and_raises_its_click_while_enabled()
+    {
+        var button = _rig.Canvas.Add(new UiButton("continue"));
+        var full = button.Add(new UiLabel("next_level_full"));
+        var next = new ContinueButton(button, button.Add(new UiLabel("next_level")), full, button.Add(new UiLabel("category")));
+        int clicks = 0;
+        next.OnClick += () => clicks++;
+
+        button.Click();
+        next.Enabled = true;
+        button.Click();
+        next.Enabled = false;
+        button.Click();
+
+        Assert.Equal(1, clicks);
+        Assert.False(full.Active);
+    }
 }

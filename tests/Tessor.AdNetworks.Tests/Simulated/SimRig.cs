@@ -63,18 +63,9 @@ public sealed class SimRig : IDisposable
     public static AdUnitSettings Settings(string id, AdChannel channel = AdChannel.Main, bool autoRetry = true, bool forceBackToBack = false) =>
         new(id, null, id, channel) { AutoRetry = autoRetry, ForceBackToBackLoading = forceBackToBack };
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-            Loop.Step(Frame);
-    }
+    public void Step(int frames = 1) => Loop.StepFrames(Frame, frames);
 
-    public void Wait(double seconds)
-    {
-        double end = Loop.UnscaledTime + seconds - (Frame / 2);
-        while (Loop.UnscaledTime < end)
-            Loop.Step(Frame);
-    }
+    public void Wait(double seconds) => Loop.StepFor(Frame, seconds);
 
     public void Dispose() => Log.Dispose();
 }

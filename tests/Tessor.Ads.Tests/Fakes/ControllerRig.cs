@@ -77,19 +77,10 @@ public sealed class ControllerRig : IDisposable
         return this;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-            Loop.Step(Frame);
-    }
+    public void Step(int frames = 1) => Loop.StepFrames(Frame, frames);
 
     /// <summary>Steps frames until at least <paramref name="seconds"/> of unscaled time have passed.</summary>
-    public void Wait(double seconds)
-    {
-        double end = Loop.UnscaledTime + seconds - (Frame / 2);
-        while (Loop.UnscaledTime < end)
-            Loop.Step(Frame);
-    }
+    public void Wait(double seconds) => Loop.StepFor(Frame, seconds);
 
     public void Dispose() => Log.Dispose();
 }

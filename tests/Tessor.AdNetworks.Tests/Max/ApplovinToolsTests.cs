@@ -33,7 +33,7 @@ public sealed class ApplovinToolsTests
     [InlineData(42, "unknown_error 42", false)]
     public void Error_codes_have_names_and_only_204_is_a_no_fill(int code, string name, bool noFill)
     {
-        Assert.Equal(name, Utils.GetAdErrorReason(code));
+        Assert.Equal(name, Tessor.Ads.Tools.Utils.GetAdErrorReason(code));
         Assert.Equal(noFill, AdFailureUtils.IsNoFill(code));
     }
 }

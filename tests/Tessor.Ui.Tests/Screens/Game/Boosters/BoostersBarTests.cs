@@ -3,6 +3,7 @@ using Tessor.Models;
 using Tessor.Modules.Gameplay;
 using Tessor.TestSupport;
 using Tessor.Ui.Screens.Game.Boosters;
+using Tessor.Ui.Tests.Support;
 
 namespace Tessor.Ui.Tests.Screens.Game.Boosters;
 
@@ -22,7 +23,7 @@ public sealed class BoostersBarTests
 
         Assert.Equal(new Badge.Content(style, text), Badge.ContentFor(uses, perReward));
         Assert.Equal((style == Badge.Style.AdIcon, true, text), (badge.AdIconContainer.Active, badge.TextContainer.Active, badge.TextComponent.Text));
-        var look = new BoostersBarLook();
+        var look = WidgetRig.Look.BoostersBar;
         Assert.Equal(style == Badge.Style.AdIcon ? look.AdIconStyle.Background : look.TextOnlyStyle.Background, badge.Background.Color);
     }
 

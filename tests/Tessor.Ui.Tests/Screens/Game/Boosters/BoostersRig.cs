@@ -22,7 +22,7 @@ public sealed class BoostersRig : IDisposable
         Model = new TestLevel(3, 1, 1).Block(0, 0, 0, CubeDirection.Left).Block(2, 0, 0, CubeDirection.Right)
             .Build(Persistence, calendar: new FixedCalendar(boosters));
         Model.Start();
-        Bar = new BoostersBar(Widgets.Canvas, Widgets.Loop, Widgets.Tweens, Widgets.Animations, new BoostersBarLook(), 10f);
+        Bar = new BoostersBar(Widgets.Canvas, Widgets.Loop, Widgets.Tweens, Widgets.Animations, WidgetRig.Look.BoostersBar, 10f);
         Presenter = new BoostersBarPresenter(Bar, Model, Worker, Ads, Analytics, new GameSettingsStorageSO { WarningMovesCount = 3 });
         Presenter.OnBoosterStarted += t => Log.Add($"started {t}");
         Presenter.OnBoosterFinished += t => Log.Add($"finished {t}");

@@ -49,7 +49,7 @@ public sealed class FieldPreview : IDisposable
             var responses = new PreviewTapResponses(loop, settings);
             _gestures = new CameraGesturesFactory(loop, hub, Tweens, Physics, settings, camera, responses, new GemCollectAnimator(loop));
         }
-        _factory = new GameFieldFactory(context, settings, look.Materials, camera, new TemporaryWallBanners(Tweens), _gestures);
+        _factory = new GameFieldFactory(context, settings, look.Materials, camera, new TemporaryWallBanners(Tweens, scene, look.Resources), _gestures);
         _spawner = new LevelSpawner(_factory);
     }
 

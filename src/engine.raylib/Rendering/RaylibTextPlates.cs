@@ -120,19 +120,9 @@ internal sealed class RaylibTextPlates : IDisposable
     {
         if (_font is { } known)
             return known;
-        var font = GetFontDefault();
-        if (FontLocator.Find() is { } path)
-        {
-            int[] digits = Enumerable.Range(32, 95).ToArray();
-            var loaded = LoadFontEx(path, PixelsHigh, digits, digits.Length);
-            if (IsFontValid(loaded))
-            {
-                SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
-                font = loaded;
-                _ownsFont = true;
-            }
-        }
-        _font = font;
-        return font;
+        var loaded = FontLocator.LoadSans(PixelsHigh, Enumerable.Range(32, 95).ToArray());
+        _ownsFont = loaded is not null;
+        _font = loaded ?? GetFontDefault();
+        return _font.Value;
     }
 }

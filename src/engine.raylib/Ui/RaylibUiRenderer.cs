@@ -112,7 +112,10 @@ public sealed class RaylibUiRenderer : IDisposable
         {
             BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
             var centre = new Vector2(area.X + area.Width / 2f, area.Y + area.Height / 2f);
-            float radius = new Vector2(area.Width, area.Height).Length() / 2f;
+            // A round image sweeps as a circle; any other shape sweeps out to its corners.
+            float shorter = MathF.Min(area.Width, area.Height);
+            bool round = image.CornerRadius * draw.Scale >= shorter / 2f - 0.5f;
+            float radius = round ? shorter / 2f : new Vector2(area.Width, area.Height).Length() / 2f;
             DrawCircleSector(centre, radius, -90f, -90f + 360f * fill, 48, color);
             EndScissorMode();
         }

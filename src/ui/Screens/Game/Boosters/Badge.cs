@@ -43,7 +43,7 @@ public sealed class Badge
         AdIconContainer = row.Add(new UiRect("ad icon") { SizeDelta = new(20f, 14f) });
         // A film frame with its play mark: the advert.
         AdIcon = AdIconContainer.Add(new UiImage("frame") { SizeDelta = new(18f, 13f), CornerRadius = 3f, RaycastTarget = false });
-        _playMark = AdIconContainer.Add(new UiImage("play") { SizeDelta = new(6f), Rotation = 45f, CornerRadius = 1f, RaycastTarget = false, AnchoredPosition = new(-1f, 0f) });
+        _playMark = AdIconContainer.Add(new UiImage("play") { SizeDelta = new(6f), Rotation = 45f, RaycastTarget = false, AnchoredPosition = new(-1f, 0f) });
         TextContainer = row.Add(new UiRect("text") { SizeDelta = new(20f, Height) });
         TextComponent = TextContainer.Add(new UiLabel("count")
         {

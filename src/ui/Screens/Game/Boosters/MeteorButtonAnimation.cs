@@ -92,8 +92,8 @@ public sealed class MeteorButtonAnimation
             var at = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 22f;
             float size = i % 2 == 0 ? 16f : 11f;
             // A four-pointed star: two thin diamonds crossed.
-            group.Add(GameScreen.Glyph("star", at, new(size, size * 0.35f), 45f, 1f, _starColour));
-            group.Add(GameScreen.Glyph("star", at, new(size, size * 0.35f), -45f, 1f, _starColour));
+            group.Add(GameScreen.Glyph("star", at, new(size, size * 0.35f), 45f, 0f, _starColour));
+            group.Add(GameScreen.Glyph("star", at, new(size, size * 0.35f), -45f, 0f, _starColour));
         }
         return group;
     }

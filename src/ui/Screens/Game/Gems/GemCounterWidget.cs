@@ -40,11 +40,10 @@ public sealed class GemCounterWidget : IGemCounter
             AnchoredPosition = new(30f, 0f),
             SizeDelta = new(26f),
             Rotation = 45f,
-            CornerRadius = 5f,
             Color = GemColour,
             RaycastTarget = false,
         });
-        GemIcon.Add(new UiImage("facet") { SizeDelta = new(10f), CornerRadius = 2f, Color = Color.White.WithAlpha(0.7f), RaycastTarget = false });
+        GemIcon.Add(new UiImage("facet") { SizeDelta = new(10f), Color = Color.White.WithAlpha(0.7f), RaycastTarget = false });
         TextCounter = CanvasGroup.Add(new UiLabel("count")
         {
             AnchorMin = new(0f, 0f),

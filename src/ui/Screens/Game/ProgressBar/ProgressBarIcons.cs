@@ -7,13 +7,12 @@ namespace Tessor.Ui.Screens.Game.ProgressBar;
 /// <summary>The pills' icons, drawn from flat rounded shapes.</summary>
 internal static class ProgressBarIcons
 {
-    /// <summary>An arrow leaving a block: a move.</summary>
+    /// <summary>An arrow like the blocks': a move.</summary>
     public static void DrawMoves(UiRect icon, Color colour)
     {
-        icon.Add(GameScreen.Glyph("block", new(-5f, -3f), new(16f), 0f, 3f, colour.WithAlpha(0.55f)));
-        icon.Add(GameScreen.Glyph("shaft", new(3f, 5f), new(16f, 5f), 45f, 2.5f, colour));
-        icon.Add(GameScreen.Glyph("head top", new(9.5f, 10f), new(10f, 5f), 0f, 2.5f, colour));
-        icon.Add(GameScreen.Glyph("head side", new(12f, 7.5f), new(5f, 10f), 0f, 2.5f, colour));
+        icon.Add(GameScreen.Glyph("shaft", new(-3f, 0f), new(18f, 6f), 0f, 2f, colour));
+        icon.Add(GameScreen.Glyph("head up", new(5f, 4f), new(14f, 6f), -45f, 0f, colour));
+        icon.Add(GameScreen.Glyph("head down", new(5f, -4f), new(14f, 6f), 45f, 0f, colour));
     }
 
     /// <summary>A target: a block free to tap.</summary>
@@ -24,11 +23,13 @@ internal static class ProgressBarIcons
         icon.Add(GameScreen.Glyph("dot", Vector2.Zero, new(9f), 0f, 4.5f, colour));
     }
 
-    /// <summary>A four-pointed star: the rank.</summary>
+    /// <summary>A crown: the rank.</summary>
     public static void DrawRank(UiRect icon, Color colour)
     {
-        icon.Add(GameScreen.Glyph("star up", Vector2.Zero, new(9f, 28f), 0f, 4.5f, colour));
-        icon.Add(GameScreen.Glyph("star across", Vector2.Zero, new(28f, 9f), 0f, 4.5f, colour));
-        icon.Add(GameScreen.Glyph("core", Vector2.Zero, new(13f), 45f, 2f, colour));
+        icon.Add(GameScreen.Glyph("band", new(0f, -7f), new(24f, 7f), 0f, 2f, colour));
+        icon.Add(GameScreen.Glyph("left point", new(-9f, -1f), new(8f, 14f), 20f, 0f, colour));
+        icon.Add(GameScreen.Glyph("right point", new(9f, -1f), new(8f, 14f), -20f, 0f, colour));
+        icon.Add(GameScreen.Glyph("middle point", new(0f, 1f), new(9f), 45f, 0f, colour));
+        icon.Add(GameScreen.Glyph("middle", new(0f, -3f), new(8f, 8f), 0f, 0f, colour));
     }
 }

@@ -15,6 +15,7 @@ public sealed class ProgressBarSlotWidget
     public const float IconSize = 30f;
     private const float HeaderSpace = 35f;
     private const float IconPadding = 14f;
+    private const float FillInset = 22f;
 
     private readonly TweenRunner _tweens;
     private readonly GameSettingsStorageSO _gameSettings;
@@ -50,14 +51,26 @@ public sealed class ProgressBarSlotWidget
             Color = look.Pill,
             RaycastTarget = false,
         });
-        ProgressForeground = Shape.Add(new UiImage("fill")
+        // The fill runs along the pill's foot, inside its rounded ends.
+        var track = Shape.Add(new UiImage("track")
+        {
+            AnchorMin = Vector2.Zero,
+            AnchorMax = new(1f, 0f),
+            Pivot = new(0.5f, 0f),
+            OffsetMin = new(FillInset, 7f),
+            OffsetMax = new(-FillInset, 12f),
+            CornerRadius = 2.5f,
+            Color = Color.White.WithAlpha(0.12f),
+            RaycastTarget = false,
+        });
+        ProgressForeground = track.Add(new UiImage("fill")
         {
             AnchorMin = Vector2.Zero,
             AnchorMax = new(0f, 1f),
             Pivot = new(0f, 0.5f),
             SizeDelta = Vector2.Zero,
-            CornerRadius = Height / 2f,
-            Color = fill.WithAlpha(0.45f),
+            CornerRadius = 2.5f,
+            Color = fill,
             RaycastTarget = false,
         });
         HeaderLayout = Shape.Add(new UiLayout(LayoutDirection.Horizontal, "header")

@@ -7,7 +7,7 @@ namespace Tessor.LiveOps.Analytics;
 /// The Adjust sink. With no SDK on the desktop it writes what the SDK would receive to its own file: the event
 /// token and every callback parameter as the text the SDK gets.
 /// </summary>
-public sealed class AdjustEventTracker(AnalyticsJournal journal, AdjustRevenueTracker revenueTracker) : IAnalyticsEventTracker
+public sealed class AdjustEventTracker(AnalyticsJournal journal, AdjustRevenueTracker revenueTracker) : IAnalyticsEventTracker, IDisposable
 {
     public const string FileName = "adjust.jsonl";
     public const string KindAdRevenue = "ad_revenue";
@@ -107,4 +107,7 @@ public sealed class AdjustEventTracker(AnalyticsJournal journal, AdjustRevenueTr
         }
         _journal.Write(FirebaseEventTracker.KindEvent, analyticEvent.EventName, token, parameters);
     }
+
+    /// <summary>Closes the sink's file.</summary>
+    public void Dispose() => _journal.Dispose();
 }

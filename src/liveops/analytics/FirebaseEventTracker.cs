@@ -4,7 +4,7 @@ namespace Tessor.LiveOps.Analytics;
 /// The Firebase sink. With no SDK on the desktop it writes what the SDK would receive to its own file, each
 /// parameter with its type, so 42 and 42.0 stay apart.
 /// </summary>
-public sealed class FirebaseEventTracker(AnalyticsJournal journal, FirebaseRevenueTracker revenueTracker) : IAnalyticsEventTracker
+public sealed class FirebaseEventTracker(AnalyticsJournal journal, FirebaseRevenueTracker revenueTracker) : IAnalyticsEventTracker, IDisposable
 {
     public const string FileName = "firebase.jsonl";
     public const string KindEvent = "event";
@@ -87,4 +87,7 @@ public sealed class FirebaseEventTracker(AnalyticsJournal journal, FirebaseReven
             AnalyticParameter.Of(FirebaseRevenueTracker.ParameterAdUnitName, adInfo.AdUnitIdentifier),
             AnalyticParameter.Of(AnalyticsData.ParamMediation, adInfo.Mediation),
         ]);
+
+    /// <summary>Closes the sink's file.</summary>
+    public void Dispose() => _journal.Dispose();
 }

@@ -66,10 +66,7 @@ public sealed class LevelStats(IPreferences preferences, int autoSavePeriod = 1)
     public void OnLevelEnter(string levelId, string position, string placement)
     {
         OnLevelResume();
-        LevelTime = 0;
-        LevelStatsTime = 0;
-        LevelHintUsed = 0;
-        LevelStatsHintUsed = 0;
+        ResetCounters();
         CachedLevelId = levelId;
         CachedPosition = position;
         CachedPlacement = placement;
@@ -126,14 +123,19 @@ public sealed class LevelStats(IPreferences preferences, int autoSavePeriod = 1)
 
     public void ClearPendingValues()
     {
-        LevelTime = 0;
-        LevelStatsTime = 0;
-        LevelHintUsed = 0;
-        LevelStatsHintUsed = 0;
+        ResetCounters();
         CachedLevelId = null;
         CachedPosition = null;
         CachedPlacement = null;
         _preferences.DeleteKey(IsOnLevelKey);
+    }
+
+    private void ResetCounters()
+    {
+        LevelTime = 0;
+        LevelStatsTime = 0;
+        LevelHintUsed = 0;
+        LevelStatsHintUsed = 0;
     }
 
     private void LeaveLevel()

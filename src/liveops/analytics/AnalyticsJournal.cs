@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Text.Json;
+using Tessor.Engine;
 using Tessor.Infrastructure;
 
 namespace Tessor.LiveOps.Analytics;
 
 /// <summary>
 /// One sink's JSON-lines file: a line per call the SDK would receive, UTF-8, flushed at once and open for reading
-/// while the game runs. At <see cref="RotateBytes"/> the file moves to ".1" (older ones shift, three kept).
+/// while the game runs, never written through a link. At <see cref="RotateBytes"/> the file moves to ".1" (older ones shift, three kept).
 /// A write that fails disables the file with one warning; the game goes on.
 /// </summary>
 public sealed class AnalyticsJournal : IDisposable
@@ -127,8 +128,12 @@ public sealed class AnalyticsJournal : IDisposable
     {
         if (_stream is not null)
             return _stream;
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(_path))!);
-        _stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read | FileShare.Delete);
+        string folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(_path))!;
+        // Like every file in the data folder: never written through a link, nor into anything but a regular file.
+        if (FileNodes.KindOf(folder) is not (FileNodeKind.Directory or FileNodeKind.Missing))
+            throw new IOException($"{folder} is not a folder; nothing is written there.");
+        Directory.CreateDirectory(folder);
+        _stream = FileNodes.OpenAppend(_path);
         return _stream;
     }
 

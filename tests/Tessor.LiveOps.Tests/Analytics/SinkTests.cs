@@ -109,6 +109,22 @@ public sealed class SinkTests
     }
 
     [Fact]
+    public void A_link_in_the_files_place_is_never_written_through()
+    {
+        using var log = new LogCapture();
+        using var folder = new TempFolder();
+        string target = folder.Combine("elsewhere.txt");
+        File.WriteAllText(target, "kept");
+        Directory.CreateDirectory(folder.Combine("analytics"));
+        File.CreateSymbolicLink(folder.Combine("analytics", FirebaseEventTracker.FileName), target);
+        using var rig = new AnalyticsRig(folder: folder.Combine("analytics"));
+        rig.Tracker.NewEvent(new AnalyticEvent(AffectedAnalytics.Firebase, "e")).Track();
+
+        Assert.Equal("kept", File.ReadAllText(target));
+        Assert.True(rig.FirebaseJournal.IsDisabled);
+    }
+
+    [Fact]
     public void A_file_rotates_at_its_size_keeping_three_older_files()
     {
         using var rig = new AnalyticsRig(rotateBytes: 300);

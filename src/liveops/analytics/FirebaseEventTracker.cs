@@ -9,7 +9,6 @@ public sealed class FirebaseEventTracker(AnalyticsJournal journal, FirebaseReven
     public const string FileName = "firebase.jsonl";
     public const string KindEvent = "event";
     public const string KindConsent = "consent";
-    public const string KindUserProperty = "user_property";
     public const string AnalyticsStorage = "analytics_storage";
 
     private readonly AnalyticsJournal _journal = journal ?? throw new ArgumentNullException(nameof(journal));

@@ -95,6 +95,7 @@ public static class LevelSceneServices
             provider.GetRequiredService<CameraController>(), provider.GetRequiredService<ITemporaryWallBannerFactory>(),
             provider.GetRequiredService<CameraGesturesFactory>()));
         services.AddScoped<ILevelSpawner, LevelSpawner>();
+        services.AddScoped<GameScreenServices>();
         services.AddScoped<LevelSession>();
         services.AddScoped<ILevelStarter>(provider => provider.GetRequiredService<LevelSession>());
         return services;

@@ -180,6 +180,8 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         _worker = worker;
         ShowStateOf(model, worker, field);
         Subscribe(model, field, worker);
+        if (services.Gestures.Current is { } gestures)
+            PlayTaps(gestures, model, field);
 
         model.Start();
         // After the start: only then does the model know whether a saved game was resumed.
@@ -233,7 +235,14 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         model.CubeTap += _ => services.FeedbackService.Feedback(TapFeedback(model.Combo.Streak), CancellationToken.None);
         model.MistakeMade += () => services.FeedbackService.Feedback(FeedbackType.Mistake, CancellationToken.None);
         model.TemporaryWallSolved += wall => Scoped(VisualFeedbackType.TemporaryWallDestroy, s => (s.TemporaryWallsToDestroy ??= []).Add(wall));
-        model.ExplosiveCubeSolved += report => (services.Feedback.PendingState.SolvedExplosiveCubes ??= []).Add(report);
+        // A report outside a tap's scope (none is pending) gathers in a scope of its own.
+        model.ExplosiveCubeSolved += report =>
+        {
+            if (services.Feedback.HasPendingState)
+                (services.Feedback.PendingState.SolvedExplosiveCubes ??= []).Add(report);
+            else
+                Scoped(VisualFeedbackType.ExplosiveCubeSolved, s => (s.SolvedExplosiveCubes ??= []).Add(report));
+        };
         model.CubesSpawned += cubes => services.Spawner.SpawnCubes(field, cubes);
         model.GameOver += () =>
         {
@@ -244,6 +253,26 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
             _ = worker.ShowResultScreen();
         };
         model.GameRestarted += () => _ = Replay(model, worker);
+    }
+
+    // The gestures pick and call the tap road; the screen plays the answer. Everything one explosive block sets off
+    // gathers in the scope its tap opens.
+    private void PlayTaps(CameraGestures gestures, IGameModel model, GameField field)
+    {
+        var services = _services;
+        VisualFeedbackManager.FeedbackScope? explosion = null;
+        gestures.Tapping += view =>
+        {
+            explosion?.Dispose();
+            if (view is ExplosiveCubeView)
+                explosion = services.Feedback.StartFeedbackScope(VisualFeedbackType.ExplosiveCubeSolved);
+        };
+        gestures.Tapped += (view, outcome) =>
+        {
+            explosion?.Dispose();
+            explosion = null;
+            FieldTapAnimations.Play(view, outcome, field, model, services.Settings, services.Loop);
+        };
     }
 
     // The game has one mode; its state puts the field on, as a second mode's state would put its own objects on.

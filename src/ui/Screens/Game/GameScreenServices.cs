@@ -1,4 +1,5 @@
 using Tessor.Engine;
+using Tessor.Models;
 using Tessor.Modules.Gameplay;
 using Tessor.Modules.GameScreen;
 
@@ -7,7 +8,7 @@ namespace Tessor.Ui;
 /// <summary>The scene's services a level in play needs, handed to each game screen as it is made.</summary>
 public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, VisualFeedbackManager feedback,
     VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IProgressionFlow progression, IGameAdsService ads,
-    GameplaySignals signals, IFeedbackService feedbackService)
+    GameplaySignals signals, IFeedbackService feedbackService, CameraGesturesFactory gestures, GameSettingsStorageSO settings)
 {
     public FrameLoop Loop { get; } = loop ?? throw new ArgumentNullException(nameof(loop));
 
@@ -26,4 +27,9 @@ public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, Vi
     public GameplaySignals Signals { get; } = signals ?? throw new ArgumentNullException(nameof(signals));
 
     public IFeedbackService FeedbackService { get; } = feedbackService ?? throw new ArgumentNullException(nameof(feedbackService));
+
+    /// <summary>Makes the field's gestures as the field is spawned; the latest one is the level's.</summary>
+    public CameraGesturesFactory Gestures { get; } = gestures ?? throw new ArgumentNullException(nameof(gestures));
+
+    public GameSettingsStorageSO Settings { get; } = settings ?? throw new ArgumentNullException(nameof(settings));
 }

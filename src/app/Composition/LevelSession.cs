@@ -86,6 +86,9 @@ public sealed class LevelSession : ILevelStarter, IDisposable
     /// <summary>The window gained or lost the focus: play time stops while it is away, and leaving saves the level.</summary>
     public void OnApplicationFocus(bool hasFocus) => _screen?.Pause.OnApplicationFocus(hasFocus);
 
+    /// <summary>The window was minimised or restored: play time stops while it is down.</summary>
+    public void OnApplicationPause(bool paused) => _screen?.Pause.OnApplicationPause(paused);
+
     public void Dispose()
     {
         _heldBackSaves.Dispose();

@@ -68,4 +68,28 @@ public sealed class GameScreenOwnerTests : IDisposable
         using var again = HeadlessGame.Start(dataDir);
         Assert.Equal((LoadGameType.Continue, 2), (again.Model.GameLoadType, again.Model.State.CurrentModelIds.Count));
     }
+
+    [Fact]
+    public void Play_time_stops_while_the_window_is_away_or_down()
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        game.Tap(2);
+        var time = game.Model.RunState.GameTime;
+
+        game.Session.OnApplicationFocus(false);
+        float stopped = time.CurrentValue;
+        game.Step(60);
+        Assert.Equal((true, stopped), (game.Model.RunState.IsPaused.CurrentValue, time.CurrentValue));
+
+        game.Session.OnApplicationFocus(true);
+        game.Step(60);
+        Assert.True(time.CurrentValue > stopped, "play time runs again with the focus back");
+
+        game.Session.OnApplicationPause(true);
+        stopped = time.CurrentValue;
+        game.Step(60);
+        Assert.Equal(stopped, time.CurrentValue);
+        game.Session.OnApplicationPause(false);
+        Assert.False(game.Model.RunState.IsPaused.CurrentValue);
+    }
 }

@@ -49,7 +49,7 @@ public sealed class BoostersBar : IBoostersBar
         });
         RocketsButton = new BadgedButton("rockets", ButtonSize, look, animations);
         BoosterIcons.DrawRocket(RocketsButton.Button, look);
-        LampBoosterWidget = new LampBoosterWidget(loop, tweens, ButtonSize, look, lampCooldownSeconds);
+        LampBoosterWidget = new LampBoosterWidget(loop, ButtonSize, look, lampCooldownSeconds);
         MagnetButton = new BadgedButton("magnet", ButtonSize, look, animations);
         BoosterIcons.DrawMagnet(MagnetButton.Button, look);
         Row.Add(RocketsButton.Holder);

@@ -1,13 +1,13 @@
-using System.Numerics;
 using Tessor.Engine;
 using Tessor.Engine.Ui;
+using Tessor.Infrastructure;
 using Tessor.Modules.Gameplay;
 
 namespace Tessor.Ui.Screens.Game.Boosters;
 
 /// <summary>
-/// The Lamp's button: an animation that reports its clicks and plays a cooldown sweep while the Lamp shines, with
-/// the uses badge. Until the animation has loaded, only the badge answers.
+/// The Lamp's button: a vector animation that reports its clicks and plays a cooldown sweep while the Lamp shines,
+/// with the uses badge. Until the animation has loaded, only the badge answers.
 /// </summary>
 public sealed class LampBoosterWidget : ILampBoosterWidget
 {
@@ -17,32 +17,23 @@ public sealed class LampBoosterWidget : ILampBoosterWidget
     public const string InteractionOffParameterName = LampButtonAnimation.InteractionOffInput;
 
     private readonly FrameLoop _loop;
-    private readonly LampButtonAnimation _button;
-    private LampButtonAnimation? _buttonStateMachine;
+    private VectorStateMachine? _buttonStateMachine;
     private IDisposable? _waiting;
 
-    public LampBoosterWidget(FrameLoop loop, TweenRunner tweens, float size, BoostersBarLook look, float cooldownSeconds)
+    public LampBoosterWidget(FrameLoop loop, float size, BoostersBarLook look, float cooldownSeconds)
     {
         _loop = loop ?? throw new ArgumentNullException(nameof(loop));
-        ArgumentNullException.ThrowIfNull(tweens);
         ArgumentNullException.ThrowIfNull(look);
         Holder = new UiRect("lamp") { SizeDelta = new(size) };
-        var group = Holder.Add(new UiGroup("group") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
-        group.Add(new UiImage("rim") { SizeDelta = new(size), CornerRadius = size / 2f, Color = look.ButtonRim, RaycastTarget = false });
-        Button = group.Add(new UiButton("lamp") { SizeDelta = new(size - 6f), CornerRadius = (size - 6f) / 2f, Color = look.Button });
-        BoosterIcons.DrawLamp(Button, look);
-        Sweep = group.Add(new UiImage("cooldown")
+        Button = Holder.Add(new UiVectorAnimation("lamp button", loop)
         {
-            SizeDelta = new(size - 6f),
-            CornerRadius = (size - 6f) / 2f,
-            Color = look.Cooldown,
-            Fill = ImageFill.Radial,
-            FillAmount = 0f,
-            RaycastTarget = false,
+            AnchorMin = System.Numerics.Vector2.Zero,
+            AnchorMax = System.Numerics.Vector2.One,
+            SizeDelta = default,
         });
-        Badge = new Badge(group, look.TextOnlyStyle, look.AdIconStyle);
-        _button = new LampButtonAnimation(loop, tweens, group, Button, Sweep, cooldownSeconds);
-        _button.EventReported += OnEventReported;
+        Badge = new Badge(Holder, look.TextOnlyStyle, look.AdIconStyle);
+        Button.EventReported += OnEventReported;
+        Button.Load(LampButtonAnimation.Create(size, look, cooldownSeconds));
         WaitForStateMachine();
     }
 
@@ -50,9 +41,8 @@ public sealed class LampBoosterWidget : ILampBoosterWidget
 
     public UiRect Holder { get; }
 
-    public UiButton Button { get; }
-
-    public UiImage Sweep { get; }
+    /// <summary>The animation widget the button is drawn in.</summary>
+    public UiVectorAnimation Button { get; }
 
     public Badge Badge { get; }
 
@@ -60,15 +50,19 @@ public sealed class LampBoosterWidget : ILampBoosterWidget
     public bool IsReady => _buttonStateMachine is not null;
 
     /// <summary>Whether the animation shows the button greyed.</summary>
-    public bool InteractionOff => _button.InteractionOff;
+    public bool InteractionOff => _buttonStateMachine?.GetBool(InteractionOffParameterName) ?? false;
 
-    public bool CoolingDown => _button.CoolingDown;
+    /// <summary>How far the cooldown sweep has still to go, from 1 to 0; 0 while it is not running.</summary>
+    public float Sweep => Button.Artboard.Find(LampButtonAnimation.SweepName) is UiImage sweep ? sweep.FillAmount : 0f;
+
+    /// <summary>The pressable face of the button, once the animation has built it.</summary>
+    public UiButton? Face => Button.Artboard.Find(LampButtonAnimation.ButtonName) as UiButton;
 
     public bool Interactable
     {
         set
         {
-            _buttonStateMachine?.SetBool(InteractionOffParameterName, !value);
+            Button.SetBoolSafe(InteractionOffParameterName, !value);
             Badge.Shown = value;
         }
     }
@@ -81,10 +75,10 @@ public sealed class LampBoosterWidget : ILampBoosterWidget
 
     public void Activate()
     {
-        if (_buttonStateMachine is not { } machine)
+        if (_buttonStateMachine is null)
             return;
-        machine.FireTrigger(LaunchCooldownTimerTriggerName);
-        machine.SetBool(InteractionOffParameterName, false);
+        Button.FireTriggerSafe(LaunchCooldownTimerTriggerName);
+        Button.SetBoolSafe(InteractionOffParameterName, false);
         Badge.Shown = false;
     }
 
@@ -92,7 +86,7 @@ public sealed class LampBoosterWidget : ILampBoosterWidget
     {
         if (_buttonStateMachine is null)
             return;
-        _button.Load();
+        Button.ResetToInitialState();
         LoadStateMachine();
     }
 
@@ -108,13 +102,18 @@ public sealed class LampBoosterWidget : ILampBoosterWidget
         _waiting?.Dispose();
         _waiting = _loop.Add(FrameStage.Update, () =>
         {
-            if (!_button.IsLoaded && !Holder.IsDestroyed)
-                return;
-            if (!Holder.IsDestroyed)
-                _buttonStateMachine = _button;
-            _waiting?.Dispose();
-            _waiting = null;
+            if (Holder.IsDestroyed || Button.StateMachine is { } machine && Keep(machine))
+            {
+                _waiting?.Dispose();
+                _waiting = null;
+            }
         });
+    }
+
+    private bool Keep(VectorStateMachine machine)
+    {
+        _buttonStateMachine = machine;
+        return true;
     }
 
     private void OnEventReported(string name)

@@ -1,86 +1,70 @@
+using System.Numerics;
 using Tessor.Engine;
 using Tessor.Engine.Ui;
 
 namespace Tessor.Ui.Screens.Game.Boosters;
 
 /// <summary>
-/// The lamp button's animation with its little state machine: ready a frame after it is loaded, a trigger that
-/// starts the cooldown sweep, a switch that greys the button, and the events it reports by name.
+/// The lamp button's vector animation, drawn by the game: a round button with the lamp on it that reports its
+/// presses, greys while "Interaction_Off" is set, and on "Cooldown_Activation" sweeps a shade round the button for
+/// the Lamp's time, reporting "Cooldown_Over" at the end.
 /// </summary>
-internal sealed class LampButtonAnimation
+internal static class LampButtonAnimation
 {
     public const string CooldownOverEvent = "Cooldown_Over";
     public const string ClickEvent = "Click Event";
     public const string CooldownTrigger = "Cooldown_Activation";
     public const string InteractionOffInput = "Interaction_Off";
+    public const string ButtonName = "lamp";
+    public const string SweepName = "cooldown";
+    private const string CooldownLeftInput = "cooldown left";
 
-    private readonly FrameLoop _loop;
-    private readonly TweenRunner _tweens;
-    private readonly UiGroup _group;
-    private readonly UiButton _button;
-    private readonly UiImage _sweep;
-    private readonly float _cooldownSeconds;
-    private long _readyAtFrame;
-    private Tween? _cooldown;
-    private bool _interactionOff;
-
-    public LampButtonAnimation(FrameLoop loop, TweenRunner tweens, UiGroup group, UiButton button, UiImage sweep, float cooldownSeconds)
+    public static VectorAnimationAsset Create(float size, BoostersBarLook look, float cooldownSeconds)
     {
-        _loop = loop;
-        _tweens = tweens;
-        _group = group;
-        _button = button;
-        _sweep = sweep;
-        _cooldownSeconds = cooldownSeconds;
-        _button.Clicked += _ => EventReported?.Invoke(ClickEvent);
-        Load();
+        ArgumentNullException.ThrowIfNull(look);
+        float seconds = Math.Max(0.01f, cooldownSeconds);
+        return new VectorAnimationAsset("lamp_button", "Lamp", "Button",
+            [new(CooldownTrigger, VectorInputKind.Trigger), new(InteractionOffInput, VectorInputKind.Bool), new(CooldownLeftInput, VectorInputKind.Number)],
+            (artboard, machine) => Build(artboard, machine, size, look),
+            (artboard, machine, dt) => Step(artboard, machine, dt, seconds));
     }
 
-    public event Action<string>? EventReported;
-
-    public bool IsLoaded => _loop.FrameCount >= _readyAtFrame;
-
-    public bool InteractionOff => _interactionOff;
-
-    public bool CoolingDown => _cooldown is not null;
-
-    /// <summary>Starts over from the initial state; ready again on the next frame.</summary>
-    public void Load()
+    private static void Build(UiRect artboard, VectorStateMachine machine, float size, BoostersBarLook look)
     {
-        _cooldown?.Kill();
-        _cooldown = null;
-        _sweep.FillAmount = 0f;
-        SetInteractionOff(false);
-        _readyAtFrame = _loop.FrameCount + 1;
+        var group = artboard.Add(new UiGroup("group") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
+        group.Add(new UiImage("rim") { SizeDelta = new(size), CornerRadius = size / 2f, Color = look.ButtonRim, RaycastTarget = false });
+        var button = group.Add(new UiButton(ButtonName) { SizeDelta = new(size - 6f), CornerRadius = (size - 6f) / 2f, Color = look.Button });
+        BoosterIcons.DrawLamp(button, look);
+        group.Add(new UiImage(SweepName)
+        {
+            SizeDelta = new(size - 6f),
+            CornerRadius = (size - 6f) / 2f,
+            Color = look.Cooldown,
+            Fill = ImageFill.Radial,
+            FillAmount = 0f,
+            RaycastTarget = false,
+        });
+        button.Clicked += _ => machine.Report(ClickEvent);
     }
 
-    public void SetBool(string name, bool value)
+    private static void Step(UiRect artboard, VectorStateMachine machine, float dt, float seconds)
     {
-        if (name != InteractionOffInput)
-            throw new ArgumentException($"The lamp button has no switch '{name}'.", nameof(name));
-        SetInteractionOff(value);
-    }
-
-    public void FireTrigger(string name)
-    {
-        if (name != CooldownTrigger)
-            throw new ArgumentException($"The lamp button has no trigger '{name}'.", nameof(name));
-        _cooldown?.Kill();
-        _sweep.FillAmount = 1f;
-        _cooldown = _tweens.To(() => _sweep.FillAmount, f => _sweep.FillAmount = f, 0f, _cooldownSeconds)
-            .SetEase(Ease.Linear)
-            .OnComplete(() =>
-            {
-                _cooldown = null;
-                EventReported?.Invoke(CooldownOverEvent);
-            })
-            .SetLink(_sweep);
-    }
-
-    private void SetInteractionOff(bool off)
-    {
-        _interactionOff = off;
-        _button.Interactable = !off;
-        _group.Alpha = off && _cooldown is null ? 0.5f : 1f;
+        var group = (UiGroup)artboard.Children[0];
+        var button = (UiButton)group.Find(ButtonName)!;
+        var sweep = (UiImage)group.Find(SweepName)!;
+        float left = machine.GetNumber(CooldownLeftInput);
+        if (machine.TakeTrigger(CooldownTrigger))
+            left = seconds;
+        else if (left > 0f)
+        {
+            left = Math.Max(0f, left - dt);
+            if (left <= 0f)
+                machine.Report(CooldownOverEvent);
+        }
+        machine.SetNumber(CooldownLeftInput, left);
+        sweep.FillAmount = left / seconds;
+        bool off = machine.GetBool(InteractionOffInput);
+        button.Interactable = !off;
+        group.Alpha = off && left <= 0f ? 0.5f : 1f;
     }
 }

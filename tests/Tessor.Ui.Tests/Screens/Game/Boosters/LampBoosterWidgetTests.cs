@@ -7,7 +7,7 @@ public sealed class LampBoosterWidgetTests
 {
     private static LampBoosterWidget Make(WidgetRig rig)
     {
-        var widget = new LampBoosterWidget(rig.Loop, rig.Tweens, 76f, new BoostersBarLook(), cooldownSeconds: 2f);
+        var widget = new LampBoosterWidget(rig.Loop, 76f, WidgetRig.Look.BoostersBar, cooldownSeconds: 2f);
         rig.Canvas.Add(widget.Holder);
         return widget;
     }
@@ -22,7 +22,8 @@ public sealed class LampBoosterWidgetTests
         Assert.Equal((false, false, false), (widget.IsReady, widget.InteractionOff, widget.Badge.Shown));
         widget.Interactable = true;
         widget.Activate();
-        Assert.Equal((false, true, 0f), (widget.CoolingDown, widget.Badge.Shown, widget.Sweep.FillAmount));
+        rig.Step(3);
+        Assert.Equal((true, true, 0f), (widget.IsReady, widget.Badge.Shown, widget.Sweep));
     }
 
     [Fact]
@@ -36,12 +37,13 @@ public sealed class LampBoosterWidgetTests
         widget.Interactable = false;
         Assert.Equal((true, false), (widget.InteractionOff, widget.Badge.Shown));
         widget.Activate();
-        Assert.Equal((true, false, false), (widget.CoolingDown, widget.InteractionOff, widget.Badge.Shown));
+        Assert.Equal((false, false), (widget.InteractionOff, widget.Badge.Shown));
         rig.StepSeconds(1f);
-        Assert.InRange(widget.Sweep.FillAmount, 0.4f, 0.6f);
+        Assert.InRange(widget.Sweep, 0.4f, 0.6f);
+        widget.Interactable = false;
 
         rig.StepSeconds(1.1f);
-        Assert.Equal((false, true, 0f), (widget.CoolingDown, widget.Badge.Shown, widget.Sweep.FillAmount));
+        Assert.Equal((true, 0f), (widget.Badge.Shown, widget.Sweep));
     }
 
     [Fact]
@@ -52,14 +54,14 @@ public sealed class LampBoosterWidgetTests
         int clicks = 0;
         widget.Clicked += () => clicks++;
         rig.Step(2);
-        rig.PressDown(widget.Button);
-        rig.Release(widget.Button);
+        rig.PressDown(widget.Face!);
+        rig.Release(widget.Face!);
         Assert.Equal(1, clicks);
 
         widget.Activate();
         widget.ResetToInitialState();
-        Assert.Equal((false, false), (widget.IsReady, widget.CoolingDown));
-        rig.Step(2);
-        Assert.True(widget.IsReady);
+        Assert.False(widget.IsReady);
+        rig.Step(3);
+        Assert.Equal((true, 0f), (widget.IsReady, widget.Sweep));
     }
 }

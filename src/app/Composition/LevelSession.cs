@@ -36,18 +36,14 @@ public sealed class LevelSession : ILevelStarter, IDisposable
     private readonly GamePauseObservable _pause = new();
     private readonly CameraGesturesFactory _gestures;
     private readonly IFeedbackService _feedbackService;
-    private readonly ISoundService _sound;
     private readonly PreferenceStore _preferences;
     private readonly IDisposable _heldBackSaves;
-    private bool _musicStarted;
 
     public LevelSession(ILevelDataAdapter levels, FrameLoop loop, ILevelSpawner spawner, VisualFeedbackManager feedback,
         VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IProgressionFlow progression, IGameAdsService ads,
-        UiController ui, GameplaySignals signals, CameraGesturesFactory gestures, IFeedbackService feedbackService, ISoundService sound,
-        PreferenceStore preferences)
+        UiController ui, GameplaySignals signals, CameraGesturesFactory gestures, IFeedbackService feedbackService, PreferenceStore preferences)
     {
         _feedbackService = feedbackService;
-        _sound = sound;
         _preferences = preferences;
         _levels = levels;
         _loop = loop;
@@ -83,12 +79,6 @@ public sealed class LevelSession : ILevelStarter, IDisposable
     /// <summary>Loads and starts the player's current level, resuming its saved game when one fits.</summary>
     public IGameModel Begin()
     {
-        // The music starts with the first level of the scene and plays on across levels.
-        if (!_musicStarted)
-        {
-            _musicStarted = true;
-            _sound.PlayBackgroundMusic();
-        }
         return Begin(GameMode.Default, default);
     }
 

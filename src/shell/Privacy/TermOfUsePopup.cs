@@ -37,7 +37,7 @@ public sealed class TermOfUsePopup
         Root = canvas.Canvas.Add(new UiGroup(ResourcePath) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
         var backdrop = Root.Add(new UiImage("backdrop") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
         backdrop.Color = settings.Colors.Backdrop;
-                // In the lower part of the screen, so the loading screen's name stays in sight above it.
+        // In the lower part of the screen, so the loading screen's name stays in sight above it.
         var card = Root.Add(new UiImage("card")
         {
             AnchorMin = new(0.5f, 0f),

@@ -12,6 +12,15 @@ public sealed class FakeRemoteConfig : IAppRemoteConfig
 
     public IReadOnlyList<RemoteLeagueConfig?>? GetLeaguesConfig() => Leagues;
 
+    /// <summary>Calls of <see cref="ApplyChanges"/> so far.</summary>
+    public int Applied { get; private set; }
+
+    public void Configure()
+    {
+    }
+
+    public void ApplyChanges() => Applied++;
+
     public void Change() => RemoteConfigChanged?.Invoke();
 
     /// <summary>Leagues in order, each given as the required scores of its ranks.</summary>

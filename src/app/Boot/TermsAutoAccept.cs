@@ -30,7 +30,7 @@ public sealed class TermsAutoAccept : IDisposable
 
     private void Step()
     {
-        if (_done || FindAccept() is not { } accept)
+        if (_done || AcceptButton(_boot) is not { } accept)
             return;
         if (++_shownFor < FramesBeforeClick)
             return;
@@ -46,9 +46,11 @@ public sealed class TermsAutoAccept : IDisposable
         _done = true;
     }
 
-    private UiButton? FindAccept()
+    /// <summary>The shown terms popup's Accept button, or null when no terms popup is shown.</summary>
+    public static UiButton? AcceptButton(BootCanvas boot)
     {
-        foreach (var child in _boot.Canvas.Children)
+        ArgumentNullException.ThrowIfNull(boot);
+        foreach (var child in boot.Canvas.Children)
         {
             if (child.Name == TermOfUsePopup.ResourcePath && !child.IsDestroyed)
                 return Find(child);

@@ -15,7 +15,7 @@ namespace Tessor.App;
 /// screen's Next starts the next level, and a replay loads the same one anew. Lives for one scene; each level's model
 /// is made by the level loading.
 /// </summary>
-public sealed class LevelSession : ILevelStarter, IDisposable
+public sealed class LevelSession : Services.IGameScreenLoader, IDisposable
 {
     /// <summary>What the game screen says when the data folder takes no writes this run (the log says why).</summary>
     public const string CannotSaveNotice = "progress cannot be saved";
@@ -74,18 +74,11 @@ public sealed class LevelSession : ILevelStarter, IDisposable
 
     public VisualFeedbackManager Feedback => _feedback;
 
-    public void StartLatestLevel(GameMode gameMode, LoadContext context) => Begin(gameMode, context);
-
-    /// <summary>Loads and starts the player's current level, resuming its saved game when one fits.</summary>
-    public IGameModel Begin()
+    /// <summary>Takes the level on screen off (saving it when it is still in play) and starts the loaded one on a new game screen.</summary>
+    public void LoadGameScreen(IGameModel model)
     {
-        return Begin(GameMode.Default, default);
-    }
-
-    private IGameModel Begin(GameMode gameMode, LoadContext context)
-    {
+        ArgumentNullException.ThrowIfNull(model);
         End(keepProgress: true);
-        var model = _levels.LoadByGameMode(gameMode, context);
         Model = model;
         var field = _spawner.SpawnLevelObjects(model);
         Field = field;
@@ -132,7 +125,6 @@ public sealed class LevelSession : ILevelStarter, IDisposable
         worker.OnStart();
         _signals.InvokeLevelStartedSignal(model);
         model.CheckGameEndConditions();
-        return model;
     }
 
     // The game has one mode; its state puts the field on, as a second mode's state would put its own objects on.
@@ -164,7 +156,7 @@ public sealed class LevelSession : ILevelStarter, IDisposable
             return;
         End(keepProgress: false);
         model.ClearSave();
-        Begin();
+        LoadGameScreen(_levels.LoadByGameMode(GameMode.Default, default));
     }
 
     /// <summary>A tap sounds brighter the longer the combo streak it lands in.</summary>

@@ -12,14 +12,14 @@ public sealed class FakeRemoteConfig : IAppRemoteConfig
 
     public IReadOnlyList<RemoteLeagueConfig?>? GetLeaguesConfig() => Leagues;
 
-    /// <summary>Calls of <see cref="ApplyChanges"/> so far.</summary>
-    public int Applied { get; private set; }
+    /// <summary>Called at each <see cref="ApplyChanges"/>.</summary>
+    public Action? Applying { get; set; }
 
     public void Configure()
     {
     }
 
-    public void ApplyChanges() => Applied++;
+    public void ApplyChanges() => Applying?.Invoke();
 
     public void Change() => RemoteConfigChanged?.Invoke();
 

@@ -9,15 +9,13 @@ public sealed class LevelStarterTests : IDisposable, IGameScreenLoader
     private readonly TempPreferences _temp = new();
     private readonly ShellGame _game;
     private readonly List<string> _log = [];
-    private readonly Remote _remote;
     private readonly LevelStarter _starter;
 
     public LevelStarterTests()
     {
         _game = new ShellGame(_temp.Saves);
-        _remote = new Remote(_log);
         var levels = Enumerable.Range(1, 8).Select(n => ShellGame.Row(2, $"L{n:000}")).ToArray();
-        _starter = new LevelStarter(_game.LevelLoading(levels), _remote, this);
+        _starter = new LevelStarter(_game.LevelLoading(levels), new FakeRemoteConfig { Applying = () => _log.Add("apply") }, this);
     }
 
     void IGameScreenLoader.LoadGameScreen(IGameModel model) => _log.Add($"screen {model.LevelId}");
@@ -49,24 +47,5 @@ public sealed class LevelStarterTests : IDisposable, IGameScreenLoader
     {
         Assert.ThrowsAny<ArgumentException>(() => _starter.StartLatestLevel((GameMode)7, default));
         Assert.DoesNotContain(_log, line => line.StartsWith("screen", StringComparison.Ordinal));
-    }
-
-    private sealed class Remote(List<string> log) : IAppRemoteConfig
-    {
-        public RemoteValues RemoteValues { get; } = new();
-
-        public event Action? RemoteConfigChanged
-        {
-            add { }
-            remove { }
-        }
-
-        public IReadOnlyList<RemoteLeagueConfig?>? GetLeaguesConfig() => null;
-
-        public void Configure()
-        {
-        }
-
-        public void ApplyChanges() => log.Add("apply");
     }
 }

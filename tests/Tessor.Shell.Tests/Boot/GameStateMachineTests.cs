@@ -1,3 +1,4 @@
+using Tessor.Infrastructure;
 using Tessor.Services;
 
 namespace Tessor.Shell.Tests.Boot;
@@ -11,10 +12,24 @@ public class GameStateMachineTests
     ];
 
     [Fact]
-    public void The_start_up_runs_every_step_in_order_and_ends_in_the_game_loop()
+    public void The_start_up_enters_each_state_once_in_order_and_runs_every_step_in_order()
     {
         using var rig = new BootRig();
-        rig.Run();
+        var log = new StateLog();
+        var previous = DevLog.LogLevel;
+        DevLog.LogLevel = LogLevel.Info;
+        LogProvider.Shared.Add(log);
+        try
+        {
+            rig.Run();
+        }
+        finally
+        {
+            LogProvider.Shared.Remove(log);
+            DevLog.LogLevel = previous;
+        }
+        lock (log.States)
+            Assert.Equal(["Boot", "Migration", "InitializeServices", "LaunchGame", "GameLoop"], log.States);
         Assert.Equal(EveryStep, rig.Recorded.Calls);
         Assert.IsType<GameLoopState>(rig.Machine.ActiveState);
         Assert.Equal([new PrivacyProcessResult(true, true, false, false, false)], rig.Recorded.Privacy);
@@ -76,5 +91,26 @@ public class GameStateMachineTests
         Assert.NotNull(rig.Machine.GetState<GameLoopState>());
         rig.Machine.RemoveState<GameLoopState>();
         Assert.Throws<KeyNotFoundException>(() => rig.Machine.GetState<GameLoopState>());
+    }
+
+    /// <summary>The states entered, as the log names them; only this class's tests run the machine.</summary>
+    private sealed class StateLog : ILogger
+    {
+        private const string Entered = "Enter state ";
+
+        public List<string> States { get; } = [];
+
+        public LogLevel LogLevel => LogLevel.Info;
+
+        public void Log(LogLevel level, LogCategory category, string message)
+        {
+            if (category.Equals(GameStateMachine.BootCategory) && message.StartsWith(Entered, StringComparison.Ordinal))
+                lock (States)
+                    States.Add(message[Entered.Length..]);
+        }
+
+        public void LogException(LogCategory category, Exception exception)
+        {
+        }
     }
 }

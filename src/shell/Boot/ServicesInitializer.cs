@@ -6,11 +6,10 @@ namespace Tessor.Services;
 /// </summary>
 public sealed class ServicesInitializer(IUserStorageService userStorage, ISceneAdsStart ads, ISceneAnalyticsStart analytics) : IServicesInitializer
 {
-    private readonly IUserStorageService _userStorage = userStorage;
+    private readonly IUserStorageService _userStorage = userStorage ?? throw new ArgumentNullException(nameof(userStorage));
 
     public Task InitAsync()
     {
-        GC.KeepAlive(_userStorage);
         ads.Init();
         analytics.InjectGameplayDependencies();
         return Task.CompletedTask;

@@ -12,7 +12,8 @@ public sealed class PrivacyController(ISaveService saveService, IAdsConsent adsC
 {
     public const string TermsAcceptedKey = "terms_accepted_key";
 
-    private readonly IAttPermissionService _attPermissionService = attPermissionService;
+    // Held for the tracking flow, which the boot flow does not run.
+    private readonly IAttPermissionService _attPermissionService = attPermissionService ?? throw new ArgumentNullException(nameof(attPermissionService));
 
     public bool TermsAccepted
     {
@@ -26,7 +27,6 @@ public sealed class PrivacyController(ISaveService saveService, IAdsConsent adsC
 
     public async Task<PrivacyProcessResult> ProcessOnBoot()
     {
-        GC.KeepAlive(_attPermissionService);
         if (!TermsAccepted)
             await ShowTermsAndWaitForClose();
         try

@@ -48,7 +48,7 @@ public sealed class TermOfUsePopup
             CornerRadius = 24f,
             RaycastTarget = false,
         });
-        card.Color = new PopupLook().Card;
+        card.Color = settings.Popups.Card;
         DescriptionText = card.Add(new UiLinkLabel("description")
         {
             FontSize = settings.FontSizes.Line,

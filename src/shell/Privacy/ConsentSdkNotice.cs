@@ -50,7 +50,8 @@ public sealed class ConsentSdkNotice : IConsentNotice
         if (!await _initializationSource.Task)
             return;
         await ShowIfRequired();
-        await _loop.NextFrame();
+        if (!OnMainThread)
+            await _loop.NextFrame();
     }
 
     /// <summary>Whether the consent was newly given.</summary>
@@ -86,7 +87,18 @@ public sealed class ConsentSdkNotice : IConsentNotice
         return _needUpdate;
     }
 
-    private void OnConsentInfoUpdated(ConsentFormError? error) => _loop.Post(() =>
+    private bool OnMainThread => SynchronizationContext.Current == _loop.SynchronizationContext;
+
+    // The SDK may answer from any thread; an answer already on the main thread is taken at once.
+    private void OnConsentInfoUpdated(ConsentFormError? error)
+    {
+        if (OnMainThread)
+            TakeConsentInfo(error);
+        else
+            _loop.Post(() => TakeConsentInfo(error));
+    }
+
+    private void TakeConsentInfo(ConsentFormError? error)
     {
         if (error is not null)
         {
@@ -97,7 +109,7 @@ public sealed class ConsentSdkNotice : IConsentNotice
         }
         DevLog.Info(ConsentNoticeUtils.ConsentCategory, "Consent start succeeded");
         _initializationSource.TrySetResult(true);
-    });
+    }
 
     private void OnDismissed(ConsentFormError? error)
     {

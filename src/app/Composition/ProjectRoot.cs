@@ -36,6 +36,8 @@ public sealed class ProjectRoot : IDisposable
             // Made now, so a bad sound or haptics library stops the start, named, before the launch is counted.
             services.GetRequiredService<Modules.Gameplay.IFeedbackService>();
             services.GetRequiredService<UserSession>();
+            // A bad analytics file stops the start, named; the tracker then hands its sinks the consent answer.
+            services.GetRequiredService<LiveOps.Analytics.BasicEventTracker>().Initialize();
             services.GetRequiredService<GameStateMachine>().Initialize();
             services.GetRequiredService<BootStrap>().Construct(services.GetRequiredService<GameStateMachine>());
         }

@@ -29,7 +29,7 @@ public sealed class BootRig : IDisposable
         collection.AddSingleton(new LoadingScreen(Loop, new UiCanvas(new(1280f, 720f)), "Game", new UiSettings()));
         foreach (var contract in typeof(RecordedBoot).GetInterfaces())
             collection.AddSingleton(contract, Recorded);
-        collection.AddSingleton<IInstantiator>(provider => new Instantiator(provider));
+        collection.AddSingleton<IInstantiator>(provider => new ContainerInstantiator(provider));
         collection.AddSingleton<GameStatesFactory>();
         collection.AddSingleton<GameStateMachine>();
         _services = collection.BuildServiceProvider(new ServiceProviderOptions { ValidateOnBuild = true, ValidateScopes = true });
@@ -62,10 +62,5 @@ public sealed class BootRig : IDisposable
     {
         _services.Dispose();
         _temp.Dispose();
-    }
-
-    private sealed class Instantiator(IServiceProvider provider) : IInstantiator
-    {
-        public object Instantiate(Type type, params object[] args) => ActivatorUtilities.CreateInstance(provider, type, args);
     }
 }

@@ -27,7 +27,7 @@ public sealed class PrivacyRig : IDisposable, IAdsConsent, IAddressOpener
         collection.AddSingleton(new LegalDocuments { PolicyUrl = "https://example.com/policy", TermsUrl = "https://example.com/terms" });
         collection.AddSingleton(new UiSettings());
         collection.AddSingleton(GeneralTable.Load(Resources.Shipped()));
-        collection.AddSingleton<IInstantiator>(provider => new Instantiator(provider));
+        collection.AddSingleton<IInstantiator>(provider => new ContainerInstantiator(provider));
         collection.AddSingleton<PrivacyController>();
         _services = collection.BuildServiceProvider();
         Controller = _services.GetRequiredService<PrivacyController>();
@@ -111,10 +111,5 @@ public sealed class PrivacyRig : IDisposable, IAdsConsent, IAddressOpener
         _services.Dispose();
         _canvas?.Dispose();
         Store.Dispose();
-    }
-
-    private sealed class Instantiator(IServiceProvider provider) : IInstantiator
-    {
-        public object Instantiate(Type type, params object[] args) => ActivatorUtilities.CreateInstance(provider, type, args);
     }
 }

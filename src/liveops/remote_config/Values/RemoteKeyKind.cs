@@ -1,0 +1,15 @@
+namespace Tessor.Services.Iam.RemoteConfig;
+
+/// <summary>How a remote key's text is read, told by the type of its typed key.</summary>
+public enum RemoteKeyKind
+{
+    Int,
+    Long,
+    Bool,
+    Float,
+    Double,
+    String,
+    Dictionary,
+    List,
+    Json,
+}

@@ -1,6 +1,8 @@
 using Microsoft.Extensions.DependencyInjection;
 using Tessor.Engine;
+using Tessor.Infrastructure;
 using Tessor.Services;
+using Tessor.Services.Iam.RemoteConfig;
 
 namespace Tessor.App;
 
@@ -33,6 +35,7 @@ public sealed class ProjectRoot : IDisposable
             services.GetRequiredService<Ui.LegalDocuments>();
             // Made at the start, so the stored-games folder is there before anything looks for it.
             services.GetRequiredService<Services.IAppDirectories>();
+            StartRemoteConfig(services, options.Loop);
             // Made now, so a bad sound or haptics library stops the start, named, before the launch is counted.
             services.GetRequiredService<Modules.Gameplay.IFeedbackService>();
             services.GetRequiredService<UserSession>();
@@ -47,6 +50,33 @@ public sealed class ProjectRoot : IDisposable
     }
 
     public IServiceProvider Services => _services;
+
+    /// <summary>
+    /// The defaults and the snapshot before anything reads them; the first fetch is then awaited on the loop, so a
+    /// slow or failing one never holds up the first frame. A broken file is logged and the game runs on.
+    /// </summary>
+    private static void StartRemoteConfig(IServiceProvider services, FrameLoop loop)
+    {
+        // Made first, so it hears the change that setting the defaults raises.
+        var remote = services.GetRequiredService<AppRemoteConfig>();
+        var defaults = services.GetRequiredService<RemoteConfigFetcher>().UpdateDefaultsForRemoteConfig();
+        if (!defaults.IsCompleted)
+            throw new InvalidOperationException("The remote-config defaults must be set before the first frame.");
+        defaults.GetAwaiter().GetResult();
+        remote.Configure();
+        var step = services.GetRequiredService<RemoteServices>();
+        _ = loop.Run(async () =>
+        {
+            try
+            {
+                await step.Initialize();
+            }
+            catch (Exception e) when (e is not OperationCanceledException)
+            {
+                DevLog.LogException(LogCategory.RemoteConfig, e);
+            }
+        });
+    }
 
     /// <summary>A new scene scope; disposing it ends the scene and what it made.</summary>
     public IServiceScope OpenScene() => _services.CreateScope();

@@ -37,7 +37,9 @@ public static class RemoteConfigFile
                     JsonValueKind.String => member.Value.GetString() ?? string.Empty,
                     JsonValueKind.True => "true",
                     JsonValueKind.False => "false",
-                    JsonValueKind.Number or JsonValueKind.Array or JsonValueKind.Object => member.Value.GetRawText(),
+                    JsonValueKind.Number => member.Value.GetRawText(),
+                    // Compact, so a list reads on one line wherever it is logged.
+                    JsonValueKind.Array or JsonValueKind.Object => JsonSerializer.Serialize(member.Value),
                     _ => throw new FormatException($"{fileName}: \"{member.Name}\" is null; give a number, a bool, a text or a list."),
                 };
             }

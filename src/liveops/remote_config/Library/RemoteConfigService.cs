@@ -26,11 +26,10 @@ public sealed class RemoteConfigService(IRemoteConfigSource source, FrameLoop lo
         await SetupConfigSettings(settings);
         await SetupDefaults(defaults);
         IsInitialized = true;
-        using var timeout = new CancellationTokenSource();
+        double deadline = loop.Time + fetchTimeoutSeconds;
         var fetch = FetchRemotes();
         // A time-out ends the wait, not the fetch: a later completion still raises the change.
-        await Task.WhenAny(fetch, loop.Delay(fetchTimeoutSeconds, cancellation: timeout.Token));
-        timeout.Cancel();
+        await loop.WaitUntil(() => fetch.IsCompleted || loop.Time >= deadline);
     }
 
     public Task SetupConfigSettings(RemoteConfigSettings settings) => source.SetConfigSettingsAsync(settings);

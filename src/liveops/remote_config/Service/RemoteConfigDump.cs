@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Tessor.Ads.Config;
 using Tessor.Infrastructure;
 using Tessor.RemoteConfig;
 
@@ -62,6 +63,8 @@ public static class RemoteConfigDump
                 case RemoteKeyKind.Bool:
                     _ = config.BooleanValue;
                     return true;
+                case RemoteKeyKind.RangeFilter:
+                    return string.IsNullOrWhiteSpace(value) || RangeFilter.TryParse(value, out _);
                 case RemoteKeyKind.Dictionary or RemoteKeyKind.List or RemoteKeyKind.Json:
                     using (JsonDocument.Parse(value))
                         return true;
@@ -80,6 +83,7 @@ public static class RemoteConfigDump
         RemoteKeyKind.Int or RemoteKeyKind.Long => "a whole number",
         RemoteKeyKind.Float or RemoteKeyKind.Double => "a number",
         RemoteKeyKind.Bool => "a bool",
+        RemoteKeyKind.RangeFilter => "a range (\"3..7\", \"..9\" or \"any\")",
         _ => "JSON",
     };
 }

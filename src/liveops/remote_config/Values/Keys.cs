@@ -113,6 +113,7 @@ public static class Keys
         : type == typeof(RemoteConfigKeyString) ? RemoteKeyKind.String
         : type == typeof(RemoteConfigKeyDictionary) ? RemoteKeyKind.Dictionary
         : type == typeof(RemoteConfigKeyList) ? RemoteKeyKind.List
+        : type == typeof(RemoteConfigKey<RangeFilter>) ? RemoteKeyKind.RangeFilter
         : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(RemoteConfigKey<>) ? RemoteKeyKind.Json
         : throw new InvalidOperationException($"{type.Name} is not a remote key type.");
 }

@@ -12,4 +12,7 @@ public enum RemoteKeyKind
     Dictionary,
     List,
     Json,
+
+    /// <summary>A range filter's text ("3..7", "any"); empty is unbounded.</summary>
+    RangeFilter,
 }

@@ -50,13 +50,21 @@ public sealed class AppRemoteConfig : IAppRemoteConfig, IDisposable
     public bool DebugOverrideLeagueConfig
     {
         get => _debugOverrideLeagueConfig;
-        set => Changed(_debugOverrideLeagueConfig = value);
+        set
+        {
+            _debugOverrideLeagueConfig = value;
+            RaiseChanged();
+        }
     }
 
     public DebugABTest DebugOverrideABTestConfig
     {
         get => _debugOverrideABTestConfig;
-        set => Changed(_debugOverrideABTestConfig = value);
+        set
+        {
+            _debugOverrideABTestConfig = value;
+            RaiseChanged();
+        }
     }
 
     public bool DebugOverrideSpecialLevelsConfig { get; set; }
@@ -66,25 +74,41 @@ public sealed class AppRemoteConfig : IAppRemoteConfig, IDisposable
     public bool? TapsInfoEnabledOverride
     {
         get => _tapsInfoEnabledOverride;
-        set => Changed(_tapsInfoEnabledOverride = value);
+        set
+        {
+            _tapsInfoEnabledOverride = value;
+            RaiseChanged();
+        }
     }
 
     public bool? HardLevelsLabelingEnabledOverride
     {
         get => _hardLevelsLabelingEnabledOverride;
-        set => Changed(_hardLevelsLabelingEnabledOverride = value);
+        set
+        {
+            _hardLevelsLabelingEnabledOverride = value;
+            RaiseChanged();
+        }
     }
 
     public bool? RefreshLevelCenterOfMassOverride
     {
         get => _refreshLevelCenterOfMassOverride;
-        set => Changed(_refreshLevelCenterOfMassOverride = value);
+        set
+        {
+            _refreshLevelCenterOfMassOverride = value;
+            RaiseChanged();
+        }
     }
 
     public bool? EarlyMovesOfferEnabledOverride
     {
         get => _earlyMovesOfferEnabledOverride;
-        set => Changed(_earlyMovesOfferEnabledOverride = value);
+        set
+        {
+            _earlyMovesOfferEnabledOverride = value;
+            RaiseChanged();
+        }
     }
 
     public IReadOnlyList<RemoteLeagueConfig?>? GetLeaguesConfig() =>
@@ -113,7 +137,7 @@ public sealed class AppRemoteConfig : IAppRemoteConfig, IDisposable
     {
         DevLog.Info(LogCategory.RemoteConfig, "-- changed remotely");
         UpdateConfigValues();
-        ChangeSubscribers.RaiseEach(RemoteConfigChanged, nameof(RemoteConfigChanged));
+        RaiseChanged();
     }
 
     private void UpdateConfigValues()
@@ -129,5 +153,5 @@ public sealed class AppRemoteConfig : IAppRemoteConfig, IDisposable
     }
 
     // Raised at every set, also when the value stays: the service menu expects its listeners to re-read.
-    private void Changed<T>(T _) => ChangeSubscribers.RaiseEach(RemoteConfigChanged, nameof(RemoteConfigChanged));
+    private void RaiseChanged() => ChangeSubscribers.RaiseEach(RemoteConfigChanged, nameof(RemoteConfigChanged));
 }

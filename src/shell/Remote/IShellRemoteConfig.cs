@@ -15,6 +15,9 @@ public interface IShellRemoteConfig
     /// <summary>The current rate-us record, replaced (never edited) by each refresh.</summary>
     RemoteRateUsConfig GetRateUsConfig();
 
+    /// <summary>Fills the remote values from the defaults at start-up, before the first fetch.</summary>
+    void Configure();
+
     /// <summary>Takes up the values that only change between levels; the level starter calls it at each level load.</summary>
     void ApplyChanges();
 }

@@ -14,6 +14,10 @@ public sealed class FakeRemoteConfig : IShellRemoteConfig
 
     public RemoteRateUsConfig GetRateUsConfig() => RateUs;
 
+    public void Configure()
+    {
+    }
+
     public void ApplyChanges()
     {
     }

@@ -123,7 +123,7 @@ public sealed class AppRemoteConfig : IAppRemoteConfig, IDisposable
         DevLog.Info(LogCategory.RemoteConfig, string.Create(CultureInfo.InvariantCulture, $"apply maxMovesForUserLevel: {_maxMovesForUserLevel}"));
     }
 
-    /// <summary>Once at start-up, after the defaults are set.</summary>
+    /// <summary>Once at start-up, after the defaults are set: the snapshot from them, then applied.</summary>
     public void Configure()
     {
         DevLog.Info(LogCategory.RemoteConfig, "-- configure at start");

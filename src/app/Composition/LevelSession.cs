@@ -22,12 +22,13 @@ public sealed class LevelSession : ILevelStarter, IDisposable
     private readonly CameraGesturesFactory _gestures;
     private readonly ISoundService _sound;
     private readonly PreferenceStore _preferences;
+    private readonly Services.IShellRemoteConfig _remoteConfig;
     private readonly IDisposable _heldBackSaves;
     private GameScreen? _screen;
     private bool _musicStarted;
 
     public LevelSession(ILevelDataAdapter levels, FrameLoop loop, UiController ui, CameraGesturesFactory gestures, ISoundService sound,
-        PreferenceStore preferences)
+        PreferenceStore preferences, Services.IShellRemoteConfig remoteConfig)
     {
         ArgumentNullException.ThrowIfNull(loop);
         _levels = levels;
@@ -35,6 +36,7 @@ public sealed class LevelSession : ILevelStarter, IDisposable
         _gestures = gestures;
         _sound = sound;
         _preferences = preferences;
+        _remoteConfig = remoteConfig;
         _heldBackSaves = loop.Add(FrameStage.Update, () => Model?.SaveWhenDue());
     }
 
@@ -73,6 +75,8 @@ public sealed class LevelSession : ILevelStarter, IDisposable
         // The level on screen is saved and taken off before the next one reads the saved game.
         _screen?.EndGame(keepProgress: true);
         var model = _levels.LoadByGameMode(gameMode, context);
+        // Remote values that change between levels take effect here, never in the middle of one.
+        _remoteConfig.ApplyChanges();
         _ui.ReplaceCurrentScreen<GameScreen>(UiSpawnConstants.ScreenNames.GameScreen, null, spawned =>
         {
             _screen = spawned;

@@ -75,6 +75,22 @@ public sealed class RemoteConfigCompositionTests : IDisposable
         Assert.Equal(35, ranks.Ranks.Count);
     }
 
+    [Fact]
+    public void The_remote_max_moves_take_effect_at_each_level_load_and_never_in_the_middle_of_a_level()
+    {
+        WriteOverride("""{ "gameplay_max_moves_for_user_level": 50 }""");
+        using var game = HeadlessGame.Start(_data.Path);
+        var remote = game.Get<IAppRemoteConfig>();
+        Assert.Equal(50, remote.MaxMovesForUserLevel);
+
+        WriteOverride("""{ "gameplay_max_moves_for_user_level": 60 }""");
+        game.Step(120);
+        Assert.Equal((60, 50), (remote.RemoteValues.MaxMovesForUserLevel, remote.MaxMovesForUserLevel));
+
+        game.Session.StartLatestLevel(Models.GameMode.Default, default);
+        Assert.Equal(60, remote.MaxMovesForUserLevel);
+    }
+
     private RanksService Start()
     {
         _root = ProjectRoot.Start(new ProjectOptions(_loop, new EngineRandom(1), TimeProvider.System,

@@ -1,15 +1,13 @@
 using Microsoft.Extensions.DependencyInjection;
 using Tessor.Engine;
-using Tessor.Infrastructure;
 using Tessor.Services;
-using Tessor.Services.Iam.RemoteConfig;
 
 namespace Tessor.App;
 
 /// <summary>
 /// The composition root: the project's services in the root provider, a level scene in each child scope. The
-/// texts are read and installed for the static lookups, then the launch is counted and saved data migrated before
-/// anything reads it.
+/// texts are read and installed for the static lookups, the launch is counted, and the start-up states are made;
+/// <see cref="Boot"/> enters the first of them, which migrates the saved data before anything reads it.
 /// </summary>
 public sealed class ProjectRoot : IDisposable
 {
@@ -21,7 +19,7 @@ public sealed class ProjectRoot : IDisposable
     public static ServiceProviderOptions Validation => new() { ValidateOnBuild = true, ValidateScopes = true };
 
     public static IServiceCollection Register(ProjectOptions options) =>
-        new ServiceCollection().AddProjectServices(options).AddLevelScene();
+        new ServiceCollection().AddProjectServices(options).AddBoot().AddLevelScene().AddGameStart();
 
     public static ProjectRoot Start(ProjectOptions options)
     {
@@ -35,13 +33,13 @@ public sealed class ProjectRoot : IDisposable
             services.GetRequiredService<Ui.LegalDocuments>();
             // Made at the start, so the stored-games folder is there before anything looks for it.
             services.GetRequiredService<Services.IAppDirectories>();
-            StartRemoteConfig(services, options.Loop);
             // Made now, so a bad sound or haptics library stops the start, named, before the launch is counted.
             services.GetRequiredService<Modules.Gameplay.IFeedbackService>();
             services.GetRequiredService<UserSession>();
-            services.GetRequiredService<MigrationService>().Migrate();
             // A bad analytics file stops the start, named; the tracker then hands its sinks the consent answer.
             services.GetRequiredService<LiveOps.Analytics.BasicEventTracker>().Initialize();
+            services.GetRequiredService<GameStateMachine>().Initialize();
+            services.GetRequiredService<BootStrap>().Construct(services.GetRequiredService<GameStateMachine>());
         }
         catch
         {
@@ -53,32 +51,8 @@ public sealed class ProjectRoot : IDisposable
 
     public IServiceProvider Services => _services;
 
-    /// <summary>
-    /// The defaults and the snapshot before anything reads them; the first fetch is then awaited on the loop, so a
-    /// slow or failing one never holds up the first frame. A broken file is logged and the game runs on.
-    /// </summary>
-    private static void StartRemoteConfig(IServiceProvider services, FrameLoop loop)
-    {
-        // Made first, so it hears the change that setting the defaults raises.
-        var remote = services.GetRequiredService<AppRemoteConfig>();
-        var defaults = services.GetRequiredService<RemoteConfigFetcher>().UpdateDefaultsForRemoteConfig();
-        if (!defaults.IsCompleted)
-            throw new InvalidOperationException("The remote-config defaults must be set before the first frame.");
-        defaults.GetAwaiter().GetResult();
-        remote.Configure();
-        var step = services.GetRequiredService<RemoteServices>();
-        _ = loop.Run(async () =>
-        {
-            try
-            {
-                await step.Initialize();
-            }
-            catch (Exception e) when (e is not OperationCanceledException)
-            {
-                DevLog.LogException(LogCategory.RemoteConfig, e);
-            }
-        });
-    }
+    /// <summary>Enters the first start-up state: call it on the loop, so the start-up's waits resume there.</summary>
+    public void Boot() => _services.GetRequiredService<BootStrap>().RunGame();
 
     /// <summary>A new scene scope; disposing it ends the scene and what it made.</summary>
     public IServiceScope OpenScene() => _services.CreateScope();

@@ -11,23 +11,21 @@ namespace Tessor.EndToEnd.Tests.Composition;
 [Collection(RemoteConfigLogCollection.Name)]
 public sealed class RemoteConfigCompositionTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
     private readonly TempFolder _data = new();
-    private readonly FrameLoop _loop = new();
-    private ProjectRoot? _root;
+    private HeadlessGame? _game;
     private int _writes;
 
     public void Dispose()
     {
-        _root?.Dispose();
+        _game?.Dispose();
         _data.Dispose();
     }
 
     private string OverridePath => _data.Combine("remote_config.json");
 
-    private IAppRemoteConfig Remote => _root!.Services.GetRequiredService<IAppRemoteConfig>();
+    private IAppRemoteConfig Remote => _game!.Get<IAppRemoteConfig>();
 
-    private GameEventsCalendar Calendar => _root!.Services.GetRequiredService<GameEventsCalendar>();
+    private GameEventsCalendar Calendar => _game!.Get<GameEventsCalendar>();
 
     [Fact]
     public void The_shipped_defaults_reach_the_ranks_and_the_calendar_and_the_log_holds_the_dump()
@@ -56,7 +54,7 @@ public sealed class RemoteConfigCompositionTests : IDisposable
         Remote.RemoteConfigChanged += () => changes++;
 
         WriteOverride("""{ "rate_us_show_levels": "[6, 12]" }""");
-        _loop.StepFor(Frame, 3);
+        _game!.Step(180);
 
         Assert.Equal(1, changes);
         Assert.Equal([6, 12], Calendar.GetRatePopupAppearanceLevels());
@@ -87,18 +85,15 @@ public sealed class RemoteConfigCompositionTests : IDisposable
         game.Step(120);
         Assert.Equal((60, 50), (remote.RemoteValues.MaxMovesForUserLevel, remote.MaxMovesForUserLevel));
 
-        game.Session.StartLatestLevel(Models.GameMode.Default, default);
+        game.Get<Ui.ILevelStarter>().StartLatestLevel(Models.GameMode.Default, default);
         Assert.Equal(60, remote.MaxMovesForUserLevel);
     }
 
     private RanksService Start()
     {
-        _root = ProjectRoot.Start(new ProjectOptions(_loop, new EngineRandom(1), TimeProvider.System,
-            new PreferenceStore(_data.Path, _ => { }), HeadlessGame.TestAssets, "1.0.0"));
-        var ranks = new RanksService(_root.Services.GetRequiredService<IProgressStorage>(), Remote);
-        ranks.Configure();
-        _loop.StepFrames(Frame, 2);
-        return ranks;
+        // The start-up states run the remote configuration's steps and place the ranks.
+        _game = HeadlessGame.Start(_data.Path);
+        return _game.Get<RanksService>();
     }
 
     // Each write gets its own write time, so an edit within the same clock tick still shows.

@@ -14,13 +14,14 @@ public sealed class FakeRemoteConfig : IShellRemoteConfig
 
     public RemoteRateUsConfig GetRateUsConfig() => RateUs;
 
+    /// <summary>Called at each <see cref="ApplyChanges"/>.</summary>
+    public Action? Applying { get; set; }
+
     public void Configure()
     {
     }
 
-    public void ApplyChanges()
-    {
-    }
+    public void ApplyChanges() => Applying?.Invoke();
 
     public void Change() => RemoteConfigChanged?.Invoke();
 

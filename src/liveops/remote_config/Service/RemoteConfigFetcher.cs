@@ -8,7 +8,7 @@ namespace Tessor.Services.Iam.RemoteConfig;
 /// Talks to the remote-config source: sets the shipped defaults, fetches and activates at start-up with a bounded
 /// wait, takes real-time updates, and raises the raw change after each of them.
 /// </summary>
-public sealed class RemoteConfigFetcher : IDisposable
+public sealed class RemoteConfigFetcher : IFirebaseRemoteConfig, IDisposable
 {
     public const string DefaultRemoteConfigFileName = "default_config.android.json";
 

@@ -6,9 +6,11 @@ namespace Tessor.Services.Iam.RemoteConfig;
 /// The start-up step that connects the remote configuration: waits for the first fetch (bounded), then logs the
 /// configuration in force.
 /// </summary>
-public sealed class RemoteServices(RemoteConfigFetcher remoteConfig)
+public sealed class RemoteServices(RemoteConfigFetcher remoteConfig) : IRemoteServices
 {
-    public async Task Initialize(CancellationToken cancellation = default)
+    public Task Initialize() => Initialize(CancellationToken.None);
+
+    public async Task Initialize(CancellationToken cancellation)
     {
         await remoteConfig.Configure(cancellation);
         RemoteConfigDump.Log(remoteConfig.Source, remoteConfig.Defaults);

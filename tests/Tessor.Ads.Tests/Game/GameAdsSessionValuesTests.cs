@@ -57,4 +57,16 @@ public sealed class GameAdsSessionValuesTests
         Assert.Equal("adType", error.ParamName);
         Assert.StartsWith("not supported", error.Message, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(10.0, false)]
+    [InlineData(10.5, true)]
+    public void The_start_delay_rule_holds_interstitials_until_the_delay_has_passed(double seconds, bool met)
+    {
+        var loop = new FrameLoop();
+        var values = new GameAdsSessionValues(loop);
+        loop.StepFor(0.5f, seconds);
+
+        Assert.Equal(met, new AdStartDelayCondition(10, values).IsMet("pause"));
+    }
 }

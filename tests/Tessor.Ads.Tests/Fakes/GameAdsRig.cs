@@ -38,6 +38,9 @@ public sealed class GameAdsRig : IDisposable
 
     public FrameLoop Loop { get; } = new();
 
+    /// <summary>Remote values by key, for the constructor and <see cref="ChangeRemote"/>.</summary>
+    public static Dictionary<string, object> Values(params (string Key, object Value)[] values) => values.ToDictionary(v => v.Key, v => v.Value);
+
     public LogCapture Log { get; } = new();
 
     public ScriptedProvider Provider { get; } = new();

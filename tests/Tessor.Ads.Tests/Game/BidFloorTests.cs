@@ -6,8 +6,6 @@ namespace Tessor.Ads.Tests.Game;
 
 public sealed class BidFloorTests
 {
-    private static Dictionary<string, object> Remote(params (string Key, object Value)[] values) => values.ToDictionary(v => v.Key, v => v.Value);
-
     private static AdsControllerConfig Config()
     {
         var config = TestConfigs.MakeConfig(
@@ -21,7 +19,7 @@ public sealed class BidFloorTests
     [Fact]
     public void Fullscreen_units_get_their_remote_floor_times_their_formats_multiplier_and_the_premium_and_postbid_units_are_left_alone()
     {
-        var remote = Remote(
+        var remote = GameAdsRig.Values(
             ("rew_main_bid_floor", "0.5"), ("rew_bid_floor_multiplier", 2), ("inter_second_bid_floor", "0.25"), ("inter_bid_floor_multiplier", 3),
             ("inter_main_bid_floor", "0.4"), ("inter_post_bid_floor", "0.9"), ("rew_post_bid_floor", "0.9"));
         using var rig = new GameAdsRig(remote).Start(Config());
@@ -34,7 +32,7 @@ public sealed class BidFloorTests
         Assert.DoesNotContain(rig.Provider["reward_p"].Floors, f => f is 0.9 * 2);
         Assert.Empty(rig.Provider["banner"].Floors);
 
-        rig.ChangeRemote(Remote(("rew_main_bid_floor", "abc")));
+        rig.ChangeRemote(GameAdsRig.Values(("rew_main_bid_floor", "abc")));
 
         Assert.Null(rig.Provider["reward"].Floor);
         Assert.Equal(postbidBefore, rig.Provider["inter_p"].Floors.Concat(rig.Provider["reward_p"].Floors));
@@ -43,7 +41,7 @@ public sealed class BidFloorTests
     [Fact]
     public void The_premium_unit_carries_the_premium_floor_inside_its_levels_and_its_regular_floor_outside()
     {
-        var remote = Remote(
+        var remote = GameAdsRig.Values(
             ("early_inter_enabled", true), ("early_inter_bid_floor_levels", "1..3"), ("early_inter_bid_floor", 2.5), ("inter_main_bid_floor", "0.3"));
         using var rig = new GameAdsRig(remote);
         rig.Progress.Completed = 1;
@@ -69,7 +67,7 @@ public sealed class BidFloorTests
     [Theory, MemberData(nameof(Revenues))]
     public void On_early_levels_the_premium_unit_shows_only_an_ad_that_pays_its_floor(double? revenue, bool early, bool allowed)
     {
-        var remote = Remote(("early_inter_enabled", true), ("early_inter_bid_floor", 2.5), ("late_inter_progress_to_show", "5.."));
+        var remote = GameAdsRig.Values(("early_inter_enabled", true), ("early_inter_bid_floor", 2.5), ("late_inter_progress_to_show", "5.."));
         using var rig = new GameAdsRig(remote);
         rig.Progress.Completed = early ? 4 : 5;
         rig.Start(Config());
@@ -86,7 +84,7 @@ public sealed class BidFloorTests
     [Fact]
     public void Without_an_inter_main_unit_the_premium_plugin_is_left_out_with_a_warning()
     {
-        using var rig = new GameAdsRig(Remote(("early_inter_enabled", true)));
+        using var rig = new GameAdsRig(GameAdsRig.Values(("early_inter_enabled", true)));
 
         rig.Start(TestConfigs.MakeConfig());
 

@@ -7,8 +7,6 @@ namespace Tessor.Ads.Tests.Game;
 
 public sealed class GameAdsControllerTests
 {
-    private static Dictionary<string, object> Remote(params (string Key, object Value)[] values) => values.ToDictionary(v => v.Key, v => v.Value);
-
     private static AdsControllerConfig Config() =>
         TestConfigs.MakeConfig(
             interstitials: [new AdUnitSettings("inter_main", null, "inter", AdChannel.Main), new AdUnitSettings("inter_second", null, "inter_b", AdChannel.Main)],
@@ -17,7 +15,7 @@ public sealed class GameAdsControllerTests
     [Fact]
     public void It_starts_headless_on_the_no_ads_provider_with_its_plugins_and_the_players_session_day_and_level()
     {
-        var remote = Remote(("early_inter_enabled", true), ("ads_interstitial_pass_levels", 2));
+        var remote = GameAdsRig.Values(("early_inter_enabled", true), ("ads_interstitial_pass_levels", 2));
         using var rig = new GameAdsRig(remote, loop => new NoAdsProviderFactory(loop));
         rig.Session.GameSessionCount = 3;
         rig.Session.ActiveDayAfterInstall = 2;
@@ -45,15 +43,15 @@ public sealed class GameAdsControllerTests
     [Fact]
     public void A_remote_change_before_start_up_changes_nothing_and_after_it_reapplies_windows_loading_and_mute()
     {
-        using var rig = new GameAdsRig(Remote(("late_inter_progress_to_show", "3..")));
-        rig.ChangeRemote(Remote(("late_inter_progress_to_show", "4.."), ("ads_rew_min_progress_to_load", 6)));
+        using var rig = new GameAdsRig(GameAdsRig.Values(("late_inter_progress_to_show", "3..")));
+        rig.ChangeRemote(GameAdsRig.Values(("late_inter_progress_to_show", "4.."), ("ads_rew_min_progress_to_load", 6)));
         Assert.DoesNotContain(rig.Infos, l => l.StartsWith("Update remote config overrides", StringComparison.Ordinal));
 
         rig.Start(Config());
         var second = rig.Provider["inter_b"];
         var windows = (second.Settings.ProgressToShow, rig.Provider["reward"].Settings.ProgressToLoad);
         bool mutedWhileSwitchedOff = rig.Controller.PremiumEarlyInterstitialsPlugin!.Mute;
-        rig.ChangeRemote(Remote(("late_inter_progress_to_show", "8.."), ("early_inter_enabled", true)));
+        rig.ChangeRemote(GameAdsRig.Values(("late_inter_progress_to_show", "8.."), ("early_inter_enabled", true)));
 
         Assert.Equal((new RangeFilter(4, null), new RangeFilter(6, null)), windows);
         Assert.True(mutedWhileSwitchedOff);

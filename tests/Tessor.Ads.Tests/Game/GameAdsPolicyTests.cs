@@ -5,8 +5,6 @@ namespace Tessor.Ads.Tests.Game;
 /// <summary>The game's interstitial policy as the controller's composite conditions answer it, on real remote values.</summary>
 public sealed class GameAdsPolicyTests
 {
-    private static Dictionary<string, object> Remote(params (string Key, object Value)[] values) => values.ToDictionary(v => v.Key, v => v.Value);
-
     private static GameAdsRig Started(Dictionary<string, object> remote, int session = 5, int completed = 10, Action<GameAdsRig>? before = null)
     {
         var rig = new GameAdsRig(remote);
@@ -27,7 +25,7 @@ public sealed class GameAdsPolicyTests
     [Theory, MemberData(nameof(SinceLastInterstitial))]
     public void The_minimum_interval_counts_from_the_close_of_the_last_interstitial(double since, bool shown)
     {
-        using var rig = Started(Remote(("ads_minimum_interval", 30)));
+        using var rig = Started(GameAdsRig.Values(("ads_minimum_interval", 30)));
         rig.Loop.StepFor(GameAdsRig.Frame, 100);
         rig.SessionValues.SetLastTimeInterstitialWasShown(rig.Loop.UnscaledTime - since);
 
@@ -39,7 +37,7 @@ public sealed class GameAdsPolicyTests
     [InlineData(false, true)]
     public void A_watched_rewarded_ad_holds_interstitials_back_and_a_dismissed_one_does_not(bool watched, bool shown)
     {
-        using var rig = Started(Remote(("ads_minimum_interval_between_inter_reward", 60)));
+        using var rig = Started(GameAdsRig.Values(("ads_minimum_interval_between_inter_reward", 60)));
         RewardedCommand.IListener listener = rig.Controller;
         rig.Loop.StepFor(GameAdsRig.Frame, 100);
 
@@ -60,7 +58,7 @@ public sealed class GameAdsPolicyTests
     [Theory, MemberData(nameof(Skips))]
     public void New_players_are_spared_by_sessions_and_by_seconds_since_start(int session, double seconds, bool shown)
     {
-        var remote = Remote(("ads_skip_after_sessions", 1), ("ads_skip_after_seconds_in_app", 60), ("ads_skip_after_seconds_in_session", 20));
+        var remote = GameAdsRig.Values(("ads_skip_after_sessions", 1), ("ads_skip_after_seconds_in_app", 60), ("ads_skip_after_seconds_in_session", 20));
         using var rig = Started(remote, session);
         rig.Loop.StepFor(GameAdsRig.Frame, seconds);
 
@@ -70,7 +68,7 @@ public sealed class GameAdsPolicyTests
     [Fact]
     public void The_first_session_waits_the_seconds_in_app_and_counts_the_launch_count_not_the_analytics_sessions()
     {
-        using var rig = Started(Remote(("ads_skip_after_seconds_in_app", 60)), session: 1);
+        using var rig = Started(GameAdsRig.Values(("ads_skip_after_seconds_in_app", 60)), session: 1);
         rig.Loop.StepFor(GameAdsRig.Frame, 30);
         bool early = rig.Controller.AdsConditions.CanShowInterstitial("pause");
         rig.Loop.StepFor(GameAdsRig.Frame, 31);
@@ -87,7 +85,7 @@ public sealed class GameAdsPolicyTests
     [InlineData("pause", 1, false)]
     public void Levels_must_be_passed_and_at_a_levels_end_the_level_just_won_does_not_count(string placement, int completed, bool shown)
     {
-        using var rig = Started(Remote(("ads_interstitial_pass_levels", 3)), completed: completed);
+        using var rig = Started(GameAdsRig.Values(("ads_interstitial_pass_levels", 3)), completed: completed);
 
         Assert.Equal(shown, rig.Controller.AdsConditions.CanShowInterstitial(placement));
     }
@@ -95,7 +93,7 @@ public sealed class GameAdsPolicyTests
     [Fact]
     public void Doubles_start_after_the_first_level_of_the_table_and_keep_its_spacing_at_the_level_finish_only()
     {
-        var remote = Remote(("ads_double_interstitial_enabled", true), ("ads_double_interstitial_levels_frequencies", "10-3"));
+        var remote = GameAdsRig.Values(("ads_double_interstitial_enabled", true), ("ads_double_interstitial_levels_frequencies", "10-3"));
         using var rig = Started(remote, completed: 9);
         var answers = new List<string>();
 

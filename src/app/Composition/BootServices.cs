@@ -39,16 +39,11 @@ public static class BootServices
         services.AddSingleton<IRemoteServices>(provider => provider.GetRequiredService<Services.Iam.RemoteConfig.RemoteServices>());
         services.AddSingleton<AttributionStandIn>();
         services.AddSingleton<IAttributionService>(provider => provider.GetRequiredService<AttributionStandIn>());
-        services.AddSingleton<IAttributionIdCommand>(provider => provider.GetRequiredService<AttributionStandIn>());
         services.AddSingleton<AnalyticsStandIn>();
         services.AddSingleton<IAnalyticsStart>(provider => provider.GetRequiredService<AnalyticsStandIn>());
         services.AddSingleton<IPrivacyAnalytics>(provider => provider.GetRequiredService<AnalyticsStandIn>());
         services.AddSingleton<IUserPropertiesInitializer>(provider => provider.GetRequiredService<AnalyticsStandIn>());
         services.AddSingleton<ISceneAnalyticsStart>(provider => provider.GetRequiredService<AnalyticsStandIn>());
-        services.AddSingleton<AdsStandIn>();
-        services.AddSingleton<IAdsInitialization>(provider => provider.GetRequiredService<AdsStandIn>());
-        services.AddSingleton<ISceneAdsStart>(provider => provider.GetRequiredService<AdsStandIn>());
-        services.AddSingleton<IAdsConsent>(provider => provider.GetRequiredService<AdsStandIn>());
         return services;
     }
 

@@ -55,7 +55,7 @@ public static class LevelSceneServices
         services.AddScoped<KeyboardFocus>();
         services.AddScoped<GameplaySignals>();
         services.AddScoped<IGameplaySignals>(provider => provider.GetRequiredService<GameplaySignals>());
-        services.AddScoped<IGameAdsService, NoAds>();
+        services.AddSceneAds();
         services.AddScoped<IGameplayAnalytics, NoAnalytics>();
         services.AddScoped<IBoosterFactory, NoBoosters>();
         services.AddScoped<IProgressionFlow, NoProgression>();

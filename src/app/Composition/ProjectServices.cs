@@ -39,7 +39,6 @@ public static class ProjectServices
         services.AddSingleton<ISaveService, PreferenceStoreSaveService>();
         services.AddRemoteConfig(options);
         services.AddSingleton<IGameAnalyticsService, PlayTimeNotCounted>();
-        services.AddSingleton<IBannerFlag, StandInBanner>();
         services.AddSingleton<INativeShim>(_ => new DesktopShim(options.Preferences.Directory, options.AssetsDirectory, buildNumber: options.BuildNumber));
         services.AddSingleton<ISystemInfo>(provider => new SystemInfo(provider.GetRequiredService<INativeShim>(), options.Preferences.Directory,
             options.ApplicationVersion, AppName, AppId, CultureInfo.CurrentCulture));
@@ -66,6 +65,7 @@ public static class ProjectServices
 
         services.AddFeedback(options);
         services.AddAnalytics(options);
+        services.AddAds(options);
 
         services.AddSingleton<IPersistence, GamePersistence>();
         services.AddSingleton<ILevelAssetSource>(provider => new ResourcesLevelAssetSource(provider.GetRequiredService<Resources>()));

@@ -25,7 +25,7 @@ public sealed class SetAdjustIdForApplovinMaxCommand(FrameLoop loop, IAdjustIdSo
         var timeout = _loop.Delay(CommandExecutionTimeoutThreshold, ignoreTimeScale: true, limit.Token);
         var inner = SetUserId();
         await Task.WhenAny(inner, timeout);
-        await limit.CancelAsync();
+        limit.Cancel();
         DevLog.Info(LogCategory.Ads, "Set Adjust Id to Applovin Max. Waiting command result finished");
     }
 

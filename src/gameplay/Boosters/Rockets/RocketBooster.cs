@@ -48,6 +48,12 @@ public sealed class RocketBooster : IBooster
         Triple = 2,
     }
 
+    /// <summary>What each explosion of the latest activation destroyed, in the order it did.</summary>
+    public IReadOnlyDictionary<RocketBoosterPlan.Explosion, CubeModel[]> AffectedElements => _affectedElements;
+
+    /// <summary>The plan of the latest activation that made one.</summary>
+    public RocketBoosterPlan? LastPlan { get; private set; }
+
     /// <summary>The report of the latest activation.</summary>
     public RocketBoosterReport? LastReport { get; private set; }
 
@@ -77,6 +83,7 @@ public sealed class RocketBooster : IBooster
                     GiveBackUse(e);
                     throw;
                 }
+                LastPlan = plan;
                 PerformExplosions(plan, report);
                 // One rise per activation; the luck's own OnBoosterUsed is not called beside it.
                 _luck.UseCount++;
@@ -112,7 +119,7 @@ public sealed class RocketBooster : IBooster
         return plan;
     }
 
-    private void PerformExplosions(RocketBoosterPlan plan, RocketBoosterReport report)
+    internal void PerformExplosions(RocketBoosterPlan plan, RocketBoosterReport report)
     {
         var state = _gameModel.State;
         var coordinates = _gameModel.CoordinateSystem;

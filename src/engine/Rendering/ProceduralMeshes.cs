@@ -174,7 +174,7 @@ public static class ProceduralMeshes
     private static MeshData Rocket()
     {
         const int Sides = 8;
-        const float Radius = 0.13f;
+        const float Radius = 0.18f;
         const float Tail = -0.5f, Shoulder = 0.22f, Tip = 0.5f;
         var mesh = new MeshData();
         Vector3 Rim(int i, float z) => new(MathF.Cos(i * 2f * MathF.PI / Sides) * Radius, MathF.Sin(i * 2f * MathF.PI / Sides) * Radius, z);
@@ -198,7 +198,7 @@ public static class ProceduralMeshes
             var across = Vector3.Cross(Vector3.UnitZ, axis) * FinHalf;
             var root0 = axis * Radius + new Vector3(0f, 0f, Tail);
             var root1 = axis * Radius + new Vector3(0f, 0f, Tail + FinRoot);
-            var outer = axis * (Radius + FinSpan) + new Vector3(0f, 0f, Tail - 0.04f);
+            var outer = axis * (Radius + FinSpan) + new Vector3(0f, 0f, Tail);
             var normal = Vector3.Normalize(across);
             mesh.AddFlatTriangle(root0 + across, root1 + across, outer + across, normal, 0.7f);
             mesh.AddFlatTriangle(root0 - across, root1 - across, outer - across, -normal, 0.7f);

@@ -44,10 +44,10 @@ public static class FieldParticleBursts
         effects.Register(names.GrinderFinishBig, dust with { Count = 24 });
         effects.Register(names.GrinderFinishSmall, dust);
         effects.Register(names.GemStars, sparkle);
-        // A rocket's trail bursts often enough to stream behind it; its blast is a big warm burst, a merged one bigger.
+        // A rocket leaves a puff of its trail every few frames; its blast is a big warm burst, a merged one bigger.
         effects.Register(RocketExplosionTemplate.TrailEffect, puff with
         {
-            Count = 3, Lifetime = 0.06f, Looping = true, Speed = 0.6f, StartSize = 0.16f, EndSize = 0.05f,
+            Count = 2, Lifetime = 0.35f, Speed = 0.4f, StartSize = 0.35f, EndSize = 0.05f, Gravity = Vector3.Zero,
             StartColor = Color.FromHex("#FFD27A"), EndColor = Color.FromHex("#FF6A3D00"),
         });
         effects.Register(RocketExplosionTemplate.BlastEffect, blast with { Count = 40, Speed = 7f, StartSize = 0.35f });

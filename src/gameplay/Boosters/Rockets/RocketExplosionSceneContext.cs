@@ -411,9 +411,11 @@ public sealed class RocketExplosionSceneContext : IDisposable
     {
         private readonly RocketExplosionTemplate _template;
         private readonly int _index;
+        private const double TrailInterval = 0.03;
+
         private readonly MeshRenderer? _renderer;
-        private IParticleEffect? _trail;
         private Vector3 _lastPosition;
+        private double _nextPuff;
 
         public Rocket(RocketExplosionTemplate template, Node parent, int index)
         {
@@ -446,12 +448,6 @@ public sealed class RocketExplosionSceneContext : IDisposable
             Visible = true;
             if (_renderer is not null)
                 _renderer.Enabled = true;
-            if (_template.Particles is { } particles)
-            {
-                _trail = particles.Create(RocketExplosionTemplate.TrailEffect);
-                _trail.Position = at;
-                _trail.Play();
-            }
         }
 
         public void Hide()
@@ -460,10 +456,6 @@ public sealed class RocketExplosionSceneContext : IDisposable
             if (_renderer is not null)
                 _renderer.Enabled = false;
             Node.SetActive(false);
-            _trail?.Stop();
-            if (_trail is not null)
-                _trail.StopAction = ParticleStopAction.Destroy;
-            _trail = null;
         }
 
         public void Pose(double time, Node camera, Vector3 meetPoint, Vector3 start)
@@ -509,19 +501,25 @@ public sealed class RocketExplosionSceneContext : IDisposable
             Node.Position = position;
             if (nose.LengthSquared() > 1e-8f)
                 Node.Rotation = FromTo(Vector3.UnitZ, nose);
-            if (_trail is not null)
-                _trail.Position = Node.TransformPoint(new Vector3(0f, 0f, -0.5f * RocketExplosionTemplate.RocketSize));
+            EmitTrail(time);
+        }
+
+        // The trail is a puff left behind at the tail every few hundredths of a second; each puff fades where it was left.
+        private void EmitTrail(double time)
+        {
+            if (_template.Particles is not { } particles || time < _nextPuff)
+                return;
+            _nextPuff = time + TrailInterval;
+            var puff = particles.Create(RocketExplosionTemplate.TrailEffect);
+            puff.Position = Node.TransformPoint(new Vector3(0f, 0f, -0.5f));
+            puff.StopAction = ParticleStopAction.Destroy;
+            puff.Play();
         }
 
         private static Vector3 Bezier(Vector3 a, Vector3 b, Vector3 c, float t) =>
             (1 - t) * (1 - t) * a + 2 * (1 - t) * t * b + t * t * c;
 
-        public void Dispose()
-        {
-            _trail?.Dispose();
-            _trail = null;
-            _renderer?.Remove();
-        }
+        public void Dispose() => _renderer?.Remove();
     }
 
     /// <summary>Plays one effect object: starts its clip and completes a set time after its last explosion.</summary>

@@ -298,10 +298,7 @@ public sealed class RocketExplosionSceneContext : IDisposable
             int[] merged = strength == RocketBooster.Strength.Double ? [0, 1] : [0, 1, 2];
             double meet = lastArrival + MeetTime;
             foreach (int rocket in merged)
-            {
                 _rockets[rocket].Meet = meet;
-                _rockets[rocket].Turn = meet + TurnTime;
-            }
             int mergedIndex = strength == RocketBooster.Strength.Double ? 1 : 0;
             _events.Add((meet, () => HighlightExplodingBlocksForMergedExplosion_AnimationEvent(mergedIndex)));
             explosion = meet + TurnTime;
@@ -437,7 +434,6 @@ public sealed class RocketExplosionSceneContext : IDisposable
         public double Depart { get; set; } = double.MaxValue;
         public double Arrive { get; set; } = double.MaxValue;
         public double Meet { get; set; } = double.MaxValue;
-        public double Turn { get; set; } = double.MaxValue;
         public Vector3 Target { get; set; }
 
         public void Show(Vector3 at)

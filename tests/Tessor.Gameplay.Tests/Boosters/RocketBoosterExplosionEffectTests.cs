@@ -167,6 +167,31 @@ public sealed class RocketBoosterExplosionEffectTests
     }
 
     [Fact]
+    public void Each_rocket_flies_nose_first_to_its_cell_and_is_gone_when_it_explodes()
+    {
+        using var f = new Fixture();
+        var plan = Plan([1], [6], [11]);
+        foreach (var e in plan.Explosions)
+            f.Affected[e] = [];
+        var effect = f.Play(plan, out var play);
+        var target = f.Field.LevelHolder.TransformPoint(f.Model.CoordinateSystem.IntPositionToGameField(Fixture.Cell(1)));
+        double depart = 3 * RocketExplosionSceneContext.AppearInterval + RocketExplosionSceneContext.SwirlTime;
+
+        f.StepSeconds(depart + RocketExplosionSceneContext.FlightTime / 2);
+        var before = effect.Context!.Rockets[0];
+        f.Step();
+        var after = effect.Context.Rockets[0];
+        Assert.True(after.Visible);
+        Assert.True(Vector3.Dot(Vector3.Normalize(after.Position - before.Position), after.Nose) > 0.95f, "the nose leads the flight");
+
+        f.StepUntil(() => f.Log.Has("feedback ExplodeSingleRocket"));
+        Assert.False(effect.Context.Rockets[0].Visible);
+        Assert.True(Vector3.Distance(target, effect.Context.Rockets[0].Position) < 0.01f, "the rocket reached its cell");
+        Assert.True(effect.Context.Rockets[2].Visible);
+        f.StepUntil(() => play.IsCompleted);
+    }
+
+    [Fact]
     public void Removing_the_effect_object_mid_flight_ends_its_feedback_as_cancelled()
     {
         using var f = new Fixture();

@@ -311,7 +311,10 @@ public sealed class RocketExplosionSceneContext : IDisposable
     private void Explode(Vector3 point, int[] rockets, int badge)
     {
         foreach (int i in rockets)
+        {
+            _rockets[i].Node.Position = point;
             _rockets[i].Hide();
+        }
         if (_template.Particles is { } particles)
         {
             var blast = particles.Create(badge > 0 ? RocketExplosionTemplate.MergedBlastEffect : RocketExplosionTemplate.BlastEffect);

@@ -45,6 +45,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
                 throw new LevelAssetException(LevelsSequence.Variant9.GetCollectionFile(), null, null, "it holds no levels");
             var session = services.GetRequiredService<LevelSession>();
             host.FocusChanged += session.OnApplicationFocus;
+            host.MinimizedChanged += session.OnApplicationPause;
             var cameras = services.GetRequiredService<CameraController>();
             // The first level is fitted before the first frame is drawn, so the cameras start at the window's size.
             cameras.Main.SetViewport(host.Options.Window.Width, host.Options.Window.Height);

@@ -65,6 +65,8 @@ public sealed class RaylibWindow : IGameWindow
 
     public bool Focused => RL.IsWindowFocused();
 
+    public bool Minimized => RL.IsWindowMinimized();
+
     /// <summary>Real seconds the last frame took.</summary>
     public float FrameTime => RL.GetFrameTime();
 

@@ -159,7 +159,7 @@ public sealed class HeadlessGame : IDisposable
     // A panel holds the result feedback open until it is answered.
     private bool IsSettled =>
         Focus.Focused is not null
-        || (Session.Model is { GameResultType: GameResultType.None } model && !Session.Feedback.IsResolving && model.CanTransitionOut
+        || (Session.Model is { GameResultType: GameResultType.None } model && Session.Feedback is { IsResolving: false } && model.CanTransitionOut
             && FieldMotion.AtRest(Session.Field!));
 
     public void Dispose()

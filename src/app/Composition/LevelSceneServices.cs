@@ -108,7 +108,8 @@ public static class LevelSceneServices
         services.AddScoped<ILevelSpawner, LevelSpawner>();
         services.AddScoped<GameScreenServices>();
         services.AddScoped<LevelSession>();
-        services.AddScoped<ILevelStarter>(provider => provider.GetRequiredService<LevelSession>());
+        services.AddScoped<IGameScreenLoader>(provider => provider.GetRequiredService<LevelSession>());
+        services.AddScoped<ILevelStarter, LevelStarter>();
         return services;
     }
 

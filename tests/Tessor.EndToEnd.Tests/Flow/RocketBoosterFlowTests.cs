@@ -2,6 +2,7 @@ using Tessor.Engine;
 using Tessor.Infrastructure;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
+using Tessor.Ui;
 
 namespace Tessor.EndToEnd.Tests.Flow;
 
@@ -41,5 +42,25 @@ public sealed class RocketBoosterFlowTests : IDisposable
         Assert.Equal(new RocketBoosterLuck.PredeterminedValue(0, RocketBooster.Strength.Double), luck.PredeterminedValues[0]);
         game.Settle("the field to come to rest");
         Assert.Empty(game.Get<RocketExplosionTemplate>().Live);
+    }
+
+    [Fact]
+    public void A_click_on_the_rockets_button_spends_a_use_and_plays_the_rockets()
+    {
+        using var game = AtRocketLevel();
+        var screen = Assert.IsType<GameScreen>(game.Ui.TopScreen);
+        int uses = game.Model.Boosters.RocketUses;
+        int moves = game.Model.State.LeftMoves;
+        int elements = game.Model.State.CurrentModels.Count;
+        var luck = game.Get<RocketBoosterLuck>();
+
+        game.Click(screen.BoostersBar.GetBoosterButtonTransform(BoosterType.Rockets).ScreenCenter);
+        game.StepUntil(() => luck.UseCount == 1 && !screen.BoostersPresenter!.BoosterInProcess, "the rockets to land");
+
+        Assert.Equal(uses - 1, game.Model.Boosters.RocketUses);
+        Assert.Equal(moves, game.Model.State.LeftMoves);
+        Assert.True(game.Model.State.CurrentModels.Count < elements);
+        Assert.True(game.Hub.Enabled);
+        game.Settle("the field to come to rest");
     }
 }

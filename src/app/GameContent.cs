@@ -21,6 +21,12 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
 {
     public static readonly Color Background = Color.FromHex("#1E2430");
 
+    /// <summary>With auto-lose: press Revive instead of Replay.</summary>
+    public bool AutoRevive { get; init; }
+
+    /// <summary>With auto-taps: stop on the first ad overlay.</summary>
+    public bool AutoHoldAd { get; init; }
+
     public IDisposable Start(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -102,6 +108,8 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
                 LoseFirst = autoLose,
                 Hold = autoHold,
                 AdOverlay = ads.Overlay,
+                Revive = AutoRevive,
+                HoldOnAd = AutoHoldAd,
             });
         }
         if (adsPreview is { } preview)

@@ -99,6 +99,12 @@ public sealed class AutoPlayer : IDisposable
                 DevLog.Info(Category, $"holding on {_ui.TopScreen.ElementId}");
             _holdLogged = true;
         }
+        else if (Revive && LoseFirst && _ui.TopScreen is LoseScreen lose && lose.ReviveButton.Interactable)
+        {
+            DevLog.Info(Category, $"press {LoseScreen.ReviveButtonName}");
+            Click(lose.ReviveButton.ScreenCenter);
+            LoseFirst = false;
+        }
         else if (_focus.Focused is { } button)
         {
             DevLog.Info(Category, $"press {button.Name}");
@@ -244,12 +250,25 @@ public sealed class AutoPlayer : IDisposable
     /// <summary>The game's ad overlay: an ad on it is watched to its end (a rewarded one to its reward) and closed by its button.</summary>
     public OverlayAdPresenter? AdOverlay { get; set; }
 
+    /// <summary>On the lose screen, press Revive instead of Replay.</summary>
+    public bool Revive { get; set; }
+
+    /// <summary>Leave the first ad open and press nothing more, so the run ends on it.</summary>
+    public bool HoldOnAd { get; set; }
+
     public void Dispose() => _step.Dispose();
 
     private bool CloseAd()
     {
         if (AdOverlay is not { Current: { } show } overlay)
             return false;
+        if (HoldOnAd)
+        {
+            if (!_holdLogged)
+                DevLog.Info(Category, $"holding on the {show.Format} ad");
+            _holdLogged = true;
+            return true;
+        }
         var close = overlay.CloseButton;
         bool earned = !overlay.Countdown.Text.Contains("reward in", StringComparison.Ordinal);
         if (close.Interactable && earned && !_adClosePending)

@@ -25,6 +25,7 @@ public sealed class LevelBenchContent(int side, string assetsDirectory, TextWrit
     private readonly AlternatingFrameTimes _times = new();
     private readonly TextWriter _output = output ?? Console.Out;
     private int _drawn;
+    private int _faces;
     private int _hidden;
     private bool _landed;
 
@@ -82,6 +83,7 @@ public sealed class LevelBenchContent(int side, string assetsDirectory, TextWrit
                 case true:
                     sceneRenderer.Draw(cameras.Main);
                     _drawn = sceneRenderer.DrawnInstances;
+                    _faces = sceneRenderer.DrawnFaces;
                     break;
                 case false:
                     bare.Draw(cameras.Main);
@@ -113,7 +115,7 @@ public sealed class LevelBenchContent(int side, string assetsDirectory, TextWrit
     private void Report()
     {
         string moving = _landed ? "" : ", some blocks still moving";
-        _times.Report(_output, $"solid level {side}x{side}x{side} ({side * side * side} cubes, {_drawn} drawn, {_hidden} buried){moving}",
+        _times.Report(_output, $"solid level {side}x{side}x{side} ({side * side * side} cubes, {_hidden} buried, {_drawn} instances, {_faces} faces drawn){moving}",
             "field", "bare instanced", FramesNeeded);
     }
 

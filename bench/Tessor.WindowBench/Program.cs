@@ -27,7 +27,17 @@ var levelCommand = new Command("level", "A solid level of SIDE³ blocks through 
 levelCommand.SetAction(result => Run(new LevelBenchContent(result.GetValue(side), ProjectOptions.ShippedAssetsDirectory),
     new AppOptions { Window = result.GetValue(window), Frames = LevelBenchContent.FramesNeeded, FixedDelta = LevelBenchContent.Step }));
 
-var root = new RootCommand("Tessor window benchmarks.") { cubesCommand, levelCommand };
+var level = new Argument<int>("LEVEL")
+{
+    Description = "The shipped level to play, counted from 1.",
+    CustomParser = result => Whole(result, 1, 100_000),
+};
+var gameCommand = new Command("game", "The whole game with its HUD and multisampling on the shipped level LEVEL, at rest, unpaced.") { level };
+gameCommand.SetAction(result => Run(new GameBenchContent(ProjectOptions.ShippedAssetsDirectory),
+    new AppOptions { Window = result.GetValue(window), Frames = GameBenchContent.FramesNeeded, FixedDelta = 1f / 60f },
+    result.GetValue(level) - 1));
+
+var root = new RootCommand("Tessor window benchmarks.") { cubesCommand, levelCommand, gameCommand };
 window.Recursive = true;
 root.Options.Add(window);
 
@@ -40,12 +50,15 @@ if (parsed.Errors.Count > 0)
 }
 return parsed.Invoke();
 
-// A benchmark keeps its preferences and log in a folder of its own, never the player's.
-static int Run(IGameContent content, AppOptions options)
+// A benchmark keeps its preferences and log in a folder of its own, never the player's; one that plays the game
+// starts it at the level asked for.
+static int Run(IGameContent content, AppOptions options, int? levelIndex = null)
 {
     string data = Directory.CreateTempSubdirectory("tessor-bench-").FullName;
     try
     {
+        if (levelIndex is { } index)
+            new Tessor.Engine.PreferenceStore(data, _ => { }).SetInt(Tessor.Infrastructure.SaveKeys.USER_PROGRESS_REGULAR_KEY, index);
         using var host = new GameHost(options with { DataDirectory = data, LogLevel = Tessor.Infrastructure.LogLevel.Warn }, content);
         return host.Run();
     }

@@ -37,7 +37,26 @@ gameCommand.SetAction(result => Run(new GameBenchContent(ProjectOptions.ShippedA
     new AppOptions { Window = result.GetValue(window), Frames = GameBenchContent.FramesNeeded, FixedDelta = 1f / 60f },
     result.GetValue(level) - 1));
 
-var root = new RootCommand("Tessor window benchmarks.") { cubesCommand, levelCommand, gameCommand };
+var levels = new Argument<int>("LEVELS")
+{
+    Description = $"Levels to play, at least {MemoryRun.FirstMeasured}.",
+    CustomParser = result => Whole(result, MemoryRun.FirstMeasured, 100_000),
+};
+var memoryCommand = new Command("memory", "Without a window: the real composition plays LEVELS levels of the shipped collection and its loop; prints the heap and what the scene holds.") { levels };
+memoryCommand.SetAction(result =>
+{
+    string data = Directory.CreateTempSubdirectory("tessor-bench-").FullName;
+    try
+    {
+        return new MemoryRun(ProjectOptions.ShippedAssetsDirectory, result.GetValue(levels)).Run(data);
+    }
+    finally
+    {
+        Directory.Delete(data, recursive: true);
+    }
+});
+
+var root = new RootCommand("Tessor window benchmarks.") { cubesCommand, levelCommand, gameCommand, memoryCommand };
 window.Recursive = true;
 root.Options.Add(window);
 

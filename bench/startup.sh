@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Start-up of the game against a bare Raylib-cs window that opens and draws one frame: whole processes, timed from
-# process start to exit after the first interactive frame of the player's level (--frames 1: the level starts
-# before the first frame is drawn), and their peak resident memory. The two run in turns, RUNS times each; the
+# process start to exit after the first interactive frame of the player's level (--frames 1: for a player who has
+# accepted the terms, the level is in the first frame drawn), and their peak resident memory. The two run in turns, RUNS times each; the
 # medians and their ratios are printed beside the targets.
 #
 #   bench/startup.sh                 the game as built (JIT)
@@ -52,9 +52,10 @@ measure() {
 for i in $(seq "$RUNS"); do
   measure "$bare" >>"$out/bare"
   data=$(mktemp -d -p "$out")
+  printf '{"Format":1,"Values":{"terms_accepted_key":{"Int":1}}}' >"$data/preferences.json"
   # shellcheck disable=SC2086
   measure env $GAME_ENV "$game" --data-dir "$data" --window 1280x720 --frames 1 >>"$out/game"
-  grep -q "started" "$out/log" || { echo "startup: the level did not start in the first frame" >&2; cat "$out/log" >&2; exit 1; }
+  grep -q "level's first frame" "$out/log" || { echo "startup: the first frame had no level in play" >&2; cat "$out/log" >&2; exit 1; }
 done
 
 python3 - "$out/bare" "$out/game" "$BUILD" "$GAME_ENV" <<'PY'

@@ -35,15 +35,26 @@ public sealed class MemoryRun(string assetsDirectory, int levels, TextWriter? ou
         loop.Faulted += faults.Add;
         var preferences = new PreferenceStore(dataDirectory, _ => { });
         using var root = ProjectRoot.Start(new ProjectOptions(loop, new EngineRandom(7), TimeProvider.System, preferences, assetsDirectory, "1.0.0"));
-        using var scene = root.OpenScene();
-        var services = scene.ServiceProvider;
+        // As the window starts it: the start-up states on the loop, the terms accepted as a player would.
+        var loader = root.Services.GetRequiredService<GameplaySceneLoader>();
+        using var terms = new TermsAutoAccept(loop, root.Services.GetRequiredService<Services.BootCanvas>(), _ => { });
+        loop.Post(root.Boot);
+        for (int frame = 0; loader.Scene is null; frame++)
+        {
+            if (frame > FramesPerLevel || faults.Count > 0)
+            {
+                _output.WriteLine($"bench: memory: the game scene did not open{(faults.Count > 0 ? $": {faults[0]}" : "")}");
+                return 1;
+            }
+            loop.Step(StepTime);
+        }
+        var services = loader.Scene;
         var session = services.GetRequiredService<LevelSession>();
         var progress = services.GetRequiredService<IUserProgressService>();
         var renderScene = services.GetRequiredService<RenderScene>();
         var physics = services.GetRequiredService<PhysicsWorld>();
         var tweens = services.GetRequiredService<TweenRunner>();
         var safeArea = services.GetRequiredService<SafeAreaState>();
-        loop.Post(() => session.Begin());
         using var player = new AutoPlayer(loop, services.GetRequiredService<GestureHub>(), session, services.GetRequiredService<KeyboardFocus>(),
             services.GetRequiredService<CameraController>(), physics, renderScene, services.GetRequiredService<UiController>(),
             services.GetRequiredService<GameSettingsStorageSO>().RotationSpeed, levels, restFrames: 1);

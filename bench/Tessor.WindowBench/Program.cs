@@ -77,7 +77,12 @@ static int Run(IGameContent content, AppOptions options, int? levelIndex = null)
     try
     {
         if (levelIndex is { } index)
-            new Tessor.Engine.PreferenceStore(data, _ => { }).SetInt(Tessor.Infrastructure.SaveKeys.USER_PROGRESS_REGULAR_KEY, index);
+        {
+            // A returning player's: the terms accepted, the progress at the level asked for.
+            var store = new Tessor.Engine.PreferenceStore(data, _ => { });
+            store.SetInt(Tessor.Services.PlayerPreferenceKeys.TermsAccepted, 1);
+            store.SetInt(Tessor.Infrastructure.SaveKeys.USER_PROGRESS_REGULAR_KEY, index);
+        }
         using var host = new GameHost(options with { DataDirectory = data, LogLevel = Tessor.Infrastructure.LogLevel.Warn }, content);
         return host.Run();
     }

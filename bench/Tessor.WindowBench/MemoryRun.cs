@@ -13,8 +13,9 @@ namespace Tessor.WindowBench;
 /// <summary>
 /// The real composition without a window, playing the shipped collection and its loop level after level by clicks,
 /// as the auto-taps runs do. At each checkpoint it prints the managed heap after a full collection and what the
-/// level scene holds (renderers, colliders, tweens, panels listening to the safe area), and at the end the growth from the first checkpoint past the
-/// warm-up to the last, beside its target.
+/// level scene holds (renderers, colliders, tweens, panels listening to the safe area). The heap holds the level in
+/// play, so the checkpoints after the warm-up come one turn of the collection apart, each with the same level in
+/// play; at the end it prints the growth from the first of them to the last, beside its target, and to the end.
 /// </summary>
 public sealed class MemoryRun(string assetsDirectory, int levels, TextWriter? output = null)
 {
@@ -59,7 +60,9 @@ public sealed class MemoryRun(string assetsDirectory, int levels, TextWriter? ou
             services.GetRequiredService<CameraController>(), physics, renderScene, services.GetRequiredService<UiController>(),
             services.GetRequiredService<GameSettingsStorageSO>().RotationSpeed, levels, restFrames: 1);
 
-        long? first = null, last = null;
+        int turn = services.GetRequiredService<ILoadLevelService>().GetTotalLevelsInCategory(LevelCategory.Regular);
+        long? first = null, sameLevel = null, last = null;
+        int sameLevelAt = FirstMeasured;
         int checkpoint = 1;
         long frames = 0;
         while (checkpoint <= levels)
@@ -72,8 +75,10 @@ public sealed class MemoryRun(string assetsDirectory, int levels, TextWriter? ou
                     $"bench: memory: level {won,5}  heap {heap / 1024.0 / 1024.0,7:F2} MiB  renderers {renderScene.Renderers.Count,5}  colliders {physics.Colliders.Count,5}  tweens {tweens.Count,4}  safe-area listeners {safeArea.SafeAreaListenerCount,3}  frames {frames}"));
                 if (won >= FirstMeasured && first is null)
                     first = heap;
+                if (won >= FirstMeasured && (won - FirstMeasured) % turn == 0)
+                    (sameLevel, sameLevelAt) = (heap, won);
                 last = heap;
-                checkpoint = checkpoint == 1 ? FirstMeasured : checkpoint + FirstMeasured;
+                checkpoint = checkpoint == 1 ? FirstMeasured : checkpoint + turn <= levels ? checkpoint + turn : checkpoint == levels ? levels + 1 : levels;
                 continue;
             }
             if (frames++ > (long)levels * FramesPerLevel)
@@ -88,11 +93,13 @@ public sealed class MemoryRun(string assetsDirectory, int levels, TextWriter? ou
                 return 1;
             }
         }
-        if (first is { } from && last is { } to)
+        if (first is { } from && last is { } to && sameLevel is { } same)
         {
-            double growth = (double)(to - from) / from;
+            double growth = (double)(same - from) / from;
             _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bench: memory: heap growth level {FirstMeasured} to {levels}: {growth * 100:F1}% (target under {TargetGrowth * 100:F0}%: {(growth < TargetGrowth ? "met" : "not met")})"));
+                $"bench: memory: heap growth level {FirstMeasured} to {sameLevelAt} (the same level in play): {growth * 100:F1}% (target under {TargetGrowth * 100:F0}%: {(growth < TargetGrowth ? "met" : "not met")})"));
+            _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench: memory: heap growth level {FirstMeasured} to {levels}: {(double)(to - from) / from * 100:F1}%"));
         }
         return 0;
     }

@@ -2,13 +2,15 @@ using Tessor.Engine;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
 using Tessor.Modules.GameScreen;
+using Tessor.Ui.Screens.Game.Navigation;
 
 namespace Tessor.Ui;
 
 /// <summary>The scene's services a level in play needs, handed to each game screen as it is made.</summary>
 public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, VisualFeedbackManager feedback,
     VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IProgressionFlow progression, IGameAdsService ads,
-    GameplaySignals signals, IFeedbackService feedbackService, CameraGesturesFactory gestures, GameSettingsStorageSO settings)
+    GameplaySignals signals, IFeedbackService feedbackService, CameraGesturesFactory gestures, GameSettingsStorageSO settings,
+    GameNavigationFactory navigation)
 {
     public FrameLoop Loop { get; } = loop ?? throw new ArgumentNullException(nameof(loop));
 
@@ -32,4 +34,7 @@ public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, Vi
     public CameraGesturesFactory Gestures { get; } = gestures ?? throw new ArgumentNullException(nameof(gestures));
 
     public GameSettingsStorageSO Settings { get; } = settings ?? throw new ArgumentNullException(nameof(settings));
+
+    /// <summary>Lays out each level's navigation in the design the features pick.</summary>
+    public GameNavigationFactory Navigation { get; } = navigation ?? throw new ArgumentNullException(nameof(navigation));
 }

@@ -119,6 +119,9 @@ public sealed class GameNavigation : IDisposable
             fill.FillAmount = _progressionFlow.UserScoreProgress;
             fill.Color = _leagues.GetLeagueColor(_progressionFlow.CurrentLeague);
         }
+        // The level reached wears the league's colour; the next stays plain until it is reached.
+        if (TextUserLevel?.Parent is UiImage badge)
+            badge.Color = _leagues.GetLeagueColor(_progressionFlow.CurrentLeague);
     }
 
     // A level without a move budget has its number alone in the middle, as large as the moves would be.

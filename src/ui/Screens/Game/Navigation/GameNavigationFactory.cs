@@ -80,7 +80,16 @@ public sealed class GameNavigationFactory
         }
         if (design != GameNavigationDesign.Default)
             parts = AddUserLevel(root, parts);
-        return new GameNavigation(design, context, root, parts, _progressionFlow, _uiSettings.Leagues, _strings);
+        try
+        {
+            return new GameNavigation(design, context, root, parts, _progressionFlow, _uiSettings.Leagues, _strings);
+        }
+        catch
+        {
+            // A navigation that cannot draw itself leaves nothing half made in the bar.
+            root.Destroy();
+            throw;
+        }
     }
 
     // The user level n, the score filling towards n + 1, and n + 1, left of the middle.

@@ -101,6 +101,7 @@ public static class LevelSceneServices
         services.AddScoped<GameScreenServices>();
         services.AddScoped<LevelSession>();
         services.AddScoped<ILevelStarter>(provider => provider.GetRequiredService<LevelSession>());
+        services.AddScoped<AutoStartLevel>();
         return services;
     }
 

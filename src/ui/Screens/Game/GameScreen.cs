@@ -86,6 +86,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         var combo = new ComboMessage(tweens, strings, CanvasGroup, ComboColours);
         combo.Container.AnchoredPosition = new(0f, -(BarMargin + BarHeight + 8f));
         ComboMessage = combo;
+        (FullScreenAnimator, TransitionAnimator) = GameScreenAnimators.Make(services.Loop, CanvasGroup, strings);
 
         RestartButton.Clicked += _ => Restart();
         SettingsButton.Clicked += _ => uiController.StackScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen);
@@ -128,6 +129,12 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     public int LivesShown => _hearts.Shown;
 
     public ComboMessage ComboMessage { get; }
+
+    /// <summary>Held for the combo-claimed animation; nothing plays it yet.</summary>
+    public GameScreenAnimator FullScreenAnimator { get; }
+
+    /// <summary>Held for mode and level-category transitions; nothing plays them yet.</summary>
+    public GameScreenTransitionAnimator TransitionAnimator { get; }
 
     IComboMessage IGameScreen.ComboMessage => ComboMessage;
 

@@ -100,7 +100,8 @@ public static class LevelSceneServices
         services.AddScoped<GameNavigationFactory>();
         services.AddScoped<GameScreenServices>();
         services.AddScoped<LevelSession>();
-        services.AddScoped<ILevelStarter>(provider => provider.GetRequiredService<LevelSession>());
+        services.AddScoped<IGameScreenLoader>(provider => provider.GetRequiredService<LevelSession>());
+        services.AddScoped<ILevelStarter, LevelStarter>();
         services.AddScoped<AutoStartLevel>();
         return services;
     }

@@ -8,40 +8,34 @@ using Tessor.Ui;
 namespace Tessor.App;
 
 /// <summary>
-/// Starts the player's levels in the level scene: loads the current level from the progress and its saved game and
-/// puts a new game screen in place of the current screen, which plays it (<see cref="GameScreen.StartGame"/>). The
-/// win screen's Next and a restart come back here for the next level. Lives for one scene.
+/// The level scene's game screens: each level the level starter has loaded goes on a new game screen in place of the
+/// current screen, which plays it (<see cref="GameScreen.StartGame"/>); the level on the screen before is taken off
+/// first. Lives for one scene.
 /// </summary>
-public sealed class LevelSession : ILevelStarter, IDisposable
+public sealed class LevelSession : Services.IGameScreenLoader, IDisposable
 {
     /// <summary>What the game screen says when the data folder takes no writes this run (the log says why).</summary>
     public const string CannotSaveNotice = "progress cannot be saved";
 
-    private readonly ILevelDataAdapter _levels;
     private readonly Ui.IUiController _ui;
     private readonly CameraGesturesFactory _gestures;
-    private readonly ISoundService _sound;
     private readonly PreferenceStore _preferences;
     private readonly IDisposable _heldBackSaves;
     private GameScreen? _screen;
-    private bool _musicStarted;
 
-    public LevelSession(ILevelDataAdapter levels, FrameLoop loop, UiController ui, CameraGesturesFactory gestures, ISoundService sound,
-        PreferenceStore preferences)
+    public LevelSession(FrameLoop loop, UiController ui, CameraGesturesFactory gestures, PreferenceStore preferences)
     {
         ArgumentNullException.ThrowIfNull(loop);
-        _levels = levels;
         _ui = ui;
         _gestures = gestures;
-        _sound = sound;
         _preferences = preferences;
         _heldBackSaves = loop.Add(FrameStage.Update, () => Model?.SaveWhenDue());
     }
 
-    /// <summary>The game screen of the level being played; null before <see cref="Begin()"/>.</summary>
+    /// <summary>The game screen of the level being played; null before the first level.</summary>
     public GameScreen? Screen => _screen;
 
-    /// <summary>The level being played; null before <see cref="Begin()"/> and once its screen has let it go.</summary>
+    /// <summary>The level being played; null before the first level and once its screen has let it go.</summary>
     public IGameModel? Model => _screen is { LevelEnded: false } screen ? screen.Model : null;
 
     /// <summary>The field of the level being played.</summary>
@@ -54,25 +48,11 @@ public sealed class LevelSession : ILevelStarter, IDisposable
 
     public VisualFeedbackManager? Feedback => _screen?.Feedback;
 
-    public void StartLatestLevel(GameMode gameMode, LoadContext context) => Begin(gameMode, context);
-
-    /// <summary>Loads and starts the player's current level, resuming its saved game when one fits.</summary>
-    public IGameModel Begin()
+    public void LoadGameScreen(IGameModel model)
     {
-        // The music starts with the first level of the scene and plays on across levels.
-        if (!_musicStarted)
-        {
-            _musicStarted = true;
-            _sound.PlayBackgroundMusic();
-        }
-        return Begin(GameMode.Default, default);
-    }
-
-    private IGameModel Begin(GameMode gameMode, LoadContext context)
-    {
-        // The level on screen is saved and taken off before the next one reads the saved game.
+        ArgumentNullException.ThrowIfNull(model);
+        // The screen's close leaves its level alone: it is saved (when still in play) and taken off here.
         _screen?.EndGame(keepProgress: true);
-        var model = _levels.LoadByGameMode(gameMode, context);
         _ui.ReplaceCurrentScreen<GameScreen>(UiSpawnConstants.ScreenNames.GameScreen, null, spawned =>
         {
             _screen = spawned;
@@ -80,7 +60,6 @@ public sealed class LevelSession : ILevelStarter, IDisposable
             if (!_preferences.SavesToDisk)
                 spawned.ShowNotice(CannotSaveNotice);
         });
-        return model;
     }
 
     /// <summary>The window gained or lost the focus: play time stops while it is away, and leaving saves the level.</summary>

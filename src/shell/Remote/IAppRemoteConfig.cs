@@ -10,4 +10,10 @@ public interface IAppRemoteConfig
 
     /// <summary>The remote league table in order, or null when there is none.</summary>
     IReadOnlyList<RemoteLeagueConfig?>? GetLeaguesConfig();
+
+    /// <summary>Sets up the remote values' readers at start-up, before the fetch.</summary>
+    void Configure();
+
+    /// <summary>Makes the fetched values the ones in use; asked before each level starts.</summary>
+    void ApplyChanges();
 }

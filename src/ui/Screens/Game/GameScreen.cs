@@ -64,7 +64,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         widgets.KeepInSafeArea(CanvasGroup);
 
         // Under the bar, so that it slides out from behind it.
-        _hardLabel = CanvasGroup.Add(MakeHardLevelLabel(strings.GetLocalizedString(LocalizedStrings.HardLevel)));
+        _hardLabel = CanvasGroup.Add(MakeHardLevelLabel());
         Bar = CanvasGroup.Add(new UiImage("top bar")
         {
             AnchorMin = new(0f, 1f),
@@ -83,7 +83,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         DrawPauseIcon(SettingsButton, widgets.Settings.Colors.Text);
 
         _hearts = new TopBarHearts(Bar);
-        var combo = new ComboMessage(tweens, strings, CanvasGroup, ComboColours);
+        var combo = new ComboMessage(tweens, CanvasGroup, ComboColours);
         combo.Container.AnchoredPosition = new(0f, -(BarMargin + BarHeight + 8f));
         ComboMessage = combo;
         (FullScreenAnimator, TransitionAnimator) = GameScreenAnimators.Make(services.Loop, CanvasGroup, strings);
@@ -365,7 +365,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
             model.Restart();
     }
 
-    private static UiImage MakeHardLevelLabel(string text)
+    private static UiImage MakeHardLevelLabel()
     {
         var pill = new UiImage("hard level")
         {
@@ -379,15 +379,15 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
             RaycastTarget = false,
             Active = false,
         };
-        pill.Add(new UiLabel("text")
+        var label = pill.Add(new UiLabel("text")
         {
             AnchorMin = Vector2.Zero,
             AnchorMax = Vector2.One,
             SizeDelta = Vector2.Zero,
             FontSize = 24f,
             RaycastTarget = false,
-            Text = text,
         });
+        LocalizationUtils.Localize(label, LocalizedStrings.HardLevel);
         return pill;
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tessor.Engine;
 using Tessor.Engine.Ui;
+using Tessor.Infrastructure;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
 
@@ -20,20 +21,18 @@ public sealed class GameNavigation : IDisposable
     private readonly GameScreenContext _context;
     private readonly IProgressionFlow _progressionFlow;
     private readonly LeagueResourcesSO _leagues;
-    private readonly StringDatabase _strings;
     private readonly Color _levelColour;
     private readonly Color _loneLevelColour;
     private bool _disposed;
 
     internal GameNavigation(GameNavigationDesign design, GameScreenContext context, UiRect root, GameNavigationParts parts,
-        IProgressionFlow progressionFlow, LeagueResourcesSO leagues, StringDatabase strings)
+        IProgressionFlow progressionFlow, LeagueResourcesSO leagues)
     {
         Design = design;
         _context = context ?? throw new ArgumentNullException(nameof(context));
         Root = root ?? throw new ArgumentNullException(nameof(root));
         _progressionFlow = progressionFlow ?? throw new ArgumentNullException(nameof(progressionFlow));
         _leagues = leagues ?? throw new ArgumentNullException(nameof(leagues));
-        _strings = strings ?? throw new ArgumentNullException(nameof(strings));
         TextLevel = parts.TextLevel;
         TextUserLevel = parts.TextUserLevel;
         TextNextUserLevel = parts.TextNextUserLevel;
@@ -91,7 +90,7 @@ public sealed class GameNavigation : IDisposable
         var model = GameModel;
         if (TextLevel is { } level)
         {
-            level.Text = _strings.GetLocalizedString(LocalizedStrings.Level.WithArguments(model.LevelNumber));
+            LocalizationUtils.Localize(level, LocalizedStrings.Level, model.LevelNumber);
             // Only the regular levels count for the player; the others show no number.
             level.Active = model.LevelCategory == LevelCategory.Regular;
         }

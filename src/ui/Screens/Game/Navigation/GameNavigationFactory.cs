@@ -26,18 +26,16 @@ public sealed class GameNavigationFactory
 
     private readonly TweenRunner _tweens;
     private readonly GameSettingsStorageSO _gameSettings;
-    private readonly StringDatabase _strings;
     private readonly IFeatures _features;
     private readonly IProgressionFlow _progressionFlow;
     private readonly UiSettings _uiSettings;
     private readonly INavigationProgressBarMaker? _progressBars;
 
-    public GameNavigationFactory(TweenRunner tweens, GameSettingsStorageSO gameSettings, StringDatabase strings, IFeatures features,
+    public GameNavigationFactory(TweenRunner tweens, GameSettingsStorageSO gameSettings, IFeatures features,
         IProgressionFlow progressionFlow, UiSettings uiSettings, INavigationProgressBarMaker? progressBars = null)
     {
         _tweens = tweens ?? throw new ArgumentNullException(nameof(tweens));
         _gameSettings = gameSettings ?? throw new ArgumentNullException(nameof(gameSettings));
-        _strings = strings ?? throw new ArgumentNullException(nameof(strings));
         _features = features ?? throw new ArgumentNullException(nameof(features));
         _progressionFlow = progressionFlow ?? throw new ArgumentNullException(nameof(progressionFlow));
         _uiSettings = uiSettings ?? throw new ArgumentNullException(nameof(uiSettings));
@@ -76,13 +74,13 @@ public sealed class GameNavigationFactory
         {
             // Until a progress bar is made, the taps-info design keeps the moves where the default has them.
             var moves = root.Add(CentreLabel("moves", MovesFontSize, -14f, _uiSettings.Colors.Text));
-            parts = parts with { LeftMovesCounter = new LeftMovesCounter_OldDesign(_tweens, _gameSettings, _strings, moves) };
+            parts = parts with { LeftMovesCounter = new LeftMovesCounter_OldDesign(_tweens, _gameSettings, moves) };
         }
         if (design != GameNavigationDesign.Default)
             parts = AddUserLevel(root, parts);
         try
         {
-            return new GameNavigation(design, context, root, parts, _progressionFlow, _uiSettings.Leagues, _strings);
+            return new GameNavigation(design, context, root, parts, _progressionFlow, _uiSettings.Leagues);
         }
         catch
         {

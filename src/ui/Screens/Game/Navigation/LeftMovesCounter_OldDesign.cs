@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessor.Engine;
 using Tessor.Engine.Ui;
+using Tessor.Infrastructure;
 using Tessor.Models;
 
 namespace Tessor.Ui.Screens.Game.Navigation;
@@ -13,18 +14,16 @@ public sealed class LeftMovesCounter_OldDesign
 {
     private readonly TweenRunner _tweens;
     private readonly GameSettingsStorageSO _gameSettings;
-    private readonly StringDatabase _strings;
     private GameState? _gameState;
     private int _renderedCount = -1;
     private Tween? _leftMovesTween;
     private Tween? _warningColour;
     private Tween? _accentTween;
 
-    public LeftMovesCounter_OldDesign(TweenRunner tweens, GameSettingsStorageSO gameSettings, StringDatabase strings, UiLabel textLeftMoves)
+    public LeftMovesCounter_OldDesign(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiLabel textLeftMoves)
     {
         _tweens = tweens ?? throw new ArgumentNullException(nameof(tweens));
         _gameSettings = gameSettings ?? throw new ArgumentNullException(nameof(gameSettings));
-        _strings = strings ?? throw new ArgumentNullException(nameof(strings));
         TextLeftMoves = textLeftMoves ?? throw new ArgumentNullException(nameof(textLeftMoves));
     }
 
@@ -70,7 +69,10 @@ public sealed class LeftMovesCounter_OldDesign
     {
         var settings = Settings;
         bool budget = _gameState is { IsInfiniteMoves: false };
-        TextLeftMoves.Text = budget ? _strings.GetLocalizedString(LocalizedStrings.MovesLeft.WithArguments(_renderedCount)) : "";
+        if (budget)
+            LocalizationUtils.Localize(TextLeftMoves, LocalizedStrings.MovesLeft, _renderedCount);
+        else
+            TextLeftMoves.Text = "";
         if (budget && _gameSettings.WarningMovesCount >= _renderedCount)
         {
             StartWarning(settings);

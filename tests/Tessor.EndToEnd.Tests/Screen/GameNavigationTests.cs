@@ -67,7 +67,7 @@ public sealed class GameNavigationTests : IDisposable
     public void The_taps_info_design_holds_the_progress_bar_and_feeds_it_taps_rank_and_moves()
     {
         using var game = HeadlessGame.Start(_data.Path);
-        var bar = new RecordingBar();
+        var bar = new RecordingBar(game.Get<TweenRunner>());
         var score = new Score(ProgressionFlow.LevelBased) { UserScore = 0, UserScoreProgress = 0.5f };
         using var navigation = Make(game, new Switches(ProgressionFlow.LevelBased, true), score, bar);
 
@@ -170,13 +170,19 @@ public sealed class GameNavigationTests : IDisposable
         public Task Play(IVisualFeedback.Context context) => Task.CompletedTask;
     }
 
-    private sealed class RecordingBar : INavigationProgressBar, INavigationProgressBarMaker
+    private sealed class RecordingBar(TweenRunner tweens) : INavigationProgressBar, INavigationProgressBarMaker
     {
+        private TweenRunner Tweens => tweens;
+
         public List<string> Calls { get; } = [];
         public UiRect Root { get; } = new("progress bar");
         public INavigationProgressBar Make() => this;
         public void Setup(GameState gameState) => Calls.Add("setup");
-        public void PlayPresentationAnimation() => Calls.Add("presentation");
+        public Sequence PlayPresentationAniamtion()
+        {
+            Calls.Add("presentation");
+            return Tweens.Sequence();
+        }
         public void RefreshMoves(float progress, bool accentOnChange) => Calls.Add($"moves {progress} {accentOnChange}");
         public void RefreshTaps(int tapsCount) => Calls.Add($"taps {tapsCount}");
         public void RefreshRank(int rank, float scoreProgress) =>

@@ -5,6 +5,7 @@ using Tessor.Infrastructure;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
 using Tessor.Modules.GameScreen;
+using Tessor.Ui.Screens.Game.Lives;
 using Tessor.Ui.Screens.Game.Navigation;
 
 namespace Tessor.Ui;
@@ -34,7 +35,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
 
     private readonly TweenRunner _tweens;
     private readonly StringDatabase _strings;
-    private readonly TopBarHearts _hearts;
+    private readonly LivesWidget _lives;
     private readonly UiImage _hardLabel;
     private Tween? _hardLabelTween;
     private UiLabel? _notice;
@@ -82,7 +83,14 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         SettingsButton = Bar.Add(IconButton(widgets, SettingsButtonName, 1));
         DrawPauseIcon(SettingsButton, widgets.Settings.Colors.Text);
 
-        _hearts = new TopBarHearts(Bar);
+        _lives = Bar.Add(new LivesWidget(services.Loop, tweens, gameSettings, widgets)
+        {
+            AnchorMin = new(1f, 0.5f),
+            AnchorMax = new(1f, 0.5f),
+            Pivot = new(1f, 0.5f),
+            AnchoredPosition = new(-12f, 0f),
+            Active = false,
+        });
         var combo = new ComboMessage(tweens, CanvasGroup, ComboColours);
         combo.Container.AnchoredPosition = new(0f, -(BarMargin + BarHeight + 8f));
         ComboMessage = combo;
@@ -125,8 +133,10 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     /// <summary>Empty when the level has no move budget.</summary>
     public string MovesText => _navigation?.LeftMovesCounter?.TextLeftMoves.Text ?? "";
 
-    /// <summary>How many hearts the bar draws; none while the level's lives are infinite.</summary>
-    public int LivesShown => _hearts.Shown;
+    /// <summary>The lives the bar shows; none while the level's lives are infinite.</summary>
+    public int LivesShown => _lives.Active ? _lives.Count ?? 0 : 0;
+
+    public LivesWidget Lives => _lives;
 
     public ComboMessage ComboMessage { get; }
 
@@ -320,7 +330,15 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         if (_model is not { } model)
             return;
         _navigation?.RefreshLeftMovesCounter(progress);
-        _hearts.Show(model.State.LeftLives, model.State.IsInfiniteLives);
+        ShowLives(model.State);
+    }
+
+    // The lives show only while they are finite, and never below none.
+    private void ShowLives(GameState state)
+    {
+        _lives.Active = !state.IsInfiniteLives;
+        if (_lives.Active)
+            _lives.SetCount(Math.Max(0, state.LeftLives));
     }
 
     /// <summary>Whether the moves counter pulses because few moves are left.</summary>

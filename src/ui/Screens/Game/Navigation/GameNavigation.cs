@@ -46,7 +46,7 @@ public sealed class GameNavigation : IDisposable
         if (ProgressBar is { } bar)
         {
             bar.Setup(state);
-            bar.PlayPresentationAnimation();
+            bar.PlayPresentationAniamtion();
         }
         LeftMovesCounter?.Bind(state);
         OnUpdateUi();

@@ -1,3 +1,4 @@
+using Tessor.Engine;
 using Tessor.Engine.Ui;
 using Tessor.Models;
 
@@ -11,7 +12,7 @@ public interface INavigationProgressBar
     void Setup(GameState gameState);
 
     /// <summary>The strip's entrance as a level starts.</summary>
-    void PlayPresentationAnimation();
+    Sequence PlayPresentationAniamtion();
 
     void RefreshMoves(float progress, bool accentOnChange);
 

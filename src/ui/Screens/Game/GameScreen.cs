@@ -337,8 +337,14 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     private void ShowLives(GameState state)
     {
         _lives.Active = !state.IsInfiniteLives;
-        if (_lives.Active)
-            _lives.SetCount(Math.Max(0, state.LeftLives));
+        if (!_lives.Active)
+            return;
+        int lives = Math.Max(0, state.LeftLives);
+        // The lives a level starts with come on without the loss a first count would play.
+        if (_lives.Count is null)
+            _lives.ShowAtOnce(lives);
+        else
+            _lives.SetCount(lives);
     }
 
     /// <summary>Whether the moves counter pulses because few moves are left.</summary>

@@ -119,6 +119,16 @@ public sealed class LivesWidget : UiGroup
             SpendingHandler();
     }
 
+    /// <summary>Shows <paramref name="count"/> with no loss or gain played: the lives a level starts with are no change.</summary>
+    public void ShowAtOnce(int count)
+    {
+        _gainDelay?.Kill();
+        _counter?.Kill();
+        _count = count;
+        UpdateGlow();
+        ShowNumber(count);
+    }
+
     private bool IsLow => _count is { } count && count <= _gameSettings.LivesSettings.LowLivesAmount;
 
     private void UpdateGlow()

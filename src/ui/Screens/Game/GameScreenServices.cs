@@ -10,7 +10,7 @@ namespace Tessor.Ui;
 public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, VisualFeedbackManager feedback,
     VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IProgressionFlow progression, IGameAdsService ads,
     GameplaySignals signals, IFeedbackService feedbackService, CameraGesturesFactory gestures, GameSettingsStorageSO settings,
-    GameNavigationFactory navigation)
+    IGameplayAnalytics analytics, ReusableAnimationsProvider animations, GameNavigationFactory navigation)
 {
     public FrameLoop Loop { get; } = loop ?? throw new ArgumentNullException(nameof(loop));
 
@@ -34,6 +34,10 @@ public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, Vi
     public CameraGesturesFactory Gestures { get; } = gestures ?? throw new ArgumentNullException(nameof(gestures));
 
     public GameSettingsStorageSO Settings { get; } = settings ?? throw new ArgumentNullException(nameof(settings));
+
+    public IGameplayAnalytics Analytics { get; } = analytics ?? throw new ArgumentNullException(nameof(analytics));
+
+    public ReusableAnimationsProvider Animations { get; } = animations ?? throw new ArgumentNullException(nameof(animations));
 
     /// <summary>Lays out each level's navigation in the design the features pick.</summary>
     public GameNavigationFactory Navigation { get; } = navigation ?? throw new ArgumentNullException(nameof(navigation));

@@ -253,7 +253,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     /// <summary>Whether the screen's level has been taken off.</summary>
     public bool LevelEnded => _levelEnded;
 
-    // Until the boosters themselves come, the worker's are idle: a click only spends a use.
+    // A click spends a use and runs the worker's booster: the rockets play; the lamp and the magnet do nothing yet.
     private void StartHud(IGameModel model, IGameScreenWorker worker)
     {
         ProgressBar.Setup(model.State);

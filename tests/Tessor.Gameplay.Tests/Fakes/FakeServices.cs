@@ -11,6 +11,8 @@ public sealed class FakeAnalytics(Timeline log) : IGameplayAnalytics
     public void TrackReviveOffer(IGameModel gameModel, int reviveOffer) => log.Add($"track revive offer {reviveOffer}");
     public void TrackHintTap(IGameModel gameModel, string hintType) => log.Add($"track hint tap {hintType}");
     public void TrackHintUsed(IGameModel gameModel, string hintType) => log.Add($"track hint used {hintType}");
+    public void FillHintContext(string detail) => log.Add($"hint context {detail}");
+    public void ClearHintContext() => log.Add("hint context cleared");
 }
 
 public sealed class FakeFeedbackService(Timeline log) : IFeedbackService
@@ -47,6 +49,20 @@ public sealed class FakeProgression(FrameLoop loop, Timeline log) : IProgression
     public float Duration { get; set; }
     public Exception? Failure { get; set; }
     public int Moves { get; private set; }
+
+    public ProgressionFlow Flow => ProgressionFlow.Default;
+
+    public float UserScoreProgress => 0f;
+
+    public int UserScore => 0;
+
+    public League CurrentLeague => League.Initial;
+
+    public event Action? ProgressionChanged
+    {
+        add { }
+        remove { }
+    }
 
     public void MakeMove(IGameModel model, int count) => Moves += count;
 

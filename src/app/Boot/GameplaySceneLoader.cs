@@ -31,7 +31,7 @@ public sealed class GameplaySceneLoader(IServiceScopeFactory scopes, FrameLoop l
         scene.GetRequiredService<Services.ABTests.AbTestsLauncher>();
         scene.GetRequiredService<GameStart>().Start();
         // The scene's auto-start: the player's level, in place before the loading screen goes.
-        scene.GetRequiredService<Ui.ILevelStarter>().StartLatestLevel(Models.GameMode.Default, default);
+        scene.GetRequiredService<Ui.AutoStartLevel>().Start();
         await loop.NextFrame();
     }
 

@@ -1,5 +1,6 @@
 using Tessor.Engine;
 using Tessor.Infrastructure;
+using Tessor.LiveOps.Analytics;
 using Tessor.Services;
 
 namespace Tessor.Ads;
@@ -8,13 +9,13 @@ namespace Tessor.Ads;
 /// Gives the mediation the attribution id as its user id. The boot waits for it at most three seconds; an id that
 /// comes later is still handed over.
 /// </summary>
-public sealed class SetAdjustIdForApplovinMaxCommand(FrameLoop loop, IAdjustIdSource adjustIdProvider, IMediationUserId mediation)
+public sealed class SetAdjustIdForApplovinMaxCommand(FrameLoop loop, AdjustIdProvider adjustIdProvider, IMediationUserId mediation)
     : IAttributionIdCommand
 {
     public const double CommandExecutionTimeoutThreshold = 3.0;
 
     private readonly FrameLoop _loop = loop ?? throw new ArgumentNullException(nameof(loop));
-    private readonly IAdjustIdSource _adjustIdProvider = adjustIdProvider ?? throw new ArgumentNullException(nameof(adjustIdProvider));
+    private readonly AdjustIdProvider _adjustIdProvider = adjustIdProvider ?? throw new ArgumentNullException(nameof(adjustIdProvider));
     private readonly IMediationUserId _mediation = mediation ?? throw new ArgumentNullException(nameof(mediation));
 
     public async Task Execute()

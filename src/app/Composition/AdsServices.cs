@@ -55,10 +55,9 @@ public static class AdsServices
         services.AddSingleton<IBannerFlag>(provider => provider.GetRequiredService<ApplovinAdsController>());
         services.AddSingleton<AdsInitialization>();
         services.AddSingleton<IAdsInitialization>(provider => provider.GetRequiredService<AdsInitialization>());
-        services.AddSingleton<IAdjustIdSource, NoAttributionId>();
         services.AddSingleton<IMediationUserId>(provider => new SimulatedMediationUserId(provider.GetRequiredService<SimulatedAdsStack>().Mediation));
         services.AddSingleton(provider => new SetAdjustIdForApplovinMaxCommand(options.Loop,
-            provider.GetRequiredService<IAdjustIdSource>(), provider.GetRequiredService<IMediationUserId>()));
+            provider.GetRequiredService<AdjustIdProvider>(), provider.GetRequiredService<IMediationUserId>()));
         services.AddSingleton<IAttributionIdCommand>(provider => provider.GetRequiredService<SetAdjustIdForApplovinMaxCommand>());
         return services;
     }

@@ -6,7 +6,9 @@ using Tessor.Infrastructure.Native;
 using Tessor.LiveOps.Analytics;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
+using Tessor.RemoteConfig;
 using Tessor.Services;
+using Tessor.Services.Iam.RemoteConfig;
 using Tessor.Ui;
 
 namespace Tessor.App;
@@ -38,7 +40,7 @@ public static class ProjectInstaller
         BindAnalytics(rows, options, assets);
         BindFirebase(rows);
         BindFeedbackServices(rows, options, assets);
-        BindIam(rows);
+        BindIam(rows, options);
         // The debug signal bus and its signals come with the service menu.
         // The user properties' start: AnalyticsStandIn until analytics are built.
         rows.Single(provider => provider.GetRequiredService<AnalyticsStandIn>(), Created.Lazy, typeof(IUserPropertiesInitializer));
@@ -191,11 +193,20 @@ public static class ProjectInstaller
         rows.Single<FeedbackService>(Created.Eager, typeof(IFeedbackService));
     }
 
-    private static void BindIam(ScopeRows rows)
+    /// <summary>
+    /// The remote configuration over its local source: the shipped defaults under the QA override file (the option's,
+    /// else the data folder's), the run's one snapshot and its start-up step.
+    /// </summary>
+    private static void BindIam(ScopeRows rows, ProjectOptions options)
     {
-        // Remote configuration: FirebaseStandIn fetches nothing and BuiltInRemoteConfig answers from the built-in values.
-        rows.Single(provider => provider.GetRequiredService<FirebaseStandIn>(), Created.Eager, typeof(IFirebaseRemoteConfig));
-        rows.Single<BuiltInRemoteConfig>(Created.Lazy, typeof(IAppRemoteConfig));
-        rows.Single(provider => provider.GetRequiredService<FirebaseStandIn>(), Created.Eager, typeof(IRemoteServices));
+        rows.Single(_ => new LocalRemoteConfigSource(options.RemoteConfigPath
+            ?? Path.Combine(options.Preferences.Directory, LocalRemoteConfigSource.DefaultOverrideFileName), options.Loop),
+            Created.Lazy, typeof(IRemoteConfigSource), typeof(LocalRemoteConfigSource));
+        // The start-up wait counts the loop's real time: the window's seconds, or a test's steps.
+        rows.Single(provider => new RemoteConfigFetcher(provider.GetRequiredService<IRemoteConfigSource>(),
+            provider.GetRequiredService<Resources>(), options.Loop, options.Loop.UnscaledTimeProvider),
+            Created.Eager, typeof(RemoteConfigFetcher), typeof(IFirebaseRemoteConfig));
+        rows.Single<AppRemoteConfig>(Created.Lazy, typeof(IAppRemoteConfig), typeof(AppRemoteConfig), typeof(IShellRemoteConfig));
+        rows.Single<RemoteServices>(Created.Eager, typeof(RemoteServices), typeof(IRemoteServices));
     }
 }

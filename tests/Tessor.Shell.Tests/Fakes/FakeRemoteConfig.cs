@@ -2,15 +2,17 @@ using Tessor.Services;
 
 namespace Tessor.Shell.Tests.Fakes;
 
-public sealed class FakeRemoteConfig : IAppRemoteConfig
+public sealed class FakeRemoteConfig : IShellRemoteConfig
 {
-    public RemoteValues RemoteValues { get; } = new();
+    public RemoteRateUsConfig RateUs { get; set; } = new();
 
     public List<RemoteLeagueConfig?>? Leagues { get; set; }
 
     public event Action? RemoteConfigChanged;
 
     public IReadOnlyList<RemoteLeagueConfig?>? GetLeaguesConfig() => Leagues;
+
+    public RemoteRateUsConfig GetRateUsConfig() => RateUs;
 
     /// <summary>Called at each <see cref="ApplyChanges"/>.</summary>
     public Action? Applying { get; set; }

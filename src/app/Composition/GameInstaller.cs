@@ -95,6 +95,7 @@ public static class GameInstaller
     private static void BindGameScreenComponents(ScopeRows rows)
     {
         rows.Single<GameScreenWorkerFactory>(Created.Lazy, typeof(GameScreenWorkerFactory));
+        rows.Single<GameScreenContextFinder>(Created.Lazy, typeof(GameScreenContextFinder));
         // The gem collection's flight comes with the gem counter: GemsLeaveAtOnce takes the gems off at once.
         rows.Single(provider => new GemCollectAnimator(provider.GetRequiredService<FrameLoop>()), Created.Lazy, typeof(GemCollectAnimator));
         rows.Single<GemsLeaveAtOnce>(Created.Lazy, typeof(IGemCollectAnimator));

@@ -41,7 +41,7 @@ public static class ProjectInstaller
         BindFirebase(rows);
         BindFeedbackServices(rows, options, assets);
         BindIam(rows, options);
-        // The debug signal bus and its signals come with the service menu.
+        BindSignals(rows);
         // The user properties' start: AnalyticsStandIn until analytics are built.
         rows.Single(provider => provider.GetRequiredService<AnalyticsStandIn>(), Created.Lazy, typeof(IUserPropertiesInitializer));
         return rows;
@@ -172,6 +172,7 @@ public static class ProjectInstaller
         // The tracker starts in the start-up's analytics step, after the privacy flow, so it hands its sinks the answer.
         rows.Single<TrackerStart>(Created.Lazy, typeof(IAnalyticsStart));
         rows.Single(provider => provider.GetRequiredService<AnalyticsStandIn>(), Created.Lazy, typeof(IPrivacyAnalytics));
+        // The attribution id's provider, the analytics session and its persistence come with the game's analytics.
         rows.Single<LoggedSettingsAnalytics>(Created.Lazy, typeof(ISettingsAnalytics));
     }
 
@@ -191,6 +192,12 @@ public static class ProjectInstaller
         rows.Single<ISoundService>(provider => new SoundService(provider.GetRequiredService<SoundOutput>(), assets.Sounds,
             provider.GetRequiredService<IPlayerPreferences>(), options.Loop, options.Loop.UnscaledTimeProvider), Created.Eager, typeof(ISoundService));
         rows.Single<FeedbackService>(Created.Eager, typeof(IFeedbackService));
+    }
+
+    private static void BindSignals(ScopeRows rows)
+    {
+        // The debug signal bus and its signals come with the service menu.
+        _ = rows;
     }
 
     /// <summary>

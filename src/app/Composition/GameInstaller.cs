@@ -147,7 +147,9 @@ public static class GameInstaller
         {
             InputBlocked = () => !FieldOnTop(provider.GetRequiredService<UiController>()),
         }, Created.Lazy, typeof(CameraGesturesFactory));
-        rows.Single<TemporaryWallBanners>(Created.Lazy, typeof(ITemporaryWallBannerFactory));
+        rows.Single(provider => new TemporaryWallBanners(provider.GetRequiredService<TweenRunner>(),
+            provider.GetRequiredService<RenderScene>(), provider.GetRequiredService<FieldSettings>().Resources),
+            Created.Lazy, typeof(ITemporaryWallBannerFactory));
         rows.Single(provider => new GameFieldFactory(provider.GetRequiredService<FieldViewContext>(),
             provider.GetRequiredService<GameSettingsStorageSO>(), provider.GetRequiredService<FieldSettings>().Materials,
             provider.GetRequiredService<CameraController>(), provider.GetRequiredService<ITemporaryWallBannerFactory>(),

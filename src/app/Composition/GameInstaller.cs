@@ -30,22 +30,7 @@ public static class GameInstaller
         rows.Single<ServicesInitializer>(Created.Lazy, typeof(IServicesInitializer));
         rows.Single(provider => new MigrationsService(provider.GetRequiredService<Ui.IUiController>()), Created.Lazy, typeof(IMigrationsService));
         BindAds(rows);
-        BindVfx(rows);
-        rows.Single<LoadLevelService>(Created.Lazy, typeof(ILoadLevelService));
-        // The delay between saves runs on the loop's real time, the clock that the frames (and a test's steps) advance.
-        rows.Single(provider => new LevelModelBuilder(provider.GetRequiredService<IPersistence>(),
-            provider.GetRequiredService<GameSettingsStorageSO>(), null, provider.GetRequiredService<IGameEventsCalendar>(),
-            provider.GetRequiredService<FrameLoop>().UnscaledTimeProvider), Created.Lazy, typeof(LevelModelBuilder));
-        // The rate-us service comes with the rate-us popups.
-        rows.Single<GamePersistence>(Created.Lazy, typeof(IPersistence));
-        // The tutorials' settings come with the tutorials.
-        rows.Single(_ => new UserStorageSO(), Created.Lazy, typeof(UserStorageSO));
-        rows.Single(_ => assets.Gameplay, Created.Lazy, typeof(GameSettingsStorageSO));
-        // The league resources come with the rank-up popups.
-        rows.Single(provider => new UserInputService(provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<GestureHub>()),
-            Created.Lazy, typeof(IUserInputService));
-        // The rewards service comes with the rewards.
-        rows.Single<UserStorageBoosterRewards>(Created.Lazy, typeof(IBoosterRewards));
+        BindVfx(rows, assets);
         BindGameScreenComponents(rows);
         BindUI(rows);
         BindDebug(rows);
@@ -83,13 +68,28 @@ public static class GameInstaller
         rows.Single<NoAds>(Created.Lazy, typeof(IGameAdsService));
     }
 
-    private static void BindVfx(ScopeRows rows)
+    private static void BindVfx(ScopeRows rows, ProjectAssets assets)
     {
         rows.Single(provider => new VFXfactory(new ParticleStorageSO(provider.GetRequiredService<FieldSettings>().Resources),
             provider.GetRequiredService<ParticleEffects>(), provider.GetRequiredService<FrameLoop>()), Created.Lazy, typeof(IVFXfactory), typeof(VFXfactory));
         rows.Single(provider => new LevelDataAdapter(provider.GetRequiredService<ILoadLevelService>(),
             provider.GetRequiredService<ILevelProgress>(), provider.GetRequiredService<GameSettingsStorageSO>(), provider.GetRequiredService<TimeProvider>()),
             Created.Lazy, typeof(ILevelDataAdapter));
+        rows.Single<LoadLevelService>(Created.Lazy, typeof(ILoadLevelService));
+        // The delay between saves runs on the loop's real time, the clock that the frames (and a test's steps) advance.
+        rows.Single(provider => new LevelModelBuilder(provider.GetRequiredService<IPersistence>(),
+            provider.GetRequiredService<GameSettingsStorageSO>(), null, provider.GetRequiredService<IGameEventsCalendar>(),
+            provider.GetRequiredService<FrameLoop>().UnscaledTimeProvider), Created.Lazy, typeof(LevelModelBuilder));
+        // The rate-us service comes with the rate-us popups.
+        rows.Single<GamePersistence>(Created.Lazy, typeof(IPersistence));
+        // The tutorials' settings come with the tutorials.
+        rows.Single(_ => new UserStorageSO(), Created.Lazy, typeof(UserStorageSO));
+        rows.Single(_ => assets.Gameplay, Created.Lazy, typeof(GameSettingsStorageSO));
+        // The league resources come with the rank-up popups.
+        rows.Single(provider => new UserInputService(provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<GestureHub>()),
+            Created.Lazy, typeof(IUserInputService));
+        // The rewards service comes with the rewards.
+        rows.Single<UserStorageBoosterRewards>(Created.Lazy, typeof(IBoosterRewards));
     }
 
     private static void BindGameScreenComponents(ScopeRows rows)

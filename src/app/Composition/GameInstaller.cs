@@ -160,8 +160,20 @@ public static class GameInstaller
 
     private static void BindBoosters(ScopeRows rows)
     {
-        // The boosters come with the boosters bar: NoBoosters makes none. The tutorials come with the tutorials.
-        rows.Single<NoBoosters>(Created.Lazy, typeof(IBoosterFactory));
+        // The rockets' luck lives as long as the scene, that is for the run: its fixed strengths and use count are the install's.
+        rows.Single(provider => new RocketBoosterLuck(provider.GetRequiredService<PreferenceStore>(), provider.GetRequiredService<GameSettingsStorageSO>(),
+            provider.GetRequiredService<EngineRandom>()), Created.Lazy, typeof(RocketBoosterLuck));
+        rows.Single(provider => new RocketExplosionTemplate(provider.GetRequiredService<FrameLoop>(),
+            provider.GetRequiredService<GameSettingsStorageSO>(), provider.GetRequiredService<IFeedbackService>(),
+            provider.GetRequiredService<RenderScene>(), provider.GetRequiredService<ParticleEffects>(), provider.GetRequiredService<UiRoot>()),
+            Created.Lazy, typeof(RocketExplosionTemplate));
+        rows.Single(provider => new RocketBoosterExplosionEffect.Factory(provider.GetRequiredService<GameSettingsStorageSO>(),
+            provider.GetRequiredService<RocketExplosionTemplate>()), Created.Lazy, typeof(RocketBoosterExplosionEffect.Factory));
+        // The tutorials come with the tutorials.
+        rows.Single(provider => new GameBoosters(provider.GetRequiredService<GameSettingsStorageSO>(),
+            provider.GetRequiredService<RocketBoosterLuck>(), provider.GetRequiredService<IGameplayAnalytics>(), provider.GetRequiredService<GestureHub>(),
+            provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<TimeProvider>(), provider.GetRequiredService<EngineRandom>()),
+            Created.Lazy, typeof(IBoosterFactory));
     }
 
     private static void BindLevelManipulators(ScopeRows rows)
@@ -175,7 +187,12 @@ public static class GameInstaller
         rows.Single(provider => new VisualFeedbackManager(provider.GetRequiredService<FeedbacksStateResolver>()), Created.Lazy, typeof(VisualFeedbackManager));
         rows.Single(provider => new FeedbacksStateResolver(provider.GetRequiredService<VisualStateAdapter>()), Created.Lazy, typeof(FeedbacksStateResolver));
         rows.Single(provider => new VisualStateAdapter(provider.GetRequiredService<VisualFeedbackFactory>()), Created.Lazy, typeof(VisualStateAdapter));
-        rows.Single<VisualFeedbackFactory>(Created.Lazy, typeof(VisualFeedbackFactory));
+        rows.Single(provider =>
+        {
+            var factory = ActivatorUtilities.CreateInstance<VisualFeedbackFactory>(provider);
+            factory.RocketBoosterFeedbackFactory = provider.GetRequiredService<RocketBoosterExplosionEffect.Factory>();
+            return factory;
+        }, Created.Lazy, typeof(VisualFeedbackFactory));
     }
 
     private static void BindVisualFeedbacks(ScopeRows rows)

@@ -7,6 +7,7 @@ using Tessor.Modules.Gameplay;
 using Tessor.Modules.GameScreen;
 using Tessor.Services;
 using Tessor.Ui;
+using Tessor.Ui.Screens.Game.Navigation;
 
 namespace Tessor.App;
 
@@ -101,6 +102,7 @@ public static class GameInstaller
         rows.Single<GemsLeaveAtOnce>(Created.Lazy, typeof(IGemCollectAnimator));
         rows.Single<GameplaySignals>(Created.Lazy, typeof(IGameplaySignals), typeof(GameplaySignals));
         rows.Single<LevelStarter>(Created.Lazy, typeof(ILevelStarter));
+        rows.Single<AutoStartLevel>(Created.Lazy, typeof(AutoStartLevel));
         rows.Single(_ => FieldPreview.CreateCamera(1280, 720), Created.Lazy, typeof(CameraController));
     }
 
@@ -120,7 +122,8 @@ public static class GameInstaller
         rows.Single<UiSpawnService>(Created.Lazy, typeof(UiSpawnService), typeof(IScreenSpawnService), typeof(IPopupSpawnService));
         rows.Single<LoggedUiFocus>(Created.Lazy, typeof(IUiFocusTracker));
         rows.Single<UiController>(Created.Lazy, typeof(UiController), typeof(Ui.IUiController), typeof(Modules.Gameplay.IUiController));
-        // The background and the game navigation come with the game navigation.
+        // The background comes with the layout widgets.
+        rows.Single<GameNavigationFactory>(Created.Lazy, typeof(GameNavigationFactory));
     }
 
     private static void BindDebug(ScopeRows rows)

@@ -76,7 +76,8 @@ public static class ProjectInstaller
             Created.Eager, typeof(IAppDirectories));
         rows.Single(provider => new SystemInfo(provider.GetRequiredService<INativeShim>(), options.Preferences.Directory,
             options.ApplicationVersion, AppName, AppId, CultureInfo.CurrentCulture), Created.Lazy, typeof(ISystemInfo), typeof(SystemInfo));
-        // The feature switches come with the features; nothing reads them yet.
+        // The feature switches: ShippedFeatures, as the game ships them, until the features are built.
+        rows.Single<ShippedFeatures>(Created.Eager, typeof(IFeatures));
         // The progression-flow selector comes with the progression: until then every resolution is the no-progression stand-in.
         rows.Transient<IProgressionFlow>(provider => provider.GetRequiredService<NoProgression>());
         rows.Single<GameEventsCalendar>(Created.Lazy, typeof(GameEventsCalendar), typeof(IGameEventsCalendar));

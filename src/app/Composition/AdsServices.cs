@@ -36,7 +36,15 @@ public static class AdsServices
         services.AddSingleton(_ => new GameAdsSessionValues(options.Loop));
         services.AddSingleton(provider => new ApplovinAdsConditions(provider.GetRequiredService<IAppRemoteConfig>(),
             provider.GetRequiredService<IUserProgressService>(), options.Loop));
-        services.AddSingleton(provider =>
+        return services;
+    }
+
+    /// <summary>The game's controller and the boot's ads steps, as the project's rows bind them.</summary>
+    public static void BindAds(ScopeRows rows, ProjectOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(rows);
+        ArgumentNullException.ThrowIfNull(options);
+        rows.Single(provider =>
         {
             var config = provider.GetRequiredService<AdsConfigProvider>();
             var stack = provider.GetRequiredService<SimulatedAdsStack>();
@@ -49,29 +57,22 @@ public static class AdsServices
                 provider.GetRequiredService<IUserProgressService>(),
                 simulated ? stack.HeaderBidding : null, config.ControllerSettings,
                 simulated ? stack.PreloaderFactory : null, simulated ? [stack.PrepareStep] : null, stack.Network);
-        });
-        services.AddSingleton<IAdsController>(provider => provider.GetRequiredService<ApplovinAdsController>());
-        services.AddSingleton<IAdsConsent>(provider => provider.GetRequiredService<ApplovinAdsController>());
-        services.AddSingleton<IBannerFlag>(provider => provider.GetRequiredService<ApplovinAdsController>());
-        services.AddSingleton<AdsInitialization>();
-        services.AddSingleton<IAdsInitialization>(provider => provider.GetRequiredService<AdsInitialization>());
-        services.AddSingleton<IMediationUserId>(provider => new SimulatedMediationUserId(provider.GetRequiredService<SimulatedAdsStack>().Mediation));
-        services.AddSingleton(provider => new SetAdjustIdForApplovinMaxCommand(options.Loop,
-            provider.GetRequiredService<AdjustIdProvider>(), provider.GetRequiredService<IMediationUserId>()));
-        services.AddSingleton<IAttributionIdCommand>(provider => provider.GetRequiredService<SetAdjustIdForApplovinMaxCommand>());
-        return services;
+        }, Created.Eager, typeof(ApplovinAdsController), typeof(IAdsController), typeof(IAdsConsent), typeof(IBannerFlag));
+        rows.Single<AdsInitialization>(Created.Lazy, typeof(AdsInitialization), typeof(IAdsInitialization));
+        rows.Single<IMediationUserId>(provider => new SimulatedMediationUserId(provider.GetRequiredService<SimulatedAdsStack>().Mediation),
+            Created.Lazy, typeof(IMediationUserId));
+        rows.Single(provider => new SetAdjustIdForApplovinMaxCommand(options.Loop,
+            provider.GetRequiredService<AdjustIdProvider>(), provider.GetRequiredService<IMediationUserId>()),
+            Created.Lazy, typeof(SetAdjustIdForApplovinMaxCommand), typeof(IAttributionIdCommand));
     }
 
     /// <summary>The game scene's ads service: one per scene, which the scene's services start.</summary>
-    public static IServiceCollection AddSceneAds(this IServiceCollection services)
+    public static void BindSceneAds(ScopeRows rows)
     {
-        ArgumentNullException.ThrowIfNull(services);
-        services.AddScoped(provider => new GameAdPopupsController(provider.GetRequiredService<Ui.IUiController>(),
-            provider.GetRequiredService<INetworkStatus>()));
-        services.AddScoped<GameAdsService>();
-        services.AddScoped<IGameAdsService>(provider => provider.GetRequiredService<GameAdsService>());
-        services.AddScoped<ISceneAdsStart>(provider => provider.GetRequiredService<GameAdsService>());
-        return services;
+        ArgumentNullException.ThrowIfNull(rows);
+        rows.Single(provider => new GameAdPopupsController(provider.GetRequiredService<Ui.IUiController>(),
+            provider.GetRequiredService<INetworkStatus>()), Created.Lazy, typeof(GameAdPopupsController));
+        rows.Single<GameAdsService>(Created.Lazy, typeof(GameAdsService), typeof(IGameAdsService), typeof(ISceneAdsStart));
     }
 
     /// <summary>A shipped ads file that cannot be used is named in the log, and the game runs without ads.</summary>

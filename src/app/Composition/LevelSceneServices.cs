@@ -58,7 +58,7 @@ public static class LevelSceneServices
         services.AddScoped<IGameAdsService, NoAds>();
         services.AddScoped<IGameplayAnalytics, NoAnalytics>();
         services.AddScoped<IBoosterFactory, NoBoosters>();
-        services.AddScoped<IProgressionFlow, NoProgression>();
+        services.AddScoped<IProgressionFlow, NoOpProgressionFlow>();
         services.AddScoped<IGemCollectAnimator, GemsLeaveAtOnce>();
         services.AddScoped<ILevelCompletion, GameplayProgress>();
 

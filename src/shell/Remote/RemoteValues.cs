@@ -4,4 +4,16 @@ namespace Tessor.Services;
 public sealed class RemoteValues
 {
     public RemoteRateUsConfig remoteRateUsConfig = new();
+
+    public RemoteRewardsConfig remoteRewardsConfig = new();
+
+    public bool TapsInfoEnabled;
+
+    public bool LevelPassiveGuidanceEnabled;
+
+    public bool HardLevelsLabelingEnabled;
+
+    public bool RefreshLevelCenterOfMass;
+
+    public bool EarlyMovesOfferEnabled;
 }

@@ -10,6 +10,14 @@ public sealed class FakeRemoteConfig : IAppRemoteConfig
 
     public event Action? RemoteConfigChanged;
 
+    public bool? TapsInfoEnabledOverride { get; set; }
+
+    public bool? HardLevelsLabelingEnabledOverride { get; set; }
+
+    public bool? RefreshLevelCenterOfMassOverride { get; set; }
+
+    public bool? EarlyMovesOfferEnabledOverride { get; set; }
+
     public IReadOnlyList<RemoteLeagueConfig?>? GetLeaguesConfig() => Leagues;
 
     public void Change() => RemoteConfigChanged?.Invoke();

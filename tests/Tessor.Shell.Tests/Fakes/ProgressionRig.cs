@@ -20,6 +20,7 @@ public sealed class ProgressionRig : IDisposable
     private readonly GestureHub _hub;
     private readonly UiRoot _root;
     private readonly UserInputService _input;
+    private readonly KeyboardFocus _focus;
 
     public ProgressionRig(Action<FakeRemoteConfig>? remote = null)
     {
@@ -40,6 +41,7 @@ public sealed class ProgressionRig : IDisposable
         var spawner = new UiSpawnService(templates, new Instantiator(this), new MainCanvas(_root));
         _input = new UserInputService(Loop, _hub);
         Ui = new UiController(new MainCanvas(_root), spawner, spawner, _input, new NoFocus());
+        _focus = new KeyboardFocus(Loop, _hub, Ui);
 
         Game = new ShellGame(_temp.Saves);
         Storage = new ProgressStorage(_temp.Saves);
@@ -122,6 +124,9 @@ public sealed class ProgressionRig : IDisposable
         return popups;
     }
 
+    /// <summary>A click as the player's comes: on the loop, so what it starts resumes there.</summary>
+    public void Click(UiButton button) => Loop.OnLoop(() => button.Click());
+
     public T? TopPopup<T>() where T : BaseUiSpawned => Ui.TopPopup as T;
 
     /// <summary>Lets the frames run, on the loop, for <paramref name="frames"/> frames.</summary>
@@ -145,6 +150,7 @@ public sealed class ProgressionRig : IDisposable
     {
         Calendar.Dispose();
         Game.Dispose();
+        _focus.Dispose();
         Ui.Dispose();
         _input.Dispose();
         _root.Dispose();

@@ -50,7 +50,7 @@ public sealed class LevelBasedProgressionFlowTests : IDisposable
         Assert.False(model.CanTransitionOut);
         Assert.False(second.IsCompleted);
 
-        popup.ContinueButton.Click();
+        _rig.Click(popup.ContinueButton);
         _rig.Step(2);
         Assert.True(second.IsCompleted);
         Assert.True(model.CanTransitionOut);
@@ -149,7 +149,7 @@ public sealed class LevelBasedProgressionFlowTests : IDisposable
             {
                 var popup = Assert.IsType<ScoreUpPopup>(_rig.Ui.TopPopup);
                 int before = _rig.Calls.Of("interstitial").Count();
-                popup.ContinueButton.Click();
+                _rig.Click(popup.ContinueButton);
                 _rig.Step(40);
                 shown.Add(_rig.Calls.Of("interstitial").Count() > before);
             }

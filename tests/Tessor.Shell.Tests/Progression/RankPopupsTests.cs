@@ -94,9 +94,9 @@ public sealed class RankPopupsTests : IDisposable
         int closes = 0;
         var popup = Open<ScoreUpPopup>(UiSpawnConstants.PopupNames.ScoreUpPopup, p => p.OnClose += _ => closes++);
 
-        popup.ContinueButton.Click();
-        popup.ContinueButton.Click();
-        popup.CloseButton.Click();
+        _rig.Click(popup.ContinueButton);
+        _rig.Click(popup.ContinueButton);
+        _rig.Click(popup.CloseButton);
         _rig.Step(40);
 
         Assert.Equal(["interstitial new_rank"], _rig.Calls.Of("interstitial"));
@@ -109,7 +109,7 @@ public sealed class RankPopupsTests : IDisposable
     {
         var popup = Open<RankUpPopup>(UiSpawnConstants.PopupNames.RankUpPopup);
 
-        popup.CloseButton.Click();
+        _rig.Click(popup.CloseButton);
         _rig.Step(40);
 
         Assert.Empty(_rig.Calls.Of("interstitial"));
@@ -125,7 +125,7 @@ public sealed class RankPopupsTests : IDisposable
         _rig.Press(InputKey.Escape);
         Assert.True(popup.IsShowed);
 
-        popup.ContinueButton.Click();
+        _rig.Press(InputKey.Enter);
         _rig.Step(40);
         Assert.True(popup.CanvasGroup.IsDestroyed);
         Assert.True(_rig.Hub.Enabled);

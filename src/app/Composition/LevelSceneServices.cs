@@ -41,7 +41,11 @@ public static class LevelSceneServices
             .AddPopup<InfoPopup>(UiSpawnConstants.PopupNames.InfoPopup)
             .AddPopup<LivesRevivePopup>(UiSpawnConstants.PopupNames.LivesRevivePopup)
             .AddPopup<ConfirmRefusalLivesOfferPopup>(UiSpawnConstants.PopupNames.ConfirmRefusalLivesRevivePopup)
-            .AddPopup<ProgressionMigrationPopup>(UiSpawnConstants.PopupNames.ProgressionMigrationPopup));
+            .AddPopup<ProgressionMigrationPopup>(UiSpawnConstants.PopupNames.ProgressionMigrationPopup)
+            .AddPopup<ScoreUpPopup>(UiSpawnConstants.PopupNames.ScoreUpPopup)
+            .AddPopup<RankUpPopup>(UiSpawnConstants.PopupNames.RankUpPopup)
+            .AddPopup<RateUsPopup>(UiSpawnConstants.PopupNames.RateUsPopup)
+            .AddPopup<SadRateUsPopup>(UiSpawnConstants.PopupNames.SadRateUsPopup));
         services.AddScoped<IUiInstantiator>(provider => new SceneInstantiator(provider));
         services.AddScoped<UiSpawnService>();
         services.AddScoped<IScreenSpawnService>(provider => provider.GetRequiredService<UiSpawnService>());
@@ -58,7 +62,13 @@ public static class LevelSceneServices
         services.AddScoped<IGameAdsService, NoAds>();
         services.AddScoped<IGameplayAnalytics, NoAnalytics>();
         services.AddScoped<IBoosterFactory, NoBoosters>();
-        services.AddScoped<IProgressionFlow, NoOpProgressionFlow>();
+        services.AddScoped<PopupGestureLock>();
+        services.AddScoped<RateUsService>();
+        services.AddScoped<IRateUsService>(provider => provider.GetRequiredService<RateUsService>());
+        services.AddScoped<IRateUsState>(provider => provider.GetRequiredService<RateUsService>());
+        services.AddScoped<IRateUsAnalytics, LoggedRateUsAnalytics>();
+        // Nothing in the game asks for the rewards yet: bound for when something does, never made before.
+        services.AddScoped<IRewardsService, RewardsService>();
         services.AddScoped<IGemCollectAnimator, GemsLeaveAtOnce>();
         services.AddScoped<ILevelCompletion, GameplayProgress>();
 

@@ -60,6 +60,9 @@ public static class ProjectServices
         services.AddSingleton<ILevelProgress>(provider => provider.GetRequiredService<UserProgressService>());
         services.AddSingleton<GameEventsCalendar>();
         services.AddSingleton<IGameEventsCalendar>(provider => provider.GetRequiredService<GameEventsCalendar>());
+        services.AddSingleton<AppFeatures>();
+        services.AddSingleton<IFeatures>(provider => provider.GetRequiredService<AppFeatures>());
+        services.AddProgression();
 
         services.AddFeedback(options);
 
@@ -68,12 +71,35 @@ public static class ProjectServices
         services.AddSingleton<ILevelsCollectionSource, LevelsCollectionLoader>();
         // The delay between saves runs on the loop's real time, the clock that the frames (and a test's steps) advance.
         services.AddSingleton(provider => new LevelModelBuilder(provider.GetRequiredService<IPersistence>(),
-            provider.GetRequiredService<GameSettingsStorageSO>(), null, provider.GetRequiredService<IGameEventsCalendar>(),
+            provider.GetRequiredService<GameSettingsStorageSO>(), provider.GetRequiredService<IFeatures>(), provider.GetRequiredService<IGameEventsCalendar>(),
             options.Loop.UnscaledTimeProvider));
         services.AddSingleton<ILoadLevelService, LoadLevelService>();
         services.AddSingleton<ILevelDataAdapter>(provider => new LevelDataAdapter(provider.GetRequiredService<ILoadLevelService>(),
             provider.GetRequiredService<ILevelProgress>(), provider.GetRequiredService<GameSettingsStorageSO>(), options.Clock));
         return services;
+    }
+
+    /// <summary>
+    /// The ranks and the two score progressions. Whoever asks for the progression gets the one of the player's level
+    /// at that moment: none before the progress bar arrives, the level-based one from then on.
+    /// </summary>
+    private static void AddProgression(this IServiceCollection services)
+    {
+        services.AddSingleton(provider =>
+        {
+            var ranks = new RanksService(provider.GetRequiredService<IProgressStorage>(), provider.GetRequiredService<IAppRemoteConfig>());
+            ranks.Configure();
+            return ranks;
+        });
+        services.AddSingleton<IRanksService>(provider => provider.GetRequiredService<RanksService>());
+        services.AddSingleton<Ui.IRankLadder>(provider => provider.GetRequiredService<RanksService>());
+        services.AddSingleton<IProgressAnalytics, LoggedProgressAnalytics>();
+        services.AddSingleton<LevelBasedProgressionFlow>();
+        services.AddSingleton<NoOpProgressionFlow>();
+        services.AddTransient<IProgressionFlow>(provider =>
+            provider.GetRequiredService<IFeatures>().ProgressionFlow == ProgressionFlow.LevelBased
+                ? provider.GetRequiredService<LevelBasedProgressionFlow>()
+                : provider.GetRequiredService<NoOpProgressionFlow>());
     }
 
     /// <summary>The player's switches, the sound and haptics libraries, and the services that play them.</summary>

@@ -33,7 +33,7 @@ public sealed class RankUpPopup : ProgressionPopup
     public RankUpPopup(FrameLoop loop, TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings,
         PopupGestureLock gestures, IProgressionFlow progressionFlow, IRankLadder ranksService, IFeedbackService feedbackService, IGameAdsService ads,
         IEnumerable<IMeteorButtonAnimation> meteors)
-        : base(loop, tweens, gameSettings, widgets, gestures, feedbackService, ads, FeedbackType.RankUpAnimation, new(860f, 660f),
+        : base(loop, tweens, gameSettings, widgets, gestures, feedbackService, ads, FeedbackType.RankUpAnimation, new(860f, 620f),
             (strings ?? throw new ArgumentNullException(nameof(strings))).GetLocalizedString(LocalizedStrings.PopupRankupGetReward))
     {
         _progressionFlow = progressionFlow ?? throw new ArgumentNullException(nameof(progressionFlow));
@@ -43,19 +43,19 @@ public sealed class RankUpPopup : ProgressionPopup
         _meteors = [.. meteors ?? []];
         _leagueResources = widgets.Settings.Leagues;
 
-        LeagueText = AddLine("league", 200f, widgets.Settings.FontSizes.Line);
+        LeagueText = AddLine("league", 180f, widgets.Settings.FontSizes.Line);
         _switchLeagueParticle = Card.Add(new UiImage("league particle")
         {
-            AnchoredPosition = new(0f, 70f),
+            AnchoredPosition = new(0f, 50f),
             SizeDelta = new(RankView.NormalSize, RankView.NormalSize),
             CornerRadius = RankView.NormalSize / 2f,
             RaycastTarget = false,
             Active = false,
         });
         CurrentRankView = new RankView("current rank", _leagueResources, widgets.Settings.Colors.Text);
-        Card.Add(CurrentRankView.Root).AnchoredPosition = new(0f, 70f);
+        Card.Add(CurrentRankView.Root).AnchoredPosition = new(0f, 50f);
 
-        var row = Card.Add(new UiRect("rank row") { AnchoredPosition = new(0f, -110f), SizeDelta = new(RowWidth, RankView.SmallSize) });
+        var row = Card.Add(new UiRect("rank row") { AnchoredPosition = new(0f, -115f), SizeDelta = new(RowWidth, RankView.SmallSize) });
         _progressBar = row.Add(new UiImage("progress bar") { SizeDelta = new(RowWidth, 22f), CornerRadius = 11f, RaycastTarget = false });
         _progressBar.Color = _leagueResources.GetLeagueTextOutlineColor(League.Initial);
         _progressImage = _progressBar.Add(new UiImage("progress fill")

@@ -4,13 +4,15 @@ using Tessor.Engine.Ui;
 
 namespace Tessor.Ui;
 
-/// <summary>A five-pointed star drawn from the toolkit's shapes: a round heart and five tapering rays.</summary>
+/// <summary>A five-pointed star drawn from the toolkit's shapes: a round heart and five tapering points.</summary>
 public sealed class StarGlyph : UiRect
 {
     private const int Points = 5;
 
-    private readonly UiImage[] _broadRays = new UiImage[Points];
-    private readonly UiImage[] _narrowRays = new UiImage[Points];
+    // Each point tapers in three steps: from the heart outwards, each bar narrower and further out than the last.
+    private static readonly (float From, float To, float Width)[] Steps = [(0.2f, 0.58f, 0.56f), (0.5f, 0.8f, 0.34f), (0.74f, 1f, 0.14f)];
+
+    private readonly UiImage[,] _bars = new UiImage[Points, Steps.Length];
     private readonly UiImage _heart;
     private Color _color = Color.White;
 
@@ -18,8 +20,8 @@ public sealed class StarGlyph : UiRect
     {
         for (int i = 0; i < Points; i++)
         {
-            _broadRays[i] = Add(new UiImage("ray") { RaycastTarget = false, Rotation = 72f * i });
-            _narrowRays[i] = Add(new UiImage("tip") { RaycastTarget = false, Rotation = 72f * i });
+            for (int step = 0; step < Steps.Length; step++)
+                _bars[i, step] = Add(new UiImage("point") { RaycastTarget = false, Rotation = 72f * i });
         }
         _heart = Add(new UiImage("heart") { RaycastTarget = false });
         Resize(size);
@@ -33,8 +35,8 @@ public sealed class StarGlyph : UiRect
         {
             _color = value;
             _heart.Color = value;
-            for (int i = 0; i < Points; i++)
-                _broadRays[i].Color = _narrowRays[i].Color = value;
+            foreach (var bar in _bars)
+                bar.Color = value;
         }
     }
 
@@ -47,12 +49,11 @@ public sealed class StarGlyph : UiRect
         {
             float angle = (90f + 72f * i) * MathF.PI / 180f;
             var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            // Two bars per ray, a broad one near the heart and a narrow one to the tip, so the ray tapers.
-            Place(_broadRays[i], direction, radius * 0.1f, radius * 0.62f, radius * 0.36f);
-            Place(_narrowRays[i], direction, radius * 0.45f, radius, radius * 0.16f);
+            for (int step = 0; step < Steps.Length; step++)
+                Place(_bars[i, step], direction, radius * Steps[step].From, radius * Steps[step].To, radius * Steps[step].Width);
         }
-        _heart.SizeDelta = new(radius * 0.9f, radius * 0.9f);
-        _heart.CornerRadius = radius * 0.45f;
+        _heart.SizeDelta = new(radius * 0.84f, radius * 0.84f);
+        _heart.CornerRadius = radius * 0.42f;
     }
 
     private static void Place(UiImage bar, Vector2 direction, float from, float to, float width)

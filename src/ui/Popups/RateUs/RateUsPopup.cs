@@ -73,7 +73,7 @@ public sealed class RateUsPopup : CardPopup
 
     public bool IsInputEnabled => CanvasGroup.Interactable;
 
-    public override UiButton? FirstFocused => RateWidget.Stars[^1];
+    public override UiButton? FirstFocused => LaterButton;
 
     /// <summary>The store's review; a desktop has no store, so it starts as the local one.</summary>
     public IRateUsProvider Provider { get; set; }

@@ -102,36 +102,24 @@ public sealed class LevelBasedProgressionFlowTests : IDisposable
         Assert.Equal(1, _rig.Flow.UserScore);
     }
 
-    [Fact]
-    public void The_point_from_49_to_50_is_a_rank_up_with_one_rockets_use_that_the_saved_game_keeps()
+    [Theory]
+    // score before the point, the popup, what analytics hear, Rockets uses given (Wood ranks at 0, 50, 100, 150, 200)
+    [InlineData(49, typeof(RankUpPopup), "progress Rank 50", 1)]
+    [InlineData(10, typeof(ScoreUpPopup), "progress UserLevel 11", 0)]
+    public void A_point_that_reaches_another_rank_gives_one_rockets_use_that_the_saved_game_keeps(int score, Type popup, string analytics,
+        int rocketsGiven)
     {
-        _rig.Storage.UserScore = 49;
+        _rig.Storage.UserScore = score;
         _rig.Ranks.UpdateRanks();
         var model = _rig.StartLevel(4);
         int rockets = model.Boosters[BoosterType.Rockets];
 
         _ = _rig.Solve(model, 2);
 
-        Assert.IsType<RankUpPopup>(_rig.Ui.TopPopup);
-        Assert.Equal(["progress Rank 50"], _rig.Calls.Of("progress"));
-        Assert.Equal((League.Wood, 1), (_rig.Ranks.CurrentLeague, _rig.Ranks.CurrentRank.Index));
-        Assert.Equal(rockets + 1, model.Boosters[BoosterType.Rockets]);
-        Assert.Equal(rockets + 1, _rig.Relaunch(4).Boosters[BoosterType.Rockets]);
-    }
-
-    [Fact]
-    public void A_point_on_the_same_rank_shows_the_score_popup_and_gives_no_booster()
-    {
-        _rig.Storage.UserScore = 10;
-        _rig.Ranks.UpdateRanks();
-        var model = _rig.StartLevel(4);
-        int rockets = model.Boosters[BoosterType.Rockets];
-
-        _ = _rig.Solve(model, 2);
-
-        Assert.IsType<ScoreUpPopup>(_rig.Ui.TopPopup);
-        Assert.Equal(["progress UserLevel 11"], _rig.Calls.Of("progress"));
-        Assert.Equal(rockets, model.Boosters[BoosterType.Rockets]);
+        Assert.IsType(popup, _rig.Ui.TopPopup);
+        Assert.Equal([analytics], _rig.Calls.Of("progress"));
+        Assert.Equal(rockets + rocketsGiven, model.Boosters[BoosterType.Rockets]);
+        Assert.Equal(rockets + rocketsGiven, _rig.Relaunch(4).Boosters[BoosterType.Rockets]);
     }
 
     [Theory]

@@ -16,6 +16,7 @@ public sealed class RankUpPopup : ProgressionPopup
     public const int RankBadgeCount = 6;
     public const float LeagueParticleTime = 0.45f;
     public const float LeagueIconTime = 0.55f;
+    public const float FillTime = 0.2f;
     private const float RowWidth = 720f;
 
     private readonly IProgressionFlow _progressionFlow;
@@ -26,6 +27,7 @@ public sealed class RankUpPopup : ProgressionPopup
     private readonly IReadOnlyList<IMeteorButtonAnimation> _meteors;
     private readonly UiImage _progressBar;
     private readonly UiImage _progressImage;
+    private readonly FillValueAdapter _progressFill;
     private readonly UiImage _switchLeagueParticle;
     private readonly List<RankView> _rankViews = [];
     private readonly CancellationTokenSource _destroyed = new();
@@ -67,6 +69,19 @@ public sealed class RankUpPopup : ProgressionPopup
             Fill = ImageFill.Horizontal,
             RaycastTarget = false,
         });
+        var shine = _progressBar.Add(new UiImage("progress shine")
+        {
+            AnchorMin = Vector2.Zero,
+            AnchorMax = Vector2.One,
+            SizeDelta = Vector2.Zero,
+            CornerRadius = 11f,
+            Fill = ImageFill.Horizontal,
+            RaycastTarget = false,
+        });
+        shine.Color = Color.White.WithAlpha(0f);
+        // The bar fills from empty as the popup opens, a shine riding the fill and fading as it goes.
+        _progressFill = new FillValueAdapter(tweens, _progressImage, 0f, 1f,
+            new Shiny(shine, new AngleMaskModifier(), FloatCurve.Linear(0f, 0.6f, 1f, 0f)));
         for (int i = 0; i < RankBadgeCount; i++)
         {
             var view = new RankView($"rank {i}", _leagueResources, widgets.Settings.Colors.Text) { IsSmall = true };
@@ -84,7 +99,10 @@ public sealed class RankUpPopup : ProgressionPopup
     /// <summary>The small badges in order; the last is the goal.</summary>
     public IReadOnlyList<RankView> RankViews => _rankViews;
 
+    /// <summary>How far the bar is filled now; it runs up to <see cref="ProgressTarget"/> as the popup opens.</summary>
     public float ProgressFill => _progressImage.FillAmount;
+
+    public float ProgressTarget { get; private set; }
 
     public Color ProgressColor => _progressImage.Color;
 
@@ -136,7 +154,8 @@ public sealed class RankUpPopup : ProgressionPopup
 
         // A league of one rank counts to nothing: its bar is full, never NaN.
         int divisor = countsToLast ? rankCount - 1 : rankCount;
-        _progressImage.FillAmount = IsLeagueUp || divisor <= 0 ? 1f : (float)current.Index / divisor;
+        ProgressTarget = IsLeagueUp || divisor <= 0 ? 1f : (float)current.Index / divisor;
+        _progressImage.FillAmount = 0f;
         _progressImage.Color = _leagueResources.GetLeagueColor(league);
 
         var rank = start;
@@ -161,6 +180,7 @@ public sealed class RankUpPopup : ProgressionPopup
         CurrentRankView.Root.Scale = new(0.6f);
         var badge = CurrentRankView.Root;
         _tweens.To(() => badge.Scale, s => badge.Scale = s, Vector2.One, 0.35f).SetEase(Ease.OutBack).SetLink(badge);
+        _progressFill.DoFill(ProgressTarget, FillTime, Ease.OutCubic);
         if (IsLeagueUp)
             _ = PlayLeagueUp(_destroyed.Token);
     }

@@ -37,6 +37,8 @@ public sealed class ProjectRoot : IDisposable
             services.GetRequiredService<Modules.Gameplay.IFeedbackService>();
             services.GetRequiredService<UserSession>();
             services.GetRequiredService<MigrationService>().Migrate();
+            // A bad analytics file stops the start, named; the tracker then hands its sinks the consent answer.
+            services.GetRequiredService<LiveOps.Analytics.BasicEventTracker>().Initialize();
         }
         catch
         {

@@ -3,6 +3,7 @@ using Tessor.Engine;
 using System.Globalization;
 using Tessor.Infrastructure;
 using Tessor.Infrastructure.Native;
+using Tessor.LiveOps.Analytics;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
 using Tessor.Services;
@@ -65,6 +66,7 @@ public static class ProjectServices
         services.AddProgression();
 
         services.AddFeedback(options);
+        services.AddAnalytics(options);
 
         services.AddSingleton<IPersistence, GamePersistence>();
         services.AddSingleton<ILevelAssetSource>(provider => new ResourcesLevelAssetSource(provider.GetRequiredService<Resources>()));
@@ -100,6 +102,34 @@ public static class ProjectServices
             provider.GetRequiredService<IFeatures>().ProgressionFlow == ProgressionFlow.LevelBased
                 ? provider.GetRequiredService<LevelBasedProgressionFlow>()
                 : provider.GetRequiredService<NoOpProgressionFlow>());
+    }
+
+    /// <summary>
+    /// The analytics tracker over its sinks, Firebase then Adjust, each writing what its SDK would receive to its
+    /// own file in the data folder's "analytics" folder.
+    /// </summary>
+    private static void AddAnalytics(this IServiceCollection services, ProjectOptions options)
+    {
+        string folder = Path.Combine(options.Preferences.Directory, "analytics");
+        services.AddSingleton(provider => AnalyticsData.Load(provider.GetRequiredService<Resources>()));
+        services.AddSingleton<IAnalyticsConsent, NoConsentAnswerYet>();
+        services.AddSingleton<AnalyticsSequence>();
+        services.AddSingleton(provider =>
+        {
+            var journal = new AnalyticsJournal(Path.Combine(folder, FirebaseEventTracker.FileName), provider.GetRequiredService<AnalyticsSequence>(), options.Clock);
+            return new FirebaseEventTracker(journal,
+                new FirebaseImpressionRevenueTracker(journal, provider.GetRequiredService<AnalyticsData>().TrackOriginalImpression));
+        });
+        services.AddSingleton(provider =>
+        {
+            var journal = new AnalyticsJournal(Path.Combine(folder, AdjustEventTracker.FileName), provider.GetRequiredService<AnalyticsSequence>(), options.Clock);
+            return new AdjustEventTracker(journal, new AdjustRevenueTracker(journal));
+        });
+        // The game's own level statistics come with the game's analytics; until then the tracker counts none.
+        services.AddSingleton(provider => new BasicEventTracker(provider.GetRequiredService<AnalyticsData>(),
+            [provider.GetRequiredService<FirebaseEventTracker>(), provider.GetRequiredService<AdjustEventTracker>()],
+            consent: provider.GetRequiredService<IAnalyticsConsent>()));
+        services.AddSingleton<IAnalyticsTracker>(provider => provider.GetRequiredService<BasicEventTracker>());
     }
 
     /// <summary>The player's switches, the sound and haptics libraries, and the services that play them.</summary>

@@ -1,6 +1,6 @@
 using Tessor.Infrastructure;
 
-namespace Tessor.Foundation.Tests;
+namespace Tessor.TestSupport;
 
 /// <summary>A preference store that lives in memory, for tests.</summary>
 public sealed class InMemoryPreferences : IPreferences

@@ -1,0 +1,3 @@
+namespace Tessor.LiveOps.Analytics.AdjustEcpm;
+
+public readonly record struct AdRevenueInfoForAdjust(double Revenue, string AdFormat);

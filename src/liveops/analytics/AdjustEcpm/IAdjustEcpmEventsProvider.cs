@@ -1,0 +1,6 @@
+namespace Tessor.LiveOps.Analytics.AdjustEcpm;
+
+public interface IAdjustEcpmEventsProvider
+{
+    AdjustEcpmEventData[] GetEventDatas();
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Tessor.Engine;
+using Tessor.Models;
+
+namespace Tessor.LiveOps.Analytics;
+
+/// <summary>
+/// The analytics settings file: names, sink masks and Adjust tokens of the library's standard events, the
+/// level-reached entries and which sinks hear of banner revenue.
+/// </summary>
+public sealed record AnalyticsData
+{
+    /// <summary>The shipped file, relative to the assets folder.</summary>
+    public const string AssetPath = "settings/analytics.json";
+
+    public const string LevelReachedPrefix = "complete_level_";
+    public const string DefaultCurrency = "USD";
+    public const string PlatformAdMob = "AdMob";
+
+    public const string ParamPlacement = "placement";
+    public const string ParamNetworkPlacementId = "placement_id";
+    public const string ParamCountInRow = "count_in_row";
+    public const string ParamReason = "reason";
+    public const string ParamAdFormat = "ad_format";
+    public const string ParamRevenue = "revenue";
+    public const string ParamCurrency = "currency";
+    public const string ParamNetwork = "network";
+    public const string ParamLevelId = "level_id";
+    public const string ParamLevelNumber = "level_number";
+    public const string ParamPosition = "position";
+    public const string ParamLevelState = "level_state";
+    public const string ParamTimeSpent = "time_spent";
+    public const string ParamHintUsed = "hints_used";
+    public const string ParamHintType = "hint_type";
+    public const string ParamSessionCount = "session_count";
+    public const string ParamSessionType = "session_type";
+    public const string ParamResult = "result";
+    public const string ParamErrorCode = "error_code";
+    public const string ParamWaterfallName = "waterfall_name";
+    public const string ParamWaterfallTestName = "waterfall_test_name";
+    public const string ParamWaterfallLatency = "waterfall_latency";
+    public const string ParamWaterfallNetworkName = "waterfall_network_name";
+    public const string ParamWaterfallNetworkLatency = "waterfall_network_latency";
+    public const string ParamAdReviewCreativeId = "ad_review_creative_id";
+    public const string ParamGameMode = "mode";
+    public const string ParamInternetConnection = "internet_connection";
+    public const string ParamMediation = "mediation";
+    public const string ParamButtonName = "button_name";
+
+    [JsonRequired] public required AnalyticEvent EventMonetizationAdNotShown { get; init; }
+    [JsonRequired] public required AnalyticEvent EventMonetizationAdRevenue { get; init; }
+    [JsonRequired] public required AnalyticEvent EventMonetizationAdClick { get; init; }
+    [JsonRequired] public required AnalyticEvent EventLevelStarted { get; init; }
+    [JsonRequired] public required AnalyticEvent EventLevelStats { get; init; }
+    [JsonRequired] public required AnalyticEvent EventLevelExited { get; init; }
+    [JsonRequired] public required AnalyticEvent EventLevelFinished { get; init; }
+    [JsonRequired] public required AnalyticEvent EventButtonTap { get; init; }
+    [JsonRequired] public required AnalyticEvent EventSessionStart { get; init; }
+    [JsonRequired] public required AnalyticEvent EventHintUse { get; init; }
+    [JsonRequired] public required AnalyticEvent EventFirstInterstitialSave { get; init; }
+
+    public IReadOnlyList<LevelReachedData> LevelReachedData { get; init; } = [];
+
+    public AffectedAnalytics BannerMonetizationTrackers { get; init; }
+
+    /// <summary>Whether the Firebase sink also sends the revenue event itself beside the standard impression event.</summary>
+    public bool TrackOriginalImpression { get; init; } = true;
+
+    /// <summary>A desktop has no reachability report, so the network counts as reachable.</summary>
+    public static bool HasInternetConnection => true;
+
+    /// <summary>"internet_connection" as 1 or 0, read when the parameter is made.</summary>
+    public static AnalyticParameter InternetConnectionParameter => AnalyticParameter.Of(ParamInternetConnection, HasInternetConnection ? 1L : 0L);
+
+    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions();
+
+    /// <summary>The shipped file, read through the assets folder; a bad one fails naming the file and the field.</summary>
+    public static AnalyticsData Load(Resources assets) => SettingsFileReader.Load<AnalyticsData>(assets, AssetPath, Options);
+
+    /// <summary>Reads <paramref name="json"/>; <paramref name="file"/> only names the source in errors.</summary>
+    public static AnalyticsData Parse(string json, string file) => SettingsFileReader.Parse<AnalyticsData>(json, file, Options);
+
+    /// <summary>The event for reaching a level, from the first entry that lists it; none when no entry does.</summary>
+    public AnalyticEvent? GetLevelReachedEvent(int levelNumber)
+    {
+        foreach (var entry in LevelReachedData)
+        {
+            if (entry.LevelIndex == levelNumber)
+                return new AnalyticEvent(entry.AffectedAnalytics,
+                    string.Format(CultureInfo.InvariantCulture, "{0}{1:00}", LevelReachedPrefix, levelNumber), entry.AdjustToken);
+        }
+        return null;
+    }
+
+    public static bool IsBannerMonetization(AdShowInfo info) => string.Equals(info.AdFormat, "banner", StringComparison.OrdinalIgnoreCase);
+}

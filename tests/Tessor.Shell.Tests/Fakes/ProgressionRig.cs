@@ -67,6 +67,8 @@ public sealed class ProgressionRig : IDisposable
 
     public GestureHub Hub => _hub;
 
+    public KeyboardFocus Focus => _focus;
+
     public UiController Ui { get; }
 
     public FakeRemoteConfig Remote { get; } = new();

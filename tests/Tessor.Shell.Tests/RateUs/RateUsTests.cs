@@ -142,6 +142,22 @@ public sealed class RateUsTests : IDisposable
     }
 
     [Fact]
+    public void A_star_is_picked_with_tab_and_enter_as_well()
+    {
+        Setup([5], 5);
+        var popup = LevelStart()!;
+        Assert.Same(popup.LaterButton, _rig.Focus.Focused);
+
+        for (int i = 0; i < 10 && !popup.RateWidget.Stars.Contains(_rig.Focus.Focused!); i++)
+            _rig.Press(InputKey.Tab);
+        int stars = popup.RateWidget.Stars.ToList().IndexOf(_rig.Focus.Focused!) + 1;
+        _rig.Press(InputKey.Enter);
+
+        Assert.InRange(stars, 1, 5);
+        Assert.Equal([$"rate send 1 {stars}"], _rig.Calls.Of("rate send"));
+    }
+
+    [Fact]
     public void For_three_seconds_after_a_rating_the_popup_takes_no_second_one()
     {
         Setup([5], 5);

@@ -63,6 +63,7 @@ public static class LevelSceneServices
         services.AddScoped<IGameplayAnalytics, NoAnalytics>();
         services.AddScoped<IBoosterFactory, NoBoosters>();
         services.AddScoped<PopupGestureLock>();
+        services.AddScoped<SceneMeteorAnimation>();
         services.AddScoped<RateUsService>();
         services.AddScoped<IRateUsService>(provider => provider.GetRequiredService<RateUsService>());
         services.AddScoped<IRateUsState>(provider => provider.GetRequiredService<RateUsService>());

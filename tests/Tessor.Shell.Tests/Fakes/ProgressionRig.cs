@@ -89,6 +89,8 @@ public sealed class ProgressionRig : IDisposable
 
     public Recorder Calls { get; } = new();
 
+    public SceneMeteorAnimation Meteor { get; } = new();
+
     public GameSettingsStorageSO Settings { get; } = new() { OpenUiDefaultTime = 0.25f };
 
     /// <summary>A level of <paramref name="blocks"/> blocks in a row, started as the player's current level.</summary>
@@ -203,7 +205,7 @@ public sealed class ProgressionRig : IDisposable
             type == typeof(ScoreUpPopup) ? new ScoreUpPopup(rig.Loop, rig.Tweens, rig.Settings, rig.Widgets, rig.Strings, new EngineRandom(),
                 rig.Gestures, rig.Flow, rig.Calls, rig.Calls)
             : type == typeof(RankUpPopup) ? new RankUpPopup(rig.Loop, rig.Tweens, rig.Settings, rig.Widgets, rig.Strings, rig.Gestures, rig.Flow,
-                rig.Ranks, rig.Calls, rig.Calls, [])
+                rig.Ranks, rig.Calls, rig.Calls, rig.Meteor)
             : type == typeof(RateUsPopup) ? new RateUsPopup(rig.Loop, rig.Tweens, rig.Settings, rig.Widgets, rig.Strings, rig.Ui, rig.RateUs,
                 rig.Calls, rig.Gestures)
             : type == typeof(SadRateUsPopup) ? new SadRateUsPopup(rig.Tweens, rig.Settings, rig.Widgets, rig.Strings, rig.Gestures)

@@ -104,6 +104,31 @@ public sealed class RankPopupsTests : IDisposable
         Assert.True(popup.CanvasGroup.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData("continue", 1)]
+    [InlineData("close", 0)]
+    public void Continue_flies_the_reward_to_the_boosters_bar_when_one_is_on_screen(string press, int flights)
+    {
+        var meteor = new CountingMeteor();
+        _rig.Meteor.Animation = meteor;
+        var model = _rig.StartLevel(2);
+        var popup = Open<RankUpPopup>(UiSpawnConstants.PopupNames.RankUpPopup, p => p.Setup(model, allowShowingInterstitial: false));
+
+        _rig.Click(press == "continue" ? popup.ContinueButton : popup.CloseButton);
+        _rig.Step(40);
+
+        Assert.Equal(flights, meteor.Flights.Count(m => ReferenceEquals(m, model)));
+        Assert.Empty(_rig.Calls.Of("interstitial"));
+        Assert.True(popup.CanvasGroup.IsDestroyed);
+    }
+
+    private sealed class CountingMeteor : IMeteorButtonAnimation
+    {
+        public List<IGameModel> Flights { get; } = [];
+
+        public void NewAnimate(IGameModel gameModel) => Flights.Add(gameModel);
+    }
+
     [Fact]
     public void The_close_button_closes_without_the_interstitial()
     {

@@ -5,5 +5,5 @@ namespace Tessor.Ui;
 /// <summary>The boosters bar's flight of the rank-up's reward stars to the Rockets button.</summary>
 public interface IMeteorButtonAnimation
 {
-    Task NewAnimate(IGameModel gameModel);
+    void NewAnimate(IGameModel gameModel);
 }

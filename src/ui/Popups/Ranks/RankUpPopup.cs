@@ -24,7 +24,7 @@ public sealed class RankUpPopup : ProgressionPopup
     private readonly LeagueResourcesSO _leagueResources;
     private readonly StringDatabase _strings;
     private readonly TweenRunner _tweens;
-    private readonly IReadOnlyList<IMeteorButtonAnimation> _meteors;
+    private readonly SceneMeteorAnimation _meteor;
     private readonly UiImage _progressBar;
     private readonly UiImage _progressImage;
     private readonly FillValueAdapter _progressFill;
@@ -34,7 +34,7 @@ public sealed class RankUpPopup : ProgressionPopup
 
     public RankUpPopup(FrameLoop loop, TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings,
         PopupGestureLock gestures, IProgressionFlow progressionFlow, IRankLadder ranksService, IFeedbackService feedbackService, IGameAdsService ads,
-        IEnumerable<IMeteorButtonAnimation> meteors)
+        SceneMeteorAnimation meteor)
         : base(loop, tweens, gameSettings, widgets, gestures, feedbackService, ads, FeedbackType.RankUpAnimation, new(860f, 620f),
             (strings ?? throw new ArgumentNullException(nameof(strings))).GetLocalizedString(LocalizedStrings.PopupRankupGetReward))
     {
@@ -42,7 +42,7 @@ public sealed class RankUpPopup : ProgressionPopup
         _ranksService = ranksService ?? throw new ArgumentNullException(nameof(ranksService));
         _strings = strings;
         _tweens = tweens;
-        _meteors = [.. meteors ?? []];
+        _meteor = meteor ?? throw new ArgumentNullException(nameof(meteor));
         _leagueResources = widgets.Settings.Leagues;
 
         LeagueText = AddLine("league", 180f, widgets.Settings.FontSizes.Line);
@@ -185,10 +185,11 @@ public sealed class RankUpPopup : ProgressionPopup
             _ = PlayLeagueUp(_destroyed.Token);
     }
 
-    protected override async Task BeforeContinueClose()
+    protected override Task BeforeContinueClose()
     {
-        if (GameModel is { } model && _meteors.Count > 0)
-            await _meteors[0].NewAnimate(model);
+        if (GameModel is { } model)
+            _meteor.Animation?.NewAnimate(model);
+        return Task.CompletedTask;
     }
 
     private async Task PlayLeagueUp(CancellationToken cancellation)

@@ -30,53 +30,31 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             var sound = parts.Add(new RaylibAudio(host.Loop, host.Log.Info));
             var root = parts.Add(ProjectRoot.Start(new ProjectOptions(host.Loop, host.Random, TimeProvider.System, host.Preferences,
                 assetsDirectory, ProjectOptions.AssemblyVersion) { Sound = sound }));
-            var scene = parts.Add(root.OpenScene());
-            var services = scene.ServiceProvider;
-
+            // A shipped file that cannot be used stops the game here, named, instead of leaving an empty window.
+            if (root.Services.GetRequiredService<ILoadLevelService>().GetTotalLevelsInCategory(LevelCategory.Regular) == 0)
+                throw new LevelAssetException(LevelsSequence.Variant9.GetCollectionFile(), null, null, "it holds no levels");
+            var boot = root.Services.GetRequiredService<Services.BootCanvas>();
+            var loader = root.Services.GetRequiredService<GameplaySceneLoader>();
             var pointer = parts.Add(new RaylibPointerSource());
             GestureHub? hub = null;
-            // Polled before the hub's own step, so this frame's input is applied this frame.
-            parts.Add(host.Loop.Add(FrameStage.Input, () => pointer.Poll(hub!)));
-            hub = services.GetRequiredService<GestureHub>();
-
-            // A shipped file that cannot be used stops the game here, named, instead of leaving an empty window.
-            var loading = services.GetRequiredService<ILoadLevelService>();
-            if (loading.GetTotalLevelsInCategory(LevelCategory.Regular) == 0)
-                throw new LevelAssetException(LevelsSequence.Variant9.GetCollectionFile(), null, null, "it holds no levels");
-            var session = services.GetRequiredService<LevelSession>();
-            host.FocusChanged += session.OnApplicationFocus;
-            var cameras = services.GetRequiredService<CameraController>();
-            // The first level is fitted before the first frame is drawn, so the cameras start at the window's size.
-            cameras.Main.SetViewport(host.Options.Window.Width, host.Options.Window.Height);
-            cameras.Ui.SetViewport(host.Options.Window.Width, host.Options.Window.Height);
-            (cameras.Ui as OrthographicCamera)?.MatchPixels();
-            var renderer = parts.Add(new RaylibSceneRenderer(services.GetRequiredService<RenderScene>()));
-            var ui = parts.Add(new RaylibUiRenderer(services.GetRequiredService<UiRoot>(), log: host.Log.Info));
-            var particles = new RaylibParticleRenderer(services.GetRequiredService<ParticleEffects>());
+            // Polled before the hubs' own step, so this frame's input is applied this frame; until the game scene
+            // exists, the first scene's canvas takes the pointer and keys.
+            parts.Add(host.Loop.Add(FrameStage.Input, () => pointer.Poll(hub ?? boot.Hub)));
+            var bootUi = parts.Add(new RaylibUiRenderer(boot.Root, log: host.Log.Info));
+            boot.Canvas.TextMeasurer = boot.Root.TextMeasurer;
+            root.Services.GetRequiredService<LoadingScreen>();
+            Action? drawScene = null;
             parts.Add(host.Loop.Add(FrameStage.Render, () =>
             {
-                renderer.Draw(cameras.Main);
-                particles.Draw(cameras.Main);
-                ui.Draw();
+                drawScene?.Invoke();
+                bootUi.Draw();
             }));
-            var focus = services.GetRequiredService<KeyboardFocus>();
-            if (autoTapLevels is { } levels)
-            {
-                parts.Add(new AutoPlayer(host.Loop, hub, session, focus, cameras,
-                    services.GetRequiredService<PhysicsWorld>(), services.GetRequiredService<RenderScene>(), services.GetRequiredService<UiController>(),
-                    services.GetRequiredService<GameSettingsStorageSO>().RotationSpeed, levels)
-                {
-                    LoseFirst = autoLose,
-                    Hold = autoHold,
-                });
-            }
-            if (adsPreview is { } preview)
-            {
-                var profile = preview.ProfilePath is { } file ? SimulatedProfileFile.LoadFile(file) : SimulatedProfileFile.LoadShipped(new Resources(assetsDirectory));
-                parts.Add(new SimulatedAdsPreview(host.Loop, services.GetRequiredService<UiRoot>(), profile, preview.What));
-            }
-            // On the loop, so the level's async work (timers, feedback) resumes on the loop and nowhere else.
-            host.Loop.Post(() => session.Begin());
+            if (autoTapLevels is not null)
+                parts.Add(new TermsAutoAccept(host.Loop, boot, host.Log.Info));
+            var firstFrame = new FirstLevelFrame(host.Loop, host.Log.Info);
+            parts.Add(firstFrame);
+            loader.Opened += services => drawScene = OpenScene(host, services, parts, firstFrame, h => hub = h);
+            host.Loop.Post(root.Boot);
             return parts;
         }
         catch (Exception e) when (e is LevelAssetException or SettingsFileException or StringTableException)
@@ -90,6 +68,47 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             parts.Dispose();
             throw;
         }
+    }
+
+    /// <summary>Hooks the window onto the game scene: its input, cameras and drawing, and the auto-player when asked for.</summary>
+    private Action OpenScene(GameHost host, IServiceProvider services, Parts parts, FirstLevelFrame firstFrame, Action<GestureHub> useHub)
+    {
+        var hub = services.GetRequiredService<GestureHub>();
+        useHub(hub);
+        var session = services.GetRequiredService<LevelSession>();
+        host.FocusChanged += session.OnApplicationFocus;
+        host.MinimizedChanged += session.OnApplicationPause;
+        firstFrame.Watch(session);
+        var cameras = services.GetRequiredService<CameraController>();
+        // The first level is fitted before the first frame is drawn, so the cameras start at the window's size.
+        cameras.Main.SetViewport(host.Options.Window.Width, host.Options.Window.Height);
+        cameras.Ui.SetViewport(host.Options.Window.Width, host.Options.Window.Height);
+        (cameras.Ui as OrthographicCamera)?.MatchPixels();
+        var renderer = parts.Add(new RaylibSceneRenderer(services.GetRequiredService<RenderScene>()));
+        var ui = parts.Add(new RaylibUiRenderer(services.GetRequiredService<UiRoot>(), log: host.Log.Info));
+        var particles = new RaylibParticleRenderer(services.GetRequiredService<ParticleEffects>());
+        var focus = services.GetRequiredService<KeyboardFocus>();
+        if (autoTapLevels is { } levels)
+        {
+            parts.Add(new AutoPlayer(host.Loop, hub, session, focus, cameras,
+                services.GetRequiredService<PhysicsWorld>(), services.GetRequiredService<RenderScene>(), services.GetRequiredService<UiController>(),
+                services.GetRequiredService<GameSettingsStorageSO>().RotationSpeed, levels)
+            {
+                LoseFirst = autoLose,
+                Hold = autoHold,
+            });
+        }
+        if (adsPreview is { } preview)
+        {
+            var profile = preview.ProfilePath is { } file ? SimulatedProfileFile.LoadFile(file) : SimulatedProfileFile.LoadShipped(new Resources(assetsDirectory));
+            parts.Add(new SimulatedAdsPreview(host.Loop, services.GetRequiredService<UiRoot>(), profile, preview.What));
+        }
+        return () =>
+        {
+            renderer.Draw(cameras.Main);
+            particles.Draw(cameras.Main);
+            ui.Draw();
+        };
     }
 
     private sealed class Parts : IDisposable

@@ -56,6 +56,9 @@ public sealed class GameHost : IDisposable
     /// <summary>Raised on the loop's thread, before a frame, when the window gains (true) or loses (false) the focus.</summary>
     public event Action<bool>? FocusChanged;
 
+    /// <summary>Raised on the loop's thread, before a frame, when the window is minimised (true) or restored (false).</summary>
+    public event Action<bool>? MinimizedChanged;
+
     /// <summary>Runs the game; returns the process exit code: 0 when the window closed or the frames ran out.</summary>
     public int Run()
     {
@@ -111,12 +114,18 @@ public sealed class GameHost : IDisposable
     {
         long drawn = 0;
         bool focused = window.Focused;
+        bool minimized = window.Minimized;
         while (true)
         {
             if (window.Focused != focused)
             {
                 focused = !focused;
                 FocusChanged?.Invoke(focused);
+            }
+            if (window.Minimized != minimized)
+            {
+                minimized = !minimized;
+                MinimizedChanged?.Invoke(minimized);
             }
             // The player closing the window still gets the last frame on file when a screenshot was asked for.
             bool closing = window.CloseRequested;

@@ -28,6 +28,11 @@ public sealed class FakeWindow(int closeAfterFrames = int.MaxValue, float frameT
 
     public bool Focused => FocusAfterFrames?.Invoke(FramesEnded) ?? true;
 
+    /// <summary>Whether the window is minimised once so many frames have ended; never when not set.</summary>
+    public Func<int, bool>? MinimizedAfterFrames { get; init; }
+
+    public bool Minimized => MinimizedAfterFrames?.Invoke(FramesEnded) ?? false;
+
     public void BeginFrame(Color background) => Calls.Add("begin");
 
     public void EndFrame()

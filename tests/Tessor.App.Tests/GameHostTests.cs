@@ -71,18 +71,24 @@ public class GameHostTests
     }
 
     [Fact]
-    public void Losing_and_regaining_the_focus_is_told_once_each_before_the_next_frame()
+    public void Focus_and_minimising_edges_are_told_once_each_before_the_next_frame()
     {
         using var dir = new TempFolder();
-        var window = new FakeWindow(closeAfterFrames: 6) { FocusAfterFrames = frames => frames is < 2 or > 3 };
+        var window = new FakeWindow(closeAfterFrames: 8)
+        {
+            FocusAfterFrames = frames => frames is < 2 or > 3,
+            MinimizedAfterFrames = frames => frames is 5 or 6,
+        };
         var content = new RecordingContent();
         using var host = new GameHost(new AppOptions { DataDirectory = dir.Path }, content, _ => window, new StringWriter());
         var told = new List<string>();
-        host.FocusChanged += focused => told.Add($"{focused} before frame {host.Loop.FrameCount + 1}");
+        host.FocusChanged += focused => told.Add($"focused {focused} before frame {host.Loop.FrameCount + 1}");
+        host.MinimizedChanged += minimized => told.Add($"minimised {minimized} before frame {host.Loop.FrameCount + 1}");
 
         host.Run();
 
-        Assert.Equal(["False before frame 3", "True before frame 5"], told);
+        Assert.Equal(["focused False before frame 3", "focused True before frame 5", "minimised True before frame 6",
+            "minimised False before frame 8"], told);
     }
 
     [Fact]

@@ -91,12 +91,11 @@ public static class LevelSceneServices
         {
             Resources = provider.GetRequiredService<FieldSettings>().Resources,
         });
-        services.AddScoped<IFieldTapResponses, FieldTapResponses>();
         services.AddScoped(provider => new GemCollectAnimator(provider.GetRequiredService<FrameLoop>()));
         services.AddScoped(provider => new CameraGesturesFactory(provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<GestureHub>(),
             provider.GetRequiredService<TweenRunner>(), provider.GetRequiredService<PhysicsWorld>(),
             provider.GetRequiredService<Models.GameSettingsStorageSO>(), provider.GetRequiredService<CameraController>(),
-            provider.GetRequiredService<IFieldTapResponses>(), provider.GetRequiredService<GemCollectAnimator>())
+            provider.GetRequiredService<GemCollectAnimator>())
         {
             InputBlocked = () => !FieldOnTop(provider.GetRequiredService<UiController>()),
         });
@@ -106,8 +105,10 @@ public static class LevelSceneServices
             provider.GetRequiredService<CameraController>(), provider.GetRequiredService<ITemporaryWallBannerFactory>(),
             provider.GetRequiredService<CameraGesturesFactory>()));
         services.AddScoped<ILevelSpawner, LevelSpawner>();
+        services.AddScoped<GameScreenServices>();
         services.AddScoped<LevelSession>();
-        services.AddScoped<ILevelStarter>(provider => provider.GetRequiredService<LevelSession>());
+        services.AddScoped<IGameScreenLoader>(provider => provider.GetRequiredService<LevelSession>());
+        services.AddScoped<ILevelStarter, LevelStarter>();
         return services;
     }
 

@@ -6,8 +6,8 @@ namespace Tessor.App;
 
 /// <summary>
 /// The composition root: the project's services in the root provider, a level scene in each child scope. The
-/// texts are read and installed for the static lookups, then the launch is counted and saved data migrated before
-/// anything reads it.
+/// texts are read and installed for the static lookups, the launch is counted, and the start-up states are made;
+/// <see cref="Boot"/> enters the first of them, which migrates the saved data before anything reads it.
 /// </summary>
 public sealed class ProjectRoot : IDisposable
 {
@@ -19,7 +19,7 @@ public sealed class ProjectRoot : IDisposable
     public static ServiceProviderOptions Validation => new() { ValidateOnBuild = true, ValidateScopes = true };
 
     public static IServiceCollection Register(ProjectOptions options) =>
-        new ServiceCollection().AddProjectServices(options).AddLevelScene();
+        new ServiceCollection().AddProjectServices(options).AddBoot().AddLevelScene().AddGameStart();
 
     public static ProjectRoot Start(ProjectOptions options)
     {
@@ -36,9 +36,10 @@ public sealed class ProjectRoot : IDisposable
             // Made now, so a bad sound or haptics library stops the start, named, before the launch is counted.
             services.GetRequiredService<Modules.Gameplay.IFeedbackService>();
             services.GetRequiredService<UserSession>();
-            services.GetRequiredService<MigrationService>().Migrate();
             // A bad analytics file stops the start, named; the tracker then hands its sinks the consent answer.
             services.GetRequiredService<LiveOps.Analytics.BasicEventTracker>().Initialize();
+            services.GetRequiredService<GameStateMachine>().Initialize();
+            services.GetRequiredService<BootStrap>().Construct(services.GetRequiredService<GameStateMachine>());
         }
         catch
         {
@@ -49,6 +50,9 @@ public sealed class ProjectRoot : IDisposable
     }
 
     public IServiceProvider Services => _services;
+
+    /// <summary>Enters the first start-up state: call it on the loop, so the start-up's waits resume there.</summary>
+    public void Boot() => _services.GetRequiredService<BootStrap>().RunGame();
 
     /// <summary>A new scene scope; disposing it ends the scene and what it made.</summary>
     public IServiceScope OpenScene() => _services.CreateScope();

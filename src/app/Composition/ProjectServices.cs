@@ -82,17 +82,12 @@ public static class ProjectServices
     }
 
     /// <summary>
-    /// The ranks and the two score progressions. Whoever asks for the progression gets the one of the player's level
+    /// The ranks' two faces and the two score progressions. Whoever asks for the progression gets the one of the player's level
     /// at that moment: none before the progress bar arrives, the level-based one from then on.
     /// </summary>
     private static void AddProgression(this IServiceCollection services)
     {
-        services.AddSingleton(provider =>
-        {
-            var ranks = new RanksService(provider.GetRequiredService<IProgressStorage>(), provider.GetRequiredService<IAppRemoteConfig>());
-            ranks.Configure();
-            return ranks;
-        });
+        // The ranks service itself is made by the start-up, which places the player before the scene loads.
         services.AddSingleton<IRanksService>(provider => provider.GetRequiredService<RanksService>());
         services.AddSingleton<Ui.IRankLadder>(provider => provider.GetRequiredService<RanksService>());
         services.AddSingleton<IProgressAnalytics, LoggedProgressAnalytics>();

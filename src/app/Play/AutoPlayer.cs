@@ -134,7 +134,7 @@ public sealed class AutoPlayer : IDisposable
         if (_focus.Focused is not null)
             return true;
         if (_session.Model is not { GameResultType: GameResultType.None } model || _session.Field is not { } field
-            || _session.Feedback.IsResolving || !model.CanTransitionOut || _hub.IsTrackingPointer || !FieldMotion.AtRest(field))
+            || _session.Feedback is not { IsResolving: false } || !model.CanTransitionOut || _hub.IsTrackingPointer || !FieldMotion.AtRest(field))
             return false;
         var pose = field.OrientationPoint.LocalToWorld;
         bool still = pose == _lastPose;

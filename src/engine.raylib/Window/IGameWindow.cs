@@ -12,6 +12,9 @@ public interface IGameWindow : IDisposable
     /// <summary>The window has the keyboard focus; a window that cannot tell says it always has.</summary>
     bool Focused => true;
 
+    /// <summary>The window is minimised; a window that cannot tell says it never is.</summary>
+    bool Minimized => false;
+
     /// <summary>Real seconds the last frame took.</summary>
     float FrameTime { get; }
 

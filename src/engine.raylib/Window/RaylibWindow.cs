@@ -9,8 +9,7 @@ namespace Tessor.Engine.Raylib;
 /// </summary>
 public sealed class RaylibWindow : IGameWindow
 {
-    // Displays faster than this run at 60: the game has nothing to gain from more frames, and a laptop's battery does.
-    private const int HighestPacedRate = 91;
+    // A display that does not say its rate gets the rate most displays have.
     private const int FallbackRate = 60;
     private bool _open;
 
@@ -35,7 +34,8 @@ public sealed class RaylibWindow : IGameWindow
             NativeLogLevel.Error => TraceLogLevel.Error,
             _ => TraceLogLevel.None,
         });
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // V-sync off: the loop is paced by the frame-rate rule alone.
+        var flags = ConfigFlags.ResizableWindow;
         if (settings.Multisampling)
             flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
@@ -65,6 +65,8 @@ public sealed class RaylibWindow : IGameWindow
 
     public bool Focused => RL.IsWindowFocused();
 
+    public bool Minimized => RL.IsWindowMinimized();
+
     /// <summary>Real seconds the last frame took.</summary>
     public float FrameTime => RL.GetFrameTime();
 
@@ -74,7 +76,7 @@ public sealed class RaylibWindow : IGameWindow
 
     /// <summary>The rate to pace frames at for a display of <paramref name="refreshRate"/> Hz (0 when unknown).</summary>
     public static int PacedRate(int refreshRate) =>
-        refreshRate <= 0 || refreshRate > HighestPacedRate ? FallbackRate : refreshRate;
+        refreshRate <= 0 ? FallbackRate : FrameRateRule.TargetFrameRate(refreshRate, 1);
 
     public void BeginFrame(Engine.Color background)
     {

@@ -37,7 +37,8 @@ public static class UniTaskUtils
         }
     }
 
-    private static void Report(Exception e)
+    /// <summary>Logs a failure and sends it to the crash reporter, as the boundary does.</summary>
+    public static void Report(Exception e)
     {
         DevLog.LogException(e);
         CrashReports.RecordNonFatal(e);

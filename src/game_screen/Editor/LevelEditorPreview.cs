@@ -80,7 +80,7 @@ public sealed class LevelEditorPreview : IDisposable
         var model = editor.GameModel!;
         // The loader fits a level by its largest side and a cell to spare; the bare model knows no size of its own.
         model.MaxSize = Math.Max(1, Math.Max(data.Size.X, Math.Max(data.Size.Y, data.Size.Z)) + 1);
-        var gestures = new CameraGestures(_loop, _hub, _tweens, _physics, field.OrientationPoint, _settings, _camera, new NoTapResponses(),
+        var gestures = new CameraGestures(_loop, _hub, _tweens, _physics, field.OrientationPoint, _settings, _camera,
             new GemCollectAnimator(_loop));
         Gestures = gestures;
         field.Root.Destroyed += _ => gestures.Dispose();
@@ -99,28 +99,5 @@ public sealed class LevelEditorPreview : IDisposable
         EditorModel?.GameModel?.Dispose();
         EditorModel = null;
         Gestures = null;
-    }
-
-    /// <summary>The preview has nothing to tap: any response that reaches it does nothing.</summary>
-    private sealed class NoTapResponses : IFieldTapResponses
-    {
-        public void PlayMistake(CubeView cube, GameField field)
-        {
-        }
-
-        public Task PlaySolve(CubeView cube, GameField field, IGameModel model) => Task.CompletedTask;
-
-        public void PlayCorrectTap(CancellationToken cancellation)
-        {
-        }
-
-        public IDisposable StartExplosiveCubeScope() => new Nothing();
-
-        private sealed class Nothing : IDisposable
-        {
-            public void Dispose()
-            {
-            }
-        }
     }
 }

@@ -31,9 +31,7 @@ public sealed class CameraGestures : IFieldGestures, IDisposable
     private readonly Node _targetTransform;
     private readonly GameSettingsStorageSO _gameSettings;
     private readonly CameraController _cameraController;
-    private readonly IFieldTapResponses _tapResponses;
     private readonly GemCollectAnimator _gemAnimator;
-    private readonly CancellationTokenSource _destroyed = new();
     private readonly TapGesture _tapGesture = new();
     private readonly PanGesture _panGesture = new(1);
     private readonly PanGesture _doublePanGesture = new(2);
@@ -56,8 +54,7 @@ public sealed class CameraGestures : IFieldGestures, IDisposable
     private bool _disposed;
 
     public CameraGestures(FrameLoop loop, GestureHub hub, TweenRunner tweens, PhysicsWorld physics, Node targetTransform,
-        GameSettingsStorageSO gameSettings, CameraController cameraController, IFieldTapResponses tapResponses,
-        GemCollectAnimator gemAnimator)
+        GameSettingsStorageSO gameSettings, CameraController cameraController, GemCollectAnimator gemAnimator)
     {
         _loop = loop ?? throw new ArgumentNullException(nameof(loop));
         _hub = hub ?? throw new ArgumentNullException(nameof(hub));
@@ -66,7 +63,6 @@ public sealed class CameraGestures : IFieldGestures, IDisposable
         _targetTransform = targetTransform ?? throw new ArgumentNullException(nameof(targetTransform));
         _gameSettings = gameSettings ?? throw new ArgumentNullException(nameof(gameSettings));
         _cameraController = cameraController ?? throw new ArgumentNullException(nameof(cameraController));
-        _tapResponses = tapResponses ?? throw new ArgumentNullException(nameof(tapResponses));
         _gemAnimator = gemAnimator ?? throw new ArgumentNullException(nameof(gemAnimator));
 
         _tapGesture.StateUpdated += TapGestureOnStateUpdated;
@@ -134,6 +130,12 @@ public sealed class CameraGestures : IFieldGestures, IDisposable
     }
 
     /// <summary>Binds the level in play; the effects start anew, so nothing of the previous level's motion survives.</summary>
+    /// <summary>A block or an explosive block was picked and is about to go down the tap road.</summary>
+    public event Action<GameElementView>? Tapping;
+
+    /// <summary>The tap road's answer for the element just picked; its owner plays it.</summary>
+    public event Action<GameElementView, TapOutcome>? Tapped;
+
     public void Init(IGameModel newGameModel, GameField newGameField)
     {
         ArgumentNullException.ThrowIfNull(newGameModel);
@@ -181,8 +183,6 @@ public sealed class CameraGestures : IFieldGestures, IDisposable
         _disposed = true;
         if (_gameModel is not null)
             _gameModel.PositionRestored -= OnPositionRestored;
-        _destroyed.Cancel();
-        _destroyed.Dispose();
     }
 
     private void FrameStep()
@@ -375,16 +375,8 @@ public sealed class CameraGestures : IFieldGestures, IDisposable
         var gameModel = _gameModel!;
         if (gameModel.GameResultType != GameResultType.None || cube.IsMoving || cube.Model is not { } model)
             return;
-        switch (TapRoad.Tap(gameModel, model.Id))
-        {
-            case TapOutcome.Mistake:
-                _tapResponses.PlayMistake(cube, _gameField!);
-                break;
-            case TapOutcome.Solved:
-                _ = RunDetached(() => _tapResponses.PlaySolve(cube, _gameField!, gameModel));
-                _tapResponses.PlayCorrectTap(_destroyed.Token);
-                break;
-        }
+        Tapping?.Invoke(cube);
+        Tapped?.Invoke(cube, TapRoad.Tap(gameModel, model.Id));
     }
 
     private void TapGem(GemView gem)
@@ -400,8 +392,8 @@ public sealed class CameraGestures : IFieldGestures, IDisposable
     {
         if (explosive.Model is not { } model)
             return;
-        using var scope = _tapResponses.StartExplosiveCubeScope();
-        TapRoad.Tap(_gameModel!, model.Id);
+        Tapping?.Invoke(explosive);
+        Tapped?.Invoke(explosive, TapRoad.Tap(_gameModel!, model.Id));
     }
 
     private Camera RequireCamera() =>

@@ -16,11 +16,10 @@ public sealed class CameraGesturesFactory : IFieldGesturesFactory
     private readonly PhysicsWorld _physics;
     private readonly GameSettingsStorageSO _settings;
     private readonly CameraController _cameraController;
-    private readonly IFieldTapResponses _tapResponses;
     private readonly GemCollectAnimator _gemAnimator;
 
     public CameraGesturesFactory(FrameLoop loop, GestureHub hub, TweenRunner tweens, PhysicsWorld physics, GameSettingsStorageSO settings,
-        CameraController cameraController, IFieldTapResponses tapResponses, GemCollectAnimator gemAnimator)
+        CameraController cameraController, GemCollectAnimator gemAnimator)
     {
         _loop = loop ?? throw new ArgumentNullException(nameof(loop));
         _hub = hub ?? throw new ArgumentNullException(nameof(hub));
@@ -28,7 +27,6 @@ public sealed class CameraGesturesFactory : IFieldGesturesFactory
         _physics = physics ?? throw new ArgumentNullException(nameof(physics));
         _settings = settings ?? throw new ArgumentNullException(nameof(settings));
         _cameraController = cameraController ?? throw new ArgumentNullException(nameof(cameraController));
-        _tapResponses = tapResponses ?? throw new ArgumentNullException(nameof(tapResponses));
         _gemAnimator = gemAnimator ?? throw new ArgumentNullException(nameof(gemAnimator));
     }
 
@@ -43,7 +41,7 @@ public sealed class CameraGesturesFactory : IFieldGesturesFactory
         ArgumentNullException.ThrowIfNull(gameModel);
         ArgumentNullException.ThrowIfNull(field);
         var gestures = new CameraGestures(_loop, _hub, _tweens, _physics, field.OrientationPoint, _settings, _cameraController,
-            _tapResponses, _gemAnimator)
+            _gemAnimator)
         {
             InputBlocked = () => InputBlocked?.Invoke() == true,
         };

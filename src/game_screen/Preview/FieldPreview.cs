@@ -46,8 +46,7 @@ public sealed class FieldPreview : IDisposable
         var context = new FieldViewContext(Tweens, Physics, scene, new EngineRandom(1), particles) { Resources = look.Resources };
         if (hub is not null)
         {
-            var responses = new PreviewTapResponses(loop, settings);
-            _gestures = new CameraGesturesFactory(loop, hub, Tweens, Physics, settings, camera, responses, new GemCollectAnimator(loop));
+            _gestures = new CameraGesturesFactory(loop, hub, Tweens, Physics, settings, camera, new GemCollectAnimator(loop));
         }
         _factory = new GameFieldFactory(context, settings, look.Materials, camera, new TemporaryWallBanners(Tweens), _gestures);
         _spawner = new LevelSpawner(_factory);
@@ -103,6 +102,10 @@ public sealed class FieldPreview : IDisposable
             throw;
         }
         Model = model;
+        // Taps on the preview play the block animations; no sounds, no feedback presenter.
+        var field = Field;
+        if (_gestures?.Current is { } gestures)
+            gestures.Tapped += (view, outcome) => FieldTapAnimations.Play(view, outcome, field, model, _settings, _loop);
         model.Start();
         return Field;
     }
@@ -116,26 +119,5 @@ public sealed class FieldPreview : IDisposable
         Field = null;
         Model?.Dispose();
         Model = null;
-    }
-
-    /// <summary>Taps on the preview play the block animations; no sounds, no feedback presenter.</summary>
-    private sealed class PreviewTapResponses(FrameLoop loop, GameSettingsStorageSO settings) : IFieldTapResponses
-    {
-        public void PlayMistake(CubeView cube, GameField field) => new MistakeAnimation(cube, field, settings).Play();
-
-        public Task PlaySolve(CubeView cube, GameField field, IGameModel model) => CubeSolveAnimation.Play(settings, cube, model, field, loop);
-
-        public void PlayCorrectTap(CancellationToken cancellation)
-        {
-        }
-
-        public IDisposable StartExplosiveCubeScope() => new Nothing();
-
-        private sealed class Nothing : IDisposable
-        {
-            public void Dispose()
-            {
-            }
-        }
     }
 }

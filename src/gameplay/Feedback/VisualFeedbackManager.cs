@@ -25,6 +25,9 @@ public sealed class VisualFeedbackManager
 
     public bool HasPendingState => _pendingState is not null;
 
+    /// <summary>A state whose interaction has ended, as it goes to be played.</summary>
+    public event Action<State>? StateQueued;
+
     /// <summary>True while queued states are being played.</summary>
     public bool IsResolving => _resolver.IsInProcess;
 
@@ -59,6 +62,7 @@ public sealed class VisualFeedbackManager
         // Cleared first, so nothing the resolver starts can write into a state already handed over.
         _pendingState = null;
         ApplyOverrides(state);
+        StateQueued?.Invoke(state);
         _resolver.Resolve(state);
     }
 

@@ -23,6 +23,15 @@ public sealed class BuiltInRemoteConfig : IAppRemoteConfig
 
     public IReadOnlyList<RemoteLeagueConfig?>? GetLeaguesConfig() => null;
 
+    public void Configure()
+    {
+    }
+
+    // Nothing is ever fetched, so there is nothing to apply.
+    public void ApplyChanges()
+    {
+    }
+
     public bool? TapsInfoEnabledOverride
     {
         get => _tapsInfoEnabledOverride;

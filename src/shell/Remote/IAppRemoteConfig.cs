@@ -19,4 +19,10 @@ public interface IAppRemoteConfig
     bool? RefreshLevelCenterOfMassOverride { get; set; }
 
     bool? EarlyMovesOfferEnabledOverride { get; set; }
+
+    /// <summary>Sets up the remote values' readers at start-up, before the fetch.</summary>
+    void Configure();
+
+    /// <summary>Makes the fetched values the ones in use; asked before each level starts.</summary>
+    void ApplyChanges();
 }

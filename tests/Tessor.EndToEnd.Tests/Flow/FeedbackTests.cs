@@ -17,11 +17,12 @@ public sealed class FeedbackTests : IDisposable
 
     public static TheoryData<int[], int, string[]> Heard => new()
     {
-        // taps on the first level  frames between  clips started, in order (the music comes in with the scene)
+        // taps on the first level  frames between  clips started, in order (the start-up's chime, then the music
+        // that comes in with the scene)
         // the level's finish sounds the win, then the win screen plays it again as it shows
-        { [2, 1, 0],                10,             ["loop music 0", "play tap 1", "play tap 1", "play tap 1", "play success 1", "play success 1"] },
-        { [2, 0],                   10,             ["loop music 0", "play tap 1", "play tap 1", "play mistake 1"] },   // 0 is blocked: its tap sounds, then the mistake
-        { [2, 1],                   0,              ["loop music 0", "play tap 1"] },   // two frames apart: the second tap is inside the first's cooldown
+        { [2, 1, 0],                10,             ["play chime 1", "loop music 0", "play tap 1", "play tap 1", "play tap 1", "play success 1", "play success 1"] },
+        { [2, 0],                   10,             ["play chime 1", "loop music 0", "play tap 1", "play tap 1", "play mistake 1"] },   // 0 is blocked: its tap sounds, then the mistake
+        { [2, 1],                   0,              ["play chime 1", "loop music 0", "play tap 1"] },   // two frames apart: the second tap is inside the first's cooldown
     };
 
     [Theory, MemberData(nameof(Heard))]
@@ -63,8 +64,9 @@ public sealed class FeedbackTests : IDisposable
             sound.IsMusicEnabled = false;
             first.Step(61);
             Assert.False(music.IsPlaying);
+            int before = Started(first).Count();
             first.Tap(2);
-            Assert.DoesNotContain(Started(first), line => line.StartsWith("play", StringComparison.Ordinal));
+            Assert.DoesNotContain(Started(first).Skip(before), line => line.StartsWith("play", StringComparison.Ordinal));
         }
 
         using var second = HeadlessGame.Start(_data.Path);

@@ -11,9 +11,10 @@ using Tessor.Ui;
 namespace Tessor.EndToEnd.Tests;
 
 /// <summary>
-/// One launch of the game without a window: the real composition over a data folder, the level scene open and the
-/// player's current level started, the loop stepped by fixed frames. Clicks go into the gesture hub, as the
-/// window's pointer would send them. Disposing it is quitting the game.
+/// One launch of the game without a window: the real composition over a data folder, started through the start-up
+/// states (the terms accepted with a click on a first start) until the level scene is open and the player's current
+/// level has started, the loop stepped by fixed frames. Clicks go into the gesture hub, as the window's pointer would
+/// send them. Disposing it is quitting the game.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
@@ -21,7 +22,7 @@ public sealed class HeadlessGame : IDisposable
     public const int SettleFrames = 1_200;
 
     private readonly ProjectRoot _root;
-    private readonly IServiceScope _scene;
+    private readonly IServiceProvider _scene;
     private readonly List<Exception> _faults = [];
 
     private HeadlessGame(string dataDir, string assetsDir)
@@ -29,16 +30,28 @@ public sealed class HeadlessGame : IDisposable
         Loop.Faulted += _faults.Add;
         Preferences = new PreferenceStore(dataDir, _ => { });
         _root = ProjectRoot.Start(new ProjectOptions(Loop, new EngineRandom(7), TimeProvider.System, Preferences, assetsDir, "1.0.0"));
-        _scene = _root.OpenScene();
+        Boot = _root.Services.GetRequiredService<Services.BootCanvas>();
+        var loader = _root.Services.GetRequiredService<GameplaySceneLoader>();
+        // As the window starts it: on the loop, so the start-up's and the level's async work resume on the loop.
+        Loop.Post(_root.Boot);
+        Step();
+        StepUntil(() => loader.Scene is not null || TermsAutoAccept.AcceptButton(Boot) is not null, "the terms popup or the game scene");
+        if (TermsAutoAccept.AcceptButton(Boot) is { } accept)
+        {
+            TermsShown = true;
+            Boot.Hub.PointerDown(0, PointerButton.Left, accept.ScreenCenter);
+            Step();
+            Boot.Hub.PointerUp(0, PointerButton.Left, accept.ScreenCenter);
+            Step();
+        }
+        StepUntil(() => loader.Scene is not null, "the game scene to load");
+        _scene = loader.Scene!;
         Session = Get<LevelSession>();
         Hub = Get<GestureHub>();
         Ui = Get<UiController>();
         Focus = Get<KeyboardFocus>();
         Scene = Get<RenderScene>();
         Camera = Get<CameraController>().Main;
-        // As the window starts it: on the loop, so the level's async work resumes on the loop.
-        Loop.Post(() => Session.Begin());
-        Step();
         Settle("the level to come into place");
     }
 
@@ -53,6 +66,12 @@ public sealed class HeadlessGame : IDisposable
     public FrameLoop Loop { get; } = new();
 
     public PreferenceStore Preferences { get; }
+
+    /// <summary>The first scene's interface: the loading screen and the terms popup.</summary>
+    public Services.BootCanvas Boot { get; }
+
+    /// <summary>Whether this launch showed the terms popup (and clicked its Accept).</summary>
+    public bool TermsShown { get; }
 
     public LevelSession Session { get; }
 
@@ -81,7 +100,7 @@ public sealed class HeadlessGame : IDisposable
 
     public IGameModel Model => Session.Model ?? throw new InvalidOperationException("No level is loaded.");
 
-    public T Get<T>() where T : notnull => _scene.ServiceProvider.GetRequiredService<T>();
+    public T Get<T>() where T : notnull => _scene.GetRequiredService<T>();
 
     /// <summary>Where the element with that id is on screen; fails when a click there would hit something else.</summary>
     public Vector2 ScreenPointOf(int id)
@@ -159,12 +178,9 @@ public sealed class HeadlessGame : IDisposable
     // A panel holds the result feedback open until it is answered.
     private bool IsSettled =>
         Focus.Focused is not null
-        || (Session.Model is { GameResultType: GameResultType.None } model && !Session.Feedback.IsResolving && model.CanTransitionOut
+        || (Session.Model is { GameResultType: GameResultType.None } model && Session.Feedback is { IsResolving: false } && model.CanTransitionOut
             && FieldMotion.AtRest(Session.Field!));
 
-    public void Dispose()
-    {
-        _scene.Dispose();
-        _root.Dispose();
-    }
+    // The scene goes with the project, as when the game quits.
+    public void Dispose() => _root.Dispose();
 }

@@ -51,7 +51,7 @@ public sealed class GameEditorModelTests : IDisposable
         var field = new GameField(_rig.Camera, _rig.Tweens);
         level.Node.SetParent(field.LevelHolder, keepWorldPose: false);
         var gestures = new CameraGestures(_rig.Loop, _hub, _rig.Tweens, _rig.Physics, field.OrientationPoint, _rig.Settings, _rig.Camera,
-            new RecordingNothing(), new GemCollectAnimator(_rig.Loop));
+            new GemCollectAnimator(_rig.Loop));
         var editor = new GameEditorModel();
 
         Assert.Throws<InvalidOperationException>(() => editor.Start(level, field, gestures));
@@ -131,20 +131,5 @@ public sealed class GameEditorModelTests : IDisposable
     {
         _preview.Dispose();
         _hub.Dispose();
-    }
-
-    private sealed class RecordingNothing : IFieldTapResponses
-    {
-        public void PlayMistake(CubeView cube, GameField field)
-        {
-        }
-
-        public Task PlaySolve(CubeView cube, GameField field, IGameModel model) => Task.CompletedTask;
-
-        public void PlayCorrectTap(CancellationToken cancellation)
-        {
-        }
-
-        public IDisposable StartExplosiveCubeScope() => throw new InvalidOperationException("nothing to explode");
     }
 }

@@ -11,12 +11,12 @@ public sealed class CameraGesturesTapTests
     public static TheoryData<string, int, int, string, int, int> Taps => new()
     {
         // what           x  y  calls                        moves spent  mistakes
-        { "free block",    1, 0, "solve 1,correct",            1,          0 },
-        { "blocked block", 0, 0, "mistake 0",                  1,          1 },
+        { "free block",    1, 0, "tapping 1,solved 1",         1,          0 },
+        { "blocked block", 0, 0, "tapping 0,mistake 0",        1,          1 },
         { "wall",          2, 0, "",                           0,          0 },
         { "grinder",       2, 1, "",                           0,          0 },
         { "gem",           3, 0, "",                           0,          0 },
-        { "explosive",     3, 1, "scope open,scope close",     1,          0 },
+        { "explosive",     3, 1, "tapping 7,solved 7",         1,          0 },
     };
 
     [Theory, MemberData(nameof(Taps))]
@@ -34,7 +34,7 @@ public sealed class CameraGesturesTapTests
         Assert.Equal(mistakes, rig.Model.State.AnalyticsInfo.LevelMistakes);
         Assert.Equal(what == "wall", rig.Field.Feedback.Asked.Contains(FeedbackType.TapWall));
         Assert.Equal(rig.Model.State.TryGetCurrentModel(rig.Level.IdOf(x, y, 0), out _), what is "blocked block" or "wall" or "grinder");
-        Assert.Equal(0, rig.Responses.OpenScopes);
+        Assert.Equal(0, rig.Responses.Open);
     }
 
     [Theory]
@@ -67,7 +67,7 @@ public sealed class CameraGesturesTapTests
 
         rig.Click(rig.ScreenOf(rig.At(1, 0)), new Vector2(slip, 0f));
 
-        Assert.Equal(tapped, rig.Responses.Calls.Contains("solve 1"));
+        Assert.Equal(tapped, rig.Responses.Calls.Contains("solved 1"));
         Assert.Equal(tapped, rig.Pivot.Rotation == before);
     }
 
@@ -92,7 +92,8 @@ public sealed class CameraGesturesTapTests
 
         rig.Click(at);
 
-        Assert.Empty(rig.Responses.Calls);
+        // A pick the tap road refuses comes back ignored, with nothing to play.
+        Assert.All(rig.Responses.Calls, call => Assert.Matches("^(tapping|ignored) ", call));
         Assert.Equal(0, rig.Model.State.AnalyticsInfo.LevelMistakes);
         Assert.Equal(moves, rig.Model.State.LeftMoves);
         Assert.Equal(combo, rig.Model.Combo.Streak);

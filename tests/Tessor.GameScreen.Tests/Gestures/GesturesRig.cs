@@ -25,7 +25,7 @@ public sealed class GesturesRig : IDisposable
         Field = new FieldRig(new GameSettingsStorageSO(), Width, Height);
         Hub = new GestureHub(Loop);
         Gems = new GemCollectAnimator(Loop);
-        Factory = new CameraGesturesFactory(Loop, Hub, Field.Tweens, Field.Physics, Field.Settings, Field.Camera, Responses, Gems);
+        Factory = new CameraGesturesFactory(Loop, Hub, Field.Tweens, Field.Physics, Field.Settings, Field.Camera, Gems);
         Level = new TestLevel(4, 2, 1, id: "rig")
             .Block(0, 0, 0, CubeDirection.Right).Block(1, 0, 0, CubeDirection.Up).Put(2, 0, 0, CubeType.Wall)
             .Block(0, 1, 0, CubeDirection.Up).Put(2, 1, 0, CubeType.Grinder).Put(3, 1, 0, CubeType.ExplosiveBlock);
@@ -39,6 +39,7 @@ public sealed class GesturesRig : IDisposable
         var fieldFactory = new GameFieldFactory(Field.Context, Field.Settings, Field.Materials, Field.Camera, null, Factory);
         GameField = new LevelSpawner(fieldFactory).SpawnLevelObjects(Model);
         Gestures = Factory.Current!;
+        Responses.Follow(Gestures);
         Model.Start();
         // Let the views fly in.
         for (int i = 0; i < 600 && GameField.Elements.Any(IsMoving); i++)
@@ -53,7 +54,7 @@ public sealed class GesturesRig : IDisposable
     public PerspectiveCamera Camera => Field.Camera.Main;
     public GemCollectAnimator Gems { get; }
     public CameraGesturesFactory Factory { get; }
-    public RecordingResponses Responses { get; } = new();
+    public RecordingTaps Responses { get; } = new();
     public TestLevel Level { get; }
     public GameModel Model { get; }
     public GemModel Gem { get; }

@@ -20,6 +20,15 @@ public sealed class FakeRemoteConfig : IAppRemoteConfig
 
     public IReadOnlyList<RemoteLeagueConfig?>? GetLeaguesConfig() => Leagues;
 
+    /// <summary>Called at each <see cref="ApplyChanges"/>.</summary>
+    public Action? Applying { get; set; }
+
+    public void Configure()
+    {
+    }
+
+    public void ApplyChanges() => Applying?.Invoke();
+
     public void Change() => RemoteConfigChanged?.Invoke();
 
     /// <summary>Leagues in order, each given as the required scores of its ranks.</summary>

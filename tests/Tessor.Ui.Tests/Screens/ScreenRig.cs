@@ -171,6 +171,8 @@ public sealed class ScreenRig : IDisposable
         {
         }
 
+        public void StartLevel(int sequentialIndex) => Log.Add($"start level {sequentialIndex}");
+
         public void StartLatestLevel(GameMode gameMode, LoadContext context) => Log.Add($"start {gameMode}");
 
         public void Open(Uri address) => Log.Add($"open {address}");

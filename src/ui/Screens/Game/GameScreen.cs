@@ -1,21 +1,25 @@
 using System.Numerics;
 using Tessor.Engine;
 using Tessor.Engine.Ui;
+using Tessor.Infrastructure;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
+using Tessor.Modules.GameScreen;
 
 namespace Tessor.Ui;
 
 /// <summary>
 /// The screen of the level in play: a translucent bar along the top with restart and settings at the left, the
 /// level and the moves left in the middle and the lives at the right. The field under it takes every press the
-/// bar's buttons do not.
+/// bar's buttons do not. The screen owns the level it shows: <see cref="StartGame"/> puts its field on, hands the
+/// model's events to the feedback presenter and the worker; <see cref="EndGame"/> takes it off again.
 /// </summary>
 public sealed class GameScreen : BaseUiSpawned, IGameScreen
 {
     public const string RestartButtonName = "restart";
     public const string SettingsButtonName = "settings";
 
+    private const string RestartingTapRule = "restarting";
     private const float BarHeight = 88f;
     private const float BarMargin = 12f;
     private const float ButtonSize = 60f;
@@ -28,6 +32,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     private static readonly Color LevelColour = new(1f, 1f, 1f, 0.78f);
     private static readonly Color[] ComboColours = [Color.FromHex("#FFD166"), Color.FromHex("#7CE0C3"), Color.FromHex("#FF8FA3")];
     private static readonly Color NoticeColour = Color.FromHex("#F2C14E");
+    private static readonly LogCategory LevelLog = new("level");
 
     private readonly TweenRunner _tweens;
     private readonly StringDatabase _strings;
@@ -43,12 +48,22 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     private Tween? _warningColour;
 
     private readonly GameSettingsStorageSO _gameSettings;
+    private readonly GameScreenServices _services;
+    private readonly ILevelStarter _levelStarter;
+    private readonly GamePauseObservable _pause = new();
+    private readonly CancellationTokenSource _closed = new();
+    private GameField? _field;
+    private IGameScreenWorker? _worker;
+    private bool _levelEnded;
 
     public GameScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings,
-        IUiController uiController)
+        IUiController uiController, Modules.Gameplay.IUiController gameplayUi, GameScreenServices services, ILevelStarter levelStarter)
         : base(tweens, gameSettings)
     {
         ArgumentNullException.ThrowIfNull(uiController);
+        _services = services ?? throw new ArgumentNullException(nameof(services));
+        _levelStarter = levelStarter ?? throw new ArgumentNullException(nameof(levelStarter));
+        _pause.Construct(gameplayUi ?? throw new ArgumentNullException(nameof(gameplayUi)));
         ArgumentNullException.ThrowIfNull(widgets);
         _strings = strings ?? throw new ArgumentNullException(nameof(strings));
         _tweens = tweens;
@@ -83,7 +98,23 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
 
         RestartButton.Clicked += _ => Restart();
         SettingsButton.Clicked += _ => uiController.StackScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen);
+        // A restart on its way stops with the screen; the level itself stays until the next one takes its place,
+        // so that the result screens lie over its field.
+        OnClose += _ => _closed.Cancel();
     }
+
+    /// <summary>The level in play; null before <see cref="StartGame"/>.</summary>
+    public IGameModel? Model => _model;
+
+    /// <summary>The field of the level in play.</summary>
+    public GameField? Field => _field;
+
+    public IGameScreenWorker? Worker => _worker;
+
+    public VisualFeedbackManager Feedback => _services.Feedback;
+
+    /// <summary>Pauses play time while something lies over the screen or the window is away.</summary>
+    public GamePauseObservable Pause => _pause;
 
     public UiImage Bar { get; }
 
@@ -128,15 +159,164 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         _notice.Text = text;
     }
 
-    /// <summary>Shows a newly started level.</summary>
+    /// <summary>
+    /// Plays <paramref name="model"/>, a level just loaded and not yet started: puts its field on screen, wires its
+    /// events to the presenter and the worker, starts it and shows it in the bar. Called once per screen.
+    /// </summary>
     public void StartGame(IGameModel model)
     {
-        _model = model ?? throw new ArgumentNullException(nameof(model));
+        ArgumentNullException.ThrowIfNull(model);
+        if (_model is not null)
+            throw new InvalidOperationException("The game screen already plays a level.");
+        var services = _services;
+        _model = model;
+        var field = services.Spawner.SpawnLevelObjects(model);
+        _field = field;
+        _pause.Init(model);
+        _pause.Enable();
+        services.Feedback.SetLevelContext(model, field, this);
+        services.FeedbackFactory.SetLevelContext(field, model, services.Progression, this);
+        var worker = services.Workers.CreateForGameMode(new GameScreenContext(this, model, field, services.Feedback));
+        _worker = worker;
+        ShowStateOf(model, worker, field);
+        Subscribe(model, field, worker);
+        if (services.Gestures.Current is { } gestures)
+            PlayTaps(gestures, model, field);
+
+        model.Start();
+        // After the start: only then does the model know whether a saved game was resumed.
+        DevLog.Info(LevelLog, $"Level {model.LevelNumber} ({model.LevelId}) started: {model.GameLoadType}, {model.State.CurrentModelIds.Count} elements");
+        ShowLevel(model);
+        worker.OnStart();
+        services.Signals.InvokeLevelStartedSignal(model);
+        model.CheckGameEndConditions();
+    }
+
+    /// <summary>Takes the level's field off the screen, keeping a level in progress on disk unless told not to.</summary>
+    public void EndGame(bool keepProgress)
+    {
+        if (_model is not { } model || _levelEnded)
+            return;
+        _levelEnded = true;
+        _pause.Disable();
+        _worker?.OnExit();
+        if (keepProgress && model.IsStarted && model.GameResultType == GameResultType.None)
+            model.TrySave();
+        if (_field is { } field)
+        {
+            field.ReleaseAllElements();
+            field.Destroy();
+        }
+        model.Dispose();
+    }
+
+    /// <summary>Whether the screen's level has been taken off.</summary>
+    public bool LevelEnded => _levelEnded;
+
+    private void ShowLevel(IGameModel model)
+    {
         _level.Text = _strings.GetLocalizedString(LocalizedStrings.Level.WithArguments(model.LevelNumber));
         // Only the regular levels count for the player; the others show no number.
         _level.Active = model.LevelCategory == LevelCategory.Regular;
         _renderedMoves = model.State.LeftMoves;
         RefreshLeftMovesCounter(1f);
+    }
+
+    // The one place a level's events are heard: each tap's outcome goes to the presenter in its own scope.
+    private void Subscribe(IGameModel model, GameField field, IGameScreenWorker worker)
+    {
+        var services = _services;
+        model.StateChanged += () => Scoped(VisualFeedbackType.RefreshLeftMovesCounter, s => s.RefreshLeftMovesCounter = true);
+        model.CubeSolved += _ =>
+        {
+            services.Progression.MakeMove(model, 1);
+            Scoped(VisualFeedbackType.ShowProgressionPopup, s => s.ShowProgressionPopup = true);
+        };
+        model.CubeTap += _ => services.FeedbackService.Feedback(TapFeedback(model.Combo.Streak), CancellationToken.None);
+        model.MistakeMade += () => services.FeedbackService.Feedback(FeedbackType.Mistake, CancellationToken.None);
+        model.TemporaryWallSolved += wall => Scoped(VisualFeedbackType.TemporaryWallDestroy, s => (s.TemporaryWallsToDestroy ??= []).Add(wall));
+        // A report outside a tap's scope (none is pending) gathers in a scope of its own.
+        model.ExplosiveCubeSolved += report =>
+        {
+            if (services.Feedback.HasPendingState)
+                (services.Feedback.PendingState.SolvedExplosiveCubes ??= []).Add(report);
+            else
+                Scoped(VisualFeedbackType.ExplosiveCubeSolved, s => (s.SolvedExplosiveCubes ??= []).Add(report));
+        };
+        model.CubesSpawned += cubes => services.Spawner.SpawnCubes(field, cubes);
+        model.GameOver += () =>
+        {
+            DevLog.Info(LevelLog, $"Level {model.LevelNumber} ({model.LevelId}) ended: {model.GameResultType}");
+            if (model.GameResultType == GameResultType.Complete)
+                services.FeedbackService.Feedback(FeedbackType.WinAnimation, CancellationToken.None);
+            worker.OnGameResult();
+            _ = worker.ShowResultScreen();
+        };
+        model.GameRestarted += () => _ = Replay(model, worker);
+    }
+
+    // The gestures pick and call the tap road; the screen plays the answer. Everything one explosive block sets off
+    // gathers in the scope its tap opens.
+    private void PlayTaps(CameraGestures gestures, IGameModel model, GameField field)
+    {
+        var services = _services;
+        VisualFeedbackManager.FeedbackScope? explosion = null;
+        gestures.Tapping += view =>
+        {
+            explosion?.Dispose();
+            if (view is ExplosiveCubeView)
+                explosion = services.Feedback.StartFeedbackScope(VisualFeedbackType.ExplosiveCubeSolved);
+        };
+        gestures.Tapped += (view, outcome) =>
+        {
+            explosion?.Dispose();
+            explosion = null;
+            FieldTapAnimations.Play(view, outcome, field, model, services.Settings, services.Loop);
+        };
+    }
+
+    // The game has one mode; its state puts the field on, as a second mode's state would put its own objects on.
+    private void ShowStateOf(IGameModel model, IGameScreenWorker worker, GameField field)
+    {
+        var defaultState = new DefaultState([field.Root]);
+        defaultState.Construct(_services.Workers);
+        var screen = new GameScreenModel(model);
+        screen.SetWorker(worker);
+        foreach (var state in new StateSwitcher([defaultState]).GameScreenStates)
+        {
+            if (state.GameMode == model.GameMode)
+                state.Enable(screen);
+        }
+    }
+
+    private async Task Replay(IGameModel model, IGameScreenWorker worker)
+    {
+        // The field takes no taps between the restart and the new level's start.
+        model.InputRestrictions.SetTapRule(RestartingTapRule, _ => false);
+        worker.OnGameRestart();
+        await _services.Ads.ShowInterstitialAsync(AdPlacements.RestartUse);
+        // The lose screen clears the saved game right after the restart; the new level starts after that.
+        await _services.Loop.NextFrame();
+        // The screen closed on the way: the restart stops there, clearing and loading nothing.
+        if (_closed.IsCancellationRequested || _levelEnded)
+            return;
+        EndGame(keepProgress: false);
+        model.ClearSave();
+        _levelStarter.StartLatestLevel(model.GameMode, default);
+    }
+
+    /// <summary>A tap sounds brighter the longer the combo streak it lands in.</summary>
+    private static FeedbackType TapFeedback(int streak) => streak switch
+    {
+        < 10 => FeedbackType.SuccessTapEasy,
+        < 20 => FeedbackType.SuccessTapMedium,
+        _ => FeedbackType.SuccessTapHard,
+    };
+
+    private void Scoped(VisualFeedbackType type, Action<VisualFeedbackManager.State> write)
+    {
+        using var scope = _services.Feedback.StartFeedbackScope(type);
+        write(scope.PendingState);
     }
 
     public void RefreshLeftMovesCounter(float progress)

@@ -1,0 +1,42 @@
+using Tessor.Engine;
+using Tessor.Infrastructure;
+using Tessor.Models;
+using Tessor.Modules.Gameplay;
+
+namespace Tessor.Modules.GameScreen;
+
+/// <summary>Plays a block tap's answer on the field: the blocked shake, or the freed block's flight out.</summary>
+public static class FieldTapAnimations
+{
+    public static void Play(GameElementView view, TapOutcome outcome, GameField field, IGameModel model, GameSettingsStorageSO settings,
+        FrameLoop loop)
+    {
+        if (view is not CubeView cube)
+            return;
+        switch (outcome)
+        {
+            case TapOutcome.Mistake:
+                new MistakeAnimation(cube, field, settings).Play();
+                break;
+            case TapOutcome.Solved:
+                _ = Detached(CubeSolveAnimation.Play(settings, cube, model, field, loop));
+                break;
+        }
+    }
+
+    // The flight runs on its own; its failure is logged and never reaches the tap.
+    private static async Task Detached(Task flight)
+    {
+        try
+        {
+            await flight;
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception e)
+        {
+            DevLog.LogException(e);
+        }
+    }
+}

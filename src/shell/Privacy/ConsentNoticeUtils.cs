@@ -1,0 +1,8 @@
+using Tessor.Infrastructure;
+
+namespace Tessor.Services;
+
+public static class ConsentNoticeUtils
+{
+    public static readonly LogCategory ConsentCategory = new("Consent");
+}

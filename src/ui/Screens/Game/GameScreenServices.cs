@@ -1,0 +1,35 @@
+using Tessor.Engine;
+using Tessor.Models;
+using Tessor.Modules.Gameplay;
+using Tessor.Modules.GameScreen;
+
+namespace Tessor.Ui;
+
+/// <summary>The scene's services a level in play needs, handed to each game screen as it is made.</summary>
+public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, VisualFeedbackManager feedback,
+    VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IProgressionFlow progression, IGameAdsService ads,
+    GameplaySignals signals, IFeedbackService feedbackService, CameraGesturesFactory gestures, GameSettingsStorageSO settings)
+{
+    public FrameLoop Loop { get; } = loop ?? throw new ArgumentNullException(nameof(loop));
+
+    public ILevelSpawner Spawner { get; } = spawner ?? throw new ArgumentNullException(nameof(spawner));
+
+    public VisualFeedbackManager Feedback { get; } = feedback ?? throw new ArgumentNullException(nameof(feedback));
+
+    public VisualFeedbackFactory FeedbackFactory { get; } = feedbackFactory ?? throw new ArgumentNullException(nameof(feedbackFactory));
+
+    public GameScreenWorkerFactory Workers { get; } = workers ?? throw new ArgumentNullException(nameof(workers));
+
+    public IProgressionFlow Progression { get; } = progression ?? throw new ArgumentNullException(nameof(progression));
+
+    public IGameAdsService Ads { get; } = ads ?? throw new ArgumentNullException(nameof(ads));
+
+    public GameplaySignals Signals { get; } = signals ?? throw new ArgumentNullException(nameof(signals));
+
+    public IFeedbackService FeedbackService { get; } = feedbackService ?? throw new ArgumentNullException(nameof(feedbackService));
+
+    /// <summary>Makes the field's gestures as the field is spawned; the latest one is the level's.</summary>
+    public CameraGesturesFactory Gestures { get; } = gestures ?? throw new ArgumentNullException(nameof(gestures));
+
+    public GameSettingsStorageSO Settings { get; } = settings ?? throw new ArgumentNullException(nameof(settings));
+}

@@ -49,6 +49,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
 
     private readonly GameSettingsStorageSO _gameSettings;
     private readonly GameScreenServices _services;
+    private readonly IProgressionFlow _progression;
     private readonly ILevelStarter _levelStarter;
     private readonly GamePauseObservable _pause = new();
     private readonly CancellationTokenSource _closed = new();
@@ -57,13 +58,18 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     private bool _levelEnded;
 
     public GameScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings,
-        IUiController uiController, Modules.Gameplay.IUiController gameplayUi, GameScreenServices services, ILevelStarter levelStarter)
+        IUiController uiController, Modules.Gameplay.IUiController gameplayUi, GameScreenServices services, ILevelStarter levelStarter,
+        IProgressionFlow progression)
         : base(tweens, gameSettings)
     {
         ArgumentNullException.ThrowIfNull(uiController);
         _services = services ?? throw new ArgumentNullException(nameof(services));
         _levelStarter = levelStarter ?? throw new ArgumentNullException(nameof(levelStarter));
         _pause.Construct(gameplayUi ?? throw new ArgumentNullException(nameof(gameplayUi)));
+        // Asked for with each screen, so each level gets the progression of the player's level: none before it is reached.
+        _progression = progression ?? throw new ArgumentNullException(nameof(progression));
+        // The progression opens its popups over this screen.
+        progression.Configure(gameplayUi);
         ArgumentNullException.ThrowIfNull(widgets);
         _strings = strings ?? throw new ArgumentNullException(nameof(strings));
         _tweens = tweens;
@@ -163,7 +169,8 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     /// Plays <paramref name="model"/>, a level just loaded and not yet started: puts its field on screen, wires its
     /// events to the presenter and the worker, starts it and shows it in the bar. Called once per screen.
     /// </summary>
-    public void StartGame(IGameModel model)
+    /// <param name="isRestarted">The level is the one this screen's restart asked for: no rating is asked then.</param>
+    public void StartGame(IGameModel model, bool isRestarted = false)
     {
         ArgumentNullException.ThrowIfNull(model);
         if (_model is not null)
@@ -175,13 +182,14 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         _pause.Init(model);
         _pause.Enable();
         services.Feedback.SetLevelContext(model, field, this);
-        services.FeedbackFactory.SetLevelContext(field, model, services.Progression, this);
+        services.FeedbackFactory.SetLevelContext(field, model, _progression, this);
         var worker = services.Workers.CreateForGameMode(new GameScreenContext(this, model, field, services.Feedback));
         _worker = worker;
         ShowStateOf(model, worker, field);
         Subscribe(model, field, worker);
         if (services.Gestures.Current is { } gestures)
             PlayTaps(gestures, model, field);
+        _progression.OnLevelStarted(model);
 
         model.Start();
         // After the start: only then does the model know whether a saved game was resumed.
@@ -190,7 +198,12 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         worker.OnStart();
         services.Signals.InvokeLevelStartedSignal(model);
         model.CheckGameEndConditions();
+        if (!isRestarted)
+            services.RateUs.TryShowRateUs(null);
     }
+
+    /// <summary>The screen's restart has asked for its level anew; the next game screen plays it as a restart.</summary>
+    public bool IsRestarting { get; private set; }
 
     /// <summary>Takes the level's field off the screen, keeping a level in progress on disk unless told not to.</summary>
     public void EndGame(bool keepProgress)
@@ -229,7 +242,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         model.StateChanged += () => Scoped(VisualFeedbackType.RefreshLeftMovesCounter, s => s.RefreshLeftMovesCounter = true);
         model.CubeSolved += _ =>
         {
-            services.Progression.MakeMove(model, 1);
+            _progression.MakeMove(model, 1);
             Scoped(VisualFeedbackType.ShowProgressionPopup, s => s.ShowProgressionPopup = true);
         };
         model.CubeTap += _ => services.FeedbackService.Feedback(TapFeedback(model.Combo.Streak), CancellationToken.None);
@@ -302,6 +315,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
             return;
         EndGame(keepProgress: false);
         model.ClearSave();
+        IsRestarting = true;
         _levelStarter.StartLatestLevel(model.GameMode, default);
     }
 

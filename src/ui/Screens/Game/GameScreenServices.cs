@@ -7,8 +7,9 @@ namespace Tessor.Ui;
 
 /// <summary>The scene's services a level in play needs, handed to each game screen as it is made.</summary>
 public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, VisualFeedbackManager feedback,
-    VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IProgressionFlow progression, IGameAdsService ads,
-    GameplaySignals signals, IFeedbackService feedbackService, CameraGesturesFactory gestures, GameSettingsStorageSO settings)
+    VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IGameAdsService ads,
+    GameplaySignals signals, IFeedbackService feedbackService, CameraGesturesFactory gestures, GameSettingsStorageSO settings,
+    IRateUsService rateUs)
 {
     public FrameLoop Loop { get; } = loop ?? throw new ArgumentNullException(nameof(loop));
 
@@ -20,7 +21,7 @@ public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, Vi
 
     public GameScreenWorkerFactory Workers { get; } = workers ?? throw new ArgumentNullException(nameof(workers));
 
-    public IProgressionFlow Progression { get; } = progression ?? throw new ArgumentNullException(nameof(progression));
+    public IRateUsService RateUs { get; } = rateUs ?? throw new ArgumentNullException(nameof(rateUs));
 
     public IGameAdsService Ads { get; } = ads ?? throw new ArgumentNullException(nameof(ads));
 

@@ -93,4 +93,23 @@ public sealed class ProgressionFlowTests : IDisposable
         Assert.Equal(10, again.Model.LevelNumber);
         Assert.Null(again.Ui.TopPopup);
     }
+
+    [Fact]
+    public void A_restart_does_not_ask_for_a_rating()
+    {
+        Seed(completed: 9);
+        using var game = HeadlessGame.Start(_data.Path);
+        game.Click(Assert.IsType<RateUsPopup>(game.Ui.TopPopup).LaterButton.ScreenCenter);
+        game.Step(30);
+        // Were this a first start, the level would be asked at again.
+        game.Get<Services.ISaveService>().RemoveKey(SaveKeys.GetRateUsKey(10));
+
+        var played = game.Model;
+        game.Click(Assert.IsType<GameScreen>(game.Ui.TopScreen).RestartButton.ScreenCenter);
+        game.StepUntil(() => game.Session.Model is { } model && !ReferenceEquals(played, model), "the restart");
+        game.Step(30);
+
+        Assert.Equal(10, game.Model.LevelNumber);
+        Assert.Null(game.Ui.TopPopup);
+    }
 }

@@ -133,6 +133,18 @@ public static class AppCommandLine
             }
         });
 
+        var remoteConfig = new Option<string?>("--remote-config")
+        {
+            Description = "Read the remote-config override from this JSON file instead of remote_config.json in the data folder; " +
+                "edits while the game runs are taken up within a second.",
+            HelpName = "FILE",
+        };
+        remoteConfig.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } path && string.IsNullOrWhiteSpace(path))
+                result.AddError("--remote-config needs a file; it was given an empty value.");
+        });
+
         var adsPreview = new Option<AdsPreview?>("--ads-preview")
         {
             Description = $"Debug: open the simulated ad overlay over the game ({string.Join('|', Enum.GetNames<AdsPreview>())}).",
@@ -163,13 +175,14 @@ public static class AppCommandLine
         var root = new RootCommand("Tessor: a 3D arrow-block puzzle.")
         {
             dataDir, window, frames, screenshot, fixedDt, logLevel, autoTaps, autoLose, autoHold, adsProfile, adsPreview, previewLevel,
+            remoteConfig,
         };
         // The preview shows one file and plays nothing, so the options that drive the game make no sense beside it.
         root.Validators.Add(result =>
         {
             if (result.GetValue(previewLevel) is null)
                 return;
-            foreach (var gameOnly in new Option[] { autoTaps, autoLose, autoHold, adsProfile, adsPreview })
+            foreach (var gameOnly in new Option[] { autoTaps, autoLose, autoHold, adsProfile, adsPreview, remoteConfig })
             {
                 if (result.GetResult(gameOnly) is { Implicit: false })
                     result.AddError($"--preview-level cannot be combined with {gameOnly.Name}.");
@@ -189,6 +202,7 @@ public static class AppCommandLine
             PreviewLevel = result.GetValue(previewLevel),
             AdsProfilePath = result.GetValue(adsProfile) is { } profile ? Path.GetFullPath(profile) : null,
             AdsPreview = result.GetValue(adsPreview),
+            RemoteConfigPath = result.GetValue(remoteConfig) is { } overrides ? Path.GetFullPath(overrides) : null,
         }));
 
         var parsed = root.Parse(args);

@@ -35,6 +35,9 @@ public sealed record AppOptions
     /// <summary>The simulated ad network's profile file; the shipped one when null.</summary>
     public string? AdsProfilePath { get; init; }
 
+    /// <summary>The remote-config override file; the data folder's when null.</summary>
+    public string? RemoteConfigPath { get; init; }
+
     /// <summary>Opens the simulated ad overlay over the game, to look at it; none when null.</summary>
     public AdsPreview? AdsPreview { get; init; }
 }

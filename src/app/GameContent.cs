@@ -14,8 +14,9 @@ namespace Tessor.App;
 /// <param name="adsPreview">Debug: opens the simulated ad overlay over the game, with this profile file (or the shipped one).</param>
 /// <param name="autoLose">With auto-taps: lose a level on purpose first, then replay it.</param>
 /// <param name="autoHold">With auto-taps: stop on the first result screen that matters.</param>
+/// <param name="remoteConfigPath">The remote-config override file; the data folder's when null.</param>
 public sealed class GameContent(string assetsDirectory, int? autoTapLevels = null, (AdsPreview What, string? ProfilePath)? adsPreview = null,
-    bool autoLose = false, bool autoHold = false) : IGameContent
+    bool autoLose = false, bool autoHold = false, string? remoteConfigPath = null) : IGameContent
 {
     public static readonly Color Background = Color.FromHex("#1E2430");
 
@@ -29,7 +30,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             // Silent but timed when the machine has no audio device.
             var sound = parts.Add(new RaylibAudio(host.Loop, host.Log.Info));
             var root = parts.Add(ProjectRoot.Start(new ProjectOptions(host.Loop, host.Random, TimeProvider.System, host.Preferences,
-                assetsDirectory, ProjectOptions.AssemblyVersion) { Sound = sound }));
+                assetsDirectory, ProjectOptions.AssemblyVersion) { Sound = sound, RemoteConfigPath = remoteConfigPath }));
             // A shipped file that cannot be used stops the game here, named, instead of leaving an empty window.
             if (root.Services.GetRequiredService<ILoadLevelService>().GetTotalLevelsInCategory(LevelCategory.Regular) == 0)
                 throw new LevelAssetException(LevelsSequence.Variant9.GetCollectionFile(), null, null, "it holds no levels");

@@ -13,7 +13,8 @@ return AppCommandLine.Run(args, options =>
     else
     {
         content = new GameContent(ProjectOptions.ShippedAssetsDirectory, options.AutoTaps,
-            options.AdsPreview is { } preview ? (preview, options.AdsProfilePath) : null, options.AutoLose, options.AutoHold);
+            options.AdsPreview is { } preview ? (preview, options.AdsProfilePath) : null, options.AutoLose, options.AutoHold,
+            options.RemoteConfigPath);
     }
     using var host = new GameHost(options, content);
     return host.Run();

@@ -99,6 +99,7 @@ public class AppCommandLineTests
     [InlineData("--ads-profile", "/no/such/profile.json", "--ads-profile: /no/such/profile.json: cannot be read")]
     [InlineData("--ads-profile", " ", "--ads-profile needs a profile file")]
     [InlineData("--ads-preview", "video", "--ads-preview 'video'")]
+    [InlineData("--remote-config", " ", "--remote-config needs a file")]
     public void A_bad_value_is_named_and_exits_with_code_2(string option, string value, string mentioned)
     {
         var (code, options, errors) = Run(option, value);
@@ -128,6 +129,15 @@ public class AppCommandLineTests
         Assert.Equal(AppCommandLine.UsageError, code);
         Assert.Contains(file, errors);
         Assert.Contains(mentioned, errors);
+    }
+
+    // The file is read as the game starts and while it runs, so a missing or broken one is no reason to refuse.
+    [Fact]
+    public void A_remote_config_override_is_taken_as_a_full_path_whether_or_not_it_exists_yet()
+    {
+        var (code, options, _) = Run("--remote-config", "qa/remote.json");
+
+        Assert.Equal((0, Path.GetFullPath("qa/remote.json")), (code, options!.RemoteConfigPath));
     }
 
     [Fact]

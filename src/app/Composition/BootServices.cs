@@ -35,8 +35,8 @@ public static class BootServices
         services.AddSingleton<IConsentSdk, ConsentSdkStandIn>();
         services.AddSingleton<FirebaseStandIn>();
         services.AddSingleton<IFirebaseService>(provider => provider.GetRequiredService<FirebaseStandIn>());
-        services.AddSingleton<IFirebaseRemoteConfig>(provider => provider.GetRequiredService<FirebaseStandIn>());
-        services.AddSingleton<IRemoteServices>(provider => provider.GetRequiredService<FirebaseStandIn>());
+        services.AddSingleton<IFirebaseRemoteConfig>(provider => provider.GetRequiredService<Services.Iam.RemoteConfig.RemoteConfigFetcher>());
+        services.AddSingleton<IRemoteServices>(provider => provider.GetRequiredService<Services.Iam.RemoteConfig.RemoteServices>());
         services.AddSingleton<AttributionStandIn>();
         services.AddSingleton<IAttributionService>(provider => provider.GetRequiredService<AttributionStandIn>());
         services.AddSingleton<IAttributionIdCommand>(provider => provider.GetRequiredService<AttributionStandIn>());

@@ -24,6 +24,9 @@ public sealed record ProjectOptions(
     /// <summary>Where web addresses go; the desktop's opener when none is given.</summary>
     public IAddressOpener? AddressOpener { get; init; }
 
+    /// <summary>The remote-config override file; the data folder's "remote_config.json" when null.</summary>
+    public string? RemoteConfigPath { get; init; }
+
     /// <summary>The build number shown after the version.</summary>
     public string BuildNumber { get; init; } = "1";
 

@@ -6,7 +6,9 @@ using Tessor.Infrastructure.Native;
 using Tessor.LiveOps.Analytics;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
+using Tessor.RemoteConfig;
 using Tessor.Services;
+using Tessor.Services.Iam.RemoteConfig;
 using Tessor.Ui;
 
 namespace Tessor.App;
@@ -35,7 +37,7 @@ public static class ProjectServices
         services.AddSingleton(provider => Ui.UiSettingsFile.Load(provider.GetRequiredService<Resources>()));
 
         services.AddSingleton<ISaveService, PreferenceStoreSaveService>();
-        services.AddSingleton<IAppRemoteConfig, BuiltInRemoteConfig>();
+        services.AddRemoteConfig(options);
         services.AddSingleton<IGameAnalyticsService, PlayTimeNotCounted>();
         services.AddSingleton<IBannerFlag, StandInBanner>();
         services.AddSingleton<INativeShim>(_ => new DesktopShim(options.Preferences.Directory, options.AssetsDirectory, buildNumber: options.BuildNumber));
@@ -97,6 +99,24 @@ public static class ProjectServices
             provider.GetRequiredService<IFeatures>().ProgressionFlow == ProgressionFlow.LevelBased
                 ? provider.GetRequiredService<LevelBasedProgressionFlow>()
                 : provider.GetRequiredService<NoOpProgressionFlow>());
+    }
+
+    /// <summary>
+    /// The remote configuration over its local source: the shipped defaults under the QA override file (the
+    /// option's, else the data folder's), the run's one snapshot and its start-up step.
+    /// </summary>
+    private static void AddRemoteConfig(this IServiceCollection services, ProjectOptions options)
+    {
+        services.AddSingleton(_ => new LocalRemoteConfigSource(options.RemoteConfigPath
+            ?? Path.Combine(options.Preferences.Directory, LocalRemoteConfigSource.DefaultOverrideFileName), options.Loop));
+        services.AddSingleton<IRemoteConfigSource>(provider => provider.GetRequiredService<LocalRemoteConfigSource>());
+        // The start-up wait counts the loop's real time: the window's seconds, or a test's steps.
+        services.AddSingleton(provider => new RemoteConfigFetcher(provider.GetRequiredService<IRemoteConfigSource>(),
+            provider.GetRequiredService<Resources>(), options.Loop, options.Loop.UnscaledTimeProvider));
+        services.AddSingleton<AppRemoteConfig>();
+        services.AddSingleton<IAppRemoteConfig>(provider => provider.GetRequiredService<AppRemoteConfig>());
+        services.AddSingleton<IShellRemoteConfig>(provider => provider.GetRequiredService<AppRemoteConfig>());
+        services.AddSingleton<RemoteServices>();
     }
 
     /// <summary>

@@ -10,7 +10,7 @@ namespace Tessor.Services;
 public sealed class InitializeServicesState(
     GameStateMachine gameStateMachine,
     IFirebaseRemoteConfig firebaseRemoteConfig,
-    IAppRemoteConfig appRemoteConfig,
+    IShellRemoteConfig appRemoteConfig,
     RanksService ranksService,
     IAttributionService adjustService,
     IAttributionIdCommand setAdjustIdForApplovinMaxCommand,

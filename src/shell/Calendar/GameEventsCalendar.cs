@@ -9,17 +9,15 @@ namespace Tessor.Services;
 public sealed class GameEventsCalendar : IGameEventsCalendar, IDisposable
 {
     private readonly IUserProgressService _userProgressService;
-    private readonly IAppRemoteConfig _remoteConfig;
-    private readonly RemoteValues _remoteValues;
+    private readonly IShellRemoteConfig _remoteConfig;
     private readonly Dictionary<GameEvent, Func<GameEventStatus>> _eventsTimeEstimators;
     private GameEventsConfig _config;
 
-    public GameEventsCalendar(IUserProgressService userProgressService, IAppRemoteConfig remoteConfig)
+    public GameEventsCalendar(IUserProgressService userProgressService, IShellRemoteConfig remoteConfig)
     {
         _userProgressService = userProgressService;
         _remoteConfig = remoteConfig;
-        _remoteValues = remoteConfig.RemoteValues;
-        _config = GameEventsConfig.CreateDefault(_remoteValues);
+        _config = GameEventsConfig.CreateDefault(remoteConfig.GetRateUsConfig());
         _eventsTimeEstimators = new()
         {
             [GameEvent.ClickCubeTutorial] = () => BeforeRegularLevel(_config.ClickCubeTutorialUntilLevel),
@@ -75,7 +73,7 @@ public sealed class GameEventsCalendar : IGameEventsCalendar, IDisposable
     }
 
     private void UpdateCalendarRemoteValues() =>
-        _config.RatePopupAppearance = _remoteValues.remoteRateUsConfig.ShowRateUsLevels;
+        _config.RatePopupAppearance = _remoteConfig.GetRateUsConfig().ShowRateUsLevels;
 
     private void Validate()
     {

@@ -19,6 +19,6 @@ public sealed class GameEventsConfig
     public int LampBoosterActivation = int.MaxValue;
     public int MagnetBoosterActivation = int.MaxValue;
 
-    public static GameEventsConfig CreateDefault(RemoteValues remoteValues) =>
-        new() { RatePopupAppearance = remoteValues.remoteRateUsConfig.ShowRateUsLevels };
+    public static GameEventsConfig CreateDefault(RemoteRateUsConfig rateUs) =>
+        new() { RatePopupAppearance = rateUs.ShowRateUsLevels };
 }

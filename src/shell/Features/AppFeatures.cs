@@ -6,24 +6,22 @@ namespace Tessor.Services;
 /// The game's feature switches: the progression from the calendar, the rest from remote configuration unless a debug
 /// override says otherwise. Each switch is worked out when it is read.
 /// </summary>
-public sealed class AppFeatures(IAppRemoteConfig appRemoteConfig, IGameEventsCalendar gameEventsCalendar) : IFeatures
+public sealed class AppFeatures(IShellRemoteConfig appRemoteConfig, IGameEventsCalendar gameEventsCalendar) : IFeatures
 {
-    private RemoteValues Values => appRemoteConfig.RemoteValues;
-
     public ProgressionFlow ProgressionFlow =>
         gameEventsCalendar.IsActiveOrPassed(GameEvent.MovesAndProgressBarActivation) ? ProgressionFlow.LevelBased : ProgressionFlow.Default;
 
-    public bool TapsInfoEnabled => appRemoteConfig.TapsInfoEnabledOverride ?? Values.TapsInfoEnabled;
+    public bool TapsInfoEnabled => appRemoteConfig.TapsInfoEnabledOverride ?? appRemoteConfig.TapsInfoEnabled;
 
-    public bool LevelPassiveGuidanceEnabled => LevelPassiveGuidanceEnabledOverride ?? Values.LevelPassiveGuidanceEnabled;
+    public bool LevelPassiveGuidanceEnabled => LevelPassiveGuidanceEnabledOverride ?? appRemoteConfig.LevelPassiveGuidanceEnabled;
 
     public bool? LevelPassiveGuidanceEnabledOverride { get; set; }
 
-    public bool HardLevelsLabelingEnabled => appRemoteConfig.HardLevelsLabelingEnabledOverride ?? Values.HardLevelsLabelingEnabled;
+    public bool HardLevelsLabelingEnabled => appRemoteConfig.HardLevelsLabelingEnabledOverride ?? appRemoteConfig.HardLevelsLabelingEnabled;
 
-    public bool EarlyMovesOfferEnabled => appRemoteConfig.EarlyMovesOfferEnabledOverride ?? Values.EarlyMovesOfferEnabled;
+    public bool EarlyMovesOfferEnabled => appRemoteConfig.EarlyMovesOfferEnabledOverride ?? appRemoteConfig.EarlyMovesOfferEnabled;
 
-    public bool RefreshLevelCenterOfMass => appRemoteConfig.RefreshLevelCenterOfMassOverride ?? Values.RefreshLevelCenterOfMass;
+    public bool RefreshLevelCenterOfMass => appRemoteConfig.RefreshLevelCenterOfMassOverride ?? appRemoteConfig.RefreshLevelCenterOfMass;
 
     public bool DrawLevelPivotGizmo { get; set; }
 }

@@ -7,7 +7,7 @@ namespace Tessor.Services;
 /// Starts a level: the level loading builds its model completely (a matching saved game included) before anything
 /// changes on screen, the remote configuration applies its fetched values, and a new game screen plays the model.
 /// </summary>
-public sealed class LevelStarter(ILevelDataAdapter levelDataAdapter, IAppRemoteConfig appRemoteConfig, IGameScreenLoader gameScreen) : ILevelStarter
+public sealed class LevelStarter(ILevelDataAdapter levelDataAdapter, IShellRemoteConfig appRemoteConfig, IGameScreenLoader gameScreen) : ILevelStarter
 {
     public void StartLevel(int sequentialIndex) => LoadGameScreen(levelDataAdapter.LoadByPosition(GameMode.Default, sequentialIndex));
 

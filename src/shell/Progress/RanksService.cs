@@ -10,7 +10,7 @@ public sealed class RanksService : IRanksService
 {
     private static readonly int LeagueCount = Enum.GetValues<League>().Length;
     private readonly IProgressStorage _progress;
-    private readonly IAppRemoteConfig _remoteConfig;
+    private readonly IShellRemoteConfig _remoteConfig;
     private List<Rank> _ranks =
     [
         new(0, League.Wood, 0, 1),
@@ -20,7 +20,7 @@ public sealed class RanksService : IRanksService
         new(4, League.Wood, 200, 1),
     ];
 
-    public RanksService(IProgressStorage progress, IAppRemoteConfig remoteConfig)
+    public RanksService(IProgressStorage progress, IShellRemoteConfig remoteConfig)
     {
         _progress = progress;
         _remoteConfig = remoteConfig;

@@ -9,9 +9,9 @@ namespace Tessor.Services;
 /// </summary>
 /// <remarks>Keeps no state: each decision reads the saved marks, the level number and the rate levels afresh.</remarks>
 public sealed class RateUsService(IUserProgressService progressService, ISaveService saveService, IUiController uiController,
-    GameEventsCalendar gameEventsCalendar, IAppRemoteConfig remoteConfig) : IRateUsService, IRateUsState
+    GameEventsCalendar gameEventsCalendar, IShellRemoteConfig remoteConfig) : IRateUsService, IRateUsState
 {
-    public int StarsForShowSad => remoteConfig.RemoteValues.remoteRateUsConfig.StarsForShowSad;
+    public int StarsForShowSad => remoteConfig.GetRateUsConfig().StarsForShowSad;
 
     public int[] GetRateUsLevels() => gameEventsCalendar.GetRatePopupAppearanceLevels();
 

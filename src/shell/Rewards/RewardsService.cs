@@ -5,10 +5,10 @@ namespace Tessor.Services;
 /// <summary>The remote rewards by placement, rebuilt from scratch at creation and on every remote change.</summary>
 public sealed class RewardsService : IRewardsService, IDisposable
 {
-    private readonly IAppRemoteConfig _remoteConfig;
+    private readonly IShellRemoteConfig _remoteConfig;
     private readonly Dictionary<RewardsPlacements, RewardInfo> _rewards = [];
 
-    public RewardsService(IAppRemoteConfig remoteConfig)
+    public RewardsService(IShellRemoteConfig remoteConfig)
     {
         _remoteConfig = remoteConfig ?? throw new ArgumentNullException(nameof(remoteConfig));
         remoteConfig.RemoteConfigChanged += ConfigureRewards;
@@ -25,7 +25,7 @@ public sealed class RewardsService : IRewardsService, IDisposable
     private void ConfigureRewards()
     {
         _rewards.Clear();
-        foreach (var reward in _remoteConfig.RemoteValues.remoteRewardsConfig.Rewards ?? [])
+        foreach (var reward in _remoteConfig.GetRewards() ?? [])
         {
             // The first entry of a placement stands; a later one is a mistake in the data, not a reason to lose the rest.
             if (!_rewards.TryAdd(reward.Placement, reward))

@@ -24,7 +24,7 @@ public sealed class BootRig : IDisposable
         collection.AddSingleton<MigrationService>(provider => new MigrationService(_temp.Saves, provider.GetRequiredService<IUserSession>(),
             provider.GetRequiredService<MigrationFrom0To1>()));
         collection.AddSingleton<IProgressStorage, ProgressStorage>();
-        collection.AddSingleton<IAppRemoteConfig, FakeRemoteConfig>();
+        collection.AddSingleton<IShellRemoteConfig, FakeRemoteConfig>();
         collection.AddSingleton<RanksService>();
         collection.AddSingleton(new LoadingScreen(Loop, new UiCanvas(new(1280f, 720f)), "Game", new UiSettings()));
         foreach (var contract in typeof(RecordedBoot).GetInterfaces())

@@ -70,7 +70,7 @@ public sealed class GameEventsCalendarTests : IDisposable
     [InlineData(14, MagnetBoosterActivation, Active)]
     public void An_installed_configuration_applies_at_once(int completed, GameEvent gameEvent, GameEventStatus status)
     {
-        var config = GameEventsConfig.CreateDefault(_remote.RemoteValues);
+        var config = GameEventsConfig.CreateDefault(_remote.GetRateUsConfig());
         config.RocketBoosterActivation = 10;
         config.LampBoosterActivation = 7;
         config.MagnetBoosterActivation = 15;
@@ -83,19 +83,19 @@ public sealed class GameEventsCalendarTests : IDisposable
     [Fact]
     public void Rate_us_levels_follow_remote_changes_also_after_a_new_configuration()
     {
-        _remote.RemoteValues.remoteRateUsConfig.ShowRateUsLevels = [5, 9];
+        _remote.RateUs = new RemoteRateUsConfig { ShowRateUsLevels = [5, 9] };
         _remote.Change();
         var copy = _calendar.GetRatePopupAppearanceLevels();
         Assert.Equal([5, 9], copy);
         copy[0] = 99;
         Assert.Equal([5, 9], _calendar.GetRatePopupAppearanceLevels());
 
-        _calendar.Update(GameEventsConfig.CreateDefault(_remote.RemoteValues));
-        _remote.RemoteValues.remoteRateUsConfig.ShowRateUsLevels = [12];
+        _calendar.Update(GameEventsConfig.CreateDefault(_remote.GetRateUsConfig()));
+        _remote.RateUs = new RemoteRateUsConfig { ShowRateUsLevels = [12] };
         _remote.Change();
         Assert.Equal([12], _calendar.GetRatePopupAppearanceLevels());
 
-        _remote.RemoteValues.remoteRateUsConfig.ShowRateUsLevels = null;   // the remote key went missing
+        _remote.RateUs = new RemoteRateUsConfig { ShowRateUsLevels = null };   // the remote key went missing
         _remote.Change();
         Assert.Empty(_calendar.GetRatePopupAppearanceLevels());
     }

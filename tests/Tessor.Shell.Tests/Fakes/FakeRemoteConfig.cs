@@ -2,13 +2,25 @@ using Tessor.Services;
 
 namespace Tessor.Shell.Tests.Fakes;
 
-public sealed class FakeRemoteConfig : IAppRemoteConfig
+public sealed class FakeRemoteConfig : IShellRemoteConfig
 {
-    public RemoteValues RemoteValues { get; } = new();
+    public RemoteRateUsConfig RateUs { get; set; } = new();
 
     public List<RemoteLeagueConfig?>? Leagues { get; set; }
 
     public event Action? RemoteConfigChanged;
+
+    public List<RewardInfo> Rewards { get; set; } = [];
+
+    public bool TapsInfoEnabled { get; set; }
+
+    public bool LevelPassiveGuidanceEnabled { get; set; }
+
+    public bool HardLevelsLabelingEnabled { get; set; }
+
+    public bool RefreshLevelCenterOfMass { get; set; }
+
+    public bool EarlyMovesOfferEnabled { get; set; }
 
     public bool? TapsInfoEnabledOverride { get; set; }
 
@@ -19,6 +31,10 @@ public sealed class FakeRemoteConfig : IAppRemoteConfig
     public bool? EarlyMovesOfferEnabledOverride { get; set; }
 
     public IReadOnlyList<RemoteLeagueConfig?>? GetLeaguesConfig() => Leagues;
+
+    public RemoteRateUsConfig GetRateUsConfig() => RateUs;
+
+    public IReadOnlyList<RewardInfo> GetRewards() => Rewards;
 
     /// <summary>Called at each <see cref="ApplyChanges"/>.</summary>
     public Action? Applying { get; set; }

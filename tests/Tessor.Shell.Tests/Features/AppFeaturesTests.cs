@@ -37,7 +37,7 @@ public sealed class AppFeaturesTests
 
     private (Func<bool>, Action<bool>, Action<bool?>) Switch(AppFeatures features, string name)
     {
-        var values = _remote.RemoteValues;
+        var values = _remote;
         return name switch
         {
             "taps info" => (() => features.TapsInfoEnabled, v => values.TapsInfoEnabled = v, v => _remote.TapsInfoEnabledOverride = v),

@@ -19,8 +19,8 @@ public sealed class RateUsTests : IDisposable
         _results = 0;
         _rig = new ProgressionRig(remote =>
         {
-            remote.RemoteValues.remoteRateUsConfig.ShowRateUsLevels = levels;
-            remote.RemoteValues.remoteRateUsConfig.StarsForShowSad = starsForShowSad;
+            remote.RateUs.ShowRateUsLevels = levels;
+            remote.RateUs.StarsForShowSad = starsForShowSad;
         });
         _rig.Game.Progress.SetRegularCompletedLevelsCount(level - 1);
         foreach (int mark in marks)

@@ -23,7 +23,7 @@ public sealed class RewardsServiceTests
     public void A_second_reward_for_one_placement_is_skipped_with_a_warning_and_the_rest_are_kept()
     {
         using var log = new LogCapture();
-        _remote.RemoteValues.remoteRewardsConfig.Rewards =
+        _remote.Rewards =
         [
             Reward(RewardsPlacements.DailyGiftSmall, 1),
             Reward(RewardsPlacements.DailyGiftSmall, 9),
@@ -40,10 +40,10 @@ public sealed class RewardsServiceTests
     [Fact]
     public void A_remote_change_rebuilds_the_map_from_scratch()
     {
-        _remote.RemoteValues.remoteRewardsConfig.Rewards = [Reward(RewardsPlacements.DailyGiftLarge, 5)];
+        _remote.Rewards = [Reward(RewardsPlacements.DailyGiftLarge, 5)];
         using var rewards = new RewardsService(_remote);
 
-        _remote.RemoteValues.remoteRewardsConfig.Rewards = [Reward(RewardsPlacements.DailyGiftMedium, 2)];
+        _remote.Rewards = [Reward(RewardsPlacements.DailyGiftMedium, 2)];
         _remote.Change();
 
         Assert.Equal(2, rewards.GetRewardInfo(RewardsPlacements.DailyGiftMedium).CurrencyInfos[0].Amount);

@@ -2,20 +2,12 @@ using Tessor.Infrastructure;
 
 namespace Tessor.Services;
 
-/// <summary>The shared services' start and the remote configuration's start-up steps until they are built: each answers at once.</summary>
-public sealed class FirebaseStandIn : IFirebaseService, IFirebaseRemoteConfig, IRemoteServices
+/// <summary>The shared services' start until it is built: it answers at once.</summary>
+public sealed class FirebaseStandIn : IFirebaseService
 {
     public Task<bool> Initialize()
     {
         DevLog.Debug(GameStateMachine.BootCategory, "Firebase stand-in: started");
         return Task.FromResult(true);
-    }
-
-    public Task UpdateDefaultsForRemoteConfig() => Task.CompletedTask;
-
-    Task IRemoteServices.Initialize()
-    {
-        DevLog.Debug(GameStateMachine.BootCategory, "Remote services stand-in: nothing to fetch");
-        return Task.CompletedTask;
     }
 }

@@ -1,0 +1,8 @@
+namespace Tessor.RemoteConfig;
+
+public enum FetchStatus
+{
+    NoFetchYet,
+    Success,
+    Failure,
+}

@@ -1,0 +1,9 @@
+namespace Tessor.RemoteConfig;
+
+/// <summary>A key whose value reads as a bool.</summary>
+public readonly struct RemoteConfigKeyBool(string rawValue) : IRemoteConfigKeyed<bool>
+{
+    public string RawValue { get; } = rawValue;
+
+    public override string ToString() => RawValue;
+}

@@ -1,0 +1,244 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Tessor.Ads.Config;
+using Tessor.Ads;
+using Tessor.Infrastructure;
+using Tessor.RemoteConfig;
+
+namespace Tessor.Services.Iam.RemoteConfig;
+
+/// <summary>
+/// The typed snapshot of the remote keys: one object for the run, its numbers rewritten in place and its
+/// sub-records replaced (never edited) by each <see cref="Update"/>, so a reader that keeps a record keeps the
+/// values of the update that made it.
+/// </summary>
+public sealed class RemoteValues
+{
+    private const int DebugLeagues = 7;
+    private const int DebugRanksPerLeague = 5;
+    private static readonly string[] DoubleInterstitialPlacements = ["level_finish"];
+
+    private readonly IReadOnlyList<RemoteLeagueConfig> _debugLeagueConfig;
+    private RemoteAdsConfig? _adsConfig;
+    private RemoteRateUsConfig? _remoteRateUsConfig;
+    private RemoteRewardsConfig? _remoteRewardsConfig;
+    private List<RemoteLeagueConfig>? _remoteRanksConfig;
+    private RemoteSpecialLevelsConfig? _remoteSpecialLevelsConfig;
+
+    public RemoteValues()
+    {
+        _debugLeagueConfig = [.. Enumerable.Range(0, DebugLeagues).Select(league => new RemoteLeagueConfig
+        {
+            Ranks = [.. Enumerable.Range(0, DebugRanksPerLeague).Select(rank =>
+                new RemoteRankConfig { RequiredScore = league * DebugRanksPerLeague + rank, Rewards = 1 })],
+        })];
+        ValidateConfig();
+    }
+
+    public RemoteSpecialLevelsConfig RemoteSpecialLevelsConfig => _remoteSpecialLevelsConfig!;
+    public int LevelsTestGroup { get; private set; }
+    public int MaxMovesForUserLevel { get; private set; } = 35;
+    public int ProgressStartLevel { get; private set; } = 11;
+    public AdsLoadingStrategy AdsLoadingStrategy { get; private set; }
+    public bool MultiAdUnitsEnabled { get; private set; }
+    public double InterstitialBaseBidFloor { get; private set; }
+    public double RewardedBaseBidFloor { get; private set; }
+    public bool AdsLoadingAutoRetry { get; private set; }
+    public float AdsLoadingMinDelay { get; private set; }
+    public float AdsLoadingMaxDelay { get; private set; }
+    public bool AdsBackToBackEnabled { get; private set; }
+    public int MinProgressToLoadInterstitials { get; private set; }
+    public int MinProgressToLoadRewardedAds { get; private set; }
+    public int BoostersAbTestGroup { get; private set; }
+
+    /// <summary>Absent (null) until the first update.</summary>
+    public PremiumEarlyIntersRemoteValues? PremiumEarlyInters { get; private set; }
+    public double InterBidFloorMultiplier { get; private set; }
+    public double RewBidFloorMultiplier { get; private set; }
+    public int TutorialAbTestGroup { get; private set; }
+    public bool TapsInfoEnabled { get; private set; }
+    public bool LevelPassiveGuidanceEnabled { get; private set; }
+    public bool HardLevelsLabelingEnabled { get; private set; }
+    public bool RefreshLevelCenterOfMass { get; private set; }
+    public bool EarlyMovesOfferEnabled { get; private set; }
+
+    public RemoteAdsConfig GetAdsConfig() => _adsConfig!;
+
+    public RemoteRateUsConfig GetRateUsConfig() => _remoteRateUsConfig!;
+
+    public RemoteRewardsConfig GetRewardsConfig() => _remoteRewardsConfig!;
+
+    public IReadOnlyList<RemoteLeagueConfig> GetRanksConfig() => _remoteRanksConfig!;
+
+    /// <summary>The built-in table for the service menu: 7 leagues of 5 ranks, scores 0 to 34, each rank rewarding 1.</summary>
+    public IReadOnlyList<RemoteLeagueConfig> GetDebugRanksConfig() => _debugLeagueConfig;
+
+    /// <summary>Refills every value from the source; a bad value gives its reader's fallback and never stops the update.</summary>
+    public void Update(IRemoteConfigSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        DevLog.Info(LogCategory.RemoteConfig, "start update remote config");
+        LogRemoteConfigContent(source);
+
+        var ads = new RemoteAdsConfig();
+        _adsConfig = ads;
+        ads.InterstitialPassLevels = GetInt(source, Keys.AdsInterstitialPassLevels);
+        ads.ActiveLevelExitPlacement = GetBool(source, Keys.AdsActiveLevelExitPlacement);
+        ads.DefaultMinimumDelay = GetFloat(source, Keys.AdsMinimumInterval);
+        ads.DefaultRewardedMinimumDelay = GetFloat(source, Keys.AdsMinimumIntervalBetweenInterReward);
+        ads.DefaultSkipConfig = new AdsConfig.SkipConfig(GetInt(source, Keys.AdsSkipAfterSessions),
+            GetFloat(source, Keys.AdsSkipAfterSecondsInApp), GetFloat(source, Keys.AdsSkipAfterSecondsInSession), 0);
+        ads.DoubleInterstitial = new AdsConfig.DoubleInterstitialConfig
+        {
+            Placements = [.. DoubleInterstitialPlacements],
+            Enable = GetBool(source, Keys.AdsDoubleInterstitialEnabled),
+        };
+        ads.GameSpecificDoubleInterstitial = new GameSpecificDoubleInterstitialConfig
+        {
+            StartLoadingAfterProgress = GetInt(source, Keys.AdsDoubleInterstitialLoadAfterLevel),
+            LevelsFrequencies = DoubleInterstitialLevelsFrequency.Create(GetString(source, Keys.AdsDoubleInterstitialLevelsFrequencies)),
+        };
+
+        AdsLoadingStrategy = GetInt(source, Keys.IOSAdsLoadingStrategy) == 1 ? AdsLoadingStrategy.Sequential : AdsLoadingStrategy.Parallel;
+        InterstitialBaseBidFloor = GetDouble(source, Keys.InterstitialBaseBidFloor);
+        RewardedBaseBidFloor = GetDouble(source, Keys.RewardedBaseBidFloor);
+        MultiAdUnitsEnabled = GetBool(source, Keys.MultiAdUnitsEnabled);
+        AdsLoadingAutoRetry = GetBool(source, Keys.AdsLoadingAutoRetry);
+        AdsLoadingMinDelay = GetFloat(source, Keys.AdsLoadingMinDelay);
+        AdsLoadingMaxDelay = GetFloat(source, Keys.AdsLoadingMaxDelay);
+        AdsBackToBackEnabled = GetBool(source, Keys.AdsBackToBackEnabled);
+        MinProgressToLoadInterstitials = GetInt(source, Keys.AdsInterstitialMinProgressToLoad);
+        MinProgressToLoadRewardedAds = GetInt(source, Keys.AdsRewardedMinProgressToLoad);
+
+        // Declared as a dictionary key, but held as a JSON list of leagues: a dictionary reading would throw.
+        _remoteRanksConfig = GetValue(source, new RemoteConfigKey<List<RemoteLeagueConfig>>(Keys.RanksConfig.RawValue));
+
+        _remoteRateUsConfig = new RemoteRateUsConfig
+        {
+            StarsForShowSad = GetInt(source, Keys.RateUsStarsForShowSad),
+            ShowRateUsLevels = GetValue(source, Keys.RateUsShowLevels)?.ToArray(),
+        };
+        _remoteRewardsConfig = new RemoteRewardsConfig();
+
+        MaxMovesForUserLevel = GetInt(source, Keys.GameplayMaxMovesForUserLevel);
+        ProgressStartLevel = GetInt(source, Keys.GameplayProgressStartLevel);
+        LevelsTestGroup = GetInt(source, Keys.LevelsTestGroup);
+        TutorialAbTestGroup = GetInt(source, Keys.TutorialAbTestGroup);
+        RefreshLevelCenterOfMass = GetBool(source, Keys.RefreshLevelCenterOfMass);
+        _remoteSpecialLevelsConfig = new RemoteSpecialLevelsConfig
+        {
+            StartOffset = GetInt(source, Keys.SpecialLevelsStartOffset),
+            Period = GetInt(source, Keys.SpecialLevelsPeriod),
+        };
+        BoostersAbTestGroup = GetInt(source, Keys.BoostersAbTestGroup);
+
+        PremiumEarlyInters = new PremiumEarlyIntersRemoteValues(
+            GetBool(source, Keys.EarlyInterEnabled),
+            GetRangeFilter(source, Keys.EarlyInterBidFloorLevels),
+            GetDouble(source, Keys.EarlyInterBidFloor),
+            GetRangeFilter(source, Keys.EarlyInterProgressToLoad),
+            GetRangeFilter(source, Keys.EarlyInterProgressToShow),
+            GetRangeFilter(source, Keys.LateInterProgressToLoad),
+            GetRangeFilter(source, Keys.LateInterProgressToShow));
+        InterBidFloorMultiplier = GetDouble(source, Keys.InterBidFloorMultiplier);
+        RewBidFloorMultiplier = GetDouble(source, Keys.RewBidFloorMultiplier);
+        TapsInfoEnabled = GetBool(source, Keys.TapsInfoEnabled);
+        LevelPassiveGuidanceEnabled = GetBool(source, Keys.LevelPassiveGuidanceEnabled);
+        HardLevelsLabelingEnabled = GetBool(source, Keys.HardLevelsLabelingEnabled);
+        EarlyMovesOfferEnabled = GetBool(source, Keys.EarlyMovesOfferEnabled);
+
+        ValidateConfig();
+        DevLog.Info(LogCategory.RemoteConfig, Invariant($"new value for MaxMovesForUserLevel: {MaxMovesForUserLevel}"));
+        DevLog.Info(LogCategory.RemoteConfig, Invariant($"new value for LevelsTestGroup: {LevelsTestGroup}"));
+        DevLog.Info(LogCategory.RemoteConfig, "finished update remote config");
+    }
+
+    /// <summary>Gives each missing sub-record its empty default; a null rate-us level list inside a record stays null.</summary>
+    public void ValidateConfig()
+    {
+        _adsConfig ??= new RemoteAdsConfig();
+        _remoteRateUsConfig ??= new RemoteRateUsConfig();
+        _remoteRewardsConfig ??= new RemoteRewardsConfig();
+        _remoteRanksConfig ??= [];
+        _remoteSpecialLevelsConfig ??= new RemoteSpecialLevelsConfig();
+    }
+
+    /// <summary>The value's low 32 bits; 0 when it is not a whole number.</summary>
+    public static int GetInt(IRemoteConfigSource source, RemoteConfigKeyInt key)
+    {
+        long value = Read(source, key.RawValue, v => v.LongValue, 0L);
+        if (value is < int.MinValue or > int.MaxValue)
+            DevLog.Warn(LogCategory.RemoteConfig, Invariant($"\"{key.RawValue}\" = {value} is beyond 32 bits: its low 32 bits are kept."));
+        return unchecked((int)value);
+    }
+
+    public static bool GetBool(IRemoteConfigSource source, RemoteConfigKeyBool key) =>
+        Read(source, key.RawValue, v => v.BooleanValue, false);
+
+    public static float GetFloat(IRemoteConfigSource source, RemoteConfigKeyFloat key) =>
+        Read(source, key.RawValue, v => (float)v.DoubleValue, 0f);
+
+    public static double GetDouble(IRemoteConfigSource source, RemoteConfigKeyDouble key) =>
+        Read(source, key.RawValue, v => v.DoubleValue, 0d);
+
+    /// <summary>The text; empty when no layer holds the key.</summary>
+    public static string? GetString(IRemoteConfigSource source, RemoteConfigKeyString key) =>
+        Read<string?>(source, key.RawValue, v => v.StringValue, null);
+
+    /// <summary>
+    /// An absent or empty text is unbounded without a report; a text that does not parse is unbounded too, and is
+    /// reported to the crash reporter.
+    /// </summary>
+    public static RangeFilter GetRangeFilter(IRemoteConfigSource source, RemoteConfigKey<RangeFilter> key)
+    {
+        string? text = Read<string?>(source, key.RawValue, v => v.StringValue, null);
+        if (string.IsNullOrWhiteSpace(text))
+            return default;
+        if (RangeFilter.TryParse(text, out var filter))
+            return filter;
+        CrashReports.RecordNonFatal(new FormatException($"Couldn't parse remote value as RangeFilter (\"{key.RawValue}\":\"{text}\")"));
+        return default;
+    }
+
+    /// <summary>The text read as JSON; T's default when there is no text, and (logged) when it is not valid.</summary>
+    public static T? GetValue<T>(IRemoteConfigSource source, RemoteConfigKey<T> key)
+    {
+        string? text = Read<string?>(source, key.RawValue, v => v.StringValue, null);
+        if (string.IsNullOrEmpty(text))
+            return default;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, RemoteConfigJson.Options);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException)
+        {
+            DevLog.LogException(LogCategory.RemoteConfig, e);
+            return default;
+        }
+    }
+
+    /// <summary>Logs every value in force.</summary>
+    public static void LogRemoteConfigContent(IRemoteConfigSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var text = new StringBuilder("Remote config content:\n");
+        foreach (var (key, value) in source.AllValues)
+            text.Append('\t').Append(key).Append(": ").Append(value.StringValue).Append('\n');
+        DevLog.Info(LogCategory.RemoteConfig, text.ToString());
+    }
+
+    private static T Read<T>(IRemoteConfigSource source, string key, Func<ConfigValue, T> convert, T fallback)
+    {
+        try
+        {
+            return convert(source.GetValue(key));
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or InvalidOperationException)
+        {
+            return fallback;
+        }
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

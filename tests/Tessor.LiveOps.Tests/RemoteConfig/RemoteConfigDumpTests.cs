@@ -1,0 +1,33 @@
+using Tessor.Infrastructure;
+
+namespace Tessor.LiveOps.Tests.RemoteConfig;
+
+public sealed class RemoteConfigDumpTests
+{
+    [Fact]
+    public void The_start_up_dump_names_each_key_its_value_and_layer_and_warns_of_unknown_keys_and_wrong_kinds()
+    {
+        using var log = new LogCapture();
+        using var rig = new RemoteConfigRig("""
+            { "levels_test_group": 9, "rate_us_show_levels": "[1, 2]", "stale_key": 1, "taps_info_enabled": "maybe",
+              "early_inter_progress_to_load": "3-7" }
+            """);
+        rig.WriteOverride("""{ "levels_test_group": 4, "ads_minimum_interval": "soon", "another_stale_key": true }""");
+
+        rig.Start();
+
+        string dump = Assert.Single(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Info), m => m.StartsWith("Effective", StringComparison.Ordinal));
+        var lines = dump.Split('\n').Skip(1).Select(l => l.Trim()).ToList();
+        Assert.Equal(44, lines.Count);
+        Assert.Contains("levels_test_group = 4 [override]", lines);
+        Assert.Contains("rate_us_show_levels = [1, 2] [defaults]", lines);
+        Assert.Contains("early_moves_offer_enabled = (reader's fallback) [fallback]", lines);
+        var warnings = log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Warn).ToList();
+        Assert.Equal(5, warnings.Count);
+        Assert.Contains(warnings, w => w.StartsWith("Unknown remote-config key \"stale_key\" in the defaults layer", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.StartsWith("Unknown remote-config key \"another_stale_key\" in the override layer", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.StartsWith("Remote-config key \"taps_info_enabled\" in the defaults layer holds \"maybe\", which is not a bool", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.StartsWith("Remote-config key \"ads_minimum_interval\" in the override layer holds \"soon\", which is not a number", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.StartsWith("Remote-config key \"early_inter_progress_to_load\" in the defaults layer holds \"3-7\"", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,32 @@
+using Tessor.RemoteConfig;
+
+namespace Tessor.LiveOps.Tests.RemoteConfig;
+
+public sealed class RemoteConfigFileTests
+{
+    [Fact]
+    public void Every_kind_of_value_keeps_an_invariant_text()
+    {
+        var values = RemoteConfigFile.Parse("""
+            { "int": 35, "float": 2.5, "big": 5000000000, "on": true, "off": false, "text": "10-3, 30-2",
+              "list": [ 10, 25 ], "leagues": [ { "Ranks": [ { "Rewards": 1 } ] } ], "list as text": "[1,2]" }
+            """, "test.json");
+
+        Assert.Equal(new Dictionary<string, string>
+        {
+            ["int"] = "35", ["float"] = "2.5", ["big"] = "5000000000", ["on"] = "true", ["off"] = "false", ["text"] = "10-3, 30-2",
+            ["list"] = "[10,25]", ["leagues"] = """[{"Ranks":[{"Rewards":1}]}]""", ["list as text"] = "[1,2]",
+        }, values);
+    }
+
+    [Theory]
+    [InlineData("{ \"a\": 1", "test.json is not valid JSON")]
+    [InlineData("[1, 2]", "test.json must hold one JSON object")]
+    [InlineData("{ \"a\": null }", "test.json: \"a\" is null")]
+    [InlineData("", "test.json is not valid JSON")]
+    public void A_file_that_is_not_one_object_of_values_is_refused_naming_the_file(string text, string reason)
+    {
+        var refusal = Assert.Throws<FormatException>(() => RemoteConfigFile.Parse(text, "test.json"));
+        Assert.StartsWith(reason, refusal.Message, StringComparison.Ordinal);
+    }
+}

@@ -112,4 +112,22 @@ public sealed class ProgressionFlowTests : IDisposable
         Assert.Equal(10, game.Model.LevelNumber);
         Assert.Null(game.Ui.TopPopup);
     }
+
+    [Fact]
+    public void The_rate_levels_the_sad_threshold_and_the_switches_follow_the_remote_configuration()
+    {
+        Seed(completed: 2);
+        File.WriteAllText(System.IO.Path.Combine(_data.Path, "remote_config.json"),
+            """{ "rate_us_show_levels": [3], "rate_us_stars_for_show_sad": 0, "taps_info_enabled": true }""");
+        using var game = HeadlessGame.Start(_data.Path);
+
+        Assert.True(game.Get<Models.IFeatures>().TapsInfoEnabled);
+        var rateUs = Assert.IsType<RateUsPopup>(game.Ui.TopPopup);
+        game.Click(rateUs.RateWidget.Stars[0].ScreenCenter);
+        game.Step(30);
+
+        // A threshold of 0: even one star goes to the review, not to the sad popup.
+        Assert.Null(game.Ui.TopPopup as SadRateUsPopup);
+        game.StepUntil(() => rateUs.CanvasGroup.IsDestroyed, "the review to end and the popup to close", 180);
+    }
 }

@@ -37,6 +37,12 @@ public sealed class LogCapture : ILogger, ICrashReporter, IDisposable
 
     public List<Exception> CrashReportsMade { get; } = [];
 
+    /// <summary>The crash reporter's custom keys as last set.</summary>
+    public Dictionary<string, string> CrashKeys { get; } = [];
+
+    /// <summary>The crash reporter's breadcrumb lines in arrival order.</summary>
+    public List<string> CrashLogLines { get; } = [];
+
     /// <summary>One category's entries in arrival order, a logged exception by its message.</summary>
     public IReadOnlyList<(LogLevel Level, string Message)> LinesOf(LogCategory category) =>
         [.. _categoryLines.Where(l => l.Category == category).Select(l => (l.Level, l.Message))];
@@ -67,6 +73,10 @@ public sealed class LogCapture : ILogger, ICrashReporter, IDisposable
         CrashReportsMade.Add(exception);
         Events.Add($"crash {exception.GetType().Name}: {exception.Message}");
     }
+
+    public void SetCustomKey(string key, string value) => CrashKeys[key] = value;
+
+    void ICrashReporter.Log(string message) => CrashLogLines.Add(message);
 
     public void Dispose()
     {

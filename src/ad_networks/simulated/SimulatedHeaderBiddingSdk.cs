@@ -1,11 +1,11 @@
-
+using Tessor.Ads;
 namespace Tessor.AdNetworks.Simulated;
 
 /// <summary>
 /// The simulated header-bidding SDK: one bid per slot and size, drawn from the slot's profile, answered on a later
 /// frame of the loop.
 /// </summary>
-public sealed class SimulatedHeaderBiddingSdk
+public sealed class SimulatedHeaderBiddingSdk : IHeaderBiddingTestMode
 {
     public const string Sdk = "header bidding";
     private readonly SimulatedNetwork _network;
@@ -17,6 +17,16 @@ public sealed class SimulatedHeaderBiddingSdk
     public string? MediationNetwork { get; private set; }
 
     public List<HeaderBidRequest> Requests { get; } = [];
+
+    /// <summary>The service menu's switch; the simulation only keeps it.</summary>
+    public bool IsLogging { get; private set; }
+
+    /// <summary>The service menu's switch; the simulation only keeps it.</summary>
+    public bool IsTesting { get; private set; }
+
+    public void EnableLogging(bool enable) => IsLogging = enable;
+
+    public void EnableTesting(bool enable) => IsTesting = enable;
 
     public void Initialize(string? appId) => AppId = appId;
 

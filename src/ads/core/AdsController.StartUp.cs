@@ -58,7 +58,7 @@ public partial class AdsController
             _loadingObserver = new AdsLoadingObserver(this);
             _postbidController = new PostbidController(_adUnits, _sessionValues, config.Postbid!);
             _postbidController.InitializeAdUnits();
-            // Left for the ad policy: the cheat controller is made here.
+            _cheatController = new CheatController(this, _adUnits);
             _multiUnitSelection = new MultiUnitSelection(this, _postbidController);
 
             bool started = await StartProviderAsync(config, _adsProvider);
@@ -121,7 +121,7 @@ public partial class AdsController
         foreach (var plugin in _plugins.ToArray())
             plugin.Enable();
         _adsConditions.Configure();
-        // Left for the ad policy: the first-session banner lock is made and enabled here.
+        new FirstSessionLockBannerCondition(_sessionValues, config, this, _loop).Enable();
         _ = WatchBannerAsync();
         await PreloadAsync();
         if (_settings.PreloadAdsOnStart && _adsLoader is not null)

@@ -31,8 +31,9 @@ public partial class AdsController
             InterstitialAdLoaded?.Invoke(unit.Channel);
     }
 
-    // No controller event: a failed load is the loader's business until a show asks for the unit.
-    private void OnFullscreenLoadFailed(IAdUnit unit, AdFailure failure)
+    // No controller event: a failed load is the loader's business until a show asks for the unit. The cheat codes
+    // raise artificial failures through it as if the unit had reported them.
+    internal void OnFullscreenLoadFailed(IAdUnit unit, AdFailure failure)
     {
         AdsDebug.Log($"Failed to load {unit.Type} {unit.AdUnitId}: {failure.Reason}");
         foreach (var plugin in _plugins.ToArray())

@@ -36,6 +36,7 @@ public partial class AdsController : IAdsController, IAdShowGate
     private MultiUnitSelection? _multiUnitSelection;
     private IAdsProvider? _adsProvider;
     private AdUnits? _adUnits;
+    private CheatController? _cheatController;
     private bool? _hasUserConsent;
     private bool? _doNotSell;
     private bool? _hasAgeRestrictedUser;
@@ -294,10 +295,15 @@ public partial class AdsController : IAdsController, IAdShowGate
         _adsProvider?.OpenDebugMenu();
     }
 
+    /// <summary>Before start-up has made the units there is no cheat controller, and a code is only logged.</summary>
     public void Cheat(string code)
     {
-        // Cheat codes arrive with the ad policy's cheat controller; until then a code is only logged.
-        AdsDebug.Log("No cheat controller takes ads cheat codes yet: " + code);
+        if (_cheatController is null)
+        {
+            AdsDebug.Log("Ads cheat codes need the ad units of a started controller: " + code);
+            return;
+        }
+        _cheatController.Handle(code);
     }
 
     public void ShowBanner(string? placement)

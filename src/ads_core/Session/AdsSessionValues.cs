@@ -106,6 +106,9 @@ public sealed class AdsSessionValues(FrameLoop loop) : IAdsSessionValues
         InterstitialsSinceLastDouble = 0;
     }
 
+    /// <summary>Moves the last interstitial's time, for the game's own bookkeeping.</summary>
+    public void SetLastTimeInterstitialWasShown(double time) => _lastTimeInterstitialWasShown = time;
+
     private void RecordInterstitial(string placement)
     {
         _lastShownInterstitialPlacement = placement;

@@ -99,7 +99,8 @@ public static class LevelSceneServices
         {
             InputBlocked = () => !FieldOnTop(provider.GetRequiredService<UiController>()),
         });
-        services.AddScoped<ITemporaryWallBannerFactory, TemporaryWallBanners>();
+        services.AddScoped<ITemporaryWallBannerFactory>(provider => new TemporaryWallBanners(provider.GetRequiredService<TweenRunner>(),
+            provider.GetRequiredService<RenderScene>(), provider.GetRequiredService<FieldSettings>().Resources));
         services.AddScoped(provider => new GameFieldFactory(provider.GetRequiredService<FieldViewContext>(),
             provider.GetRequiredService<Models.GameSettingsStorageSO>(), provider.GetRequiredService<FieldSettings>().Materials,
             provider.GetRequiredService<CameraController>(), provider.GetRequiredService<ITemporaryWallBannerFactory>(),

@@ -218,6 +218,9 @@ public sealed class AutoPlayer : IDisposable
                 var point = new Vector2(screen.X, screen.Y);
                 if (screen.Z <= 0f || point.X < 0f || point.Y < 0f || point.X > camera.PixelWidth || point.Y > camera.PixelHeight)
                     continue;
+                // A press there would land on the interface (the boosters bar, say), as it would for a player.
+                if (_hub.PointerOverUi?.Invoke(point) == true)
+                    continue;
                 var ray = camera.ScreenPointToRay(point);
                 // The tap road picks by collider; the player picks by what is drawn. Both must find this element.
                 if (drawn.IsFirstAlong(ray, view)

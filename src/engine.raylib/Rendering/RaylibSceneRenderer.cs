@@ -20,6 +20,7 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
 
     private readonly RenderScene _scene;
     private readonly RenderList _list = new();
+    private readonly RaylibTextPlates _plates = new();
     private readonly Shader _shader;
     private readonly GpuMesh[] _meshes;
     private readonly int _model, _color, _emission;
@@ -73,6 +74,8 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
         for (int i = 0; i < instances.Length; i++)
             instances[i].Transform = RightHandedFrame.Matrix(instances[i].Transform);
 
+        // A plate's picture is drawn into its texture outside the 3D pass, which a texture pass would unsettle.
+        _plates.Refresh(_scene.TextPlates);
         var matrices = CameraMatrices.Begin(camera);
         if (instances.Length > 0)
         {
@@ -105,6 +108,7 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
             Rlgl.DisableVertexBuffer();
             Rlgl.DisableShader();
         }
+        _plates.Draw();
         matrices.End();
     }
 
@@ -113,6 +117,7 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        _plates.Dispose();
         foreach (var mesh in _meshes)
             mesh.Unload();
         if (_instanceBuffer != 0)

@@ -1,10 +1,30 @@
 using System.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Tessor.Engine.Raylib;
 
 /// <summary>Finds a TrueType font on the machine through fontconfig.</summary>
 public static class FontLocator
 {
+    /// <summary>The machine's sans font at <paramref name="size"/> pixels with smooth edges, or null when none can be loaded.</summary>
+    public static Font? LoadSans(int size, int[] codepoints) => LoadSans(size, codepoints, out _);
+
+    /// <inheritdoc cref="LoadSans(int, int[])"/>
+    /// <param name="path">The font file found, or null.</param>
+    public static Font? LoadSans(int size, int[] codepoints, out string? path)
+    {
+        ArgumentNullException.ThrowIfNull(codepoints);
+        path = Find();
+        if (path is null)
+            return null;
+        var loaded = LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (!IsFontValid(loaded))
+            return null;
+        SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+        return loaded;
+    }
+
     /// <summary>The file fontconfig picks for <paramref name="pattern"/>, or null when it has none or is missing.</summary>
     public static string? Find(string pattern = "sans")
     {

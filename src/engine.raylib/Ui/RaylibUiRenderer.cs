@@ -31,21 +31,11 @@ public sealed class RaylibUiRenderer : IDisposable
         _root = root;
         _sprites = sprites;
 
-        Font font = GetFontDefault();
-        bool builtIn = true;
-        string? path = FontLocator.Find();
-        if (path is not null)
-        {
-            int[] codepoints = Enumerable.Range(32, 0x17F - 31).Concat([0x2013, 0x2014, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x00D7]).ToArray();
-            var loaded = LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (IsFontValid(loaded))
-            {
-                SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
-                font = loaded;
-                builtIn = false;
-                _ownsFont = true;
-            }
-        }
+        int[] codepoints = Enumerable.Range(32, 0x17F - 31).Concat([0x2013, 0x2014, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x00D7]).ToArray();
+        var loaded = FontLocator.LoadSans(AtlasSize, codepoints, out string? path);
+        bool builtIn = loaded is null;
+        Font font = loaded ?? GetFontDefault();
+        _ownsFont = !builtIn;
         log?.Invoke(builtIn ? "[Ui] no TrueType font found: using the built-in font" : $"[Ui] font {path}");
         _measurer = new RaylibTextMeasurer(font, builtIn);
         root.TextMeasurer = _measurer;
@@ -122,7 +112,10 @@ public sealed class RaylibUiRenderer : IDisposable
         {
             BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
             var centre = new Vector2(area.X + area.Width / 2f, area.Y + area.Height / 2f);
-            float radius = new Vector2(area.Width, area.Height).Length() / 2f;
+            // A round image sweeps as a circle; any other shape sweeps out to its corners.
+            float shorter = MathF.Min(area.Width, area.Height);
+            bool round = image.CornerRadius * draw.Scale >= shorter / 2f - 0.5f;
+            float radius = round ? shorter / 2f : new Vector2(area.Width, area.Height).Length() / 2f;
             DrawCircleSector(centre, radius, -90f, -90f + 360f * fill, 48, color);
             EndScissorMode();
         }

@@ -7,10 +7,35 @@ namespace Tessor.Engine.Rendering;
 public sealed class RenderScene
 {
     private readonly List<MeshRenderer> _renderers = [];
+    private readonly List<TextPlate> _textPlates = [];
 
     public DirectionalLight Light { get; } = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+
+    /// <summary>The text plates, drawn after the meshes.</summary>
+    public IReadOnlyList<TextPlate> TextPlates => _textPlates;
+
+    /// <summary>Hangs a text plate on <paramref name="node"/>; it leaves the scene when the node is destroyed.</summary>
+    public TextPlate AttachTextPlate(Node node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        if (node.IsDestroyed)
+            throw new InvalidOperationException($"'{node.Name}' is destroyed; nothing can be drawn on it.");
+        var plate = new TextPlate(this, node);
+        _textPlates.Add(plate);
+        node.AddComponent(plate);
+        node.Destroyed += _ => Remove(plate);
+        return plate;
+    }
+
+    /// <summary>Takes a text plate out; a plate already out is left alone.</summary>
+    public void Remove(TextPlate plate)
+    {
+        ArgumentNullException.ThrowIfNull(plate);
+        if (_textPlates.Remove(plate))
+            plate.Node.RemoveComponent(plate);
+    }
 
     /// <summary>Hangs a renderer on <paramref name="node"/>; it leaves the scene when the node is destroyed.</summary>
     public MeshRenderer Attach(Node node, MeshKind mesh, Material material)

@@ -11,6 +11,12 @@ namespace Tessor.Infrastructure;
 public sealed class CrashLogFile : ICrashReporter
 {
     public const string FileName = "crash.log";
+
+    /// <summary>Breadcrumb lines kept for the next report; older ones are dropped first.</summary>
+    public const int MaxLogLines = 64;
+
+    private readonly SortedDictionary<string, string> _customKeys = new(StringComparer.Ordinal);
+    private readonly Queue<string> _logLines = new();
     private readonly TimeProvider _clock;
     private readonly object _gate = new();
 
@@ -22,6 +28,26 @@ public sealed class CrashLogFile : ICrashReporter
     }
 
     public string Path { get; }
+
+    public void SetCustomKey(string key, string value)
+    {
+        if (key is null)
+            return;
+        lock (_gate)
+            _customKeys[key] = value ?? string.Empty;
+    }
+
+    public void Log(string message)
+    {
+        if (message is null)
+            return;
+        lock (_gate)
+        {
+            _logLines.Enqueue(message);
+            while (_logLines.Count > MaxLogLines)
+                _logLines.Dequeue();
+        }
+    }
 
     public void RecordNonFatal(Exception exception)
     {
@@ -42,6 +68,10 @@ public sealed class CrashLogFile : ICrashReporter
         {
             lock (_gate)
             {
+                foreach (var (key, value) in _customKeys)
+                    text.Append("  key ").Append(key).Append(" = ").AppendLine(value);
+                foreach (string line in _logLines)
+                    text.Append("  log ").AppendLine(line);
                 System.IO.Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
                 using var stream = FileNodes.OpenAppend(Path);
                 stream.Write(Encoding.UTF8.GetBytes(text.ToString()));

@@ -27,6 +27,31 @@ public static class CrashReports
         }
     }
 
+    /// <summary>Hands the key to the current reporter; a reporter that fails is ignored.</summary>
+    public static void SetCustomKey(string key, string value)
+    {
+        try
+        {
+            Current.SetCustomKey(key, value);
+        }
+        catch (Exception)
+        {
+            // As with reports: a lost key must not become a failure of its own.
+        }
+    }
+
+    /// <summary>Hands the line to the current reporter's breadcrumb log; a reporter that fails is ignored.</summary>
+    public static void Log(string message)
+    {
+        try
+        {
+            Current.Log(message);
+        }
+        catch (Exception)
+        {
+        }
+    }
+
     private sealed class NoCrashReporter : ICrashReporter
     {
         public void RecordNonFatal(Exception exception)

@@ -1,18 +1,91 @@
+using System.Numerics;
 using Tessor.Engine;
+using Tessor.Models;
 
 namespace Tessor.Modules.GameScreen;
 
 /// <summary>
 /// Takes a collected gem off the field. The game screen has no gem counter to fly to, so a gem leaves play and
-/// goes back to its pool at once and nothing is paid into the wallet.
+/// goes back to its pool at once and nothing is paid into the wallet. A screen with a counter would fly its gems
+/// there with <see cref="AnimateGem"/>, each paying one gem as it lands.
 /// </summary>
 public sealed class GemCollectAnimator
 {
+    /// <summary>When, into its flight, a gem goes over to the interface's layer.</summary>
+    public const float LayerChangeTime = 0.15f;
+
+    /// <summary>The size of a gem as it reaches the counter, in the interface's units.</summary>
+    public const float CounterScale = 60f;
+
     private readonly FrameLoop _loop;
+    private readonly TweenRunner? _tweens;
+    private readonly GemAnimationSettings _settings;
+    private readonly IGemWallet? _wallet;
 
     public GemCollectAnimator(FrameLoop loop)
     {
         _loop = loop ?? throw new ArgumentNullException(nameof(loop));
+        _settings = new GemAnimationSettings();
+    }
+
+    /// <summary>An animator that can fly gems to a counter and pay them into <paramref name="wallet"/>.</summary>
+    public GemCollectAnimator(FrameLoop loop, TweenRunner tweens, GameSettingsStorageSO settings, IGemWallet wallet)
+        : this(loop)
+    {
+        _tweens = tweens ?? throw new ArgumentNullException(nameof(tweens));
+        _settings = (settings ?? throw new ArgumentNullException(nameof(settings))).GemAnimations;
+        _wallet = wallet ?? throw new ArgumentNullException(nameof(wallet));
+    }
+
+    /// <summary>Pays <paramref name="amount"/> gems into the wallet.</summary>
+    public void AddCollectedGemsToAccount(int amount) =>
+        (_wallet ?? throw new InvalidOperationException("This gem animator has no wallet to pay into.")).Deposit(amount);
+
+    /// <summary>
+    /// Flies the gem from <paramref name="sourcePos"/> in an arc towards the viewer into the counter at
+    /// <paramref name="targetPos"/>, the <paramref name="index"/>-th of a volley; on landing it pays one gem and goes
+    /// back to its pool. A flight cut short (the gem's node gone, the level left) still pays once and gives the view
+    /// back once.
+    /// </summary>
+    public Tween AnimateGem(GemView gemView, Vector3 targetPos, Vector3 sourcePos, Node parent, int index, IGemCounter? counter = null)
+    {
+        ArgumentNullException.ThrowIfNull(gemView);
+        ArgumentNullException.ThrowIfNull(parent);
+        var tweens = _tweens ?? throw new InvalidOperationException("This gem animator cannot fly gems.");
+        var node = gemView.Node;
+        gemView.RemoveFromPlay();
+        node.SetParent(parent, keepWorldPose: true);
+        node.SetActive(true);
+        node.Position = sourcePos;
+        gemView.PlayTrailParticleSystem();
+        gemView.PlayStarsParticleSystem();
+
+        var middle = (targetPos + sourcePos) / 2f + 5f * new Vector3(0f, 0f, -1f);
+        float duration = _settings.Duration;
+        bool landed = false;
+        bool paid = false;
+        var flight = tweens.Sequence()
+            .Append(tweens.Path(node, [middle, targetPos], duration).SetEase(Ease.InOutQuad))
+            .Join(tweens.Rotate(node, Quaternion.Identity, duration))
+            .Join(tweens.Scale(node, new Vector3(CounterScale), duration))
+            .InsertCallback(LayerChangeTime, () => node.SetLayerRecursive(GemView.FlyingLayer))
+            .SetDelay(_settings.NextGemDelay * index)
+            .SetEase(Ease.InOutQuad)
+            .OnComplete(() => landed = true)
+            .SetLink(node);
+        flight.OnKill(() =>
+        {
+            if (paid)
+                return;
+            paid = true;
+            if (!node.IsDestroyed)
+                node.LocalScale = Vector3.One;
+            gemView.Release();
+            AddCollectedGemsToAccount(1);
+            if (landed && index % 2 == 0)
+                counter?.PlayIncreaseCounterVfx();
+        });
+        return flight;
     }
 
     /// <summary>Removes the gem from play and releases its view; returns how long its flight takes (none here).</summary>

@@ -48,7 +48,7 @@ public sealed class FieldPreview : IDisposable
         {
             _gestures = new CameraGesturesFactory(loop, hub, Tweens, Physics, settings, camera, new GemCollectAnimator(loop));
         }
-        _factory = new GameFieldFactory(context, settings, look.Materials, camera, new TemporaryWallBanners(Tweens), _gestures);
+        _factory = new GameFieldFactory(context, settings, look.Materials, camera, new TemporaryWallBanners(Tweens, scene, look.Resources), _gestures);
         _spawner = new LevelSpawner(_factory);
     }
 

@@ -1,9 +1,10 @@
 using R3;
+using Tessor.Modules.GameScreen;
 
 namespace Tessor.Services;
 
 /// <summary>The player's balances, one account per currency, each saved whenever it changes.</summary>
-public sealed class Wallet : IDisposable
+public sealed class Wallet : IGemWallet, IDisposable
 {
     private readonly Dictionary<Currency, Account> _accounts = [];
     private readonly CompositeDisposable _subscriptions = [];
@@ -20,6 +21,8 @@ public sealed class Wallet : IDisposable
         _accounts.TryGetValue(currency, out var account)
             ? account
             : throw new KeyNotFoundException($"Wallet with ID {currency} not found.");
+
+    void IGemWallet.Deposit(int gems) => GetAccount(Currency.Gems).Deposit(gems);
 
     public void Dispose()
     {

@@ -29,6 +29,7 @@ public static class LocalizationKeys
     public const string LEAGUE_WOOD = "league.wood";
     public const string LEVEL = "level";
     public const string LOSE_SCREEN_KEEP_GOING = "lose.screen.keep_going";
+    public const string MOVES = "moves";
     public const string MOVES_LEFT = "moves_left";
     public const string OK = "ok";
     public const string POPUP_ADS_LOADING_MESSAGE = "popup.ads.loading.message";
@@ -110,6 +111,7 @@ public static class LocalizationKeys
         LEAGUE_WOOD,
         LEVEL,
         LOSE_SCREEN_KEEP_GOING,
+        MOVES,
         MOVES_LEFT,
         OK,
         POPUP_ADS_LOADING_MESSAGE,

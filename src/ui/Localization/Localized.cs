@@ -60,6 +60,8 @@ public static class Localized
 
     public static string LoseScreenKeepGoing => Get(LocalizationKeys.LOSE_SCREEN_KEEP_GOING, []);
 
+    public static string Moves => Get(LocalizationKeys.MOVES, []);
+
     public static string MovesLeft(params object?[] arguments) => Get(LocalizationKeys.MOVES_LEFT, arguments);
 
     public static string Ok => Get(LocalizationKeys.OK, []);

@@ -62,6 +62,8 @@ public static class LocalizedStrings
 
     public static LocalizedString LoseScreenKeepGoing { get; } = new(Table, LocalizationKeys.LOSE_SCREEN_KEEP_GOING);
 
+    public static LocalizedString Moves { get; } = new(Table, LocalizationKeys.MOVES);
+
     public static LocalizedString MovesLeft { get; } = new(Table, LocalizationKeys.MOVES_LEFT);
 
     public static LocalizedString Ok { get; } = new(Table, LocalizationKeys.OK);

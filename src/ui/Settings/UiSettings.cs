@@ -28,4 +28,8 @@ public sealed record UiSettings
     public LeagueResourcesSO Leagues { get; init; } = new();
 
     public Screens.Game.Lives.LivesWidgetLook LivesWidget { get; init; } = new();
+
+    public Screens.Game.Boosters.BoostersBarLook BoostersBar { get; init; } = new();
+
+    public Screens.Game.ProgressBar.ProgressBarLook ProgressBar { get; init; } = new();
 }

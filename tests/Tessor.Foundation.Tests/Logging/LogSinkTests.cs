@@ -126,4 +126,24 @@ public sealed class LogSinkTests : IDisposable
         Assert.Contains("System.TimeoutException: second", text);
         Assert.Equal(2, text.Split("--- non-fatal 1970-01-01T00:00:00.0000000+00:00").Length - 1);
     }
+
+    [Fact]
+    public void Every_crash_report_carries_the_custom_keys_as_last_set_and_the_latest_log_lines()
+    {
+        var reporter = new CrashLogFile(_folder, TestClock.At(DateTimeOffset.UnixEpoch));
+        reporter.SetCustomKey("ad_unit", "inter_a");
+        reporter.SetCustomKey("ad_unit", "inter_b");
+        reporter.SetCustomKey("ad_network", "");
+        for (int i = 0; i < CrashLogFile.MaxLogLines + 1; i++)
+            reporter.Log("line " + i);
+
+        reporter.RecordNonFatal(new InvalidOperationException("during an ad"));
+
+        string text = File.ReadAllText(Path.Combine(_folder, "crash.log"));
+        Assert.Contains("  key ad_network = \n  key ad_unit = inter_b\n", text);
+        Assert.DoesNotContain("inter_a", text);
+        Assert.DoesNotContain("log line 0\n", text);
+        Assert.Contains("  log line 1\n", text);
+        Assert.Contains($"  log line {CrashLogFile.MaxLogLines}\n", text);
+    }
 }

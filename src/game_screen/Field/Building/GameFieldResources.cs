@@ -1,3 +1,4 @@
+using Tessor.Engine;
 using Tessor.Engine.Rendering;
 
 namespace Tessor.Modules.GameScreen;
@@ -11,6 +12,11 @@ public sealed record GameFieldResources
     public MeshKind GemMesh { get; init; } = MeshKind.Gem;
     public MeshKind TemporaryWallMesh { get; init; } = MeshKind.TemporaryWall;
     public MeshKind ExplosiveCubeMesh { get; init; } = MeshKind.ExplosiveBlock;
+
+    /// <summary>The count on a temporary wall's banner, and the plate behind it.</summary>
+    public Color BannerTextColor { get; init; } = Color.White;
+
+    public Color BannerBackground { get; init; } = new(0.1f, 0.07f, 0.03f, 0.55f);
     public FieldParticles Particles { get; init; } = new();
 
     private static readonly IReadOnlyList<ParticleData> EveryTypeUncached =

@@ -5,6 +5,8 @@ using Tessor.Infrastructure;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
 using Tessor.Modules.GameScreen;
+using Tessor.Ui.Screens.Game.Boosters;
+using Tessor.Ui.Screens.Game.ProgressBar;
 
 namespace Tessor.Ui;
 
@@ -102,6 +104,17 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         combo.Container.AnchoredPosition = new(0f, -(BarMargin + BarHeight + 8f));
         ComboMessage = combo;
 
+        BoostersBar = new BoostersBar(CanvasGroup, services.Loop, tweens, services.Animations, widgets.Settings.BoostersBar,
+            gameSettings.LampBoosterSettings.ActivityDuration);
+        // The strip belongs to the taps-info design of the navigation; it waits here, set up for each level, until
+        // the navigation shows it.
+        ProgressBar = new ProgressBarWidget(tweens, gameSettings, strings, widgets.Settings.ProgressBar);
+        CanvasGroup.Add(ProgressBar.Root);
+        ProgressBar.Root.AnchorMin = ProgressBar.Root.AnchorMax = new(0.5f, 1f);
+        ProgressBar.Root.Pivot = new(0.5f, 1f);
+        ProgressBar.Root.AnchoredPosition = new(0f, -(BarMargin + BarHeight + 10f));
+        ProgressBar.Root.Active = false;
+
         RestartButton.Clicked += _ => Restart();
         SettingsButton.Clicked += _ => uiController.StackScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen);
         // A restart on its way stops with the screen; the level itself stays until the next one takes its place,
@@ -123,6 +136,15 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     public GamePauseObservable Pause => _pause;
 
     public UiImage Bar { get; }
+
+    /// <summary>The booster buttons along the bottom.</summary>
+    public BoostersBar BoostersBar { get; }
+
+    /// <summary>The rules of the booster buttons for the level in play; null before <see cref="StartGame"/>.</summary>
+    public BoostersBarPresenter? BoostersPresenter { get; private set; }
+
+    /// <summary>The moves, taps and rank strip of the taps-info design; hidden in the default design.</summary>
+    public ProgressBarWidget ProgressBar { get; }
 
     public UiButton RestartButton { get; }
 
@@ -158,7 +180,8 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
             AnchorMin = new(0f, 0f),
             AnchorMax = new(1f, 0f),
             Pivot = new(0.5f, 0f),
-            AnchoredPosition = new(0f, 12f),
+            // Above the boosters bar.
+            AnchoredPosition = new(0f, 140f),
             SizeDelta = new(-32f, 32f),
             Color = NoticeColour,
         });
@@ -186,6 +209,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         var worker = services.Workers.CreateForGameMode(new GameScreenContext(this, model, field, services.Feedback));
         _worker = worker;
         ShowStateOf(model, worker, field);
+        StartHud(model, worker);
         Subscribe(model, field, worker);
         if (services.Gestures.Current is { } gestures)
             PlayTaps(gestures, model, field);
@@ -195,6 +219,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         // After the start: only then does the model know whether a saved game was resumed.
         DevLog.Info(LevelLog, $"Level {model.LevelNumber} ({model.LevelId}) started: {model.GameLoadType}, {model.State.CurrentModelIds.Count} elements");
         ShowLevel(model);
+        ProgressBar.RefreshMoves(1f, accentOnChange: false);
         worker.OnStart();
         services.Signals.InvokeLevelStartedSignal(model);
         model.CheckGameEndConditions();
@@ -233,6 +258,19 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         _level.Active = model.LevelCategory == LevelCategory.Regular;
         _renderedMoves = model.State.LeftMoves;
         RefreshLeftMovesCounter(1f);
+    }
+
+    // Until the boosters themselves come, the worker's are idle: a click only spends a use.
+    private void StartHud(IGameModel model, IGameScreenWorker worker)
+    {
+        ProgressBar.Setup(model.State);
+        var presenter = new BoostersBarPresenter(BoostersBar, model, worker, _services.Ads, _services.Analytics, _gameSettings);
+        BoostersPresenter = presenter;
+        BoostersBar.Construct(presenter);
+        presenter.PrepareToGameLaunch();
+        BoostersBar.OnUpdateUi();
+        model.StateChanged += BoostersBar.OnUpdateUi;
+        model.StateChanged += () => ProgressBar.RefreshMoves(1f, accentOnChange: true);
     }
 
     // The one place a level's events are heard: each tap's outcome goes to the presenter in its own scope.

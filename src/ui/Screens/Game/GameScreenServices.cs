@@ -9,7 +9,7 @@ namespace Tessor.Ui;
 public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, VisualFeedbackManager feedback,
     VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IGameAdsService ads,
     GameplaySignals signals, IFeedbackService feedbackService, CameraGesturesFactory gestures, GameSettingsStorageSO settings,
-    IRateUsService rateUs)
+    IGameplayAnalytics analytics, ReusableAnimationsProvider animations, IRateUsService rateUs)
 {
     public FrameLoop Loop { get; } = loop ?? throw new ArgumentNullException(nameof(loop));
 
@@ -33,4 +33,8 @@ public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, Vi
     public CameraGesturesFactory Gestures { get; } = gestures ?? throw new ArgumentNullException(nameof(gestures));
 
     public GameSettingsStorageSO Settings { get; } = settings ?? throw new ArgumentNullException(nameof(settings));
+
+    public IGameplayAnalytics Analytics { get; } = analytics ?? throw new ArgumentNullException(nameof(analytics));
+
+    public ReusableAnimationsProvider Animations { get; } = animations ?? throw new ArgumentNullException(nameof(animations));
 }

@@ -1,0 +1,67 @@
+using System.Text.Json;
+using Tessor.Models;
+using Tessor.Ui;
+
+namespace Tessor.EndToEnd.Tests.Flow;
+
+/// <summary>The boosters bar on the shipped levels, through the game's own composition and the pointer.</summary>
+public sealed class BoostersBarFlowTests : IDisposable
+{
+    private readonly TempFolder _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    // The calendar hands out the Rockets from the seventh level on.
+    private HeadlessGame StartAtLevel(int level)
+    {
+        File.WriteAllText(Path.Combine(_data.Path, "preferences.json"),
+            $$"""{ "Format": 1, "Values": { "com.tessor.user_progress": { "Int": {{level - 1}} } } }""");
+        return HeadlessGame.Start(_data.Path, HeadlessGame.ShippedAssets);
+    }
+
+    private static GameScreen Screen(HeadlessGame game) => Assert.IsType<GameScreen>(game.Ui.TopScreen);
+
+    private int StoredRockets(HeadlessGame game)
+    {
+        using var json = JsonDocument.Parse(game.Preferences.GetString("BOOSTERS_KEY", "{}"));
+        return json.RootElement.GetProperty("StarsUses").GetInt32();
+    }
+
+    [Theory]
+    [InlineData(6, false)]
+    [InlineData(7, true)]
+    public void The_rockets_button_shows_from_the_calendars_rocket_level_with_its_uses(int level, bool shown)
+    {
+        using var game = StartAtLevel(level);
+        var bar = Screen(game).BoostersBar;
+
+        Assert.Equal(level, game.Model.LevelNumber);
+        Assert.Equal((shown, shown), (bar.RocketsButton.Holder.ActiveInHierarchy, bar.Shape.Active));
+        Assert.Equal("2", bar.RocketsButton.Badge.TextComponent.Text);
+    }
+
+    [Fact]
+    public void A_click_spends_a_use_saved_at_once_and_with_none_left_the_advert_grants_nothing()
+    {
+        using var game = StartAtLevel(7);
+        var bar = Screen(game).BoostersBar;
+        var button = bar.RocketsButton.Button;
+
+        game.Click(button.ScreenCenter);
+        game.Step(30);
+        Assert.Equal((1, 1, "1"), (game.Model.Boosters.RocketUses, StoredRockets(game), bar.RocketsButton.Badge.TextComponent.Text));
+        Assert.True(bar.RocketsButton.Interactable);
+
+        game.Click(button.ScreenCenter);
+        game.Step(30);
+        Assert.Equal((0, 0, "+1"), (game.Model.Boosters.RocketUses, StoredRockets(game), bar.RocketsButton.Badge.TextComponent.Text));
+        Assert.True(bar.RocketsButton.Badge.AdIconContainer.Active);
+
+        game.Click(button.ScreenCenter);
+        game.Step(30);
+        Assert.Equal((0, false), (game.Model.Boosters.RocketUses, Screen(game).BoostersPresenter!.Offering));
+        int moves = game.Model.State.LeftMoves;
+        Assert.Equal(GameResultType.None, game.Model.GameResultType);
+        Assert.True(moves > 0);
+    }
+}

@@ -130,4 +130,22 @@ public sealed class ProgressionFlowTests : IDisposable
         Assert.Null(game.Ui.TopPopup as SadRateUsPopup);
         game.StepUntil(() => rateUs.CanvasGroup.IsDestroyed, "the review to end and the popup to close", 180);
     }
+
+    [Fact]
+    public void A_rank_up_gives_a_rockets_use_whose_reward_flies_to_the_boosters_bar_on_continue()
+    {
+        Seed(completed: 10, score: 49);
+        using var game = HeadlessGame.Start(_data.Path);
+        var screen = Assert.IsType<GameScreen>(game.Ui.TopScreen);
+        int rockets = game.Model.Boosters[Models.BoosterType.Rockets];
+
+        PlayUntilPopup(game);
+        var popup = Assert.IsType<RankUpPopup>(game.Ui.TopPopup);
+        Assert.Equal(rockets + 1, game.Model.Boosters[Models.BoosterType.Rockets]);
+        Assert.Null(screen.BoostersBar.MeteorAnimation.Stars);
+        game.PressKey(InputKey.Enter);
+        game.StepUntil(() => popup.CanvasGroup.IsDestroyed, "the rank-up popup to close", 120);
+
+        Assert.NotNull(screen.BoostersBar.MeteorAnimation.Stars);
+    }
 }

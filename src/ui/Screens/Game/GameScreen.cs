@@ -119,7 +119,14 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         SettingsButton.Clicked += _ => uiController.StackScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen);
         // A restart on its way stops with the screen; the level itself stays until the next one takes its place,
         // so that the result screens lie over its field.
-        OnClose += _ => _closed.Cancel();
+        // The rank-up's reward flies to this screen's Rockets button while the screen is up.
+        services.Meteor.Animation = BoostersBar.MeteorAnimation;
+        OnClose += _ =>
+        {
+            _closed.Cancel();
+            if (ReferenceEquals(services.Meteor.Animation, BoostersBar.MeteorAnimation))
+                services.Meteor.Animation = null;
+        };
     }
 
     /// <summary>The level in play; null before <see cref="StartGame"/>.</summary>

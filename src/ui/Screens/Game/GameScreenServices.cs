@@ -9,7 +9,7 @@ namespace Tessor.Ui;
 public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, VisualFeedbackManager feedback,
     VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IGameAdsService ads,
     GameplaySignals signals, IFeedbackService feedbackService, CameraGesturesFactory gestures, GameSettingsStorageSO settings,
-    IGameplayAnalytics analytics, ReusableAnimationsProvider animations, IRateUsService rateUs)
+    IGameplayAnalytics analytics, ReusableAnimationsProvider animations, IRateUsService rateUs, SceneMeteorAnimation meteor)
 {
     public FrameLoop Loop { get; } = loop ?? throw new ArgumentNullException(nameof(loop));
 
@@ -22,6 +22,9 @@ public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, Vi
     public GameScreenWorkerFactory Workers { get; } = workers ?? throw new ArgumentNullException(nameof(workers));
 
     public IRateUsService RateUs { get; } = rateUs ?? throw new ArgumentNullException(nameof(rateUs));
+
+    /// <summary>Where the rank-up popup finds the boosters bar's reward flight.</summary>
+    public SceneMeteorAnimation Meteor { get; } = meteor ?? throw new ArgumentNullException(nameof(meteor));
 
     public IGameAdsService Ads { get; } = ads ?? throw new ArgumentNullException(nameof(ads));
 

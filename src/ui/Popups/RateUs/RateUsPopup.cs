@@ -48,9 +48,9 @@ public sealed class RateUsPopup : CardPopup
         Text.AnchoredPosition = new(0f, 95f);
         Text.SizeDelta = new(700f, 60f);
         Text.Text = strings.GetLocalizedString(LocalizedStrings.RateRateExperience);
-        RateWidget = Card.Add(new StarRatingWidget("stars", widgets, widgets.Settings.Leagues.AchievementMark,
-            widgets.Settings.Leagues.GetLeagueColor(League.Initial)));
-        RateWidget.AnchoredPosition = new(0f, -20f);
+        RateWidget = new StarRatingWidget("stars", loop, widgets, widgets.Settings.Leagues.AchievementMark,
+            widgets.Settings.Leagues.GetLeagueColor(League.Initial));
+        Card.Add(RateWidget.Animation).AnchoredPosition = new(0f, -20f);
         LaterButton = AddCloseButton(LaterButtonName, strings.GetLocalizedString(LocalizedStrings.RateLater));
         LaterButton.AnchoredPosition = new(0f, -165f);
         CanvasGroup.Destroyed += _ =>
@@ -120,14 +120,14 @@ public sealed class RateUsPopup : CardPopup
         }
         base.OnEnable();
         Mate.Show(true);
-        RateWidget.SetNumberSafe(RatingParameterName, 0f);
-        RateWidget.EventReported -= OnWidgetEvent;
-        RateWidget.EventReported += OnWidgetEvent;
+        RateWidget.Animation.SetNumberSafe(RatingParameterName, 0);
+        RateWidget.Animation.EventReported -= OnWidgetEvent;
+        RateWidget.Animation.EventReported += OnWidgetEvent;
     }
 
     public override void Close()
     {
-        RateWidget.EventReported -= OnWidgetEvent;
+        RateWidget.Animation.EventReported -= OnWidgetEvent;
         base.Close();
     }
 
@@ -137,7 +137,7 @@ public sealed class RateUsPopup : CardPopup
     {
         if (eventName != RatingChangedEventName || !IsInputEnabled || !IsShowed)
             return;
-        int stars = (int)RateWidget.GetNumberOrDefault(RatingParameterName);
+        int stars = (int)RateWidget.Animation.GetNumberOrDefault(RatingParameterName);
         StarSelectedHandler(stars - 1);
     }
 

@@ -2,11 +2,7 @@ using Tessor.Models;
 
 namespace Tessor.Modules.Gameplay;
 
-<<<<<<< HEAD
 /// <summary>The game's ad placements: every ad the game asks for names one of these.</summary>
-=======
-/// <summary>The ad placements of the level's end and of the score popups.</summary>
->>>>>>> main
 public static class AdPlacements
 {
     /// <summary>The banner under the game screen.</summary>
@@ -23,8 +19,9 @@ public static class AdPlacements
     /// <summary>Shown by the game screen before it loads a restarted level.</summary>
     public const string RestartUse = "restart_use";
 
-<<<<<<< HEAD
     public const string FailRestart = "fail_restart";
+
+    /// <summary>Shown after the continue button of a score or rank popup, unless the level's last block earned the point.</summary>
     public const string NewRank = "new_rank";
     public const string LevelFinishEndlessMode = "level_finish_endless_mode";
     public const string EarlyMovesOffer = "add_moves_early";
@@ -37,8 +34,4 @@ public static class AdPlacements
         GameMode.Default => RestartUse,
         _ => throw new ArgumentOutOfRangeException(nameof(gameMode), gameMode, null),
     };
-=======
-    /// <summary>Shown after the continue button of a score or rank popup, unless the level's last block earned the point.</summary>
-    public const string NewRank = "new_rank";
->>>>>>> main
 }

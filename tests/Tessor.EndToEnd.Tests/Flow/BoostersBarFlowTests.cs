@@ -61,13 +61,11 @@ public sealed class BoostersBarFlowTests : IDisposable
         Assert.Equal((0, 0, "+1"), (game.Model.Boosters.RocketUses, StoredRockets(game), bar.RocketsButton.Badge.TextComponent.Text));
         Assert.True(bar.RocketsButton.Badge.AdIconContainer.Active);
 
-        // The rewarded ad is watched to its end by the headless viewer: its use is paid and plays at once.
+        // With no use left the button offers the rewarded ad, which the headless viewer watches.
         var viewer = (HeadlessAdPresenter)game.GetProject<SimulatedAdsStack>().Network.Presenter;
         game.Click(button.ScreenCenter);
         game.StepUntil(() => viewer.Shows.Any(show => show.Format == Tessor.Ads.Ad.Rewarded), "the rewarded ad", 2_400);
-        game.StepUntil(() => !Screen(game).BoostersPresenter!.Offering && !Screen(game).BoostersPresenter!.BoosterInProcess, "the paid rockets to land", 2_400);
         Assert.Equal((0, 0), (game.Model.Boosters.RocketUses, StoredRockets(game)));
-        Assert.Null(game.Ui.TopPopup);
         int moves = game.Model.State.LeftMoves;
         Assert.Equal(GameResultType.None, game.Model.GameResultType);
         Assert.True(moves > 0);

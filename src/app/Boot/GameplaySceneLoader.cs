@@ -29,7 +29,7 @@ public sealed class GameplaySceneLoader(IServiceScopeFactory scopes, FrameLoop l
         Opened?.Invoke(scene);
         scene.GetRequiredService<GameStart>().Start();
         // The scene's auto-start: the player's level, in place before the loading screen goes.
-        scene.GetRequiredService<Ui.ILevelStarter>().StartLatestLevel(Models.GameMode.Default, default);
+        scene.GetRequiredService<Ui.AutoStartLevel>().Start();
         await loop.NextFrame();
     }
 

@@ -2,10 +2,12 @@ using Microsoft.Extensions.DependencyInjection;
 using Tessor.Engine;
 using Tessor.Engine.Rendering;
 using Tessor.Engine.Ui;
+using Tessor.Models;
 using Tessor.Modules.Gameplay;
 using Tessor.Modules.GameScreen;
 using Tessor.Services;
 using Tessor.Ui;
+using Tessor.Ui.Screens.Game.Navigation;
 
 namespace Tessor.App;
 
@@ -107,10 +109,13 @@ public static class LevelSceneServices
             provider.GetRequiredService<CameraController>(), provider.GetRequiredService<ITemporaryWallBannerFactory>(),
             provider.GetRequiredService<CameraGesturesFactory>()));
         services.AddScoped<ILevelSpawner, LevelSpawner>();
+        services.AddScoped<IFeatures, ShippedFeatures>();
+        services.AddScoped<GameNavigationFactory>();
         services.AddScoped<GameScreenServices>();
         services.AddScoped<LevelSession>();
         services.AddScoped<IGameScreenLoader>(provider => provider.GetRequiredService<LevelSession>());
         services.AddScoped<ILevelStarter, LevelStarter>();
+        services.AddScoped<AutoStartLevel>();
         return services;
     }
 

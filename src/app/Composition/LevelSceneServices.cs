@@ -61,7 +61,10 @@ public static class LevelSceneServices
         services.AddScoped<IGameplayAnalytics, NoAnalytics>();
         services.AddScoped<IBoosterFactory>(provider => new GameBoosters(provider.GetRequiredService<Models.GameSettingsStorageSO>(),
             provider.GetRequiredService<RocketBoosterLuck>(), provider.GetRequiredService<IGameplayAnalytics>(), provider.GetRequiredService<GestureHub>(),
-            provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<TimeProvider>(), provider.GetRequiredService<EngineRandom>()));
+            provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<TimeProvider>(), provider.GetRequiredService<EngineRandom>(),
+            provider.GetRequiredService<UpdatePoseToMakeElementVisibleCommand.Factory>()));
+        services.AddScoped(provider => new UpdatePoseToMakeElementVisibleCommand.Factory(provider.GetRequiredService<Models.GameSettingsStorageSO>(),
+            provider.GetRequiredService<TweenRunner>()));
         services.AddScoped<IProgressionFlow, NoProgression>();
         services.AddScoped<IGemCollectAnimator, GemsLeaveAtOnce>();
         services.AddScoped<ILevelCompletion, GameplayProgress>();
@@ -73,9 +76,17 @@ public static class LevelSceneServices
             provider.GetRequiredService<RenderScene>(), provider.GetRequiredService<ParticleEffects>(), provider.GetRequiredService<UiRoot>()));
         services.AddScoped(provider => new RocketBoosterExplosionEffect.Factory(provider.GetRequiredService<Models.GameSettingsStorageSO>(),
             provider.GetRequiredService<RocketExplosionTemplate>()));
+        services.AddScoped(provider => new MagnetTemplate(provider.GetRequiredService<Models.GameSettingsStorageSO>(),
+            provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<TweenRunner>(), provider.GetRequiredService<EngineRandom>(),
+            provider.GetRequiredService<RenderScene>()));
+        services.AddScoped(provider => new MagnetBoosterFeedback.Factory(provider.GetRequiredService<Models.GameSettingsStorageSO>(),
+            provider.GetRequiredService<IFeedbackService>(), provider.GetRequiredService<MagnetTemplate>()));
         services.AddScoped(provider =>
         {
-            var factory = ActivatorUtilities.CreateInstance<VisualFeedbackFactory>(provider);
+            var magnet = provider.GetRequiredService<MagnetBoosterFeedback.Factory>();
+            var factory = ActivatorUtilities.CreateInstance<VisualFeedbackFactory>(provider,
+                (Func<IGameModel, IGameField, IReadOnlyList<CubeModel>, IVisualFeedback>)((model, field, cubes) =>
+                    magnet.Create(new MagnetBoosterFeedback.Payload(model, field, cubes))));
             factory.RocketBoosterFeedbackFactory = provider.GetRequiredService<RocketBoosterExplosionEffect.Factory>();
             return factory;
         });

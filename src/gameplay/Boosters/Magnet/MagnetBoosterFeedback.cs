@@ -37,6 +37,9 @@ public sealed class MagnetBoosterFeedback : IVisualFeedback
 
     public CollectCubeFeedback CollectSounds => _collectCubeFeedback;
 
+    /// <summary>How many blocks the show pulls in.</summary>
+    public int SolvedCount => _solvableCubes.Count;
+
     public Task Play(IVisualFeedback.Context context) => Play(onModelAttracted: null);
 
     public async Task Play(Action<CubeModel>? onModelAttracted)

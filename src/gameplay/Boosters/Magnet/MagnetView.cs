@@ -46,8 +46,10 @@ public sealed class MagnetView : IDisposable
         var body = new Node("Body", _shape);
         var left = new Node("PoleLeft", _shape) { LocalPosition = new Vector3(-leg, bottom - TipSize.Y * 0.5f, 0f) };
         var right = new Node("PoleRight", _shape) { LocalPosition = new Vector3(leg, bottom - TipSize.Y * 0.5f, 0f) };
-        _attractionPointLeft = new Node("AttractionPointLeft", _shape) { LocalPosition = new Vector3(-leg, bottom - TipSize.Y - 0.15f, 0f) };
-        _attractionPointRight = new Node("AttractionPointRight", _shape) { LocalPosition = new Vector3(leg, bottom - TipSize.Y - 0.15f, 0f) };
+        // The landing points sit on the root, not on the animated part: a flight fixes its end point when it starts,
+        // which is while the magnet is still scaling in.
+        _attractionPointLeft = new Node("AttractionPointLeft", Node) { LocalPosition = new Vector3(-leg, bottom - TipSize.Y - 0.15f, 0f) };
+        _attractionPointRight = new Node("AttractionPointRight", Node) { LocalPosition = new Vector3(leg, bottom - TipSize.Y - 0.15f, 0f) };
         if (scene is not null)
         {
             var bodyRenderer = scene.Attach(body, MeshKind.MagnetBody, bodyMaterial ?? new Material("MagnetBody") { Color = Color.FromHex("#D62F2F") });

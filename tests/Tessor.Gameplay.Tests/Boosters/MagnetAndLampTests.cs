@@ -106,4 +106,25 @@ public sealed class MagnetAndLampTests
     [InlineData(3f, 1f)]
     public void The_pulse_rises_to_the_top_in_one_pulse_time_and_falls_back_in_another(float t, float expected) =>
         Assert.Equal(expected, LampBoosterFeedback.PulseAt(t, Ease.InOutSine), 0.001f);
+
+    // A row: a block pointing along the row, a gem next to it, and in one case a block past the gem too.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_free_gem_is_lit_only_when_a_cube_it_blocks_is_held_by_gems_alone(bool blockPastTheGem, bool lit)
+    {
+        var level = new Tessor.TestSupport.TestLevel(3, 2, 1)
+            .Block(0, 0, 0, CubeDirection.Right)
+            .Put(1, 0, 0, CubeType.Gem, CubeDirection.Up);
+        if (blockPastTheGem)
+            level.Block(2, 0, 0, CubeDirection.Up);
+        using var model = level.Build();
+        var graph = model.State.GetCubesDependenciesGraph();
+        int gem = level.IdOf(1, 0, 0);
+        Assert.True(graph.IsSolvable(gem));
+        Assert.False(graph.IsSolvable(level.IdOf(0, 0, 0)));
+        Assert.Equal(lit, LampBoosterScope.ShouldCubeBeEmphasized(gem, graph));
+        if (blockPastTheGem)
+            Assert.True(LampBoosterScope.ShouldCubeBeEmphasized(level.IdOf(2, 0, 0), graph));
+    }
 }

@@ -127,4 +127,25 @@ public sealed class MagnetAndLampTests
         if (blockPastTheGem)
             Assert.True(LampBoosterScope.ShouldCubeBeEmphasized(level.IdOf(2, 0, 0), graph));
     }
+
+    [Fact]
+    public void The_pose_command_turns_the_level_until_the_element_faces_the_camera_in_its_time()
+    {
+        using var game = new RocketGame(RocketGame.Solid(3, 1, 1));
+        var settings = new GameSettingsStorageSO { UpdatePoseToMakeElementVisibleSettings = new() { Duration = 0.5f, RotationEase = "InOutSine" } };
+        var cube = game.Model.State.CurrentModels.OrderBy(c => c.Bounds.Center.X).First();
+        var view = game.Field.Cube(cube.Id).Node;
+        var holder = game.Field.LevelHolder;
+        var factory = new UpdatePoseToMakeElementVisibleCommand.Factory(settings, new TweenRunner(game.Game.Loop));
+
+        var turn = factory.Create(cube, game.Field).Execute();
+        game.Game.StepSeconds(0.4);
+        Assert.False(turn.IsCompleted);
+        game.Game.StepSeconds(0.15);
+
+        Assert.True(turn.IsCompletedSuccessfully);
+        var toCamera = System.Numerics.Vector3.Normalize(game.Field.Camera.Node.Position - holder.Position);
+        var toElement = System.Numerics.Vector3.Normalize(view.Position - holder.Position);
+        Assert.True(System.Numerics.Vector3.Dot(toCamera, toElement) > 0.999f, $"{toElement} against {toCamera}");
+    }
 }

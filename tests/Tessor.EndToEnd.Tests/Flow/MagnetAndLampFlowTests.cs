@@ -34,7 +34,7 @@ public sealed class MagnetAndLampFlowTests : IDisposable
     private static IEnumerable<CubeView> Blocks(HeadlessGame game) =>
         game.Session.Field!.Elements.OfType<CubeView>().Where(v => v.Model is not null);
 
-    [Fact(Skip = "Since the latest merge of main the bar stays busy after the magnet's show; to be looked into before it is on.")]
+    [Fact]
     public void A_click_on_the_magnet_takes_every_free_block_without_a_move_and_the_magnet_comes_and_goes()
     {
         using var game = WithNewBoosters();
@@ -56,7 +56,13 @@ public sealed class MagnetAndLampFlowTests : IDisposable
         var magnet = template.Live[0];
         var onScreen = game.Camera.WorldToScreenPoint(magnet.Node.Position);
         Assert.InRange(onScreen.Y / game.Camera.PixelHeight, 0.55f, 0.95f);
-        game.StepUntil(() => !screen.BoostersPresenter!.BoosterInProcess, "the magnet to hide");
+        // The pulled blocks earn the level's points, so the points popup comes up on the way and takes its Continue.
+        game.StepUntil(() =>
+        {
+            if (game.Ui.TopPopup is ProgressionPopup)
+                game.PressKey(InputKey.Enter);
+            return !screen.BoostersPresenter!.BoosterInProcess;
+        }, "the magnet to hide");
 
         Assert.Equal(uses - 1, model.Boosters.MagnetUses);
         Assert.Equal(moves, model.State.LeftMoves);

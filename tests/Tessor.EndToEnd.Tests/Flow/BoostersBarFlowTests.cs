@@ -67,12 +67,8 @@ public sealed class BoostersBarFlowTests : IDisposable
         var viewer = (HeadlessAdPresenter)game.GetProject<SimulatedAdsStack>().Network.Presenter;
         game.Click(button.ScreenCenter);
         game.StepUntil(() => viewer.Shows.Any(show => show.Format == Tessor.Ads.Ad.Rewarded), "the rewarded ad", 2_400);
-        game.StepUntil(() =>
-        {
-            if (game.Ui.TopPopup is ProgressionPopup)
-                game.PressKey(InputKey.Enter);
-            return !Screen(game).BoostersPresenter!.Offering && !Screen(game).BoostersPresenter!.BoosterInProcess;
-        }, "the paid rockets to land", 2_400);
+        game.StepUntilContinuingPoints(() => !Screen(game).BoostersPresenter!.Offering && !Screen(game).BoostersPresenter!.BoosterInProcess,
+            "the paid rockets to land", 2_400);
         Assert.Equal((0, 0), (game.Model.Boosters.RocketUses, StoredRockets(game)));
         Assert.Null(game.Ui.TopPopup);
         int moves = game.Model.State.LeftMoves;

@@ -56,13 +56,8 @@ public sealed class MagnetAndLampFlowTests : IDisposable
         var magnet = template.Live[0];
         var onScreen = game.Camera.WorldToScreenPoint(magnet.Node.Position);
         Assert.InRange(onScreen.Y / game.Camera.PixelHeight, 0.55f, 0.95f);
-        // The pulled blocks earn the level's points, so the points popup comes up on the way and takes its Continue.
-        game.StepUntil(() =>
-        {
-            if (game.Ui.TopPopup is ProgressionPopup)
-                game.PressKey(InputKey.Enter);
-            return !screen.BoostersPresenter!.BoosterInProcess;
-        }, "the magnet to hide");
+        // The pulled blocks earn the level's points, so the points popup comes up on the way.
+        game.StepUntilContinuingPoints(() => !screen.BoostersPresenter!.BoosterInProcess, "the magnet to hide");
 
         Assert.Equal(uses - 1, model.Boosters.MagnetUses);
         Assert.Equal(moves, model.State.LeftMoves);

@@ -20,7 +20,7 @@ public sealed class RaylibPointerSource : IPointerSource, IDisposable
         (KeyboardKey.Escape, InputKey.Escape), (KeyboardKey.Q, InputKey.Q), (KeyboardKey.E, InputKey.E), (KeyboardKey.Tab, InputKey.Tab),
         (KeyboardKey.LeftShift, InputKey.Shift), (KeyboardKey.RightShift, InputKey.Shift), (KeyboardKey.Enter, InputKey.Enter),
         (KeyboardKey.KpEnter, InputKey.Enter), (KeyboardKey.Space, InputKey.Space), (KeyboardKey.Left, InputKey.Left),
-        (KeyboardKey.Right, InputKey.Right), (KeyboardKey.Up, InputKey.Up), (KeyboardKey.Down, InputKey.Down),
+        (KeyboardKey.Right, InputKey.Right), (KeyboardKey.Up, InputKey.Up), (KeyboardKey.Down, InputKey.Down), (KeyboardKey.F12, InputKey.F12),
     ];
 
     private readonly bool[] _buttonHeld = new bool[Buttons.Length];
@@ -30,6 +30,7 @@ public sealed class RaylibPointerSource : IPointerSource, IDisposable
     private readonly bool[] _keyHeld = new bool[KeyCount];
     private readonly bool[] _keyDownNow = new bool[KeyCount];
     private readonly bool[] _keyPressedNow = new bool[KeyCount];
+    private readonly bool[] _wentDown = new bool[KeyCount];
     private readonly X11RawButtons? _rawButtons = X11RawButtons.Open();
     private Vector2? _position;
 
@@ -90,13 +91,17 @@ public sealed class RaylibPointerSource : IPointerSource, IDisposable
             // A press and release between two frames still counts as a press.
             bool held = _keyDownNow[i];
             bool pressed = _keyPressedNow[i];
-            if ((held || pressed) && !_keyHeld[i])
+            _wentDown[i] = (held || pressed) && !_keyHeld[i];
+            if (_wentDown[i])
                 hub.KeyDown((InputKey)i);
             if (!held && (_keyHeld[i] || pressed))
                 hub.KeyUp((InputKey)i);
             _keyHeld[i] = held;
         }
     }
+
+    /// <summary>Whether the key went down (or was pressed and released) since the poll before the last one.</summary>
+    public bool WentDownInLastPoll(InputKey key) => _wentDown[(int)key];
 
     public void Dispose() => _rawButtons?.Dispose();
 }

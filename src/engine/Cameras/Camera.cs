@@ -51,6 +51,9 @@ public abstract class Camera
     /// <summary>Bit mask of the layers this camera shows; all by default.</summary>
     public int CullingMask { get; set; } = -1;
 
+    /// <summary>The render pipeline's shadow switch for this camera; the renderer draws no shadows yet, so it is only kept.</summary>
+    public bool RendersShadows { get; set; } = true;
+
     /// <summary>World to view space (x right, y up, z forward), as a row-vector matrix.</summary>
     public Matrix4x4 WorldToView =>
         Matrix4x4.CreateTranslation(-Node.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Node.Rotation));

@@ -6,6 +6,9 @@ public interface IHaptics
     /// <summary>Whether the device can play haptics at all.</summary>
     bool IsSupported { get; }
 
+    /// <summary>What the device's motor can do.</summary>
+    HapticCapabilities Capabilities { get; }
+
     /// <summary>The preset a device plays in place of a clip it cannot play.</summary>
     HapticPreset FallbackPreset { get; set; }
 

@@ -10,6 +10,9 @@ public sealed class RecordingHaptics(Action<string>? log = null, bool supported 
 
     public bool IsSupported { get; } = supported;
 
+    /// <summary>A machine without a motor: its own platform and version, and nothing advanced.</summary>
+    public HapticCapabilities Capabilities { get; } = new(Environment.OSVersion.Platform.ToString(), Environment.OSVersion.Version.ToString(), supported);
+
     public HapticPreset FallbackPreset { get; set; } = HapticPreset.None;
 
     public IReadOnlyList<string> Played => _played;

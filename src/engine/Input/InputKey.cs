@@ -1,6 +1,6 @@
 namespace Tessor.Engine;
 
-/// <summary>The keys the game listens to: the twist keys, the back key and the keys that move and press the UI's focus.</summary>
+/// <summary>The keys the game listens to: the twist keys, the back key, the keys that move and press the UI's focus, and the service menu's key.</summary>
 public enum InputKey
 {
     Escape = 0,
@@ -14,4 +14,5 @@ public enum InputKey
     Right = 8,
     Up = 9,
     Down = 10,
+    F12 = 11,
 }

@@ -122,7 +122,27 @@ public sealed class ViewExtensionsTests
 
     private sealed class Features(bool locked) : IServiceFeatures
     {
-        public bool IsDebugLockGemOrientation { get; private set; } = locked;
+        public bool IsDebugLockGemOrientation { get; set; } = locked;
+
+        public bool IsRemoteConfigOncePerDay { get; set; }
+
+        public bool IsAdsVerboseLogging { get; set; }
+
+        public bool IsFirebaseDebugEnabled { get; set; }
+
+        public int SelectedLevel { get; set; }
+
+        public int MaterialsIndex { get; set; }
+
+        public int FlyEffectIndex { get; set; }
+
+        public int FlightSoundIndex { get; set; }
+
+        public int ExplosionSoundIndex { get; set; }
+
+        public bool IsDebugShowMoves { get; set; }
+
+        public bool IsDebugGemPlaceOnBlock { get; set; }
 
         public event Action? ServiceFeaturesChanged;
 

@@ -1,0 +1,4 @@
+namespace Tessor.ServiceMenu;
+
+/// <summary>Completes the running level.</summary>
+public sealed record DebugLevelCompleteSignal();

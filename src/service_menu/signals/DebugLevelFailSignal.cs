@@ -1,0 +1,4 @@
+namespace Tessor.ServiceMenu;
+
+/// <summary>Fails the running level.</summary>
+public sealed record DebugLevelFailSignal();

@@ -1,0 +1,4 @@
+namespace Tessor.ServiceMenu;
+
+/// <summary>Starts the player's latest level.</summary>
+public sealed record DebugMainLevelStartSignal();

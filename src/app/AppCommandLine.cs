@@ -182,17 +182,36 @@ public static class AppCommandLine
             Description = "With --auto-taps: stop on the first ad overlay and leave it open, so the run ends on it.",
         };
 
+        var link = new Option<string?>("--link")
+        {
+            Description = "Start the game as if opened by this link, such as the service menu's tessor://ServiceMenu/enableMenu.",
+            HelpName = "URL",
+        };
+        link.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } url && !Uri.TryCreate(url, UriKind.Absolute, out _))
+                result.AddError($"--link '{url}' is not an absolute address such as tessor://ServiceMenu/enableMenu.");
+        });
+
+        var serviceMenuKeyAt = new Option<int?>("--service-menu-key-at")
+        {
+            Description = "Debug: press the service menu's key (F12) once at this frame; it opens the panel when the menu is unlocked.",
+            HelpName = "FRAME",
+            CustomParser = result => ParseNumber<int>(result, "--service-menu-key-at", "a frame number of at least 1",
+                text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 ? n : (int?)null),
+        };
+
         var root = new RootCommand("Tessor: a 3D arrow-block puzzle.")
         {
             dataDir, window, frames, screenshot, fixedDt, logLevel, autoTaps, autoLose, autoHold, autoRevive, autoHoldAd, adsProfile, adsPreview,
-            previewLevel, remoteConfig,
+            previewLevel, remoteConfig, link, serviceMenuKeyAt,
         };
         // The preview shows one file and plays nothing, so the options that drive the game make no sense beside it.
         root.Validators.Add(result =>
         {
             if (result.GetValue(previewLevel) is null)
                 return;
-            foreach (var gameOnly in new Option[] { autoTaps, autoLose, autoHold, autoRevive, autoHoldAd, adsProfile, adsPreview, remoteConfig })
+            foreach (var gameOnly in new Option[] { autoTaps, autoLose, autoHold, autoRevive, autoHoldAd, adsProfile, adsPreview, remoteConfig, link, serviceMenuKeyAt })
             {
                 if (result.GetResult(gameOnly) is { Implicit: false })
                     result.AddError($"--preview-level cannot be combined with {gameOnly.Name}.");
@@ -215,6 +234,8 @@ public static class AppCommandLine
             AdsProfilePath = result.GetValue(adsProfile) is { } profile ? Path.GetFullPath(profile) : null,
             AdsPreview = result.GetValue(adsPreview),
             RemoteConfigPath = result.GetValue(remoteConfig) is { } overrides ? Path.GetFullPath(overrides) : null,
+            Link = result.GetValue(link),
+            ServiceMenuKeyAt = result.GetValue(serviceMenuKeyAt),
         }));
 
         var parsed = root.Parse(args);

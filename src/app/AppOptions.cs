@@ -44,6 +44,12 @@ public sealed record AppOptions
     /// <summary>The remote-config override file; the data folder's when null.</summary>
     public string? RemoteConfigPath { get; init; }
 
+    /// <summary>The link the game is started with, handed to the service menu; none when null.</summary>
+    public string? Link { get; init; }
+
+    /// <summary>Debug: press the service menu's key (F12) once at this frame, as the keyboard would; never when null.</summary>
+    public int? ServiceMenuKeyAt { get; init; }
+
     /// <summary>Opens the simulated ad overlay over the game, to look at it; none when null.</summary>
     public AdsPreview? AdsPreview { get; init; }
 }

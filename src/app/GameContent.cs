@@ -6,6 +6,7 @@ using Tessor.Engine.Rendering;
 using Tessor.Engine.Ui;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
+using Tessor.ServiceMenu;
 using Tessor.Ui;
 
 namespace Tessor.App;
@@ -27,6 +28,12 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
     /// <summary>With auto-taps: stop on the first ad overlay.</summary>
     public bool AutoHoldAd { get; init; }
 
+    /// <summary>The link the game is started with; none when null.</summary>
+    public string? Link { get; init; }
+
+    /// <summary>Debug: the frame at which the service menu's key is pressed once; never when null.</summary>
+    public int? ServiceMenuKeyAt { get; init; }
+
     public IDisposable Start(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -37,7 +44,10 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             // Silent but timed when the machine has no audio device.
             var sound = parts.Add(new RaylibAudio(host.Loop, host.Log.Info));
             var root = parts.Add(ProjectRoot.Start(new ProjectOptions(host.Loop, host.Random, TimeProvider.System, host.Preferences,
-                assetsDirectory, ProjectOptions.AssemblyVersion) { Sound = sound, RemoteConfigPath = remoteConfigPath, AdsProfilePath = adsProfilePath }));
+                assetsDirectory, ProjectOptions.AssemblyVersion)
+            {
+                Sound = sound, RemoteConfigPath = remoteConfigPath, AdsProfilePath = adsProfilePath, LaunchLink = Link, Quit = host,
+            }));
             // A shipped file that cannot be used stops the game here, named, instead of leaving an empty window.
             if (root.Services.GetRequiredService<ILevelsCollectionSource>().Load(LevelsSequence.Variant9) is not { Count: > 0 })
                 throw new LevelAssetException(LevelsSequence.Variant9.GetCollectionFile(), null, null, "it holds no levels");
@@ -45,10 +55,20 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             var loader = root.Services.GetRequiredService<GameplaySceneLoader>();
             var pointer = parts.Add(new RaylibPointerSource());
             GestureHub? hub = null;
+            var panel = root.Services.GetRequiredService<DebugOptionsPanel>();
+            DebugPanelView? panelView = null;
+            var menuKey = new ServiceMenuKey(panel, ServiceMenuKeyAt, host.Log.Info);
             // Polled before the hubs' own step, so this frame's input is applied this frame; until the game scene
-            // exists, the first scene's canvas takes the pointer and keys.
-            parts.Add(host.Loop.Add(FrameStage.Input, () => pointer.Poll(hub ?? boot.Hub)));
+            // exists, the first scene's canvas takes the pointer and keys, and the open service menu takes them all.
+            parts.Add(host.Loop.Add(FrameStage.Input, () =>
+            {
+                pointer.Poll(panel.Visible && panelView is not null ? panelView.Hub : hub ?? boot.Hub);
+                menuKey.Step(host.Loop.FrameCount, pointer.WentDownInLastPoll(InputKey.F12));
+            }));
+            panelView = parts.Add(new DebugPanelView(panel, host.Loop));
+            panel.ScreenSize = new(host.Options.Window.Width, host.Options.Window.Height);
             var bootUi = parts.Add(new RaylibUiRenderer(boot.Root, log: host.Log.Info));
+            var panelUi = parts.Add(new RaylibUiRenderer(panelView.Root, log: host.Log.Info));
             boot.Canvas.TextMeasurer = boot.Root.TextMeasurer;
             root.Services.GetRequiredService<LoadingScreen>();
             Action? drawScene = null;
@@ -56,6 +76,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             {
                 drawScene?.Invoke();
                 bootUi.Draw();
+                panelUi.Draw();
             }));
             if (autoTapLevels is not null)
                 parts.Add(new TermsAutoAccept(host.Loop, boot, host.Log.Info));
@@ -100,6 +121,8 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
         // The game's ads show on the scene's own interface, above everything else in it.
         var ads = parts.Add(new SceneAdViewer(services.GetRequiredService<SimulatedAdsStack>().Network,
             new OverlayAdPresenter(host.Loop, services.GetRequiredService<UiRoot>())));
+        // The service menu never covers an ad or the network's inspector.
+        services.GetRequiredService<DebugOptionsPanel>().Blocked = () => ads.Overlay.IsOpen;
         if (autoTapLevels is { } levels)
         {
             parts.Add(new AutoPlayer(host.Loop, hub, session, focus, cameras,

@@ -10,12 +10,13 @@ namespace Tessor.App;
 /// resources, the frame loop and the window. <see cref="Run"/> opens the window, starts the content and drives
 /// the loop at the display's pace until the window is closed or the frame budget is spent.
 /// </summary>
-public sealed class GameHost : IDisposable
+public sealed class GameHost : ServiceMenu.IApplicationQuit, IDisposable
 {
     /// <summary>Longest frame step on real time: after a stall the game resumes instead of leaping ahead.</summary>
     private const float LongestStep = 0.25f;
 
     private readonly IGameContent _content;
+    private int? _quitCode;
     private readonly Func<WindowSettings, IGameWindow> _openWindow;
 
     /// <param name="openWindow">Opens the window; the Raylib one when null. Tests pass a window of their own.</param>
@@ -59,7 +60,14 @@ public sealed class GameHost : IDisposable
     /// <summary>Raised on the loop's thread, before a frame, when the window is minimised (true) or restored (false).</summary>
     public event Action<bool>? MinimizedChanged;
 
-    /// <summary>Runs the game; returns the process exit code: 0 when the window closed or the frames ran out.</summary>
+    /// <summary>Ends the run after the frame in progress, with this exit code.</summary>
+    public void Quit(int exitCode)
+    {
+        _quitCode ??= exitCode;
+        Log.Info($"Quit asked for, exit code {exitCode}");
+    }
+
+    /// <summary>Runs the game; returns the process exit code: 0 when the window closed or the frames ran out, else the code a quit asked for.</summary>
     public int Run()
     {
         SharedRandom.Instance = Random;
@@ -143,6 +151,8 @@ public sealed class GameHost : IDisposable
                 return 1;
             }
             window.EndFrame();
+            if (_quitCode is { } code)
+                return code;
             if (last)
                 return 0;
         }

@@ -27,6 +27,7 @@ public sealed class GameplaySceneLoader(IServiceScopeFactory scopes, GameplaySco
         _scene = scopes.CreateScope();
         var scene = _scene.ServiceProvider;
         gameplay.Rows.Start(scene);
+        scene.GetRequiredService<ServiceMenu.MainCameraSlot>().Camera = scene.GetRequiredService<Modules.Gameplay.CameraController>().Main;
         Opened?.Invoke(scene);
         // Made with the scene, so the experiments are in force before anything of the scene starts.
         scene.GetRequiredService<Services.ABTests.AbTestsLauncher>();
@@ -38,6 +39,8 @@ public sealed class GameplaySceneLoader(IServiceScopeFactory scopes, GameplaySco
 
     public void Dispose()
     {
+        if (_scene?.ServiceProvider.GetService<ServiceMenu.MainCameraSlot>() is { } slot)
+            slot.Camera = null;
         _scene?.Dispose();
         _scene = null;
     }

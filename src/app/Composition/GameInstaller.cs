@@ -142,8 +142,12 @@ public static class GameInstaller
 
     private static void BindDebug(ScopeRows rows)
     {
-        // The debug signals' receiver and handlers come with the service menu.
-        _ = rows;
+        // The service menu's debug signals reach the running level through this receiver while the scene lives.
+        rows.Single(provider => new ServiceMenu.DebugSignalsReceiver(provider.GetRequiredService<ServiceMenu.DebugSignalBus>(),
+            provider.GetRequiredService<IUserProgressService>(), provider.GetRequiredService<ILevelStarter>(),
+            provider.GetRequiredService<ILoadLevelService>(), provider.GetRequiredService<Services.ABTests.Levels.LevelsAbTest>(),
+            provider.GetRequiredService<FieldSettings>().Materials, provider.GetRequiredService<IServiceFeatures>(),
+            () => provider.GetRequiredService<LevelSession>().Model), Created.Eager, typeof(ServiceMenu.IDebugSignalsReceiver));
     }
 
     private static void BindLoopService(ScopeRows rows) =>

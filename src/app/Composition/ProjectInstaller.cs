@@ -8,6 +8,7 @@ using Tessor.Models;
 using Tessor.Modules.Gameplay;
 using Tessor.RemoteConfig;
 using Tessor.Services;
+using Tessor.ServiceMenu;
 using Tessor.Services.Iam.RemoteConfig;
 using Tessor.Ui;
 
@@ -32,7 +33,7 @@ public static class ProjectInstaller
         BindPlatform(services, options, assets);
         BindSystem(rows, options);
         BindProgressionFlow(rows);
-        BindServiceMenu(rows);
+        BindServiceMenu(services, rows, options, assets);
         BindStateMachine(rows);
         BindGameData(rows, options);
         services.AddAds(options);
@@ -72,7 +73,8 @@ public static class ProjectInstaller
         services.AddSingleton<ILevelAssetSource>(_ => new ResourcesLevelAssetSource(assets.Resources));
         services.AddSingleton<ILevelsCollectionSource, LevelsCollectionLoader>();
         services.AddSingleton<ILocalizationStart, InstalledStrings>();
-        services.AddSingleton<ILaunchLinks, NoLaunchLinks>();
+        services.AddSingleton(_ => new DesktopLinks(options.LaunchLink));
+        services.AddSingleton<ILaunchLinks>(provider => provider.GetRequiredService<DesktopLinks>());
     }
 
     private static void BindSystem(ScopeRows rows, ProjectOptions options)
@@ -98,10 +100,28 @@ public static class ProjectInstaller
         rows.Single<NoOpProgressionFlow>(Created.Lazy, typeof(NoOpProgressionFlow));
     }
 
-    private static void BindServiceMenu(ScopeRows rows)
+    /// <summary>
+    /// The service menu: the companion stands in through the developer's file in the data folder and answers with
+    /// the game's own links; the menu is made once it is found unlocked. The panel and the main camera's slot live for
+    /// the run, so the window can draw the one and the scene fill the other.
+    /// </summary>
+    private static void BindServiceMenu(IServiceCollection services, ScopeRows rows, ProjectOptions options, ProjectAssets assets)
     {
-        // The menu's actions, initializer and features come with the service menu; ServiceMenuStandIn is its controller.
-        rows.Single<ServiceMenuStandIn>(Created.Eager, typeof(IServiceMenu));
+        rows.Single(provider => new CompanionStandIn(CompanionFile.LoadSalt(options.Preferences.Directory), options.Loop,
+            link => provider.GetRequiredService<DesktopLinks>().Open(link)), Created.Lazy, typeof(CompanionStandIn), typeof(ILinkOpener));
+        rows.Single(provider => new HostApplication(ApplicationInfo.Current,
+            new ServiceApplication(provider.GetRequiredService<ILinkOpener>(), provider.GetRequiredService<CompanionStandIn>().Salt),
+            options.Loop.UnscaledTimeProvider), Created.Lazy, typeof(HostApplication));
+        rows.Single<ServiceMenuController>(Created.Eager, typeof(IServiceMenu), typeof(ServiceMenuController));
+        rows.Single<DefaultServiceFeatures>(Created.Lazy, typeof(Modules.GameScreen.IServiceFeatures));
+        rows.Single<DebugOptionsPanel>(Created.Lazy, typeof(DebugOptionsPanel));
+        rows.Single<MainCameraSlot>(Created.Lazy, typeof(MainCameraSlot));
+        rows.Single(_ => new ShippedLocales(assets.Resources), Created.Lazy, typeof(ILocales));
+        rows.Single(_ => options.Quit ?? new NoWindowQuit(), Created.Lazy, typeof(IApplicationQuit));
+        rows.Single<ServiceMenuActions>(Created.Lazy, typeof(ServiceMenuActions));
+        rows.Single(provider => new ServiceMenuInitializer(new Lazy<ServiceMenuActions>(provider.GetRequiredService<ServiceMenuActions>),
+            provider.GetRequiredService<IServiceMenu>()), Created.Eager, typeof(ServiceMenuInitializer));
+        rows.Initialised<ServiceMenuInitializer>(initializer => initializer.Initialize());
     }
 
     private static void BindStateMachine(ScopeRows rows)
@@ -217,8 +237,8 @@ public static class ProjectInstaller
 
     private static void BindSignals(ScopeRows rows)
     {
-        // The debug signal bus and its signals come with the service menu.
-        _ = rows;
+        // The debug signals of the service menu's pages; the game scene's receiver listens while the scene lives.
+        rows.Single<DebugSignalBus>(Created.Lazy, typeof(DebugSignalBus));
     }
 
     /// <summary>

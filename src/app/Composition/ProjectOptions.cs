@@ -33,6 +33,12 @@ public sealed record ProjectOptions(
     /// <summary>Who watches the simulated ads; a headless viewer that plays each ad's script when null.</summary>
     public AdNetworks.Simulated.IAdPresenter? AdPresenter { get; init; }
 
+    /// <summary>The link the game was started with (the service menu's handshake); none when null.</summary>
+    public string? LaunchLink { get; init; }
+
+    /// <summary>Ends the run; a headless run only logs the request when none is given.</summary>
+    public ServiceMenu.IApplicationQuit? Quit { get; init; }
+
     /// <summary>The build number shown after the version.</summary>
     public string BuildNumber { get; init; } = "1";
 

@@ -30,6 +30,7 @@ public sealed class ServiceMenuController : IServiceMenu
         private set
         {
             _preferences.SetInt(ServiceMenuEnabledKey, value ? 1 : 0);
+            DevLog.Info(ServiceMenuLog.Category, value ? "The service menu is unlocked." : "The service menu is locked.");
             ServiceMenuUpdated?.Invoke();
         }
     }

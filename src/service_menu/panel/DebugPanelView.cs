@@ -15,7 +15,7 @@ public sealed class DebugPanelView : IDisposable
     private const float FontSize = 28f;
 
     private static readonly Color Shade = new(0.02f, 0.03f, 0.06f, 0.78f);
-    private static readonly Color Frame = Color.FromHex("#232B3A");
+    private static readonly Color Frame = new(0.137f, 0.169f, 0.227f, 0.94f);
     private static readonly Color Tab = Color.FromHex("#3A4559");
     private static readonly Color Accent = Color.FromHex("#F2B134");
     private static readonly Color Row = Color.FromHex("#2E384A");
@@ -53,7 +53,7 @@ public sealed class DebugPanelView : IDisposable
         _canvas.Add(Stretch(new UiImage("Shade") { Color = Shade }));
         var frame = _canvas.Add(new UiImage("Frame") { Color = Frame, SizeDelta = new(1820f, 1020f), CornerRadius = 20f });
         frame.Add(Top(new UiLabel("Title") { Text = "Service menu", FontSize = 36f, Color = Accent, Alignment = UiAlignment.MiddleLeft, RaycastTarget = false }, 30f, 60f, 40f));
-        _sectionTitle = frame.Add(Top(new UiLabel("Section") { FontSize = 32f, Color = Color.White, Alignment = UiAlignment.MiddleLeft, RaycastTarget = false }, 30f, 60f, 430f));
+        _sectionTitle = frame.Add(Top(new UiLabel("Section") { FontSize = 32f, Color = Color.White, Alignment = UiAlignment.MiddleLeft, RaycastTarget = false }, 440f, 60f, 220f));
         var hint = frame.Add(new UiLabel("Keys")
         {
             Text = "F12 or Esc close · Tab / Shift+Tab section · Up / Down option · Left / Right change · Enter press",

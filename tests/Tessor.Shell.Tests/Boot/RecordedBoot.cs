@@ -85,6 +85,16 @@ public sealed class RecordedBoot : IFirebaseService, IFirebaseRemoteConfig, IRem
         return true;
     }
 
+    public bool Handle(Uri link) => Handle(link.OriginalString);
+
+    public bool IsMenuEnabled => false;
+
+    public event Action? ServiceMenuUpdated
+    {
+        add { }
+        remove { }
+    }
+
     public Task LoadSceneAsync(string sceneName) => CallAsync("load " + sceneName);
 
     public Task<PrivacyProcessResult> ProcessOnBoot()

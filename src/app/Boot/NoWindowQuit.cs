@@ -1,0 +1,16 @@
+using Tessor.Infrastructure;
+using Tessor.ServiceMenu;
+
+namespace Tessor.App;
+
+/// <summary>Without a window there is no run to end: the request is logged and the caller's run goes on.</summary>
+public sealed class NoWindowQuit : IApplicationQuit
+{
+    public int? ExitCode { get; private set; }
+
+    public void Quit(int exitCode)
+    {
+        ExitCode = exitCode;
+        DevLog.Warn($"Quit with exit code {exitCode} asked for, with no window to close.");
+    }
+}

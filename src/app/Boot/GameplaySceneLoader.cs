@@ -11,6 +11,7 @@ namespace Tessor.App;
 public sealed class GameplaySceneLoader(IServiceScopeFactory scopes, GameplayScope gameplay, FrameLoop loop) : ISceneLoader, IDisposable
 {
     private IServiceScope? _scene;
+    private ServiceMenu.MainCameraSlot? _cameraSlot;
 
     /// <summary>The open scene; null before it is loaded.</summary>
     public IServiceProvider? Scene => _scene?.ServiceProvider;
@@ -27,7 +28,9 @@ public sealed class GameplaySceneLoader(IServiceScopeFactory scopes, GameplaySco
         _scene = scopes.CreateScope();
         var scene = _scene.ServiceProvider;
         gameplay.Rows.Start(scene);
-        scene.GetRequiredService<ServiceMenu.MainCameraSlot>().Camera = scene.GetRequiredService<Modules.Gameplay.CameraController>().Main;
+        // The project-wide service menu reaches the scene's main camera while the scene lives.
+        _cameraSlot = scene.GetRequiredService<ServiceMenu.MainCameraSlot>();
+        _cameraSlot.Camera = scene.GetRequiredService<Modules.Gameplay.CameraController>().Main;
         Opened?.Invoke(scene);
         // Made with the scene, so the experiments are in force before anything of the scene starts.
         scene.GetRequiredService<Services.ABTests.AbTestsLauncher>();
@@ -39,8 +42,8 @@ public sealed class GameplaySceneLoader(IServiceScopeFactory scopes, GameplaySco
 
     public void Dispose()
     {
-        if (_scene?.ServiceProvider.GetService<ServiceMenu.MainCameraSlot>() is { } slot)
-            slot.Camera = null;
+        if (_cameraSlot is not null)
+            _cameraSlot.Camera = null;
         _scene?.Dispose();
         _scene = null;
     }

@@ -142,12 +142,14 @@ public static class GameInstaller
 
     private static void BindDebug(ScopeRows rows)
     {
-        // The service menu's debug signals reach the running level through this receiver while the scene lives.
-        rows.Single(provider => new ServiceMenu.DebugSignalsReceiver(provider.GetRequiredService<ServiceMenu.DebugSignalBus>(),
-            provider.GetRequiredService<IUserProgressService>(), provider.GetRequiredService<ILevelStarter>(),
+        // The service menu's debug signals reach the running level through the route while the scene lives.
+        rows.Single(provider => new ServiceMenu.DebugSignalsReceiver(provider.GetRequiredService<IUserProgressService>(), provider.GetRequiredService<ILevelStarter>(),
             provider.GetRequiredService<ILoadLevelService>(), provider.GetRequiredService<Services.ABTests.Levels.LevelsAbTest>(),
             provider.GetRequiredService<FieldSettings>().Materials, provider.GetRequiredService<IServiceFeatures>(),
-            () => provider.GetRequiredService<LevelSession>().Model), Created.Eager, typeof(ServiceMenu.IDebugSignalsReceiver));
+            () => provider.GetRequiredService<LevelSession>().Model), Created.Lazy, typeof(ServiceMenu.IDebugSignalsReceiver));
+        rows.Single(provider => new ServiceMenu.DebugSignalsRoute(provider.GetRequiredService<ServiceMenu.DebugSignalBus>(),
+            new Lazy<ServiceMenu.IDebugSignalsReceiver>(provider.GetRequiredService<ServiceMenu.IDebugSignalsReceiver>)),
+            Created.Eager, typeof(ServiceMenu.DebugSignalsRoute));
     }
 
     private static void BindLoopService(ScopeRows rows) =>

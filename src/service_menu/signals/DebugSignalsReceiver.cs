@@ -6,11 +6,8 @@ using Tessor.Ui;
 
 namespace Tessor.ServiceMenu;
 
-/// <summary>
-/// Carries out the pages' debug actions on the running game. It listens to the bus from its making until the scene
-/// that made it goes; actions on the level do nothing while no game screen holds one.
-/// </summary>
-public sealed class DebugSignalsReceiver : IDebugSignalsReceiver, IDisposable
+/// <summary>Carries out the pages' debug actions on the running game; actions on the level do nothing while no game screen holds one.</summary>
+public sealed class DebugSignalsReceiver : IDebugSignalsReceiver
 {
     private readonly IUserProgressService _userProgress;
     private readonly ILevelStarter _levelStarter;
@@ -19,13 +16,11 @@ public sealed class DebugSignalsReceiver : IDebugSignalsReceiver, IDisposable
     private readonly GameMaterials _materials;
     private readonly IServiceFeatures _serviceFeatures;
     private readonly Func<IGameModel?> _runningLevel;
-    private readonly IDisposable[] _subscriptions;
 
     /// <param name="runningLevel">The game screen's level, or none when no game screen is loaded.</param>
-    public DebugSignalsReceiver(DebugSignalBus bus, IUserProgressService userProgress, ILevelStarter levelStarter, ILevelsCatalog levels, LevelsAbTest levelsAbTest,
+    public DebugSignalsReceiver(IUserProgressService userProgress, ILevelStarter levelStarter, ILevelsCatalog levels, LevelsAbTest levelsAbTest,
         GameMaterials materials, IServiceFeatures serviceFeatures, Func<IGameModel?> runningLevel)
     {
-        ArgumentNullException.ThrowIfNull(bus);
         _userProgress = userProgress ?? throw new ArgumentNullException(nameof(userProgress));
         _levelStarter = levelStarter ?? throw new ArgumentNullException(nameof(levelStarter));
         _levels = levels ?? throw new ArgumentNullException(nameof(levels));
@@ -33,16 +28,6 @@ public sealed class DebugSignalsReceiver : IDebugSignalsReceiver, IDisposable
         _materials = materials ?? throw new ArgumentNullException(nameof(materials));
         _serviceFeatures = serviceFeatures ?? throw new ArgumentNullException(nameof(serviceFeatures));
         _runningLevel = runningLevel ?? throw new ArgumentNullException(nameof(runningLevel));
-        _subscriptions =
-        [
-            bus.Subscribe<DebugLevelStartSignal>(DebugLevelStart),
-            bus.Subscribe<DebugLevelCompleteSignal>(DebugLevelComplete),
-            bus.Subscribe<DebugLevelFailSignal>(DebugLevelFail),
-            bus.Subscribe<DebugAddItemSignal>(DebugAddItems),
-            bus.Subscribe<DebugLevelsTestSignal>(DebugSetLevels),
-            bus.Subscribe<DebugMainLevelStartSignal>(DebugStartMainLevel),
-            bus.Subscribe<DebugMaterialsSignal>(DebugMaterials),
-        ];
     }
 
     /// <summary>The index is kept inside the regular collection, since it becomes the player's completed-levels count.</summary>
@@ -76,10 +61,4 @@ public sealed class DebugSignalsReceiver : IDebugSignalsReceiver, IDisposable
         _levelStarter.StartLatestLevel(GameMode.Default, new LoadContext(LeftMoves: 0, LeftLives: 0));
 
     public void DebugMaterials(DebugMaterialsSignal signal) => _materials.SetActiveBundle(_serviceFeatures.MaterialsIndex);
-
-    public void Dispose()
-    {
-        foreach (var subscription in _subscriptions)
-            subscription.Dispose();
-    }
 }

@@ -31,7 +31,9 @@ public sealed class CompanionStandIn(string? salt, FrameLoop loop, Action<string
             return;
         }
         DevLog.Info(ServiceMenuLog.Category, $"The companion stand-in answers the game's \"{action}\" request.");
-        _ = Answer($"{host}://{ApplicationUris.ServiceHost}/{action}?{ApplicationUris.TokenKey}={token}");
+        string answer = $"{host}://{ApplicationUris.ServiceHost}/{action}?{ApplicationUris.TokenKey}={token}";
+        // On the loop, so the answer arrives there, whoever asked.
+        _ = _loop.Run(() => Answer(answer));
     }
 
     private async Task Answer(string link)

@@ -34,7 +34,8 @@ public class AppCommandLineTests
         string shot = Path.Combine(dir.Path, "last.PNG");
 
         var (code, options, errors) = Run("--data-dir", dir.Path, "--window", "800X600", "--frames", "60",
-            "--screenshot", shot, "--fixed-dt", "0.0166667", "--log-level", "warn", "--auto-taps", "2");
+            "--screenshot", shot, "--fixed-dt", "0.0166667", "--log-level", "warn", "--auto-taps", "2",
+            "--link", "tessor://ServiceMenu/enableMenu", "--service-menu-key-at", "90");
 
         Assert.Equal(0, code);
         Assert.Equal("", errors);
@@ -47,6 +48,8 @@ public class AppCommandLineTests
             FixedDelta = 0.0166667f,
             LogLevel = LogLevel.Warn,
             AutoTaps = 2,
+            Link = "tessor://ServiceMenu/enableMenu",
+            ServiceMenuKeyAt = 90,
         }, options);
     }
 
@@ -100,6 +103,9 @@ public class AppCommandLineTests
     [InlineData("--ads-profile", " ", "--ads-profile needs a profile file")]
     [InlineData("--ads-preview", "video", "--ads-preview 'video'")]
     [InlineData("--remote-config", " ", "--remote-config needs a file")]
+    [InlineData("--link", "ServiceMenu/enableMenu", "--link 'ServiceMenu/enableMenu' is not an absolute address")]
+    [InlineData("--link", "", "--link '' is not an absolute address")]
+    [InlineData("--service-menu-key-at", "0", "--service-menu-key-at '0'")]
     public void A_bad_value_is_named_and_exits_with_code_2(string option, string value, string mentioned)
     {
         var (code, options, errors) = Run(option, value);

@@ -1,0 +1,57 @@
+using Tessor.App;
+using Tessor.ServiceMenu;
+
+namespace Tessor.EndToEnd.Tests;
+
+[Collection(ServiceMenuCrashCollection.Name)]
+public sealed class ServiceMenuQuitTests
+{
+    [Fact]
+    public void Clear_all_saves_asks_first_then_deletes_every_preference_and_quits_with_zero()
+    {
+        using var data = new TempFolder();
+        ServiceMenuRig.WriteCompanionFile(data.Path);
+        var quit = new NoWindowQuit();
+        using var game = ServiceMenuRig.Start(data.Path, quit: quit);
+        var panel = game.GetProject<DebugOptionsPanel>();
+        var clear = panel.Option("Utilities", "ClearAllSaves");
+
+        panel.Show();
+        panel.Activate(clear);
+        panel.CancelConfirmation();
+        Assert.Null(quit.ExitCode);
+        Assert.True(game.Preferences.HasKey(ServiceMenuController.ServiceMenuEnabledKey));
+
+        panel.Activate(clear);
+        panel.Confirm();
+
+        Assert.Equal(0, quit.ExitCode);
+        Assert.False(game.Preferences.HasKey(ServiceMenuController.ServiceMenuEnabledKey));
+        Assert.True(File.Exists(Path.Combine(data.Path, CompanionFile.FileName)));
+    }
+
+    [Fact]
+    public void The_test_crash_asks_first_then_reports_a_managed_exception_and_quits_with_a_failure_code()
+    {
+        using var data = new TempFolder();
+        ServiceMenuRig.WriteCompanionFile(data.Path);
+        var quit = new NoWindowQuit();
+        using var game = ServiceMenuRig.Start(data.Path, quit: quit);
+        using var log = new LogCapture();
+        var panel = game.GetProject<DebugOptionsPanel>();
+
+        panel.Show();
+        panel.Activate(panel.Option("Utilities", "Test crash"));
+        Assert.Empty(log.CrashReportsMade);
+        panel.Confirm();
+
+        Assert.IsType<ServiceMenuTestCrashException>(Assert.Single(log.CrashReportsMade));
+        Assert.Equal(UtilitiesServiceMenu.TestCrashExitCode, quit.ExitCode);
+    }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ServiceMenuCrashCollection
+{
+    public const string Name = "service menu crash reports";
+}

@@ -47,6 +47,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
                 assetsDirectory, ProjectOptions.AssemblyVersion)
             {
                 Sound = sound, RemoteConfigPath = remoteConfigPath, AdsProfilePath = adsProfilePath, LaunchLink = Link, Quit = host,
+                ScreenSize = new(host.Options.Window.Width, host.Options.Window.Height),
             }));
             // A shipped file that cannot be used stops the game here, named, instead of leaving an empty window.
             if (root.Services.GetRequiredService<ILevelsCollectionSource>().Load(LevelsSequence.Variant9) is not { Count: > 0 })
@@ -66,7 +67,6 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
                 menuKey.Step(host.Loop.FrameCount, pointer.WentDownInLastPoll(InputKey.F12));
             }));
             panelView = parts.Add(new DebugPanelView(panel, host.Loop));
-            panel.ScreenSize = new(host.Options.Window.Width, host.Options.Window.Height);
             var bootUi = parts.Add(new RaylibUiRenderer(boot.Root, log: host.Log.Info));
             var panelUi = parts.Add(new RaylibUiRenderer(panelView.Root, log: host.Log.Info));
             boot.Canvas.TextMeasurer = boot.Root.TextMeasurer;

@@ -114,7 +114,7 @@ public static class ProjectInstaller
             options.Loop.UnscaledTimeProvider), Created.Lazy, typeof(HostApplication));
         rows.Single<ServiceMenuController>(Created.Eager, typeof(IServiceMenu), typeof(ServiceMenuController));
         rows.Single<DefaultServiceFeatures>(Created.Lazy, typeof(Modules.GameScreen.IServiceFeatures));
-        rows.Single<DebugOptionsPanel>(Created.Lazy, typeof(DebugOptionsPanel));
+        rows.Single(_ => new DebugOptionsPanel { ScreenSize = options.ScreenSize }, Created.Lazy, typeof(DebugOptionsPanel));
         rows.Single<MainCameraSlot>(Created.Lazy, typeof(MainCameraSlot));
         rows.Single(_ => new ShippedLocales(assets.Resources), Created.Lazy, typeof(ILocales));
         rows.Single(_ => options.Quit ?? new NoWindowQuit(), Created.Lazy, typeof(IApplicationQuit));

@@ -33,6 +33,9 @@ public sealed record ProjectOptions(
     /// <summary>Who watches the simulated ads; a headless viewer that plays each ad's script when null.</summary>
     public AdNetworks.Simulated.IAdPresenter? AdPresenter { get; init; }
 
+    /// <summary>The window's size in pixels, for what describes the screen.</summary>
+    public System.Numerics.Vector2 ScreenSize { get; init; } = new(1280f, 720f);
+
     /// <summary>The link the game was started with (the service menu's handshake); none when null.</summary>
     public string? LaunchLink { get; init; }
 

@@ -42,10 +42,9 @@ public sealed class ServiceMenuFlowTests
     [Fact]
     public void The_pages_list_their_options_in_order_and_leave_their_extra_buttons_out()
     {
-        using var data = new TempFolder();
-        ServiceMenuRig.WriteCompanionFile(data.Path);
-        using var game = ServiceMenuRig.Start(data.Path);
-        var panel = game.GetProject<DebugOptionsPanel>();
+        using var unlocked = ServiceMenuRig.Unlocked();
+        var game = unlocked.Game;
+        var panel = unlocked.Panel;
 
         Assert.Equal(["Start selected level", "Level Index", "Override Special Levels", "Complete Level", "Fail Level", "Add 10 Rockets",
             "Material", "Fly Effect", "Shadows", "Show Moves Counter", "Gem Lock Direction", "Gem Place On Block", "Variant", "Apply Test"],
@@ -64,11 +63,10 @@ public sealed class ServiceMenuFlowTests
     [Fact]
     public void Building_the_ads_page_turns_the_master_switch_off_and_the_formats_govern_with_the_page_s_banner_flag()
     {
-        using var data = new TempFolder();
-        ServiceMenuRig.WriteCompanionFile(data.Path);
-        using var game = ServiceMenuRig.Start(data.Path);
+        using var unlocked = ServiceMenuRig.Unlocked();
+        var game = unlocked.Game;
         var ads = game.GetProject<ApplovinAdsController>();
-        var panel = game.GetProject<DebugOptionsPanel>();
+        var panel = unlocked.Panel;
         var banner = panel.Option("Ads", "Banner Enabled");
 
         Assert.False(ads.IsAdsEnabled);
@@ -83,11 +81,10 @@ public sealed class ServiceMenuFlowTests
     [Fact]
     public void The_open_panel_withholds_the_banner_and_releases_it_when_closed()
     {
-        using var data = new TempFolder();
-        ServiceMenuRig.WriteCompanionFile(data.Path);
-        using var game = ServiceMenuRig.Start(data.Path);
+        using var unlocked = ServiceMenuRig.Unlocked();
+        var game = unlocked.Game;
         var ads = game.GetProject<ApplovinAdsController>();
-        var panel = game.GetProject<DebugOptionsPanel>();
+        var panel = unlocked.Panel;
         var menu = game.GetProject<ServiceMenuActions>();
 
         panel.Show();
@@ -99,10 +96,9 @@ public sealed class ServiceMenuFlowTests
     [Fact]
     public void The_gameplay_signals_act_on_the_running_level_and_do_nothing_without_one()
     {
-        using var data = new TempFolder();
-        ServiceMenuRig.WriteCompanionFile(data.Path);
-        using var game = ServiceMenuRig.Start(data.Path);
-        var panel = game.GetProject<DebugOptionsPanel>();
+        using var unlocked = ServiceMenuRig.Unlocked();
+        var game = unlocked.Game;
+        var panel = unlocked.Panel;
         int rockets = game.Model.Boosters.RocketUses;
 
         panel.Option("Gameplay", "Add 10 Rockets").Run();
@@ -126,9 +122,8 @@ public sealed class ServiceMenuFlowTests
     [Fact]
     public void Fail_level_ends_the_running_level_as_failed()
     {
-        using var data = new TempFolder();
-        ServiceMenuRig.WriteCompanionFile(data.Path);
-        using var game = ServiceMenuRig.Start(data.Path);
+        using var unlocked = ServiceMenuRig.Unlocked();
+        var game = unlocked.Game;
         var model = game.Model;
 
         game.GetProject<DebugOptionsPanel>().Option("Gameplay", "Fail Level").Run();
@@ -142,10 +137,9 @@ public sealed class ServiceMenuFlowTests
     [InlineData(-5, 0)]
     public void Start_selected_level_asks_first_then_sets_the_completed_count_and_starts_it_kept_inside_the_collection(int selected, int started)
     {
-        using var data = new TempFolder();
-        ServiceMenuRig.WriteCompanionFile(data.Path);
-        using var game = ServiceMenuRig.Start(data.Path);
-        var panel = game.GetProject<DebugOptionsPanel>();
+        using var unlocked = ServiceMenuRig.Unlocked();
+        var game = unlocked.Game;
+        var panel = unlocked.Panel;
         game.GetProject<IServiceFeatures>().SelectedLevel = selected;
         var start = panel.Option("Gameplay", "Start selected level");
 
@@ -162,9 +156,8 @@ public sealed class ServiceMenuFlowTests
     [Fact]
     public void A_material_beyond_the_bundles_is_stored_and_leaves_the_active_bundle()
     {
-        using var data = new TempFolder();
-        ServiceMenuRig.WriteCompanionFile(data.Path);
-        using var game = ServiceMenuRig.Start(data.Path);
+        using var unlocked = ServiceMenuRig.Unlocked();
+        var game = unlocked.Game;
         var materials = game.Get<FieldSettings>().Materials;
         int before = materials.CurrentBundleIndex;
 
@@ -177,10 +170,9 @@ public sealed class ServiceMenuFlowTests
     [Fact]
     public void The_shadow_switch_is_the_main_camera_s_and_a_language_not_shipped_changes_nothing()
     {
-        using var data = new TempFolder();
-        ServiceMenuRig.WriteCompanionFile(data.Path);
-        using var game = ServiceMenuRig.Start(data.Path);
-        var panel = game.GetProject<DebugOptionsPanel>();
+        using var unlocked = ServiceMenuRig.Unlocked();
+        var game = unlocked.Game;
+        var panel = unlocked.Panel;
 
         panel.Option("Gameplay", "Shadows").Set(false);
         Assert.False(game.Camera.RendersShadows);
@@ -192,9 +184,8 @@ public sealed class ServiceMenuFlowTests
     [Fact]
     public void Draw_level_pivot_gizmo_is_the_features_switch()
     {
-        using var data = new TempFolder();
-        ServiceMenuRig.WriteCompanionFile(data.Path);
-        using var game = ServiceMenuRig.Start(data.Path);
+        using var unlocked = ServiceMenuRig.Unlocked();
+        var game = unlocked.Game;
 
         game.GetProject<DebugOptionsPanel>().Option("Overrides", "Draw Level Pivot Gizmo").Step(1);
 

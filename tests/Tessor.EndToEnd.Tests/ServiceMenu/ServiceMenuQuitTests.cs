@@ -9,11 +9,10 @@ public sealed class ServiceMenuQuitTests
     [Fact]
     public void Clear_all_saves_asks_first_then_deletes_every_preference_and_quits_with_zero()
     {
-        using var data = new TempFolder();
-        ServiceMenuRig.WriteCompanionFile(data.Path);
         var quit = new NoWindowQuit();
-        using var game = ServiceMenuRig.Start(data.Path, quit: quit);
-        var panel = game.GetProject<DebugOptionsPanel>();
+        using var unlocked = ServiceMenuRig.Unlocked(quit);
+        var game = unlocked.Game;
+        var panel = unlocked.Panel;
         var clear = panel.Option("Utilities", "ClearAllSaves");
 
         panel.Show();
@@ -27,18 +26,17 @@ public sealed class ServiceMenuQuitTests
 
         Assert.Equal(0, quit.ExitCode);
         Assert.False(game.Preferences.HasKey(ServiceMenuController.ServiceMenuEnabledKey));
-        Assert.True(File.Exists(Path.Combine(data.Path, CompanionFile.FileName)));
+        Assert.True(File.Exists(Path.Combine(unlocked.DataPath, CompanionFile.FileName)));
     }
 
     [Fact]
     public void The_test_crash_asks_first_then_reports_a_managed_exception_and_quits_with_a_failure_code()
     {
-        using var data = new TempFolder();
-        ServiceMenuRig.WriteCompanionFile(data.Path);
         var quit = new NoWindowQuit();
-        using var game = ServiceMenuRig.Start(data.Path, quit: quit);
+        using var unlocked = ServiceMenuRig.Unlocked(quit);
+        var game = unlocked.Game;
         using var log = new LogCapture();
-        var panel = game.GetProject<DebugOptionsPanel>();
+        var panel = unlocked.Panel;
 
         panel.Show();
         panel.Activate(panel.Option("Utilities", "Test crash"));

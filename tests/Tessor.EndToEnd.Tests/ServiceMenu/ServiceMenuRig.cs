@@ -20,9 +20,36 @@ public static class ServiceMenuRig
         return game;
     }
 
+    /// <summary>A fresh data folder with the companion file and a game unlocked by the link on it.</summary>
+    public static UnlockedGame Unlocked(NoWindowQuit? quit = null) => new(quit);
+
     public static OptionDefinition Option(this DebugOptionsPanel panel, string section, string label) =>
         panel.Sections.Single(s => s.Title == section).Options.Single(o => o.Label == label);
 
     public static IEnumerable<string> Labels(this DebugOptionsPanel panel, string section) =>
         panel.Sections.Single(s => s.Title == section).Options.Select(o => o.Label);
+}
+
+/// <summary>A game on its own data folder, unlocked by the link with the companion file; disposing it removes both.</summary>
+public sealed class UnlockedGame : IDisposable
+{
+    private readonly TempFolder _data = new();
+
+    public UnlockedGame(NoWindowQuit? quit)
+    {
+        ServiceMenuRig.WriteCompanionFile(_data.Path);
+        Game = ServiceMenuRig.Start(_data.Path, quit: quit);
+    }
+
+    public string DataPath => _data.Path;
+
+    public HeadlessGame Game { get; }
+
+    public DebugOptionsPanel Panel => Game.GetProject<DebugOptionsPanel>();
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        _data.Dispose();
+    }
 }

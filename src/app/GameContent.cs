@@ -61,9 +61,14 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             var menuKey = new ServiceMenuKey(panel, ServiceMenuKeyAt, host.Log.Info);
             // Polled before the hubs' own step, so this frame's input is applied this frame; until the game scene
             // exists, the first scene's canvas takes the pointer and keys, and the open service menu takes them all.
+            GestureHub? polled = null;
             parts.Add(host.Loop.Add(FrameStage.Input, () =>
             {
-                pointer.Poll(panel.Visible && panelView is not null ? panelView.Hub : hub ?? boot.Hub);
+                var target = panel.Visible && panelView is not null ? panelView.Hub : hub ?? boot.Hub;
+                if (polled is not null && polled != target)
+                    LetGo(polled);
+                polled = target;
+                pointer.Poll(target);
                 menuKey.Step(host.Loop.FrameCount, pointer.WentDownInLastPoll(InputKey.F12));
             }));
             panelView = parts.Add(new DebugPanelView(panel, host.Loop));
@@ -147,6 +152,17 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             particles.Draw(cameras.Main);
             ui.Draw();
         };
+    }
+
+    /// <summary>A hub that stops getting the input is told that what it holds was let go, so no drag is left hanging.</summary>
+    private static void LetGo(GestureHub hub)
+    {
+        foreach (var button in Enum.GetValues<PointerButton>())
+            if (hub.IsHeld(button))
+                hub.PointerUp(0, button, hub.PointerPosition);
+        foreach (var key in Enum.GetValues<InputKey>())
+            if (hub.IsKeyHeld(key))
+                hub.KeyUp(key);
     }
 
     private sealed class Parts : IDisposable

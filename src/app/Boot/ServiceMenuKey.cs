@@ -25,7 +25,14 @@ public sealed class ServiceMenuKey(DebugOptionsPanel panel, int? pressAtFrame, A
             _log("[service menu] the menu is locked: its key does nothing");
             return;
         }
-        _panel.Toggle();
-        _log(_panel.Visible ? "[service menu] panel opened" : "[service menu] panel closed");
+        if (_panel.Visible)
+        {
+            _panel.Hide();
+            _log("[service menu] panel closed");
+        }
+        else
+        {
+            _log(_panel.Show() ? "[service menu] panel opened" : "[service menu] the panel does not open over an ad");
+        }
     }
 }

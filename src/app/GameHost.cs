@@ -17,6 +17,7 @@ public sealed class GameHost : ServiceMenu.IApplicationQuit, IDisposable
 
     private readonly IGameContent _content;
     private int? _quitCode;
+    private Action? _afterLastSave;
     private readonly Func<WindowSettings, IGameWindow> _openWindow;
 
     /// <param name="openWindow">Opens the window; the Raylib one when null. Tests pass a window of their own.</param>
@@ -61,9 +62,12 @@ public sealed class GameHost : ServiceMenu.IApplicationQuit, IDisposable
     public event Action<bool>? MinimizedChanged;
 
     /// <summary>Ends the run after the frame in progress, with this exit code.</summary>
-    public void Quit(int exitCode)
+    public void Quit(int exitCode, Action? afterLastSave = null)
     {
-        _quitCode ??= exitCode;
+        if (_quitCode is not null)
+            return;
+        _quitCode = exitCode;
+        _afterLastSave = afterLastSave;
         Log.Info($"Quit asked for, exit code {exitCode}");
     }
 
@@ -95,8 +99,12 @@ public sealed class GameHost : ServiceMenu.IApplicationQuit, IDisposable
         }
         Log.Info($"Window {Options.Window} at {window.TargetFrameRate} frames per second" +
                  (Options.FixedDelta is { } dt ? $", fixed step {dt} s" : ""));
-        using var content = _content.Start(this);
-        return Drive(window);
+        int code;
+        using (_content.Start(this))
+            code = Drive(window);
+        // The content has saved what it saves on its way out.
+        _afterLastSave?.Invoke();
+        return code;
     }
 
     private bool OpenDataFolder()

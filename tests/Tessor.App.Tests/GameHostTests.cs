@@ -116,6 +116,43 @@ public class GameHostTests
         Assert.Contains("Error: [app] no display here", console.ToString());
     }
 
+    /// <summary>Asks to quit at its second frame, and records when it is stopped.</summary>
+    private sealed class QuittingContent(List<string> steps) : IGameContent
+    {
+        public IDisposable Start(GameHost host)
+        {
+            var frame = host.Loop.Add(FrameStage.Update, () =>
+            {
+                if (host.Loop.FrameCount == 2)
+                    host.Quit(70, () => steps.Add("after the last save"));
+            });
+            return new Stop(frame, steps);
+        }
+
+        private sealed class Stop(IDisposable frame, List<string> steps) : IDisposable
+        {
+            public void Dispose()
+            {
+                frame.Dispose();
+                steps.Add("content stopped");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_quit_ends_the_run_after_its_frame_with_its_code_and_its_last_step_runs_after_the_content_stopped()
+    {
+        using var dir = new TempFolder();
+        var steps = new List<string>();
+        var window = new FakeWindow();
+        using var host = new GameHost(new AppOptions { DataDirectory = dir.Path, Frames = 100 }, new QuittingContent(steps), _ => window, new StringWriter());
+
+        Assert.Equal(70, host.Run());
+
+        Assert.Equal(2, host.Loop.FrameCount);
+        Assert.Equal(["content stopped", "after the last save"], steps);
+    }
+
     private sealed class PreviewLikeContent : IGameContent
     {
         public bool UsesDataFolder => false;

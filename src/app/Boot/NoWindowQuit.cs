@@ -8,9 +8,13 @@ public sealed class NoWindowQuit : IApplicationQuit
 {
     public int? ExitCode { get; private set; }
 
-    public void Quit(int exitCode)
+    /// <summary>What the caller asked to run last; never run here.</summary>
+    public Action? AfterLastSave { get; private set; }
+
+    public void Quit(int exitCode, Action? afterLastSave = null)
     {
         ExitCode = exitCode;
+        AfterLastSave = afterLastSave;
         DevLog.Warn($"Quit with exit code {exitCode} asked for, with no window to close.");
     }
 }

@@ -30,10 +30,11 @@ public sealed class UtilitiesServiceMenu(ISaveService saveService, IServiceFeatu
         quit.Quit(TestCrashExitCode);
     }
 
+    // What the game saves on its way out (the level in play, the pushes) is deleted again once written.
     private void ClearAllSaves()
     {
         saveService.ClearAllPrefs();
         DevLog.Info(ServiceMenuLog.Category, "Every save was deleted; the game quits.");
-        quit.Quit(0);
+        quit.Quit(0, saveService.ClearAllPrefs);
     }
 }

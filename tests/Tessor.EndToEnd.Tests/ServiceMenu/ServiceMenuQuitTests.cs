@@ -26,6 +26,11 @@ public sealed class ServiceMenuQuitTests
 
         Assert.Equal(0, quit.ExitCode);
         Assert.False(game.Preferences.HasKey(ServiceMenuController.ServiceMenuEnabledKey));
+        // The run ends: what the game saves on its way out goes too, and the developer's file stays.
+        game.Dispose();
+        quit.AfterLastSave!();
+        using (var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(unlocked.DataPath, Engine.PreferenceStore.FileName))))
+            Assert.Empty(file.RootElement.GetProperty("Values").EnumerateObject());
         Assert.True(File.Exists(Path.Combine(unlocked.DataPath, CompanionFile.FileName)));
     }
 

@@ -37,10 +37,10 @@ public sealed class BoosterTooltipTutorial(BoosterType boosterType, IGameScreenW
             tooltip.Show(BoosterType, config.GetBoosterTooltipDefinition(BoosterType));
             var touched = WaitForTouchThenDelay(config.DelayAfterTapToHideToolTip, own.Token);
             var timeOut = Loop.Delay(config.DelayBeforeHidingToolTip, cancellation: own.Token);
-            await Task.WhenAny(touched, timeOut);
+            await FrameWaits.WhenAny(touched, timeOut);
             own.Cancel();
             cancellation.ThrowIfCancellationRequested();
-            await tooltip.HideAsync().WaitAsync(cancellation);
+            await tooltip.HideAsync();
         }
         finally
         {

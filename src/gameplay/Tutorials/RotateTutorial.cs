@@ -7,6 +7,8 @@ namespace Tessor.Modules.Gameplay;
 public sealed class RotateTutorial(IGameScreenWorker baseWorker, GameScreenContext context, TutorialServices services)
     : TutorialWorkerBase(baseWorker, context, services)
 {
+    private const double AngleTolerance = 1e-3;
+
     protected override async Task RunTutorial(CancellationToken cancellation)
     {
         var rules = GameModel.InputRestrictions;
@@ -34,7 +36,9 @@ public sealed class RotateTutorial(IGameScreenWorker baseWorker, GameScreenConte
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(transform);
         var start = transform.LocalRotation;
-        return loop.WaitUntil(() => AngleDegrees(start, transform.LocalRotation) >= thresholdDegrees, cancellation);
+        // Single-precision orientations put a turn of exactly the threshold a hair below it.
+        double threshold = thresholdDegrees - AngleTolerance;
+        return loop.WaitUntil(() => AngleDegrees(start, transform.LocalRotation) >= threshold, cancellation);
     }
 
     /// <summary>The angle between two orientations, in degrees; nearly equal ones count as none.</summary>

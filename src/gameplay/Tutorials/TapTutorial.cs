@@ -46,7 +46,7 @@ public sealed class TapTutorial(IGameScreenWorker baseWorker, GameScreenContext 
                     continue;
                 }
                 var cube = initial[position];
-                if (cube.RemovedFromPlay)
+                if (HasLeftPlay(cube))
                 {
                     taps.Dequeue();
                     continue;
@@ -79,17 +79,22 @@ public sealed class TapTutorial(IGameScreenWorker baseWorker, GameScreenContext 
             _cubeTapPromise?.TrySetResult();
     }
 
+    // The model lets a cube go before its view has flown off; either way it can no longer be tapped.
+    private bool HasLeftPlay(CubeModel cube) => cube.RemovedFromPlay || !GameModel.State.CurrentModelIds.Contains(cube.Id);
+
     /// <summary>True when the pointed cube was tapped; false when it left play without a tap.</summary>
     private async Task<bool> WaitForTap(CubeModel cube, CancellationToken cancellation)
     {
         var promise = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         _cubeTapPromise = promise;
         using var either = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
-        var gone = Loop.WaitUntil(() => cube.RemovedFromPlay, either.Token);
-        var first = await Task.WhenAny(promise.Task.WaitAsync(either.Token), gone);
+        using var stop = either.Token.Register(() => promise.TrySetCanceled(either.Token));
+        var gone = Loop.WaitUntil(() => HasLeftPlay(cube), either.Token);
+        var first = await FrameWaits.WhenAny(promise.Task, gone);
+        bool tapped = promise.Task.IsCompletedSuccessfully;
         either.Cancel();
         cancellation.ThrowIfCancellationRequested();
         await first;
-        return first != gone || promise.Task.IsCompleted;
+        return tapped;
     }
 }

@@ -14,8 +14,13 @@ public sealed class TestGame : LoopFixture
     private readonly GameScreenWorkerFactory _workerFactory;
     private readonly VisualFeedbackFactory _feedbackFactory;
 
-    public TestGame(Func<GameModel> loadLevel, GameSettingsStorageSO? settings = null)
+    private readonly Func<TestGame, GameScreenContext, IGameScreenWorker, IGameScreenWorker>? _decorate;
+
+    /// <param name="decorate">Wraps each level's worker before it starts, as the tutorials do.</param>
+    public TestGame(Func<GameModel> loadLevel, GameSettingsStorageSO? settings = null,
+        Func<TestGame, GameScreenContext, IGameScreenWorker, IGameScreenWorker>? decorate = null)
     {
+        _decorate = decorate;
         _loadLevel = loadLevel;
         Settings = settings ?? new GameSettingsStorageSO();
         Screen = new FakeScreen(Log);
@@ -60,6 +65,8 @@ public sealed class TestGame : LoopFixture
         _feedbackFactory.SetLevelContext(Field, model, Progression, Screen);
         var context = new GameScreenContext(Screen, model, Field, Manager);
         Worker = _workerFactory.CreateForGameMode(context);
+        if (_decorate is not null)
+            Worker = _decorate(this, context, Worker);
         Pause.Init(model);
         model.StateChanged += () => Scoped(VisualFeedbackType.RefreshLeftMovesCounter, s => s.RefreshLeftMovesCounter = true);
         model.CubeSolved += _ =>

@@ -131,6 +131,9 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
 
     public UiImage Bar { get; }
 
+    /// <summary>Where overlays made for the level in play go: over the bar and the boosters.</summary>
+    public UiRect InstancedUiRoot => CanvasGroup;
+
     /// <summary>The booster buttons along the bottom.</summary>
     public BoostersBar BoostersBar { get; }
 
@@ -199,7 +202,9 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         _pause.Enable();
         services.Feedback.SetLevelContext(model, field, this);
         services.FeedbackFactory.SetLevelContext(field, model, services.Progression, this);
-        var worker = services.Workers.CreateForGameMode(new GameScreenContext(this, model, field, services.Feedback));
+        var context = new GameScreenContext(this, model, field, services.Feedback);
+        var worker = services.Workers.CreateForGameMode(context);
+        services.Tutorials.Setup(context, ref worker);
         _worker = worker;
         ShowStateOf(model, worker, field);
         StartHud(model, worker);

@@ -9,7 +9,7 @@ namespace Tessor.Ui;
 public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, VisualFeedbackManager feedback,
     VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IProgressionFlow progression, IGameAdsService ads,
     GameplaySignals signals, IFeedbackService feedbackService, CameraGesturesFactory gestures, GameSettingsStorageSO settings,
-    IGameplayAnalytics analytics, ReusableAnimationsProvider animations)
+    IGameplayAnalytics analytics, ReusableAnimationsProvider animations, GameplayTutorialService tutorials)
 {
     public FrameLoop Loop { get; } = loop ?? throw new ArgumentNullException(nameof(loop));
 
@@ -37,4 +37,7 @@ public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, Vi
     public IGameplayAnalytics Analytics { get; } = analytics ?? throw new ArgumentNullException(nameof(analytics));
 
     public ReusableAnimationsProvider Animations { get; } = animations ?? throw new ArgumentNullException(nameof(animations));
+
+    /// <summary>Wraps each level's worker in the tutorials due on it.</summary>
+    public GameplayTutorialService Tutorials { get; } = tutorials ?? throw new ArgumentNullException(nameof(tutorials));
 }

@@ -1,10 +1,5 @@
-using System.Globalization;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Columns;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Reports;
-using BenchmarkDotNet.Running;
 using Tessor.Engine;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
@@ -65,34 +60,6 @@ public class OcclusionCullerBenchmarks
         var culler = new CubesOcclusionCuller(_model, _field);
         culler.CalculateVisibleCubes();
         return culler.Result.VisibleBlocksId.Count;
-    }
-
-    private sealed class FrameShareConfig : ManualConfig
-    {
-        public FrameShareConfig() => AddColumn(new FrameShareColumn());
-    }
-
-    private sealed class FrameShareColumn : IColumn
-    {
-        private const double FrameNs = 1e9 / 60;
-
-        public string Id => nameof(FrameShareColumn);
-        public string ColumnName => "Of 16.7 ms frame";
-        public bool AlwaysShow => true;
-        public ColumnCategory Category => ColumnCategory.Custom;
-        public int PriorityInCategory => 0;
-        public bool IsNumeric => true;
-        public UnitType UnitType => UnitType.Dimensionless;
-        public string Legend => "Mean time as a share of one 60 Hz frame";
-        public bool IsAvailable(Summary summary) => true;
-        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
-
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase) => GetValue(summary, benchmarkCase, SummaryStyle.Default);
-
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) =>
-            summary[benchmarkCase]?.ResultStatistics is { } stats
-                ? (stats.Mean / FrameNs).ToString("P1", CultureInfo.InvariantCulture)
-                : "-";
     }
 
     private sealed class BenchField : IGameField

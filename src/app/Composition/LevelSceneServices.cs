@@ -57,14 +57,26 @@ public static class LevelSceneServices
         services.AddScoped<IGameplaySignals>(provider => provider.GetRequiredService<GameplaySignals>());
         services.AddScoped<IGameAdsService, NoAds>();
         services.AddScoped<IGameplayAnalytics, NoAnalytics>();
-        services.AddScoped<IBoosterFactory, NoBoosters>();
+        services.AddScoped<IBoosterFactory>(provider => new GameBoosters(provider.GetRequiredService<Models.GameSettingsStorageSO>(),
+            provider.GetRequiredService<RocketBoosterLuck>(), provider.GetRequiredService<IGameplayAnalytics>(), provider.GetRequiredService<GestureHub>(),
+            provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<TimeProvider>(), provider.GetRequiredService<EngineRandom>()));
         services.AddScoped<IProgressionFlow, NoProgression>();
         services.AddScoped<IGemCollectAnimator, GemsLeaveAtOnce>();
         services.AddScoped<ILevelCompletion, GameplayProgress>();
 
         services.AddScoped<ShowLevelResultScreenCommand.Factory>();
         services.AddScoped<ExplosiveCubesFeedback.Factory>();
-        services.AddScoped<VisualFeedbackFactory>();
+        services.AddScoped(provider => new RocketExplosionTemplate(provider.GetRequiredService<FrameLoop>(),
+            provider.GetRequiredService<Models.GameSettingsStorageSO>(), provider.GetRequiredService<IFeedbackService>(),
+            provider.GetRequiredService<RenderScene>(), provider.GetRequiredService<ParticleEffects>(), provider.GetRequiredService<UiRoot>()));
+        services.AddScoped(provider => new RocketBoosterExplosionEffect.Factory(provider.GetRequiredService<Models.GameSettingsStorageSO>(),
+            provider.GetRequiredService<RocketExplosionTemplate>()));
+        services.AddScoped(provider =>
+        {
+            var factory = ActivatorUtilities.CreateInstance<VisualFeedbackFactory>(provider);
+            factory.RocketBoosterFeedbackFactory = provider.GetRequiredService<RocketBoosterExplosionEffect.Factory>();
+            return factory;
+        });
         services.AddScoped(provider => new VisualFeedbackManager(
             new FeedbacksStateResolver(new VisualStateAdapter(provider.GetRequiredService<VisualFeedbackFactory>()))));
         services.AddScoped<GameScreenWorkerFactory>();

@@ -68,6 +68,8 @@ public static class ProjectServices
         services.AddAnalytics(options);
 
         services.AddSingleton<IPersistence, GamePersistence>();
+        // The rockets' luck lives for the run: its fixed strengths and use count are the install's.
+        services.AddSingleton(provider => new RocketBoosterLuck(options.Preferences, provider.GetRequiredService<GameSettingsStorageSO>(), options.Random));
         services.AddSingleton<ILevelAssetSource>(provider => new ResourcesLevelAssetSource(provider.GetRequiredService<Resources>()));
         services.AddSingleton<ILevelsCollectionSource, LevelsCollectionLoader>();
         // The delay between saves runs on the loop's real time, the clock that the frames (and a test's steps) advance.

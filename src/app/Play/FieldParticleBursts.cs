@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessor.Engine;
+using Tessor.Modules.Gameplay;
 using Tessor.Modules.GameScreen;
 
 namespace Tessor.App;
@@ -43,6 +44,14 @@ public static class FieldParticleBursts
         effects.Register(names.GrinderFinishBig, dust with { Count = 24 });
         effects.Register(names.GrinderFinishSmall, dust);
         effects.Register(names.GemStars, sparkle);
+        // A rocket leaves a puff of its trail every few frames; its blast is a big warm burst, a merged one bigger.
+        effects.Register(RocketExplosionTemplate.TrailEffect, puff with
+        {
+            Count = 2, Lifetime = 0.35f, Speed = 0.4f, StartSize = 0.35f, EndSize = 0.05f, Gravity = Vector3.Zero,
+            StartColor = Color.FromHex("#FFD27A"), EndColor = Color.FromHex("#FF6A3D00"),
+        });
+        effects.Register(RocketExplosionTemplate.BlastEffect, blast with { Count = 40, Speed = 7f, StartSize = 0.35f });
+        effects.Register(RocketExplosionTemplate.MergedBlastEffect, blast with { Count = 70, Speed = 10f, StartSize = 0.5f, Lifetime = 0.9f });
         return effects;
     }
 }

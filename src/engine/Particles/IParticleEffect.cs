@@ -18,6 +18,9 @@ public interface IParticleEffect : IDisposable
 
     bool IsDisposed { get; }
 
+    /// <summary>Multiplies the colour of every particle, the ones already out included; white leaves them as they are.</summary>
+    Color Tint { get; set; }
+
     /// <summary>What the effect does once it has stopped by itself; its template sets the first value.</summary>
     ParticleStopAction StopAction { get; set; }
 

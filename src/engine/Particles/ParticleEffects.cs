@@ -81,6 +81,7 @@ public sealed class ParticleEffects : IParticleEffects, IDisposable
         public ParticleStopAction StopAction { get; set; } = settings.StopAction;
         public bool IsPlaying => _emitting || _particles.Count > 0;
         public bool IsDisposed { get; private set; }
+        public Color Tint { get; set; } = Color.White;
         public IReadOnlyList<Particle> Particles => Active ? _particles : [];
 
         public event Action<IParticleEffect>? Stopped;
@@ -141,7 +142,7 @@ public sealed class ParticleEffects : IParticleEffects, IDisposable
                     Velocity = velocity,
                     Age = age,
                     Size = settings.StartSize + (settings.EndSize - settings.StartSize) * t,
-                    Color = Color.Lerp(settings.StartColor, settings.EndColor, t),
+                    Color = Color.Lerp(settings.StartColor, settings.EndColor, t) * Tint,
                 };
             }
             if (_emitting && settings.Looping)
@@ -177,7 +178,7 @@ public sealed class ParticleEffects : IParticleEffects, IDisposable
                 float r = MathF.Sqrt(1f - z * z);
                 var direction = new Vector3(r * MathF.Cos(turn), r * MathF.Sin(turn), z);
                 float speed = settings.Speed * random.Range(0.5f, 1f);
-                _particles.Add(new Particle(Position, direction * speed, 0f, settings.Lifetime, settings.StartSize, settings.StartColor));
+                _particles.Add(new Particle(Position, direction * speed, 0f, settings.Lifetime, settings.StartSize, settings.StartColor * Tint));
             }
         }
     }

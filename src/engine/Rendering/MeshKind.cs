@@ -26,4 +26,7 @@ public enum MeshKind
 
     /// <summary>A unit square in the xy plane facing -z (toward the default camera).</summary>
     Quad,
+
+    /// <summary>A rocket along local +z: a round body, four fins at its tail and a cone nose, one unit long.</summary>
+    Rocket,
 }

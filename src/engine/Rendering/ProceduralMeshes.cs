@@ -18,6 +18,7 @@ public static class ProceduralMeshes
         MeshKind.Grinder => Grinder(),
         MeshKind.Gem => Gem(),
         MeshKind.Quad => Quad(),
+        MeshKind.Rocket => Rocket(),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No mesh is made for this kind."),
     };
 
@@ -166,6 +167,43 @@ public static class ProceduralMeshes
     {
         var mesh = new MeshData();
         mesh.AddQuad(new(-0.5f, -0.5f, 0f), new(0.5f, -0.5f, 0f), new(0.5f, 0.5f, 0f), new(-0.5f, 0.5f, 0f), -Vector3.UnitZ);
+        return mesh;
+    }
+
+    // A rocket one unit long along +z: an octagonal body, a cone nose that reads lighter and four darker fins.
+    private static MeshData Rocket()
+    {
+        const int Sides = 8;
+        const float Radius = 0.18f;
+        const float Tail = -0.5f, Shoulder = 0.22f, Tip = 0.5f;
+        var mesh = new MeshData();
+        Vector3 Rim(int i, float z) => new(MathF.Cos(i * 2f * MathF.PI / Sides) * Radius, MathF.Sin(i * 2f * MathF.PI / Sides) * Radius, z);
+        var tail = new Vector3(0f, 0f, Tail);
+        var tip = new Vector3(0f, 0f, Tip);
+        for (int i = 0; i < Sides; i++)
+        {
+            var a0 = Rim(i, Tail);
+            var a1 = Rim(i + 1, Tail);
+            var b0 = Rim(i, Shoulder);
+            var b1 = Rim(i + 1, Shoulder);
+            var side = new Vector3((a0.X + a1.X) * 0.5f, (a0.Y + a1.Y) * 0.5f, 0f);
+            mesh.AddQuad(a0, a1, b1, b0, side);
+            mesh.AddFlatTriangle(b0, b1, tip, Outward(b0, b1, tip - new Vector3(0f, 0f, 0.2f)), 1.25f);
+            mesh.AddFlatTriangle(a0, a1, tail, -Vector3.UnitZ, 0.6f);
+        }
+        // Fins: thin plates on the four axes at the tail, each drawn from both sides.
+        const float FinSpan = 0.2f, FinRoot = 0.3f, FinHalf = 0.012f;
+        foreach (var axis in new[] { Vector3.UnitX, Vector3.UnitY, -Vector3.UnitX, -Vector3.UnitY })
+        {
+            var across = Vector3.Cross(Vector3.UnitZ, axis) * FinHalf;
+            var root0 = axis * Radius + new Vector3(0f, 0f, Tail);
+            var root1 = axis * Radius + new Vector3(0f, 0f, Tail + FinRoot);
+            var outer = axis * (Radius + FinSpan) + new Vector3(0f, 0f, Tail);
+            var normal = Vector3.Normalize(across);
+            mesh.AddFlatTriangle(root0 + across, root1 + across, outer + across, normal, 0.7f);
+            mesh.AddFlatTriangle(root0 - across, root1 - across, outer - across, -normal, 0.7f);
+            mesh.AddQuad(root1 + across, root1 - across, outer - across, outer + across, axis, SurfaceMark.None, 0.7f);
+        }
         return mesh;
     }
 

@@ -10,6 +10,7 @@ public sealed class VisualFeedbackFactory
     private readonly ShowLevelResultScreenCommand.Factory _showLevelResultCommandFactory;
     private readonly ExplosiveCubesFeedback.Factory _explosiveCubesFeedbackFactory;
     private readonly Func<IGameModel, IGameField, IReadOnlyList<CubeModel>, IVisualFeedback>? _magnetBoosterFeedbackFactory;
+    private RocketBoosterExplosionEffect.Factory? _rocketBoosterFeedbackFactory;
     private IGameField? _gameField;
     private IGameModel? _gameModel;
     private IGameScreen? _gameScreen;
@@ -24,6 +25,13 @@ public sealed class VisualFeedbackFactory
         _showLevelResultCommandFactory = showLevelResultCommandFactory ?? throw new ArgumentNullException(nameof(showLevelResultCommandFactory));
         _explosiveCubesFeedbackFactory = explosiveCubesFeedbackFactory ?? throw new ArgumentNullException(nameof(explosiveCubesFeedbackFactory));
         _magnetBoosterFeedbackFactory = magnetBoosterFeedbackFactory;
+    }
+
+    /// <summary>The maker of the rockets' effect; without one a rocket use's state plays its other feedbacks only.</summary>
+    public RocketBoosterExplosionEffect.Factory? RocketBoosterFeedbackFactory
+    {
+        get => _rocketBoosterFeedbackFactory;
+        set => _rocketBoosterFeedbackFactory = value;
     }
 
     public void SetLevelContext(IGameField gameField, IGameModel gameModel, IProgressionFlow progressionFlow, IGameScreen gameScreen)
@@ -57,6 +65,11 @@ public sealed class VisualFeedbackFactory
         _magnetBoosterFeedbackFactory is { } create
             ? create(Model, Field, solvedCubes)
             : throw new InvalidOperationException("No magnet feedback is registered.");
+
+    public IVisualFeedback CreateRocketBooster(RocketBoosterExplosionEffect.Payload payload) =>
+        _rocketBoosterFeedbackFactory is { } factory
+            ? factory.Create(payload)
+            : throw new InvalidOperationException("No rocket feedback is registered.");
 
     public IVisualFeedback CreateExplosiveCubesSolved(IReadOnlyList<ExplosiveCubeSolvedReport> reports) =>
         _explosiveCubesFeedbackFactory.Create(Field, Model, reports);

@@ -95,6 +95,9 @@ public sealed class VisualFeedbackManager
         /// <summary>The cubes the magnet removed; null when the magnet did not run.</summary>
         public List<CubeModel>? MagnetBoosterPayload { get; set; }
 
+        /// <summary>What a rocket use destroyed and where; null when no rocket flew.</summary>
+        public RocketBoosterExplosionEffect.Payload? RocketBoosterPayload { get; set; }
+
         public ShowLevelResultScreenCommand.Payload? LevelResultPayload { get; set; }
 
         public bool RefreshLeftMovesCounter { get; set; }

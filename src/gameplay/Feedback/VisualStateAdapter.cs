@@ -15,6 +15,8 @@ public sealed class VisualStateAdapter
     public List<(VisualFeedbackType Type, IVisualFeedback Feedback)> ConvertToVisualFeedbacks(VisualFeedbackManager.State state)
     {
         var pairs = new List<(VisualFeedbackType, IVisualFeedback)>();
+        if (state.RocketBoosterPayload is { } rockets)
+            Add(pairs, VisualFeedbackType.RocketBooster, () => _factory.CreateRocketBooster(rockets));
         if (state.TemporaryWallsToDestroy is { Count: > 0 } walls)
             Add(pairs, VisualFeedbackType.TemporaryWallDestroy, () => _factory.CreateTemporaryWallsDestroying(walls));
         if (state.ShowProgressionPopup)

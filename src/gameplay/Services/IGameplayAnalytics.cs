@@ -16,4 +16,13 @@ public interface IGameplayAnalytics
     void TrackHintTap(IGameModel gameModel, string hintType);
 
     void TrackHintUsed(IGameModel gameModel, string hintType);
+
+    /// <summary>Adds the running booster's detail (a rocket use's strength) to the hint events sent until it is cleared.</summary>
+    void FillHintContext(string detail)
+    {
+    }
+
+    void ClearHintContext()
+    {
+    }
 }

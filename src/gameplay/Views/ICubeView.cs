@@ -1,3 +1,4 @@
+using Tessor.Engine;
 using Tessor.Models;
 
 namespace Tessor.Modules.Gameplay;
@@ -6,6 +7,9 @@ namespace Tessor.Modules.Gameplay;
 public interface ICubeView : IGameElementView, IMistakeAnimatable
 {
     CubeModel Model { get; }
+
+    /// <summary>The view's scene node: where a rocket's wave reaches it from.</summary>
+    Node Node { get; }
 
     CubeDirection Direction { get; }
 
@@ -20,4 +24,7 @@ public interface ICubeView : IGameElementView, IMistakeAnimatable
 
     /// <summary>Blows the block up after <paramref name="delay"/>; returns how long its destruction takes.</summary>
     float ExplodeByRocket(float delay);
+
+    /// <summary>After <paramref name="delay"/>, glows in <paramref name="color"/> to show a rocket will take it.</summary>
+    void HighlightForExplosion(float delay, Color color);
 }

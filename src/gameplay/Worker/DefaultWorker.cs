@@ -56,7 +56,13 @@ public class DefaultWorker : IGameScreenWorker
     {
     }
 
-    public virtual void OnStart() => _ = RunGameTimer(_gameModel.Cancellation);
+    public virtual void OnStart()
+    {
+        _rocketBooster.Initialize();
+        _lampBooster.Initialize();
+        _magnetBooster.Initialize();
+        _ = RunGameTimer(_gameModel.Cancellation);
+    }
 
     public virtual Task ShowResultScreen()
     {

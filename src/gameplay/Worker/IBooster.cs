@@ -5,4 +5,9 @@ public interface IBooster
 {
     /// <summary>Runs the booster; completes when it is over.</summary>
     Task Activate();
+
+    /// <summary>The level has started.</summary>
+    void Initialize()
+    {
+    }
 }

@@ -63,6 +63,7 @@ public sealed class VFXfactory : IVFXfactory
             return;
         instance.Parent = null;
         instance.AtParentOrigin = false;
+        instance.Particles.Tint = Color.White;
         if (!instance.IsCached)
         {
             instance.Particles.Stop();

@@ -43,17 +43,18 @@ public sealed class BoostersBarFlowTests : IDisposable
     [Fact]
     public void A_click_spends_a_use_saved_at_once_and_with_none_left_the_advert_grants_nothing()
     {
-        using var game = StartAtLevel(7);
+        // A figure big enough that two rocket uses leave it standing.
+        using var game = StartAtLevel(22);
         var bar = Screen(game).BoostersBar;
         var button = bar.RocketsButton.Button;
 
         game.Click(button.ScreenCenter);
-        game.Step(30);
+        game.StepUntil(() => !Screen(game).BoostersPresenter!.BoosterInProcess, "the rockets to land");
         Assert.Equal((1, 1, "1"), (game.Model.Boosters.RocketUses, StoredRockets(game), bar.RocketsButton.Badge.TextComponent.Text));
         Assert.True(bar.RocketsButton.Interactable);
 
         game.Click(button.ScreenCenter);
-        game.Step(30);
+        game.StepUntil(() => !Screen(game).BoostersPresenter!.BoosterInProcess, "the rockets to land");
         Assert.Equal((0, 0, "+1"), (game.Model.Boosters.RocketUses, StoredRockets(game), bar.RocketsButton.Badge.TextComponent.Text));
         Assert.True(bar.RocketsButton.Badge.AdIconContainer.Active);
 

@@ -112,4 +112,19 @@ public class ParticleEffectsTests
         dust.Active = true;
         Assert.Equal(8, ParticleEffects.ParticlesOf(dust).Count);
     }
+
+    [Fact]
+    public void A_tint_multiplies_the_colour_of_new_and_flying_particles()
+    {
+        var (loop, effects) = Make();
+        var dust = effects.Create("dust");
+        var tint = new Color(1f, 0.5f, 0.25f);
+        dust.Tint = tint;
+        dust.Play();
+        Assert.All(ParticleEffects.ParticlesOf(dust), p => Assert.Equal(Color.White * tint, p.Color));
+
+        dust.Tint = Color.White;
+        loop.Step(0.1f);
+        Assert.All(ParticleEffects.ParticlesOf(dust), p => Assert.Equal(1f, p.Color.R, 4));
+    }
 }

@@ -126,6 +126,24 @@ public sealed class CubeViewTests
         Assert.True(cube.IsReleased);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_crumbling_block_tints_its_dust_with_its_crumble_colour_and_without_colours_keeps_the_dust_as_it_is(bool authored)
+    {
+        var defaults = GameplaySettingsFile.Load(FieldRig.Asset(GameplaySettingsFile.AssetPath));
+        var settings = authored ? defaults : defaults with { CubeAnimations = defaults.CubeAnimations with { CrumbleColors = [] } };
+        var scene = new FieldScene(settings);
+        var cube = scene.Block(Vector3.Zero, CubeDirection.Up, color: 2);
+
+        scene.Rig.Run(cube.MoveSuccessThenCrumble(1f) + 0.02);
+
+        var dust = Assert.Single(scene.Rig.Particles.Live, e => e.Template == scene.Rig.Look.Resources.Particles.CubeDestruction);
+        var expected = authored ? settings.CubeAnimations.GetCrumbleColor(((ICubeView)cube).Model.ColorIndex) : Color.White;
+        Assert.Equal(expected, dust.Tint);
+        Assert.All(ParticleEffects.ParticlesOf(dust), p => Assert.Equal(expected.R, p.Color.R, 3));
+    }
+
     [Fact]
     public void A_rocket_highlight_stays_lit_and_a_reused_view_starts_dark()
     {

@@ -1,3 +1,4 @@
+using Tessor.Engine;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
 
@@ -11,6 +12,9 @@ public sealed class FakeCubeView(CubeModel model, Timeline log, FakeField field)
     public float ExplodeDuration { get; set; } = 0.5f;
     public List<float> Failures { get; } = [];
     public List<float> Crumbles { get; } = [];
+    public Node Node { get; } = new($"cube {model.Id}", field.LevelHolder) { LocalPosition = model.Bounds.Center };
+    public List<float> ExplodeDelays { get; } = [];
+    public List<(float Delay, Color Color)> Highlights { get; } = [];
 
     public void MoveSuccess()
     {
@@ -36,8 +40,15 @@ public sealed class FakeCubeView(CubeModel model, Timeline log, FakeField field)
 
     public float ExplodeByRocket(float delay)
     {
+        ExplodeDelays.Add(delay);
         Log.Add($"explode {Model.Id}");
         LeavePlay();
         return ExplodeDuration;
+    }
+
+    public void HighlightForExplosion(float delay, Color color)
+    {
+        Highlights.Add((delay, color));
+        Log.Add($"highlight {Model.Id}");
     }
 }

@@ -11,6 +11,8 @@ public sealed class FakeAnalytics(Timeline log) : IGameplayAnalytics
     public void TrackReviveOffer(IGameModel gameModel, int reviveOffer) => log.Add($"track revive offer {reviveOffer}");
     public void TrackHintTap(IGameModel gameModel, string hintType) => log.Add($"track hint tap {hintType}");
     public void TrackHintUsed(IGameModel gameModel, string hintType) => log.Add($"track hint used {hintType}");
+    public void FillHintContext(string detail) => log.Add($"hint context {detail}");
+    public void ClearHintContext() => log.Add("hint context cleared");
 }
 
 public sealed class FakeFeedbackService(Timeline log) : IFeedbackService

@@ -16,8 +16,9 @@ public sealed class TestGame : LoopFixture
 
     private readonly Func<TestGame, GameScreenContext, IGameScreenWorker, IGameScreenWorker>? _decorate;
 
+    /// <param name="boosters">The level's boosters; recording fakes when null.</param>
     /// <param name="decorate">Wraps each level's worker before it starts, as the tutorials do.</param>
-    public TestGame(Func<GameModel> loadLevel, GameSettingsStorageSO? settings = null,
+    public TestGame(Func<GameModel> loadLevel, GameSettingsStorageSO? settings = null, Func<TestGame, IBoosterFactory>? boosters = null,
         Func<TestGame, GameScreenContext, IGameScreenWorker, IGameScreenWorker>? decorate = null)
     {
         _decorate = decorate;
@@ -34,7 +35,7 @@ public sealed class TestGame : LoopFixture
         var resultFactory = new ShowLevelResultScreenCommand.Factory(Feedback, Ads, Settings, Gems, Analytics, Ui, Loop);
         _feedbackFactory = new VisualFeedbackFactory(Loop, resultFactory, new ExplosiveCubesFeedback.Factory(Settings, Feedback, Loop));
         Manager = new VisualFeedbackManager(new FeedbacksStateResolver(new VisualStateAdapter(_feedbackFactory)));
-        _workerFactory = new GameScreenWorkerFactory(Loop, Progress, Analytics, new FakeBoosters(Log));
+        _workerFactory = new GameScreenWorkerFactory(Loop, Progress, Analytics, boosters?.Invoke(this) ?? new FakeBoosters(Log));
         Pause.Construct(Ui);
         Pause.Enable();
         StartGame(loadLevel(), isRestarted: false);
@@ -50,6 +51,7 @@ public sealed class TestGame : LoopFixture
     public FakeLevelProgress Progress { get; }
     public FakeProgression Progression { get; }
     public VisualFeedbackManager Manager { get; }
+    public VisualFeedbackFactory FeedbackFactory => _feedbackFactory;
     public GamePauseObservable Pause { get; } = new();
     public GameModel Model { get; private set; } = null!;
     public FakeField Field { get; private set; } = null!;

@@ -17,7 +17,7 @@ public sealed class TutorialGame : IDisposable
             () => new TestLevel(3, 1, 1).Block(0, 0, 0, CubeDirection.Left).Block(1, 0, 0, CubeDirection.Up).Block(2, 0, 0, CubeDirection.Right)
                 .Build(calendar: calendar),
             settings,
-            (game, context, worker) =>
+            decorate: (game, context, worker) =>
             {
                 Hub ??= new GestureHub(game.Loop);
                 Overlays ??= new FakeTutorialOverlays(game.Log, game.Loop);

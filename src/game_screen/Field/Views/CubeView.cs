@@ -354,9 +354,13 @@ public sealed class CubeView : GameElementViewBase<CubeView, CubeModel>, ICubeVi
         _highlightForRocketExplosionTween = null;
     }
 
+    // The dust takes the block's colour; without authored colours it keeps the particles' own.
+    private Engine.Color? CrumbleTint() =>
+        Settings.CubeAnimations.CrumbleColors is { Count: > 0 } && Model is { } model ? Settings.CubeAnimations.GetCrumbleColor(model.ColorIndex) : null;
+
     private void Crumble()
     {
-        _crumbleParticles = Context.PlayEffect(ParticleType.CubeDestruction, _particlesRoot);
+        _crumbleParticles = Context.PlayEffect(ParticleType.CubeDestruction, _particlesRoot, CrumbleTint());
         CurveEase.DisposeOnce(ref _trailParticles);
         _meshRenderer.Enabled = false;
         _collider.Enabled = false;

@@ -28,7 +28,14 @@ public sealed record FieldViewContext(
     internal MeshRenderer Attach(Node node, MeshKind mesh) => Scene.Attach(node, mesh, Unassigned);
 
     /// <summary>An instance of the type playing at the node's origin; none when the field has no particle factory.</summary>
-    internal ParticlesScope? PlayEffect(ParticleType type, Node at) => Vfx?.Get(type).PlayAsChild(at, resetOrientation: true);
+    internal ParticlesScope? PlayEffect(ParticleType type, Node at, Color? tint = null)
+    {
+        var scope = Vfx?.Get(type);
+        if (scope is null)
+            return null;
+        scope.Particles.Tint = tint ?? Color.White;
+        return scope.PlayAsChild(at, resetOrientation: true);
+    }
 
     /// <summary>A new, playing effect at the node's place; none when the field has no particles.</summary>
     internal IParticleEffect? PlayEffect(string template, Node at)

@@ -252,7 +252,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         RefreshLeftMovesCounter(1f);
     }
 
-    // Until the boosters themselves come, the worker's are idle: a click only spends a use.
+    // A click spends a use and runs the worker's booster: the rockets play; the lamp and the magnet do nothing yet.
     private void StartHud(IGameModel model, IGameScreenWorker worker)
     {
         ProgressBar.Setup(model.State);

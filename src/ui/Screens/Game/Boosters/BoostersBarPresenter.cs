@@ -128,6 +128,8 @@ public sealed class BoostersBarPresenter : IBoosterEvents
         }
         finally
         {
+            // A booster may give its use back (the rockets do when they find no room): the badges show what is left.
+            refresh();
             MakeAllBoosterInteractable(true);
             _boosterInProcess = false;
             OnBoosterFinished?.Invoke(type);

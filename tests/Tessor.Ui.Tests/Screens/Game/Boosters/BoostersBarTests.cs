@@ -122,6 +122,24 @@ public sealed class BoostersBarTests
     }
 
     [Fact]
+    public void A_use_the_booster_gives_back_shows_on_its_badge_again_and_is_not_counted_as_used()
+    {
+        using var log = new LogCapture();
+        using var rig = new BoostersRig(uses: 2);
+        rig.Click(rig.Bar.RocketsButton.Button);
+        Assert.Equal("1", rig.Bar.RocketsButton.Badge.TextComponent.Text);
+
+        // What the rockets do when the figure leaves them no room: the use goes back, then the failure.
+        rig.Model.Boosters[BoosterType.Rockets] += 1;
+        rig.Worker.Running.Dequeue().SetException(new RocketPlanningException("no room"));
+        rig.Widgets.Step();
+
+        Assert.Equal("2", rig.Bar.RocketsButton.Badge.TextComponent.Text);
+        Assert.DoesNotContain("used stars", rig.Log);
+        Assert.Contains(log.Errors, e => e.Contains("no room", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_level_without_boosters_shows_no_button_and_no_underlay()
     {
         using var rig = new BoostersRig(boosters: GameEventStatus.Upcoming);

@@ -1,0 +1,66 @@
+using Tessor.Engine;
+using Tessor.Infrastructure;
+using Tessor.Models;
+using Tessor.Modules.Gameplay;
+using Tessor.Ui;
+
+namespace Tessor.EndToEnd.Tests.Flow;
+
+/// <summary>The rockets on the real composition, from the shipped level where the calendar brings them in.</summary>
+public sealed class RocketBoosterFlowTests : IDisposable
+{
+    private readonly TempFolder _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    private HeadlessGame AtRocketLevel()
+    {
+        // The calendar's rocket level is the seventh; the progress counts the levels passed.
+        new PreferenceStore(_data.Path, _ => { }).SetInt(SaveKeys.USER_PROGRESS_REGULAR_KEY, 6);
+        return HeadlessGame.Start(_data.Path, HeadlessGame.ShippedAssets);
+    }
+
+    [Fact]
+    public void The_first_use_of_an_install_blasts_a_double_into_the_figure_without_a_move_and_hands_the_field_back()
+    {
+        using var game = AtRocketLevel();
+        Assert.Equal(7, game.Model.LevelNumber);
+        Assert.True(game.Model.SupportsBoosterType(BoosterType.Rockets));
+        int moves = game.Model.State.LeftMoves;
+        int elements = game.Model.State.CurrentModels.Count;
+
+        var use = game.Session.Worker!.ActivateBooster(BoosterType.Rockets);
+        Assert.False(game.Hub.Enabled);
+        game.StepUntil(() => use.IsCompleted, "the rockets to land");
+
+        Assert.True(use.IsCompletedSuccessfully, use.Exception?.ToString());
+        Assert.Equal(moves, game.Model.State.LeftMoves);
+        Assert.InRange(game.Model.State.CurrentModels.Count, 1, elements - 4);
+        Assert.True(game.Hub.Enabled);
+        var luck = game.Get<RocketBoosterLuck>();
+        Assert.Equal(1, luck.UseCount);
+        Assert.Equal(new RocketBoosterLuck.PredeterminedValue(0, RocketBooster.Strength.Double), luck.PredeterminedValues[0]);
+        game.Settle("the field to come to rest");
+        Assert.Empty(game.Get<RocketExplosionTemplate>().Live);
+    }
+
+    [Fact]
+    public void A_click_on_the_rockets_button_spends_a_use_and_plays_the_rockets()
+    {
+        using var game = AtRocketLevel();
+        var screen = Assert.IsType<GameScreen>(game.Ui.TopScreen);
+        int uses = game.Model.Boosters.RocketUses;
+        int moves = game.Model.State.LeftMoves;
+        int elements = game.Model.State.CurrentModels.Count;
+        var luck = game.Get<RocketBoosterLuck>();
+
+        game.Click(screen.BoostersBar.GetBoosterButtonTransform(BoosterType.Rockets).ScreenCenter);
+        game.StepUntil(() => luck.UseCount == 1 && !screen.BoostersPresenter!.BoosterInProcess, "the rockets to land");
+
+        Assert.Equal(uses - 1, game.Model.Boosters.RocketUses);
+        Assert.Equal(moves, game.Model.State.LeftMoves);
+        Assert.True(game.Model.State.CurrentModels.Count < elements);
+        Assert.True(game.Hub.Enabled);
+        game.Settle("the field to come to rest");
+    }
+}

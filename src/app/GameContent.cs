@@ -97,6 +97,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             {
                 LoseFirst = autoLose,
                 Hold = autoHold,
+                Tutorials = services.GetRequiredService<GameplayTutorialService>(),
             });
         }
         if (adsPreview is { } preview)

@@ -6,6 +6,7 @@ using Tessor.Modules.Gameplay;
 using Tessor.Modules.GameScreen;
 using Tessor.Services;
 using Tessor.Ui;
+using Tessor.Ui.Screens.Game.Tutorials;
 
 namespace Tessor.App;
 
@@ -80,6 +81,10 @@ public static class LevelSceneServices
         services.AddScoped(provider => new VisualFeedbackManager(
             new FeedbacksStateResolver(new VisualStateAdapter(provider.GetRequiredService<VisualFeedbackFactory>()))));
         services.AddScoped<GameScreenWorkerFactory>();
+        services.AddScoped<ITutorialOverlayMaker, TutorialOverlayMaker>();
+        services.AddScoped<ITutorialProgress, SavedTutorialProgress>();
+        services.AddScoped<TutorialServices>();
+        services.AddScoped<GameplayTutorialService>();
 
         services.AddScoped(provider => FieldParticleBursts.Create(provider.GetRequiredService<FrameLoop>(),
             provider.GetRequiredService<FieldSettings>().Resources.Particles));

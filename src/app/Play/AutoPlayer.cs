@@ -186,8 +186,12 @@ public sealed class AutoPlayer : IDisposable
                 .Select(id => model.State.TryGetCurrentModel(id, out var cube) ? cube : null)
                 .Where(cube => cube is { Type: CubeType.Block } && model.CanSolve(cube))
                 .Concat(model.State.CurrentModels.Where(c => c.Type is CubeType.Gem or CubeType.ExplosiveBlock && !c.RemovedFromPlay));
+        // A tap lesson lets only its pointed cube go (and none before it points): follow the hand as a player would.
+        if (!blocked && Tutorials?.PointedCube is { RemovedFromPlay: false } pointed)
+            candidates = [pointed];
         var free = candidates
             .OfType<CubeModel>()
+            .Where(cube => blocked || model.InputRestrictions.CanTap(cube))
             .OrderBy(cube => field.TryFindView(cube, out var view) ? Vector3.DistanceSquared(view.Node.Position, eye) : float.MaxValue)
             .ToList();
         if (free.Count == 0)
@@ -230,6 +234,9 @@ public sealed class AutoPlayer : IDisposable
         }
         return null;
     }
+
+    /// <summary>The tutorials of the level in play, whose tap lesson says which cube to click.</summary>
+    public GameplayTutorialService? Tutorials { get; init; }
 
     /// <summary>Lose the first level that has a blocked block on purpose, tapping blocked blocks until the moves run out, then press Replay.</summary>
     public bool LoseFirst { get; set; }

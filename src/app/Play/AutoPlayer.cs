@@ -116,6 +116,14 @@ public sealed class AutoPlayer : IDisposable
             _turnsWithoutFind = 0;
             _stuckLogged = false;
         }
+        else if (Tutorials?.WaitsForZoom == true)
+        {
+            // The zoom lesson holds every tap until the figure is zoomed: a notch out keeps it all in sight.
+            var camera = _cameras.Main;
+            var centre = new Vector2(camera.PixelWidth, camera.PixelHeight) / 2f;
+            DevLog.Info(Category, "zoom out a notch");
+            _pointer.Enqueue(() => _hub.Wheel(centre, -1f));
+        }
         else
         {
             if (_turnsWithoutFind++ == Turns.Length && !_stuckLogged)

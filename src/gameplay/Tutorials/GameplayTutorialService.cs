@@ -15,9 +15,13 @@ public sealed class GameplayTutorialService(ITutorialProgress progress, IGameEve
     private readonly IGameEventsCalendar _calendar = calendar ?? throw new ArgumentNullException(nameof(calendar));
     private readonly TutorialServices _services = services ?? throw new ArgumentNullException(nameof(services));
     private TapTutorial? _tapTutorial;
+    private ScaleTutorial? _scaleTutorial;
 
     /// <summary>The cube the tap tutorial's hand points at in the level in play; null when none.</summary>
     public CubeModel? PointedCube => _tapTutorial?.CubeToTap;
+
+    /// <summary>The zoom lesson of the level in play waits for the player to zoom.</summary>
+    public bool WaitsForZoom => _scaleTutorial is { Running.IsCompleted: false };
 
     /// <summary>May replace <paramref name="worker"/> with a chain of tutorials around it; the caller starts what it gets back.</summary>
     public void Setup(GameScreenContext context, ref IGameScreenWorker worker)
@@ -25,6 +29,7 @@ public sealed class GameplayTutorialService(ITutorialProgress progress, IGameEve
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(worker);
         _tapTutorial = null;
+        _scaleTutorial = null;
         var model = context.GameModel;
         if (model.GameMode != GameMode.Default)
             return;
@@ -39,7 +44,7 @@ public sealed class GameplayTutorialService(ITutorialProgress progress, IGameEve
         if (IsTimeOf(GameEvent.RotateLevelTutorial))
             worker = new RotateTutorial(worker, context, _services);
         if (IsTimeOf(GameEvent.ScaleLevelTutorial))
-            worker = new ScaleTutorial(worker, context, _services);
+            worker = _scaleTutorial = new ScaleTutorial(worker, context, _services);
 
         foreach (var booster in TooltipBoosters)
         {

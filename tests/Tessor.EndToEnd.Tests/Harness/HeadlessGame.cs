@@ -63,6 +63,16 @@ public sealed class HeadlessGame : IDisposable
 
     public static HeadlessGame Start(string dataDir, string? assetsDir = null) => new(dataDir, assetsDir ?? TestAssets);
 
+    /// <summary>
+    /// Puts a new player past the first lessons: the test levels come round again at level 13, the first where
+    /// nothing is locked and nothing marks the level as never saved.
+    /// </summary>
+    public static void SkipLessons(string dataDir) =>
+        new PreferenceStore(dataDir, _ => { }).SetInt(Infrastructure.SaveKeys.USER_PROGRESS_REGULAR_KEY, LessonsLevels);
+
+    /// <summary>The regular levels before the first without a lesson or a lock.</summary>
+    public const int LessonsLevels = 12;
+
     public FrameLoop Loop { get; } = new();
 
     public PreferenceStore Preferences { get; }

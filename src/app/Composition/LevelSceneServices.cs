@@ -2,10 +2,12 @@ using Microsoft.Extensions.DependencyInjection;
 using Tessor.Engine;
 using Tessor.Engine.Rendering;
 using Tessor.Engine.Ui;
+using Tessor.Models;
 using Tessor.Modules.Gameplay;
 using Tessor.Modules.GameScreen;
 using Tessor.Services;
 using Tessor.Ui;
+using Tessor.Ui.Screens.Game.Navigation;
 using Tessor.Ui.Screens.Game.Tutorials;
 
 namespace Tessor.App;
@@ -112,10 +114,21 @@ public static class LevelSceneServices
             provider.GetRequiredService<CameraController>(), provider.GetRequiredService<ITemporaryWallBannerFactory>(),
             provider.GetRequiredService<CameraGesturesFactory>()));
         services.AddScoped<ILevelSpawner, LevelSpawner>();
+        services.AddScoped<IFeatures, ShippedFeatures>();
+        services.AddScoped<GameNavigationFactory>();
         services.AddScoped<GameScreenServices>();
         services.AddScoped<LevelSession>();
         services.AddScoped<IGameScreenLoader>(provider => provider.GetRequiredService<LevelSession>());
         services.AddScoped<ILevelStarter, LevelStarter>();
+        services.AddScoped<AutoStartLevel>();
+
+        // The experiments live with the scene: made with it, applied at once and at each remote change.
+        services.AddScoped<Services.ABTests.Levels.LevelsAbTest>();
+        services.AddScoped<Services.ABTests.BoostersAbTest>();
+        services.AddScoped<Services.ABTests.TutorialAbTest>();
+        services.AddScoped<Services.ABTests.ABTestsService>();
+        services.AddScoped<Services.ABTests.IABTestsService>(provider => provider.GetRequiredService<Services.ABTests.ABTestsService>());
+        services.AddScoped<Services.ABTests.AbTestsLauncher>();
         return services;
     }
 

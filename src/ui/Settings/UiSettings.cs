@@ -24,6 +24,9 @@ public sealed record UiSettings
 
     public PopupLook Popups { get; init; } = new();
 
+    /// <summary>The badges of the rank and score popups.</summary>
+    public LeagueResourcesSO Leagues { get; init; } = new();
+
     public Screens.Game.Lives.LivesWidgetLook LivesWidget { get; init; } = new();
 
     public Screens.Game.Boosters.BoostersBarLook BoostersBar { get; init; } = new();

@@ -50,6 +50,20 @@ public sealed class FakeProgression(FrameLoop loop, Timeline log) : IProgression
     public Exception? Failure { get; set; }
     public int Moves { get; private set; }
 
+    public ProgressionFlow Flow => ProgressionFlow.Default;
+
+    public float UserScoreProgress => 0f;
+
+    public int UserScore => 0;
+
+    public League CurrentLeague => League.Initial;
+
+    public event Action? ProgressionChanged
+    {
+        add { }
+        remove { }
+    }
+
     public void MakeMove(IGameModel model, int count) => Moves += count;
 
     public async Task Play(IVisualFeedback.Context context)

@@ -6,6 +6,8 @@ using Tessor.Models;
 using Tessor.Modules.Gameplay;
 using Tessor.Modules.GameScreen;
 using Tessor.Ui.Screens.Game.Boosters;
+using Tessor.Ui.Screens.Game.Lives;
+using Tessor.Ui.Screens.Game.Navigation;
 using Tessor.Ui.Screens.Game.ProgressBar;
 
 namespace Tessor.Ui;
@@ -25,31 +27,23 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     private const float BarHeight = 88f;
     private const float BarMargin = 12f;
     private const float ButtonSize = 60f;
-    private const float MovesFontSize = 40f;
-    private const float LevelFontSize = 22f;
     private const float HardLabelSlide = 0.4f;
     private static readonly Vector2 HardLabelSize = new(220f, 44f);
     private static readonly Color HardLabelColour = Color.FromHex("#E5484D");
     private static readonly Color BarColour = new(0.07f, 0.09f, 0.13f, 0.62f);
-    private static readonly Color LevelColour = new(1f, 1f, 1f, 0.78f);
     private static readonly Color[] ComboColours = [Color.FromHex("#FFD166"), Color.FromHex("#7CE0C3"), Color.FromHex("#FF8FA3")];
     private static readonly Color NoticeColour = Color.FromHex("#F2C14E");
     private static readonly LogCategory LevelLog = new("level");
 
     private readonly TweenRunner _tweens;
     private readonly StringDatabase _strings;
-    private readonly UiLabel _level;
-    private readonly UiLabel _moves;
-    private readonly TopBarHearts _hearts;
+    private readonly LivesWidget _lives;
     private readonly UiImage _hardLabel;
     private Tween? _hardLabelTween;
     private UiLabel? _notice;
     private IGameModel? _model;
-    private int _renderedMoves = -1;
-    private Tween? _warningScale;
-    private Tween? _warningColour;
+    private GameNavigation? _navigation;
 
-    private readonly GameSettingsStorageSO _gameSettings;
     private readonly GameScreenServices _services;
     private readonly ILevelStarter _levelStarter;
     private readonly GamePauseObservable _pause = new();
@@ -69,11 +63,11 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         ArgumentNullException.ThrowIfNull(widgets);
         _strings = strings ?? throw new ArgumentNullException(nameof(strings));
         _tweens = tweens;
-        _gameSettings = gameSettings ?? throw new ArgumentNullException(nameof(gameSettings));
+        ArgumentNullException.ThrowIfNull(gameSettings);
         widgets.KeepInSafeArea(CanvasGroup);
 
         // Under the bar, so that it slides out from behind it.
-        _hardLabel = CanvasGroup.Add(MakeHardLevelLabel(strings.GetLocalizedString(LocalizedStrings.HardLevel)));
+        _hardLabel = CanvasGroup.Add(MakeHardLevelLabel());
         Bar = CanvasGroup.Add(new UiImage("top bar")
         {
             AnchorMin = new(0f, 1f),
@@ -91,12 +85,18 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         SettingsButton = Bar.Add(IconButton(widgets, SettingsButtonName, 1));
         DrawPauseIcon(SettingsButton, widgets.Settings.Colors.Text);
 
-        _level = Bar.Add(CentreLabel("level", LevelFontSize, 18f, LevelColour));
-        _moves = Bar.Add(CentreLabel("moves", MovesFontSize, -14f, widgets.Settings.Colors.Text));
-        _hearts = new TopBarHearts(Bar);
-        var combo = new ComboMessage(tweens, strings, CanvasGroup, ComboColours);
+        _lives = Bar.Add(new LivesWidget(services.Loop, tweens, gameSettings, widgets)
+        {
+            AnchorMin = new(1f, 0.5f),
+            AnchorMax = new(1f, 0.5f),
+            Pivot = new(1f, 0.5f),
+            AnchoredPosition = new(-12f, 0f),
+            Active = false,
+        });
+        var combo = new ComboMessage(tweens, CanvasGroup, ComboColours);
         combo.Container.AnchoredPosition = new(0f, -(BarMargin + BarHeight + 8f));
         ComboMessage = combo;
+        (FullScreenAnimator, TransitionAnimator) = GameScreenAnimators.Make(services.Loop, CanvasGroup, strings);
 
         BoostersBar = new BoostersBar(CanvasGroup, services.Loop, tweens, services.Animations, widgets.Settings.BoostersBar,
             gameSettings.LampBoosterSettings.ActivityDuration);
@@ -150,15 +150,26 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     /// <summary>The field has the keyboard; Tab reaches the bar's buttons.</summary>
     public override bool FocusOnOpen => false;
 
-    public string LevelText => _level.Text;
+    /// <summary>The middle of the bar for the level in play, in the design the features picked.</summary>
+    public GameNavigation? Navigation => _navigation;
+
+    public string LevelText => _navigation?.TextLevel?.Text ?? "";
 
     /// <summary>Empty when the level has no move budget.</summary>
-    public string MovesText => _moves.Text;
+    public string MovesText => _navigation?.LeftMovesCounter?.TextLeftMoves.Text ?? "";
 
-    /// <summary>How many hearts the bar draws; none while the level's lives are infinite.</summary>
-    public int LivesShown => _hearts.Shown;
+    /// <summary>The lives the bar shows; none while the level's lives are infinite.</summary>
+    public int LivesShown => _lives.Active ? _lives.Count ?? 0 : 0;
+
+    public LivesWidget Lives => _lives;
 
     public ComboMessage ComboMessage { get; }
+
+    /// <summary>Held for the combo-claimed animation; nothing plays it yet.</summary>
+    public GameScreenAnimator FullScreenAnimator { get; }
+
+    /// <summary>Held for mode and level-category transitions; nothing plays them yet.</summary>
+    public GameScreenTransitionAnimator TransitionAnimator { get; }
 
     IComboMessage IGameScreen.ComboMessage => ComboMessage;
 
@@ -203,6 +214,8 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         services.Feedback.SetLevelContext(model, field, this);
         services.FeedbackFactory.SetLevelContext(field, model, services.Progression, this);
         var context = new GameScreenContext(this, model, field, services.Feedback);
+        // Made before the screen subscribes, so that the bar is redrawn before the screen's handlers run.
+        _navigation = services.Navigation.MakeNavigation(context, Bar);
         var worker = services.Workers.CreateForGameMode(context);
         services.Tutorials.Setup(context, ref worker);
         _worker = worker;
@@ -215,7 +228,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         model.Start();
         // After the start: only then does the model know whether a saved game was resumed.
         DevLog.Info(LevelLog, $"Level {model.LevelNumber} ({model.LevelId}) started: {model.GameLoadType}, {model.State.CurrentModelIds.Count} elements");
-        ShowLevel(model);
+        RefreshLeftMovesCounter(1f);
         ProgressBar.RefreshMoves(1f, accentOnChange: false);
         worker.OnStart();
         services.Signals.InvokeLevelStartedSignal(model);
@@ -237,26 +250,18 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
             field.ReleaseAllElements();
             field.Destroy();
         }
+        _navigation?.Dispose();
         model.Dispose();
     }
 
     /// <summary>Whether the screen's level has been taken off.</summary>
     public bool LevelEnded => _levelEnded;
 
-    private void ShowLevel(IGameModel model)
-    {
-        _level.Text = _strings.GetLocalizedString(LocalizedStrings.Level.WithArguments(model.LevelNumber));
-        // Only the regular levels count for the player; the others show no number.
-        _level.Active = model.LevelCategory == LevelCategory.Regular;
-        _renderedMoves = model.State.LeftMoves;
-        RefreshLeftMovesCounter(1f);
-    }
-
     // A click spends a use and runs the worker's booster: the rockets play; the lamp and the magnet do nothing yet.
     private void StartHud(IGameModel model, IGameScreenWorker worker)
     {
         ProgressBar.Setup(model.State);
-        var presenter = new BoostersBarPresenter(BoostersBar, model, worker, _services.Ads, _services.Analytics, _gameSettings);
+        var presenter = new BoostersBarPresenter(BoostersBar, model, worker, _services.Ads, _services.Analytics, _services.Settings);
         BoostersPresenter = presenter;
         BoostersBar.Construct(presenter);
         presenter.PrepareToGameLaunch();
@@ -366,21 +371,26 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     {
         if (_model is not { } model)
             return;
-        var state = model.State;
-        // A level without a move budget shows none, and its level number alone stands in the middle.
-        bool budget = !state.IsInfiniteMoves;
-        float p = Math.Clamp(progress, 0f, 1f);
-        _renderedMoves = (int)MathF.Round(_renderedMoves + p * (state.LeftMoves - _renderedMoves), MidpointRounding.ToEven);
-        _moves.Text = budget ? _strings.GetLocalizedString(LocalizedStrings.MovesLeft.WithArguments(_renderedMoves)) : "";
-        Warn(budget && _gameSettings.WarningMovesCount >= _renderedMoves);
-        _level.AnchoredPosition = new(0f, budget ? 18f : 0f);
-        _level.FontSize = budget ? LevelFontSize : MovesFontSize;
-        _level.Color = budget ? LevelColour : _moves.Color;
-        _hearts.Show(state.LeftLives, state.IsInfiniteLives);
+        _navigation?.RefreshLeftMovesCounter(progress);
+        ShowLives(model.State);
+    }
+
+    // The lives show only while they are finite, and never below none.
+    private void ShowLives(GameState state)
+    {
+        _lives.Active = !state.IsInfiniteLives;
+        if (!_lives.Active)
+            return;
+        int lives = Math.Max(0, state.LeftLives);
+        // The lives a level starts with come on without the loss a first count would play.
+        if (_lives.Count is null)
+            _lives.ShowAtOnce(lives);
+        else
+            _lives.SetCount(lives);
     }
 
     /// <summary>Whether the moves counter pulses because few moves are left.</summary>
-    public bool MovesWarning => _warningColour is not null;
+    public bool MovesWarning => _navigation?.LeftMovesCounter?.IsWarning ?? false;
 
     /// <summary>Whether the hard-level label is up (or on its way in).</summary>
     public bool HardLevelLabelShown => _hardLabel.Active;
@@ -414,25 +424,6 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
 
     protected override BaseNativeButtonProvider PrepareNativeButtonProvider() => new NotSupportNativeButtonProvider(this);
 
-    // Few moves left: the counter pulses and takes the warning colour until a refresh leaves the warning.
-    private void Warn(bool warning)
-    {
-        var look = _gameSettings.LeftMovesCounterSettings;
-        if (warning == MovesWarning)
-            return;
-        _warningScale?.Kill();
-        _warningColour?.Kill();
-        _warningScale = _warningColour = null;
-        _moves.Scale = Vector2.One;
-        _moves.Color = look.RegularColor;
-        if (!warning)
-            return;
-        _warningScale = _tweens.To(() => _moves.Scale, s => _moves.Scale = s, new Vector2(look.WarningScale), look.WarningDuration)
-            .SetLoops(look.WarrinigLoops, LoopType.Yoyo).SetLink(_moves);
-        _warningColour = _tweens.To(() => _moves.Color, c => _moves.Color = c, look.WarningColor, look.WarningDuration)
-            .SetLoops(int.MaxValue, LoopType.Yoyo).SetLink(_moves);
-    }
-
     // Only a level still in play restarts; the level's own restart takes it from there.
     private void Restart()
     {
@@ -440,7 +431,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
             model.Restart();
     }
 
-    private static UiImage MakeHardLevelLabel(string text)
+    private static UiImage MakeHardLevelLabel()
     {
         var pill = new UiImage("hard level")
         {
@@ -454,15 +445,15 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
             RaycastTarget = false,
             Active = false,
         };
-        pill.Add(new UiLabel("text")
+        var label = pill.Add(new UiLabel("text")
         {
             AnchorMin = Vector2.Zero,
             AnchorMax = Vector2.One,
             SizeDelta = Vector2.Zero,
             FontSize = 24f,
             RaycastTarget = false,
-            Text = text,
         });
+        LocalizationUtils.Localize(label, LocalizedStrings.HardLevel);
         return pill;
     }
 
@@ -478,18 +469,6 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         button.SizeDelta = new(ButtonSize);
         return button;
     }
-
-    private static UiLabel CentreLabel(string name, float fontSize, float y, Color colour) => new(name)
-    {
-        FontSize = fontSize,
-        RaycastTarget = false,
-        Alignment = UiAlignment.MiddleCenter,
-        AnchorMin = new(0.5f, 0.5f),
-        AnchorMax = new(0.5f, 0.5f),
-        AnchoredPosition = new(0f, y),
-        SizeDelta = new(520f, fontSize + 8f),
-        Color = colour,
-    };
 
     private static void DrawPauseIcon(UiRect button, Color colour)
     {

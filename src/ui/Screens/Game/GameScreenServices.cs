@@ -2,6 +2,7 @@ using Tessor.Engine;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
 using Tessor.Modules.GameScreen;
+using Tessor.Ui.Screens.Game.Navigation;
 
 namespace Tessor.Ui;
 
@@ -9,7 +10,8 @@ namespace Tessor.Ui;
 public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, VisualFeedbackManager feedback,
     VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IProgressionFlow progression, IGameAdsService ads,
     GameplaySignals signals, IFeedbackService feedbackService, CameraGesturesFactory gestures, GameSettingsStorageSO settings,
-    IGameplayAnalytics analytics, ReusableAnimationsProvider animations, GameplayTutorialService tutorials)
+    IGameplayAnalytics analytics, ReusableAnimationsProvider animations, GameNavigationFactory navigation,
+    GameplayTutorialService tutorials)
 {
     public FrameLoop Loop { get; } = loop ?? throw new ArgumentNullException(nameof(loop));
 
@@ -37,6 +39,9 @@ public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, Vi
     public IGameplayAnalytics Analytics { get; } = analytics ?? throw new ArgumentNullException(nameof(analytics));
 
     public ReusableAnimationsProvider Animations { get; } = animations ?? throw new ArgumentNullException(nameof(animations));
+
+    /// <summary>Lays out each level's navigation in the design the features pick.</summary>
+    public GameNavigationFactory Navigation { get; } = navigation ?? throw new ArgumentNullException(nameof(navigation));
 
     /// <summary>Wraps each level's worker in the tutorials due on it.</summary>
     public GameplayTutorialService Tutorials { get; } = tutorials ?? throw new ArgumentNullException(nameof(tutorials));

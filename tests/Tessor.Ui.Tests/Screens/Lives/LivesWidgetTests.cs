@@ -62,6 +62,17 @@ public sealed class LivesWidgetTests : IDisposable
     }
 
     [Fact]
+    public void Lives_shown_at_once_play_no_loss_and_a_later_loss_plays_from_them()
+    {
+        _widget.ShowAtOnce(3);
+
+        Assert.Equal(("3", false, 0, 1f), (_widget.CounterText, _widget.IconAnimator.IsPlaying, FloatingTexts, _widget.GlowWeight));
+
+        _widget.SetCount(2);
+        Assert.Equal(("2", "IconSpend", 1), (_widget.CounterText, _widget.IconAnimator.CurrentState, FloatingTexts));
+    }
+
+    [Fact]
     public void A_gain_hides_the_glow_at_once_and_counts_up_over_a_second_after_the_effect_in_real_time()
     {
         _widget.SetCount(3);

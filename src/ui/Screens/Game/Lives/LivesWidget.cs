@@ -19,13 +19,15 @@ public sealed class LivesWidget : UiGroup
 
     public const float GainCountTime = 1f;
 
+    private const float HeartSize = 48f;
+
     private readonly FrameLoop _loop;
     private readonly TweenRunner _tweens;
     private readonly GameSettingsStorageSO _gameSettings;
     private readonly LivesWidgetLook _look;
     private readonly UiWidgetFactory _widgets;
     private readonly UiImage _glow;
-    private readonly UiImage _heart;
+    private readonly UiRect _heart;
     private readonly UiImage _gainEffect;
     private int? _count;
     private UpdateCounterPayload _updateCounterPayload;
@@ -46,8 +48,8 @@ public sealed class LivesWidget : UiGroup
         _glow.Color = _look.Glow;
         _gainEffect = icon.Add(new UiImage("gainEffect") { SizeDelta = new(64f, 64f), CornerRadius = 32f, RaycastTarget = false, Active = false });
         _gainEffect.Color = _look.Glow;
-        _heart = icon.Add(new UiImage("heart") { SizeDelta = new(56f, 56f), CornerRadius = 18f, Rotation = 45f, RaycastTarget = false });
-        _heart.Color = _look.Heart;
+        _heart = icon.Add(new UiRect("heart") { SizeDelta = new(HeartSize) });
+        DrawHeart(_heart, _look.Heart);
         CounterLabel = Add(new UiLabel("counter")
         {
             FontSize = widgets.Settings.FontSizes.Line,
@@ -115,6 +117,16 @@ public sealed class LivesWidget : UiGroup
             GainingHandler();
         else
             SpendingHandler();
+    }
+
+    /// <summary>Shows <paramref name="count"/> with no loss or gain played: the lives a level starts with are no change.</summary>
+    public void ShowAtOnce(int count)
+    {
+        _gainDelay?.Kill();
+        _counter?.Kill();
+        _count = count;
+        UpdateGlow();
+        ShowNumber(count);
     }
 
     private bool IsLow => _count is { } count && count <= _gameSettings.LivesSettings.LowLivesAmount;
@@ -191,6 +203,16 @@ public sealed class LivesWidget : UiGroup
         };
         text.Destroyed += _ => animator.Dispose();
         animator.Play(CounterLives.States.COUNTER_SPEND);
+    }
+
+    // Two round lobes over a square turned on its corner make the heart.
+    private static void DrawHeart(UiRect heart, Color colour)
+    {
+        float lobe = HeartSize * 0.56f;
+        float tip = HeartSize * 0.58f;
+        heart.Add(GameScreen.Glyph("tip", new(0f, -HeartSize * 0.08f), new(tip), 45f, 0f, colour));
+        heart.Add(GameScreen.Glyph("left", new(-HeartSize * 0.2f, HeartSize * 0.12f), new(lobe), 0f, lobe / 2f, colour));
+        heart.Add(GameScreen.Glyph("right", new(HeartSize * 0.2f, HeartSize * 0.12f), new(lobe), 0f, lobe / 2f, colour));
     }
 
     /// <summary>Out to <paramref name="peak"/> at the middle of the state and back to 1.</summary>

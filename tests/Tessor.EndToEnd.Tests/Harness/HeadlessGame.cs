@@ -64,14 +64,14 @@ public sealed class HeadlessGame : IDisposable
     public static HeadlessGame Start(string dataDir, string? assetsDir = null) => new(dataDir, assetsDir ?? TestAssets);
 
     /// <summary>
-    /// Puts a new player past the first lessons: the test levels come round again at level 13, the first where
-    /// nothing is locked and nothing marks the level as never saved.
+    /// Puts a new player past the first lessons: the test levels come round again at level 9, where turning is free,
+    /// nothing waits for a lesson and the level in progress is saved (zooming stays locked until level 11).
     /// </summary>
     public static void SkipLessons(string dataDir) =>
         new PreferenceStore(dataDir, _ => { }).SetInt(Infrastructure.SaveKeys.USER_PROGRESS_REGULAR_KEY, LessonsLevels);
 
-    /// <summary>The regular levels before the first without a lesson or a lock.</summary>
-    public const int LessonsLevels = 12;
+    /// <summary>The regular levels passed by <see cref="SkipLessons"/>.</summary>
+    public const int LessonsLevels = 8;
 
     public FrameLoop Loop { get; } = new();
 

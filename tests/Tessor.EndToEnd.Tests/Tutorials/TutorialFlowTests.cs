@@ -62,10 +62,12 @@ public sealed class TutorialFlowTests : IDisposable
     public void The_rockets_tooltip_shows_once_on_level_seven_and_is_marked_seen()
     {
         var key = SaveKeys.GetBoosterTutorialCompletionKey(BoosterType.Rockets);
+        // On the boosters test's baseline the rockets come on level 7.
+        File.WriteAllText(Path.Combine(_data.Path, "remote_config.json"), """{ "boosters_ab_test_group": 0 }""");
         using (var game = AtLevel(7))
         {
-            game.StepUntil(() => Overlay(game, nameof(Tooltip)) is not null, "the rockets tooltip");
-            Assert.Equal(1, game.Preferences.GetInt(key, 0));
+            game.StepUntil(() => game.Preferences.GetInt(key, 0) == 1, "the rockets tooltip to count as seen");
+            Assert.NotNull(Overlay(game, nameof(Tooltip)));
         }
 
         using var again = HeadlessGame.Start(_data.Path, HeadlessGame.ShippedAssets);

@@ -199,7 +199,7 @@ public sealed class AutoPlayer : IDisposable
             candidates = [pointed];
         var free = candidates
             .OfType<CubeModel>()
-            .Where(cube => blocked || model.InputRestrictions.CanTap(cube))
+            .Where(model.InputRestrictions.CanTap)
             .OrderBy(cube => field.TryFindView(cube, out var view) ? Vector3.DistanceSquared(view.Node.Position, eye) : float.MaxValue)
             .ToList();
         if (free.Count == 0)

@@ -150,6 +150,8 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     /// <summary>The booster buttons along the bottom.</summary>
     public BoostersBar BoostersBar { get; }
 
+    IBoostersBar? IGameScreen.BoostersBar => BoostersBar;
+
     /// <summary>The rules of the booster buttons for the level in play; null before <see cref="StartGame"/>.</summary>
     public BoostersBarPresenter? BoostersPresenter { get; private set; }
 
@@ -246,6 +248,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         RefreshLeftMovesCounter(1f);
         ProgressBar.RefreshMoves(1f, accentOnChange: false);
         worker.OnStart();
+        services.Ads.ShowBanner();
         services.Signals.InvokeLevelStartedSignal(model);
         model.CheckGameEndConditions();
         if (!isRestarted)
@@ -362,7 +365,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         // The field takes no taps between the restart and the new level's start.
         model.InputRestrictions.SetTapRule(RestartingTapRule, _ => false);
         worker.OnGameRestart();
-        await _services.Ads.ShowInterstitialAsync(AdPlacements.RestartUse);
+        await _services.Ads.ShowInterstitialAsync(AdPlacements.GetRestartPlacementByGameType(model.GameMode));
         // The lose screen clears the saved game right after the restart; the new level starts after that.
         await _services.Loop.NextFrame();
         // The screen closed on the way: the restart stops there, clearing and loading nothing.

@@ -138,6 +138,25 @@ public sealed class HeadlessGame : IDisposable
         Settle($"the tap on {id} to play out");
     }
 
+    /// <summary>
+    /// As the zoom lesson asks, once its tip shows: rolls the wheel a notch a frame until the lesson lets the blocks
+    /// be tapped again.
+    /// </summary>
+    public void PassZoomLesson()
+    {
+        var lessons = Get<GameplayTutorialService>();
+        var centre = new Vector2(Camera.PixelWidth, Camera.PixelHeight) / 2f;
+        StepUntil(() => Session.Screen!.InstancedUiRoot.Find("ScaleTutorialOverlay") is Engine.Ui.UiGroup { Alpha: > 0f }, "the zoom tip");
+        StepUntil(() =>
+        {
+            if (!lessons.WaitsForZoom)
+                return true;
+            Hub.Wheel(centre, -1f);
+            return false;
+        }, "the zoom lesson to end");
+        Settle("the zoom to come to rest");
+    }
+
     /// <summary>Clicks the focused control of the element on top, then frames until its work is done.</summary>
     public void PressFocused()
     {

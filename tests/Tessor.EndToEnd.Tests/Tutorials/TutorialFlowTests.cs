@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessor.Engine;
 using Tessor.Engine.Ui;
 using Tessor.Infrastructure;
@@ -5,6 +6,7 @@ using Tessor.Models;
 using Tessor.Modules.Gameplay;
 using Tessor.TestSupport;
 using Tessor.Ui;
+using Tessor.Ui.Screens.Game.Tutorials;
 
 namespace Tessor.EndToEnd.Tests.Tutorials;
 
@@ -73,5 +75,106 @@ public sealed class TutorialFlowTests : IDisposable
         using var again = HeadlessGame.Start(_data.Path, HeadlessGame.ShippedAssets);
         again.Step(10);
         Assert.Null(Overlay(again, nameof(Tooltip)));
+    }
+
+    private static GameScreenContext ContextOf(HeadlessGame game) =>
+        new(game.Session.Screen!, game.Model, game.Session.Field!, game.Session.Feedback!);
+
+    private static Vector2 CanvasPointOf(HeadlessGame game, Vector3 world)
+    {
+        var screen = game.Camera.WorldToScreenPoint(world);
+        return game.Session.Screen!.InstancedUiRoot.Canvas!.ScreenToCanvas(new Vector2(screen.X, screen.Y));
+    }
+
+    [Fact]
+    public void On_the_second_design_the_hand_taps_beside_each_block_of_level_one_and_leaves_the_others_free()
+    {
+        File.WriteAllText(Path.Combine(_data.Path, "remote_config.json"), """{ "tutorial_ab_test_group": 1 }""");
+        using var game = AtLevel(1);
+        var service = game.Get<GameplayTutorialService>();
+        var config = game.Get<GameSettingsStorageSO>().TutorialConfig;
+        Assert.Equal(TutorialVariant.V2, config.Variant);
+        var order = config.TapCustomOrder.Single(o => o.LevelId == game.Model.LevelId).Order;
+
+        foreach (int position in order)
+        {
+            var cube = game.Model.State.InitialModels[position];
+            game.StepUntil(() => service.PointedCube == cube, $"the hand to point at {cube.Id}");
+            var hand = Assert.IsType<UiVectorAnimation>(game.Session.Screen!.InstancedUiRoot.Find("tutorial hand"));
+            game.StepUntil(() => hand.GetNumberOrDefault(TutorialHand.StateTypeInput) == TutorialHand.TapAnimationIndex, "the tap animation");
+            Assert.Equal("Click a block to send it flying", Assert.IsType<UiLabel>(Overlay(game, "CommonTutorialOverlayV2")!.Find("label")).Text);
+            var at = game.Session.Field!.FindView(cube).Node.Position + new Vector3(0.25f, -0.25f, 0f);
+            Assert.True(Vector2.Distance(CanvasPointOf(game, at), hand.CanvasPosition) < 1f, $"The hand is at {hand.CanvasPosition}.");
+            // The second design leads without holding the other blocks back.
+            Assert.All(game.Model.State.CurrentModels, c => Assert.True(game.Model.InputRestrictions.CanTap(c)));
+            game.Tap(cube.Id);
+        }
+
+        Assert.Equal(GameResultType.Complete, game.Model.GameResultType);
+        Assert.Null(Overlay(game, "CommonTutorialOverlayV2"));
+    }
+
+    [Fact]
+    public void The_second_design_shows_its_hand_only_once_its_animation_has_loaded_and_nothing_once_the_overlay_is_gone()
+    {
+        HeadlessGame.SkipLessons(_data.Path);
+        using var game = HeadlessGame.Start(_data.Path, HeadlessGame.ShippedAssets);
+        var maker = game.Get<ITutorialOverlayMaker>();
+        var cube = game.Model.State.CurrentModels[0];
+
+        var shown = Assert.IsType<CommonTutorialOverlayV2>(maker.CreateTapOverlay(TutorialOverlayMaker.V2Template, ContextOf(game)));
+        shown.Setup(multipleCubes: false);
+        shown.ShowHand(cube);
+        Assert.Null(shown.Hand.Hand.StateMachine);
+        Assert.Equal(Vector2.Zero, shown.Hand.Hand.Scale);
+        Assert.Equal(0f, shown.CanvasGroup.Alpha);
+        Assert.Equal("Click the block to send it flying", shown.Label.Text);
+        game.StepUntil(() => shown.Hand.Hand.Scale == Vector2.One, "the hand to show");
+        Assert.NotNull(shown.Hand.Hand.StateMachine);
+        Assert.Equal(TutorialHand.TapAnimationIndex, shown.Hand.Hand.GetNumberOrDefault(TutorialHand.StateTypeInput));
+        game.Step(30);
+        Assert.Equal(1f, shown.CanvasGroup.Alpha);
+        // Hiding the hand leaves the tip showing.
+        var hidden = shown.HideHand();
+        game.StepUntil(() => hidden.IsCompleted, "the hand to fade out");
+        Assert.Equal(0f, shown.HandCanvasGroup.Alpha);
+        Assert.Equal(1f, shown.CanvasGroup.Alpha);
+        shown.Destroy();
+
+        var gone = Assert.IsType<CommonTutorialOverlayV2>(maker.CreateTapOverlay(TutorialOverlayMaker.V2Template, ContextOf(game)));
+        gone.ShowHand(cube);
+        gone.Destroy();
+        game.Step(10);
+        Assert.Null(gone.Hand.LastAnimator);
+        Assert.Equal(Vector2.Zero, gone.Hand.Hand.Scale);
+        Assert.Equal(0, gone.Hand.Hand.GetNumberOrDefault(TutorialHand.StateTypeInput));
+    }
+
+    [Theory]
+    [InlineData(false, TutorialHand.RotateAnimationIndex, "Drag to turn the figure")]
+    [InlineData(true, TutorialHand.ZoomAnimationIndex, "Use the mouse wheel to zoom")]
+    public void The_second_design_plays_the_turn_and_the_pinch_with_their_tips(bool zoom, int animation, string tip)
+    {
+        HeadlessGame.SkipLessons(_data.Path);
+        using var game = HeadlessGame.Start(_data.Path, HeadlessGame.ShippedAssets);
+        var maker = game.Get<ITutorialOverlayMaker>();
+        var context = ContextOf(game);
+
+        var overlay = Assert.IsType<CommonTutorialOverlayV2>(zoom
+            ? maker.CreateScaleOverlay(TutorialOverlayMaker.V2Template, context)
+            : maker.CreateRotateOverlay(TutorialOverlayMaker.V2Template, context));
+        if (zoom)
+            ((ISizeTutorialOverlay)overlay).Show();
+        else
+            ((IRotateTutorialOverlay)overlay).Show();
+        game.Step(30);
+
+        Assert.Equal(animation, overlay.Hand.Hand.GetNumberOrDefault(TutorialHand.StateTypeInput));
+        Assert.Equal(tip, overlay.Label.Text);
+        Assert.Equal(1f, overlay.CanvasGroup.Alpha);
+        var hide = overlay.Hide();
+        game.StepUntil(() => hide.IsCompleted, "the overlay to fade out");
+        Assert.Equal(0f, overlay.CanvasGroup.Alpha);
+        overlay.Destroy();
     }
 }

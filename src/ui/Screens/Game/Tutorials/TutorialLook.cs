@@ -25,12 +25,15 @@ internal static class TutorialLook
         Alpha = 0f,
     });
 
-    /// <summary>A pointing hand whose fingertip is the rectangle's pivot, with a ring round the tip.</summary>
-    public static UiRect PointingHand(UiRect parent)
+    /// <summary>A pointing hand whose fingertip is the rectangle's pivot, with a ring round the tip unless told otherwise.</summary>
+    public static UiRect PointingHand(UiRect parent, bool withRing = true)
     {
         var hand = parent.Add(new UiImage("finger") { SizeDelta = Vector2.Zero, RaycastTarget = false, Color = new(0f, 0f, 0f, 0f) });
-        hand.Add(GameScreen.Glyph("ring", Vector2.Zero, new(58f), 0f, 29f, Ring));
-        hand.Add(GameScreen.Glyph("ring hole", Vector2.Zero, new(46f), 0f, 23f, new(1f, 1f, 1f, 0.25f)));
+        if (withRing)
+        {
+            hand.Add(GameScreen.Glyph("ring", Vector2.Zero, new(58f), 0f, 29f, Ring));
+            hand.Add(GameScreen.Glyph("ring hole", Vector2.Zero, new(46f), 0f, 23f, new(1f, 1f, 1f, 0.25f)));
+        }
         var body = hand.Add(GameScreen.Glyph("hand", new(22f, -34f), Vector2.Zero, -30f, 0f, new(0f, 0f, 0f, 0f)));
         body.Add(GameScreen.Glyph("finger outline", new(0f, 12f), new(22f, 52f), 0f, 11f, Outline));
         body.Add(GameScreen.Glyph("finger", new(0f, 12f), new(16f, 46f), 0f, 8f, Hand));
@@ -39,8 +42,8 @@ internal static class TutorialLook
         return hand;
     }
 
-    /// <summary>A bubble of text near the bottom of the screen, with room at its left for a sign.</summary>
-    public static UiLabel Tip(UiRect root, float fontSize)
+    /// <summary>A bubble of text near the bottom of the screen, with room at its left for a sign unless told otherwise.</summary>
+    public static UiLabel Tip(UiRect root, float fontSize, bool withSign = true)
     {
         var back = root.Add(new UiImage("tip")
         {
@@ -56,10 +59,10 @@ internal static class TutorialLook
         {
             AnchorMin = Vector2.Zero,
             AnchorMax = Vector2.One,
-            OffsetMin = new(96f, 6f),
+            OffsetMin = new(withSign ? 96f : 20f, 6f),
             OffsetMax = new(-20f, -6f),
             FontSize = fontSize,
-            Alignment = UiAlignment.MiddleLeft,
+            Alignment = withSign ? UiAlignment.MiddleLeft : UiAlignment.MiddleCenter,
             RaycastTarget = false,
         });
     }

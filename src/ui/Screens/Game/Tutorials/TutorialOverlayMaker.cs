@@ -14,23 +14,30 @@ public sealed class TutorialOverlayMaker(TweenRunner tweens, FrameLoop loop, Str
     public const string RotateTemplate = nameof(RotateTutorialOverlay);
     public const string ScaleTemplate = nameof(ScaleTutorialOverlay);
     public const string TooltipTemplate = "BoosterTooltip";
+    public const string V2Template = nameof(CommonTutorialOverlayV2);
 
     private const float TipFontSize = 26f;
 
     public ITapTutorialOverlay CreateTapOverlay(string? template, GameScreenContext context)
     {
+        if (template == V2Template)
+            return CreateV2(context);
         Expect(template, TapTemplate);
         return new TapTutorialOverlay(RootOf(context), tweens, loop, FieldOf(context));
     }
 
     public IRotateTutorialOverlay CreateRotateOverlay(string? template, GameScreenContext context)
     {
+        if (template == V2Template)
+            return CreateV2(context);
         Expect(template, RotateTemplate);
         return new RotateTutorialOverlay(RootOf(context), tweens, loop, Text(gameSettings.TutorialConfig.RotateTutorialText, LocalizedStrings.TutorialTipRotate), TipFontSize);
     }
 
     public ISizeTutorialOverlay CreateScaleOverlay(string? template, GameScreenContext context)
     {
+        if (template == V2Template)
+            return CreateV2(context);
         Expect(template, ScaleTemplate);
         return new ScaleTutorialOverlay(RootOf(context), tweens, loop, Text(gameSettings.TutorialConfig.ScaleTutorialText, LocalizedStrings.TutorialTipZoom), TipFontSize);
     }
@@ -41,6 +48,9 @@ public sealed class TutorialOverlayMaker(TweenRunner tweens, FrameLoop loop, Str
         var screen = ScreenOf(context);
         return new BoosterTooltipView(new Tooltip(animations, strings, uiSettings, screen.InstancedUiRoot), screen.BoostersBar, uiSettings.BoostersBar);
     }
+
+    private CommonTutorialOverlayV2 CreateV2(GameScreenContext context) =>
+        new(RootOf(context), loop, animations, strings, gameSettings, FieldOf(context), TipFontSize);
 
     private static void Expect(string? template, string known)
     {

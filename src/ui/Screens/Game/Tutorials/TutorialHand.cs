@@ -18,6 +18,9 @@ public sealed class TutorialHand
     public const string StateTypeInput = "Tutorial";
     public const string ResetBoolInput = "Tap";
 
+    /// <summary>Where the turn and the pinch play: above the middle, the palm clear of the tip below.</summary>
+    private static readonly Vector2 GestureSpot = new(0f, 60f);
+
     /// <summary>Large enough for the pinch's two fingertips and the drag's reach round the fingertip at its centre.</summary>
     private const float HandSize = 220f;
 
@@ -31,7 +34,7 @@ public sealed class TutorialHand
         _loop = loop ?? throw new ArgumentNullException(nameof(loop));
         _camera = camera ?? throw new ArgumentNullException(nameof(camera));
         _settings = settings ?? throw new ArgumentNullException(nameof(settings));
-        Hand = parent.Add(new UiVectorAnimation("tutorial hand", loop) { SizeDelta = new(HandSize) });
+        Hand = parent.Add(new UiVectorAnimation("tutorial hand", loop) { SizeDelta = new(HandSize), AnchoredPosition = GestureSpot });
         Hand.Load(TutorialHandAnimation.Create());
         HideContent();
     }

@@ -34,11 +34,15 @@ internal static class TutorialLook
             hand.Add(GameScreen.Glyph("ring", Vector2.Zero, new(58f), 0f, 29f, Ring));
             hand.Add(GameScreen.Glyph("ring hole", Vector2.Zero, new(46f), 0f, 23f, new(1f, 1f, 1f, 0.25f)));
         }
-        var body = hand.Add(GameScreen.Glyph("hand", new(22f, -34f), Vector2.Zero, -30f, 0f, new(0f, 0f, 0f, 0f)));
-        body.Add(GameScreen.Glyph("finger outline", new(0f, 12f), new(22f, 52f), 0f, 11f, Outline));
-        body.Add(GameScreen.Glyph("finger", new(0f, 12f), new(16f, 46f), 0f, 8f, Hand));
-        body.Add(GameScreen.Glyph("palm outline", new(6f, -26f), new(46f, 44f), 0f, 16f, Outline));
-        body.Add(GameScreen.Glyph("palm", new(6f, -26f), new(40f, 38f), 0f, 13f, Hand));
+        // A finger pointing up with its tip at the pivot, the palm and thumb below it: every outline first, so the
+        // fills join into one silhouette.
+        var body = hand.Add(GameScreen.Glyph("hand", Vector2.Zero, Vector2.Zero, -20f, 0f, new(0f, 0f, 0f, 0f)));
+        body.Add(GameScreen.Glyph("thumb outline", new(-16f, -72f), new(22f, 38f), 0f, 11f, Outline));
+        body.Add(GameScreen.Glyph("finger outline", new(0f, -30f), new(26f, 66f), 0f, 13f, Outline));
+        body.Add(GameScreen.Glyph("palm outline", new(12f, -84f), new(56f, 54f), 0f, 20f, Outline));
+        body.Add(GameScreen.Glyph("thumb", new(-16f, -72f), new(16f, 32f), 0f, 8f, Hand));
+        body.Add(GameScreen.Glyph("palm", new(12f, -84f), new(50f, 48f), 0f, 17f, Hand));
+        body.Add(GameScreen.Glyph("finger", new(0f, -30f), new(20f, 60f), 0f, 10f, Hand));
         return hand;
     }
 

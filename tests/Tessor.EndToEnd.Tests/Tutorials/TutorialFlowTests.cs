@@ -114,6 +114,13 @@ public sealed class TutorialFlowTests : IDisposable
         Assert.Null(Overlay(game, "CommonTutorialOverlayV2"));
     }
 
+    /// <summary>Runs <paramref name="action"/> on the loop, as the game calls its overlays, so their waits resume there.</summary>
+    private static void OnLoop(HeadlessGame game, Action action)
+    {
+        game.Loop.Post(action);
+        game.Step();
+    }
+
     [Fact]
     public void The_second_design_shows_its_hand_only_once_its_animation_has_loaded_and_nothing_once_the_overlay_is_gone()
     {
@@ -122,30 +129,41 @@ public sealed class TutorialFlowTests : IDisposable
         var maker = game.Get<ITutorialOverlayMaker>();
         var cube = game.Model.State.CurrentModels[0];
 
-        var shown = Assert.IsType<CommonTutorialOverlayV2>(maker.CreateTapOverlay(TutorialOverlayMaker.V2Template, ContextOf(game)));
-        shown.Setup(multipleCubes: false);
-        shown.ShowHand(cube);
-        Assert.Null(shown.Hand.Hand.StateMachine);
-        Assert.Equal(Vector2.Zero, shown.Hand.Hand.Scale);
-        Assert.Equal(0f, shown.CanvasGroup.Alpha);
-        Assert.Equal("Click the block to send it flying", shown.Label.Text);
-        game.StepUntil(() => shown.Hand.Hand.Scale == Vector2.One, "the hand to show");
-        Assert.NotNull(shown.Hand.Hand.StateMachine);
+        CommonTutorialOverlayV2? shown = null;
+        OnLoop(game, () =>
+        {
+            shown = Assert.IsType<CommonTutorialOverlayV2>(maker.CreateTapOverlay(TutorialOverlayMaker.V2Template, ContextOf(game)));
+            shown.Setup(multipleCubes: false);
+            shown.ShowHand(cube);
+            Assert.Equal(Vector2.Zero, shown.Hand.Hand.Scale);
+            Assert.Equal(0f, shown.CanvasGroup.Alpha);
+        });
+        Assert.Equal("Click the block to send it flying", shown!.Label.Text);
+        game.StepUntil(() =>
+        {
+            Assert.True(shown.Hand.Hand.Scale == Vector2.Zero || shown.Hand.Hand.StateMachine is not null, "The hand showed before its animation loaded.");
+            return shown.Hand.Hand.Scale == Vector2.One;
+        }, "the hand to show");
         Assert.Equal(TutorialHand.TapAnimationIndex, shown.Hand.Hand.GetNumberOrDefault(TutorialHand.StateTypeInput));
         game.Step(30);
         Assert.Equal(1f, shown.CanvasGroup.Alpha);
         // Hiding the hand leaves the tip showing.
-        var hidden = shown.HideHand();
-        game.StepUntil(() => hidden.IsCompleted, "the hand to fade out");
+        Task? hidden = null;
+        OnLoop(game, () => hidden = shown.HideHand());
+        game.StepUntil(() => hidden!.IsCompleted, "the hand to fade out");
         Assert.Equal(0f, shown.HandCanvasGroup.Alpha);
         Assert.Equal(1f, shown.CanvasGroup.Alpha);
-        shown.Destroy();
+        OnLoop(game, shown.Destroy);
 
-        var gone = Assert.IsType<CommonTutorialOverlayV2>(maker.CreateTapOverlay(TutorialOverlayMaker.V2Template, ContextOf(game)));
-        gone.ShowHand(cube);
-        gone.Destroy();
+        CommonTutorialOverlayV2? gone = null;
+        OnLoop(game, () =>
+        {
+            gone = Assert.IsType<CommonTutorialOverlayV2>(maker.CreateTapOverlay(TutorialOverlayMaker.V2Template, ContextOf(game)));
+            gone.ShowHand(cube);
+            gone.Destroy();
+        });
         game.Step(10);
-        Assert.Null(gone.Hand.LastAnimator);
+        Assert.Null(gone!.Hand.LastAnimator);
         Assert.Equal(Vector2.Zero, gone.Hand.Hand.Scale);
         Assert.Equal(0, gone.Hand.Hand.GetNumberOrDefault(TutorialHand.StateTypeInput));
     }
@@ -160,21 +178,52 @@ public sealed class TutorialFlowTests : IDisposable
         var maker = game.Get<ITutorialOverlayMaker>();
         var context = ContextOf(game);
 
-        var overlay = Assert.IsType<CommonTutorialOverlayV2>(zoom
-            ? maker.CreateScaleOverlay(TutorialOverlayMaker.V2Template, context)
-            : maker.CreateRotateOverlay(TutorialOverlayMaker.V2Template, context));
-        if (zoom)
-            ((ISizeTutorialOverlay)overlay).Show();
-        else
-            ((IRotateTutorialOverlay)overlay).Show();
+        CommonTutorialOverlayV2? overlay = null;
+        OnLoop(game, () =>
+        {
+            overlay = Assert.IsType<CommonTutorialOverlayV2>(zoom
+                ? maker.CreateScaleOverlay(TutorialOverlayMaker.V2Template, context)
+                : maker.CreateRotateOverlay(TutorialOverlayMaker.V2Template, context));
+            if (zoom)
+                ((ISizeTutorialOverlay)overlay).Show();
+            else
+                ((IRotateTutorialOverlay)overlay).Show();
+        });
         game.Step(30);
 
-        Assert.Equal(animation, overlay.Hand.Hand.GetNumberOrDefault(TutorialHand.StateTypeInput));
+        Assert.Equal(animation, overlay!.Hand.Hand.GetNumberOrDefault(TutorialHand.StateTypeInput));
         Assert.Equal(tip, overlay.Label.Text);
         Assert.Equal(1f, overlay.CanvasGroup.Alpha);
-        var hide = overlay.Hide();
-        game.StepUntil(() => hide.IsCompleted, "the overlay to fade out");
+        Task? hide = null;
+        OnLoop(game, () => hide = overlay.Hide());
+        game.StepUntil(() => hide!.IsCompleted, "the overlay to fade out");
         Assert.Equal(0f, overlay.CanvasGroup.Alpha);
-        overlay.Destroy();
+        OnLoop(game, overlay.Destroy);
+    }
+
+    [Fact]
+    public void Two_boosters_due_on_one_level_show_both_tooltips_at_once_the_lamps_around_the_rockets()
+    {
+        File.WriteAllText(Path.Combine(_data.Path, "remote_config.json"), """{ "boosters_ab_test_group": 0 }""");
+        using var game = AtLevel(7);
+        // The level again, with the Lamp due on it too and the rockets' tooltip not yet seen.
+        game.StepUntil(() => game.Preferences.GetInt(SaveKeys.GetBoosterTutorialCompletionKey(BoosterType.Rockets), 0) == 1, "the rockets tooltip");
+        game.Get<Services.ISaveService>().RemoveKey(SaveKeys.GetBoosterTutorialCompletionKey(BoosterType.Rockets));
+        game.Get<Services.GameEventsCalendar>().Update(new Services.GameEventsConfig { RocketBoosterActivation = 7, LampBoosterActivation = 7 });
+        // On the loop, as the game starts its levels, so the level's work resumes there.
+        game.Loop.Post(() => game.Get<ILevelStarter>().StartLatestLevel(GameMode.Default, default));
+        game.Step();
+        game.Settle("the level to come into place again");
+
+        var outer = Assert.IsType<BoosterTooltipTutorial>(game.Session.Worker);
+        var inner = Assert.IsType<BoosterTooltipTutorial>(outer.BaseWorker);
+        Assert.Equal((BoosterType.Lamp, BoosterType.Rockets), (outer.BoosterType, inner.BoosterType));
+        game.Step(30);
+        var texts = game.Session.Screen!.InstancedUiRoot.Children
+            .Where(c => c.Name == nameof(Tooltip) && c is UiGroup { Alpha: >= 1f })
+            .Select(c => Assert.IsType<UiLabel>(c.Find("label")).Text)
+            .Order().ToArray();
+        Assert.Equal(["Rockets blast nearby blocks", "The lamp shows the free blocks"], texts);
+        Assert.All([BoosterType.Rockets, BoosterType.Lamp], b => Assert.Equal(1, game.Preferences.GetInt(SaveKeys.GetBoosterTutorialCompletionKey(b), 0)));
     }
 }

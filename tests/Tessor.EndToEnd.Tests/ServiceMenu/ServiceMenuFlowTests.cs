@@ -191,4 +191,25 @@ public sealed class ServiceMenuFlowTests
 
         Assert.True(game.GetProject<IFeatures>().DrawLevelPivotGizmo);
     }
+
+    [Fact]
+    public void The_ranks_analytics_and_overrides_pages_write_where_their_values_live()
+    {
+        using var unlocked = ServiceMenuRig.Unlocked();
+        var game = unlocked.Game;
+        var panel = unlocked.Panel;
+        var remote = game.GetProject<Services.Iam.RemoteConfig.IAppRemoteConfig>();
+        var session = game.GetProject<IUserSession>();
+
+        float played = session.TotalTimeInGame;
+        panel.Option("Ranks", "Moves for User Level").Set(42);
+        panel.Option("Analytics", "SetTotalTimeInGame").Step(1);
+        panel.Option("Overrides", "Override Boosters AB Test").Step(1);
+        panel.Option("Overrides", "Taps Info").Step(1);
+
+        Assert.Equal(42, remote.MaxMovesForUserLevel);
+        Assert.Equal(played + 60f, session.TotalTimeInGame, 0.01f);
+        Assert.Equal(Services.ABTests.BoostersAbTest.Variant.NewBoostersVariant, remote.DebugOverrideBoostersAbGroup);
+        Assert.Equal(true, remote.TapsInfoEnabledOverride);
+    }
 }

@@ -18,7 +18,7 @@ namespace Tessor.Ui;
 /// bar's buttons do not. The screen owns the level it shows: <see cref="StartGame"/> puts its field on, hands the
 /// model's events to the feedback presenter and the worker; <see cref="EndGame"/> takes it off again.
 /// </summary>
-public sealed class GameScreen : BaseUiSpawned, IGameScreen
+public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
 {
     public const string RestartButtonName = "restart";
     public const string SettingsButtonName = "settings";
@@ -51,6 +51,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     private GameField? _field;
     private IGameScreenWorker? _worker;
     private bool _levelEnded;
+    private readonly LevelPlugins _plugins = new();
 
     public GameScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings,
         IUiController uiController, Modules.Gameplay.IUiController gameplayUi, GameScreenServices services, ILevelStarter levelStarter)
@@ -220,6 +221,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         Subscribe(model, field, worker);
         if (services.Gestures.Current is { } gestures)
             PlayTaps(gestures, model, field);
+        RegisterPlugins(context, field);
 
         model.Start();
         // After the start: only then does the model know whether a saved game was resumed.
@@ -247,7 +249,23 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
             field.Destroy();
         }
         _navigation?.Dispose();
+        _plugins.Dispose();
         model.Dispose();
+    }
+
+    /// <summary>The level's plugins, in the order they were enabled.</summary>
+    public LevelPlugins Plugins => _plugins;
+
+    /// <summary>The layer for objects made while the level plays.</summary>
+    public UiRect InstancedUiRoot => CanvasGroup;
+
+    // After the screen's own subscriptions and before the model starts, so that the plugins hear the start.
+    private void RegisterPlugins(GameScreenContext context, GameField field)
+    {
+        var services = _services;
+        var pluginContext = new LevelPluginContext(context, this, field, BoostersPresenter!, services.Settings, services.Loop,
+            new PulseBlockHighlighter(_tweens), SharedRandom.Instance);
+        _plugins.Register(services.Features, pluginContext);
     }
 
     /// <summary>Whether the screen's level has been taken off.</summary>

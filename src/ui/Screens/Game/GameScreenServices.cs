@@ -10,7 +10,8 @@ namespace Tessor.Ui;
 public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, VisualFeedbackManager feedback,
     VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IProgressionFlow progression, IGameAdsService ads,
     GameplaySignals signals, IFeedbackService feedbackService, CameraGesturesFactory gestures, GameSettingsStorageSO settings,
-    IGameplayAnalytics analytics, ReusableAnimationsProvider animations, GameNavigationFactory navigation)
+    IGameplayAnalytics analytics, ReusableAnimationsProvider animations, GameNavigationFactory navigation,
+    IFeatures features)
 {
     public FrameLoop Loop { get; } = loop ?? throw new ArgumentNullException(nameof(loop));
 
@@ -41,4 +42,7 @@ public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, Vi
 
     /// <summary>Lays out each level's navigation in the design the features pick.</summary>
     public GameNavigationFactory Navigation { get; } = navigation ?? throw new ArgumentNullException(nameof(navigation));
+
+    /// <summary>The switches of the level plugins, among others.</summary>
+    public IFeatures Features { get; } = features ?? throw new ArgumentNullException(nameof(features));
 }

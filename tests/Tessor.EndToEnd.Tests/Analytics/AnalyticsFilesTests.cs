@@ -25,12 +25,15 @@ public sealed class AnalyticsFilesTests : IDisposable
         using var game = HeadlessGame.Start(_data.Path);
 
         // Read while the game runs: the files are open for shared reading and each line is already on disk.
-        var firebase = Lines(_data.Combine("analytics", FirebaseEventTracker.FileName));
+        var all = Lines(_data.Combine("analytics", FirebaseEventTracker.FileName));
+        // The user properties and the level start's events share the Firebase file; they have their own tests.
+        var firebase = all.Where(l => l.GetProperty("kind").GetString() is not (FirebaseEventTracker.KindUserProperty or FirebaseEventTracker.KindEvent)).ToList();
         var adjust = Lines(_data.Combine("analytics", AdjustEventTracker.FileName));
         Assert.Equal(["consent"], firebase.Select(l => l.GetProperty("kind").GetString()));
         Assert.Equal("denied", firebase[0].GetProperty("params")[0].GetProperty("value").GetString());
         Assert.Equal(["measurement_consent", "third_party_sharing"], adjust.Select(l => l.GetProperty("name").GetString()));
-        Assert.Equal([1L, 2L, 3L], firebase.Concat(adjust).Select(l => l.GetProperty("seq").GetInt64()).Order());
+        var seq = all.Concat(adjust).Select(l => l.GetProperty("seq").GetInt64()).Order().ToList();
+        Assert.Equal(Enumerable.Range(1, seq.Count).Select(i => (long)i), seq);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Tessor.Infrastructure;
 namespace Tessor.Services;
 
 /// <summary>The analytics' start-up steps until analytics are built: each answers at once and the privacy report is logged.</summary>
-public sealed class AnalyticsStandIn : IAnalyticsStart, IPrivacyAnalytics, IUserPropertiesInitializer, ISceneAnalyticsStart
+public sealed class AnalyticsStandIn : IAnalyticsStart, IPrivacyAnalytics, ISceneAnalyticsStart
 {
     public bool IsInitialized { get; private set; }
 
@@ -18,8 +18,6 @@ public sealed class AnalyticsStandIn : IAnalyticsStart, IPrivacyAnalytics, IUser
     }
 
     public void TryTrackPrivacyProcess(PrivacyProcessResult result) => DevLog.Info(AppLogCategory.Privacy, $"Privacy process: {result}");
-
-    public Task Initialize() => Task.CompletedTask;
 
     public void InjectGameplayDependencies()
     {

@@ -32,7 +32,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             var root = parts.Add(ProjectRoot.Start(new ProjectOptions(host.Loop, host.Random, TimeProvider.System, host.Preferences,
                 assetsDirectory, ProjectOptions.AssemblyVersion) { Sound = sound, RemoteConfigPath = remoteConfigPath }));
             // A shipped file that cannot be used stops the game here, named, instead of leaving an empty window.
-            if (root.Services.GetRequiredService<ILoadLevelService>().GetTotalLevelsInCategory(LevelCategory.Regular) == 0)
+            if (root.Services.GetRequiredService<ILevelsCollectionSource>().Load(LevelsSequence.Variant9) is not { Count: > 0 })
                 throw new LevelAssetException(LevelsSequence.Variant9.GetCollectionFile(), null, null, "it holds no levels");
             var boot = root.Services.GetRequiredService<Services.BootCanvas>();
             var loader = root.Services.GetRequiredService<GameplaySceneLoader>();

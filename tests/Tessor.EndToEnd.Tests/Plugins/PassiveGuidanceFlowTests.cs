@@ -84,6 +84,24 @@ public sealed class PassiveGuidanceFlowTests : IDisposable
         Assert.True(guidance.IsWaiting);
     }
 
+    [Fact]
+    public void A_lost_level_stops_the_guidance_and_its_continuation_starts_the_wait_again()
+    {
+        using var game = AtLevel(4, HeadlessGame.TestAssets);
+        game.Settle("the level to come in");
+        var guidance = GuidanceOf(game);
+        Idle(game, 31f);
+        Assert.NotNull(guidance.HighlightedCubeId);
+
+        game.Model.FailLevel();
+        Assert.Null(guidance.HighlightedCubeId);
+        Assert.False(guidance.IsWaiting);
+
+        game.Model.AddMoves(5);
+        Assert.True(guidance.IsWaiting);
+        Assert.Null(guidance.HighlightedCubeId);
+    }
+
     [Theory]
     // The camera at the origin looking along +z: nearer the line and nearer the camera score higher.
     [InlineData(0f, 0f, 2f, 0f, 0f, 4f, true)]

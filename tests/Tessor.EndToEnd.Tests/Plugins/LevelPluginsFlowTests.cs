@@ -14,11 +14,7 @@ public sealed class LevelPluginsFlowTests : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    private HeadlessGame AtLevel(int number, string? assets = null)
-    {
-        new PreferenceStore(_data.Path, _ => { }).SetInt(SaveKeys.USER_PROGRESS_REGULAR_KEY, number - 1);
-        return HeadlessGame.Start(_data.Path, assets ?? HeadlessGame.ShippedAssets);
-    }
+    private HeadlessGame AtLevel(int number, string? assets = null) => LevelAt.Start(_data, number, assets ?? HeadlessGame.ShippedAssets);
 
     private static GameScreen ScreenOf(HeadlessGame game) => Assert.IsType<GameScreen>(game.Ui.TopScreen);
 

@@ -14,10 +14,17 @@ public sealed class PassiveGuidanceFlowTests : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    private HeadlessGame AtLevel(int number, string assets)
+    private HeadlessGame AtLevel(int number, string assets) => LevelAt.Start(_data, number, assets);
+
+    // The walled level, left idle past the wait: a block is highlighted.
+    private HeadlessGame Highlighted(out PassiveGuidancePlugin guidance)
     {
-        new PreferenceStore(_data.Path, _ => { }).SetInt(SaveKeys.USER_PROGRESS_REGULAR_KEY, number - 1);
-        return HeadlessGame.Start(_data.Path, assets);
+        var game = AtLevel(4, HeadlessGame.TestAssets);
+        game.Settle("the level to come in");
+        guidance = GuidanceOf(game);
+        Idle(game, 31f);
+        Assert.NotNull(guidance.HighlightedCubeId);
+        return game;
     }
 
     private static PassiveGuidancePlugin GuidanceOf(HeadlessGame game) =>
@@ -87,12 +94,7 @@ public sealed class PassiveGuidanceFlowTests : IDisposable
     [Fact]
     public void A_lost_level_stops_the_guidance_and_its_continuation_starts_the_wait_again()
     {
-        using var game = AtLevel(4, HeadlessGame.TestAssets);
-        game.Settle("the level to come in");
-        var guidance = GuidanceOf(game);
-        Idle(game, 31f);
-        Assert.NotNull(guidance.HighlightedCubeId);
-
+        using var game = Highlighted(out var guidance);
         game.Model.FailLevel();
         Assert.Null(guidance.HighlightedCubeId);
         Assert.False(guidance.IsWaiting);

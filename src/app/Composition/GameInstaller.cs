@@ -79,9 +79,10 @@ public static class GameInstaller
         rows.Single<LoadLevelService>(Created.Lazy, typeof(ILoadLevelService));
         // The delay between saves runs on the loop's real time, the clock that the frames (and a test's steps) advance.
         rows.Single(provider => new LevelModelBuilder(provider.GetRequiredService<IPersistence>(),
-            provider.GetRequiredService<GameSettingsStorageSO>(), null, provider.GetRequiredService<IGameEventsCalendar>(),
+            provider.GetRequiredService<GameSettingsStorageSO>(), provider.GetRequiredService<IFeatures>(), provider.GetRequiredService<IGameEventsCalendar>(),
             provider.GetRequiredService<FrameLoop>().UnscaledTimeProvider), Created.Lazy, typeof(LevelModelBuilder));
-        // The rate-us service comes with the rate-us popups.
+        rows.Single<RateUsService>(Created.Lazy, typeof(RateUsService), typeof(IRateUsService), typeof(IRateUsState));
+        rows.Single<LoggedRateUsAnalytics>(Created.Lazy, typeof(IRateUsAnalytics));
         rows.Single<GamePersistence>(Created.Lazy, typeof(IPersistence));
         // The tutorials' settings come with the tutorials.
         rows.Single(_ => new UserStorageSO(), Created.Lazy, typeof(UserStorageSO));
@@ -89,7 +90,8 @@ public static class GameInstaller
         // The league resources come with the rank-up popups.
         rows.Single(provider => new UserInputService(provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<GestureHub>()),
             Created.Lazy, typeof(IUserInputService));
-        // The rewards service comes with the rewards.
+        // Nothing in the game asks for the rewards yet: bound for when something does, never made before.
+        rows.Single<RewardsService>(Created.Lazy, typeof(IRewardsService));
         rows.Single<UserStorageBoosterRewards>(Created.Lazy, typeof(IBoosterRewards));
     }
 
@@ -124,7 +126,14 @@ public static class GameInstaller
             .AddPopup<InfoPopup>(UiSpawnConstants.PopupNames.InfoPopup)
             .AddPopup<LivesRevivePopup>(UiSpawnConstants.PopupNames.LivesRevivePopup)
             .AddPopup<ConfirmRefusalLivesOfferPopup>(UiSpawnConstants.PopupNames.ConfirmRefusalLivesRevivePopup)
-            .AddPopup<ProgressionMigrationPopup>(UiSpawnConstants.PopupNames.ProgressionMigrationPopup), Created.Lazy, typeof(UiTemplates));
+            .AddPopup<ProgressionMigrationPopup>(UiSpawnConstants.PopupNames.ProgressionMigrationPopup)
+            .AddPopup<ScoreUpPopup>(UiSpawnConstants.PopupNames.ScoreUpPopup)
+            .AddPopup<RankUpPopup>(UiSpawnConstants.PopupNames.RankUpPopup)
+            .AddPopup<RateUsPopup>(UiSpawnConstants.PopupNames.RateUsPopup)
+            .AddPopup<SadRateUsPopup>(UiSpawnConstants.PopupNames.SadRateUsPopup), Created.Lazy, typeof(UiTemplates));
+        // The progression popups switch the gestures off while shown; the meteor rides the boosters bar's button.
+        rows.Single<PopupGestureLock>(Created.Lazy, typeof(PopupGestureLock));
+        rows.Single<SceneMeteorAnimation>(Created.Lazy, typeof(SceneMeteorAnimation));
         rows.Single<UiSpawnService>(Created.Lazy, typeof(UiSpawnService), typeof(IScreenSpawnService), typeof(IPopupSpawnService));
         rows.Single<LoggedUiFocus>(Created.Lazy, typeof(IUiFocusTracker));
         rows.Single<UiController>(Created.Lazy, typeof(UiController), typeof(Ui.IUiController), typeof(Modules.Gameplay.IUiController));

@@ -80,17 +80,21 @@ public static class ProjectInstaller
             Created.Eager, typeof(IAppDirectories));
         rows.Single(provider => new SystemInfo(provider.GetRequiredService<INativeShim>(), options.Preferences.Directory,
             options.ApplicationVersion, AppName, AppId, CultureInfo.CurrentCulture), Created.Lazy, typeof(ISystemInfo), typeof(SystemInfo));
-        // The feature switches: ShippedFeatures, as the game ships them, until the features are built.
-        rows.Single<ShippedFeatures>(Created.Eager, typeof(IFeatures));
-        // The progression-flow selector comes with the progression: until then every resolution is the no-progression stand-in.
-        rows.Transient<IProgressionFlow>(provider => provider.GetRequiredService<NoProgression>());
+        rows.Single<AppFeatures>(Created.Eager, typeof(AppFeatures), typeof(IFeatures));
+        // Whoever asks for the progression gets the one of the player's level at that moment: none before the
+        // progress bar arrives, the level-based one from then on.
+        rows.Transient<IProgressionFlow>(provider =>
+            provider.GetRequiredService<IFeatures>().ProgressionFlow == ProgressionFlow.LevelBased
+                ? provider.GetRequiredService<LevelBasedProgressionFlow>()
+                : provider.GetRequiredService<NoOpProgressionFlow>());
         rows.Single<GameEventsCalendar>(Created.Lazy, typeof(GameEventsCalendar), typeof(IGameEventsCalendar));
     }
 
     private static void BindProgressionFlow(ScopeRows rows)
     {
-        // The level-based flow comes with the progression; NoProgression stands in for the no-op flow.
-        rows.Single<NoProgression>(Created.Lazy, typeof(NoProgression));
+        rows.Single<LoggedProgressAnalytics>(Created.Lazy, typeof(IProgressAnalytics));
+        rows.Single<LevelBasedProgressionFlow>(Created.Lazy, typeof(LevelBasedProgressionFlow));
+        rows.Single<NoOpProgressionFlow>(Created.Lazy, typeof(NoOpProgressionFlow));
     }
 
     private static void BindServiceMenu(ScopeRows rows)
@@ -117,7 +121,7 @@ public static class ProjectInstaller
             Created.Eager, typeof(IUserSession));
         rows.Single<ProgressStorage>(Created.Eager, typeof(IProgressStorage));
         rows.Single<UserProgressService>(Created.Eager, typeof(IUserProgressService), typeof(ILevelProgress));
-        rows.Single<RanksService>(Created.Lazy, typeof(IRanksService), typeof(RanksService));
+        rows.Single<RanksService>(Created.Lazy, typeof(IRanksService), typeof(RanksService), typeof(Ui.IRankLadder));
         rows.Single<Wallet>(Created.Lazy, typeof(Wallet));
         rows.Single<WalletPersistence>(Created.Lazy, typeof(WalletPersistence));
     }

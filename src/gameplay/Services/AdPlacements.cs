@@ -1,6 +1,6 @@
 namespace Tessor.Modules.Gameplay;
 
-/// <summary>The ad placements of the level's end.</summary>
+/// <summary>The ad placements of the level's end and of the score popups.</summary>
 public static class AdPlacements
 {
     public const string LevelFinish = "level_finish";
@@ -9,4 +9,7 @@ public static class AdPlacements
 
     /// <summary>Shown by the game screen before it loads a restarted level.</summary>
     public const string RestartUse = "restart_use";
+
+    /// <summary>Shown after the continue button of a score or rank popup, unless the level's last block earned the point.</summary>
+    public const string NewRank = "new_rank";
 }

@@ -65,8 +65,7 @@ public static class GameInstaller
 
     private static void BindAds(ScopeRows rows)
     {
-        // The game's ads come with the ads; NoAds shows none.
-        rows.Single<NoAds>(Created.Lazy, typeof(IGameAdsService));
+        AdsServices.BindSceneAds(rows);
     }
 
     private static void BindVfx(ScopeRows rows, ProjectAssets assets)

@@ -35,7 +35,8 @@ public static class ProjectInstaller
         BindServiceMenu(rows);
         BindStateMachine(rows);
         BindGameData(rows, options);
-        BindAdsController(rows);
+        services.AddAds(options);
+        AdsServices.BindAds(rows, options);
         BindPrivacy(rows, assets);
         BindAnalytics(rows, options, assets);
         BindFirebase(rows, options);
@@ -124,17 +125,6 @@ public static class ProjectInstaller
         rows.Single<RanksService>(Created.Lazy, typeof(IRanksService), typeof(RanksService), typeof(Ui.IRankLadder));
         rows.Single<Wallet>(Created.Lazy, typeof(Wallet));
         rows.Single<WalletPersistence>(Created.Lazy, typeof(WalletPersistence));
-    }
-
-    private static void BindAdsController(ScopeRows rows)
-    {
-        // The ads controller, its session values and conditions come with the ads; AdsStandIn answers the start-up's
-        // steps and StandInBanner holds the banner's flag.
-        rows.Single<AdsStandIn>(Created.Eager, typeof(AdsStandIn), typeof(IAdsConsent), typeof(ISceneAdsStart));
-        rows.Single<StandInBanner>(Created.Eager, typeof(IBannerFlag));
-        // The attribution id for the ads: AttributionStandIn until attribution is built.
-        rows.Single(provider => provider.GetRequiredService<AttributionStandIn>(), Created.Lazy, typeof(IAttributionIdCommand));
-        rows.Single(provider => provider.GetRequiredService<AdsStandIn>(), Created.Lazy, typeof(IAdsInitialization));
     }
 
     private static void BindPrivacy(ScopeRows rows, ProjectAssets assets)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tessor.AdNetworks.Simulated;
 using Tessor.Models;
 using Tessor.Ui;
 
@@ -43,7 +44,7 @@ public sealed class BoostersBarFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_click_spends_a_use_saved_at_once_and_with_none_left_the_advert_grants_nothing()
+    public void A_click_spends_a_use_saved_at_once_and_with_none_left_a_watched_advert_pays_one_that_plays_at_once()
     {
         // A figure big enough that two rocket uses leave it standing.
         using var game = StartAtLevel(22);
@@ -60,9 +61,11 @@ public sealed class BoostersBarFlowTests : IDisposable
         Assert.Equal((0, 0, "+1"), (game.Model.Boosters.RocketUses, StoredRockets(game), bar.RocketsButton.Badge.TextComponent.Text));
         Assert.True(bar.RocketsButton.Badge.AdIconContainer.Active);
 
+        // With no use left the button offers the rewarded ad, which the headless viewer watches.
+        var viewer = (HeadlessAdPresenter)game.GetProject<SimulatedAdsStack>().Network.Presenter;
         game.Click(button.ScreenCenter);
-        game.Step(30);
-        Assert.Equal((0, false), (game.Model.Boosters.RocketUses, Screen(game).BoostersPresenter!.Offering));
+        game.StepUntil(() => viewer.Shows.Any(show => show.Format == Tessor.Ads.Ad.Rewarded), "the rewarded ad", 2_400);
+        Assert.Equal((0, 0), (game.Model.Boosters.RocketUses, StoredRockets(game)));
         int moves = game.Model.State.LeftMoves;
         Assert.Equal(GameResultType.None, game.Model.GameResultType);
         Assert.True(moves > 0);

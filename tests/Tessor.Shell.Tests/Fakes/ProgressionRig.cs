@@ -170,6 +170,14 @@ public sealed class ProgressionRig : IDisposable
 
         public void Feedback(FeedbackType feedback, CancellationToken cancellation) => Log.Add($"feedback {feedback}");
 
+        public void ShowBanner()
+        {
+        }
+
+        public void HideBanner()
+        {
+        }
+
         public Task ShowInterstitialAsync(string placement, Action<AdCallbackResult>? adCallback = null)
         {
             Log.Add($"interstitial {placement}");

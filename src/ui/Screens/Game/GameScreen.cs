@@ -244,6 +244,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         RefreshLeftMovesCounter(1f);
         ProgressBar.RefreshMoves(1f, accentOnChange: false);
         worker.OnStart();
+        services.Ads.ShowBanner();
         services.Signals.InvokeLevelStartedSignal(model);
         model.CheckGameEndConditions();
         if (!isRestarted)
@@ -376,7 +377,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         // The field takes no taps between the restart and the new level's start.
         model.InputRestrictions.SetTapRule(RestartingTapRule, _ => false);
         worker.OnGameRestart();
-        await _services.Ads.ShowInterstitialAsync(AdPlacements.RestartUse);
+        await _services.Ads.ShowInterstitialAsync(AdPlacements.GetRestartPlacementByGameType(model.GameMode));
         // The lose screen clears the saved game right after the restart; the new level starts after that.
         await _services.Loop.NextFrame();
         // The screen closed on the way: the restart stops there, clearing and loading nothing.

@@ -45,9 +45,7 @@ public sealed class PassiveGuidanceFlowTests : IDisposable
         game.Settle("the level to come in");
         var guidance = GuidanceOf(game);
 
-        Idle(game, 29f);
-        Assert.Null(guidance.HighlightedCubeId);
-        Idle(game, 1.5f);
+        Idle(game, 31f);
         int id = Assert.IsType<int>(guidance.HighlightedCubeId);
         Assert.True(game.Model.State.GetCubesDependenciesGraph().IsSolvable(id));
         Assert.False(guidance.IsWaiting);
@@ -55,6 +53,11 @@ public sealed class PassiveGuidanceFlowTests : IDisposable
         game.Tap(id);
         Assert.Null(guidance.HighlightedCubeId);
         Assert.True(guidance.IsWaiting);
+        // The tap started the full wait again.
+        Idle(game, 28f);
+        Assert.Null(guidance.HighlightedCubeId);
+        Idle(game, 3f);
+        Assert.NotNull(guidance.HighlightedCubeId);
     }
 
     [Fact]

@@ -189,14 +189,15 @@ public static class GameInstaller
         // The tutorials come with the tutorials.
         rows.Single(provider => new GameBoosters(provider.GetRequiredService<GameSettingsStorageSO>(),
             provider.GetRequiredService<RocketBoosterLuck>(), provider.GetRequiredService<IGameplayAnalytics>(), provider.GetRequiredService<GestureHub>(),
-            provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<TimeProvider>(), provider.GetRequiredService<EngineRandom>()),
+            provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<TimeProvider>(), provider.GetRequiredService<EngineRandom>(),
+            provider.GetRequiredService<UpdatePoseToMakeElementVisibleCommand.Factory>()),
             Created.Lazy, typeof(IBoosterFactory));
     }
 
     private static void BindLevelManipulators(ScopeRows rows)
     {
-        // The pose command's factory comes with the boosters.
-        _ = rows;
+        rows.Single(provider => new UpdatePoseToMakeElementVisibleCommand.Factory(provider.GetRequiredService<GameSettingsStorageSO>(),
+            provider.GetRequiredService<TweenRunner>()), Created.Lazy, typeof(UpdatePoseToMakeElementVisibleCommand.Factory));
     }
 
     private static void BindVisualFeedbacksSystem(ScopeRows rows)
@@ -206,7 +207,10 @@ public static class GameInstaller
         rows.Single(provider => new VisualStateAdapter(provider.GetRequiredService<VisualFeedbackFactory>()), Created.Lazy, typeof(VisualStateAdapter));
         rows.Single(provider =>
         {
-            var factory = ActivatorUtilities.CreateInstance<VisualFeedbackFactory>(provider);
+            var magnet = provider.GetRequiredService<MagnetBoosterFeedback.Factory>();
+            var factory = ActivatorUtilities.CreateInstance<VisualFeedbackFactory>(provider,
+                (Func<IGameModel, IGameField, IReadOnlyList<CubeModel>, IVisualFeedback>)((model, field, cubes) =>
+                    magnet.Create(new MagnetBoosterFeedback.Payload(model, field, cubes))));
             factory.RocketBoosterFeedbackFactory = provider.GetRequiredService<RocketBoosterExplosionEffect.Factory>();
             return factory;
         }, Created.Lazy, typeof(VisualFeedbackFactory));
@@ -214,7 +218,12 @@ public static class GameInstaller
 
     private static void BindVisualFeedbacks(ScopeRows rows)
     {
-        // The magnet's feedback comes with the boosters.
+        rows.Single(provider => new MagnetTemplate(provider.GetRequiredService<GameSettingsStorageSO>(), provider.GetRequiredService<FrameLoop>(),
+            provider.GetRequiredService<TweenRunner>(), provider.GetRequiredService<EngineRandom>(), provider.GetRequiredService<RenderScene>()),
+            Created.Lazy, typeof(MagnetTemplate));
+        rows.Single(provider => new MagnetBoosterFeedback.Factory(provider.GetRequiredService<GameSettingsStorageSO>(),
+            provider.GetRequiredService<IFeedbackService>(), provider.GetRequiredService<MagnetTemplate>()),
+            Created.Lazy, typeof(MagnetBoosterFeedback.Factory));
         rows.Single<ShowLevelResultScreenCommand.Factory>(Created.Lazy, typeof(ShowLevelResultScreenCommand.Factory));
         rows.Single<ExplosiveCubesFeedback.Factory>(Created.Lazy, typeof(ExplosiveCubesFeedback.Factory));
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tessor.AdNetworks.Simulated;
+using Tessor.Engine;
 using Tessor.Models;
 using Tessor.Ui;
 
@@ -61,11 +62,15 @@ public sealed class BoostersBarFlowTests : IDisposable
         Assert.Equal((0, 0, "+1"), (game.Model.Boosters.RocketUses, StoredRockets(game), bar.RocketsButton.Badge.TextComponent.Text));
         Assert.True(bar.RocketsButton.Badge.AdIconContainer.Active);
 
-        // With no use left the button offers the rewarded ad, which the headless viewer watches.
+        // The rewarded ad is watched to its end by the headless viewer: its use is paid and plays at once. The
+        // blasted blocks earn the level's points, so the points popup comes up on the way and takes its Continue.
         var viewer = (HeadlessAdPresenter)game.GetProject<SimulatedAdsStack>().Network.Presenter;
         game.Click(button.ScreenCenter);
         game.StepUntil(() => viewer.Shows.Any(show => show.Format == Tessor.Ads.Ad.Rewarded), "the rewarded ad", 2_400);
+        game.StepUntilContinuingPoints(() => !Screen(game).BoostersPresenter!.Offering && !Screen(game).BoostersPresenter!.BoosterInProcess,
+            "the paid rockets to land", 2_400);
         Assert.Equal((0, 0), (game.Model.Boosters.RocketUses, StoredRockets(game)));
+        Assert.Null(game.Ui.TopPopup);
         int moves = game.Model.State.LeftMoves;
         Assert.Equal(GameResultType.None, game.Model.GameResultType);
         Assert.True(moves > 0);

@@ -169,6 +169,18 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>Steps until <paramref name="done"/> holds, failing with <paramref name="what"/> after <paramref name="maxFrames"/>.</summary>
+    /// <summary>
+    /// Steps until done, pressing Continue on each points popup on the way, as a player would: blocks a booster takes
+    /// earn the level's points from the progression's level on.
+    /// </summary>
+    public void StepUntilContinuingPoints(Func<bool> done, string what, int maxFrames = SettleFrames) =>
+        StepUntil(() =>
+        {
+            if (Ui.TopPopup is ProgressionPopup)
+                PressKey(InputKey.Enter);
+            return done();
+        }, what, maxFrames);
+
     public void StepUntil(Func<bool> done, string what, int maxFrames = SettleFrames)
     {
         for (int frame = 0; !done(); frame++)

@@ -148,6 +148,8 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     /// <summary>The booster buttons along the bottom.</summary>
     public BoostersBar BoostersBar { get; }
 
+    IBoostersBar? IGameScreen.BoostersBar => BoostersBar;
+
     /// <summary>The rules of the booster buttons for the level in play; null before <see cref="StartGame"/>.</summary>
     public BoostersBarPresenter? BoostersPresenter { get; private set; }
 

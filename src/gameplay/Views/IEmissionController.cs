@@ -1,6 +1,6 @@
 using Tessor.Engine;
 
-namespace Tessor.Modules.GameScreen;
+namespace Tessor.Modules.Gameplay;
 
 /// <summary>The glow the lamp pulses on an element.</summary>
 public interface IEmissionController

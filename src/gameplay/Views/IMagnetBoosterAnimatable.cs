@@ -1,4 +1,4 @@
-namespace Tessor.Modules.GameScreen;
+namespace Tessor.Modules.Gameplay;
 
 /// <summary>An element with its own look while a magnet pulls it in.</summary>
 public interface IMagnetBoosterAnimatable

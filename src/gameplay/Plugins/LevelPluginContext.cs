@@ -5,7 +5,7 @@ namespace Tessor.Modules.Gameplay;
 
 /// <summary>What every level plugin of one level is built from; the game screen makes one per level.</summary>
 public sealed class LevelPluginContext(GameScreenContext level, ILevelPluginScreen screen, ILevelPivot pivot, IBoosterEvents boosters,
-    GameSettingsStorageSO settings, FrameLoop loop, IBlockHighlighter highlighter, EngineRandom random)
+    GameSettingsStorageSO settings, FrameLoop loop, EngineRandom random)
 {
     public GameScreenContext Level { get; } = level ?? throw new ArgumentNullException(nameof(level));
     public ILevelPluginScreen Screen { get; } = screen ?? throw new ArgumentNullException(nameof(screen));
@@ -13,6 +13,5 @@ public sealed class LevelPluginContext(GameScreenContext level, ILevelPluginScre
     public IBoosterEvents Boosters { get; } = boosters ?? throw new ArgumentNullException(nameof(boosters));
     public GameSettingsStorageSO Settings { get; } = settings ?? throw new ArgumentNullException(nameof(settings));
     public FrameLoop Loop { get; } = loop ?? throw new ArgumentNullException(nameof(loop));
-    public IBlockHighlighter Highlighter { get; } = highlighter ?? throw new ArgumentNullException(nameof(highlighter));
     public EngineRandom Random { get; } = random ?? throw new ArgumentNullException(nameof(random));
 }

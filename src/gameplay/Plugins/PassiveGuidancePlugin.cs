@@ -13,12 +13,15 @@ namespace Tessor.Modules.Gameplay;
 public sealed class PassiveGuidancePlugin(LevelPluginContext context) : LevelPlugin(context)
 {
     private IDisposable? _highlightTween;
-    private IDisposable? _lampBoosterFeedback;
+    private LampBoosterFeedback? _lampBoosterFeedback;
 
     public PassiveGuidanceSettings GuidanceSettings => Settings.PassiveGuidanceSettings;
 
     /// <summary>The block pulsing now; null when none is.</summary>
     public int? HighlightedCubeId { get; private set; }
+
+    /// <summary>The Lamp's pulse on the highlighted block; null when none is.</summary>
+    public LampBoosterFeedback? HighlightFeedback => _lampBoosterFeedback;
 
     /// <summary>Whether the idle wait is running.</summary>
     public bool IsWaiting => _highlightTween is not null;
@@ -87,7 +90,17 @@ public sealed class PassiveGuidancePlugin(LevelPluginContext context) : LevelPlu
             return;
         var view = GameField.FindView(GetCubeModel(id));
         ClearHighlight();
-        _lampBoosterFeedback = Context.Highlighter.Highlight(view, id);
+        var feedback = new LampBoosterFeedback(Settings.LampBoosterSettings, Context.Loop);
+        try
+        {
+            feedback.Add(view, id);
+        }
+        catch
+        {
+            feedback.Dispose();
+            throw;
+        }
+        _lampBoosterFeedback = feedback;
         HighlightedCubeId = id;
     }
 

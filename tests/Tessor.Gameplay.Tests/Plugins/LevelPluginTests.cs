@@ -19,7 +19,7 @@ public sealed class LevelPluginTests
         var game = new TestGame(() => level.Build());
         var boosters = new Boosters();
         var context = new LevelPluginContext(new GameScreenContext(game.Screen, game.Model, game.Field, game.Manager), new Screen(),
-            new Pivot(), boosters, game.Settings, game.Loop, new Highlighter(), new EngineRandom());
+            new Pivot(), boosters, game.Settings, game.Loop, new EngineRandom());
         var plugin = new Recorder(context);
         plugin.Enable();
         return (game, plugin, boosters);
@@ -89,6 +89,9 @@ public sealed class LevelPluginTests
     private sealed class Screen : ILevelPluginScreen
     {
         public UiRect InstancedUiRoot { get; } = new("root");
+        public IEarlyMovesOfferWidget EarlyMovesOfferTooltip => throw new NotSupportedException();
+        public ILeftMovesCounter? LeftMovesCounterOldDesign => null;
+        public ILeftMovesCounter ProgressBarWidget => throw new NotSupportedException();
         public void ShowHardLevelLabel() { }
         public void HideHardLabel() { }
     }
@@ -97,10 +100,5 @@ public sealed class LevelPluginTests
     {
         public Vector3 PivotPosition { get; private set; }
         public void SetPivot(Vector3 pivotPosition) => PivotPosition = pivotPosition;
-    }
-
-    private sealed class Highlighter : IBlockHighlighter
-    {
-        public IDisposable Highlight(IGameElementView view, int cubeId) => new CancellationTokenSource();
     }
 }

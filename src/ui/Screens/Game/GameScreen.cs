@@ -115,6 +115,11 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         ProgressBar.Root.Pivot = new(0.5f, 1f);
         ProgressBar.Root.AnchoredPosition = new(0f, -(BarMargin + BarHeight + 10f));
         ProgressBar.Root.Active = false;
+        // At the right, under the bar, clear of the combo and the hard-level label in the middle.
+        EarlyMovesOfferWidget = new EarlyMovesOfferWidget(tweens, widgets, services.Animations);
+        var offer = CanvasGroup.Add(EarlyMovesOfferWidget.CanvasGroup);
+        offer.AnchorMin = offer.AnchorMax = offer.Pivot = new(1f, 1f);
+        offer.AnchoredPosition = new(-(BarMargin + 12f), -(BarMargin + BarHeight + 16f));
 
         RestartButton.Clicked += _ => Restart();
         SettingsButton.Clicked += _ => uiController.StackScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen);
@@ -282,13 +287,25 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     /// <summary>The layer for objects made while the level plays.</summary>
     public UiRect InstancedUiRoot => CanvasGroup;
 
+    /// <summary>The offer of extra moves while the level runs; hidden until an offer is made.</summary>
+    public EarlyMovesOfferWidget EarlyMovesOfferWidget { get; }
+
+    IEarlyMovesOfferWidget ILevelPluginScreen.EarlyMovesOfferTooltip => EarlyMovesOfferWidget;
+
+    IEarlyMovesOfferWidget? IGameScreen.EarlyMovesOfferTooltip => EarlyMovesOfferWidget;
+
+    // The old design's counter only while it is shown; otherwise the progress bar's moves slot.
+    ILeftMovesCounter? ILevelPluginScreen.LeftMovesCounterOldDesign =>
+        _navigation?.LeftMovesCounter is { TextLeftMoves.ActiveInHierarchy: true } counter ? counter : null;
+
+    ILeftMovesCounter ILevelPluginScreen.ProgressBarWidget => ProgressBar;
+
     // After the screen's own subscriptions and before the model starts, so that the plugins hear the start.
     private void RegisterPlugins(GameScreenContext context, GameField field)
     {
         var services = _services;
-        var pluginContext = new LevelPluginContext(context, this, field, BoostersPresenter!, services.Settings, services.Loop,
-            new PulseBlockHighlighter(_tweens), SharedRandom.Instance);
-        _plugins.Register(services.Features, pluginContext);
+        var pluginContext = new LevelPluginContext(context, this, field, BoostersPresenter!, services.Settings, services.Loop, services.Random);
+        _plugins.Register(services.Features, pluginContext, c => new EarlyMovesOfferPlugin(services.Ads, services.Analytics, c));
     }
 
     /// <summary>Whether the screen's level has been taken off.</summary>

@@ -10,6 +10,9 @@ namespace Tessor.Modules.Gameplay;
 public sealed class EarlyMovesOfferPlugin(IGameAdsService adsController, IGameplayAnalytics analytics, LevelPluginContext context)
     : LevelPlugin(context)
 {
+    // The progress is a float quotient: 4 blocks of 10 come out a hair under 0.4, and must still count as 0.4.
+    private const float ProgressTolerance = 1e-5f;
+
     private readonly IGameAdsService _adsController = adsController ?? throw new ArgumentNullException(nameof(adsController));
     private readonly IGameplayAnalytics _analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
     private bool _offerHasBeenShown;
@@ -26,7 +29,7 @@ public sealed class EarlyMovesOfferPlugin(IGameAdsService adsController, IGamepl
     {
         var state = GameState;
         var reviveOffer = Settings.ReviveOffer;
-        if (state.CompletionProgress < reviveOffer.EarlyOfferLevelProgressThreshold)
+        if (state.CompletionProgress + ProgressTolerance < reviveOffer.EarlyOfferLevelProgressThreshold)
             return Task.CompletedTask;
         if (state.LeftMoves >= state.LeftSolvableCubes)
             return Task.CompletedTask;

@@ -83,23 +83,18 @@ public sealed class PassiveGuidancePlugin(LevelPluginContext context) : LevelPlu
         HighlightedCubeId = null;
     }
 
-    // With no free block at all nothing is highlighted: there is no block to name.
+    // With no free block at all nothing is highlighted: there is no block to name, and the timer must not throw.
     private void Highlight()
     {
         if (ChooseCube() is not { } id)
             return;
         var view = GameField.FindView(GetCubeModel(id));
         ClearHighlight();
+        // A free explosive block has no glow for the pulse to light: it stays as it is, and the wait is over all the same.
+        if (!LampBoosterFeedback.CanLight(view))
+            return;
         var feedback = new LampBoosterFeedback(Settings.LampBoosterSettings, Context.Loop);
-        try
-        {
-            feedback.Add(view, id);
-        }
-        catch
-        {
-            feedback.Dispose();
-            throw;
-        }
+        feedback.Add(view, id);
         _lampBoosterFeedback = feedback;
         HighlightedCubeId = id;
     }

@@ -49,6 +49,10 @@ public sealed class PassiveGuidanceFlowTests : IDisposable
         int id = Assert.IsType<int>(guidance.HighlightedCubeId);
         Assert.True(game.Model.State.GetCubesDependenciesGraph().IsSolvable(id));
         Assert.False(guidance.IsWaiting);
+        // It glows and pulses as a Lamp hint does.
+        var glow = Assert.IsAssignableFrom<IEmissionController>(game.Session.Field!.FindView(game.Model.State.GetModel(id)));
+        Assert.True(glow.EmissionStrength > 0f);
+        Assert.True(guidance.HighlightFeedback!.Contains(id));
 
         game.Tap(id);
         Assert.Null(guidance.HighlightedCubeId);

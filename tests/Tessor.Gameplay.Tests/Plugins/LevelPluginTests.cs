@@ -7,7 +7,7 @@ using Tessor.Modules.Gameplay;
 
 namespace Tessor.Gameplay.Tests.Plugins;
 
-/// <summary>The plugin base: which hook each event reaches, in which order, and a level that goes twice.</summary>
+/// <summary>The plugin base: which hook each event reaches, in which order, and a level that goes twice; and the guidance's choice.</summary>
 public sealed class LevelPluginTests
 {
     private static TestLevel Level() => new TestLevel(3, 1, 1, maxMoves: 5)
@@ -15,14 +15,68 @@ public sealed class LevelPluginTests
 
     private static (TestGame Game, Recorder Plugin, Boosters Boosters) Start()
     {
-        var level = Level();
-        var game = new TestGame(() => level.Build());
-        var boosters = new Boosters();
-        var context = new LevelPluginContext(new GameScreenContext(game.Screen, game.Model, game.Field, game.Manager), new Screen(),
-            new Pivot(), boosters, game.Settings, game.Loop, new EngineRandom());
+        var game = new TestGame(() => Level().Build());
+        var (context, boosters) = ContextOf(game);
         var plugin = new Recorder(context);
         plugin.Enable();
         return (game, plugin, boosters);
+    }
+
+    private static (LevelPluginContext Context, Boosters Boosters) ContextOf(TestGame game)
+    {
+        var boosters = new Boosters();
+        return (new LevelPluginContext(new GameScreenContext(game.Screen, game.Model, game.Field, game.Manager), new Screen(),
+            new Pivot(), boosters, game.Settings, game.Loop, new EngineRandom(5)), boosters);
+    }
+
+    // Past the guidance's wait, in quarter seconds of unscaled time.
+    private static void Idle(TestGame game) => game.Step((int)((game.Settings.PassiveGuidanceSettings.HighlightDelay + 1f) * 4f), 0.25f);
+
+    [Fact]
+    public void Guidance_between_two_blocks_of_equal_score_pulses_the_first_in_view_as_the_Lamp_does()
+    {
+        // Two free blocks either side of the camera's centre line, as near to it and to the camera as each other.
+        var game = new TestGame(() => new TestLevel(2, 1, 1).Block(0, 0, 0, CubeDirection.Up).Block(1, 0, 0, CubeDirection.Up).Build());
+        using var _ = game;
+        var mid = (game.Model.State.GetModel(0).Bounds.Center + game.Model.State.GetModel(1).Bounds.Center) / 2f;
+        game.Field.LevelHolder.LocalPosition = new Vector3(-mid.X, -mid.Y, 0f);
+        var (context, _) = ContextOf(game);
+        using var guidance = new PassiveGuidancePlugin(context);
+        guidance.Enable();
+        var evaluator = new PassiveGuidancePlugin.DistanceToScreenCenterEvaluator(game.Field);
+        var visible = game.Model.State.DetectVisibleCubesIds(game.Model, game.Field).ToArray();
+        Assert.Equal(2, visible.Length);
+        Assert.Equal(evaluator.Evaluate(game.Model.State.GetModel(visible[0])), evaluator.Evaluate(game.Model.State.GetModel(visible[1])));
+
+        Idle(game);
+
+        Assert.Equal(visible[0], guidance.HighlightedCubeId);
+        var view = game.Field.Cube(visible[0]);
+        Assert.True(view.EmissionStrength > 0f);
+        Assert.True(guidance.HighlightFeedback!.Contains(visible[0]));
+        guidance.Dispose();
+        Assert.Equal(0f, view.EmissionStrength);
+    }
+
+    [Fact]
+    public void Guidance_with_no_free_block_highlights_nothing_and_throws_nothing()
+    {
+        // Each block points into the other: neither can leave.
+        var game = new TestGame(() => new TestLevel(2, 1, 1).Block(0, 0, 0, CubeDirection.Right).Block(1, 0, 0, CubeDirection.Left).Build());
+        using var _ = game;
+        Assert.Empty(game.Model.State.GetCubesDependenciesGraph().SolvableCubeIds);
+        var (context, _) = ContextOf(game);
+        using var guidance = new PassiveGuidancePlugin(context);
+        guidance.Enable();
+        Assert.True(guidance.IsWaiting);
+
+        Idle(game);
+
+        // The timer did fire: the level is still on, and nothing is waiting any more.
+        Assert.Equal((GameResultType.None, false), (game.Model.GameResultType, guidance.IsWaiting));
+        Assert.Null(guidance.HighlightedCubeId);
+        Assert.Null(guidance.HighlightFeedback);
+        Assert.Empty(game.Faults);
     }
 
     [Fact]

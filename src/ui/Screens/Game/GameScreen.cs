@@ -473,9 +473,10 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         _hardLabel.Active = false;
     }
 
-    private static Vector2 HardLabelShownAt => new(0f, -(BarMargin + BarHeight + 8f + ComboMessage.BigStyle.FontSize + 16f));
+    // At the left under the bar: clear of the combo message in the middle and of the figure below it.
+    private static Vector2 HardLabelShownAt => new(BarMargin, -(BarMargin + BarHeight + 12f));
 
-    private static Vector2 HardLabelHidden => new(0f, -BarMargin);
+    private static Vector2 HardLabelHidden => new(BarMargin, -BarMargin);
 
     protected override BaseNativeButtonProvider PrepareNativeButtonProvider() => new NotSupportNativeButtonProvider(this);
 
@@ -490,9 +491,9 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     {
         var pill = new UiImage("hard level")
         {
-            AnchorMin = new(0.5f, 1f),
-            AnchorMax = new(0.5f, 1f),
-            Pivot = new(0.5f, 1f),
+            AnchorMin = new(0f, 1f),
+            AnchorMax = new(0f, 1f),
+            Pivot = new(0f, 1f),
             AnchoredPosition = HardLabelHidden,
             SizeDelta = HardLabelSize,
             CornerRadius = HardLabelSize.Y / 2f,

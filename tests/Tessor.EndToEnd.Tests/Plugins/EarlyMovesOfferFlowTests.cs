@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text.Json;
 using Tessor.AdNetworks.Simulated;
 using Tessor.Engine;
@@ -98,7 +97,7 @@ public sealed class EarlyMovesOfferFlowTests : IDisposable
         game.Settle("the counter to show the moves");
 
         // The last frame before it lands is a hair short of the counter.
-        Assert.Equal(counter.CanvasRect.Center, landing, new Vector2Comparer(2f));
+        Assert.Equal(counter.CanvasRect.Center, landing, Near.Within2(2f));
         Assert.Contains(game.Model.State.LeftMoves.ToString(CultureInfo.InvariantCulture), counter.Text, StringComparison.Ordinal);
         game.StepUntil(() => !screen.EarlyMovesOfferWidget.CanvasGroup.Active, "the offer to hide");
         Assert.True(Command(screen).IsApplied);
@@ -253,11 +252,5 @@ public sealed class EarlyMovesOfferFlowTests : IDisposable
             Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
         foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
             File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
-    }
-
-    private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
-    {
-        public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) <= tolerance;
-        public int GetHashCode(Vector2 obj) => 0;
     }
 }

@@ -99,7 +99,7 @@ public sealed class LevelPluginsFlowTests : IDisposable
         field.SetPivot(field.PivotPosition + new Vector3(0.5f, 0.3f, 0f));
         game.Step(2);
         var screenPoint = game.Camera.WorldToScreenPoint(field.PivotPosition);
-        Assert.Equal(new Vector2(screenPoint.X, screenPoint.Y), marker.ScreenCenter, new Vector2Comparer(0.5f));
+        Assert.Equal(new Vector2(screenPoint.X, screenPoint.Y), marker.ScreenCenter, Near.Within2(0.5f));
     }
 
     private static Vector3 ExpectedCentre(HeadlessGame game)
@@ -109,17 +109,5 @@ public sealed class LevelPluginsFlowTests : IDisposable
         return game.Session.Field!.LevelHolder.TransformPoint(sum / models.Count);
     }
 
-    private static readonly Vector3Comparer Tolerance = new(1e-3f);
-
-    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;
-        public int GetHashCode(Vector3 obj) => 0;
-    }
-
-    private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
-    {
-        public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) <= tolerance;
-        public int GetHashCode(Vector2 obj) => 0;
-    }
+    private static readonly IEqualityComparer<Vector3> Tolerance = Near.Within3(1e-3f);
 }

@@ -132,14 +132,51 @@ public sealed class EarlyMovesOfferPlugin(IGameAdsService adsController, IGamepl
             while (true)
             {
                 cancellation.ThrowIfCancellationRequested();
-                await Widget.WaitForClick().WaitAsync(cancellation);
+                await OnLoopUntilCancelled(Widget.WaitForClick(), cancellation);
                 _analytics.TrackHintTap(_gameModel, AdPlacements.EarlyMovesOffer);
                 _analytics.TrackEarlyMovesTooltipTapped(_gameModel, _offer);
                 cancellation.ThrowIfCancellationRequested();
-                var result = await _adsService.ShowRewarded(AdPlacements.EarlyMovesOffer).WaitAsync(cancellation);
+                var result = await OnLoopUntilCancelled(_adsService.ShowRewarded(AdPlacements.EarlyMovesOffer), cancellation);
                 if (result.Success)
                     return;
             }
+        }
+
+        private static async Task OnLoopUntilCancelled(Task task, CancellationToken cancellation) =>
+            await OnLoopUntilCancelled(AsValue(task), cancellation);
+
+        private static async Task<bool> AsValue(Task task)
+        {
+            await task;
+            return true;
+        }
+
+        // The task's outcome, or a cancellation as soon as the token fires. Both reach the awaiting code through the
+        // loop's own context: a combinator such as WaitAsync would hand the outcome over on a pool thread first.
+        private static Task<T> OnLoopUntilCancelled<T>(Task<T> task, CancellationToken cancellation)
+        {
+            if (!cancellation.CanBeCanceled)
+                return task;
+            var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+            var registration = cancellation.Register(() => done.TrySetCanceled(cancellation));
+            var awaiter = task.GetAwaiter();
+            awaiter.OnCompleted(() =>
+            {
+                registration.Dispose();
+                try
+                {
+                    done.TrySetResult(awaiter.GetResult());
+                }
+                catch (OperationCanceledException e)
+                {
+                    done.TrySetCanceled(e.CancellationToken);
+                }
+                catch (Exception e)
+                {
+                    done.TrySetException(e);
+                }
+            });
+            return done.Task;
         }
 
         public void ApplyOffer()

@@ -22,7 +22,7 @@ public sealed class GameScreenOwnerTests : IDisposable
             seen.Add($"{model.IsStarted} {screen.Field is not null} {screen.Worker is not null} {screen.LevelText}");
         };
 
-        game.Get<ILevelStarter>().StartLatestLevel(GameMode.Default, default);
+        game.StartLatestLevel();
 
         Assert.Equal(["True True True Level 1"], seen);
         Assert.Same(game.Session.Screen, game.Ui.TopScreen);
@@ -48,6 +48,7 @@ public sealed class GameScreenOwnerTests : IDisposable
     [Fact]
     public void A_restart_stopped_by_the_screen_closing_clears_and_loads_nothing()
     {
+        HeadlessGame.SkipLessons(_data.Path);
         string dataDir = _data.Path;
         using (var game = HeadlessGame.Start(dataDir))
         {

@@ -150,6 +150,9 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
 
     public UiImage Bar { get; }
 
+    /// <summary>Where overlays made for the level in play go: over the bar and the boosters.</summary>
+    public UiRect InstancedUiRoot => CanvasGroup;
+
     /// <summary>The booster buttons along the bottom.</summary>
     public BoostersBar BoostersBar { get; }
 
@@ -236,6 +239,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         // Made before the screen subscribes, so that the bar is redrawn before the screen's handlers run.
         _navigation = services.Navigation.MakeNavigation(context, Bar, _progression);
         var worker = services.Workers.CreateForGameMode(context);
+        services.Tutorials.Setup(context, ref worker);
         _worker = worker;
         ShowStateOf(model, worker, field);
         StartHud(model, worker);
@@ -283,9 +287,6 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
 
     /// <summary>The level's plugins, in the order they were enabled.</summary>
     public LevelPlugins Plugins => _plugins;
-
-    /// <summary>The layer for objects made while the level plays.</summary>
-    public UiRect InstancedUiRoot => CanvasGroup;
 
     /// <summary>The offer of extra moves while the level runs; hidden until an offer is made.</summary>
     public EarlyMovesOfferWidget EarlyMovesOfferWidget { get; }

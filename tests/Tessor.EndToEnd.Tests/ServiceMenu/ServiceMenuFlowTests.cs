@@ -182,14 +182,19 @@ public sealed class ServiceMenuFlowTests
     }
 
     [Fact]
-    public void Draw_level_pivot_gizmo_is_the_features_switch()
+    public void Draw_level_pivot_gizmo_puts_the_marker_on_the_next_level_started()
     {
         using var unlocked = ServiceMenuRig.Unlocked();
         var game = unlocked.Game;
+        var screen = Assert.IsType<Ui.GameScreen>(game.Ui.TopScreen);
+        Assert.Null(screen.Plugins.Find<Modules.Gameplay.LevelCenterOfMassGizmoDrawer>());
 
-        game.GetProject<DebugOptionsPanel>().Option("Overrides", "Draw Level Pivot Gizmo").Step(1);
+        unlocked.Panel.Option("Overrides", "Draw Level Pivot Gizmo").Step(1);
+        game.Click(screen.RestartButton.ScreenCenter);
+        game.StepUntil(() => game.Ui.TopScreen is Ui.GameScreen next && next != screen && next.Model is not null, "the restarted level");
 
         Assert.True(game.GetProject<IFeatures>().DrawLevelPivotGizmo);
+        Assert.NotNull(((Ui.GameScreen)game.Ui.TopScreen!).Plugins.Find<Modules.Gameplay.LevelCenterOfMassGizmoDrawer>()?.Marker);
     }
 
     [Fact]

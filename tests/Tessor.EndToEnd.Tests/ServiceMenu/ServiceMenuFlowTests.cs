@@ -217,4 +217,24 @@ public sealed class ServiceMenuFlowTests
         Assert.Equal(Services.ABTests.BoostersAbTest.Variant.NewBoostersVariant, remote.DebugOverrideBoostersAbGroup);
         Assert.Equal(true, remote.TapsInfoEnabledOverride);
     }
+
+    [Fact]
+    public void Apply_test_switches_the_regular_levels_and_start_main_starts_the_player_s_level_again()
+    {
+        using var unlocked = ServiceMenuRig.Unlocked();
+        var game = unlocked.Game;
+        var panel = unlocked.Panel;
+        var gameplay = game.GetProject<ServiceMenuActions>().Pages.OfType<GameplayServiceMenu>().Single();
+        var first = game.Model;
+
+        Assert.Equal(LevelsSequence.Special1, panel.Option("Gameplay", "Variant").Value);
+        panel.Option("Gameplay", "Variant").Set(LevelsSequence.Variant9);
+        panel.Option("Gameplay", "Apply Test").Run();
+        Assert.Equal(LevelsSequence.Variant9, game.Get<ILoadLevelService>().GetLevelsSequence(LevelCategory.Regular));
+
+        gameplay.StartMain.Run();
+        game.Settle("the player's level to come into place again");
+        Assert.NotSame(first, game.Model);
+        Assert.Equal(first.LevelId, game.Model.LevelId);
+    }
 }

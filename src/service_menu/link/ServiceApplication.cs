@@ -34,12 +34,18 @@ public sealed class ServiceApplication(ILinkOpener opener, string? salt)
     {
         ArgumentNullException.ThrowIfNull(host);
         if (salt is null)
-            return null;
+            return NotInstalled();
         string key = ServiceRequestSubscriber.GenerateKey();
         string request = new ApplicationUris(host.Info).BuildSubscribeRequest(action, Info, ServiceRequestSubscriber.LatestVersion, key);
         if (!_opener.CanOpenUrl(request))
-            return null;
+            return NotInstalled();
         _opener.OpenUrl(request);
         return ServiceRequestSubscriber.Subscribe(key, ServiceRequestSubscriber.LatestVersion, salt);
+    }
+
+    private static string? NotInstalled()
+    {
+        DevLog.Info(ServiceMenuLog.Category, "The companion app is not installed: the link starts no handshake.");
+        return null;
     }
 }

@@ -48,8 +48,13 @@ internal sealed class AlternatingFrameTimes
         return measured < MeasuredFrames ? first : null;
     }
 
-    /// <summary>Prints both drawings' times and their ratio; says so when too few frames were booked.</summary>
-    public void Report(TextWriter output, string title, string firstName, string secondName, int framesNeeded)
+    /// <summary>
+    /// Prints both drawings' times and their ratio, and beside each target given whether it is met (the first
+    /// drawing's mean time against the second's, and the first drawing's frame rate); says so when too few frames
+    /// were booked.
+    /// </summary>
+    public void Report(TextWriter output, string title, string firstName, string secondName, int framesNeeded,
+        double? mostRatio = null, double? leastFps = null)
     {
         if (_first.Count == 0 || _second.Count == 0)
         {
@@ -63,6 +68,12 @@ internal sealed class AlternatingFrameTimes
         output.WriteLine(Line(secondName, secondMean, secondMedian));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench:   ratio {firstName}/{secondName} {firstMean / secondMean:F3} (mean), {firstMedian / secondMedian:F3} (median)"));
+        if (mostRatio is { } ratio)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench:   target ratio at most {ratio:F2}: {(firstMean / secondMean <= ratio ? "met" : "not met")}"));
+        if (leastFps is { } fps)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench:   target {firstName} at least {fps:F0} fps: {(1000.0 / firstMean >= fps ? "met" : "not met")}"));
     }
 
     private static string Line(string name, double mean, double median) => string.Create(CultureInfo.InvariantCulture,

@@ -22,9 +22,14 @@ public sealed class LevelBenchContent(int side, string assetsDirectory, TextWrit
     public const float Step = 1f / 20f;
 
     private const int MostLandingFrames = 300;
+
+    // The field against a bare draw of all its boxes, and its frame rate on a level of any size.
+    private const double MostRatio = 0.25;
+    private const double LeastFps = 60;
     private readonly AlternatingFrameTimes _times = new();
     private readonly TextWriter _output = output ?? Console.Out;
     private int _drawn;
+    private int _faces;
     private int _hidden;
     private bool _landed;
 
@@ -82,6 +87,7 @@ public sealed class LevelBenchContent(int side, string assetsDirectory, TextWrit
                 case true:
                     sceneRenderer.Draw(cameras.Main);
                     _drawn = sceneRenderer.DrawnInstances;
+                    _faces = sceneRenderer.DrawnFaces;
                     break;
                 case false:
                     bare.Draw(cameras.Main);
@@ -113,8 +119,8 @@ public sealed class LevelBenchContent(int side, string assetsDirectory, TextWrit
     private void Report()
     {
         string moving = _landed ? "" : ", some blocks still moving";
-        _times.Report(_output, $"solid level {side}x{side}x{side} ({side * side * side} cubes, {_drawn} drawn, {_hidden} buried){moving}",
-            "field", "bare instanced", FramesNeeded);
+        _times.Report(_output, $"solid level {side}x{side}x{side} ({side * side * side} cubes, {_hidden} buried, {_drawn} instances, {_faces} faces drawn){moving}",
+            "field", "bare instanced", FramesNeeded, MostRatio, LeastFps);
     }
 
     private sealed class Finish(Action finish) : IDisposable

@@ -27,7 +27,36 @@ var levelCommand = new Command("level", "A solid level of SIDE³ blocks through 
 levelCommand.SetAction(result => Run(new LevelBenchContent(result.GetValue(side), ProjectOptions.ShippedAssetsDirectory),
     new AppOptions { Window = result.GetValue(window), Frames = LevelBenchContent.FramesNeeded, FixedDelta = LevelBenchContent.Step }));
 
-var root = new RootCommand("Tessor window benchmarks.") { cubesCommand, levelCommand };
+var level = new Argument<int>("LEVEL")
+{
+    Description = "The shipped level to play, counted from 1.",
+    CustomParser = result => Whole(result, 1, 100_000),
+};
+var gameCommand = new Command("game", "The whole game with its HUD and multisampling on the shipped level LEVEL, at rest, unpaced.") { level };
+gameCommand.SetAction(result => Run(new GameBenchContent(ProjectOptions.ShippedAssetsDirectory),
+    new AppOptions { Window = result.GetValue(window), Frames = GameBenchContent.FramesNeeded, FixedDelta = 1f / 60f },
+    result.GetValue(level) - 1));
+
+var levels = new Argument<int>("LEVELS")
+{
+    Description = $"Levels to play, at least {MemoryRun.FirstMeasured}.",
+    CustomParser = result => Whole(result, MemoryRun.FirstMeasured, 100_000),
+};
+var memoryCommand = new Command("memory", "Without a window: the real composition plays LEVELS levels of the shipped collection and its loop; prints the heap and what the scene holds.") { levels };
+memoryCommand.SetAction(result =>
+{
+    string data = Directory.CreateTempSubdirectory("tessor-bench-").FullName;
+    try
+    {
+        return new MemoryRun(ProjectOptions.ShippedAssetsDirectory, result.GetValue(levels)).Run(data);
+    }
+    finally
+    {
+        Directory.Delete(data, recursive: true);
+    }
+});
+
+var root = new RootCommand("Tessor window benchmarks.") { cubesCommand, levelCommand, gameCommand, memoryCommand };
 window.Recursive = true;
 root.Options.Add(window);
 
@@ -40,12 +69,20 @@ if (parsed.Errors.Count > 0)
 }
 return parsed.Invoke();
 
-// A benchmark keeps its preferences and log in a folder of its own, never the player's.
-static int Run(IGameContent content, AppOptions options)
+// A benchmark keeps its preferences and log in a folder of its own, never the player's; one that plays the game
+// starts it at the level asked for.
+static int Run(IGameContent content, AppOptions options, int? levelIndex = null)
 {
     string data = Directory.CreateTempSubdirectory("tessor-bench-").FullName;
     try
     {
+        if (levelIndex is { } index)
+        {
+            // A returning player's: the terms accepted, the progress at the level asked for.
+            var store = new Tessor.Engine.PreferenceStore(data, _ => { });
+            store.SetInt(Tessor.Services.PlayerPreferenceKeys.TermsAccepted, 1);
+            store.SetInt(Tessor.Infrastructure.SaveKeys.USER_PROGRESS_REGULAR_KEY, index);
+        }
         using var host = new GameHost(options with { DataDirectory = data, LogLevel = Tessor.Infrastructure.LogLevel.Warn }, content);
         return host.Run();
     }

@@ -47,6 +47,10 @@ public class SolveBenchmarks
         _model = BenchLevels.Load(_level);
         _model.Start();
         _model.State.GetCubesDependenciesGraph();
+        // The loaded level is promoted now, so neither road pays for moving what the load left young.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     [Benchmark(Baseline = true)]

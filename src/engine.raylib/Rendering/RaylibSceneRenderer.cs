@@ -8,14 +8,15 @@ using RenderBatch = Tessor.Engine.Rendering.RenderBatch;
 namespace Tessor.Engine.Raylib;
 
 /// <summary>
-/// Draws a <see cref="RenderScene"/> through a game camera: one instanced call per mesh for the opaque items, then
-/// the transparent runs back to front, blended, without depth writes. Meshes are made at start, the instance data
+/// Draws a <see cref="RenderScene"/> through a game camera: one instanced call per mesh for the opaque items, one
+/// per face of a box mesh for the boxes that show only some faces, then the transparent runs back to front, blended, without depth writes. Meshes are made at start, the instance data
 /// of a frame goes up in one buffer. It reads the scene and writes nothing back but the camera's viewport size.
 /// </summary>
 /// <remarks>Call <see cref="Draw"/> inside the window's frame, before the UI.</remarks>
 public sealed unsafe class RaylibSceneRenderer : IDisposable
 {
     private const int FloatsPerVertex = 10;
+    private const int FacesPerBox = 6;
     private static readonly int InstanceStride = sizeof(RenderInstance);
 
     private readonly RenderScene _scene;
@@ -23,6 +24,7 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
     private readonly RaylibTextPlates _plates = new();
     private readonly Shader _shader;
     private readonly GpuMesh[] _meshes;
+    private readonly GpuMesh?[] _faceMeshes;
     private readonly int _model, _color, _emission;
     private readonly int _viewProjection, _toLight, _lightColor, _sky, _ground, _pixelSize;
     private uint _instanceBuffer;
@@ -52,13 +54,26 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
 
         var kinds = Enum.GetValues<MeshKind>();
         _meshes = new GpuMesh[kinds.Length];
+        _faceMeshes = new GpuMesh?[kinds.Length * FacesPerBox];
         foreach (var kind in kinds)
+        {
             _meshes[(int)kind] = GpuMesh.Upload(ProceduralMeshes.Build(kind).ToRightHanded(), position, normal, face);
+            if (!ProceduralMeshes.IsBox(kind))
+                continue;
+            for (int f = 0; f < FacesPerBox; f++)
+            {
+                var one = ProceduralMeshes.BuildFace(kind, (BoxFaces)(1 << f)).ToRightHanded();
+                _faceMeshes[(int)kind * FacesPerBox + f] = GpuMesh.Upload(one, position, normal, face);
+            }
+        }
         EnsureInstanceCapacity(1024);
     }
 
     /// <summary>Instances the last <see cref="Draw"/> drew.</summary>
     public int DrawnInstances => _list.Count;
+
+    /// <summary>Faces of box meshes the last <see cref="Draw"/> handed to the GPU (six for each box drawn whole).</summary>
+    public int DrawnFaces => _list.BoxFaceCount;
 
     /// <summary>Instanced calls the last <see cref="Draw"/> made.</summary>
     public int DrawCalls => _list.Batches.Count;
@@ -120,6 +135,8 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
         _plates.Dispose();
         foreach (var mesh in _meshes)
             mesh.Unload();
+        foreach (var mesh in _faceMeshes)
+            mesh?.Unload();
         if (_instanceBuffer != 0)
             RlglExtra.UnloadVertexBuffer(_instanceBuffer);
         UnloadShader(_shader);
@@ -155,7 +172,10 @@ public sealed unsafe class RaylibSceneRenderer : IDisposable
 
     private void DrawBatch(RenderBatch batch)
     {
-        var mesh = _meshes[(int)batch.Mesh];
+        var mesh = batch.Faces == BoxFaces.All
+            ? _meshes[(int)batch.Mesh]
+            : _faceMeshes[(int)batch.Mesh * FacesPerBox + System.Numerics.BitOperations.TrailingZeroCount((uint)batch.Faces)]
+              ?? throw new InvalidOperationException($"{batch.Mesh} is not drawn face by face.");
         Rlgl.EnableVertexArray(mesh.VertexArray);
         Rlgl.EnableVertexBuffer(_instanceBuffer);
         int start = batch.Start * InstanceStride;

@@ -2,11 +2,11 @@ namespace Tessor.Engine;
 
 /// <summary>
 /// A silent output for tests and headless runs: it knows the clips it is given, times them like a real device and
-/// writes one line per thing a device would do ("play click", "loop music", "stop click", "volume click 0.5").
+/// writes one line per thing a device would do, keeping the latest ("play click", "loop music", "stop click", "volume click 0.5").
 /// </summary>
 public sealed class RecordingSoundOutput : SoundOutput
 {
-    private readonly List<string> _log = [];
+    private readonly RecentLines _log = new();
 
     public RecordingSoundOutput(FrameLoop loop, IEnumerable<SoundClip> clips)
         : base(loop)

@@ -1,12 +1,12 @@
 namespace Tessor.Engine;
 
 /// <summary>
-/// Haptics on a machine without a motor (the desktop, tests): every request is recorded, as "preset LightImpact",
+/// Haptics on a machine without a motor (the desktop, tests): every request is recorded (the latest ones are kept), as "preset LightImpact",
 /// "clip Tap fallback None" or "stop", and handed to the log when one is given.
 /// </summary>
 public sealed class RecordingHaptics(Action<string>? log = null, bool supported = true) : IHaptics
 {
-    private readonly List<string> _played = [];
+    private readonly RecentLines _played = new();
 
     public bool IsSupported { get; } = supported;
 

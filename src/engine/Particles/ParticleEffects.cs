@@ -5,14 +5,14 @@ namespace Tessor.Engine;
 
 /// <summary>
 /// The particle effects of the game, simulated headless on the frame loop's scaled time and read by the backend to
-/// draw. It records one line per request ("play dust at 1,2,3", "stop dust clear", "dispose dust"), so tests and
+/// draw. It records one line per request, keeping the latest, ("play dust at 1,2,3", "stop dust clear", "dispose dust"), so tests and
 /// headless runs see what would have shown.
 /// </summary>
 public sealed class ParticleEffects : IParticleEffects, IDisposable
 {
     private readonly Dictionary<string, ParticleBurstSettings> _templates = new(StringComparer.Ordinal);
     private readonly List<Effect> _live = [];
-    private readonly List<string> _log = [];
+    private readonly RecentLines _log = new();
     private readonly EngineRandom _random;
     private readonly FrameLoop _loop;
     private readonly IDisposable _stage;

@@ -49,6 +49,12 @@ public sealed class MeshRenderer
     public bool Visible { get; set; } = true;
 
     /// <summary>
+    /// The faces of a box mesh that may show; the others touch an opaque neighbour and are left out of the drawing.
+    /// Only a box mesh drawn opaque leaves faces out: any other draws whole, whatever this says.
+    /// </summary>
+    public BoxFaces OpenFaces { get; set; } = BoxFaces.All;
+
+    /// <summary>
     /// Box size in the mesh's own axes, applied before the node's pose: a block that spans several cells keeps a
     /// unit scale on its node and stretches here.
     /// </summary>

@@ -22,6 +22,26 @@ public static class ProceduralMeshes
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No mesh is made for this kind."),
     };
 
+    /// <summary>True for the meshes that are plain boxes, built face by face in <see cref="BoxFaces"/> order.</summary>
+    public static bool IsBox(MeshKind kind) =>
+        kind is MeshKind.Cube or MeshKind.ArrowBlock or MeshKind.TemporaryWall or MeshKind.ExplosiveBlock;
+
+    /// <summary>The one face of a box mesh that <paramref name="face"/> names, exactly as the whole box has it.</summary>
+    public static MeshData BuildFace(MeshKind kind, BoxFaces face)
+    {
+        if (!IsBox(kind))
+            throw new ArgumentOutOfRangeException(nameof(kind), kind, "Only a box mesh is drawn face by face.");
+        if (face == BoxFaces.None || (face & (face - 1)) != 0 || (face & ~BoxFaces.All) != 0)
+            throw new ArgumentOutOfRangeException(nameof(face), face, "One face is built at a time.");
+        return kind switch
+        {
+            MeshKind.Cube => Box(_ => SurfaceMark.None, face),
+            MeshKind.ArrowBlock => Box(ArrowBlockMark, face),
+            MeshKind.TemporaryWall => Box(_ => SurfaceMark.Stripes, face),
+            _ => Box(_ => SurfaceMark.Ring, face),
+        };
+    }
+
     // The arrow runs along the four faces that contain the +z axis, so it reads from any side; end-on, the face
     // it points out of carries a dot and the face behind it a cross.
     private static SurfaceMark ArrowBlockMark(Vector3 normal) =>
@@ -36,11 +56,14 @@ public static class ProceduralMeshes
     private static readonly Vector3[] FaceNormals =
         [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
 
-    private static MeshData Box(Func<Vector3, SurfaceMark> markOf)
+    private static MeshData Box(Func<Vector3, SurfaceMark> markOf, BoxFaces faces = BoxFaces.All)
     {
         var mesh = new MeshData();
-        foreach (var n in FaceNormals)
+        for (int f = 0; f < FaceNormals.Length; f++)
         {
+            if (((int)faces & (1 << f)) == 0)
+                continue;
+            var n = FaceNormals[f];
             var (u, v) = FaceAxes(n);
             var c = n * 0.5f;
             u *= 0.5f;

@@ -8,8 +8,9 @@ namespace Tessor.Modules.GameScreen;
 /// <summary>
 /// Keeps the elements in play that no one can see out of the drawing: an element is buried when every cell that
 /// touches one of its faces from outside is filled by an opaque element at rest. Cells outside the level are never
-/// filled, so the outer shell always shows. Each element keeps the count of its open faces, so a change to one
-/// element touches only the elements beside its cells, however large the level.
+/// filled, so the outer shell always shows. Each element keeps the count of its open faces, side by side, so a
+/// change to one element touches only the elements beside its cells, however large the level. An opaque box at
+/// rest draws only its sides that have an open face: the others lie flat against a neighbour and never show.
 /// </summary>
 public sealed class BuriedElements
 {
@@ -52,7 +53,7 @@ public sealed class BuriedElements
         ArgumentNullException.ThrowIfNull(model);
         Untrack(view);
         var renderers = RenderersOf(view.Node);
-        Show(renderers, true);
+        ShowWhole(renderers);
         if (!TryGetCells(model.Bounds, out var box))
             return;
 
@@ -68,16 +69,19 @@ public sealed class BuriedElements
 
         foreach (var cell in box.Positions())
         {
-            foreach (var step in FaceSteps)
+            for (int side = 0; side < FaceSteps.Length; side++)
             {
-                var next = cell + step;
+                var next = cell + FaceSteps[side];
                 if (!box.Contains(next) && !IsFilled(next))
-                    entry.Open++;
+                    entry.ChangeOpen(side, +1);
             }
         }
         entry.Fills = Fills(entry);
         if (entry.Fills)
+        {
+            MatchFacesToSides(entry);
             TellNeighbours(entry, -1);
+        }
         Apply(entry);
     }
 
@@ -101,7 +105,7 @@ public sealed class BuriedElements
         if (entry.Hidden)
             HiddenCount--;
         entry.Hidden = false;
-        Show(entry.Renderers, true);
+        ShowWhole(entry.Renderers);
     }
 
     /// <summary>Looks again at an element whose motion or look changed: does it still fill its cells, is it still buried?</summary>
@@ -114,6 +118,8 @@ public sealed class BuriedElements
         if (fills != entry.Fills)
         {
             entry.Fills = fills;
+            if (fills)
+                MatchFacesToSides(entry);
             TellNeighbours(entry, fills ? -1 : +1);
         }
         Apply(entry);
@@ -123,7 +129,7 @@ public sealed class BuriedElements
     public void Clear()
     {
         foreach (var entry in _entries.Values)
-            Show(entry.Renderers, true);
+            ShowWhole(entry.Renderers);
         _entries.Clear();
         Array.Clear(_owners);
         HiddenCount = 0;
@@ -150,12 +156,13 @@ public sealed class BuriedElements
     {
         foreach (var cell in entry.Box.Positions())
         {
-            foreach (var step in FaceSteps)
+            for (int side = 0; side < FaceSteps.Length; side++)
             {
-                var next = cell + step;
+                var next = cell + FaceSteps[side];
                 if (!Inside(next) || _owners[Index(next)] is not { } neighbour || neighbour == entry)
                     continue;
-                neighbour.Open += change;
+                // The neighbour meets this element with its opposite side.
+                neighbour.ChangeOpen(side ^ 1, change);
                 NeighbourUpdates++;
                 Apply(neighbour);
             }
@@ -165,11 +172,69 @@ public sealed class BuriedElements
     private void Apply(Entry entry)
     {
         bool hidden = entry.Open == 0 && !entry.View.IsMoving;
-        if (hidden == entry.Hidden)
+        if (hidden != entry.Hidden)
+        {
+            entry.Hidden = hidden;
+            HiddenCount += hidden ? 1 : -1;
+            foreach (var renderer in entry.Renderers)
+                renderer.Visible = !hidden;
+        }
+        ApplyFaces(entry);
+    }
+
+    /// <summary>Leaves out the faces of a resting opaque box that lie against filled cells.</summary>
+    private static void ApplyFaces(Entry entry)
+    {
+        var renderers = entry.Renderers;
+        if (!entry.Fills || entry.Hidden)
+        {
+            foreach (var renderer in renderers)
+                renderer.OpenFaces = BoxFaces.All;
             return;
-        entry.Hidden = hidden;
-        HiddenCount += hidden ? 1 : -1;
-        Show(entry.Renderers, !hidden);
+        }
+        var sides = entry.SideOfFace;
+        for (int r = 0; r < renderers.Length; r++)
+        {
+            if (!ProceduralMeshes.IsBox(renderers[r].Mesh))
+                continue;
+            var faces = BoxFaces.None;
+            for (int face = 0; face < FaceSteps.Length; face++)
+            {
+                if (entry.IsOpen(sides[r * FaceSteps.Length + face]))
+                    faces |= (BoxFaces)(1 << face);
+            }
+            renderers[r].OpenFaces = faces;
+        }
+    }
+
+    /// <summary>
+    /// Matches each face of each renderer's mesh to the side of the cells it looks to now: the meshes may be turned
+    /// (a block points its arrow), and an element only rests, and so fills, once its turn is over.
+    /// </summary>
+    private static void MatchFacesToSides(Entry entry)
+    {
+        var field = entry.View.Node.Parent;
+        var sides = entry.SideOfFace;
+        for (int r = 0; r < entry.Renderers.Length; r++)
+        {
+            var node = entry.Renderers[r].Node;
+            for (int face = 0; face < FaceSteps.Length; face++)
+            {
+                var world = node.TransformDirection(FaceSteps[face].ToVector3());
+                sides[r * FaceSteps.Length + face] = SideOf(field?.InverseTransformDirection(world) ?? world);
+            }
+        }
+    }
+
+    /// <summary>The side of a cell, in <see cref="FaceSteps"/> order, that a direction points through most.</summary>
+    private static int SideOf(Vector3 direction)
+    {
+        var a = Vector3.Abs(direction);
+        if (a.X >= a.Y && a.X >= a.Z)
+            return direction.X >= 0f ? 0 : 1;
+        if (a.Y >= a.Z)
+            return direction.Y >= 0f ? 2 : 3;
+        return direction.Z >= 0f ? 4 : 5;
     }
 
     /// <summary>
@@ -216,19 +281,37 @@ public sealed class BuriedElements
             Collect(child, found);
     }
 
-    private static void Show(MeshRenderer[] renderers, bool visible)
+    private static void ShowWhole(MeshRenderer[] renderers)
     {
         foreach (var renderer in renderers)
-            renderer.Visible = visible;
+        {
+            renderer.Visible = true;
+            renderer.OpenFaces = BoxFaces.All;
+        }
     }
 
     private sealed class Entry(GameElementView view, CellBox box, MeshRenderer[] renderers)
     {
         public GameElementView View { get; } = view;
         public CellBox Box { get; } = box;
+        private readonly int[] _openBySide = new int[6];
+
         public MeshRenderer[] Renderers { get; } = renderers;
-        public int Open { get; set; }
+
+        /// <summary>For each renderer, six entries: the side of the cells each face of its mesh looks to.</summary>
+        public int[] SideOfFace { get; } = new int[renderers.Length * 6];
+
+        /// <summary>Open faces on all sides.</summary>
+        public int Open { get; private set; }
         public bool Fills { get; set; }
         public bool Hidden { get; set; }
+
+        public bool IsOpen(int side) => _openBySide[side] > 0;
+
+        public void ChangeOpen(int side, int change)
+        {
+            _openBySide[side] += change;
+            Open += change;
+        }
     }
 }

@@ -193,10 +193,11 @@ public class GameModel : IGameModel
     {
         if (GameResultType != GameResultType.None)
             return;
-        RunOperation(() =>
+        // Static with its state passed in: a tap is the hottest road and should leave nothing for the collector.
+        RunOperation((this, model, isMove), static s =>
         {
-            CubeTap?.Invoke(model);
-            SolveCubeCore(model, isMove);
+            s.Item1.CubeTap?.Invoke(s.model);
+            s.Item1.SolveCubeCore(s.model, s.isMove);
         });
     }
 
@@ -204,7 +205,7 @@ public class GameModel : IGameModel
     {
         if (GameResultType != GameResultType.None)
             return;
-        RunOperation(() => SolveCubeCore(cube, isMove));
+        RunOperation((this, cube, isMove), static s => s.Item1.SolveCubeCore(s.cube, s.isMove));
     }
 
     private void SolveCubeCore(CubeModel cube, bool isMove)
@@ -319,12 +320,14 @@ public class GameModel : IGameModel
     }
 
     // A tap saves once its whole chain has run, so a saved game never holds half of it.
-    private void RunOperation(Action operation)
+    private void RunOperation(Action operation) => RunOperation(operation, static o => o());
+
+    private void RunOperation<TState>(TState state, Action<TState> operation)
     {
         _operationDepth++;
         try
         {
-            operation();
+            operation(state);
         }
         finally
         {

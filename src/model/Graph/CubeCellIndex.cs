@@ -12,8 +12,9 @@ public sealed class CubeCellIndex
 {
     private const float Epsilon = 1e-3f;
 
-    private readonly Dictionary<CubeModel, int> _order = new(ReferenceEqualityComparer.Instance);
     private CubeModel?[] _cells = [];
+    // Beside each cell, the place in the list of the cube that fills it: ties in the near-face order go by it.
+    private int[] _cellOrder = [];
     private Vector3 _origin;
     private Vector3Int _dims;
     private int _nextOrder;
@@ -26,7 +27,15 @@ public sealed class CubeCellIndex
     /// <summary>False when some cube is off the lattice or overlaps another; callers then sweep the list.</summary>
     public bool Usable { get; private set; }
 
-    public int OrderOf(CubeModel cube) => _order.TryGetValue(cube, out int order) ? order : int.MaxValue;
+    public int OrderOf(CubeModel cube)
+    {
+        if (!TryCellBox(cube, out var lo, out _))
+            return int.MaxValue;
+        int index = CellOf(lo);
+        return ReferenceEquals(_cells[index], cube) ? _cellOrder[index] : int.MaxValue;
+    }
+
+    private int CellOf(Vector3Int cell) => cell.X + _dims.X * (cell.Y + _dims.Y * cell.Z);
 
     private bool Build(IReadOnlyList<CubeModel> cubes)
     {
@@ -45,6 +54,7 @@ public sealed class CubeCellIndex
         if ((long)_dims.X * _dims.Y * _dims.Z > 64L * 1024 * 1024)
             return false;
         _cells = new CubeModel?[_dims.X * _dims.Y * _dims.Z];
+        _cellOrder = new int[_cells.Length];
         foreach (var cube in cubes)
         {
             if (!Place(cube))
@@ -64,26 +74,35 @@ public sealed class CubeCellIndex
     {
         if (!Usable || !TryCellBox(cube, out var lo, out var size))
             return;
-        ForEachCell(lo, size, index =>
-        {
-            if (ReferenceEquals(_cells[index], cube))
-                _cells[index] = null;
-        });
+        for (int z = lo.Z; z < lo.Z + size.Z; z++)
+            for (int y = lo.Y; y < lo.Y + size.Y; y++)
+                for (int x = lo.X; x < lo.X + size.X; x++)
+                {
+                    int index = CellOf(new Vector3Int(x, y, z));
+                    if (ReferenceEquals(_cells[index], cube))
+                        _cells[index] = null;
+                }
     }
 
     private bool Place(CubeModel cube)
     {
-        _order[cube] = _nextOrder++;
+        int order = _nextOrder++;
         if (!TryCellBox(cube, out var lo, out var size))
             return false;
         bool ok = true;
-        ForEachCell(lo, size, index =>
-        {
-            if (_cells[index] is not null)
-                ok = false;
-            else
-                _cells[index] = cube;
-        });
+        for (int z = lo.Z; z < lo.Z + size.Z; z++)
+            for (int y = lo.Y; y < lo.Y + size.Y; y++)
+                for (int x = lo.X; x < lo.X + size.X; x++)
+                {
+                    int index = CellOf(new Vector3Int(x, y, z));
+                    if (_cells[index] is not null)
+                    {
+                        ok = false;
+                        continue;
+                    }
+                    _cells[index] = cube;
+                    _cellOrder[index] = order;
+                }
         return ok;
     }
 
@@ -103,52 +122,79 @@ public sealed class CubeCellIndex
         return lo.X >= 0 && lo.Y >= 0 && lo.Z >= 0 && hi.X <= _dims.X && hi.Y <= _dims.Y && hi.Z <= _dims.Z;
     }
 
-    private void ForEachCell(Vector3Int lo, Vector3Int size, Action<int> action)
-    {
-        for (int z = lo.Z; z < lo.Z + size.Z; z++)
-            for (int y = lo.Y; y < lo.Y + size.Y; y++)
-                for (int x = lo.X; x < lo.X + size.X; x++)
-                    action(x + _dims.X * (y + _dims.Y * z));
-    }
-
     /// <summary>The cube nearest along <paramref name="direction"/> in <paramref name="cube"/>'s flight path, or null.</summary>
     public CubeModel? Nearest(CubeModel cube, CubeDirection direction)
     {
-        CubeModel? best = null;
-        float bestKey = float.MaxValue;
-        int bestOrder = int.MaxValue;
-        Walk(cube, direction, hit =>
-        {
-            float key = CubeQueries.NearFaceKey(hit, direction);
-            int order = OrderOf(hit);
-            if (key < bestKey || (key == bestKey && order < bestOrder))
-            {
-                (best, bestKey, bestOrder) = (hit, key, order);
-            }
-            return false;
-        });
-        return best;
+        var nearest = new NearestHit(direction);
+        Walk(cube, direction, ref nearest);
+        return nearest.Best;
     }
 
     /// <summary>Every cube in the flight path, nearest first (ties in list order), up to the first grinder.</summary>
     public void Obstacles(CubeModel cube, CubeDirection direction, List<CubeModel> result)
     {
         result.Clear();
-        Walk(cube, direction, hit =>
+        var all = new AllHits(result);
+        int columns = Walk(cube, direction, ref all);
+        // One column meets the cubes in the order of their near faces already; only a wider path needs sorting.
+        if (columns > 1)
         {
-            if (!result.Contains(hit))
-                result.Add(hit);
-            return true;
-        });
-        CubeQueries.SortAndCutAtGrinder(result, direction, OrderOf);
+            CubeQueries.SortAndCutAtGrinder(result, direction, OrderOf);
+            return;
+        }
+        for (int i = 0; i < result.Count; i++)
+        {
+            if (result[i].Type == CubeType.Grinder)
+            {
+                result.RemoveRange(i, result.Count - i);
+                return;
+            }
+        }
     }
 
-    // Walks every column of the cube's cross-section outward; the visitor returns whether to go on past a hit.
-    private void Walk(CubeModel cube, CubeDirection direction, Func<CubeModel, bool> visit)
+    private interface IHitVisitor
+    {
+        /// <summary>Takes a cube met in the path, at its cell's place in the list; returns whether to go on past it.</summary>
+        bool Visit(CubeModel hit, int order, bool oneColumn);
+    }
+
+    private struct NearestHit(CubeDirection direction) : IHitVisitor
+    {
+        private float _bestKey = float.MaxValue;
+        private int _bestOrder = int.MaxValue;
+
+        public CubeModel? Best { get; private set; }
+
+        public bool Visit(CubeModel hit, int order, bool oneColumn)
+        {
+            float key = CubeQueries.NearFaceKey(hit, direction);
+            if (key < _bestKey || (key == _bestKey && order < _bestOrder))
+            {
+                (Best, _bestKey, _bestOrder) = (hit, key, order);
+            }
+            // Along a column the first cube met is its nearest.
+            return false;
+        }
+    }
+
+    private readonly struct AllHits(List<CubeModel> result) : IHitVisitor
+    {
+        public bool Visit(CubeModel hit, int order, bool oneColumn)
+        {
+            // Along one column a cube's cells come one after another; across several it may come again later.
+            if (oneColumn ? result.Count == 0 || !ReferenceEquals(result[^1], hit) : !result.Contains(hit))
+                result.Add(hit);
+            return true;
+        }
+    }
+
+    // Walks every column of the cube's cross-section outward and says how many columns it walked.
+    private int Walk<TVisitor>(CubeModel cube, CubeDirection direction, ref TVisitor visitor)
+        where TVisitor : struct, IHitVisitor
     {
         var step = direction.ToVector3Int();
         if (step == Vector3Int.Zero || !TryCellBox(cube, out var lo, out var size))
-            return;
+            return 0;
         int axis = step.X != 0 ? 0 : step.Y != 0 ? 1 : 2;
         int sign = step[axis];
         int dimsAxis = _dims[axis];
@@ -156,7 +202,7 @@ public sealed class CubeCellIndex
         int start = sign > 0 ? lo[axis] + size[axis] : lo[axis] - 1;
         int count = sign > 0 ? dimsAxis - start : start + 1;
         if (count <= 0)
-            return;
+            return 0;
 
         var acrossLo = lo;
         var acrossSize = size;
@@ -172,6 +218,8 @@ public sealed class CubeCellIndex
             1 => acrossLo with { Y = start },
             _ => acrossLo with { Z = start },
         };
+        int columns = acrossSize.X * acrossSize.Y * acrossSize.Z;
+        bool oneColumn = columns == 1;
         for (int z = acrossLo.Z; z < acrossLo.Z + acrossSize.Z; z++)
         {
             for (int y = acrossLo.Y; y < acrossLo.Y + acrossSize.Y; y++)
@@ -184,11 +232,12 @@ public sealed class CubeCellIndex
                         var hit = _cells[index];
                         if (hit is null || ReferenceEquals(hit, cube) || hit.RemovedFromPlay)
                             continue;
-                        if (!visit(hit))
+                        if (!visitor.Visit(hit, _cellOrder[index], oneColumn))
                             break;
                     }
                 }
             }
         }
+        return columns;
     }
 }

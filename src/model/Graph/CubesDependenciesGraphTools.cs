@@ -7,6 +7,10 @@ public static class CubesDependenciesGraphTools
 {
     private const int PoolLimit = 10000;
 
+    // A set with room for more ids than this is left to the collector: most hold a handful, and pooled sets that
+    // once held long paths would keep their room for good, so the pool would creep up level after level.
+    private const int PooledCapacity = 16;
+
     // One pool per thread: the game has one main thread, but tests and tools build levels side by side.
     [ThreadStatic]
     private static Stack<HashSet<int>>? Pool;
@@ -27,7 +31,7 @@ public static class CubesDependenciesGraphTools
         if (set is null)
             return;
         var pool = Pool ??= new Stack<HashSet<int>>(10);
-        if (pool.Count < PoolLimit)
+        if (pool.Count < PoolLimit && set.EnsureCapacity(0) <= PooledCapacity)
             pool.Push(set);
     }
 

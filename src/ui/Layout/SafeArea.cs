@@ -2,7 +2,11 @@ using Tessor.Engine.Ui;
 
 namespace Tessor.Ui;
 
-/// <summary>Keeps a panel inside the safe area, at the top, the bottom or both.</summary>
+/// <summary>
+/// Keeps a panel inside the safe area, at the top, the bottom or both. It lets go of the run's safe area when the
+/// panel is destroyed: the state outlives every screen, and a listener left on it would keep the closed screen,
+/// and the level it showed, alive for the rest of the run.
+/// </summary>
 public sealed class SafeArea : UiComponent
 {
     private readonly UiRect _rectTransform;
@@ -14,6 +18,7 @@ public sealed class SafeArea : UiComponent
         _state = state ?? throw new ArgumentNullException(nameof(state));
         HasTopSafeArea = hasTopSafeArea;
         HasBottomSafeArea = hasBottomSafeArea;
+        _rectTransform.Destroyed += _ => Enabled = false;
         UpdateAnchors();
     }
 
@@ -23,6 +28,8 @@ public sealed class SafeArea : UiComponent
 
     protected override void OnEnable()
     {
+        if (_rectTransform.IsDestroyed)
+            return;
         _state.SafeAreaUpdated += UpdateAnchors;
         UpdateAnchors();
     }

@@ -33,6 +33,9 @@ public sealed class SafeAreaState
 
     public event Action? SafeAreaUpdated;
 
+    /// <summary>Panels following the safe area now; one per panel on screen.</summary>
+    public int SafeAreaListenerCount => SafeAreaUpdated?.GetInvocationList().Length ?? 0;
+
     internal void RaiseOrientationChanged() => OrientationChanged?.Invoke();
 
     internal void RaiseResolutionChanged() => ResolutionChanged?.Invoke();

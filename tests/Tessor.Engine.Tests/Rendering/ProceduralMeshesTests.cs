@@ -65,6 +65,28 @@ public class ProceduralMeshesTests
         Assert.All(mesh.Vertices.Where(v => v.Mark == SurfaceMark.Arrow), v => Assert.Equal(MathF.Sign(v.Position.Z), MathF.Sign(v.FaceUv.Y)));
     }
 
+    [Theory]
+    [InlineData(MeshKind.Cube)]
+    [InlineData(MeshKind.ArrowBlock)]
+    [InlineData(MeshKind.TemporaryWall)]
+    [InlineData(MeshKind.ExplosiveBlock)]
+    public void A_box_face_built_alone_is_that_face_of_the_whole_box(MeshKind kind)
+    {
+        var whole = ProceduralMeshes.Build(kind).Vertices;
+        var rebuilt = Enumerable.Range(0, 6).SelectMany(f => ProceduralMeshes.BuildFace(kind, (BoxFaces)(1 << f)).Vertices);
+
+        Assert.Equal(whole, rebuilt);
+        var positiveY = ProceduralMeshes.BuildFace(kind, BoxFaces.PositiveY).Vertices;
+        Assert.All(positiveY, v => Assert.Equal(Vector3.UnitY, v.Normal));
+    }
+
+    [Theory]
+    [InlineData(MeshKind.Wall, BoxFaces.PositiveX)]
+    [InlineData(MeshKind.Cube, BoxFaces.None)]
+    [InlineData(MeshKind.Cube, BoxFaces.PositiveX | BoxFaces.NegativeX)]
+    public void Only_one_face_of_a_box_mesh_is_built_alone(MeshKind kind, BoxFaces face) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => ProceduralMeshes.BuildFace(kind, face));
+
     [Fact]
     public void The_quad_faces_the_default_camera()
     {

@@ -97,6 +97,58 @@ public class RenderListTests
         Assert.Equal([new RenderBatch(MeshKind.Cube, false, 0, 9), new RenderBatch(MeshKind.Cube, true, 9, 1)], list.Batches);
     }
 
+    [Fact]
+    public void A_box_with_covered_faces_is_drawn_by_its_open_faces_that_turn_toward_the_camera()
+    {
+        var scene = new RenderScene();
+        var material = new Material();
+        // The camera looks along +z from z = -10: a box's -z face turns toward it, its +z face away.
+        var front = scene.Attach(new Node("front") { LocalPosition = new(0, 0, 1) }, MeshKind.ArrowBlock, material);
+        front.OpenFaces = BoxFaces.NegativeZ | BoxFaces.PositiveZ;
+        var near = scene.Attach(new Node("near side") { LocalPosition = new(0, 0, -1) }, MeshKind.ArrowBlock, material);
+        near.OpenFaces = BoxFaces.NegativeZ;
+        // Turned half round about y, the box's own +z face looks toward the camera.
+        var turned = scene.Attach(new Node("turned") { LocalPosition = new(3, 0, 0), LocalEulerAngles = new(0, 180, 0) }, MeshKind.Cube, material);
+        turned.OpenFaces = BoxFaces.PositiveZ | BoxFaces.NegativeZ;
+        // Not a box, and a box seen through: both draw whole.
+        scene.Attach(new Node("wall"), MeshKind.Wall, material).OpenFaces = BoxFaces.PositiveX;
+        var glass = scene.Attach(new Node("glass"), MeshKind.Cube, material);
+        glass.OpenFaces = BoxFaces.PositiveX;
+        glass.Alpha = 0.5f;
+
+        var list = new RenderList();
+        list.Gather(scene, Camera());
+
+        Assert.Equal(
+        [
+            new RenderBatch(MeshKind.Wall, false, 0, 1),
+            new RenderBatch(MeshKind.Cube, false, 1, 1, BoxFaces.PositiveZ),
+            new RenderBatch(MeshKind.ArrowBlock, false, 2, 2, BoxFaces.NegativeZ),
+            new RenderBatch(MeshKind.Cube, true, 4, 1),
+        ], list.Batches);
+        Assert.Equal(-1f, list.Instances[2].Transform.M43);
+        Assert.Equal(1 + 2 + 6, list.BoxFaceCount);
+    }
+
+    [Fact]
+    public void A_flat_view_turns_faces_by_its_direction_alone()
+    {
+        var scene = new RenderScene();
+        var box = scene.Attach(new Node("box") { LocalPosition = new(50, 0, 0) }, MeshKind.Cube, new Material());
+        box.OpenFaces = BoxFaces.NegativeX | BoxFaces.PositiveX | BoxFaces.NegativeZ;
+        // Both look a little toward -x, from left of the box.
+        var pose = new Node("camera") { LocalPosition = new(0, 0, -10), LocalEulerAngles = new(0, -10, 0) };
+
+        var list = new RenderList();
+        list.Gather(scene, new OrthographicCamera(pose));
+        var flat = list.Batches.Select(b => b.Faces).ToArray();
+        list.Gather(scene, new PerspectiveCamera(pose));
+        var lens = list.Batches.Select(b => b.Faces).ToArray();
+
+        Assert.Equal([BoxFaces.PositiveX, BoxFaces.NegativeZ], flat);
+        Assert.Equal([BoxFaces.NegativeX, BoxFaces.NegativeZ], lens);
+    }
+
     private sealed class Vector3Comparer : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;

@@ -12,13 +12,22 @@ public sealed class BuriedElementsTests
     /// <summary>A solid box of blocks on screen, every view at rest.</summary>
     private sealed class SolidField
     {
+        private static readonly CubeDirection[] Turns =
+            [CubeDirection.Up, CubeDirection.Forward, CubeDirection.Right, CubeDirection.Down, CubeDirection.Back, CubeDirection.Left];
+
         public SolidField(int x, int y, int z, params CellBox[] merges)
+            : this(x, y, z, false, merges)
+        {
+        }
+
+        /// <summary>With <paramref name="turned"/>, the blocks point every way in turn, so their meshes are turned too.</summary>
+        public SolidField(int x, int y, int z, bool turned, params CellBox[] merges)
         {
             Level = new TestLevel(x, y, z);
             for (int k = 0; k < z; k++)
                 for (int j = 0; j < y; j++)
                     for (int i = 0; i < x; i++)
-                        Level.Block(i, j, k, CubeDirection.Up);
+                        Level.Block(i, j, k, turned ? Turns[(i + 2 * j + 4 * k) % Turns.Length] : CubeDirection.Up);
             if (merges.Length > 0)
                 Level.Data.Merges = [.. merges];
             Model = Level.Build();
@@ -42,11 +51,25 @@ public sealed class BuriedElementsTests
 
         public bool Drawn(int x, int y, int z) => View(x, y, z).MeshRenderer.Visible;
 
-        public int DrawnCount()
+        /// <summary>Elements drawn, whole or by some of their faces.</summary>
+        public int DrawnCount() => Field.Elements.Count(e => e is CubeView { MeshRenderer: { Visible: true, Enabled: true } });
+
+        /// <summary>The steps in level cells that the drawn faces of a block's mesh look along now.</summary>
+        public HashSet<Vector3Int> OpenSides(int x, int y, int z)
         {
-            var list = new RenderList();
-            list.Gather(Rig.Scene, Rig.Camera.Main);
-            return list.Count;
+            var renderer = View(x, y, z).MeshRenderer;
+            var field = View(x, y, z).Node.Parent!;
+            var sides = new HashSet<Vector3Int>();
+            for (int face = 0; face < 6; face++)
+            {
+                if (((int)renderer.OpenFaces & (1 << face)) == 0)
+                    continue;
+                var local = Vector3.Zero;
+                local[face / 2] = face % 2 == 0 ? 1f : -1f;
+                var d = field.InverseTransformDirection(renderer.Node.TransformDirection(local));
+                sides.Add(new Vector3Int((int)MathF.Round(d.X), (int)MathF.Round(d.Y), (int)MathF.Round(d.Z)));
+            }
+            return sides;
         }
 
         public void Settle()
@@ -74,6 +97,36 @@ public sealed class BuriedElementsTests
         Assert.Equal(total - shell, level.Buried.HiddenCount);
         if (side == 3)
             Assert.False(level.Drawn(1, 1, 1));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_resting_block_draws_only_the_faces_that_look_out_of_the_figure_however_it_is_turned(int side)
+    {
+        var level = new SolidField(side, side, side, turned: true);
+        level.Settle();
+
+        int faces = 0;
+        for (int z = 0; z < side; z++)
+            for (int y = 0; y < side; y++)
+                for (int x = 0; x < side; x++)
+                {
+                    if (!level.Drawn(x, y, z))
+                        continue;
+                    foreach (var step in level.OpenSides(x, y, z))
+                    {
+                        var next = new Vector3Int(x, y, z) + step;
+                        Assert.False(next.X is >= 0 && next.X < side && next.Y is >= 0 && next.Y < side && next.Z is >= 0 && next.Z < side,
+                            $"block ({x}, {y}, {z}) draws its face toward the filled cell {next}");
+                        faces++;
+                    }
+                }
+        Assert.Equal(6 * side * side, faces);
+        var list = new RenderList();
+        list.Gather(level.Rig.Scene, level.Rig.Camera.Main);
+        Assert.InRange(list.BoxFaceCount, 1, faces);
     }
 
     [Theory]
@@ -139,11 +192,29 @@ public sealed class BuriedElementsTests
         var level = new SolidField(3, 3, 3);
         level.Settle();
 
+        Assert.Equal([new(-1, 0, 0), new(0, 0, -1)], level.OpenSides(0, 1, 0));
+
         level.View(1, 1, 0).MoveFailure(0.3f);
         Assert.True(level.Drawn(1, 1, 1));
+        Assert.Equal(BoxFaces.All, level.View(1, 1, 0).MeshRenderer.OpenFaces);
+        Assert.Contains(new Vector3Int(1, 0, 0), level.OpenSides(0, 1, 0));
 
         level.Settle();
         Assert.False(level.Drawn(1, 1, 1));
+        Assert.Equal([new(-1, 0, 0), new(0, 0, -1)], level.OpenSides(0, 1, 0));
+    }
+
+    [Fact]
+    public void A_block_leaving_opens_the_faces_that_touched_it()
+    {
+        var level = new SolidField(3, 3, 3, turned: true);
+        level.Settle();
+
+        level.View(1, 1, 0).MoveSuccess();
+
+        Assert.Equal([new(0, 0, -1)], level.OpenSides(1, 1, 1));
+        Assert.Contains(new Vector3Int(0, 0, -1), level.OpenSides(1, 2, 0));
+        Assert.Contains(new Vector3Int(0, -1, 0), level.OpenSides(1, 2, 0));
     }
 
     [Fact]
@@ -156,6 +227,8 @@ public sealed class BuriedElementsTests
         level.Buried.Refresh(level.View(1, 1, 0));
 
         Assert.True(level.Drawn(1, 1, 1));
+        Assert.Equal(BoxFaces.All, level.View(1, 1, 0).MeshRenderer.OpenFaces);
+        Assert.Contains(new Vector3Int(0, 0, -1), level.OpenSides(1, 1, 1));
     }
 
     [Fact]
@@ -168,6 +241,7 @@ public sealed class BuriedElementsTests
         level.Field.ReleaseAllElements();
 
         Assert.True(centre.MeshRenderer.Visible);
+        Assert.Equal(BoxFaces.All, level.View(0, 0, 0).MeshRenderer.OpenFaces);
         Assert.Equal(0, level.Buried.Count);
     }
 }

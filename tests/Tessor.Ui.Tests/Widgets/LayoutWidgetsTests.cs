@@ -156,6 +156,25 @@ public sealed class LayoutWidgetsTests : IDisposable
     }
 
     [Fact]
+    public void A_destroyed_panel_stops_following_the_safe_area_so_the_run_lets_its_screen_go()
+    {
+        var state = new SafeAreaState();
+        var screens = Enumerable.Range(0, 5).Select(i => _rig.Canvas.Add(new UiRect($"screen {i}"))).ToList();
+        foreach (var screen in screens)
+            _ = new SafeArea(screen.Add(new UiRect("panel")), state) { Enabled = true };
+        Assert.Equal(5, state.SafeAreaListenerCount);
+
+        foreach (var screen in screens.Take(4))
+            screen.Destroy();
+
+        Assert.Equal(1, state.SafeAreaListenerCount);
+        var late = new UiRect("closed before it was shown");
+        late.Destroy();
+        _ = new SafeArea(late, state) { Enabled = true };
+        Assert.Equal(1, state.SafeAreaListenerCount);
+    }
+
+    [Fact]
     public void A_tablet_draws_the_interface_smaller_and_a_desktop_keeps_the_authored_resolution()
     {
         var desktop = new UiCanvas(new(1280f, 720f));

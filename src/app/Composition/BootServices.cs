@@ -41,10 +41,10 @@ public static class BootServices
         services.AddSingleton<IAttributionService>(provider => provider.GetRequiredService<AttributionStandIn>());
         services.AddSingleton<IAttributionIdCommand>(provider => provider.GetRequiredService<AttributionStandIn>());
         services.AddSingleton<AnalyticsStandIn>();
-        services.AddSingleton<IAnalyticsStart>(provider => provider.GetRequiredService<AnalyticsStandIn>());
-        services.AddSingleton<IPrivacyAnalytics>(provider => provider.GetRequiredService<AnalyticsStandIn>());
+        services.AddSingleton<IAnalyticsStart>(provider => provider.GetRequiredService<LiveOps.Analytics.GameAnalyticsStart>());
+        services.AddSingleton<IPrivacyAnalytics>(provider => provider.GetRequiredService<LiveOps.Analytics.PrivacyAnalytics>());
         services.AddSingleton<IUserPropertiesInitializer>(provider => provider.GetRequiredService<AnalyticsStandIn>());
-        services.AddSingleton<ISceneAnalyticsStart>(provider => provider.GetRequiredService<AnalyticsStandIn>());
+        services.AddSingleton<ISceneAnalyticsStart>(provider => provider.GetRequiredService<LiveOps.Analytics.GameAnalyticsStart>());
         services.AddSingleton<AdsStandIn>();
         services.AddSingleton<IAdsInitialization>(provider => provider.GetRequiredService<AdsStandIn>());
         services.AddSingleton<ISceneAdsStart>(provider => provider.GetRequiredService<AdsStandIn>());

@@ -50,7 +50,7 @@ public static class LevelSceneServices
         services.AddScoped<IPopupSpawnService>(provider => provider.GetRequiredService<UiSpawnService>());
         services.AddScoped(provider => new UserInputService(provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<GestureHub>()));
         services.AddScoped<IUserInputService>(provider => provider.GetRequiredService<UserInputService>());
-        services.AddScoped<IUiFocusTracker, LoggedUiFocus>();
+        services.AddScoped<IUiFocusTracker>(provider => provider.GetRequiredService<LiveOps.Analytics.GameAnalyticsService>());
         services.AddScoped<UiController>();
         services.AddScoped<Ui.IUiController>(provider => provider.GetRequiredService<UiController>());
         services.AddScoped<Modules.Gameplay.IUiController>(provider => provider.GetRequiredService<UiController>());
@@ -58,7 +58,7 @@ public static class LevelSceneServices
         services.AddScoped<GameplaySignals>();
         services.AddScoped<IGameplaySignals>(provider => provider.GetRequiredService<GameplaySignals>());
         services.AddScoped<IGameAdsService, NoAds>();
-        services.AddScoped<IGameplayAnalytics, NoAnalytics>();
+        services.AddScoped<IGameplayAnalytics>(provider => provider.GetRequiredService<LiveOps.Analytics.GameAnalyticsService>());
         services.AddScoped<IBoosterFactory>(provider => new GameBoosters(provider.GetRequiredService<Models.GameSettingsStorageSO>(),
             provider.GetRequiredService<RocketBoosterLuck>(), provider.GetRequiredService<IGameplayAnalytics>(), provider.GetRequiredService<GestureHub>(),
             provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<TimeProvider>(), provider.GetRequiredService<EngineRandom>()));

@@ -38,7 +38,7 @@ public static class ProjectServices
 
         services.AddSingleton<ISaveService, PreferenceStoreSaveService>();
         services.AddRemoteConfig(options);
-        services.AddSingleton<IGameAnalyticsService, PlayTimeNotCounted>();
+        services.AddSingleton<Services.IGameAnalyticsService>(provider => provider.GetRequiredService<GameAnalyticsService>());
         services.AddSingleton<IBannerFlag, StandInBanner>();
         services.AddSingleton<INativeShim>(_ => new DesktopShim(options.Preferences.Directory, options.AssetsDirectory, buildNumber: options.BuildNumber));
         services.AddSingleton<ISystemInfo>(provider => new SystemInfo(provider.GetRequiredService<INativeShim>(), options.Preferences.Directory,
@@ -46,9 +46,9 @@ public static class ProjectServices
         services.AddSingleton<IAppDirectories>(provider => new AppDirectories(provider.GetRequiredService<INativeShim>(), options.AssetsDirectory));
         services.AddSingleton(provider => LegalDocuments.Load(provider.GetRequiredService<Resources>()));
         services.AddSingleton(_ => options.AddressOpener ?? new DesktopAddressOpener());
-        services.AddSingleton<ISettingsAnalytics, LoggedSettingsAnalytics>();
+        services.AddSingleton<ISettingsAnalytics>(provider => provider.GetRequiredService<GameAnalyticsService>());
         services.AddSingleton(provider => new UserSession(provider.GetRequiredService<ISaveService>(),
-            provider.GetRequiredService<IGameAnalyticsService>(), options.Clock, options.Loop, options.ApplicationVersion));
+            provider.GetRequiredService<Services.IGameAnalyticsService>(), options.Clock, options.Loop, options.ApplicationVersion));
         services.AddSingleton<IUserSession>(provider => provider.GetRequiredService<UserSession>());
         services.AddSingleton(_ => new UserStorageSO());
         services.AddSingleton<UserStorageService>();
@@ -121,10 +121,25 @@ public static class ProjectServices
             var journal = new AnalyticsJournal(Path.Combine(folder, AdjustEventTracker.FileName), provider.GetRequiredService<AnalyticsSequence>(), options.Clock);
             return new AdjustEventTracker(journal, new AdjustRevenueTracker(journal));
         });
-        // The game's own level statistics come with the game's analytics; until then the tracker counts none.
-        services.AddSingleton(provider => new BasicEventTracker(provider.GetRequiredService<AnalyticsData>(),
-            [provider.GetRequiredService<FirebaseEventTracker>(), provider.GetRequiredService<AdjustEventTracker>()],
-            consent: provider.GetRequiredService<IAnalyticsConsent>()));
+        services.AddSingleton<AnalyticsPersistence>();
+        services.AddSingleton(provider =>
+        {
+            var stats = new CustomLevelStatsTracker();
+            var tracker = new GameEventTracker(provider.GetRequiredService<AnalyticsData>(),
+                [provider.GetRequiredService<FirebaseEventTracker>(), provider.GetRequiredService<AdjustEventTracker>()],
+                stats, provider.GetRequiredService<IAnalyticsConsent>());
+            stats.Construct(tracker, provider.GetRequiredService<AnalyticsPersistence>());
+            return tracker;
+        });
+        services.AddSingleton<BasicEventTracker>(provider => provider.GetRequiredService<GameEventTracker>());
+        services.AddSingleton<IGameAnalyticsTracker>(provider => provider.GetRequiredService<GameEventTracker>());
+        services.AddSingleton(provider => new GameAnalyticsService(provider.GetRequiredService<GameEventTracker>()));
+        services.AddSingleton<LiveOps.Analytics.IGameAnalyticsService>(provider => provider.GetRequiredService<GameAnalyticsService>());
+        services.AddSingleton(provider => new AnalyticsSession(provider.GetRequiredService<AnalyticsPersistence>(),
+            provider.GetRequiredService<GameEventTracker>(), options.Clock));
+        services.AddSingleton(provider => new GameAnalyticsStart(provider.GetRequiredService<GameEventTracker>(),
+            provider.GetRequiredService<GameAnalyticsService>(), provider.GetRequiredService<AnalyticsSession>(), options.Loop));
+        services.AddSingleton(provider => new PrivacyAnalytics(provider.GetRequiredService<GameEventTracker>()));
         services.AddSingleton<IAnalyticsTracker>(provider => provider.GetRequiredService<BasicEventTracker>());
     }
 

@@ -20,17 +20,18 @@ public sealed class AnalyticsFilesTests : IDisposable
     }
 
     [Fact]
-    public void A_start_of_the_game_writes_the_consent_lines_into_both_files()
+    public void A_start_of_the_game_writes_the_consent_lines_into_both_files_then_the_session_start()
     {
         using var game = HeadlessGame.Start(_data.Path);
 
         // Read while the game runs: the files are open for shared reading and each line is already on disk.
         var firebase = Lines(_data.Combine("analytics", FirebaseEventTracker.FileName));
         var adjust = Lines(_data.Combine("analytics", AdjustEventTracker.FileName));
-        Assert.Equal(["consent"], firebase.Select(l => l.GetProperty("kind").GetString()));
+        Assert.Equal(["consent:consent", "event:session_start", "event:screen_focus"], firebase.Take(3).Select(l => l.GetProperty("kind").GetString() + ":" + (l.TryGetProperty("name", out var n) ? n.GetString() : "")));
         Assert.Equal("denied", firebase[0].GetProperty("params")[0].GetProperty("value").GetString());
-        Assert.Equal(["measurement_consent", "third_party_sharing"], adjust.Select(l => l.GetProperty("name").GetString()));
-        Assert.Equal([1L, 2L, 3L], firebase.Concat(adjust).Select(l => l.GetProperty("seq").GetInt64()).Order());
+        Assert.Equal(["measurement_consent", "third_party_sharing", "session_start"], adjust.Select(l => l.GetProperty("name").GetString()));
+        Assert.Equal(Enumerable.Range(1, firebase.Count + adjust.Count).Select(i => (long)i),
+            firebase.Concat(adjust).Select(l => l.GetProperty("seq").GetInt64()).Order());
     }
 
     [Fact]

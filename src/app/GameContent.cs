@@ -80,6 +80,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
         var session = services.GetRequiredService<LevelSession>();
         host.FocusChanged += session.OnApplicationFocus;
         host.MinimizedChanged += session.OnApplicationPause;
+        host.MinimizedChanged += services.GetRequiredService<ApplicationFocusReports>().OnMinimizedChanged;
         firstFrame.Watch(session);
         var cameras = services.GetRequiredService<CameraController>();
         // The first level is fitted before the first frame is drawn, so the cameras start at the window's size.

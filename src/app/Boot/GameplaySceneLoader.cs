@@ -27,6 +27,8 @@ public sealed class GameplaySceneLoader(IServiceScopeFactory scopes, FrameLoop l
         _scene = scopes.CreateScope();
         var scene = _scene.ServiceProvider;
         Opened?.Invoke(scene);
+        // Made with the scene, so the experiments are in force before anything of the scene starts.
+        scene.GetRequiredService<Services.ABTests.AbTestsLauncher>();
         scene.GetRequiredService<GameStart>().Start();
         // The scene's auto-start: the player's level, in place before the loading screen goes.
         scene.GetRequiredService<Ui.AutoStartLevel>().Start();

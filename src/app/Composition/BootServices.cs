@@ -33,17 +33,15 @@ public static class BootServices
 
         services.AddSingleton<IServiceMenu, ServiceMenuStandIn>();
         services.AddSingleton<IConsentSdk, ConsentSdkStandIn>();
-        services.AddSingleton<FirebaseStandIn>();
-        services.AddSingleton<IFirebaseService>(provider => provider.GetRequiredService<FirebaseStandIn>());
+        services.AddSingleton<IFirebaseService>(provider => provider.GetRequiredService<LiveOps.Analytics.FirebaseService>());
         services.AddSingleton<IFirebaseRemoteConfig>(provider => provider.GetRequiredService<Services.Iam.RemoteConfig.RemoteConfigFetcher>());
         services.AddSingleton<IRemoteServices>(provider => provider.GetRequiredService<Services.Iam.RemoteConfig.RemoteServices>());
         services.AddSingleton<AttributionStandIn>();
-        services.AddSingleton<IAttributionService>(provider => provider.GetRequiredService<AttributionStandIn>());
+        services.AddSingleton<IAttributionService>(provider => provider.GetRequiredService<LiveOps.Analytics.AdjustService>());
         services.AddSingleton<IAttributionIdCommand>(provider => provider.GetRequiredService<AttributionStandIn>());
-        services.AddSingleton<AnalyticsStandIn>();
         services.AddSingleton<IAnalyticsStart>(provider => provider.GetRequiredService<LiveOps.Analytics.GameAnalyticsStart>());
         services.AddSingleton<IPrivacyAnalytics>(provider => provider.GetRequiredService<LiveOps.Analytics.PrivacyAnalytics>());
-        services.AddSingleton<IUserPropertiesInitializer>(provider => provider.GetRequiredService<AnalyticsStandIn>());
+        services.AddSingleton<IUserPropertiesInitializer>(provider => provider.GetRequiredService<LiveOps.Analytics.UserPropertiesInitializer>());
         services.AddSingleton<ISceneAnalyticsStart>(provider => provider.GetRequiredService<LiveOps.Analytics.GameAnalyticsStart>());
         services.AddSingleton<AdsStandIn>();
         services.AddSingleton<IAdsInitialization>(provider => provider.GetRequiredService<AdsStandIn>());

@@ -116,6 +116,14 @@ public static class LevelSceneServices
         services.AddScoped<IGameScreenLoader>(provider => provider.GetRequiredService<LevelSession>());
         services.AddScoped<ILevelStarter, LevelStarter>();
         services.AddScoped<AutoStartLevel>();
+
+        // The experiments live with the scene: made with it, applied at once and at each remote change.
+        services.AddScoped<Services.ABTests.Levels.LevelsAbTest>();
+        services.AddScoped<Services.ABTests.BoostersAbTest>();
+        services.AddScoped<Services.ABTests.TutorialAbTest>();
+        services.AddScoped<Services.ABTests.ABTestsService>();
+        services.AddScoped<Services.ABTests.IABTestsService>(provider => provider.GetRequiredService<Services.ABTests.ABTestsService>());
+        services.AddScoped<Services.ABTests.AbTestsLauncher>();
         return services;
     }
 

@@ -12,6 +12,7 @@ namespace Tessor.App;
 public sealed class ProjectRoot : IDisposable
 {
     private readonly ServiceProvider _services;
+    private bool _disposed;
 
     private ProjectRoot(ServiceProvider services) => _services = services;
 
@@ -57,5 +58,13 @@ public sealed class ProjectRoot : IDisposable
     /// <summary>A new scene scope; disposing it ends the scene and what it made.</summary>
     public IServiceScope OpenScene() => _services.CreateScope();
 
-    public void Dispose() => _services.Dispose();
+    /// <summary>Quitting sends the game to the background first, as a phone's app leaves the screen.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        _services.GetRequiredService<ApplicationFocusReports>().OnQuit();
+        _services.Dispose();
+    }
 }

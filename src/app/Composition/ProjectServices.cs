@@ -66,6 +66,7 @@ public static class ProjectServices
 
         services.AddFeedback(options);
         services.AddAnalytics(options);
+        services.AddLocalServices(options);
 
         services.AddSingleton<IPersistence, GamePersistence>();
         // The rockets' luck lives for the run: its fixed strengths and use count are the install's.
@@ -141,6 +142,33 @@ public static class ProjectServices
             provider.GetRequiredService<GameAnalyticsService>(), provider.GetRequiredService<AnalyticsSession>(), options.Loop));
         services.AddSingleton(provider => new PrivacyAnalytics(provider.GetRequiredService<GameEventTracker>()));
         services.AddSingleton<IAnalyticsTracker>(provider => provider.GetRequiredService<BasicEventTracker>());
+    }
+
+    /// <summary>
+    /// The desktop's stand-ins for attribution, Firebase and the phone's notifications, answering as the local
+    /// services settings say; the user properties go to the Firebase sink's file.
+    /// </summary>
+    private static void AddLocalServices(this IServiceCollection services, ProjectOptions options)
+    {
+        services.AddSingleton(provider => LocalServicesSettings.Load(provider.GetRequiredService<Resources>()));
+        services.AddSingleton<IAttributionSource>(provider => new LocalAttributionSource(provider.GetRequiredService<LocalServicesSettings>().AdjustIdEmpty));
+        services.AddSingleton(provider => new AdjustConfiguration(provider.GetRequiredService<LocalServicesSettings>().AdjustAppToken));
+        services.AddSingleton<AdjustService>();
+        services.AddSingleton<AdjustIdProvider>();
+        services.AddSingleton(provider => new FirebaseService(provider.GetRequiredService<LocalServicesSettings>().FirebaseDependencyStatus,
+            CrashReports.Reporter as ICrashReportSettings, provider.GetRequiredService<ISystemInfo>(), options.Preferences,
+            provider.GetRequiredService<FirebaseEventTracker>()));
+        services.AddSingleton<IUserLevelSource, StoredUserLevel>();
+        services.AddSingleton(provider => new UserPropertiesInitializer(provider.GetRequiredService<AdjustIdProvider>(),
+            provider.GetRequiredService<RanksService>(), provider.GetRequiredService<IUserProgressService>(), provider.GetRequiredService<ISystemInfo>(),
+            provider.GetRequiredService<IUserLevelSource>(), provider.GetRequiredService<FirebaseService>()));
+
+        services.AddSingleton<ApplicationFocusReports>();
+        services.AddSingleton<Services.Pushes.IApplicationFocus>(provider => provider.GetRequiredService<ApplicationFocusReports>());
+        services.AddSingleton<Services.Pushes.IPushProvider>(provider => new Services.Pushes.LocalPushProvider(options.Preferences.Directory, options.Clock,
+            provider.GetRequiredService<LocalServicesSettings>().PushPermission));
+        services.AddSingleton<Services.Pushes.IPushService>(provider => new Services.Pushes.PreferencesPushService(
+            provider.GetRequiredService<Services.Pushes.IPushProvider>(), options.Loop, provider.GetRequiredService<ISaveService>()));
     }
 
     /// <summary>The player's switches, the sound and haptics libraries, and the services that play them.</summary>

@@ -8,7 +8,7 @@ namespace Tessor.Infrastructure;
 /// The desktop's crash reporter: appends each non-fatal report (time, exception type, message, stack, inner
 /// exceptions) to crash.log in the data folder, so a player can attach it to a bug report.
 /// </summary>
-public sealed class CrashLogFile : ICrashReporter
+public sealed class CrashLogFile : ICrashReporter, ICrashReportSettings
 {
     public const string FileName = "crash.log";
 
@@ -28,6 +28,10 @@ public sealed class CrashLogFile : ICrashReporter
     }
 
     public string Path { get; }
+
+    public bool IsCollectionEnabled { get; set; } = true;
+
+    public string? UserId { get; set; }
 
     public void SetCustomKey(string key, string value)
     {
@@ -51,10 +55,12 @@ public sealed class CrashLogFile : ICrashReporter
 
     public void RecordNonFatal(Exception exception)
     {
-        if (exception is null)
+        if (exception is null || !IsCollectionEnabled)
             return;
         var text = new StringBuilder();
         text.Append("--- non-fatal ").Append(_clock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture)).AppendLine();
+        if (UserId is { } user)
+            text.Append("user ").AppendLine(user);
         text.Append(exception.GetType().FullName).Append(": ").AppendLine(exception.Message);
         if (exception.StackTrace is { } stack)
             text.AppendLine(stack);

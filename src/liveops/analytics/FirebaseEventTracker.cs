@@ -4,11 +4,12 @@ namespace Tessor.LiveOps.Analytics;
 /// The Firebase sink. With no SDK on the desktop it writes what the SDK would receive to its own file, each
 /// parameter with its type, so 42 and 42.0 stay apart.
 /// </summary>
-public sealed class FirebaseEventTracker(AnalyticsJournal journal, FirebaseRevenueTracker revenueTracker) : IAnalyticsEventTracker, IDisposable
+public sealed class FirebaseEventTracker(AnalyticsJournal journal, FirebaseRevenueTracker revenueTracker) : IAnalyticsEventTracker, IUserPropertySink, IDisposable
 {
     public const string FileName = "firebase.jsonl";
     public const string KindEvent = "event";
     public const string KindConsent = "consent";
+    public const string KindUserProperty = "user_property";
     public const string AnalyticsStorage = "analytics_storage";
 
     private readonly AnalyticsJournal _journal = journal ?? throw new ArgumentNullException(nameof(journal));
@@ -21,6 +22,13 @@ public sealed class FirebaseEventTracker(AnalyticsJournal journal, FirebaseReven
 
     public void SetConsent(bool hasConsent) =>
         _journal.Write(KindConsent, KindConsent, null, [AnalyticParameter.Of(AnalyticsStorage, hasConsent ? "granted" : "denied")]);
+
+    /// <summary>One line per property set: the property's name, its value as the one parameter "value".</summary>
+    public void SetUserProperty(string name, string value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        _journal.Write(KindUserProperty, name, null, [AnalyticParameter.Of("value", value)]);
+    }
 
     public void TrackEvent(AnalyticEvent analyticEvent, IReadOnlyList<AnalyticParameter> parameters)
     {

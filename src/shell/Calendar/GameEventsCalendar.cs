@@ -50,6 +50,9 @@ public sealed class GameEventsCalendar : IGameEventsCalendar, IDisposable
     /// <summary>A copy of the rate-us levels; empty when the remote list is missing, so rate-us never asks.</summary>
     public int[] GetRatePopupAppearanceLevels() => _config.RatePopupAppearance is { } levels ? [.. levels] : [];
 
+    /// <summary>The configuration in force.</summary>
+    public GameEventsConfig Config => _config;
+
     /// <summary>Installs another configuration; every later question reads it.</summary>
     public void Update(GameEventsConfig config)
     {

@@ -11,11 +11,13 @@ public sealed class BoostersBarFlowTests : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    // The calendar hands out the Rockets from the seventh level on.
+    // On the boosters test's baseline the calendar hands out the Rockets from the seventh level on (the shipped
+    // group moves them to the tenth).
     private HeadlessGame StartAtLevel(int level)
     {
         File.WriteAllText(Path.Combine(_data.Path, "preferences.json"),
             $$"""{ "Format": 1, "Values": { "com.tessor.user_progress": { "Int": {{level - 1}} } } }""");
+        File.WriteAllText(Path.Combine(_data.Path, "remote_config.json"), """{ "boosters_ab_test_group": 0 }""");
         return HeadlessGame.Start(_data.Path, HeadlessGame.ShippedAssets);
     }
 

@@ -15,8 +15,10 @@ public sealed class RocketBoosterFlowTests : IDisposable
 
     private HeadlessGame AtRocketLevel()
     {
-        // The calendar's rocket level is the seventh; the progress counts the levels passed.
+        // On the boosters test's baseline the calendar's rocket level is the seventh (the shipped group moves it to
+        // the tenth); the progress counts the levels passed.
         new PreferenceStore(_data.Path, _ => { }).SetInt(SaveKeys.USER_PROGRESS_REGULAR_KEY, 6);
+        File.WriteAllText(Path.Combine(_data.Path, "remote_config.json"), """{ "boosters_ab_test_group": 0 }""");
         return HeadlessGame.Start(_data.Path, HeadlessGame.ShippedAssets);
     }
 

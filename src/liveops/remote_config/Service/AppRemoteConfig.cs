@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tessor.Infrastructure;
+using Tessor.Services.ABTests;
 
 namespace Tessor.Services.Iam.RemoteConfig;
 
@@ -16,6 +17,8 @@ public sealed class AppRemoteConfig : IAppRemoteConfig, IDisposable
     private int _maxMovesForUserLevel = 35;
     private bool _debugOverrideLeagueConfig;
     private DebugABTest _debugOverrideABTestConfig;
+    private BoostersAbTest.Variant? _debugOverrideBoostersAbGroup;
+    private TutorialAbTest.Variant? _debugOverrideTutorialAbGroup;
     private bool? _tapsInfoEnabledOverride;
     private bool? _hardLevelsLabelingEnabledOverride;
     private bool? _refreshLevelCenterOfMassOverride;
@@ -68,6 +71,36 @@ public sealed class AppRemoteConfig : IAppRemoteConfig, IDisposable
     }
 
     public bool DebugOverrideSpecialLevelsConfig { get; set; }
+
+    public BoostersAbTest.Variant? DebugOverrideBoostersAbGroup
+    {
+        get => _debugOverrideBoostersAbGroup;
+        set
+        {
+            if (value is { } variant && !BoostersAbTest.IsVariant(variant))
+            {
+                DevLog.Warn(LogCategory.RemoteConfig, $"Boosters test override {(int)variant} is no variant; refused");
+                return;
+            }
+            _debugOverrideBoostersAbGroup = value;
+            RaiseChanged();
+        }
+    }
+
+    public TutorialAbTest.Variant? DebugOverrideTutorialAbGroup
+    {
+        get => _debugOverrideTutorialAbGroup;
+        set
+        {
+            if (value is { } variant && !TutorialAbTest.IsVariant(variant))
+            {
+                DevLog.Warn(LogCategory.RemoteConfig, $"Tutorial test override {(int)variant} is no variant; refused");
+                return;
+            }
+            _debugOverrideTutorialAbGroup = value;
+            RaiseChanged();
+        }
+    }
 
     public bool IsUpToDate => _remoteConfig.IsRemoteConfigFetched;
 

@@ -22,6 +22,12 @@ public interface IAppRemoteConfig : IShellRemoteConfig
 
     bool DebugOverrideSpecialLevelsConfig { get; set; }
 
+    /// <summary>Accepts only the test's two variants; another is refused with a log line and the override stays.</summary>
+    ABTests.BoostersAbTest.Variant? DebugOverrideBoostersAbGroup { get; set; }
+
+    /// <summary>Accepts only the test's two variants; another is refused with a log line and the override stays.</summary>
+    ABTests.TutorialAbTest.Variant? DebugOverrideTutorialAbGroup { get; set; }
+
     /// <summary>Whether the last fetch succeeded.</summary>
     bool IsUpToDate { get; }
 

@@ -1,13 +1,7 @@
-using Tessor.Infrastructure;
-
 namespace Tessor.Services;
 
-/// <summary>Attribution until it is built: starts at once, has no id to hand over, and reports tracking as not determined.</summary>
-public sealed class AttributionStandIn : IAttributionService, IAttributionIdCommand
+/// <summary>Handing the attribution id to the ad mediation, until the ads' start-up is built: it answers at once.</summary>
+public sealed class AttributionStandIn : IAttributionIdCommand
 {
-    public int AppTrackingAuthorizationStatus => AttDialogProvider.AttStatusNotDetermined;
-
-    public void Initialize() => DevLog.Debug(GameStateMachine.BootCategory, "Attribution stand-in: started");
-
     public Task Execute() => Task.CompletedTask;
 }

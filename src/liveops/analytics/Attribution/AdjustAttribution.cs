@@ -1,0 +1,17 @@
+namespace Tessor.LiveOps.Analytics;
+
+/// <summary>Where an install came from, as the attribution source reports it.</summary>
+public sealed record AdjustAttribution
+{
+    public string? Network { get; init; }
+    public string? Adgroup { get; init; }
+    public string? Campaign { get; init; }
+    public string? Creative { get; init; }
+    public string? ClickLabel { get; init; }
+    public string? TrackerName { get; init; }
+    public string? TrackerToken { get; init; }
+    public string? CostType { get; init; }
+    public double? CostAmount { get; init; }
+    public string? CostCurrency { get; init; }
+    public string? FbInstallReferrer { get; init; }
+}

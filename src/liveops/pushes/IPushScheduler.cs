@@ -1,0 +1,8 @@
+namespace Tessor.Services.Pushes;
+
+public interface IPushScheduler
+{
+    bool IsInitialized { get; }
+
+    Task Initialize();
+}

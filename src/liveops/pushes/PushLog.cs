@@ -1,0 +1,8 @@
+using Tessor.Infrastructure;
+
+namespace Tessor.Services.Pushes;
+
+public static class PushLog
+{
+    public static readonly LogCategory Category = new("pushes");
+}

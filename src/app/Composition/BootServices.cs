@@ -42,7 +42,6 @@ public static class BootServices
         services.AddSingleton<IAnalyticsStart>(provider => provider.GetRequiredService<LiveOps.Analytics.GameAnalyticsStart>());
         services.AddSingleton<IPrivacyAnalytics>(provider => provider.GetRequiredService<LiveOps.Analytics.PrivacyAnalytics>());
         services.AddSingleton<IUserPropertiesInitializer>(provider => provider.GetRequiredService<LiveOps.Analytics.UserPropertiesInitializer>());
-        services.AddSingleton<ISceneAnalyticsStart>(provider => provider.GetRequiredService<LiveOps.Analytics.GameAnalyticsStart>());
         services.AddSingleton<AdsStandIn>();
         services.AddSingleton<IAdsInitialization>(provider => provider.GetRequiredService<AdsStandIn>());
         services.AddSingleton<ISceneAdsStart>(provider => provider.GetRequiredService<AdsStandIn>());
@@ -55,6 +54,7 @@ public static class BootServices
     {
         ArgumentNullException.ThrowIfNull(services);
         services.AddScoped<IServicesInitializer, ServicesInitializer>();
+        services.AddScoped<ISceneAnalyticsStart, LiveOps.Analytics.SceneAnalyticsStart>();
         services.AddScoped<IMigrationsService>(provider => new MigrationsService(provider.GetRequiredService<Ui.IUiController>()));
         services.AddScoped<GameStart>();
         return services;

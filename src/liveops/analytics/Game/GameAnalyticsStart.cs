@@ -4,10 +4,10 @@ using Tessor.Services;
 namespace Tessor.LiveOps.Analytics;
 
 /// <summary>
-/// Starts the game's analytics in the boot's order (tracker, service, session), hands them the game scene's part, and
+/// Starts the game's analytics in the boot's order (tracker, service, session) and
 /// passes on the window's background moves and returns and the per-frame autosave of the level statistics.
 /// </summary>
-public sealed class GameAnalyticsStart : IAnalyticsStart, ISceneAnalyticsStart, IDisposable
+public sealed class GameAnalyticsStart : IAnalyticsStart, IDisposable
 {
     private readonly GameEventTracker _tracker;
     private readonly GameAnalyticsService _service;
@@ -28,9 +28,6 @@ public sealed class GameAnalyticsStart : IAnalyticsStart, ISceneAnalyticsStart, 
     public void InitializeAnalytics() => _service.Initialize();
 
     public void InitializeSession() => _session.Initialize();
-
-    // There is no levels experiment yet, so level events carry no group.
-    public void InjectGameplayDependencies() => _service.InjectGameplayDependencies(null);
 
     /// <summary>The window went to the background (true) or came back (false).</summary>
     public void OnApplicationPause(bool paused)

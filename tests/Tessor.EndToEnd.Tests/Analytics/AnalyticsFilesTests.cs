@@ -32,7 +32,7 @@ public sealed class AnalyticsFilesTests : IDisposable
         Assert.Equal(["consent"], firebase.Select(l => l.GetProperty("kind").GetString()));
         Assert.Equal("session_start", all.First(l => l.GetProperty("kind").GetString() == FirebaseEventTracker.KindEvent).GetProperty("name").GetString());
         Assert.Equal("denied", firebase[0].GetProperty("params")[0].GetProperty("value").GetString());
-        Assert.Equal(["measurement_consent", "third_party_sharing", "session_start"], adjust.Select(l => l.GetProperty("name").GetString()));
+        Assert.Equal(["measurement_consent", "third_party_sharing", "session_start", "level_start"], adjust.Select(l => l.GetProperty("name").GetString()));
         var seq = all.Concat(adjust).Select(l => l.GetProperty("seq").GetInt64()).Order().ToList();
         Assert.Equal(Enumerable.Range(1, seq.Count).Select(i => (long)i), seq);
     }

@@ -51,6 +51,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     private GameField? _field;
     private IGameScreenWorker? _worker;
     private bool _levelEnded;
+    private bool _restarted;
 
     public GameScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings,
         IUiController uiController, Modules.Gameplay.IUiController gameplayUi, GameScreenServices services, ILevelStarter levelStarter)
@@ -224,6 +225,11 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         model.Start();
         // After the start: only then does the model know whether a saved game was resumed.
         DevLog.Info(LevelLog, $"Level {model.LevelNumber} ({model.LevelId}) started: {model.GameLoadType}, {model.State.CurrentModelIds.Count} elements");
+        services.Analytics.SetActiveGameModel(model);
+        // A restarted level was reported by its restart; it starts again without a level start.
+        if (!_restarted)
+            services.Analytics.TrackLevelStart(model);
+        _restarted = false;
         RefreshLeftMovesCounter(1f);
         ProgressBar.RefreshMoves(1f, accentOnChange: false);
         worker.OnStart();
@@ -424,7 +430,11 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     private void Restart()
     {
         if (_model is { IsStarted: true, GameResultType: GameResultType.None } model)
+        {
+            _services.Analytics.TrackRestart(model);
+            _restarted = true;
             model.Restart();
+        }
     }
 
     private static UiImage MakeHardLevelLabel()

@@ -38,6 +38,21 @@ public sealed class AnalyticsFilesTests : IDisposable
     }
 
     [Fact]
+    public void A_won_level_leaves_its_start_statistics_and_finish_in_order()
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        foreach (int id in new[] { 2, 1, 0 })
+            game.Tap(id);
+        Assert.Equal(GameResultType.Complete, game.Model.GameResultType);
+        game.Step(120);
+
+        var names = Lines(_data.Combine("analytics", FirebaseEventTracker.FileName))
+            .Where(l => l.GetProperty("kind").GetString() == FirebaseEventTracker.KindEvent)
+            .Select(l => l.GetProperty("name").GetString()).Where(n => n is "level_start" or "level_stats" or "level_finish").ToList();
+        Assert.Equal(["level_start", "level_stats", "level_finish"], names.Take(3));
+    }
+
+    [Fact]
     public void A_data_folder_where_the_analytics_cannot_be_written_leaves_the_game_playing()
     {
         // A file in the analytics folder's place: nothing can be created there, whoever runs the test.

@@ -172,17 +172,27 @@ public static class AppCommandLine
             Description = "With --auto-taps: stop on the first win screen (the lose screen with --auto-lose) and press nothing on it, so the run ends on it.",
         };
 
+        var autoRevive = new Option<bool>("--auto-revive")
+        {
+            Description = "With --auto-lose: press Revive on the lose screen instead of Replay, watching the rewarded ad to its reward.",
+        };
+
+        var autoHoldAd = new Option<bool>("--auto-hold-ad")
+        {
+            Description = "With --auto-taps: stop on the first ad overlay and leave it open, so the run ends on it.",
+        };
+
         var root = new RootCommand("Tessor: a 3D arrow-block puzzle.")
         {
-            dataDir, window, frames, screenshot, fixedDt, logLevel, autoTaps, autoLose, autoHold, adsProfile, adsPreview, previewLevel,
-            remoteConfig,
+            dataDir, window, frames, screenshot, fixedDt, logLevel, autoTaps, autoLose, autoHold, autoRevive, autoHoldAd, adsProfile, adsPreview,
+            previewLevel, remoteConfig,
         };
         // The preview shows one file and plays nothing, so the options that drive the game make no sense beside it.
         root.Validators.Add(result =>
         {
             if (result.GetValue(previewLevel) is null)
                 return;
-            foreach (var gameOnly in new Option[] { autoTaps, autoLose, autoHold, adsProfile, adsPreview, remoteConfig })
+            foreach (var gameOnly in new Option[] { autoTaps, autoLose, autoHold, autoRevive, autoHoldAd, adsProfile, adsPreview, remoteConfig })
             {
                 if (result.GetResult(gameOnly) is { Implicit: false })
                     result.AddError($"--preview-level cannot be combined with {gameOnly.Name}.");
@@ -199,6 +209,8 @@ public static class AppCommandLine
             AutoTaps = result.GetValue(autoTaps),
             AutoLose = result.GetValue(autoLose),
             AutoHold = result.GetValue(autoHold),
+            AutoRevive = result.GetValue(autoRevive),
+            AutoHoldAd = result.GetValue(autoHoldAd),
             PreviewLevel = result.GetValue(previewLevel),
             AdsProfilePath = result.GetValue(adsProfile) is { } profile ? Path.GetFullPath(profile) : null,
             AdsPreview = result.GetValue(adsPreview),

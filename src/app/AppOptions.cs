@@ -29,6 +29,12 @@ public sealed record AppOptions
     /// <summary>With <see cref="AutoTaps"/>: stop on the first win screen (the lose screen when losing first), pressing nothing on it.</summary>
     public bool AutoHold { get; init; }
 
+    /// <summary>With auto-lose: press Revive on the lose screen instead of Replay.</summary>
+    public bool AutoRevive { get; init; }
+
+    /// <summary>With auto-taps: stop on the first ad overlay and leave it open.</summary>
+    public bool AutoHoldAd { get; init; }
+
     /// <summary>Show this bare level file in the editor's view instead of the game, touching no saves; none when null.</summary>
     public string? PreviewLevel { get; init; }
 

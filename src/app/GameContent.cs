@@ -15,10 +15,17 @@ namespace Tessor.App;
 /// <param name="autoLose">With auto-taps: lose a level on purpose first, then replay it.</param>
 /// <param name="autoHold">With auto-taps: stop on the first result screen that matters.</param>
 /// <param name="remoteConfigPath">The remote-config override file; the data folder's when null.</param>
+/// <param name="adsProfilePath">The simulated ad network's profile file; the shipped one when null.</param>
 public sealed class GameContent(string assetsDirectory, int? autoTapLevels = null, (AdsPreview What, string? ProfilePath)? adsPreview = null,
-    bool autoLose = false, bool autoHold = false, string? remoteConfigPath = null) : IGameContent
+    bool autoLose = false, bool autoHold = false, string? remoteConfigPath = null, string? adsProfilePath = null) : IGameContent
 {
     public static readonly Color Background = Color.FromHex("#1E2430");
+
+    /// <summary>With auto-lose: press Revive instead of Replay.</summary>
+    public bool AutoRevive { get; init; }
+
+    /// <summary>With auto-taps: stop on the first ad overlay.</summary>
+    public bool AutoHoldAd { get; init; }
 
     public IDisposable Start(GameHost host)
     {
@@ -30,9 +37,9 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             // Silent but timed when the machine has no audio device.
             var sound = parts.Add(new RaylibAudio(host.Loop, host.Log.Info));
             var root = parts.Add(ProjectRoot.Start(new ProjectOptions(host.Loop, host.Random, TimeProvider.System, host.Preferences,
-                assetsDirectory, ProjectOptions.AssemblyVersion) { Sound = sound, RemoteConfigPath = remoteConfigPath }));
+                assetsDirectory, ProjectOptions.AssemblyVersion) { Sound = sound, RemoteConfigPath = remoteConfigPath, AdsProfilePath = adsProfilePath }));
             // A shipped file that cannot be used stops the game here, named, instead of leaving an empty window.
-            if (root.Services.GetRequiredService<ILoadLevelService>().GetTotalLevelsInCategory(LevelCategory.Regular) == 0)
+            if (root.Services.GetRequiredService<ILevelsCollectionSource>().Load(LevelsSequence.Variant9) is not { Count: > 0 })
                 throw new LevelAssetException(LevelsSequence.Variant9.GetCollectionFile(), null, null, "it holds no levels");
             parts.Add(new WindowAnalytics(host, root.Services.GetRequiredService<LiveOps.Analytics.GameAnalyticsStart>()));
             var boot = root.Services.GetRequiredService<Services.BootCanvas>();
@@ -91,6 +98,9 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
         var ui = parts.Add(new RaylibUiRenderer(services.GetRequiredService<UiRoot>(), log: host.Log.Info));
         var particles = new RaylibParticleRenderer(services.GetRequiredService<ParticleEffects>());
         var focus = services.GetRequiredService<KeyboardFocus>();
+        // The game's ads show on the scene's own interface, above everything else in it.
+        var ads = parts.Add(new SceneAdViewer(services.GetRequiredService<SimulatedAdsStack>().Network,
+            new OverlayAdPresenter(host.Loop, services.GetRequiredService<UiRoot>())));
         if (autoTapLevels is { } levels)
         {
             parts.Add(new AutoPlayer(host.Loop, hub, session, focus, cameras,
@@ -99,6 +109,9 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             {
                 LoseFirst = autoLose,
                 Hold = autoHold,
+                AdOverlay = ads.Overlay,
+                Revive = AutoRevive,
+                HoldOnAd = AutoHoldAd,
             });
         }
         if (adsPreview is { } preview)

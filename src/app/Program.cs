@@ -14,7 +14,7 @@ return AppCommandLine.Run(args, options =>
     {
         content = new GameContent(ProjectOptions.ShippedAssetsDirectory, options.AutoTaps,
             options.AdsPreview is { } preview ? (preview, options.AdsProfilePath) : null, options.AutoLose, options.AutoHold,
-            options.RemoteConfigPath);
+            options.RemoteConfigPath, options.AdsProfilePath) { AutoRevive = options.AutoRevive, AutoHoldAd = options.AutoHoldAd };
     }
     using var host = new GameHost(options, content);
     return host.Run();

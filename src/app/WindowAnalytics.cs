@@ -2,7 +2,7 @@ using Tessor.LiveOps.Analytics;
 
 namespace Tessor.App;
 
-/// <summary>Tells the analytics when the window goes to the background, comes back, and closes.</summary>
+/// <summary>Tells the analytics when the window goes to the background and comes back; the project's end reports the quit.</summary>
 public sealed class WindowAnalytics : IDisposable
 {
     private readonly GameHost _host;
@@ -20,6 +20,5 @@ public sealed class WindowAnalytics : IDisposable
     {
         _host.MinimizedChanged -= _analytics.OnApplicationPause;
         _host.FocusChanged -= _analytics.OnApplicationFocus;
-        _analytics.OnApplicationQuit();
     }
 }

@@ -8,7 +8,7 @@ namespace Tessor.App;
 /// Builds the game scene: its scope, what the window hooks onto it, its game start, and the player's level. The
 /// scope lives until the run ends.
 /// </summary>
-public sealed class GameplaySceneLoader(IServiceScopeFactory scopes, FrameLoop loop) : ISceneLoader, IDisposable
+public sealed class GameplaySceneLoader(IServiceScopeFactory scopes, GameplayScope gameplay, FrameLoop loop) : ISceneLoader, IDisposable
 {
     private IServiceScope? _scene;
 
@@ -26,6 +26,7 @@ public sealed class GameplaySceneLoader(IServiceScopeFactory scopes, FrameLoop l
             throw new InvalidOperationException("The game scene is already loaded.");
         _scene = scopes.CreateScope();
         var scene = _scene.ServiceProvider;
+        gameplay.Rows.Start(scene);
         Opened?.Invoke(scene);
         // Made with the scene, so the experiments are in force before anything of the scene starts.
         scene.GetRequiredService<Services.ABTests.AbTestsLauncher>();

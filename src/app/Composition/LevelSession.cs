@@ -53,10 +53,11 @@ public sealed class LevelSession : Services.IGameScreenLoader, IDisposable
         ArgumentNullException.ThrowIfNull(model);
         // The screen's close leaves its level alone: it is saved (when still in play) and taken off here.
         _screen?.EndGame(keepProgress: true);
+        bool restarted = _screen?.IsRestarting == true;
         _ui.ReplaceCurrentScreen<GameScreen>(UiSpawnConstants.ScreenNames.GameScreen, null, spawned =>
         {
             _screen = spawned;
-            spawned.StartGame(model);
+            spawned.StartGame(model, restarted);
             if (!_preferences.SavesToDisk)
                 spawned.ShowNotice(CannotSaveNotice);
         });

@@ -27,6 +27,12 @@ public sealed record ProjectOptions(
     /// <summary>The remote-config override file; the data folder's "remote_config.json" when null.</summary>
     public string? RemoteConfigPath { get; init; }
 
+    /// <summary>The simulated ad network's profile file; the one the ads file names when null.</summary>
+    public string? AdsProfilePath { get; init; }
+
+    /// <summary>Who watches the simulated ads; a headless viewer that plays each ad's script when null.</summary>
+    public AdNetworks.Simulated.IAdPresenter? AdPresenter { get; init; }
+
     /// <summary>The build number shown after the version.</summary>
     public string BuildNumber { get; init; } = "1";
 

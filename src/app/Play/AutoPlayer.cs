@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tessor.AdNetworks.Simulated;
 using Tessor.Engine;
 using Tessor.Engine.Rendering;
 using Tessor.Infrastructure;
@@ -49,6 +50,7 @@ public sealed class AutoPlayer : IDisposable
     private int _turnsWithoutFind;
     private bool _stuckLogged;
     private bool _holdLogged;
+    private bool _adClosePending;
     private readonly UiController _ui;
 
     /// <param name="rotationSpeed">Degrees the figure turns per pan unit of drag, as the game's settings say.</param>
@@ -81,6 +83,8 @@ public sealed class AutoPlayer : IDisposable
             next();
             return;
         }
+        if (CloseAd())
+            return;
         if (_levelsLeft == 0 || !AtRest())
         {
             _rest = 0;
@@ -94,6 +98,12 @@ public sealed class AutoPlayer : IDisposable
             if (!_holdLogged)
                 DevLog.Info(Category, $"holding on {_ui.TopScreen.ElementId}");
             _holdLogged = true;
+        }
+        else if (Revive && LoseFirst && _ui.TopScreen is LoseScreen lose && lose.ReviveButton.Interactable)
+        {
+            DevLog.Info(Category, $"press {LoseScreen.ReviveButtonName}");
+            Click(lose.ReviveButton.ScreenCenter);
+            LoseFirst = false;
         }
         else if (_focus.Focused is { } button)
         {
@@ -237,5 +247,37 @@ public sealed class AutoPlayer : IDisposable
     /// <summary>Leave the first win screen up (the lose screen, when losing first), pressing nothing on it, so the run ends on it.</summary>
     public bool Hold { get; set; }
 
+    /// <summary>The game's ad overlay: an ad on it is watched to its end (a rewarded one to its reward) and closed by its button.</summary>
+    public OverlayAdPresenter? AdOverlay { get; set; }
+
+    /// <summary>On the lose screen, press Revive instead of Replay.</summary>
+    public bool Revive { get; set; }
+
+    /// <summary>Leave the first ad open and press nothing more, so the run ends on it.</summary>
+    public bool HoldOnAd { get; set; }
+
     public void Dispose() => _step.Dispose();
+
+    private bool CloseAd()
+    {
+        if (AdOverlay is not { Current: { } show } overlay)
+            return false;
+        if (HoldOnAd)
+        {
+            if (!_holdLogged)
+                DevLog.Info(Category, $"holding on the {show.Format} ad");
+            _holdLogged = true;
+            return true;
+        }
+        var close = overlay.CloseButton;
+        bool earned = !overlay.Countdown.Text.Contains("reward in", StringComparison.Ordinal);
+        if (close.Interactable && earned && !_adClosePending)
+        {
+            DevLog.Info(Category, $"close the {show.Format} ad");
+            _adClosePending = true;
+            Click(close.ScreenCenter);
+            _pointer.Enqueue(() => _adClosePending = false);
+        }
+        return true;
+    }
 }

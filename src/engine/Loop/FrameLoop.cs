@@ -214,8 +214,12 @@ public sealed class FrameLoop
     private void WakeDueWaiters()
     {
         _dueWaiters.Clear();
-        foreach (var waiter in _waiters)
+        // A predicate or a cancellation it triggers can resume code that starts a new wait: those join the list
+        // behind the ones counted here and are first checked next frame.
+        int count = _waiters.Count;
+        for (int i = 0; i < count; i++)
         {
+            var waiter = _waiters[i];
             if (waiter.Completion.Task.IsCompleted || waiter.EarliestFrame > FrameCount)
                 continue;
             bool due;

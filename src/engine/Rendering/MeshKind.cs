@@ -29,4 +29,10 @@ public enum MeshKind
 
     /// <summary>A rocket along local +z: a round body, four fins at its tail and a cone nose, one unit long.</summary>
     Rocket,
+
+    /// <summary>A horseshoe magnet's body in the xy plane: a bent tube whose two legs end at y = -0.5, 0.35 either side of x = 0.</summary>
+    MagnetBody,
+
+    /// <summary>A round stub along local y, one unit tall and one wide: a magnet's pole.</summary>
+    MagnetTip,
 }

@@ -19,6 +19,8 @@ public static class ProceduralMeshes
         MeshKind.Gem => Gem(),
         MeshKind.Quad => Quad(),
         MeshKind.Rocket => Rocket(),
+        MeshKind.MagnetBody => MagnetBody(),
+        MeshKind.MagnetTip => MagnetTip(),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No mesh is made for this kind."),
     };
 
@@ -226,6 +228,70 @@ public static class ProceduralMeshes
             mesh.AddFlatTriangle(root0 + across, root1 + across, outer + across, normal, 0.7f);
             mesh.AddFlatTriangle(root0 - across, root1 - across, outer - across, -normal, 0.7f);
             mesh.AddQuad(root1 + across, root1 - across, outer - across, outer + across, axis, SurfaceMark.None, 0.7f);
+        }
+        return mesh;
+    }
+
+    /// <summary>Where a magnet body's legs end, either side of x = 0.</summary>
+    public const float MagnetLegOffset = 0.35f;
+
+    // A tube swept along a half circle over the top and two straight legs down to y = -0.5.
+    private static MeshData MagnetBody()
+    {
+        const int Sides = 10, Arc = 12;
+        const float Tube = 0.13f, Bend = MagnetLegOffset, Top = 0.5f - Tube, Bottom = -0.5f;
+        float centre = Top - Bend;
+        var path = new List<Vector3> { new(-Bend, Bottom, 0f) };
+        for (int i = 0; i <= Arc; i++)
+        {
+            float a = MathF.PI - i * MathF.PI / Arc;
+            path.Add(new Vector3(MathF.Cos(a) * Bend, centre + MathF.Sin(a) * Bend, 0f));
+        }
+        path.Add(new Vector3(Bend, Bottom, 0f));
+        var mesh = new MeshData();
+        Vector3[] Ring(int k)
+        {
+            var tangent = Vector3.Normalize(path[Math.Min(k + 1, path.Count - 1)] - path[Math.Max(k - 1, 0)]);
+            var side = Vector3.Normalize(Vector3.Cross(tangent, Vector3.UnitZ));
+            var ring = new Vector3[Sides];
+            for (int j = 0; j < Sides; j++)
+            {
+                float a = j * 2f * MathF.PI / Sides;
+                ring[j] = path[k] + (side * MathF.Cos(a) + Vector3.UnitZ * MathF.Sin(a)) * Tube;
+            }
+            return ring;
+        }
+        var previous = Ring(0);
+        for (int k = 1; k < path.Count; k++)
+        {
+            var next = Ring(k);
+            for (int j = 0; j < Sides; j++)
+            {
+                int j1 = (j + 1) % Sides;
+                var mid = (previous[j] + previous[j1] + next[j] + next[j1]) * 0.25f;
+                var axis = (path[k - 1] + path[k]) * 0.5f;
+                mesh.AddQuad(previous[j], previous[j1], next[j1], next[j], mid - axis);
+            }
+            previous = next;
+        }
+        return mesh;
+    }
+
+    private static MeshData MagnetTip()
+    {
+        const int Sides = 10;
+        var mesh = new MeshData();
+        var top = new Vector3(0f, 0.5f, 0f);
+        var bottom = new Vector3(0f, -0.5f, 0f);
+        for (int i = 0; i < Sides; i++)
+        {
+            var a0 = Ring(i * 2f * MathF.PI / Sides, 0.5f, -0.5f);
+            var a1 = Ring((i + 1) * 2f * MathF.PI / Sides, 0.5f, -0.5f);
+            var b0 = Ring(i * 2f * MathF.PI / Sides, 0.5f, 0.5f);
+            var b1 = Ring((i + 1) * 2f * MathF.PI / Sides, 0.5f, 0.5f);
+            mesh.AddQuad(a0, a1, b1, b0, new Vector3(a0.X + a1.X, 0f, a0.Z + a1.Z));
+            mesh.AddFlatTriangle(b0, b1, top, Vector3.UnitY, 1.15f);
+            mesh.AddFlatTriangle(a0, a1, bottom, -Vector3.UnitY, 0.8f);
         }
         return mesh;
     }

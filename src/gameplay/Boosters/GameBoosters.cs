@@ -3,18 +3,15 @@ using Tessor.Models;
 
 namespace Tessor.Modules.Gameplay;
 
-/// <summary>The boosters of a level: the rockets; the lamp and the magnet do nothing yet.</summary>
+/// <summary>The boosters of a level: the rockets, the Lamp and the magnet.</summary>
 public sealed class GameBoosters(GameSettingsStorageSO settings, RocketBoosterLuck luck, IGameplayAnalytics analytics, GestureHub gestures,
-    FrameLoop loop, TimeProvider clock, EngineRandom random) : IBoosterFactory
+    FrameLoop loop, TimeProvider clock, EngineRandom random, UpdatePoseToMakeElementVisibleCommand.Factory poseCommands) : IBoosterFactory
 {
     public IBooster Create(BoosterType type, GameScreenContext context) => type switch
     {
         BoosterType.Rockets => new RocketBooster(settings, context, luck, analytics, gestures, loop, clock, random),
-        _ => new Idle(),
+        BoosterType.Lamp => new LampBooster(context, settings, loop, poseCommands, gestures, random),
+        BoosterType.Magnet => new MagnetBooster(context, gestures, loop),
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Not a booster."),
     };
-
-    private sealed class Idle : IBooster
-    {
-        public Task Activate() => Task.CompletedTask;
-    }
 }

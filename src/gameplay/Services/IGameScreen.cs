@@ -5,6 +5,9 @@ public interface IGameScreen
 {
     IComboMessage ComboMessage { get; }
 
+    /// <summary>The booster buttons; none on a screen without them.</summary>
+    IBoostersBar? BoostersBar => null;
+
     /// <summary>Redraws the moves counter at <paramref name="progress"/> of its refresh, without animation.</summary>
     void RefreshLeftMovesCounter(float progress);
 }

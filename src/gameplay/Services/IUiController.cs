@@ -14,4 +14,7 @@ public interface IUiController
 
     /// <summary>Stacks the named screen on top; <paramref name="onSpawned"/> gets the new screen.</summary>
     IUiScreen StackScreen(string screenName, Action<IUiScreen>? onSpawned = null);
+
+    /// <summary>Opens the named popup over everything; the task completes when its close starts.</summary>
+    Task ShowPopupAsync(string popupName, Action<IUiScreen>? onSpawned = null);
 }

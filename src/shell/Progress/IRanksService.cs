@@ -3,7 +3,7 @@ using Tessor.Models;
 namespace Tessor.Services;
 
 /// <summary>The rank table and the player's place in it, from the score.</summary>
-public interface IRanksService
+public interface IRanksService : Ui.IRankLadder
 {
     League CurrentLeague { get; }
 
@@ -15,19 +15,7 @@ public interface IRanksService
 
     Rank GetNextLeagueRank(League league);
 
-    Rank GetPreviousLeagueRank(League league);
-
-    Rank GetStartingRankInLeague(League league);
-
-    Rank GetLastRankInLeague(League league);
-
-    Rank GetNextRank(Rank rank);
-
     Rank GetPreviousRank(Rank rank);
-
-    int GetRankCountInLeague(League league);
-
-    League GetLastLeague();
 
     /// <summary>Places the player by the current score; raises <see cref="RanksUpdated"/> when the rank changed.</summary>
     void UpdateRanks();

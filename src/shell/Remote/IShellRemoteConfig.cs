@@ -15,6 +15,29 @@ public interface IShellRemoteConfig
     /// <summary>The current rate-us record, replaced (never edited) by each refresh.</summary>
     RemoteRateUsConfig GetRateUsConfig();
 
+    /// <summary>The rewards remote configuration gives the reward placements, in its order; empty unless it lists some.</summary>
+    IReadOnlyList<RewardInfo> GetRewards();
+
+    /// <summary>The remote feature switches, before any debug override.</summary>
+    bool TapsInfoEnabled { get; }
+
+    bool LevelPassiveGuidanceEnabled { get; }
+
+    bool HardLevelsLabelingEnabled { get; }
+
+    bool RefreshLevelCenterOfMass { get; }
+
+    bool EarlyMovesOfferEnabled { get; }
+
+    /// <summary>Debug overrides of the switches of the same names; null leaves the remote value. Each setter raises the change.</summary>
+    bool? TapsInfoEnabledOverride { get; set; }
+
+    bool? HardLevelsLabelingEnabledOverride { get; set; }
+
+    bool? RefreshLevelCenterOfMassOverride { get; set; }
+
+    bool? EarlyMovesOfferEnabledOverride { get; set; }
+
     /// <summary>Fills the remote values from the defaults at start-up, before the first fetch.</summary>
     void Configure();
 

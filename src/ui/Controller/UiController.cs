@@ -139,6 +139,9 @@ public sealed class UiController : IUiController, GameplayUiController, IDisposa
     IUiScreen GameplayUiController.StackScreen(string screenName, Action<IUiScreen>? onSpawned) =>
         StackScreen<BaseUiSpawned>(screenName, null, onSpawned is null ? null : screen => onSpawned(screen));
 
+    Task GameplayUiController.ShowPopupAsync(string popupName, Action<IUiScreen>? onSpawned) =>
+        ShowPopupAsync<BaseUiSpawned>(popupName, null, onSpawned is null ? null : popup => onSpawned(popup));
+
     public void Dispose() => _userInputService.OnNativeExitButtonPressed -= OnNativeButton;
 
     private static string NotTopScreenMessage(string closing, string top)

@@ -3,29 +3,99 @@ using Tessor.App;
 using Tessor.Engine;
 using Tessor.Models;
 using Tessor.Services;
+using Tessor.Ui;
 
 namespace Tessor.EndToEnd.Tests.Composition;
 
 public sealed class CompositionTests
 {
     [Fact]
-    public void Every_registration_resolves_in_its_scope()
+    public void Both_scopes_build_with_validation_and_every_binding_resolves_once_per_scope()
     {
         using var data = new TempFolder();
-        var options = new ProjectOptions(new FrameLoop(), new EngineRandom(1), TimeProvider.System,
-            new PreferenceStore(data.Path, _ => { }), HeadlessGame.TestAssets, "1.0.0");
-        var services = ProjectRoot.Register(options);
-        using var root = services.BuildServiceProvider(ProjectRoot.Validation);
+        var installation = ProjectRoot.Register(Options(data.Path));
+        using var root = installation.Services.BuildServiceProvider(ProjectRoot.Validation);
         using var scene = root.CreateScope();
+        using var otherScene = root.CreateScope();
 
-        foreach (var registration in services)
+        foreach (var binding in installation.Services)
         {
-            var provider = registration.Lifetime == ServiceLifetime.Scoped ? scene.ServiceProvider : root;
-            Assert.NotNull(provider.GetRequiredService(registration.ServiceType));
+            var type = binding.ServiceType;
+            switch (binding.Lifetime)
+            {
+                case ServiceLifetime.Singleton:
+                    Assert.Same(root.GetRequiredService(type), root.GetRequiredService(type));
+                    Assert.Same(root.GetRequiredService(type), scene.ServiceProvider.GetRequiredService(type));
+                    break;
+                case ServiceLifetime.Scoped:
+                    Assert.Same(scene.ServiceProvider.GetRequiredService(type), scene.ServiceProvider.GetRequiredService(type));
+                    if (!AssetsSharedByScenes.Contains(type))
+                        Assert.NotSame(scene.ServiceProvider.GetRequiredService(type), otherScene.ServiceProvider.GetRequiredService(type));
+                    Assert.Throws<InvalidOperationException>(() => root.GetRequiredService(type));
+                    break;
+                default:
+                    Assert.NotNull(scene.ServiceProvider.GetRequiredService(type));
+                    break;
+            }
         }
-        Assert.Same(scene.ServiceProvider.GetRequiredService<LevelSession>(), scene.ServiceProvider.GetRequiredService<LevelSession>());
-        Assert.Throws<InvalidOperationException>(() => root.GetRequiredService<LevelSession>());
+        // A binding's contracts lead to one object.
         Assert.Same(root.GetRequiredService<IUserProgressService>(), root.GetRequiredService<ILevelProgress>());
+        Assert.Same(scene.ServiceProvider.GetRequiredService<IScreenSpawnService>(), scene.ServiceProvider.GetRequiredService<IPopupSpawnService>());
+        Assert.Same(scene.ServiceProvider.GetRequiredService<LevelSession>(), scene.ServiceProvider.GetRequiredService<IGameScreenLoader>());
+    }
+
+    [Fact]
+    public void The_progression_flow_is_chosen_anew_at_each_resolution()
+    {
+        using var data = new TempFolder();
+        var services = ProjectRoot.Register(Options(data.Path)).Services;
+        var binding = Assert.Single(services, b => b.ServiceType == typeof(Modules.Gameplay.IProgressionFlow));
+        Assert.Equal(ServiceLifetime.Transient, binding.Lifetime);
+        int chosen = 0;
+        services.Remove(binding);
+        services.AddTransient(provider =>
+        {
+            chosen++;
+            return (Modules.Gameplay.IProgressionFlow)binding.ImplementationFactory!(provider);
+        });
+        using var root = services.BuildServiceProvider(ProjectRoot.Validation);
+
+        var first = root.GetRequiredService<Modules.Gameplay.IProgressionFlow>();
+        var second = root.GetRequiredService<Modules.Gameplay.IProgressionFlow>();
+
+        Assert.Equal(2, chosen);
+        // The flows themselves are singles: consumers made under the same features share one.
+        Assert.Same(first, second);
+    }
+
+    [Fact]
+    public void Each_scope_makes_its_eager_rows_as_it_starts_in_their_order_and_no_lazy_row_of_its_own_accord()
+    {
+        using var data = new TempFolder();
+        var installation = ProjectRoot.Register(Options(data.Path));
+        var made = new CreationLog();
+        var services = made.Record(installation.Services);
+        using var root = services.BuildServiceProvider(ProjectRoot.Validation);
+
+        Assert.Empty(made.TopLevel);
+        installation.Project.MakeEager(root);
+        installation.Migration.MakeEager(root);
+        made.AssertOnlyEagerAtTopLevel(installation.Project.Eager.Concat(installation.Migration.Eager).ToList());
+        Assert.Contains(typeof(IUserSession), installation.Project.Eager);
+        Assert.DoesNotContain(typeof(Wallet), made.All);
+        Assert.DoesNotContain(typeof(MigrationService), made.All);
+
+        installation.Project.Initialise(root);
+        // The state machine's start registers its states; the migration state brings the migrations with it.
+        Assert.NotNull(root.GetRequiredService<GameStateMachine>().GetState<MigrationState>());
+        Assert.Contains(typeof(MigrationService), made.All);
+
+        made.Clear();
+        using var scene = root.CreateScope();
+        installation.Game.MakeEager(scene.ServiceProvider);
+        made.AssertOnlyEagerAtTopLevel(installation.Game.Eager);
+        Assert.Contains(typeof(Models.LoopLevelsService), made.TopLevel);
+        Assert.DoesNotContain(typeof(LevelSession), made.All);
     }
 
     [Theory]
@@ -69,6 +139,12 @@ public sealed class CompositionTests
         Assert.Equal((look, "FontSizes.Titel"), (refusal.File, refusal.Field));
         Assert.False(File.Exists(preferences.FilePath));
     }
+
+    /// <summary>The scene's settings rows are the files read once for the run.</summary>
+    private static readonly Type[] AssetsSharedByScenes = [typeof(GameSettingsStorageSO)];
+
+    private static ProjectOptions Options(string data) => new(new FrameLoop(), new EngineRandom(1), TimeProvider.System,
+        new PreferenceStore(data, _ => { }), HeadlessGame.TestAssets, "1.0.0");
 
     private static void CopyTestAssets(string into)
     {

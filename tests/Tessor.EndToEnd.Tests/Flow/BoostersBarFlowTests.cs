@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Tessor.AdNetworks.Simulated;
+using Tessor.Engine;
 using Tessor.Models;
 using Tessor.Ui;
 
@@ -43,7 +45,7 @@ public sealed class BoostersBarFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_click_spends_a_use_saved_at_once_and_with_none_left_the_advert_grants_nothing()
+    public void A_click_spends_a_use_saved_at_once_and_with_none_left_a_watched_advert_pays_one_that_plays_at_once()
     {
         // A figure big enough that two rocket uses leave it standing.
         using var game = StartAtLevel(22);
@@ -60,9 +62,15 @@ public sealed class BoostersBarFlowTests : IDisposable
         Assert.Equal((0, 0, "+1"), (game.Model.Boosters.RocketUses, StoredRockets(game), bar.RocketsButton.Badge.TextComponent.Text));
         Assert.True(bar.RocketsButton.Badge.AdIconContainer.Active);
 
+        // The rewarded ad is watched to its end by the headless viewer: its use is paid and plays at once. The
+        // blasted blocks earn the level's points, so the points popup comes up on the way and takes its Continue.
+        var viewer = (HeadlessAdPresenter)game.GetProject<SimulatedAdsStack>().Network.Presenter;
         game.Click(button.ScreenCenter);
-        game.Step(30);
-        Assert.Equal((0, false), (game.Model.Boosters.RocketUses, Screen(game).BoostersPresenter!.Offering));
+        game.StepUntil(() => viewer.Shows.Any(show => show.Format == Tessor.Ads.Ad.Rewarded), "the rewarded ad", 2_400);
+        game.StepUntilContinuingPoints(() => !Screen(game).BoostersPresenter!.Offering && !Screen(game).BoostersPresenter!.BoosterInProcess,
+            "the paid rockets to land", 2_400);
+        Assert.Equal((0, 0), (game.Model.Boosters.RocketUses, StoredRockets(game)));
+        Assert.Null(game.Ui.TopPopup);
         int moves = game.Model.State.LeftMoves;
         Assert.Equal(GameResultType.None, game.Model.GameResultType);
         Assert.True(moves > 0);

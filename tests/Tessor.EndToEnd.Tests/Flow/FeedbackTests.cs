@@ -56,7 +56,7 @@ public sealed class FeedbackTests : IDisposable
     {
         using (var first = HeadlessGame.Start(_data.Path))
         {
-            var music = first.Get<SoundService>().MusicSources.Single().Source;
+            var music = ((SoundService)first.Get<ISoundService>()).MusicSources.Single().Source;
             Assert.True(music.IsPlaying);
             // What the settings screen's one sound switch does.
             var sound = first.Get<ISoundService>();
@@ -85,7 +85,7 @@ public sealed class FeedbackTests : IDisposable
         using var game = HeadlessGame.Start(_data.Path);
         foreach (int id in taps)
             game.Tap(id);
-        var sound = game.Get<SoundService>();
+        var sound = (SoundService)game.Get<ISoundService>();
         var particles = game.Get<VFXfactory>();
         // The replay button's own click is heard too, over the level's last sounds, so the count is taken after it.
         game.PressFocused();

@@ -43,7 +43,9 @@ public sealed class RocketBoosterFlowTests : IDisposable
         Assert.Equal(1, luck.UseCount);
         Assert.Equal(new RocketBoosterLuck.PredeterminedValue(0, RocketBooster.Strength.Double), luck.PredeterminedValues[0]);
         game.Settle("the field to come to rest");
-        Assert.Empty(game.Get<RocketExplosionTemplate>().Live);
+        // The effect takes itself away a moment after its last explosion, which a busy machine may reach after the field rests.
+        var effects = game.Get<RocketExplosionTemplate>();
+        game.StepUntil(() => effects.Live.Count == 0, "the rocket effect to take itself away");
     }
 
     [Fact]

@@ -25,11 +25,12 @@ public sealed class HeadlessGame : IDisposable
     private readonly IServiceProvider _scene;
     private readonly List<Exception> _faults = [];
 
-    private HeadlessGame(string dataDir, string assetsDir)
+    private HeadlessGame(string dataDir, string assetsDir, Func<ProjectOptions, ProjectOptions>? options = null)
     {
         Loop.Faulted += _faults.Add;
         Preferences = new PreferenceStore(dataDir, _ => { });
-        _root = ProjectRoot.Start(new ProjectOptions(Loop, new EngineRandom(7), TimeProvider.System, Preferences, assetsDir, "1.0.0"));
+        var project = new ProjectOptions(Loop, new EngineRandom(7), TimeProvider.System, Preferences, assetsDir, "1.0.0");
+        _root = ProjectRoot.Start(options?.Invoke(project) ?? project);
         Boot = _root.Services.GetRequiredService<Services.BootCanvas>();
         var loader = _root.Services.GetRequiredService<GameplaySceneLoader>();
         // As the window starts it: on the loop, so the start-up's and the level's async work resume on the loop.
@@ -62,6 +63,12 @@ public sealed class HeadlessGame : IDisposable
     public static string ShippedAssets => Path.Combine(AppContext.BaseDirectory, "assets");
 
     public static HeadlessGame Start(string dataDir, string? assetsDir = null) => new(dataDir, assetsDir ?? TestAssets);
+
+    /// <summary>With the project's options changed first, as a command line would change them.</summary>
+    public static HeadlessGame Start(string dataDir, string assetsDir, Func<ProjectOptions, ProjectOptions> options) => new(dataDir, assetsDir, options);
+
+    /// <summary>A service of the project scope, which lives as long as the run.</summary>
+    public T GetProject<T>() where T : notnull => _root.Services.GetRequiredService<T>();
 
     public FrameLoop Loop { get; } = new();
 
@@ -162,6 +169,18 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>Steps until <paramref name="done"/> holds, failing with <paramref name="what"/> after <paramref name="maxFrames"/>.</summary>
+    /// <summary>
+    /// Steps until done, pressing Continue on each points popup on the way, as a player would: blocks a booster takes
+    /// earn the level's points from the progression's level on.
+    /// </summary>
+    public void StepUntilContinuingPoints(Func<bool> done, string what, int maxFrames = SettleFrames) =>
+        StepUntil(() =>
+        {
+            if (Ui.TopPopup is ProgressionPopup)
+                PressKey(InputKey.Enter);
+            return done();
+        }, what, maxFrames);
+
     public void StepUntil(Func<bool> done, string what, int maxFrames = SettleFrames)
     {
         for (int frame = 0; !done(); frame++)

@@ -143,6 +143,7 @@ public sealed class GameNavigationTests : IDisposable
         public bool RefreshLevelCenterOfMass => false;
         public bool EarlyMovesOfferEnabled => false;
         public bool LevelPassiveGuidanceEnabled => false;
+        public bool? LevelPassiveGuidanceEnabledOverride { get; set; }
     }
 
     private sealed class Score(ProgressionFlow flow) : IProgressionFlow
@@ -161,11 +162,32 @@ public sealed class GameNavigationTests : IDisposable
             remove => _changed -= value;
         }
 
+        public double UserNextRankProgress => 0d;
+        public int UserScoreMoves => 0;
+        public Rank CurrentRank => default;
+        public Rank NextRank => default;
+
+        public event Action? UserLevelChanged { add { } remove { } }
+
         public void Change() => _changed?.Invoke();
+
+        public void Configure(Modules.Gameplay.IUiController uiController)
+        {
+        }
+
+        public void OnLevelStarted(IGameModel model)
+        {
+        }
+
+        public void OnLevelRestarted(IGameModel model)
+        {
+        }
 
         public void MakeMove(IGameModel model, int count)
         {
         }
+
+        public Task ShowProgressionPopups(IGameModel model) => Task.CompletedTask;
 
         public Task Play(IVisualFeedback.Context context) => Task.CompletedTask;
     }

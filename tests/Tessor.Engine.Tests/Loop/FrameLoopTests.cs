@@ -178,4 +178,25 @@ public class FrameLoopTests
             loop.Step(0.1f);
         Assert.InRange(frames, 2, 3);
     }
+
+    [Fact]
+    public void A_wait_started_while_the_waits_are_checked_waits_for_the_next_frame_instead_of_breaking_the_check()
+    {
+        var loop = new FrameLoop();
+        Task? inner = null;
+        int checks = 0;
+        var outer = loop.WaitUntil(() =>
+        {
+            if (++checks < 2)
+                return false;
+            inner ??= loop.Delay(0.05);
+            return true;
+        });
+
+        loop.Step(0.1f);
+        Assert.True(outer.IsCompleted);
+        loop.Step(0.1f);
+        loop.Step(0.1f);
+        Assert.True(inner!.IsCompleted);
+    }
 }

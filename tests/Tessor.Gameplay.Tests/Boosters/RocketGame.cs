@@ -19,7 +19,8 @@ public sealed class RocketGame : IDisposable
         Store = new PreferenceStore(_folder.Path);
         Luck = new RocketBoosterLuck(Store, Settings, Random);
         Game = new TestGame(() => level.Build(Persistence, settings: Settings), Settings,
-            g => new Capturing(this, new GameBoosters(Settings, Luck, g.Analytics, Gestures ??= new GestureHub(g.Loop), g.Loop, TimeProvider.System, Random)));
+            g => new Capturing(this, new GameBoosters(Settings, Luck, g.Analytics, Gestures ??= new GestureHub(g.Loop), g.Loop, TimeProvider.System, Random,
+                new UpdatePoseToMakeElementVisibleCommand.Factory(Settings, new TweenRunner(g.Loop)))));
         Template = new RocketExplosionTemplate(Game.Loop, Settings, Game.Feedback);
         Game.FeedbackFactory.RocketBoosterFeedbackFactory = new RocketBoosterExplosionEffect.Factory(Settings, Template);
     }

@@ -15,6 +15,10 @@ public sealed class FakeAds(Tessor.Engine.FrameLoop loop, Timeline log) : IGameA
     public List<string> Rewarded { get; } = [];
     public bool Showing { get; private set; }
 
+    public void ShowBanner() => log.Add("banner shown");
+
+    public void HideBanner() => log.Add("banner hidden");
+
     public async Task ShowInterstitialAsync(string placement, Action<AdCallbackResult>? adCallback = null)
     {
         Interstitials.Add(placement);

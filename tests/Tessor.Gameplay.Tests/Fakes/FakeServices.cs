@@ -50,21 +50,33 @@ public sealed class FakeProgression(FrameLoop loop, Timeline log) : IProgression
     public Exception? Failure { get; set; }
     public int Moves { get; private set; }
 
-    public ProgressionFlow Flow => ProgressionFlow.Default;
-
+    public ProgressionFlow Flow => ProgressionFlow.LevelBased;
     public float UserScoreProgress => 0f;
-
+    public double UserNextRankProgress => 0d;
     public int UserScore => 0;
-
+    public int UserScoreMoves => 0;
     public League CurrentLeague => League.Initial;
+    public Rank CurrentRank => default;
+    public Rank NextRank => default;
 
-    public event Action? ProgressionChanged
+    public event Action? ProgressionChanged { add { } remove { } }
+    public event Action? UserLevelChanged { add { } remove { } }
+
+    public void Configure(IUiController uiController)
     {
-        add { }
-        remove { }
+    }
+
+    public void OnLevelStarted(IGameModel model)
+    {
+    }
+
+    public void OnLevelRestarted(IGameModel model)
+    {
     }
 
     public void MakeMove(IGameModel model, int count) => Moves += count;
+
+    public Task ShowProgressionPopups(IGameModel model) => Play(new IVisualFeedback.Context(model, null, null));
 
     public async Task Play(IVisualFeedback.Context context)
     {

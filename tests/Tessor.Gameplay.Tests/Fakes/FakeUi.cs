@@ -28,6 +28,9 @@ public sealed class FakeUi(Timeline log) : IUiController
         return Push(screenName, onSpawned);
     }
 
+    public Task ShowPopupAsync(string popupName, Action<IUiScreen>? onSpawned = null) =>
+        throw new NotSupportedException("The fake opens no popups.");
+
     public void RaiseChanged() => OnOpenedCountChanged?.Invoke();
 
     private FakeUiScreen Push(string screenName, Action<IUiScreen>? onSpawned)

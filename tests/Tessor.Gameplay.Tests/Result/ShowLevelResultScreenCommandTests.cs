@@ -101,6 +101,7 @@ public sealed class ShowLevelResultScreenCommandTests
         public event Action? OnOpenedCountChanged { add { } remove { } }
         public void ReplaceCurrentScreen(string screenName, Action<IUiScreen>? onSpawned = null) => throw new InvalidOperationException("no prefab");
         public IUiScreen StackScreen(string screenName, Action<IUiScreen>? onSpawned = null) => throw new InvalidOperationException("no prefab");
+        public Task ShowPopupAsync(string popupName, Action<IUiScreen>? onSpawned = null) => throw new InvalidOperationException("no prefab");
     }
 
     // Presses on the lose screen: "," presses at once (the ad of the first press still showing), "|" waits for the

@@ -54,7 +54,7 @@ public sealed class RemoteValuesTests
         Assert.Equal(["level_finish"], ads.DoubleInterstitial!.Placements!);
         Assert.False(ads.DoubleInterstitial.Enable);
         Assert.Equal(0, ads.DefaultSkipConfig.TriggersCount);
-        Assert.Equal(0f, ads.DefaultRewardedMinimumDelay);
+        Assert.Equal((2, 30f, 15f), (ads.InterstitialPassLevels, ads.DefaultMinimumDelay, ads.DefaultRewardedMinimumDelay));
         Assert.Equal([new FrequencySinceLevel(25, 4)], ads.GameSpecificDoubleInterstitial!.LevelsFrequencies.Entries);
         Assert.Equal(new PremiumEarlyIntersRemoteValues(false, default, 0, default, default, default, default), _values.PremiumEarlyInters);
     }

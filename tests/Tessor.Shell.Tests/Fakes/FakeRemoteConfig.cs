@@ -10,9 +10,31 @@ public sealed class FakeRemoteConfig : IShellRemoteConfig
 
     public event Action? RemoteConfigChanged;
 
+    public List<RewardInfo> Rewards { get; set; } = [];
+
+    public bool TapsInfoEnabled { get; set; }
+
+    public bool LevelPassiveGuidanceEnabled { get; set; }
+
+    public bool HardLevelsLabelingEnabled { get; set; }
+
+    public bool RefreshLevelCenterOfMass { get; set; }
+
+    public bool EarlyMovesOfferEnabled { get; set; }
+
+    public bool? TapsInfoEnabledOverride { get; set; }
+
+    public bool? HardLevelsLabelingEnabledOverride { get; set; }
+
+    public bool? RefreshLevelCenterOfMassOverride { get; set; }
+
+    public bool? EarlyMovesOfferEnabledOverride { get; set; }
+
     public IReadOnlyList<RemoteLeagueConfig?>? GetLeaguesConfig() => Leagues;
 
     public RemoteRateUsConfig GetRateUsConfig() => RateUs;
+
+    public IReadOnlyList<RewardInfo> GetRewards() => Rewards;
 
     /// <summary>Called at each <see cref="ApplyChanges"/>.</summary>
     public Action? Applying { get; set; }

@@ -1,11 +1,10 @@
 using Tessor.Engine;
-using Tessor.Models;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Modules.GameScreen;
 
 internal static class FieldEases
 {
     /// <summary>An ease named in the settings; an unknown or unset name leaves the runner's default.</summary>
-    public static Ease Parse(string? name) =>
-        !string.IsNullOrEmpty(name) && name != EaseNames.Unset && Enum.TryParse<Ease>(name, ignoreCase: false, out var ease) ? ease : Ease.Unset;
+    public static Ease Parse(string? name) => SettingsEases.Parse(name);
 }

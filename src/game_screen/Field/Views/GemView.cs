@@ -11,7 +11,7 @@ namespace Tessor.Modules.GameScreen;
 /// on its own highlight material and back on the common one afterwards. A gem may come as a gem model (won during
 /// play) or as a plain element of type Gem (authored in the level file).
 /// </summary>
-public sealed class GemView : GameElementViewBase<GemView, CubeModel>, IGemView, IEmissionController
+public sealed class GemView : GameElementViewBase<GemView, CubeModel>, IGemView
 {
     /// <summary>The layer of a gem still flying in from the combo widget, which no tap reaches.</summary>
     public const int FlyingLayer = 5;

@@ -90,6 +90,14 @@ public static class GameAnalyticsData
 
     public static string ConvertGameType(GameMode mode) => ConvertGameMode(mode);
 
+    public static string ConvertRankUpType(Tessor.Services.RankUpType type) => type switch
+    {
+        Tessor.Services.RankUpType.UserLevel => "level",
+        Tessor.Services.RankUpType.Rank => "rank",
+        Tessor.Services.RankUpType.League => "league",
+        _ => UnknownValue(nameof(type), type),
+    };
+
     public static string ConvertResultType(GameResultType result) => result switch
     {
         GameResultType.None => "none",

@@ -1,6 +1,7 @@
 using Tessor.Infrastructure;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
+using Tessor.Services;
 using Tessor.Ui;
 
 namespace Tessor.LiveOps.Analytics;
@@ -8,7 +9,8 @@ namespace Tessor.LiveOps.Analytics;
 /// <summary>
 /// The game's events over the game tracker. No call throws into the game: a failure is logged and the event dropped.
 /// </summary>
-public sealed class GameAnalyticsService : IGameAnalyticsService, IGameplayAnalytics, ISettingsAnalytics, IUiFocusTracker
+public sealed class GameAnalyticsService : IGameAnalyticsService, IGameplayAnalytics, ISettingsAnalytics, IUiFocusTracker, IProgressAnalytics,
+    IRateUsAnalytics
 {
     private readonly GameEventTracker _eventTracker;
     private readonly HintEventContext _hintEventContext = new();
@@ -184,6 +186,25 @@ public sealed class GameAnalyticsService : IGameAnalyticsService, IGameplayAnaly
     public void FillHintContext(string detail) => _hintEventContext.Strength = detail;
 
     public void ClearHintContext() => _hintEventContext.Reset();
+
+    public void TrackProgressUp(IGameModel gameModel, RankUpType type, IRanksService ranksService, int userLevel) => Guard(() =>
+    {
+        ArgumentNullException.ThrowIfNull(ranksService);
+        var stats = CustomLevelStatsTracker.CollectGameStats(gameModel);
+        var rank = ranksService.CurrentRank;
+        _eventTracker.NewEvent(GameAnalyticsData.EventProgressUp)
+            .Add(AnalyticsData.ParamLevelId, gameModel.LevelId)
+            .Add(AnalyticsData.ParamPosition, Position(gameModel))
+            .Add(AnalyticsData.ParamPlacement, Placement(gameModel))
+            .Add(GameAnalyticsData.ParamLevelBlocks, stats.LevelBlocks)
+            .Add(GameAnalyticsData.ParamType, GameAnalyticsData.ConvertRankUpType(type))
+            .Add(GameAnalyticsData.ParamPlayerLevel, userLevel + 1)
+            .Add(GameAnalyticsData.ParamRank, rank.Index)
+            .Add(GameAnalyticsData.ParamLeague, (int)rank.League)
+            .Add(GameAnalyticsData.ParamLevelType, stats.LevelFlags)
+            .Add(GameAnalyticsData.ParamLevelStep, 0)
+            .Track();
+    });
 
     public void TrackAbcdGroupSelect(string selected) => Guard(() =>
         _eventTracker.NewEvent(GameAnalyticsData.EventProgressionAbcd).Add(GameAnalyticsData.ProgressionAbcdGroup, selected).Track());

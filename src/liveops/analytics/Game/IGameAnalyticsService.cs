@@ -29,6 +29,8 @@ public interface IGameAnalyticsService : Tessor.Services.IGameAnalyticsService
 
     void ClearHintContext();
 
+    void TrackProgressUp(IGameModel gameModel, Tessor.Services.RankUpType type, Tessor.Services.IRanksService ranksService, int userLevel);
+
     void TrackAbcdGroupSelect(string selected);
 
     void TrackRateUsPopupShow(int iteration);

@@ -149,6 +149,18 @@ public sealed class AppRemoteConfig : IAppRemoteConfig, IDisposable
 
     public RemoteRateUsConfig GetRateUsConfig() => RemoteValues.GetRateUsConfig();
 
+    public IReadOnlyList<RewardInfo> GetRewards() => RemoteValues.GetRewardsConfig().Rewards;
+
+    public bool TapsInfoEnabled => RemoteValues.TapsInfoEnabled;
+
+    public bool LevelPassiveGuidanceEnabled => RemoteValues.LevelPassiveGuidanceEnabled;
+
+    public bool HardLevelsLabelingEnabled => RemoteValues.HardLevelsLabelingEnabled;
+
+    public bool RefreshLevelCenterOfMass => RemoteValues.RefreshLevelCenterOfMass;
+
+    public bool EarlyMovesOfferEnabled => RemoteValues.EarlyMovesOfferEnabled;
+
     /// <summary>Takes up the remote max moves; called at start and at each level load, so a level never changes mid-play.</summary>
     public void ApplyChanges()
     {

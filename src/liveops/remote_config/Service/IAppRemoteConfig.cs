@@ -30,12 +30,4 @@ public interface IAppRemoteConfig : IShellRemoteConfig
 
     /// <summary>Whether the last fetch succeeded.</summary>
     bool IsUpToDate { get; }
-
-    bool? TapsInfoEnabledOverride { get; set; }
-
-    bool? HardLevelsLabelingEnabledOverride { get; set; }
-
-    bool? RefreshLevelCenterOfMassOverride { get; set; }
-
-    bool? EarlyMovesOfferEnabledOverride { get; set; }
 }

@@ -45,6 +45,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     private GameNavigation? _navigation;
 
     private readonly GameScreenServices _services;
+    private readonly IProgressionFlow _progression;
     private readonly ILevelStarter _levelStarter;
     private readonly GamePauseObservable _pause = new();
     private readonly CancellationTokenSource _closed = new();
@@ -54,13 +55,18 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     private bool _restarted;
 
     public GameScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings,
-        IUiController uiController, Modules.Gameplay.IUiController gameplayUi, GameScreenServices services, ILevelStarter levelStarter)
+        IUiController uiController, Modules.Gameplay.IUiController gameplayUi, GameScreenServices services, ILevelStarter levelStarter,
+        IProgressionFlow progression)
         : base(tweens, gameSettings)
     {
         ArgumentNullException.ThrowIfNull(uiController);
         _services = services ?? throw new ArgumentNullException(nameof(services));
         _levelStarter = levelStarter ?? throw new ArgumentNullException(nameof(levelStarter));
         _pause.Construct(gameplayUi ?? throw new ArgumentNullException(nameof(gameplayUi)));
+        // Asked for with each screen, so each level gets the progression of the player's level: none before it is reached.
+        _progression = progression ?? throw new ArgumentNullException(nameof(progression));
+        // The progression opens its popups over this screen.
+        progression.Configure(gameplayUi);
         ArgumentNullException.ThrowIfNull(widgets);
         _strings = strings ?? throw new ArgumentNullException(nameof(strings));
         _tweens = tweens;
@@ -114,7 +120,14 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         SettingsButton.Clicked += _ => uiController.StackScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen);
         // A restart on its way stops with the screen; the level itself stays until the next one takes its place,
         // so that the result screens lie over its field.
-        OnClose += _ => _closed.Cancel();
+        // The rank-up's reward flies to this screen's Rockets button while the screen is up.
+        services.Meteor.Animation = BoostersBar.MeteorAnimation;
+        OnClose += _ =>
+        {
+            _closed.Cancel();
+            if (ReferenceEquals(services.Meteor.Animation, BoostersBar.MeteorAnimation))
+                services.Meteor.Animation = null;
+        };
     }
 
     /// <summary>The level in play; null before <see cref="StartGame"/>.</summary>
@@ -134,6 +147,8 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
 
     /// <summary>The booster buttons along the bottom.</summary>
     public BoostersBar BoostersBar { get; }
+
+    IBoostersBar? IGameScreen.BoostersBar => BoostersBar;
 
     /// <summary>The rules of the booster buttons for the level in play; null before <see cref="StartGame"/>.</summary>
     public BoostersBarPresenter? BoostersPresenter { get; private set; }
@@ -198,7 +213,8 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     /// Plays <paramref name="model"/>, a level just loaded and not yet started: puts its field on screen, wires its
     /// events to the presenter and the worker, starts it and shows it in the bar. Called once per screen.
     /// </summary>
-    public void StartGame(IGameModel model)
+    /// <param name="isRestarted">The level is the one this screen's restart asked for: no rating is asked then.</param>
+    public void StartGame(IGameModel model, bool isRestarted = false)
     {
         ArgumentNullException.ThrowIfNull(model);
         if (_model is not null)
@@ -210,10 +226,10 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         _pause.Init(model);
         _pause.Enable();
         services.Feedback.SetLevelContext(model, field, this);
-        services.FeedbackFactory.SetLevelContext(field, model, services.Progression, this);
+        services.FeedbackFactory.SetLevelContext(field, model, _progression, this);
         var context = new GameScreenContext(this, model, field, services.Feedback);
         // Made before the screen subscribes, so that the bar is redrawn before the screen's handlers run.
-        _navigation = services.Navigation.MakeNavigation(context, Bar);
+        _navigation = services.Navigation.MakeNavigation(context, Bar, _progression);
         var worker = services.Workers.CreateForGameMode(context);
         _worker = worker;
         ShowStateOf(model, worker, field);
@@ -221,6 +237,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         Subscribe(model, field, worker);
         if (services.Gestures.Current is { } gestures)
             PlayTaps(gestures, model, field);
+        _progression.OnLevelStarted(model);
 
         model.Start();
         // After the start: only then does the model know whether a saved game was resumed.
@@ -233,9 +250,15 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         RefreshLeftMovesCounter(1f);
         ProgressBar.RefreshMoves(1f, accentOnChange: false);
         worker.OnStart();
+        services.Ads.ShowBanner();
         services.Signals.InvokeLevelStartedSignal(model);
         model.CheckGameEndConditions();
+        if (!isRestarted)
+            services.RateUs.TryShowRateUs(null);
     }
+
+    /// <summary>The screen's restart has asked for its level anew; the next game screen plays it as a restart.</summary>
+    public bool IsRestarting { get; private set; }
 
     /// <summary>Takes the level's field off the screen, keeping a level in progress on disk unless told not to.</summary>
     public void EndGame(bool keepProgress)
@@ -279,7 +302,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         model.StateChanged += () => Scoped(VisualFeedbackType.RefreshLeftMovesCounter, s => s.RefreshLeftMovesCounter = true);
         model.CubeSolved += _ =>
         {
-            services.Progression.MakeMove(model, 1);
+            _progression.MakeMove(model, 1);
             Scoped(VisualFeedbackType.ShowProgressionPopup, s => s.ShowProgressionPopup = true);
         };
         model.CubeTap += _ => services.FeedbackService.Feedback(TapFeedback(model.Combo.Streak), CancellationToken.None);
@@ -344,7 +367,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         // The field takes no taps between the restart and the new level's start.
         model.InputRestrictions.SetTapRule(RestartingTapRule, _ => false);
         worker.OnGameRestart();
-        await _services.Ads.ShowInterstitialAsync(AdPlacements.RestartUse);
+        await _services.Ads.ShowInterstitialAsync(AdPlacements.GetRestartPlacementByGameType(model.GameMode));
         // The lose screen clears the saved game right after the restart; the new level starts after that.
         await _services.Loop.NextFrame();
         // The screen closed on the way: the restart stops there, clearing and loading nothing.
@@ -352,6 +375,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
             return;
         EndGame(keepProgress: false);
         model.ClearSave();
+        IsRestarting = true;
         _levelStarter.StartLatestLevel(model.GameMode, default);
     }
 

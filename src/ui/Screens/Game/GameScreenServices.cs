@@ -8,9 +8,10 @@ namespace Tessor.Ui;
 
 /// <summary>The scene's services a level in play needs, handed to each game screen as it is made.</summary>
 public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, VisualFeedbackManager feedback,
-    VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IProgressionFlow progression, IGameAdsService ads,
+    VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IGameAdsService ads,
     GameplaySignals signals, IFeedbackService feedbackService, CameraGesturesFactory gestures, GameSettingsStorageSO settings,
-    IGameplayAnalytics analytics, ReusableAnimationsProvider animations, GameNavigationFactory navigation)
+    IGameplayAnalytics analytics, ReusableAnimationsProvider animations, GameNavigationFactory navigation, IRateUsService rateUs,
+    SceneMeteorAnimation meteor)
 {
     public FrameLoop Loop { get; } = loop ?? throw new ArgumentNullException(nameof(loop));
 
@@ -22,7 +23,10 @@ public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, Vi
 
     public GameScreenWorkerFactory Workers { get; } = workers ?? throw new ArgumentNullException(nameof(workers));
 
-    public IProgressionFlow Progression { get; } = progression ?? throw new ArgumentNullException(nameof(progression));
+    public IRateUsService RateUs { get; } = rateUs ?? throw new ArgumentNullException(nameof(rateUs));
+
+    /// <summary>Where the rank-up popup finds the boosters bar's reward flight.</summary>
+    public SceneMeteorAnimation Meteor { get; } = meteor ?? throw new ArgumentNullException(nameof(meteor));
 
     public IGameAdsService Ads { get; } = ads ?? throw new ArgumentNullException(nameof(ads));
 

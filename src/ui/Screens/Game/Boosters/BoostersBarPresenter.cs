@@ -34,9 +34,9 @@ public sealed class BoostersBarPresenter : IBoosterEvents
         var economy = settings.Economy;
         _boosterParametersMap = new()
         {
-            [BoosterType.Rockets] = new(economy.AnyBoosterUsesPerReward, "add_star", "stars"),
-            [BoosterType.Lamp] = new(economy.LampBoosterUsesPerReward, "lamp", "lamp"),
-            [BoosterType.Magnet] = new(economy.AnyBoosterUsesPerReward, "magnet", "magnet"),
+            [BoosterType.Rockets] = new(economy.AnyBoosterUsesPerReward, AdPlacements.UseRocket, "stars"),
+            [BoosterType.Lamp] = new(economy.LampBoosterUsesPerReward, AdPlacements.UseLamp, "lamp"),
+            [BoosterType.Magnet] = new(economy.AnyBoosterUsesPerReward, AdPlacements.UseMagnet, "magnet"),
         };
     }
 

@@ -9,7 +9,7 @@ namespace Tessor.Ui.Screens.Game.Boosters;
 /// Stars that fly from the middle of the screen in an arc into a booster button, which bounces as they land; then
 /// the level's state says it changed, so the bar reads the new uses. The rank-up popup starts it.
 /// </summary>
-public sealed class MeteorButtonAnimation
+public sealed class MeteorButtonAnimation : IMeteorButtonAnimation
 {
     private const int StarCount = 5;
     private readonly TweenRunner _tweens;

@@ -51,7 +51,8 @@ public sealed class GameNavigationFactory
     }
 
     /// <summary>Lays the level's navigation out under <paramref name="parent"/>, the top bar, and binds it to the model.</summary>
-    public GameNavigation MakeNavigation(GameScreenContext context, UiRect parent)
+    /// <param name="progressionFlow">The level's own progression, when its screen has one; else the one the factory was made with.</param>
+    public GameNavigation MakeNavigation(GameScreenContext context, UiRect parent, IProgressionFlow? progressionFlow = null)
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(parent);
@@ -80,7 +81,7 @@ public sealed class GameNavigationFactory
             parts = AddUserLevel(root, parts);
         try
         {
-            return new GameNavigation(design, context, root, parts, _progressionFlow, _uiSettings.Leagues);
+            return new GameNavigation(design, context, root, parts, progressionFlow ?? _progressionFlow, _uiSettings.Leagues);
         }
         catch
         {

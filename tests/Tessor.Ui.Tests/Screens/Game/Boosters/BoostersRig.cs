@@ -100,6 +100,10 @@ public sealed class BoostersRig : IDisposable
 
         public Task ShowInterstitialAsync(string placement, Action<AdCallbackResult>? adCallback = null) => Task.CompletedTask;
 
+        public void ShowBanner() => log.Add("banner shown");
+
+        public void HideBanner() => log.Add("banner hidden");
+
         public Task<AdCallbackResult> ShowRewarded(string placement, Action<AdCallbackResult>? resultCallback = null, Action? dismissed = null)
         {
             log.Add($"rewarded {placement}");

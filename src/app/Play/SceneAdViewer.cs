@@ -1,0 +1,32 @@
+using Tessor.AdNetworks.Simulated;
+
+namespace Tessor.App;
+
+/// <summary>
+/// Puts the simulated network's ads on the game scene's overlay while the scene is up, the banner included when it
+/// was already showing; the viewer before it takes over again when the scene goes.
+/// </summary>
+public sealed class SceneAdViewer : IDisposable
+{
+    private readonly SimulatedNetwork _network;
+    private readonly IAdPresenter _previous;
+
+    public SceneAdViewer(SimulatedNetwork network, OverlayAdPresenter overlay)
+    {
+        _network = network ?? throw new ArgumentNullException(nameof(network));
+        Overlay = overlay ?? throw new ArgumentNullException(nameof(overlay));
+        _previous = network.Presenter;
+        network.Presenter = overlay;
+        if (_previous is HeadlessAdPresenter { Banner: { Visible: true } banner })
+            overlay.ShowBanner(banner);
+    }
+
+    public OverlayAdPresenter Overlay { get; }
+
+    public void Dispose()
+    {
+        if (_network.Presenter == Overlay)
+            _network.Presenter = _previous;
+        Overlay.Dispose();
+    }
+}

@@ -17,6 +17,13 @@ public sealed class GoldenRunTests : IDisposable
 {
     public const string RewriteSwitch = "TESSOR_REWRITE_GOLDEN";
     private const string GoldenFile = "golden_run.txt";
+    private static readonly string[] MustHold =
+    [
+        "session_start", "ab_test_group_id", "adjust_id", "screen_focus", "popup_focus", "level_start", "user_has_seen_ab_tests_effect",
+        "level_stats", "restart_use", "hint_tap", "hint_use", "level_finish", "rate_us_show", "rate_us_send", "add_moves_show",
+        "ad_impression", "ad_revenue", "applovin_max_sdk", "ad_not_shown",
+    ];
+
     private readonly TempFolder _data = new();
     private readonly TempFolder _assets = new();
 
@@ -34,6 +41,9 @@ public sealed class GoldenRunTests : IDisposable
             Play(game);
 
         var lines = MergedLines(_data.Path);
+        // A rewrite must not lose what the session is there to show.
+        foreach (string name in MustHold)
+            Assert.Contains(lines, line => line.Contains($"\"name\":\"{name}\",", StringComparison.Ordinal));
         string golden = GoldenPath();
         if (Environment.GetEnvironmentVariable(RewriteSwitch) == "1")
         {

@@ -177,6 +177,22 @@ public sealed class GameAnalyticsTests : IDisposable
         Assert.Equal("string:0", Value(rig.Last("hint_use"), "neighbors"));
     }
 
+    [Theory]
+    [InlineData(RankUpType.UserLevel, "level")]
+    [InlineData(RankUpType.Rank, "rank")]
+    [InlineData(RankUpType.League, "league")]
+    public void A_progress_step_reports_its_type_the_next_player_level_and_the_current_rank_and_league(RankUpType type, string name)
+    {
+        using var rig = new GameAnalyticsRig(_folder.Path, _clock);
+        using var model = Level();
+        rig.Service.TrackProgressUp(model, type, new FixedRank(new Rank(3, League.Gold, 100, 0)), userLevel: 41);
+        var line = rig.Last("progress_up");
+        Assert.Equal(["level_id", "position", "placement", "level_blocks", "type", "player_level", "rank", "league", "level_type", "level_step"],
+            AnalyticsRig.Params(line).Select(p => p.Name));
+        Assert.Equal(("string:" + name, "long:42", "long:3", "long:5"),
+            (Value(line, "type"), Value(line, "player_level"), Value(line, "rank"), Value(line, "league")));
+    }
+
     [Fact]
     public void Converters_name_unknown_values_unknown_and_no_call_throws_into_the_game()
     {
@@ -185,6 +201,7 @@ public sealed class GameAnalyticsTests : IDisposable
         Assert.Equal("unknown", GameAnalyticsData.ConvertGameMode((GameMode)3));
         Assert.Equal("unknown", GameAnalyticsData.ConvertTimeoutHintTriggerId(7));
         Assert.Equal("continued", GameAnalyticsData.ConvertLoadTypeToString(LoadGameType.Continue));
+        Assert.Equal("unknown", GameAnalyticsData.ConvertRankUpType((RankUpType)5));
 
         var notInitialised = new GameAnalyticsService(new GameEventTracker(AnalyticsRig.Shipped, [], new CustomLevelStatsTracker()));
         using var model = Level();

@@ -85,10 +85,7 @@ public sealed class GameAnalyticsService : IGameAnalyticsService, IGameplayAnaly
     {
         var stats = CustomLevelStatsTracker.CollectGameStats(gameModel);
         _statsTracker?.OnLevelRestart();
-        _eventTracker.NewEvent(GameAnalyticsData.EventRestart)
-            .Add(AnalyticsData.ParamLevelId, gameModel.LevelId)
-            .Add(AnalyticsData.ParamPosition, Position(gameModel))
-            .Add(AnalyticsData.ParamPlacement, Placement(gameModel))
+        LevelEvent(GameAnalyticsData.EventRestart, gameModel)
             .Add(AnalyticsData.ParamTimeSpent, (double)(int)stats.TimeSpent)
             .Add(AnalyticsData.ParamHintUsed, stats.HintsUsed)
             .Add(GameAnalyticsData.ParamMaxMoves, stats.MaxMoves)
@@ -107,10 +104,7 @@ public sealed class GameAnalyticsService : IGameAnalyticsService, IGameplayAnaly
     {
         var stats = CustomLevelStatsTracker.CollectGameStats(gameModel);
         _statsTracker?.FlushStatsOnLevel();
-        _eventTracker.NewEvent(GameAnalyticsData.EventLevelStepStart)
-            .Add(AnalyticsData.ParamLevelId, gameModel.LevelId)
-            .Add(AnalyticsData.ParamPosition, Position(gameModel))
-            .Add(AnalyticsData.ParamPlacement, Placement(gameModel))
+        LevelEvent(GameAnalyticsData.EventLevelStepStart, gameModel)
             .Add(GameAnalyticsData.ParamLevelBlocks, stats.LevelBlocks)
             .Add(AnalyticsData.ParamLevelState, GameAnalyticsData.ConvertLoadTypeToString(gameModel.GameLoadType))
             .Add(GameAnalyticsData.ParamHearts, stats.RemainingHearts)
@@ -145,10 +139,7 @@ public sealed class GameAnalyticsService : IGameAnalyticsService, IGameplayAnaly
     public void TrackHintTap(IGameModel gameModel, string hintType) => Guard(() =>
     {
         var stats = CustomLevelStatsTracker.CollectGameStats(gameModel);
-        _eventTracker.NewEvent(GameAnalyticsData.HintTap)
-            .Add(AnalyticsData.ParamLevelId, gameModel.LevelId)
-            .Add(AnalyticsData.ParamPosition, Position(gameModel))
-            .Add(AnalyticsData.ParamPlacement, Placement(gameModel))
+        LevelEvent(GameAnalyticsData.HintTap, gameModel)
             .Add(GameAnalyticsData.ParamLevelBlocks, stats.LevelBlocks)
             .Add(AnalyticsData.ParamHintType, hintType)
             .Add(GameAnalyticsData.ParamMaxMoves, stats.MaxMoves)
@@ -192,10 +183,7 @@ public sealed class GameAnalyticsService : IGameAnalyticsService, IGameplayAnaly
         ArgumentNullException.ThrowIfNull(ranksService);
         var stats = CustomLevelStatsTracker.CollectGameStats(gameModel);
         var rank = ranksService.CurrentRank;
-        _eventTracker.NewEvent(GameAnalyticsData.EventProgressUp)
-            .Add(AnalyticsData.ParamLevelId, gameModel.LevelId)
-            .Add(AnalyticsData.ParamPosition, Position(gameModel))
-            .Add(AnalyticsData.ParamPlacement, Placement(gameModel))
+        LevelEvent(GameAnalyticsData.EventProgressUp, gameModel)
             .Add(GameAnalyticsData.ParamLevelBlocks, stats.LevelBlocks)
             .Add(GameAnalyticsData.ParamType, GameAnalyticsData.ConvertRankUpType(type))
             .Add(GameAnalyticsData.ParamPlayerLevel, userLevel + 1)
@@ -223,10 +211,7 @@ public sealed class GameAnalyticsService : IGameAnalyticsService, IGameplayAnaly
     public void TrackComboFinish(IGameModel gameModel, int comboFillRate, int comboRewardMultiplier) => Guard(() =>
     {
         var stats = CustomLevelStatsTracker.CollectGameStats(gameModel);
-        _eventTracker.NewEvent(GameAnalyticsData.EventComboFinish)
-            .Add(AnalyticsData.ParamLevelId, gameModel.LevelId)
-            .Add(AnalyticsData.ParamPosition, Position(gameModel))
-            .Add(AnalyticsData.ParamPlacement, Placement(gameModel))
+        LevelEvent(GameAnalyticsData.EventComboFinish, gameModel)
             .Add(GameAnalyticsData.ParamLevelBlocks, stats.LevelBlocks)
             .Add(GameAnalyticsData.ParamHearts, stats.RemainingHearts)
             .Add(GameAnalyticsData.ParamMaxMoves, stats.MaxMoves)
@@ -256,10 +241,7 @@ public sealed class GameAnalyticsService : IGameAnalyticsService, IGameplayAnaly
     private void TrackOffer(AnalyticEvent analyticEvent, IGameModel gameModel, int offer) => Guard(() =>
     {
         var stats = CustomLevelStatsTracker.CollectGameStats(gameModel);
-        _eventTracker.NewEvent(analyticEvent)
-            .Add(AnalyticsData.ParamLevelId, gameModel.LevelId)
-            .Add(AnalyticsData.ParamPosition, Position(gameModel))
-            .Add(AnalyticsData.ParamPlacement, Placement(gameModel))
+        LevelEvent(analyticEvent, gameModel)
             .Add(GameAnalyticsData.ParamLevelBlocks, stats.LevelBlocks)
             .Add(GameAnalyticsData.ParamAddMovesOffer, offer)
             .Add(GameAnalyticsData.ParamMaxMoves, stats.MaxMoves)
@@ -273,10 +255,7 @@ public sealed class GameAnalyticsService : IGameAnalyticsService, IGameplayAnaly
     private void TrackEarlyMoves(AnalyticEvent analyticEvent, IGameModel gameModel, int offer) => Guard(() =>
     {
         var stats = CustomLevelStatsTracker.CollectGameStats(gameModel);
-        _eventTracker.NewEvent(analyticEvent)
-            .Add(AnalyticsData.ParamLevelId, gameModel.LevelId)
-            .Add(AnalyticsData.ParamPosition, Position(gameModel))
-            .Add(AnalyticsData.ParamPlacement, Placement(gameModel))
+        LevelEvent(analyticEvent, gameModel)
             .Add(GameAnalyticsData.ParamLevelType, stats.LevelFlags)
             .Add(GameAnalyticsData.ParamLevelBlocks, stats.LevelBlocks)
             .Add(GameAnalyticsData.ParamAddMovesOffer, offer)
@@ -285,6 +264,13 @@ public sealed class GameAnalyticsService : IGameAnalyticsService, IGameplayAnaly
             .Add(GameAnalyticsData.ParamMistakes, stats.MistakesMade)
             .Track();
     });
+
+    // Most level events open with the level's identity as every level event names it.
+    private TrackEventBuilder LevelEvent(AnalyticEvent analyticEvent, IGameModel gameModel) =>
+        _eventTracker.NewEvent(analyticEvent)
+            .Add(AnalyticsData.ParamLevelId, gameModel.LevelId)
+            .Add(AnalyticsData.ParamPosition, Position(gameModel))
+            .Add(AnalyticsData.ParamPlacement, Placement(gameModel));
 
     private static string Position(IGameModel gameModel) => GameAnalyticsData.GetLevelPosition(gameModel);
 

@@ -21,12 +21,11 @@ public sealed class SetAdjustIdForApplovinMaxCommand(FrameLoop loop, AdjustIdPro
     public async Task Execute()
     {
         DevLog.Info(LogCategory.Ads, "Set Adjust Id to Applovin Max. Command launched");
-        using var limit = new CancellationTokenSource();
-        // Unscaled: a paused game must not hold the boot.
-        var timeout = _loop.Delay(CommandExecutionTimeoutThreshold, ignoreTimeScale: true, limit.Token);
+        // Polled by the loop each frame, unscaled so a paused game cannot hold the boot; no pool-thread hop decides when
+        // the boot goes on.
+        double deadline = _loop.UnscaledTime + CommandExecutionTimeoutThreshold;
         var inner = SetUserId();
-        await Task.WhenAny(inner, timeout);
-        limit.Cancel();
+        await _loop.WaitUntil(() => inner.IsCompleted || _loop.UnscaledTime >= deadline);
         DevLog.Info(LogCategory.Ads, "Set Adjust Id to Applovin Max. Waiting command result finished");
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tessor.Infrastructure;
 using Tessor.LiveOps.Analytics;
 using Tessor.Models;
 
@@ -51,6 +52,30 @@ public sealed class AnalyticsFilesTests : IDisposable
             .Select(l => l.GetProperty("name").GetString()).Where(n => n is "level_start" or "level_stats" or "level_finish").ToList();
         Assert.Equal(["level_start", "level_stats", "level_finish"], names.Take(3));
     }
+
+    [Fact]
+    public void A_run_killed_mid_level_is_reported_at_the_next_start_before_its_level_starts()
+    {
+        // Killed: the first run is never disposed, so it never reports its quit.
+        var killed = HeadlessGame.Start(_data.Path);
+        killed.Tap(2);
+        killed.StepTime = 0.1f;
+        killed.Step(120);
+        Assert.True(killed.Preferences.HasKey(SaveKeys.GAME_STATS_SNAPSHOT));
+        int before = Events().Count;
+
+        using var next = HeadlessGame.Start(_data.Path);
+        var events = Events().Skip(before).Where(l => l.GetProperty("name").GetString() is "level_stats" or "level_start").ToList();
+        Assert.Equal(["level_stats", "level_start"], events.Select(l => l.GetProperty("name").GetString()));
+        var parameters = events[0].GetProperty("params").EnumerateArray().ToDictionary(p => p.GetProperty("name").GetString()!, p => p.GetProperty("value"));
+        Assert.InRange(parameters["time_spent"].GetInt64(), 7, 12);
+        Assert.Equal(1, parameters["moves"].GetInt64());
+        Assert.False(next.Preferences.HasKey(SaveKeys.GAME_STATS_SNAPSHOT));
+        GC.KeepAlive(killed);
+    }
+
+    private List<JsonElement> Events() =>
+        [.. Lines(_data.Combine("analytics", FirebaseEventTracker.FileName)).Where(l => l.GetProperty("kind").GetString() == FirebaseEventTracker.KindEvent)];
 
     [Fact]
     public void A_data_folder_where_the_analytics_cannot_be_written_leaves_the_game_playing()

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
 using Tessor.Infrastructure;
 using Tessor.LiveOps.Analytics;
 using Tessor.Models;
@@ -67,12 +68,36 @@ public sealed class AnalyticsFilesTests : IDisposable
         using var next = HeadlessGame.Start(_data.Path);
         var events = Events().Skip(before).Where(l => l.GetProperty("name").GetString() is "level_stats" or "level_start").ToList();
         Assert.Equal(["level_stats", "level_start"], events.Select(l => l.GetProperty("name").GetString()));
-        var parameters = events[0].GetProperty("params").EnumerateArray().ToDictionary(p => p.GetProperty("name").GetString()!, p => p.GetProperty("value"));
-        Assert.InRange(parameters["time_spent"].GetInt64(), 7, 12);
-        Assert.Equal(1, parameters["moves"].GetInt64());
+        Assert.InRange(Param(events[0], "time_spent").GetInt64(), 7, 12);
+        Assert.Equal(1, Param(events[0], "moves").GetInt64());
         Assert.False(next.Preferences.HasKey(SaveKeys.GAME_STATS_SNAPSHOT));
         GC.KeepAlive(killed);
     }
+
+    [Fact]
+    public void A_minimised_window_reports_the_level_so_far_and_a_long_stay_away_starts_a_restored_session()
+    {
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        using var game = HeadlessGame.Start(_data.Path, HeadlessGame.TestAssets, options => options with { Clock = clock });
+        var window = game.GetProject<GameAnalyticsStart>();
+        game.Tap(2);
+        game.StepTime = 0.1f;
+        game.Step(400);
+
+        window.OnApplicationPause(true);
+        var stats = Events().Last(l => l.GetProperty("name").GetString() == "level_stats");
+        Assert.Equal((1L, 0L), (Param(stats, "moves").GetInt64(), Param(stats, "mistakes").GetInt64()));
+        Assert.InRange(Param(stats, "time_spent").GetInt64(), 40, 41);
+
+        clock.Advance(TimeSpan.FromSeconds(300));
+        window.OnApplicationPause(false);
+        window.OnApplicationFocus(true);
+        var session = Events().Last(l => l.GetProperty("name").GetString() == "session_start");
+        Assert.Equal((2L, "restored"), (Param(session, "session_count").GetInt64(), Param(session, "session_type").GetString()));
+    }
+
+    private static JsonElement Param(JsonElement line, string name) =>
+        line.GetProperty("params").EnumerateArray().Single(p => p.GetProperty("name").GetString() == name).GetProperty("value");
 
     private List<JsonElement> Events() =>
         [.. Lines(_data.Combine("analytics", FirebaseEventTracker.FileName)).Where(l => l.GetProperty("kind").GetString() == FirebaseEventTracker.KindEvent)];

@@ -109,6 +109,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             {
                 LoseFirst = autoLose,
                 Hold = autoHold,
+                Tutorials = services.GetRequiredService<GameplayTutorialService>(),
                 AdOverlay = ads.Overlay,
                 Revive = AutoRevive,
                 HoldOnAd = AutoHoldAd,

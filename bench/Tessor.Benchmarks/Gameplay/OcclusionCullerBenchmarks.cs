@@ -73,6 +73,7 @@ public class OcclusionCullerBenchmarks
         }
 
         public Camera Camera { get; }
+        public Node OrientationPoint { get; } = new("pivot");
         public Node LevelHolder { get; } = new("level");
         public CancellationToken Lifetime => CancellationToken.None;
 

@@ -8,6 +8,7 @@ using Tessor.Modules.GameScreen;
 using Tessor.Services;
 using Tessor.Ui;
 using Tessor.Ui.Screens.Game.Navigation;
+using Tessor.Ui.Screens.Game.Tutorials;
 
 namespace Tessor.App;
 
@@ -97,6 +98,10 @@ public static class GameInstaller
     {
         rows.Single<GameScreenWorkerFactory>(Created.Lazy, typeof(GameScreenWorkerFactory));
         rows.Single<GameScreenContextFinder>(Created.Lazy, typeof(GameScreenContextFinder));
+        rows.Single<TutorialOverlayMaker>(Created.Lazy, typeof(ITutorialOverlayMaker));
+        rows.Single<SavedTutorialProgress>(Created.Lazy, typeof(ITutorialProgress));
+        rows.Single<TutorialServices>(Created.Lazy, typeof(TutorialServices));
+        rows.Single<GameplayTutorialService>(Created.Lazy, typeof(GameplayTutorialService));
         // The gem collection's flight comes with the gem counter: GemsLeaveAtOnce takes the gems off at once.
         rows.Single(provider => new GemCollectAnimator(provider.GetRequiredService<FrameLoop>()), Created.Lazy, typeof(GemCollectAnimator));
         rows.Single<GemsLeaveAtOnce>(Created.Lazy, typeof(IGemCollectAnimator));

@@ -126,6 +126,14 @@ public sealed class AutoPlayer : IDisposable
             _turnsWithoutFind = 0;
             _stuckLogged = false;
         }
+        else if (Tutorials?.WaitsForZoom == true)
+        {
+            // The zoom lesson holds every tap until the figure is zoomed: a notch out keeps it all in sight.
+            var camera = _cameras.Main;
+            var centre = new Vector2(camera.PixelWidth, camera.PixelHeight) / 2f;
+            DevLog.Info(Category, "zoom out a notch");
+            _pointer.Enqueue(() => _hub.Wheel(centre, -1f));
+        }
         else
         {
             if (_turnsWithoutFind++ == Turns.Length && !_stuckLogged)
@@ -196,8 +204,12 @@ public sealed class AutoPlayer : IDisposable
                 .Select(id => model.State.TryGetCurrentModel(id, out var cube) ? cube : null)
                 .Where(cube => cube is { Type: CubeType.Block } && model.CanSolve(cube))
                 .Concat(model.State.CurrentModels.Where(c => c.Type is CubeType.Gem or CubeType.ExplosiveBlock && !c.RemovedFromPlay));
+        // A tap lesson lets only its pointed cube go (and none before it points): follow the hand as a player would.
+        if (!blocked && Tutorials?.PointedCube is { RemovedFromPlay: false } pointed)
+            candidates = [pointed];
         var free = candidates
             .OfType<CubeModel>()
+            .Where(model.InputRestrictions.CanTap)
             .OrderBy(cube => field.TryFindView(cube, out var view) ? Vector3.DistanceSquared(view.Node.Position, eye) : float.MaxValue)
             .ToList();
         if (free.Count == 0)
@@ -240,6 +252,9 @@ public sealed class AutoPlayer : IDisposable
         }
         return null;
     }
+
+    /// <summary>The tutorials of the level in play, whose tap lesson says which cube to click.</summary>
+    public GameplayTutorialService? Tutorials { get; init; }
 
     /// <summary>Lose the first level that has a blocked block on purpose, tapping blocked blocks until the moves run out, then press Replay.</summary>
     public bool LoseFirst { get; set; }

@@ -152,7 +152,21 @@ public sealed class UiAnimator : IDisposable
         StateCompleted?.Invoke(state.Name);
         // A callback that started another state wins over the state's own follower.
         if (!IsPlaying && _current == state && state.Next is { } next)
-            Play(next);
+            Play(FollowerId(next));
+    }
+
+    // A follower is named; one added under an id fixed elsewhere is found by that name.
+    private int FollowerId(string name)
+    {
+        int hash = Hash(name);
+        if (_states.ContainsKey(hash))
+            return hash;
+        foreach (var (id, state) in _states)
+        {
+            if (state.Name == name)
+                return id;
+        }
+        return hash;
     }
 
     private sealed record State(string Name, float Length, Action<float>? Sample, string? Next, bool Loop);

@@ -37,4 +37,31 @@ public static class FrameWaits
         }
         first?.Throw();
     }
+
+    /// <summary>
+    /// Completes with the first of <paramref name="tasks"/> to end, however it ended. Like <see cref="WhenAll"/> it
+    /// resumes through the caller's awaits, so on the frame loop it never waits for a pool thread.
+    /// </summary>
+    public static async Task<Task> WhenAny(params Task[] tasks)
+    {
+        ArgumentNullException.ThrowIfNull(tasks);
+        ArgumentOutOfRangeException.ThrowIfZero(tasks.Length);
+        var first = new TaskCompletionSource<Task>();
+        foreach (var task in tasks)
+            _ = Watch(task, first);
+        return await first.Task;
+    }
+
+    private static async Task Watch(Task task, TaskCompletionSource<Task> first)
+    {
+        try
+        {
+            await task;
+        }
+        catch (Exception)
+        {
+            // The caller reads how it ended from the task it gets back.
+        }
+        first.TrySetResult(task);
+    }
 }

@@ -12,6 +12,9 @@ public interface IGameField
     /// <summary>Holds every element view; its local space is the model space of the level.</summary>
     Node LevelHolder { get; }
 
+    /// <summary>The pivot the gestures turn and scale.</summary>
+    Node OrientationPoint { get; }
+
     /// <summary>Fires when the field is torn down.</summary>
     CancellationToken Lifetime { get; }
 

@@ -28,7 +28,10 @@ public sealed class AutoPlayTests : IDisposable
         game.Get<IGameplaySignals>().OnLevelStarted += Watch;
         var progress = game.Get<IUserProgressService>();
         using var player = new AutoPlayer(game.Loop, game.Hub, game.Session, game.Focus, game.Get<CameraController>(),
-            game.Get<PhysicsWorld>(), game.Scene, game.Ui, game.Get<GameSettingsStorageSO>().RotationSpeed, levels, restFrames);
+            game.Get<PhysicsWorld>(), game.Scene, game.Ui, game.Get<GameSettingsStorageSO>().RotationSpeed, levels, restFrames)
+        {
+            Tutorials = game.Get<GameplayTutorialService>(),
+        };
         game.StepUntil(() => progress.GetRegularCompletedLevelsCount() == levels && game.Model.LevelNumber == levels + 1,
             $"{levels} levels to be won by clicks (level {game.Model.LevelNumber} in play)", maxFrames: levels * framesPerLevel);
         return (played, explosions, walls);
@@ -70,7 +73,10 @@ public sealed class AutoPlayTests : IDisposable
     }
 
     private static AutoPlayer Player(HeadlessGame game) => new(game.Loop, game.Hub, game.Session, game.Focus, game.Get<CameraController>(),
-        game.Get<PhysicsWorld>(), game.Scene, game.Ui, game.Get<GameSettingsStorageSO>().RotationSpeed, 1);
+        game.Get<PhysicsWorld>(), game.Scene, game.Ui, game.Get<GameSettingsStorageSO>().RotationSpeed, 1)
+    {
+        Tutorials = game.Get<GameplayTutorialService>(),
+    };
 
     [Theory]
     [InlineData(false, "WinScreen", GameResultType.Complete)]

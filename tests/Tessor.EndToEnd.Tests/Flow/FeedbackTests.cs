@@ -54,6 +54,7 @@ public sealed class FeedbackTests : IDisposable
     [Fact]
     public void Sound_turned_off_stays_off_after_a_restart_and_silences_effects_and_music()
     {
+        HeadlessGame.SkipLessons(_data.Path);
         using (var first = HeadlessGame.Start(_data.Path))
         {
             var music = ((SoundService)first.Get<ISoundService>()).MusicSources.Single().Source;

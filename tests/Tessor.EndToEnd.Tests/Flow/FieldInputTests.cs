@@ -14,6 +14,7 @@ public sealed class FieldInputTests : IDisposable
     [Fact]
     public void A_drag_across_a_block_turns_the_field_and_plays_no_move()
     {
+        HeadlessGame.SkipLessons(_data.Path);
         using var game = HeadlessGame.Start(_data.Path);
         var pivot = game.Session.Field!.OrientationPoint;
         var before = pivot.Rotation;

@@ -48,6 +48,7 @@ public sealed class GameScreenOwnerTests : IDisposable
     [Fact]
     public void A_restart_stopped_by_the_screen_closing_clears_and_loads_nothing()
     {
+        HeadlessGame.SkipLessons(_data.Path);
         string dataDir = _data.Path;
         using (var game = HeadlessGame.Start(dataDir))
         {

@@ -40,6 +40,7 @@ public sealed class LevelFlowTests : IDisposable
     [Fact]
     public void A_new_launch_resumes_the_level_in_progress_and_then_the_progress()
     {
+        HeadlessGame.SkipLessons(_data.Path);
         using (var first = HeadlessGame.Start(_data.Path))
             first.Tap(2);
 
@@ -53,7 +54,7 @@ public sealed class LevelFlowTests : IDisposable
         }
 
         using var third = HeadlessGame.Start(_data.Path);
-        Assert.Equal(("row_of_two", 2, LoadGameType.New), (third.Model.LevelId, third.Model.LevelNumber, third.Model.GameLoadType));
+        Assert.Equal(("row_of_two", HeadlessGame.LessonsLevels + 2, LoadGameType.New), (third.Model.LevelId, third.Model.LevelNumber, third.Model.GameLoadType));
         Assert.Equal([0, 1], third.Model.State.CurrentModelIds.Order());
     }
 
@@ -95,6 +96,7 @@ public sealed class LevelFlowTests : IDisposable
     [Fact]
     public void The_log_says_a_resumed_level_continues()
     {
+        HeadlessGame.SkipLessons(_data.Path);
         using (var first = HeadlessGame.Start(_data.Path))
             first.Tap(2);
         var log = new LevelLog();
@@ -112,6 +114,6 @@ public sealed class LevelFlowTests : IDisposable
         }
 
         lock (log.Lines)
-            Assert.Contains(log.Lines, line => line.StartsWith("Level 1 (row_of_three) started: Continue", StringComparison.Ordinal));
+            Assert.Contains(log.Lines, line => line.StartsWith($"Level {HeadlessGame.LessonsLevels + 1} (row_of_three) started: Continue", StringComparison.Ordinal));
     }
 }

@@ -24,8 +24,12 @@ public sealed class ProgressionFlowTests : IDisposable
     /// <summary>Taps free blocks (or an explosive one), as a player would, until a popup opens or the level is over.</summary>
     private static void PlayUntilPopup(HeadlessGame game)
     {
-        while (game.Ui.TopPopup is null && game.TopScreenId == UiSpawnConstants.ScreenNames.GameScreen)
+        // The zoom lesson of the progression's level holds every tap until the player zooms.
+        if (game.Get<Modules.Gameplay.GameplayTutorialService>().WaitsForZoom)
+            game.PassZoomLesson();
+        for (int taps = 0; game.Ui.TopPopup is null && game.TopScreenId == UiSpawnConstants.ScreenNames.GameScreen; taps++)
         {
+            Assert.True(taps < game.Model.State.InitialModels.Count, "A tap did not take its block.");
             var free = game.Model.State.CurrentModels.First(cube => cube.Type is Models.CubeType.Block or Models.CubeType.ExplosiveBlock
                 && game.Model.CanSolve(cube));
             game.Tap(free.Id);

@@ -36,6 +36,7 @@ public sealed class SaveOnLeavingTests : IDisposable
     [Theory, MemberData(nameof(Runs))]
     public void A_relaunch_shows_what_the_player_last_saw(int[] taps, Leaving leaving, int moves, int[] cubes, string panel)
     {
+        HeadlessGame.SkipLessons(_data.Path);
         var first = HeadlessGame.Start(_data.Path);
         try
         {

@@ -64,6 +64,16 @@ public sealed class HeadlessGame : IDisposable
 
     public static HeadlessGame Start(string dataDir, string? assetsDir = null) => new(dataDir, assetsDir ?? TestAssets);
 
+    /// <summary>
+    /// Puts a new player past the first lessons: the test levels come round again at level 9, where turning is free,
+    /// nothing waits for a lesson and the level in progress is saved (zooming stays locked until level 11).
+    /// </summary>
+    public static void SkipLessons(string dataDir) =>
+        new PreferenceStore(dataDir, _ => { }).SetInt(Infrastructure.SaveKeys.USER_PROGRESS_REGULAR_KEY, LessonsLevels);
+
+    /// <summary>The regular levels passed by <see cref="SkipLessons"/>.</summary>
+    public const int LessonsLevels = 8;
+
     /// <summary>With the project's options changed first, as a command line would change them.</summary>
     public static HeadlessGame Start(string dataDir, string assetsDir, Func<ProjectOptions, ProjectOptions> options) => new(dataDir, assetsDir, options);
 
@@ -126,6 +136,25 @@ public sealed class HeadlessGame : IDisposable
     {
         Click(ScreenPointOf(id));
         Settle($"the tap on {id} to play out");
+    }
+
+    /// <summary>
+    /// As the zoom lesson asks, once its tip shows: rolls the wheel a notch a frame until the lesson lets the blocks
+    /// be tapped again.
+    /// </summary>
+    public void PassZoomLesson()
+    {
+        var lessons = Get<GameplayTutorialService>();
+        var centre = new Vector2(Camera.PixelWidth, Camera.PixelHeight) / 2f;
+        StepUntil(() => Session.Screen!.InstancedUiRoot.Find("ScaleTutorialOverlay") is Engine.Ui.UiGroup { Alpha: > 0f }, "the zoom tip");
+        StepUntil(() =>
+        {
+            if (!lessons.WaitsForZoom)
+                return true;
+            Hub.Wheel(centre, -1f);
+            return false;
+        }, "the zoom lesson to end");
+        Settle("the zoom to come to rest");
     }
 
     /// <summary>Clicks the focused control of the element on top, then frames until its work is done.</summary>

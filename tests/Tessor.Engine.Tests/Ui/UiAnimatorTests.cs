@@ -24,6 +24,21 @@ public class UiAnimatorTests
     }
 
     [Fact]
+    public void A_follower_added_under_an_id_of_its_own_is_found_by_its_name()
+    {
+        var loop = new FrameLoop();
+        using var animator = new UiAnimator(loop);
+        animator.AddState(101, "GlowShow", 0.2f, next: "GlowIdle").AddState(102, "GlowIdle", 1f, loop: true);
+
+        animator.Play(101);
+        for (int i = 0; i < 3; i++)
+            loop.Step(0.1f);
+
+        Assert.Equal("GlowIdle", animator.CurrentState);
+        Assert.True(animator.IsPlaying);
+    }
+
+    [Fact]
     public void Triggers_hashes_and_replacements_follow_the_last_call()
     {
         var loop = new FrameLoop();

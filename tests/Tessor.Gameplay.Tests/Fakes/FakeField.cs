@@ -44,6 +44,7 @@ public sealed class FakeField : IGameField
     public void AddGemView(CubeModel gem, Timeline log) => _views[gem] = new FakeGemView(gem, log, this);
 
     public Camera Camera { get; }
+    public Node OrientationPoint { get; } = new("pivot");
     public Node LevelHolder { get; } = new("level");
     public TweenRunner Tweens { get; }
     public CancellationToken Lifetime => _lifetime.Token;

@@ -14,9 +14,14 @@ public sealed class TestGame : LoopFixture
     private readonly GameScreenWorkerFactory _workerFactory;
     private readonly VisualFeedbackFactory _feedbackFactory;
 
+    private readonly Func<TestGame, GameScreenContext, IGameScreenWorker, IGameScreenWorker>? _decorate;
+
     /// <param name="boosters">The level's boosters; recording fakes when null.</param>
-    public TestGame(Func<GameModel> loadLevel, GameSettingsStorageSO? settings = null, Func<TestGame, IBoosterFactory>? boosters = null)
+    /// <param name="decorate">Wraps each level's worker before it starts, as the tutorials do.</param>
+    public TestGame(Func<GameModel> loadLevel, GameSettingsStorageSO? settings = null, Func<TestGame, IBoosterFactory>? boosters = null,
+        Func<TestGame, GameScreenContext, IGameScreenWorker, IGameScreenWorker>? decorate = null)
     {
+        _decorate = decorate;
         _loadLevel = loadLevel;
         Settings = settings ?? new GameSettingsStorageSO();
         Screen = new FakeScreen(Log);
@@ -62,6 +67,8 @@ public sealed class TestGame : LoopFixture
         _feedbackFactory.SetLevelContext(Field, model, Progression, Screen);
         var context = new GameScreenContext(Screen, model, Field, Manager);
         Worker = _workerFactory.CreateForGameMode(context);
+        if (_decorate is not null)
+            Worker = _decorate(this, context, Worker);
         Pause.Init(model);
         model.StateChanged += () => Scoped(VisualFeedbackType.RefreshLeftMovesCounter, s => s.RefreshLeftMovesCounter = true);
         model.CubeSolved += _ =>

@@ -145,6 +145,9 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
 
     public UiImage Bar { get; }
 
+    /// <summary>Where overlays made for the level in play go: over the bar and the boosters.</summary>
+    public UiRect InstancedUiRoot => CanvasGroup;
+
     /// <summary>The booster buttons along the bottom.</summary>
     public BoostersBar BoostersBar { get; }
 
@@ -231,6 +234,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         // Made before the screen subscribes, so that the bar is redrawn before the screen's handlers run.
         _navigation = services.Navigation.MakeNavigation(context, Bar, _progression);
         var worker = services.Workers.CreateForGameMode(context);
+        services.Tutorials.Setup(context, ref worker);
         _worker = worker;
         ShowStateOf(model, worker, field);
         StartHud(model, worker);

@@ -11,7 +11,7 @@ public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, Vi
     VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IGameAdsService ads,
     GameplaySignals signals, IFeedbackService feedbackService, CameraGesturesFactory gestures, GameSettingsStorageSO settings,
     IGameplayAnalytics analytics, ReusableAnimationsProvider animations, GameNavigationFactory navigation, IRateUsService rateUs,
-    SceneMeteorAnimation meteor)
+    SceneMeteorAnimation meteor, GameplayTutorialService tutorials)
 {
     public FrameLoop Loop { get; } = loop ?? throw new ArgumentNullException(nameof(loop));
 
@@ -45,4 +45,7 @@ public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, Vi
 
     /// <summary>Lays out each level's navigation in the design the features pick.</summary>
     public GameNavigationFactory Navigation { get; } = navigation ?? throw new ArgumentNullException(nameof(navigation));
+
+    /// <summary>Wraps each level's worker in the tutorials due on it.</summary>
+    public GameplayTutorialService Tutorials { get; } = tutorials ?? throw new ArgumentNullException(nameof(tutorials));
 }

@@ -85,7 +85,7 @@ public sealed class RemoteConfigCompositionTests : IDisposable
         game.Step(120);
         Assert.Equal((60, 50), (remote.RemoteValues.MaxMovesForUserLevel, remote.MaxMovesForUserLevel));
 
-        game.Get<Ui.ILevelStarter>().StartLatestLevel(Models.GameMode.Default, default);
+        game.StartLatestLevel();
         Assert.Equal(60, remote.MaxMovesForUserLevel);
     }
 

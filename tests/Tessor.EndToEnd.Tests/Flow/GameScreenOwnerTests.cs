@@ -22,7 +22,7 @@ public sealed class GameScreenOwnerTests : IDisposable
             seen.Add($"{model.IsStarted} {screen.Field is not null} {screen.Worker is not null} {screen.LevelText}");
         };
 
-        game.Get<ILevelStarter>().StartLatestLevel(GameMode.Default, default);
+        game.StartLatestLevel();
 
         Assert.Equal(["True True True Level 1"], seen);
         Assert.Same(game.Session.Screen, game.Ui.TopScreen);

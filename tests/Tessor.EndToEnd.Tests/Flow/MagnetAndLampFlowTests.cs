@@ -22,9 +22,7 @@ public sealed class MagnetAndLampFlowTests : IDisposable
         new PreferenceStore(_data.Path, _ => { }).SetInt(SaveKeys.USER_PROGRESS_REGULAR_KEY, 15);
         var game = HeadlessGame.Start(_data.Path, HeadlessGame.ShippedAssets);
         game.Get<GameEventsCalendar>().Update(new GameEventsConfig { LampBoosterActivation = 7, MagnetBoosterActivation = 15 });
-        // On the loop, as the game starts its levels: off it, the level's work resumes on pool threads.
-        game.Loop.Post(() => game.Get<ILevelStarter>().StartLatestLevel(GameMode.Default, default));
-        game.Step();
+        game.StartLatestLevel();
         game.Settle("the level to come into place again");
         Assert.True(game.Model.SupportsBoosterType(BoosterType.Lamp));
         Assert.True(game.Model.SupportsBoosterType(BoosterType.Magnet));

@@ -197,7 +197,6 @@ public sealed class HeadlessGame : IDisposable
         }
     }
 
-    /// <summary>Steps until <paramref name="done"/> holds, failing with <paramref name="what"/> after <paramref name="maxFrames"/>.</summary>
     /// <summary>
     /// Steps until done, pressing Continue on each points popup on the way, as a player would: blocks a booster takes
     /// earn the level's points from the progression's level on.
@@ -210,6 +209,7 @@ public sealed class HeadlessGame : IDisposable
             return done();
         }, what, maxFrames);
 
+    /// <summary>Steps until <paramref name="done"/> holds, failing with <paramref name="what"/> after <paramref name="maxFrames"/>.</summary>
     public void StepUntil(Func<bool> done, string what, int maxFrames = SettleFrames)
     {
         for (int frame = 0; !done(); frame++)
@@ -218,6 +218,16 @@ public sealed class HeadlessGame : IDisposable
                 throw new TimeoutException($"Still waiting for {what} after {maxFrames} frames.");
             Step();
         }
+    }
+
+    /// <summary>
+    /// Starts the player's current level from the loop, as the game's own calls do, and steps one frame: started from
+    /// the test thread, the level's work would run on pool threads and race the loop's.
+    /// </summary>
+    public void StartLatestLevel()
+    {
+        Loop.Post(() => Get<ILevelStarter>().StartLatestLevel(GameMode.Default, default));
+        Step();
     }
 
     /// <summary>Steps until a panel waits for the player, or the presenter is idle and no view moves.</summary>

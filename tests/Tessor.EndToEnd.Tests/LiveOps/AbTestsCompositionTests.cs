@@ -77,12 +77,12 @@ public sealed class AbTestsCompositionTests : IDisposable
         using var game = HeadlessGame.Start(_data.Path);
         Assert.Equal(1, FirebaseFile.Events(_data.Path, EffectEvent));
 
-        game.Get<Ui.ILevelStarter>().StartLatestLevel(GameMode.Default, default);
+        game.StartLatestLevel();
         game.Settle("the level to come into place");
         Assert.Equal(1, FirebaseFile.Events(_data.Path, EffectEvent));
 
         game.Get<IAppRemoteConfig>().DebugOverrideTutorialAbGroup = TutorialAbTest.Variant.UpdatedDesign;
-        game.Get<Ui.ILevelStarter>().StartLatestLevel(GameMode.Default, default);
+        game.StartLatestLevel();
         game.Settle("the level to come into place");
         Assert.Equal(2, FirebaseFile.Events(_data.Path, EffectEvent));
     }
@@ -93,7 +93,7 @@ public sealed class AbTestsCompositionTests : IDisposable
         WriteOverride("""{ "levels_test_group": 9""");
 
         using var game = HeadlessGame.Start(_data.Path);
-        game.Get<Ui.ILevelStarter>().StartLatestLevel(GameMode.Default, default);
+        game.StartLatestLevel();
         game.Settle("the level to come into place");
 
         Assert.False(game.Get<IAppRemoteConfig>().IsUpToDate);

@@ -210,9 +210,7 @@ public sealed class TutorialFlowTests : IDisposable
         game.StepUntil(() => game.Preferences.GetInt(SaveKeys.GetBoosterTutorialCompletionKey(BoosterType.Rockets), 0) == 1, "the rockets tooltip");
         game.Get<Services.ISaveService>().RemoveKey(SaveKeys.GetBoosterTutorialCompletionKey(BoosterType.Rockets));
         game.Get<Services.GameEventsCalendar>().Update(new Services.GameEventsConfig { RocketBoosterActivation = 7, LampBoosterActivation = 7 });
-        // On the loop, as the game starts its levels, so the level's work resumes there.
-        game.Loop.Post(() => game.Get<ILevelStarter>().StartLatestLevel(GameMode.Default, default));
-        game.Step();
+        game.StartLatestLevel();
         game.Settle("the level to come into place again");
 
         var outer = Assert.IsType<BoosterTooltipTutorial>(game.Session.Worker);

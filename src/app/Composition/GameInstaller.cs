@@ -216,6 +216,8 @@ public static class GameInstaller
                 (Func<IGameModel, IGameField, IReadOnlyList<CubeModel>, IVisualFeedback>)((model, field, cubes) =>
                     magnet.Create(new MagnetBoosterFeedback.Payload(model, field, cubes))));
             factory.RocketBoosterFeedbackFactory = provider.GetRequiredService<RocketBoosterExplosionEffect.Factory>();
+            factory.EarlyMovesApplyingFactory = new ApplyEarlyMovesOfferFeedback.Factory(provider.GetRequiredService<GameSettingsStorageSO>(),
+                provider.GetRequiredService<TweenRunner>());
             return factory;
         }, Created.Lazy, typeof(VisualFeedbackFactory));
     }

@@ -11,7 +11,7 @@ namespace Tessor.Modules.GameScreen;
 /// holder, whose local space is field space. It keeps the views in play, which view shows which model, the
 /// temporary-wall banners by wall id, and answers the field's geometric questions.
 /// </summary>
-public sealed class GameField : IGameField
+public sealed class GameField : IGameField, ILevelPivot
 {
     /// <summary>Room left around the level's largest size when it is fitted to the screen.</summary>
     public const float FitMargin = 1.4f;

@@ -11,6 +11,7 @@ public sealed class VisualFeedbackFactory
     private readonly ExplosiveCubesFeedback.Factory _explosiveCubesFeedbackFactory;
     private readonly Func<IGameModel, IGameField, IReadOnlyList<CubeModel>, IVisualFeedback>? _magnetBoosterFeedbackFactory;
     private RocketBoosterExplosionEffect.Factory? _rocketBoosterFeedbackFactory;
+    private ApplyEarlyMovesOfferFeedback.Factory? _earlyMovesApplyingFactory;
     private IGameField? _gameField;
     private IGameModel? _gameModel;
     private IGameScreen? _gameScreen;
@@ -34,6 +35,13 @@ public sealed class VisualFeedbackFactory
         set => _rocketBoosterFeedbackFactory = value;
     }
 
+    /// <summary>The maker of the taken early-moves offer's flight; without one that flight is not shown.</summary>
+    public ApplyEarlyMovesOfferFeedback.Factory? EarlyMovesApplyingFactory
+    {
+        get => _earlyMovesApplyingFactory;
+        set => _earlyMovesApplyingFactory = value;
+    }
+
     public void SetLevelContext(IGameField gameField, IGameModel gameModel, IProgressionFlow progressionFlow, IGameScreen gameScreen)
     {
         _gameField = gameField;
@@ -55,6 +63,13 @@ public sealed class VisualFeedbackFactory
         }
         return IVisualFeedback.CreateGroup(feedbacks);
     }
+
+    public IVisualFeedback CreateEarlyMovesTooltipShowing(ShowEarlyMovesOfferTooltip.Payload payload) => new ShowEarlyMovesOfferTooltip(payload);
+
+    public IVisualFeedback CreateEarlyMovesTooltipApplying(ApplyEarlyMovesOfferFeedback.Payload payload) =>
+        _earlyMovesApplyingFactory is { } factory
+            ? factory.Create(payload)
+            : throw new InvalidOperationException("No early-moves feedback is registered.");
 
     public IVisualFeedback CreateProgressionPopupShowing() => _progressionFlow ?? throw NoLevel();
 

@@ -89,6 +89,9 @@ public sealed class VisualFeedbackManager
         public IGameField? GameField { get; }
         public IGameScreen? GameScreen { get; }
 
+        /// <summary>The early-moves offer to bring on; null when none is made.</summary>
+        public ShowEarlyMovesOfferTooltip.Payload? ShowEarlyMovesOfferTooltipPayload { get; set; }
+
         /// <summary>A cube was solved, so the score progression may show its popups.</summary>
         public bool ShowProgressionPopup { get; set; }
 
@@ -101,6 +104,9 @@ public sealed class VisualFeedbackManager
         public ShowLevelResultScreenCommand.Payload? LevelResultPayload { get; set; }
 
         public bool RefreshLeftMovesCounter { get; set; }
+
+        /// <summary>The taken early-moves offer, to fly to the moves counter; null when none was taken.</summary>
+        public ApplyEarlyMovesOfferFeedback.Payload? ApplyEarlyMovesOfferFeedbackPayload { get; set; }
 
         public List<TemporaryWallModel>? TemporaryWallsToDestroy { get; set; }
 

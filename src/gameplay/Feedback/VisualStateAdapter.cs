@@ -15,6 +15,8 @@ public sealed class VisualStateAdapter
     public List<(VisualFeedbackType Type, IVisualFeedback Feedback)> ConvertToVisualFeedbacks(VisualFeedbackManager.State state)
     {
         var pairs = new List<(VisualFeedbackType, IVisualFeedback)>();
+        if (state.ShowEarlyMovesOfferTooltipPayload is { } tooltip)
+            Add(pairs, VisualFeedbackType.ShowEarlyMovesTooltip, () => _factory.CreateEarlyMovesTooltipShowing(tooltip));
         if (state.RocketBoosterPayload is { } rockets)
             Add(pairs, VisualFeedbackType.RocketBooster, () => _factory.CreateRocketBooster(rockets));
         if (state.TemporaryWallsToDestroy is { Count: > 0 } walls)
@@ -29,6 +31,8 @@ public sealed class VisualStateAdapter
             Add(pairs, VisualFeedbackType.ExplosiveCubeSolved, () => _factory.CreateExplosiveCubesSolved(reports));
         if (state.RefreshLeftMovesCounter)
             Add(pairs, VisualFeedbackType.RefreshLeftMovesCounter, _factory.CreateRefreshLeftMovesCounter);
+        if (state.ApplyEarlyMovesOfferFeedbackPayload is { } applying)
+            Add(pairs, VisualFeedbackType.ApplyEarlyMovesTooltip, () => _factory.CreateEarlyMovesTooltipApplying(applying));
         return pairs;
     }
 

@@ -8,6 +8,9 @@ public interface IGameScreen
     /// <summary>The booster buttons; none on a screen without them.</summary>
     IBoostersBar? BoostersBar => null;
 
+    /// <summary>The offer of extra moves; none on a screen without it.</summary>
+    IEarlyMovesOfferWidget? EarlyMovesOfferTooltip => null;
+
     /// <summary>Redraws the moves counter at <paramref name="progress"/> of its refresh, without animation.</summary>
     void RefreshLeftMovesCounter(float progress);
 }

@@ -39,4 +39,12 @@ public interface IGameplayAnalytics
     void ClearHintContext()
     {
     }
+
+    void TrackEarlyMovesTooltipShown(IGameModel gameModel, int offer)
+    {
+    }
+
+    void TrackEarlyMovesTooltipTapped(IGameModel gameModel, int offer)
+    {
+    }
 }

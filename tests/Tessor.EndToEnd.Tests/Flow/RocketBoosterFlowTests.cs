@@ -31,7 +31,11 @@ public sealed class RocketBoosterFlowTests : IDisposable
         int moves = game.Model.State.LeftMoves;
         int elements = game.Model.State.CurrentModels.Count;
 
-        var use = game.Session.Worker!.ActivateBooster(BoosterType.Rockets);
+        // Started on the loop, as the bar starts it: its awaits then resume on the loop, never on a pool thread.
+        Task? started = null;
+        game.Loop.Post(() => started = game.Session.Worker!.ActivateBooster(BoosterType.Rockets));
+        game.Step();
+        var use = started ?? throw new InvalidOperationException("The rockets did not start.");
         Assert.False(game.Hub.Enabled);
         game.StepUntil(() => use.IsCompleted, "the rockets to land");
 

@@ -4,7 +4,7 @@ using Tessor.Modules.Gameplay;
 
 namespace Tessor.Gameplay.Tests.Fakes;
 
-public sealed class FakeCubeView(CubeModel model, Timeline log, FakeField field) : FakeElementView(model, log, field), ICubeView
+public sealed class FakeCubeView(CubeModel model, Timeline log, FakeField field) : FakeElementView(model, log, field), ICubeView, IEmissionController
 {
     public CubeDirection Direction => Model.Direction;
     public float CrumbleFlight { get; set; } = 0.6f;
@@ -15,6 +15,8 @@ public sealed class FakeCubeView(CubeModel model, Timeline log, FakeField field)
     public Node Node { get; } = new($"cube {model.Id}", field.LevelHolder) { LocalPosition = model.Bounds.Center };
     public List<float> ExplodeDelays { get; } = [];
     public List<(float Delay, Color Color)> Highlights { get; } = [];
+    public float EmissionStrength { get; set; }
+    public Color EmissionColor { get; set; }
 
     public void MoveSuccess()
     {

@@ -8,6 +8,7 @@ public sealed class FakeScreen(Timeline log) : IGameScreen, IComboMessage
     public IComboMessage ComboMessage => this;
     public IGameModel? ComboModel { get; private set; }
     public int ComboDisables { get; private set; }
+    public IEarlyMovesOfferWidget? EarlyMovesOfferTooltip { get; set; }
 
     public void RefreshLeftMovesCounter(float progress) => log.Add("refresh counter");
 

@@ -13,6 +13,8 @@ public sealed class FakeAnalytics(Timeline log) : IGameplayAnalytics
     public void TrackHintUsed(IGameModel gameModel, string hintType) => log.Add($"track hint used {hintType}");
     public void FillHintContext(string detail) => log.Add($"hint context {detail}");
     public void ClearHintContext() => log.Add("hint context cleared");
+    public void TrackEarlyMovesTooltipShown(IGameModel gameModel, int offer) => log.Add($"track early moves shown {offer}");
+    public void TrackEarlyMovesTooltipTapped(IGameModel gameModel, int offer) => log.Add($"track early moves tapped {offer}");
 }
 
 public sealed class FakeFeedbackService(Timeline log) : IFeedbackService

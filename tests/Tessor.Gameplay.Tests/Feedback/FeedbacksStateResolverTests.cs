@@ -13,6 +13,7 @@ public sealed class FeedbacksStateResolverTests
     private const VisualFeedbackType Walls = VisualFeedbackType.TemporaryWallDestroy;
     private const VisualFeedbackType Explosives = VisualFeedbackType.ExplosiveCubeSolved;
     private const VisualFeedbackType Magnet = VisualFeedbackType.MagnetBooster;
+    private const VisualFeedbackType Offer = VisualFeedbackType.ShowEarlyMovesTooltip;
 
     public static TheoryData<VisualFeedbackType, VisualFeedbackType[], VisualFeedbackType[]> Orders => new()
     {
@@ -23,6 +24,8 @@ public sealed class FeedbacksStateResolverTests
         { Magnet, [Result, Progression, Magnet, Counter], [Magnet, Counter, Progression, Result] },
         { Magnet, [Progression, Counter], [Counter, Progression] },     // the initiator's own payload is empty
         { Progression, [], [] },
+        { Counter, [Progression, Offer, Counter], [Counter, Offer, Progression] },
+        { Offer, [Counter, Offer], [Offer, Counter] },
     };
 
     [Theory, MemberData(nameof(Orders))]
@@ -48,6 +51,7 @@ public sealed class FeedbacksStateResolverTests
             case Counter: state.RefreshLeftMovesCounter = true; break;
             case Progression: state.ShowProgressionPopup = true; break;
             case Magnet: state.MagnetBoosterPayload = []; break;
+            case Offer: state.ShowEarlyMovesOfferTooltipPayload = new ShowEarlyMovesOfferTooltip.Payload(3, 10f); break;
             case Explosives: state.SolvedExplosiveCubes = [new ExplosiveCubeSolvedReport(f.Model.State.CurrentModels[0], [])]; break;
             case Walls: state.TemporaryWallsToDestroy = [f.Model.State.TemporaryWallsGroups[0]]; break;
         }

@@ -35,6 +35,9 @@ public sealed class LampBoosterFeedback : IDisposable
 
     public int Count => _animators.Count;
 
+    /// <summary>Whether the pulse can light the view: a glowing block or a gem.</summary>
+    public static bool CanLight(IGameElementView? view) => view is ICubeView and IEmissionController or IGemView;
+
     public bool Contains(int id) => _elementToAnimatorMap.ContainsKey(id);
 
     public void Add(IGameElementView? view, int id)

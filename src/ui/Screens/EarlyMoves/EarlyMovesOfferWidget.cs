@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tessor.Engine;
 using Tessor.Engine.Ui;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Ui;
 
@@ -9,7 +10,7 @@ namespace Tessor.Ui;
 /// The offer of extra moves while a level still runs: "+N" on a tappable badge, with a bar that runs down while the
 /// offer lasts, then the badge fades away. A new show restarts it from the beginning.
 /// </summary>
-public sealed class EarlyMovesOfferWidget
+public sealed class EarlyMovesOfferWidget : IEarlyMovesOfferWidget
 {
     /// <summary>Where the bar's right edge stops: a sliver stays until the fade.</summary>
     public const float BarEnd = 0.03f;

@@ -18,7 +18,7 @@ namespace Tessor.Ui;
 /// bar's buttons do not. The screen owns the level it shows: <see cref="StartGame"/> puts its field on, hands the
 /// model's events to the feedback presenter and the worker; <see cref="EndGame"/> takes it off again.
 /// </summary>
-public sealed class GameScreen : BaseUiSpawned, IGameScreen
+public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
 {
     public const string RestartButtonName = "restart";
     public const string SettingsButtonName = "settings";
@@ -53,6 +53,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     private IGameScreenWorker? _worker;
     private bool _levelEnded;
     private bool _restarted;
+    private readonly LevelPlugins _plugins = new();
 
     public GameScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings,
         IUiController uiController, Modules.Gameplay.IUiController gameplayUi, GameScreenServices services, ILevelStarter levelStarter,
@@ -115,6 +116,11 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         ProgressBar.Root.Pivot = new(0.5f, 1f);
         ProgressBar.Root.AnchoredPosition = new(0f, -(BarMargin + BarHeight + 10f));
         ProgressBar.Root.Active = false;
+        // At the right, under the bar, clear of the combo and the hard-level label in the middle.
+        EarlyMovesOfferWidget = new EarlyMovesOfferWidget(tweens, widgets, services.Animations);
+        var offer = CanvasGroup.Add(EarlyMovesOfferWidget.CanvasGroup);
+        offer.AnchorMin = offer.AnchorMax = offer.Pivot = new(1f, 1f);
+        offer.AnchoredPosition = new(-(BarMargin + 12f), -(BarMargin + BarHeight + 16f));
 
         RestartButton.Clicked += _ => Restart();
         SettingsButton.Clicked += _ => uiController.StackScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen);
@@ -242,6 +248,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         if (services.Gestures.Current is { } gestures)
             PlayTaps(gestures, model, field);
         _progression.OnLevelStarted(model);
+        RegisterPlugins(context, field);
 
         model.Start();
         // After the start: only then does the model know whether a saved game was resumed.
@@ -280,7 +287,32 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
             field.Destroy();
         }
         _navigation?.Dispose();
+        _plugins.Dispose();
         model.Dispose();
+    }
+
+    /// <summary>The level's plugins, in the order they were enabled.</summary>
+    public LevelPlugins Plugins => _plugins;
+
+    /// <summary>The offer of extra moves while the level runs; hidden until an offer is made.</summary>
+    public EarlyMovesOfferWidget EarlyMovesOfferWidget { get; }
+
+    IEarlyMovesOfferWidget ILevelPluginScreen.EarlyMovesOfferTooltip => EarlyMovesOfferWidget;
+
+    IEarlyMovesOfferWidget? IGameScreen.EarlyMovesOfferTooltip => EarlyMovesOfferWidget;
+
+    // The old design's counter only while it is shown; otherwise the progress bar's moves slot.
+    ILeftMovesCounter? ILevelPluginScreen.LeftMovesCounterOldDesign =>
+        _navigation?.LeftMovesCounter is { TextLeftMoves.ActiveInHierarchy: true } counter ? counter : null;
+
+    ILeftMovesCounter ILevelPluginScreen.ProgressBarWidget => ProgressBar;
+
+    // After the screen's own subscriptions and before the model starts, so that the plugins hear the start.
+    private void RegisterPlugins(GameScreenContext context, GameField field)
+    {
+        var services = _services;
+        var pluginContext = new LevelPluginContext(context, this, field, BoostersPresenter!, services.Settings, services.Loop, services.Random);
+        _plugins.Register(services.Features, pluginContext, c => new EarlyMovesOfferPlugin(services.Ads, services.Analytics, c));
     }
 
     /// <summary>Whether the screen's level has been taken off.</summary>
@@ -448,9 +480,10 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
         _hardLabel.Active = false;
     }
 
-    private static Vector2 HardLabelShownAt => new(0f, -(BarMargin + BarHeight + 8f + ComboMessage.BigStyle.FontSize + 16f));
+    // At the left under the bar: clear of the combo message in the middle and of the figure below it.
+    private static Vector2 HardLabelShownAt => new(BarMargin, -(BarMargin + BarHeight + 12f));
 
-    private static Vector2 HardLabelHidden => new(0f, -BarMargin);
+    private static Vector2 HardLabelHidden => new(BarMargin, -BarMargin);
 
     protected override BaseNativeButtonProvider PrepareNativeButtonProvider() => new NotSupportNativeButtonProvider(this);
 
@@ -469,9 +502,9 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen
     {
         var pill = new UiImage("hard level")
         {
-            AnchorMin = new(0.5f, 1f),
-            AnchorMax = new(0.5f, 1f),
-            Pivot = new(0.5f, 1f),
+            AnchorMin = new(0f, 1f),
+            AnchorMax = new(0f, 1f),
+            Pivot = new(0f, 1f),
             AnchoredPosition = HardLabelHidden,
             SizeDelta = HardLabelSize,
             CornerRadius = HardLabelSize.Y / 2f,

@@ -11,7 +11,7 @@ public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, Vi
     VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IGameAdsService ads,
     GameplaySignals signals, IFeedbackService feedbackService, CameraGesturesFactory gestures, GameSettingsStorageSO settings,
     IGameplayAnalytics analytics, ReusableAnimationsProvider animations, GameNavigationFactory navigation, IRateUsService rateUs,
-    SceneMeteorAnimation meteor, GameplayTutorialService tutorials)
+    SceneMeteorAnimation meteor, GameplayTutorialService tutorials, IFeatures features, EngineRandom random)
 {
     public FrameLoop Loop { get; } = loop ?? throw new ArgumentNullException(nameof(loop));
 
@@ -48,4 +48,10 @@ public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, Vi
 
     /// <summary>Wraps each level's worker in the tutorials due on it.</summary>
     public GameplayTutorialService Tutorials { get; } = tutorials ?? throw new ArgumentNullException(nameof(tutorials));
+
+    /// <summary>The switches of the level plugins, among others.</summary>
+    public IFeatures Features { get; } = features ?? throw new ArgumentNullException(nameof(features));
+
+    /// <summary>The run's chance, for the level plugins' picks.</summary>
+    public EngineRandom Random { get; } = random ?? throw new ArgumentNullException(nameof(random));
 }

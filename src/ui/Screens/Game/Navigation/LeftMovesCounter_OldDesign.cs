@@ -3,6 +3,7 @@ using Tessor.Engine;
 using Tessor.Engine.Ui;
 using Tessor.Infrastructure;
 using Tessor.Models;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Ui.Screens.Game.Navigation;
 
@@ -10,7 +11,7 @@ namespace Tessor.Ui.Screens.Game.Navigation;
 /// The moves left as one large label under the level number. Its number glides to the model's and pulses in the
 /// warning colour while few moves are left; a level without a move budget shows no number.
 /// </summary>
-public sealed class LeftMovesCounter_OldDesign
+public sealed class LeftMovesCounter_OldDesign : ILeftMovesCounter
 {
     private readonly TweenRunner _tweens;
     private readonly GameSettingsStorageSO _gameSettings;
@@ -28,6 +29,8 @@ public sealed class LeftMovesCounter_OldDesign
     }
 
     public UiLabel TextLeftMoves { get; }
+
+    UiRect ILeftMovesCounter.Transform => TextLeftMoves;
 
     /// <summary>The number the label shows; -1 until bound.</summary>
     public int RenderedCount => _renderedCount;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tessor.Engine;
 using Tessor.Engine.Ui;
 using Tessor.Models;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Ui.Screens.Game.ProgressBar;
 
@@ -9,7 +10,7 @@ namespace Tessor.Ui.Screens.Game.ProgressBar;
 /// The strip of three pills under the top bar: the moves left, the blocks free to tap now, and the player's rank
 /// with the score towards the next as its fill. A level starts with them wide and headed, then they shrink for play.
 /// </summary>
-public sealed class ProgressBarWidget
+public sealed class ProgressBarWidget : ILeftMovesCounter
 {
     private const float Spacing = 12f;
 
@@ -52,6 +53,11 @@ public sealed class ProgressBarWidget
     public UiLabel LeftMovesCounter => MovesSlot.Counter;
 
     public UiRect LeftMovesCounterTransform => MovesSlot.CounterTransform;
+
+    UiRect ILeftMovesCounter.Transform => LeftMovesCounterTransform;
+
+    Task ILeftMovesCounter.RefreshAnimatedAsync(float progress, bool accentOnChange) =>
+        LeftMovesRefreshStrategy.RefreshAnimatedAsync(progress, accentOnChange);
 
     private ProgressBarSettings Settings => _gameSettingsStorage.ProgressBarSettings;
 

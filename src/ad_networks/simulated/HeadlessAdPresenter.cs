@@ -17,6 +17,9 @@ public sealed class HeadlessAdPresenter(FrameLoop loop) : IAdPresenter
 
     public SimulatedBannerView? Banner { get; private set; }
 
+    /// <summary>No window, so no strip unless a test gives it one.</summary>
+    public int BannerHeight { get; set; }
+
     public int InspectorOpenCount { get; private set; }
 
     public void Present(SimulatedAdShow show)

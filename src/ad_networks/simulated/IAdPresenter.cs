@@ -8,6 +8,9 @@ public interface IAdPresenter
 
     void ShowBanner(SimulatedBannerView banner);
 
+    /// <summary>The banner strip's height in window pixels, shown or not; 0 where no strip is drawn.</summary>
+    int BannerHeight { get; }
+
     void HideBanner(SimulatedBannerView banner);
 
     /// <summary>The network's inspector was asked for.</summary>

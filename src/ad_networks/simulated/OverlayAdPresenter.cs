@@ -16,7 +16,7 @@ public sealed class OverlayAdPresenter : IAdPresenter, IDisposable
 {
     /// <summary>Above every screen and popup of the game.</summary>
     public const int SortOrder = 30000;
-    private const float BannerHeight = 90f;
+    private const float BannerStripHeight = 90f;
 
     private static readonly Color Shade = new(0.02f, 0.03f, 0.06f, 0.92f);
     private static readonly Color Panel = Color.FromHex("#2B3446");
@@ -43,13 +43,16 @@ public sealed class OverlayAdPresenter : IAdPresenter, IDisposable
     private SimulatedBannerView? _bannerView;
     private double _elapsed;
 
+    /// <summary>The strip's height at the window's current scale, halves rounded to even.</summary>
+    public int BannerHeight => (int)MathF.Round(BannerStripHeight * _canvas.ScaleFactor, MidpointRounding.ToEven);
+
     public OverlayAdPresenter(FrameLoop loop, UiRoot ui)
     {
         _loop = loop ?? throw new ArgumentNullException(nameof(loop));
         _ui = ui ?? throw new ArgumentNullException(nameof(ui));
         _canvas = ui.Add(new UiCanvas(new Vector2(1920f, 1080f), "SimulatedAds") { SortOrder = SortOrder });
 
-        _banner = _canvas.Add(new UiGroup("Banner") { AnchorMin = new(0f, 0f), AnchorMax = new(1f, 0f), Pivot = new(0.5f, 0f), SizeDelta = new(0f, BannerHeight), Active = false });
+        _banner = _canvas.Add(new UiGroup("Banner") { AnchorMin = new(0f, 0f), AnchorMax = new(1f, 0f), Pivot = new(0.5f, 0f), SizeDelta = new(0f, BannerStripHeight), Active = false });
         _banner.Add(Stretch(new UiImage("Strip") { Color = Panel }));
         _bannerLabel = _banner.Add(Stretch(new UiLabel("Text") { FontSize = 30f, Color = Color.White, RaycastTarget = false }));
 

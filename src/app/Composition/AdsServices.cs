@@ -58,6 +58,10 @@ public static class AdsServices
                 simulated ? stack.HeaderBidding : null, config.ControllerSettings,
                 simulated ? stack.PreloaderFactory : null, simulated ? [stack.PrepareStep] : null, stack.Network);
         }, Created.Eager, typeof(ApplovinAdsController), typeof(IAdsController), typeof(IAdsConsent), typeof(IBannerFlag));
+        rows.Single<IBannerHeight>(provider => new NetworkBannerHeight(
+            provider.GetRequiredService<AdsConfigProvider>().Provider == AdsProviderKind.Simulated
+                ? provider.GetRequiredService<SimulatedAdsStack>().Network
+                : null), Created.Lazy, typeof(IBannerHeight));
         rows.Single<AdsInitialization>(Created.Lazy, typeof(AdsInitialization), typeof(IAdsInitialization));
         rows.Single<IMediationUserId>(provider => new SimulatedMediationUserId(provider.GetRequiredService<SimulatedAdsStack>().Mediation),
             Created.Lazy, typeof(IMediationUserId));

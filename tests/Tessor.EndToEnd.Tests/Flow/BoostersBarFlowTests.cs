@@ -31,6 +31,23 @@ public sealed class BoostersBarFlowTests : IDisposable
         return json.RootElement.GetProperty("StarsUses").GetInt32();
     }
 
+    [Fact]
+    public void The_bar_stands_above_the_banners_strip_at_the_windows_scale()
+    {
+        using var game = StartAtLevel(7);
+        var bar = Screen(game).BoostersBar;
+        var viewer = (HeadlessAdPresenter)game.GetProject<SimulatedAdsStack>().Network.Presenter;
+        float scale = game.Ui.MainCanvas.ScaleFactor;
+        var before = bar.Shape.CanvasRect;
+
+        viewer.BannerHeight = (int)MathF.Round(90f * scale);
+        game.Step(2);
+
+        var after = bar.Shape.CanvasRect;
+        // Canvas y grows upwards: the bar rose by the strip.
+        Assert.Equal(90f, after.Min.Y - before.Min.Y, 0.5f);
+    }
+
     [Theory]
     [InlineData(6, false)]
     [InlineData(7, true)]

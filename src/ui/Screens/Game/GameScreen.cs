@@ -106,7 +106,11 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         ComboMessage = combo;
         (FullScreenAnimator, TransitionAnimator) = GameScreenAnimators.Make(services.Loop, CanvasGroup, strings);
 
-        BoostersBar = new BoostersBar(CanvasGroup, services.Loop, tweens, services.Animations, widgets.Settings.BoostersBar,
+        // The bar stands above the banner's strip, whatever the window's size.
+        var bannerRoom = CanvasGroup.Add(new UiGroup("banner room"));
+        var room = new AdsBannerPanel(bannerRoom, new Color(0f, 0f, 0f, 0f), () => services.BannerHeight.BannerHeight);
+        var layOutRoom = services.Loop.Add(FrameStage.LateUpdate, room.LayOut);
+        BoostersBar = new BoostersBar(bannerRoom, services.Loop, tweens, services.Animations, widgets.Settings.BoostersBar,
             gameSettings.LampBoosterSettings.ActivityDuration);
         // The strip belongs to the taps-info design of the navigation; it waits here, set up for each level, until
         // the navigation shows it.
@@ -131,6 +135,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         OnClose += _ =>
         {
             _closed.Cancel();
+            layOutRoom.Dispose();
             if (ReferenceEquals(services.Meteor.Animation, BoostersBar.MeteorAnimation))
                 services.Meteor.Animation = null;
         };

@@ -11,7 +11,8 @@ public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, Vi
     VisualFeedbackFactory feedbackFactory, GameScreenWorkerFactory workers, IGameAdsService ads,
     GameplaySignals signals, IFeedbackService feedbackService, CameraGesturesFactory gestures, GameSettingsStorageSO settings,
     IGameplayAnalytics analytics, ReusableAnimationsProvider animations, GameNavigationFactory navigation, IRateUsService rateUs,
-    SceneMeteorAnimation meteor, GameplayTutorialService tutorials, IFeatures features, EngineRandom random)
+    SceneMeteorAnimation meteor, GameplayTutorialService tutorials, IFeatures features, EngineRandom random,
+    IBannerHeight bannerHeight)
 {
     public FrameLoop Loop { get; } = loop ?? throw new ArgumentNullException(nameof(loop));
 
@@ -54,4 +55,7 @@ public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, Vi
 
     /// <summary>The run's chance, for the level plugins' picks.</summary>
     public EngineRandom Random { get; } = random ?? throw new ArgumentNullException(nameof(random));
+
+    /// <summary>The room the banner takes at the bottom, which the boosters bar keeps clear of.</summary>
+    public IBannerHeight BannerHeight { get; } = bannerHeight ?? throw new ArgumentNullException(nameof(bannerHeight));
 }

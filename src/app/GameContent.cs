@@ -52,6 +52,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             // A shipped file that cannot be used stops the game here, named, instead of leaving an empty window.
             if (root.Services.GetRequiredService<ILevelsCollectionSource>().Load(LevelsSequence.Variant9) is not { Count: > 0 })
                 throw new LevelAssetException(LevelsSequence.Variant9.GetCollectionFile(), null, null, "it holds no levels");
+            parts.Add(new WindowAnalytics(host, root.Services.GetRequiredService<LiveOps.Analytics.GameAnalyticsStart>()));
             var boot = root.Services.GetRequiredService<Services.BootCanvas>();
             var loader = root.Services.GetRequiredService<GameplaySceneLoader>();
             var pointer = parts.Add(new RaylibPointerSource());

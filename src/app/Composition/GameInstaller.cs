@@ -82,7 +82,6 @@ public static class GameInstaller
             provider.GetRequiredService<GameSettingsStorageSO>(), provider.GetRequiredService<IFeatures>(), provider.GetRequiredService<IGameEventsCalendar>(),
             provider.GetRequiredService<FrameLoop>().UnscaledTimeProvider), Created.Lazy, typeof(LevelModelBuilder));
         rows.Single<RateUsService>(Created.Lazy, typeof(RateUsService), typeof(IRateUsService), typeof(IRateUsState));
-        rows.Single<LoggedRateUsAnalytics>(Created.Lazy, typeof(IRateUsAnalytics));
         rows.Single<GamePersistence>(Created.Lazy, typeof(IPersistence));
         // The tutorials' settings come with the tutorials.
         rows.Single(_ => new UserStorageSO(), Created.Lazy, typeof(UserStorageSO));
@@ -139,7 +138,7 @@ public static class GameInstaller
         rows.Single<PopupGestureLock>(Created.Lazy, typeof(PopupGestureLock));
         rows.Single<SceneMeteorAnimation>(Created.Lazy, typeof(SceneMeteorAnimation));
         rows.Single<UiSpawnService>(Created.Lazy, typeof(UiSpawnService), typeof(IScreenSpawnService), typeof(IPopupSpawnService));
-        rows.Single<LoggedUiFocus>(Created.Lazy, typeof(IUiFocusTracker));
+        // The focus events go to the project's game analytics, bound there.
         rows.Single<UiController>(Created.Lazy, typeof(UiController), typeof(Ui.IUiController), typeof(Modules.Gameplay.IUiController));
         // The background comes with the layout widgets.
         rows.Single<GameNavigationFactory>(Created.Lazy, typeof(GameNavigationFactory));
@@ -241,11 +240,11 @@ public static class GameInstaller
         rows.Single<ExplosiveCubesFeedback.Factory>(Created.Lazy, typeof(ExplosiveCubesFeedback.Factory));
     }
 
-    /// <summary>The game scene's own start and its game screens, and the level's completion and analytics until those are built.</summary>
+    /// <summary>The game scene's own start and its game screens, the level's analytics and completion.</summary>
     private static void BindGameStart(ScopeRows rows)
     {
-        // The level's analytics: NoAnalytics until the game's analytics are built; GameplayProgress counts the completion.
-        rows.Single<NoAnalytics>(Created.Lazy, typeof(IGameplayAnalytics));
+        // The level's analytics are the project's game analytics; the scene's start hands them its levels experiment.
+        rows.Single<LiveOps.Analytics.SceneAnalyticsStart>(Created.Lazy, typeof(ISceneAnalyticsStart));
         rows.Single<GameplayProgress>(Created.Lazy, typeof(ILevelCompletion));
         rows.Single<GameScreenServices>(Created.Lazy, typeof(GameScreenServices));
         rows.Single<LevelSession>(Created.Lazy, typeof(LevelSession), typeof(IGameScreenLoader));

@@ -95,7 +95,6 @@ public static class ProjectInstaller
 
     private static void BindProgressionFlow(ScopeRows rows)
     {
-        rows.Single<LoggedProgressAnalytics>(Created.Lazy, typeof(IProgressAnalytics));
         rows.Single<LevelBasedProgressionFlow>(Created.Lazy, typeof(LevelBasedProgressionFlow));
         rows.Single<NoOpProgressionFlow>(Created.Lazy, typeof(NoOpProgressionFlow));
     }
@@ -138,7 +137,7 @@ public static class ProjectInstaller
             Created.Eager, typeof(IPlayerPreferences));
         rows.Single<PreferenceStoreSaveService>(Created.Eager, typeof(ISaveService));
         rows.Single(provider => new UserSession(provider.GetRequiredService<ISaveService>(),
-            provider.GetRequiredService<IGameAnalyticsService>(), options.Clock, options.Loop, options.ApplicationVersion),
+            provider.GetRequiredService<Services.IGameAnalyticsService>(), options.Clock, options.Loop, options.ApplicationVersion),
             Created.Eager, typeof(IUserSession));
         rows.Single<ProgressStorage>(Created.Eager, typeof(IProgressStorage));
         rows.Single<UserProgressService>(Created.Eager, typeof(IUserProgressService), typeof(ILevelProgress));
@@ -179,10 +178,17 @@ public static class ProjectInstaller
             var journal = new AnalyticsJournal(Path.Combine(folder, AdjustEventTracker.FileName), provider.GetRequiredService<AnalyticsSequence>(), options.Clock);
             return new AdjustEventTracker(journal, new AdjustRevenueTracker(journal));
         }, Created.Lazy, typeof(AdjustEventTracker));
-        // The game's own level statistics come with the game's analytics; until then the tracker counts none.
-        rows.Single(provider => new BasicEventTracker(provider.GetRequiredService<AnalyticsData>(),
-            [provider.GetRequiredService<FirebaseEventTracker>(), provider.GetRequiredService<AdjustEventTracker>()],
-            consent: provider.GetRequiredService<IAnalyticsConsent>()), Created.Eager, typeof(BasicEventTracker), typeof(IAnalyticsTracker));
+        // The game's tracker carries the level statistics, which report through it and keep their snapshot in the saves.
+        rows.Single<AnalyticsPersistence>(Created.Lazy, typeof(AnalyticsPersistence));
+        rows.Single(provider =>
+        {
+            var stats = new CustomLevelStatsTracker();
+            var tracker = new GameEventTracker(provider.GetRequiredService<AnalyticsData>(),
+                [provider.GetRequiredService<FirebaseEventTracker>(), provider.GetRequiredService<AdjustEventTracker>()],
+                stats, provider.GetRequiredService<IAnalyticsConsent>());
+            stats.Construct(tracker, provider.GetRequiredService<AnalyticsPersistence>());
+            return tracker;
+        }, Created.Eager, typeof(GameEventTracker), typeof(BasicEventTracker), typeof(IAnalyticsTracker), typeof(IGameAnalyticsTracker));
         // Attribution: the local source stands in for the attribution SDK; AttributionStandIn only answers the ads' id command.
         rows.Single(provider => LocalServicesSettings.Load(provider.GetRequiredService<Resources>()), Created.Lazy, typeof(LocalServicesSettings));
         rows.Single<IAttributionSource>(provider => new LocalAttributionSource(provider.GetRequiredService<LocalServicesSettings>().AdjustIdEmpty),
@@ -191,14 +197,17 @@ public static class ProjectInstaller
         rows.Single<AdjustService>(Created.Eager, typeof(AdjustService), typeof(IAttributionService));
         rows.Single<AdjustIdProvider>(Created.Lazy, typeof(AdjustIdProvider));
         rows.Single<AttributionStandIn>(Created.Lazy, typeof(AttributionStandIn));
-        // The game's analytics: PlayTimeNotCounted counts no play time, and AnalyticsStandIn answers the start-up's steps.
-        rows.Single<PlayTimeNotCounted>(Created.Eager, typeof(IGameAnalyticsService));
-        rows.Single<AnalyticsStandIn>(Created.Eager, typeof(AnalyticsStandIn), typeof(ISceneAnalyticsStart));
+        // The game's analytics: one service answers every layer's analytics questions; the session counts on real time.
+        rows.Single<GameAnalyticsService>(Created.Eager, typeof(GameAnalyticsService), typeof(LiveOps.Analytics.IGameAnalyticsService),
+            typeof(Services.IGameAnalyticsService), typeof(IGameplayAnalytics), typeof(IUiFocusTracker), typeof(ISettingsAnalytics), typeof(IProgressAnalytics),
+            typeof(IRateUsAnalytics));
+        rows.Single(provider => new AnalyticsSession(provider.GetRequiredService<AnalyticsPersistence>(),
+            provider.GetRequiredService<GameEventTracker>(), options.Clock), Created.Lazy, typeof(AnalyticsSession));
         // The tracker starts in the start-up's analytics step, after the privacy flow, so it hands its sinks the answer.
-        rows.Single<TrackerStart>(Created.Lazy, typeof(IAnalyticsStart));
-        rows.Single(provider => provider.GetRequiredService<AnalyticsStandIn>(), Created.Lazy, typeof(IPrivacyAnalytics));
-        // The attribution id's provider, the analytics session and its persistence come with the game's analytics.
-        rows.Single<LoggedSettingsAnalytics>(Created.Lazy, typeof(ISettingsAnalytics));
+        rows.Single(provider => new GameAnalyticsStart(provider.GetRequiredService<GameEventTracker>(),
+            provider.GetRequiredService<GameAnalyticsService>(), provider.GetRequiredService<AnalyticsSession>(), options.Loop),
+            Created.Lazy, typeof(GameAnalyticsStart), typeof(IAnalyticsStart));
+        rows.Single<PrivacyAnalytics>(Created.Lazy, typeof(IPrivacyAnalytics));
     }
 
     private static void BindFirebase(ScopeRows rows, ProjectOptions options)

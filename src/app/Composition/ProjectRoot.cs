@@ -45,12 +45,16 @@ public sealed class ProjectRoot : IDisposable
     /// <summary>Enters the first start-up state: call it on the loop, so the start-up's waits resume there.</summary>
     public void Boot() => _services.GetRequiredService<BootStrap>().RunGame();
 
-    /// <summary>Quitting sends the game to the background first, as a phone's app leaves the screen.</summary>
+    /// <summary>
+    /// Quitting sends the game to the background first, as a phone's app leaves the screen; the analytics report what
+    /// the level did since their last report, so the next start has nothing of it to recover.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed)
             return;
         _disposed = true;
+        _services.GetRequiredService<LiveOps.Analytics.GameAnalyticsStart>().OnApplicationQuit();
         _services.GetRequiredService<ApplicationFocusReports>().OnQuit();
         _services.Dispose();
     }

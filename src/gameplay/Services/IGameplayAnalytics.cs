@@ -17,6 +17,20 @@ public interface IGameplayAnalytics
 
     void TrackHintUsed(IGameModel gameModel, string hintType);
 
+    /// <summary>The level now in play; its statistics are counted from here.</summary>
+    void SetActiveGameModel(IGameModel gameModel)
+    {
+    }
+
+    void TrackLevelStart(IGameModel gameModel)
+    {
+    }
+
+    /// <summary>Sends what the level did, then the restart, and starts new level counters.</summary>
+    void TrackRestart(IGameModel gameModel)
+    {
+    }
+
     /// <summary>Adds the running booster's detail (a rocket use's strength) to the hint events sent until it is cleared.</summary>
     void FillHintContext(string detail)
     {

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
+using Tessor.Infrastructure;
 using Tessor.LiveOps.Analytics;
 using Tessor.Models;
 
@@ -20,7 +22,7 @@ public sealed class AnalyticsFilesTests : IDisposable
     }
 
     [Fact]
-    public void A_start_of_the_game_writes_the_consent_lines_into_both_files()
+    public void A_start_of_the_game_writes_the_consent_lines_into_both_files_and_the_session_start()
     {
         using var game = HeadlessGame.Start(_data.Path);
 
@@ -30,11 +32,75 @@ public sealed class AnalyticsFilesTests : IDisposable
         var firebase = all.Where(l => l.GetProperty("kind").GetString() is not (FirebaseEventTracker.KindUserProperty or FirebaseEventTracker.KindEvent)).ToList();
         var adjust = Lines(_data.Combine("analytics", AdjustEventTracker.FileName));
         Assert.Equal(["consent"], firebase.Select(l => l.GetProperty("kind").GetString()));
+        Assert.Equal("session_start", all.First(l => l.GetProperty("kind").GetString() == FirebaseEventTracker.KindEvent).GetProperty("name").GetString());
         Assert.Equal("denied", firebase[0].GetProperty("params")[0].GetProperty("value").GetString());
-        Assert.Equal(["measurement_consent", "third_party_sharing"], adjust.Select(l => l.GetProperty("name").GetString()));
+        Assert.Equal(["measurement_consent", "third_party_sharing", "session_start", "level_start"], adjust.Select(l => l.GetProperty("name").GetString()));
         var seq = all.Concat(adjust).Select(l => l.GetProperty("seq").GetInt64()).Order().ToList();
         Assert.Equal(Enumerable.Range(1, seq.Count).Select(i => (long)i), seq);
     }
+
+    [Fact]
+    public void A_won_level_leaves_its_start_statistics_and_finish_in_order()
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        foreach (int id in new[] { 2, 1, 0 })
+            game.Tap(id);
+        Assert.Equal(GameResultType.Complete, game.Model.GameResultType);
+        game.Step(120);
+
+        var names = Lines(_data.Combine("analytics", FirebaseEventTracker.FileName))
+            .Where(l => l.GetProperty("kind").GetString() == FirebaseEventTracker.KindEvent)
+            .Select(l => l.GetProperty("name").GetString()).Where(n => n is "level_start" or "level_stats" or "level_finish").ToList();
+        Assert.Equal(["level_start", "level_stats", "level_finish"], names.Take(3));
+    }
+
+    [Fact]
+    public void A_run_killed_mid_level_is_reported_at_the_next_start_before_its_level_starts()
+    {
+        // Killed: the first run is never disposed, so it never reports its quit.
+        var killed = HeadlessGame.Start(_data.Path);
+        killed.Tap(2);
+        killed.StepTime = 0.1f;
+        killed.Step(120);
+        Assert.True(killed.Preferences.HasKey(SaveKeys.GAME_STATS_SNAPSHOT));
+        int before = Events().Count;
+
+        using var next = HeadlessGame.Start(_data.Path);
+        var events = Events().Skip(before).Where(l => l.GetProperty("name").GetString() is "level_stats" or "level_start").ToList();
+        Assert.Equal(["level_stats", "level_start"], events.Select(l => l.GetProperty("name").GetString()));
+        Assert.InRange(Param(events[0], "time_spent").GetInt64(), 7, 12);
+        Assert.Equal(1, Param(events[0], "moves").GetInt64());
+        Assert.False(next.Preferences.HasKey(SaveKeys.GAME_STATS_SNAPSHOT));
+        GC.KeepAlive(killed);
+    }
+
+    [Fact]
+    public void A_minimised_window_reports_the_level_so_far_and_a_long_stay_away_starts_a_restored_session()
+    {
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        using var game = HeadlessGame.Start(_data.Path, HeadlessGame.TestAssets, options => options with { Clock = clock });
+        var window = game.GetProject<GameAnalyticsStart>();
+        game.Tap(2);
+        game.StepTime = 0.1f;
+        game.Step(400);
+
+        window.OnApplicationPause(true);
+        var stats = Events().Last(l => l.GetProperty("name").GetString() == "level_stats");
+        Assert.Equal((1L, 0L), (Param(stats, "moves").GetInt64(), Param(stats, "mistakes").GetInt64()));
+        Assert.InRange(Param(stats, "time_spent").GetInt64(), 40, 41);
+
+        clock.Advance(TimeSpan.FromSeconds(300));
+        window.OnApplicationPause(false);
+        window.OnApplicationFocus(true);
+        var session = Events().Last(l => l.GetProperty("name").GetString() == "session_start");
+        Assert.Equal((2L, "restored"), (Param(session, "session_count").GetInt64(), Param(session, "session_type").GetString()));
+    }
+
+    private static JsonElement Param(JsonElement line, string name) =>
+        line.GetProperty("params").EnumerateArray().Single(p => p.GetProperty("name").GetString() == name).GetProperty("value");
+
+    private List<JsonElement> Events() =>
+        [.. Lines(_data.Combine("analytics", FirebaseEventTracker.FileName)).Where(l => l.GetProperty("kind").GetString() == FirebaseEventTracker.KindEvent)];
 
     [Fact]
     public void A_data_folder_where_the_analytics_cannot_be_written_leaves_the_game_playing()

@@ -45,6 +45,22 @@ public sealed class CompositionTests
     }
 
     [Fact]
+    public void Every_layers_analytics_questions_reach_the_one_game_analytics_service()
+    {
+        using var data = new TempFolder();
+        using var root = ProjectRoot.Register(Options(data.Path)).Services.BuildServiceProvider(ProjectRoot.Validation);
+        using var scene = root.CreateScope();
+        var service = root.GetRequiredService<Tessor.LiveOps.Analytics.GameAnalyticsService>();
+        foreach (var contract in new[] { typeof(Modules.Gameplay.IGameplayAnalytics), typeof(IUiFocusTracker), typeof(ISettingsAnalytics),
+            typeof(IProgressAnalytics), typeof(IRateUsAnalytics), typeof(IGameAnalyticsService), typeof(Tessor.LiveOps.Analytics.IGameAnalyticsService) })
+            Assert.Same(service, scene.ServiceProvider.GetRequiredService(contract));
+        Assert.IsType<Tessor.LiveOps.Analytics.GameEventTracker>(root.GetRequiredService<Tessor.LiveOps.Analytics.IAnalyticsTracker>());
+        Assert.IsType<Tessor.LiveOps.Analytics.GameAnalyticsStart>(root.GetRequiredService<IAnalyticsStart>());
+        Assert.IsType<Tessor.LiveOps.Analytics.PrivacyAnalytics>(root.GetRequiredService<IPrivacyAnalytics>());
+        Assert.IsType<Tessor.LiveOps.Analytics.SceneAnalyticsStart>(scene.ServiceProvider.GetRequiredService<ISceneAnalyticsStart>());
+    }
+
+    [Fact]
     public void The_progression_flow_is_chosen_anew_at_each_resolution()
     {
         using var data = new TempFolder();

@@ -104,6 +104,26 @@ public sealed class EarlyMovesOfferFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_granted_offer_leaves_its_show_tap_and_use_in_the_analytics_file()
+    {
+        using var game = Offered(out var screen, out int offer);
+        int moves = game.Model.State.LeftMoves;
+        game.Click(screen.EarlyMovesOfferWidget.Button.ScreenCenter);
+        game.StepTime = 0.05f;
+        game.StepUntil(() => game.Model.State.LeftMoves == moves + offer, "the offer's moves", 1_000);
+
+        var events = LiveOps.FirebaseFile.Lines(_data.Path)
+            .Where(l => l.GetProperty("kind").GetString() == "event")
+            .Select(l => (Name: l.GetProperty("name").GetString(), Params: l.GetProperty("params").EnumerateArray()
+                .ToDictionary(p => p.GetProperty("name").GetString()!, p => p.GetProperty("value").ToString())))
+            .Where(e => e.Name is "add_moves_button_show" or "add_moves_button_tap" or "hint_tap" or "hint_use").ToList();
+        Assert.Equal(["add_moves_button_show", "hint_tap", "add_moves_button_tap", "hint_use"], events.Select(e => e.Name));
+        Assert.All(events.Where(e => e.Name!.StartsWith("add_moves", StringComparison.Ordinal)),
+            e => Assert.Equal(offer.ToString(CultureInfo.InvariantCulture), e.Params["add_moves_offer"]));
+        Assert.All(events.Where(e => e.Name!.StartsWith("hint", StringComparison.Ordinal)), e => Assert.Equal("add_moves_early", e.Params["hint_type"]));
+    }
+
+    [Fact]
     public void A_skipped_ad_adds_nothing_and_a_second_tap_asks_for_a_second_ad()
     {
         using var game = Offered(out var screen, out int offer);

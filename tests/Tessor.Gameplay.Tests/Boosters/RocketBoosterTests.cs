@@ -52,7 +52,8 @@ public sealed class RocketBoosterTests
         Assert.Empty(game.Template.Live);
         Assert.True(game.Gestures!.Enabled);
         Assert.False(game.Model.Combo.IsPaused);
-        Assert.True(game.Log.Has("hint context cleared"));
+        // A played use leaves its strength for the bar's hint-use report, which clears it.
+        Assert.False(game.Log.Has("hint context cleared"));
         Assert.Contains(game.Log.Names, n => n.StartsWith("hint context Double", StringComparison.Ordinal) || n.StartsWith("hint context Single", StringComparison.Ordinal));
         Assert.False(game.Game.Manager.IsResolving);
         // Every rocket landed in an empty cell beside the figure.

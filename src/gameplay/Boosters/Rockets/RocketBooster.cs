@@ -66,6 +66,7 @@ public sealed class RocketBooster : IBooster
     public async Task Activate()
     {
         _gestures.Enabled = true;
+        bool played = false;
         try
         {
             using (var scope = _visualFeedbackManager.StartFeedbackScope(VisualFeedbackType.RocketBooster))
@@ -93,12 +94,15 @@ public sealed class RocketBooster : IBooster
                     _gameModel.CoordinateSystem);
             }
             await _loop.WaitUntilNextFrames(() => !_visualFeedbackManager.IsResolving, _gameModel.Cancellation);
+            played = true;
         }
         finally
         {
             _gestures.Enabled = false;
             _gameModel.Combo.Resume(true);
-            _analytics.ClearHintContext();
+            // A played use keeps its strength for the bar's hint-use report, which clears it; a use cut short sends none.
+            if (!played)
+                _analytics.ClearHintContext();
         }
     }
 

@@ -52,6 +52,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     private GameField? _field;
     private IGameScreenWorker? _worker;
     private bool _levelEnded;
+    private bool _restarted;
     private readonly LevelPlugins _plugins = new();
 
     public GameScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings,
@@ -257,6 +258,11 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         model.Start();
         // After the start: only then does the model know whether a saved game was resumed.
         DevLog.Info(LevelLog, $"Level {model.LevelNumber} ({model.LevelId}) started: {model.GameLoadType}, {model.State.CurrentModelIds.Count} elements");
+        services.Analytics.SetActiveGameModel(model);
+        // A restarted level was reported by its restart; it starts again without a level start.
+        if (!_restarted)
+            services.Analytics.TrackLevelStart(model);
+        _restarted = false;
         RefreshLeftMovesCounter(1f);
         ProgressBar.RefreshMoves(1f, accentOnChange: false);
         worker.OnStart();
@@ -490,7 +496,11 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     private void Restart()
     {
         if (_model is { IsStarted: true, GameResultType: GameResultType.None } model)
+        {
+            _services.Analytics.TrackRestart(model);
+            _restarted = true;
             model.Restart();
+        }
     }
 
     private static UiImage MakeHardLevelLabel()

@@ -68,12 +68,7 @@ public sealed class GameAnalyticsService : IGameAnalyticsService, IGameplayAnaly
         var stats = CustomLevelStatsTracker.CollectGameStats(gameModel);
         _eventTracker.LevelFinishEvent(gameModel.LevelId, Position(gameModel),
                 GameAnalyticsData.ConvertResultType(gameModel.GameResultType), Placement(gameModel))
-            .Add(GameAnalyticsData.ParamMaxMoves, stats.MaxMoves)
-            .Add(GameAnalyticsData.ParamLevelBlocks, stats.LevelBlocks)
-            .Add(GameAnalyticsData.ParamMoves, stats.MovesMade)
-            .Add(GameAnalyticsData.ParamMistakes, stats.MistakesMade)
-            .Add(GameAnalyticsData.ParamHearts, stats.RemainingHearts)
-            .Add(GameAnalyticsData.ParamLevelType, stats.LevelFlags)
+            .AddLevelCounts(stats)
             .Add(GroupParameters)
             .Track();
         gameModel.State.AnalyticsInfo.NewLevel();
@@ -88,12 +83,7 @@ public sealed class GameAnalyticsService : IGameAnalyticsService, IGameplayAnaly
         LevelEvent(GameAnalyticsData.EventRestart, gameModel)
             .Add(AnalyticsData.ParamTimeSpent, (double)(int)stats.TimeSpent)
             .Add(AnalyticsData.ParamHintUsed, stats.HintsUsed)
-            .Add(GameAnalyticsData.ParamMaxMoves, stats.MaxMoves)
-            .Add(GameAnalyticsData.ParamLevelBlocks, stats.LevelBlocks)
-            .Add(GameAnalyticsData.ParamMoves, stats.MovesMade)
-            .Add(GameAnalyticsData.ParamMistakes, stats.MistakesMade)
-            .Add(GameAnalyticsData.ParamHearts, stats.RemainingHearts)
-            .Add(GameAnalyticsData.ParamLevelType, stats.LevelFlags)
+            .AddLevelCounts(stats)
             .Add(GameAnalyticsData.ParamLevelStep, 0)
             .Add(GroupParameters)
             .Track();
@@ -287,4 +277,16 @@ public sealed class GameAnalyticsService : IGameAnalyticsService, IGameplayAnaly
             DevLog.LogException(LogCategory.Analytics, exception);
         }
     }
+}
+
+internal static class LevelCountParameters
+{
+    /// <summary>The level's counts, in the order the finish and restart events carry them.</summary>
+    public static TrackEventBuilder AddLevelCounts(this TrackEventBuilder builder, GameStats stats) => builder
+        .Add(GameAnalyticsData.ParamMaxMoves, stats.MaxMoves)
+        .Add(GameAnalyticsData.ParamLevelBlocks, stats.LevelBlocks)
+        .Add(GameAnalyticsData.ParamMoves, stats.MovesMade)
+        .Add(GameAnalyticsData.ParamMistakes, stats.MistakesMade)
+        .Add(GameAnalyticsData.ParamHearts, stats.RemainingHearts)
+        .Add(GameAnalyticsData.ParamLevelType, stats.LevelFlags);
 }

@@ -5,11 +5,11 @@ using Tessor.Engine.Ui;
 namespace Tessor.Ui.Screens.Game.Tutorials;
 
 /// <summary>What the turn and zoom tips share: a hidden full-screen group with the tip, faded in and out.</summary>
-internal sealed class GestureTip
+public abstract class GestureTipOverlay
 {
     private readonly OverlayAnimation _overlayAnimation;
 
-    public GestureTip(UiRect parent, TweenRunner tweens, FrameLoop loop, string name, string text, float fontSize)
+    protected GestureTipOverlay(UiRect parent, TweenRunner tweens, FrameLoop loop, string name, string text, float fontSize)
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(tweens);
@@ -24,7 +24,7 @@ internal sealed class GestureTip
     public UiLabel Label { get; }
 
     /// <summary>The sign's plate in the room at the tip's left.</summary>
-    public UiImage AddSign(string name, Vector2 size, float cornerRadius) => Label.Parent!.Add(new UiImage(name)
+    protected UiImage AddSign(string name, Vector2 size, float cornerRadius) => Label.Parent!.Add(new UiImage(name)
     {
         AnchorMin = new(0f, 0.5f), AnchorMax = new(0f, 0.5f), AnchoredPosition = new(50f, 0f), SizeDelta = size,
         CornerRadius = cornerRadius, Color = new(1f, 1f, 1f, 0.35f), RaycastTarget = false,

@@ -222,7 +222,7 @@ public static class AppCommandLine
                     result.AddError($"--preview-level cannot be combined with {gameOnly.Name}.");
             }
         });
-        root.SetAction(result => run(new AppOptions
+        root.SetAction(result => RunRefusable(run, new AppOptions
         {
             DataDirectory = result.GetValue(dataDir),
             Window = result.GetValue(window),
@@ -270,6 +270,19 @@ public static class AppCommandLine
                 return default;
             },
         };
+
+    // A start refused for a reason already logged ends on that line, with no stack trace after it.
+    private static int RunRefusable(Func<AppOptions, int> run, AppOptions options)
+    {
+        try
+        {
+            return run(options);
+        }
+        catch (StartRefusedException)
+        {
+            return StartRefusedException.ExitCode;
+        }
+    }
 
     // A terminal would act on control characters echoed raw; they are shown percent-escaped, as the log shows links.
     private static string Printable(string text) =>

@@ -15,7 +15,7 @@ public static class FileNodes
     private const int AtSymlinkNoFollow = 0x100, AtEmptyPath = 0x1000;
     private const uint StatxType = 0x1, StatxSize = 0x200;
     private const int ModeTypeMask = 0xF000, ModeRegular = 0x8000, ModeDirectory = 0x4000, ModeLink = 0xA000;
-    private const int FlagReadOnly = 0x0, FlagWriteOnly = 0x1, FlagCreate = 0x40, FlagAppend = 0x400, FlagNonBlocking = 0x800, FlagCloseOnExec = 0x80000;
+    private const int FlagReadOnly = 0x0, FlagWriteOnly = 0x1, FlagReadWrite = 0x2, FlagCreate = 0x40, FlagAppend = 0x400, FlagNonBlocking = 0x800, FlagCloseOnExec = 0x80000;
     private const int ErrorLoop = 40, ErrorNoEntry = 2, ErrorNotDirectory = 20, ErrorNameTooLong = 36, ErrorAccess = 13;
 
     // The one flag whose number differs between the architectures the game runs on.
@@ -61,19 +61,24 @@ public static class FileNodes
     /// <summary>
     /// Opens (or creates) a regular file to append to, refusing a link or anything but a regular file with an
     /// <see cref="IOException"/> that says so. Writes are unbuffered: nothing is left to fail when it is closed.
+    /// With <paramref name="readable"/> what is already there can be read back too, at a given offset.
     /// </summary>
-    public static FileStream OpenAppend(string path)
+    public static FileStream OpenAppend(string path, bool readable = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         if (!OperatingSystem.IsLinux())
         {
             if (ManagedStat(path, false).Kind is not (FileNodeKind.RegularFile or FileNodeKind.Missing))
                 throw new IOException($"{path} is not a regular file; it is not written to.");
-            return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            if (!readable)
+                return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            var both = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            both.Seek(0, SeekOrigin.End);
+            return both;
         }
         if (Stat(path).Kind is not (FileNodeKind.RegularFile or FileNodeKind.Missing or FileNodeKind.SymbolicLink))
             throw new IOException($"{path} is not a regular file; it is not written to.");
-        int fd = Open(path, FlagWriteOnly | FlagCreate | FlagAppend | FlagNonBlocking | FlagCloseOnExec | FlagNoFollow, 0x1A4);
+        int fd = Open(path, (readable ? FlagReadWrite : FlagWriteOnly) | FlagCreate | FlagAppend | FlagNonBlocking | FlagCloseOnExec | FlagNoFollow, 0x1A4);
         if (fd < 0)
         {
             int error = Marshal.GetLastPInvokeError();
@@ -87,7 +92,7 @@ public static class FileNodes
             // The open did not follow a link, so this is the node itself: a pipe or device is refused here.
             if (Stat(path).Kind != FileNodeKind.RegularFile)
                 throw new IOException($"{path} is not a regular file; it is not written to.");
-            return new FileStream(handle, FileAccess.Write, bufferSize: 0);
+            return new FileStream(handle, readable ? FileAccess.ReadWrite : FileAccess.Write, bufferSize: 0);
         }
         catch
         {

@@ -192,10 +192,10 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
 
     public ComboMessage ComboMessage { get; }
 
-    /// <summary>Held for the combo-claimed animation; nothing plays it yet.</summary>
+    /// <summary>The combo-claimed animation, held only: nothing in the game plays it.</summary>
     public GameScreenAnimator FullScreenAnimator { get; }
 
-    /// <summary>Held for mode and level-category transitions; nothing plays them yet.</summary>
+    /// <summary>The mode and level-category transitions, held only: nothing in the game plays them.</summary>
     public GameScreenTransitionAnimator TransitionAnimator { get; }
 
     IComboMessage IGameScreen.ComboMessage => ComboMessage;
@@ -323,7 +323,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     /// <summary>Whether the screen's level has been taken off.</summary>
     public bool LevelEnded => _levelEnded;
 
-    // A click spends a use and runs the worker's booster: the rockets play; the lamp and the magnet do nothing yet.
+    // A click spends a use and runs the worker's booster.
     private void StartHud(IGameModel model, IGameScreenWorker worker)
     {
         ProgressBar.Setup(model.State);

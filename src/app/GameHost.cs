@@ -74,7 +74,6 @@ public sealed class GameHost : ServiceMenu.IApplicationQuit, IDisposable
     /// <summary>Runs the game; returns the process exit code: 0 when the window closed or the frames ran out, else the code a quit asked for.</summary>
     public int Run()
     {
-        SharedRandom.Instance = Random;
         if (!_content.UsesDataFolder)
             Log.Info("The data folder is not used: nothing is saved and the log goes to the console alone.");
         else if (!OpenDataFolder())

@@ -113,7 +113,6 @@ public sealed class GameHost : ServiceMenu.IApplicationQuit, IDisposable
             DataDirectory = Engine.DataDirectory.Resolve(Options.DataDirectory);
             Directory.CreateDirectory(DataDirectory);
             Log.Start(DataDirectory, TimeProvider.System);
-            Infrastructure.Native.NativeUtilities.Install(new Infrastructure.Native.DesktopShim(DataDirectory, Infrastructure.Native.DesktopShim.DefaultAssetsFolder()));
             Log.Info($"Data folder: {DataDirectory}");
             Preferences = new PreferenceStore(DataDirectory, Log.Warn);
             return true;

@@ -115,7 +115,7 @@ public static class ProjectInstaller
         rows.Single<DefaultServiceFeatures>(Created.Lazy, typeof(Modules.GameScreen.IServiceFeatures));
         rows.Single(_ => new DebugOptionsPanel { ScreenSize = options.ScreenSize }, Created.Lazy, typeof(DebugOptionsPanel));
         rows.Single<MainCameraSlot>(Created.Lazy, typeof(MainCameraSlot));
-        rows.Single(_ => new ShippedLocales(assets.Resources), Created.Lazy, typeof(ILocales));
+        rows.Single(_ => new ShippedLocales(assets.Strings), Created.Lazy, typeof(ILocales));
         rows.Single(_ => options.Quit ?? new NoWindowQuit(), Created.Lazy, typeof(IApplicationQuit));
         rows.Single<ServiceMenuActions>(Created.Lazy, typeof(ServiceMenuActions));
         rows.Single(provider => new ServiceMenuInitializer(new Lazy<ServiceMenuActions>(provider.GetRequiredService<ServiceMenuActions>),

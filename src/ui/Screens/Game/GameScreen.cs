@@ -75,7 +75,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         widgets.KeepInSafeArea(CanvasGroup);
 
         // Under the bar, so that it slides out from behind it.
-        _hardLabel = CanvasGroup.Add(MakeHardLevelLabel());
+        _hardLabel = CanvasGroup.Add(MakeHardLevelLabel(strings));
         Bar = CanvasGroup.Add(new UiImage("top bar")
         {
             AnchorMin = new(0f, 1f),
@@ -101,7 +101,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
             AnchoredPosition = new(-12f, 0f),
             Active = false,
         });
-        var combo = new ComboMessage(tweens, CanvasGroup, ComboColours);
+        var combo = new ComboMessage(tweens, strings, CanvasGroup, ComboColours);
         combo.Container.AnchoredPosition = new(0f, -(BarMargin + BarHeight + 8f));
         ComboMessage = combo;
         (FullScreenAnimator, TransitionAnimator) = GameScreenAnimators.Make(services.Loop, CanvasGroup, strings);
@@ -503,7 +503,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         }
     }
 
-    private static UiImage MakeHardLevelLabel()
+    private static UiImage MakeHardLevelLabel(StringDatabase strings)
     {
         var pill = new UiImage("hard level")
         {
@@ -525,7 +525,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
             FontSize = 24f,
             RaycastTarget = false,
         });
-        LocalizationUtils.Localize(label, LocalizedStrings.HardLevel);
+        LocalizationUtils.Localize(strings, label, LocalizedStrings.HardLevel);
         return pill;
     }
 

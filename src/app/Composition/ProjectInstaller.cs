@@ -213,7 +213,7 @@ public static class ProjectInstaller
     {
         // Firebase: the local service answers the dependency check from the settings; crash reports carry the install id.
         rows.Single(provider => new FirebaseService(provider.GetRequiredService<LocalServicesSettings>().FirebaseDependencyStatus,
-            CrashReports.Reporter as ICrashReportSettings, provider.GetRequiredService<ISystemInfo>(), options.Preferences,
+            options.CrashReports, provider.GetRequiredService<ISystemInfo>(), options.Preferences,
             provider.GetRequiredService<FirebaseEventTracker>()), Created.Eager, typeof(FirebaseService), typeof(IFirebaseService));
     }
 

@@ -97,7 +97,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
         {
             host.Log.Error($"The game cannot start: {e.Message}");
             parts.Dispose();
-            throw;
+            throw new StartRefusedException(e.Message, e);
         }
         catch
         {

@@ -26,7 +26,7 @@ public sealed class GameHost : ServiceMenu.IApplicationQuit, IDisposable
     {
         Options = options ?? throw new ArgumentNullException(nameof(options));
         _content = content ?? throw new ArgumentNullException(nameof(content));
-        _openWindow = openWindow ?? RaylibWindow.Open;
+        _openWindow = openWindow ?? (settings => RaylibWindow.Open(settings, StopAtWindowFailure));
         Log = new AppLog(options.LogLevel, console ?? Console.Error);
         Loop.Faulted += e => Log.Error($"Unhandled error in the frame loop: {e}");
     }
@@ -177,6 +177,13 @@ public sealed class GameHost : ServiceMenu.IApplicationQuit, IDisposable
             Log.Error(e.Message);
             return false;
         }
+    }
+
+    // The process ends right after this: the reason must reach the log file before it does.
+    private void StopAtWindowFailure(string reason)
+    {
+        Log.Error(reason);
+        Log.Dispose();
     }
 
     private static NativeLogLevel NativeLevel(LogLevel level) => level switch

@@ -47,6 +47,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
                 assetsDirectory, ProjectOptions.AssemblyVersion)
             {
                 Sound = sound, RemoteConfigPath = remoteConfigPath, AdsProfilePath = adsProfilePath, LaunchLink = Link, Quit = host,
+                CrashReports = host.Log.CrashReports,
                 ScreenSize = new(host.Options.Window.Width, host.Options.Window.Height),
             }));
             // A shipped file that cannot be used stops the game here, named, instead of leaving an empty window.

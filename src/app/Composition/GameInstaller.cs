@@ -77,10 +77,11 @@ public static class GameInstaller
             provider.GetRequiredService<GameSettingsStorageSO>(), provider.GetRequiredService<TimeProvider>()),
             Created.Lazy, typeof(ILevelDataAdapter));
         rows.Single<LoadLevelService>(Created.Lazy, typeof(ILoadLevelService));
-        // The delay between saves runs on the loop's real time, the clock that the frames (and a test's steps) advance.
+        // The delay between saves runs on the clock, not on the frames: under load the loop's time falls behind, and a
+        // kill must not lose more than the delay of real play.
         rows.Single(provider => new LevelModelBuilder(provider.GetRequiredService<IPersistence>(),
             provider.GetRequiredService<GameSettingsStorageSO>(), provider.GetRequiredService<IFeatures>(), provider.GetRequiredService<IGameEventsCalendar>(),
-            provider.GetRequiredService<FrameLoop>().UnscaledTimeProvider), Created.Lazy, typeof(LevelModelBuilder));
+            provider.GetRequiredService<TimeProvider>()), Created.Lazy, typeof(LevelModelBuilder));
         rows.Single<RateUsService>(Created.Lazy, typeof(RateUsService), typeof(IRateUsService), typeof(IRateUsState));
         rows.Single<GamePersistence>(Created.Lazy, typeof(IPersistence));
         // The tutorials' settings are a group of the gameplay settings, so they have no row of their own.

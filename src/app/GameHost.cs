@@ -74,7 +74,6 @@ public sealed class GameHost : ServiceMenu.IApplicationQuit, IDisposable
     /// <summary>Runs the game; returns the process exit code: 0 when the window closed or the frames ran out, else the code a quit asked for.</summary>
     public int Run()
     {
-        SharedRandom.Instance = Random;
         if (!_content.UsesDataFolder)
             Log.Info("The data folder is not used: nothing is saved and the log goes to the console alone.");
         else if (!OpenDataFolder())
@@ -114,7 +113,6 @@ public sealed class GameHost : ServiceMenu.IApplicationQuit, IDisposable
             DataDirectory = Engine.DataDirectory.Resolve(Options.DataDirectory);
             Directory.CreateDirectory(DataDirectory);
             Log.Start(DataDirectory, TimeProvider.System);
-            Infrastructure.Native.NativeUtilities.Install(new Infrastructure.Native.DesktopShim(DataDirectory, Infrastructure.Native.DesktopShim.DefaultAssetsFolder()));
             Log.Info($"Data folder: {DataDirectory}");
             Preferences = new PreferenceStore(DataDirectory, Log.Warn);
             return true;

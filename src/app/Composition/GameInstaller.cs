@@ -102,9 +102,10 @@ public static class GameInstaller
         rows.Single<SavedTutorialProgress>(Created.Lazy, typeof(ITutorialProgress));
         rows.Single<TutorialServices>(Created.Lazy, typeof(TutorialServices));
         rows.Single<GameplayTutorialService>(Created.Lazy, typeof(GameplayTutorialService));
-        // The gem collection's flight comes with the gem counter: GemsLeaveAtOnce takes the gems off at once.
-        rows.Single(provider => new GemCollectAnimator(provider.GetRequiredService<FrameLoop>()), Created.Lazy, typeof(GemCollectAnimator));
-        rows.Single<GemsLeaveAtOnce>(Created.Lazy, typeof(IGemCollectAnimator));
+        // The screen has no gem counter, so a collected gem leaves the field at once and pays nothing.
+        rows.Single(provider => new GemCollectAnimator(provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<TweenRunner>(),
+            provider.GetRequiredService<GameSettingsStorageSO>(), provider.GetRequiredService<Wallet>(), provider.GetRequiredService<GameScreenContextFinder>(),
+            new Lazy<GameFieldFactory>(provider.GetRequiredService<GameFieldFactory>)), Created.Lazy, typeof(GemCollectAnimator), typeof(IGemCollectAnimator));
         rows.Single<GameplaySignals>(Created.Lazy, typeof(IGameplaySignals), typeof(GameplaySignals));
         rows.Single<LevelStarter>(Created.Lazy, typeof(ILevelStarter));
         rows.Single<AutoStartLevel>(Created.Lazy, typeof(AutoStartLevel));

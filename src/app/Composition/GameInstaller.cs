@@ -72,7 +72,8 @@ public static class GameInstaller
     private static void BindVfx(ScopeRows rows, ProjectAssets assets)
     {
         rows.Single(provider => new VFXfactory(new ParticleStorageSO(provider.GetRequiredService<FieldSettings>().Resources),
-            provider.GetRequiredService<ParticleEffects>(), provider.GetRequiredService<FrameLoop>()), Created.Lazy, typeof(IVFXfactory), typeof(VFXfactory));
+            provider.GetRequiredService<ParticleEffects>(), provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<IFeedbackService>()),
+            Created.Lazy, typeof(IVFXfactory), typeof(VFXfactory));
         rows.Single(provider => new LevelDataAdapter(provider.GetRequiredService<ILoadLevelService>(),
             provider.GetRequiredService<ILevelProgress>(), provider.GetRequiredService<GameSettingsStorageSO>(), provider.GetRequiredService<TimeProvider>()),
             Created.Lazy, typeof(ILevelDataAdapter));

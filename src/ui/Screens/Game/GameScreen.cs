@@ -242,6 +242,8 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         services.Feedback.SetLevelContext(model, field, this);
         services.FeedbackFactory.SetLevelContext(field, model, _progression, this);
         var context = new GameScreenContext(this, model, field, services.Feedback);
+        // Services that outlive the level, the gem collection among them, find the level in play here.
+        services.Contexts.SetContext(context);
         // Made before the screen subscribes, so that the bar is redrawn before the screen's handlers run.
         _navigation = services.Navigation.MakeNavigation(context, Bar, _progression);
         var worker = services.Workers.CreateForGameMode(context);

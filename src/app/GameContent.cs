@@ -126,7 +126,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
         var focus = services.GetRequiredService<KeyboardFocus>();
         // The game's ads show on the scene's own interface, above everything else in it.
         var ads = parts.Add(new SceneAdViewer(services.GetRequiredService<SimulatedAdsStack>().Network,
-            new OverlayAdPresenter(host.Loop, services.GetRequiredService<UiRoot>())));
+            new OverlayAdPresenter(host.Loop, services.GetRequiredService<UiRoot>()), services.GetRequiredService<ModalOverlays>()));
         // The service menu never covers an ad or the network's inspector.
         services.GetRequiredService<DebugOptionsPanel>().Blocked = () => ads.Overlay.IsOpen;
         if (autoTapLevels is { } levels)

@@ -81,6 +81,9 @@ public sealed class GestureHub : IDisposable
     /// <summary>The primary pointer in screen pixels (origin bottom-left, y up), as last reported.</summary>
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>Unscaled seconds since the last pointer or key event reached the hub.</summary>
+    public float SecondsSinceInput { get; private set; }
+
     public bool IsPointerOverUi => PointerOverUi?.Invoke(PointerPosition) ?? false;
 
     /// <summary>The player is touching: a press the gestures follow, a wheel burst or a twist is under way.</summary>
@@ -160,6 +163,7 @@ public sealed class GestureHub : IDisposable
         // Input that handlers inject while this frame is applied belongs to the next frame.
         _applying.AddRange(_queue);
         _queue.Clear();
+        SecondsSinceInput = _applying.Count > 0 ? 0f : SecondsSinceInput + deltaTime;
         foreach (var e in _applying)
             Apply(e);
         _applying.Clear();

@@ -58,6 +58,7 @@ public static class GameInstaller
         services.AddScoped(provider => new ReusableAnimationsProvider(provider.GetRequiredService<TweenRunner>(),
             provider.GetRequiredService<UiSettings>().Animations));
         services.AddScoped<UiWidgetFactory>();
+        services.AddScoped<ModalOverlays>();
         services.AddScoped<KeyboardFocus>();
         services.AddScoped(provider => FieldParticleBursts.Create(provider.GetRequiredService<FrameLoop>(),
             provider.GetRequiredService<FieldSettings>().Resources.Particles));
@@ -89,7 +90,8 @@ public static class GameInstaller
         rows.Single(_ => new UserStorageSO(), Created.Lazy, typeof(UserStorageSO));
         rows.Single(_ => assets.Gameplay, Created.Lazy, typeof(GameSettingsStorageSO));
         // The league resources are the leagues of the project's UI settings, so they have no row of their own.
-        rows.Single(provider => new UserInputService(provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<GestureHub>()),
+        rows.Single(provider => new UserInputService(provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<GestureHub>(),
+                provider.GetRequiredService<ModalOverlays>()),
             Created.Lazy, typeof(IUserInputService));
         // Nothing in the game asks for the rewards, so in a normal run the service is never made.
         rows.Single<RewardsService>(Created.Lazy, typeof(IRewardsService));

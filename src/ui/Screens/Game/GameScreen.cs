@@ -126,6 +126,10 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         offer.AnchorMin = offer.AnchorMax = offer.Pivot = new(1f, 1f);
         offer.AnchoredPosition = new(-(BarMargin + 12f), -(BarMargin + BarHeight + 16f));
 
+        // The level is fitted between the top bar and the boosters bar, which stands above the banner's strip.
+        var fieldRoom = services.Gestures.Cameras.Room;
+        fieldRoom.Measure = MeasureFieldRoom;
+
         RestartButton.Clicked += _ => Restart();
         SettingsButton.Clicked += _ => uiController.StackScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen);
         // A restart on its way stops with the screen; the level itself stays until the next one takes its place,
@@ -136,10 +140,17 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         {
             _closed.Cancel();
             layOutRoom.Dispose();
+            if (fieldRoom.Measure == MeasureFieldRoom)
+                fieldRoom.Measure = null;
             if (ReferenceEquals(services.Meteor.Animation, BoostersBar.MeteorAnimation))
                 services.Meteor.Animation = null;
         };
     }
+
+    /// <summary>The band between the top bar and the boosters bar, in screen pixels.</summary>
+    public (float Bottom, float Top)? MeasureFieldRoom() => Bar.Canvas is { } canvas
+        ? (canvas.CanvasToScreen(BoostersBar.Row.CanvasRect.Max).Y, canvas.CanvasToScreen(Bar.CanvasRect.Min).Y)
+        : null;
 
     /// <summary>The level in play; null before <see cref="StartGame"/>.</summary>
     public IGameModel? Model => _model;

@@ -61,7 +61,7 @@ public sealed class ResultScreensTests : IDisposable
         var win = _rig.Open<WinScreen>("WinScreen");
         _rig.Rig.Step(64);
 
-        Assert.Equal(["feedback WinAnimation", "feedback Mistake"], _rig.Calls.Log);
+        Assert.Equal(["feedback WinAnimation", "feedback StarsWhoosh"], _rig.Calls.Log);
         Assert.True(win.CanvasGroup.Children.Count > 0);
     }
 

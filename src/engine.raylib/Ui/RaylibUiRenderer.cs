@@ -53,14 +53,19 @@ public sealed class RaylibUiRenderer : IDisposable
             canvas.TextMeasurer ??= _measurer;
 
         _root.CollectDraws(_draws);
-        foreach (var draw in _draws)
+        for (int i = 0; i < _draws.Count; i++)
         {
+            var draw = _draws[i];
             if (draw.Alpha <= 0f)
                 continue;
             var r = draw.ScreenRect;
             var area = new Rectangle(r.X, height - r.Y - r.Height, r.Width, r.Height);
             switch (draw.Graphic)
             {
+                case UiImage { ClipToParent: true, Parent: UiImage shape } band:
+                    if (ShapeDraw(shape, i) is { } shapeDraw)
+                        DrawClippedBand(band, draw, shape, shapeDraw);
+                    break;
                 case UiImage image:
                     DrawImage(image, area, draw);
                     break;
@@ -137,6 +142,59 @@ public sealed class RaylibUiRenderer : IDisposable
             EndScissorMode();
         if (image is UiButton { IsFocused: true })
             DrawFocusOutline(image, area, draw);
+    }
+
+    // A parent is collected before its children, so its draw lies earlier in the list.
+    private UiDraw? ShapeDraw(UiImage shape, int before)
+    {
+        for (int i = before - 1; i >= 0; i--)
+            if (ReferenceEquals(_draws[i].Graphic, shape))
+                return _draws[i];
+        return null;
+    }
+
+    /// <summary>
+    /// A tilted band of light inside a rounded shape, drawn in thin cells so that it follows the shape's corners
+    /// and fades towards its sides.
+    /// </summary>
+    private void DrawClippedBand(UiImage band, UiDraw draw, UiImage shape, UiDraw shapeDraw)
+    {
+        const float CellWidth = 2f;
+        const float CellHeight = 4f;
+        var s = shapeDraw.ScreenRect;
+        float left = s.X, top = _height - s.Y - s.Height, width = s.Width, height = s.Height;
+        float radius = MathF.Min(shape.CornerRadius * shapeDraw.Scale, MathF.Min(width, height) / 2f);
+        float half = draw.Size.X / 2f;
+        if (half <= 0f || width <= 0f || height <= 0f)
+            return;
+        // The band's middle line, turned anticlockwise in the game's y-up frame, seen in the window's y-down one.
+        float turn = band.Rotation * MathF.PI / 180f;
+        var normal = new Vector2(MathF.Cos(turn), -MathF.Sin(turn));
+        var centre = new Vector2(draw.Center.X, _height - draw.Center.Y);
+        float core = 1f - Math.Clamp(band.Softness, 0f, 1f);
+        var tint = band.Color;
+
+        for (float x = left; x < left + width; x += CellWidth)
+        {
+            float cellWidth = MathF.Min(CellWidth, left + width - x);
+            float mid = x + cellWidth / 2f;
+            float intoCorner = MathF.Max(MathF.Max(left + radius - mid, mid - (left + width - radius)), 0f);
+            float inset = intoCorner > 0f ? radius - MathF.Sqrt(MathF.Max(radius * radius - intoCorner * intoCorner, 0f)) : 0f;
+            float y0 = top + inset, y1 = top + height - inset;
+            float d0 = Vector2.Dot(new Vector2(mid, y0) - centre, normal);
+            float d1 = Vector2.Dot(new Vector2(mid, y1) - centre, normal);
+            if ((d0 > half && d1 > half) || (d0 < -half && d1 < -half))
+                continue;
+            for (float y = y0; y < y1; y += CellHeight)
+            {
+                float cellHeight = MathF.Min(CellHeight, y1 - y);
+                float d = MathF.Abs(Vector2.Dot(new Vector2(mid, y + cellHeight / 2f) - centre, normal)) / half;
+                if (d >= 1f)
+                    continue;
+                float light = d <= core ? 1f : MathF.Pow(MathF.Cos((d - core) / (1f - core) * MathF.PI / 2f), 2f);
+                DrawRectangleRec(new Rectangle(x, y, cellWidth, cellHeight), ToRaylib(tint, draw.Alpha * light));
+            }
+        }
     }
 
     /// <summary>A light ring with a dark edge just outside the button, seen on any backdrop.</summary>

@@ -10,6 +10,8 @@ public class UiImage(string name = "") : UiGraphic(name)
 
     public float CornerRadius { get; set; }
 
+    public UiShape Shape { get; set; }
+
     public ImageFill Fill { get; set; }
 
     /// <summary>Drawn only inside its parent image's rounded shape, as a band of light across a button is.</summary>

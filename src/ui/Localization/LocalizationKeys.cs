@@ -57,11 +57,13 @@ public static class LocalizationKeys
     public const string PRIVACY_POLICY = "privacy_policy";
     public const string RANK = "rank";
     public const string RATE_CONTACT_US = "rate.contact_us";
+    public const string RATE_CONTACT_US_MESSAGE = "rate.contact_us_message";
     public const string RATE_LATER = "rate.later";
     public const string RATE_LIKE_GAME = "rate.like_game";
     public const string RATE_RATE_EXPERIENCE = "rate.rate_experience";
     public const string REPLAY = "replay";
     public const string SETTINGS = "settings";
+    public const string SETTINGS_NO_BROWSER = "settings.no_browser";
     public const string SKIP = "skip";
     public const string SOUND = "sound";
     public const string SPECIAL_LEVEL = "special_level";
@@ -139,11 +141,13 @@ public static class LocalizationKeys
         PRIVACY_POLICY,
         RANK,
         RATE_CONTACT_US,
+        RATE_CONTACT_US_MESSAGE,
         RATE_LATER,
         RATE_LIKE_GAME,
         RATE_RATE_EXPERIENCE,
         REPLAY,
         SETTINGS,
+        SETTINGS_NO_BROWSER,
         SKIP,
         SOUND,
         SPECIAL_LEVEL,

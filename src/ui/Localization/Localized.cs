@@ -116,6 +116,8 @@ public static class Localized
 
     public static string RateContactUs => Get(LocalizationKeys.RATE_CONTACT_US, []);
 
+    public static string RateContactUsMessage => Get(LocalizationKeys.RATE_CONTACT_US_MESSAGE, []);
+
     public static string RateLater => Get(LocalizationKeys.RATE_LATER, []);
 
     public static string RateLikeGame => Get(LocalizationKeys.RATE_LIKE_GAME, []);
@@ -125,6 +127,8 @@ public static class Localized
     public static string Replay => Get(LocalizationKeys.REPLAY, []);
 
     public static string Settings => Get(LocalizationKeys.SETTINGS, []);
+
+    public static string SettingsNoBrowser => Get(LocalizationKeys.SETTINGS_NO_BROWSER, []);
 
     public static string Skip => Get(LocalizationKeys.SKIP, []);
 

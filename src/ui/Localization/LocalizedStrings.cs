@@ -118,6 +118,8 @@ public static class LocalizedStrings
 
     public static LocalizedString RateContactUs { get; } = new(Table, LocalizationKeys.RATE_CONTACT_US);
 
+    public static LocalizedString RateContactUsMessage { get; } = new(Table, LocalizationKeys.RATE_CONTACT_US_MESSAGE);
+
     public static LocalizedString RateLater { get; } = new(Table, LocalizationKeys.RATE_LATER);
 
     public static LocalizedString RateLikeGame { get; } = new(Table, LocalizationKeys.RATE_LIKE_GAME);
@@ -127,6 +129,8 @@ public static class LocalizedStrings
     public static LocalizedString Replay { get; } = new(Table, LocalizationKeys.REPLAY);
 
     public static LocalizedString Settings { get; } = new(Table, LocalizationKeys.SETTINGS);
+
+    public static LocalizedString SettingsNoBrowser { get; } = new(Table, LocalizationKeys.SETTINGS_NO_BROWSER);
 
     public static LocalizedString Skip { get; } = new(Table, LocalizationKeys.SKIP);
 

@@ -40,7 +40,7 @@ public partial class GeneralTableTests
         var constants = KeyConstants().Select(field => (string)field.GetRawConstantValue()!).ToList();
         var shipped = ShippedKeys();
 
-        Assert.Equal(78, constants.Count);
+        Assert.Equal(80, constants.Count);
         Assert.Equal(constants, LocalizationKeys.All);
         Assert.Empty(constants.Except(shipped));
         Assert.Empty(shipped.Except(constants));

@@ -49,6 +49,7 @@ public static class LocalizationKeys
     public const string POPUP_RANKUP_GET_REWARD = "popup.rankup.get_reward";
     public const string POPUP_RANKUP_TITLE = "popup.rankup.title";
     public const string POPUP_SCOREUP_PROGRESS = "popup.scoreup.progress";
+    public const string POPUP_SCOREUP_SCORE = "popup.scoreup.score";
     public const string POPUP_SCOREUP_TITLE1 = "popup.scoreup.title1";
     public const string POPUP_SCOREUP_TITLE2 = "popup.scoreup.title2";
     public const string POPUP_SCOREUP_TITLE3 = "popup.scoreup.title3";
@@ -133,6 +134,7 @@ public static class LocalizationKeys
         POPUP_RANKUP_GET_REWARD,
         POPUP_RANKUP_TITLE,
         POPUP_SCOREUP_PROGRESS,
+        POPUP_SCOREUP_SCORE,
         POPUP_SCOREUP_TITLE1,
         POPUP_SCOREUP_TITLE2,
         POPUP_SCOREUP_TITLE3,

@@ -100,6 +100,8 @@ public static class Localized
 
     public static string PopupScoreupProgress(params object?[] arguments) => Get(LocalizationKeys.POPUP_SCOREUP_PROGRESS, arguments);
 
+    public static string PopupScoreupScore(params object?[] arguments) => Get(LocalizationKeys.POPUP_SCOREUP_SCORE, arguments);
+
     public static string PopupScoreupTitle1 => Get(LocalizationKeys.POPUP_SCOREUP_TITLE1, []);
 
     public static string PopupScoreupTitle2 => Get(LocalizationKeys.POPUP_SCOREUP_TITLE2, []);

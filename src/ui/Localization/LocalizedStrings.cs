@@ -102,6 +102,8 @@ public static class LocalizedStrings
 
     public static LocalizedString PopupScoreupProgress { get; } = new(Table, LocalizationKeys.POPUP_SCOREUP_PROGRESS);
 
+    public static LocalizedString PopupScoreupScore { get; } = new(Table, LocalizationKeys.POPUP_SCOREUP_SCORE);
+
     public static LocalizedString PopupScoreupTitle1 { get; } = new(Table, LocalizationKeys.POPUP_SCOREUP_TITLE1);
 
     public static LocalizedString PopupScoreupTitle2 { get; } = new(Table, LocalizationKeys.POPUP_SCOREUP_TITLE2);

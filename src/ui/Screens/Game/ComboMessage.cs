@@ -23,7 +23,7 @@ public sealed class ComboMessage : IComboMessage
     private const float MinPlaybackWindow = 0.05f;
     private const float PopScale = 1.3f;
     private const float LongestFade = 0.4f;
-    private const float PlateAlpha = 0.62f;
+    private const float PlateAlpha = 0.78f;
     private static readonly Vector2 PlatePadding = new(40f, 14f);
 
     private readonly TweenRunner _tweens;

@@ -47,6 +47,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
                 assetsDirectory, ProjectOptions.AssemblyVersion)
             {
                 Sound = sound, RemoteConfigPath = remoteConfigPath, AdsProfilePath = adsProfilePath, LaunchLink = Link, Quit = host,
+                CrashReports = host.Log.CrashReports,
                 ScreenSize = new(host.Options.Window.Width, host.Options.Window.Height),
             }));
             // A shipped file that cannot be used stops the game here, named, instead of leaving an empty window.
@@ -96,7 +97,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
         {
             host.Log.Error($"The game cannot start: {e.Message}");
             parts.Dispose();
-            throw;
+            throw new StartRefusedException(e.Message, e);
         }
         catch
         {

@@ -19,15 +19,8 @@ public static class SimulatedProfileFile
     public static SimulatedNetworkProfile LoadFile(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new SettingsFileException(path, null, $"cannot be read ({e.Message})", e);
-        }
+        // Bounded, and a pipe, a device or a folder is refused before it is read.
+        string json = SettingsFileException.ReadText(path);
         return Parse(json, path);
     }
 

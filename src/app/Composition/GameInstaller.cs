@@ -14,8 +14,7 @@ namespace Tessor.App;
 
 /// <summary>
 /// The "Gameplay" scene scope's bindings, in the order they are declared, step by step: a child of the project scope,
-/// made when the scene loads, gone with it. A binding whose service is not built yet is bound to its stand-in, named
-/// beside it; the issue that builds the service replaces that line here.
+/// made when the scene loads, gone with it.
 /// </summary>
 public static class GameInstaller
 {
@@ -74,7 +73,8 @@ public static class GameInstaller
         rows.Single(provider => new VFXfactory(new ParticleStorageSO(provider.GetRequiredService<FieldSettings>().Resources),
             provider.GetRequiredService<ParticleEffects>(), provider.GetRequiredService<FrameLoop>()), Created.Lazy, typeof(IVFXfactory), typeof(VFXfactory));
         rows.Single(provider => new LevelDataAdapter(provider.GetRequiredService<ILoadLevelService>(),
-            provider.GetRequiredService<ILevelProgress>(), provider.GetRequiredService<GameSettingsStorageSO>(), provider.GetRequiredService<TimeProvider>()),
+            provider.GetRequiredService<ILevelProgress>(), provider.GetRequiredService<LoopLevelsService>(),
+            provider.GetRequiredService<GameSettingsStorageSO>(), provider.GetRequiredService<TimeProvider>()),
             Created.Lazy, typeof(ILevelDataAdapter));
         rows.Single<LoadLevelService>(Created.Lazy, typeof(ILoadLevelService));
         // The delay between saves runs on the loop's real time, the clock that the frames (and a test's steps) advance.
@@ -83,13 +83,13 @@ public static class GameInstaller
             provider.GetRequiredService<FrameLoop>().UnscaledTimeProvider), Created.Lazy, typeof(LevelModelBuilder));
         rows.Single<RateUsService>(Created.Lazy, typeof(RateUsService), typeof(IRateUsService), typeof(IRateUsState));
         rows.Single<GamePersistence>(Created.Lazy, typeof(IPersistence));
-        // The tutorials' settings come with the tutorials.
+        // The tutorials' settings are a group of the gameplay settings, so they have no row of their own.
         rows.Single(_ => new UserStorageSO(), Created.Lazy, typeof(UserStorageSO));
         rows.Single(_ => assets.Gameplay, Created.Lazy, typeof(GameSettingsStorageSO));
-        // The league resources come with the rank-up popups.
+        // The league resources are the leagues of the project's UI settings, so they have no row of their own.
         rows.Single(provider => new UserInputService(provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<GestureHub>()),
             Created.Lazy, typeof(IUserInputService));
-        // Nothing in the game asks for the rewards yet: bound for when something does, never made before.
+        // Nothing in the game asks for the rewards, so in a normal run the service is never made.
         rows.Single<RewardsService>(Created.Lazy, typeof(IRewardsService));
         rows.Single<UserStorageBoosterRewards>(Created.Lazy, typeof(IBoosterRewards));
     }
@@ -196,7 +196,6 @@ public static class GameInstaller
             Created.Lazy, typeof(RocketExplosionTemplate));
         rows.Single(provider => new RocketBoosterExplosionEffect.Factory(provider.GetRequiredService<GameSettingsStorageSO>(),
             provider.GetRequiredService<RocketExplosionTemplate>()), Created.Lazy, typeof(RocketBoosterExplosionEffect.Factory));
-        // The tutorials come with the tutorials.
         rows.Single(provider => new GameBoosters(provider.GetRequiredService<GameSettingsStorageSO>(),
             provider.GetRequiredService<RocketBoosterLuck>(), provider.GetRequiredService<IGameplayAnalytics>(), provider.GetRequiredService<GestureHub>(),
             provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<TimeProvider>(), provider.GetRequiredService<EngineRandom>(),

@@ -3,8 +3,8 @@ using Tessor.LiveOps.Analytics;
 namespace Tessor.App;
 
 /// <summary>
-/// Until the privacy flow tells the analytics the player's answer, consent counts as not given: nothing is
-/// assumed on the player's behalf.
+/// The analytics' consent when nothing in the game gives them the player's answer: not given, for the whole run, so
+/// nothing is assumed on the player's behalf.
 /// </summary>
 public sealed class NoConsentAnswerYet : IAnalyticsConsent
 {

@@ -3,12 +3,12 @@ using Tessor.Services;
 
 namespace Tessor.App;
 
-/// <summary>The player's level for the user properties, read from the stored score until the score progression reports its changes.</summary>
+/// <summary>The player's level for the user properties, read from the stored score.</summary>
 public sealed class StoredUserLevel(IProgressStorage progress) : IUserLevelSource
 {
     public int UserScore => progress.UserScore;
 
-    // Nothing raises it yet: the score progression's point event takes its place when it is bound here.
+    // Never raised: "player_level" is set once at start and not followed as the score grows.
     public event Action? UserLevelChanged
     {
         add { }

@@ -8,7 +8,8 @@ namespace Tessor.Models;
 /// <summary>
 /// The one way a settings file is read: System.Text.Json over the file's own types. Before anything is built the
 /// file is walked against those types, so a field that is misspelt, or marked <see cref="JsonRequiredAttribute"/>
-/// and left out, is refused by its full name; a value of the wrong kind is refused by the serializer, named too.
+/// and left out, is refused by its full name, as is a value out of its range (<see cref="SettingsRanges"/>); a value
+/// of the wrong kind is refused by the serializer, named too.
 /// </summary>
 public static class SettingsFileReader
 {
@@ -69,6 +70,7 @@ public static class SettingsFileReader
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new SettingsFileException(file, null, "must hold one JSON object");
             Walk(document.RootElement, options.GetTypeInfo(typeof(T)), "", file);
+            SettingsRanges.Check(document.RootElement, options.GetTypeInfo(typeof(T)), file);
             try
             {
                 return document.RootElement.Deserialize<T>(options) ?? throw new SettingsFileException(file, null, "must hold one JSON object");

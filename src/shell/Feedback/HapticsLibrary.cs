@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 using System.Diagnostics.CodeAnalysis;
 using Tessor.Infrastructure;
@@ -15,6 +16,8 @@ public sealed record HapticsLibrary
 
     private Dictionary<FeedbackType, HapticData> _haptics = [];
 
+    // An empty file would play nothing without a word: the list must be written.
+    [JsonRequired]
     public IReadOnlyList<HapticData> HapticDatas { get; init; } = [];
 
     private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions();

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 using Tessor.Infrastructure;
 using Tessor.Models;
@@ -14,6 +15,8 @@ public sealed record SoundLibrary
 
     private Dictionary<FeedbackType, Sound> _sfxSounds = [];
 
+    // An empty file would play nothing without a word: the list must be written.
+    [JsonRequired]
     public IReadOnlyList<Sound> Sounds { get; init; } = [];
 
     /// <summary>Clip ids that all play together as the music; empty slots are skipped.</summary>

@@ -156,6 +156,22 @@ public sealed class CompositionTests
         Assert.False(File.Exists(preferences.FilePath));
     }
 
+    [Fact]
+    public void Two_games_in_one_process_keep_their_own_texts_and_crash_logs()
+    {
+        using var dataA = new TempFolder();
+        using var dataB = new TempFolder();
+        var crashA = new Infrastructure.CrashLogFile(dataA.Path, TimeProvider.System);
+        var crashB = new Infrastructure.CrashLogFile(dataB.Path, TimeProvider.System);
+
+        using var a = HeadlessGame.Start(dataA.Path, HeadlessGame.TestAssets, options => options with { CrashReports = crashA });
+        using var b = HeadlessGame.Start(dataB.Path, HeadlessGame.TestAssets, options => options with { CrashReports = crashB });
+
+        Assert.NotSame(a.Get<StringDatabase>(), b.Get<StringDatabase>());
+        Assert.Equal((a.Get<ISystemInfo>().VendorId, b.Get<ISystemInfo>().VendorId), (crashA.UserId, crashB.UserId));
+        Assert.NotEqual(crashA.UserId, crashB.UserId);
+    }
+
     /// <summary>The scene's settings rows are the files read once for the run.</summary>
     private static readonly Type[] AssetsSharedByScenes = [typeof(GameSettingsStorageSO)];
 

@@ -27,7 +27,9 @@ public sealed class RemoteConfigFetcherTests
         var report = Assert.Single(log.CrashReportsMade);
         Assert.Contains(RemoteConfigFetcher.DefaultsPath, report.Message, StringComparison.Ordinal);
         Assert.Equal(0, rig.Config.RemoteValues.MaxMovesForUserLevel);
-        string dump = Assert.Single(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Info), m => m.StartsWith("Effective", StringComparison.Ordinal));
+        Assert.Equal("Remote configuration: 44 keys, none overridden, 44 on their reader's fallback",
+            Assert.Single(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Info)));
+        string dump = Assert.Single(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Debug), m => m.StartsWith("Effective", StringComparison.Ordinal));
         Assert.Equal(44, dump.Split('\n').Count(line => line.EndsWith("[fallback]", StringComparison.Ordinal)));
     }
 

@@ -93,7 +93,7 @@ public sealed class RemoteConfigFetcher : IFirebaseRemoteConfig, IDisposable
     /// <summary>Listens for real-time updates, starts the fetch and waits for it for at most <see cref="FetchWait"/>.</summary>
     public async Task Configure(CancellationToken cancellation = default)
     {
-        DevLog.Info(LogCategory.RemoteConfig, "Configuring remote config");
+        DevLog.Debug(LogCategory.RemoteConfig, "Configuring remote config");
         if (!_listening)
         {
             Source.ConfigUpdated += OnConfigUpdated;

@@ -78,7 +78,7 @@ public sealed class RemoteValues
     public void Update(IRemoteConfigSource source)
     {
         ArgumentNullException.ThrowIfNull(source);
-        DevLog.Info(LogCategory.RemoteConfig, "start update remote config");
+        DevLog.Debug(LogCategory.RemoteConfig, "start update remote config");
         LogRemoteConfigContent(source);
 
         var ads = new RemoteAdsConfig();
@@ -149,9 +149,9 @@ public sealed class RemoteValues
         EarlyMovesOfferEnabled = GetBool(source, Keys.EarlyMovesOfferEnabled);
 
         ValidateConfig();
-        DevLog.Info(LogCategory.RemoteConfig, Invariant($"new value for MaxMovesForUserLevel: {MaxMovesForUserLevel}"));
-        DevLog.Info(LogCategory.RemoteConfig, Invariant($"new value for LevelsTestGroup: {LevelsTestGroup}"));
-        DevLog.Info(LogCategory.RemoteConfig, "finished update remote config");
+        DevLog.Debug(LogCategory.RemoteConfig, Invariant($"new value for MaxMovesForUserLevel: {MaxMovesForUserLevel}"));
+        DevLog.Debug(LogCategory.RemoteConfig, Invariant($"new value for LevelsTestGroup: {LevelsTestGroup}"));
+        DevLog.Debug(LogCategory.RemoteConfig, "finished update remote config");
     }
 
     /// <summary>Gives each missing sub-record its empty default; a null rate-us level list inside a record stays null.</summary>
@@ -218,14 +218,14 @@ public sealed class RemoteValues
         }
     }
 
-    /// <summary>Logs every value in force.</summary>
+    /// <summary>Logs every value in force, at Debug: it runs at each update, and the start-up gives its own summary.</summary>
     public static void LogRemoteConfigContent(IRemoteConfigSource source)
     {
         ArgumentNullException.ThrowIfNull(source);
         var text = new StringBuilder("Remote config content:\n");
         foreach (var (key, value) in source.AllValues)
             text.Append('\t').Append(key).Append(": ").Append(value.StringValue).Append('\n');
-        DevLog.Info(LogCategory.RemoteConfig, text.ToString());
+        DevLog.Debug(LogCategory.RemoteConfig, text.ToString());
     }
 
     private static T Read<T>(IRemoteConfigSource source, string key, Func<ConfigValue, T> convert, T fallback)

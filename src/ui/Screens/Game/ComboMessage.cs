@@ -27,15 +27,17 @@ public sealed class ComboMessage : IComboMessage
     private static readonly Vector2 PlatePadding = new(40f, 14f);
 
     private readonly TweenRunner _tweens;
+    private readonly StringDatabase _strings;
     private readonly IReadOnlyList<Color> _textColours;
     private readonly UiLabel _text;
     private readonly UiImage _plate;
     private Tween? _tween;
     private IGameModel? _model;
 
-    public ComboMessage(TweenRunner tweens, UiRect parent, IReadOnlyList<Color> textColours)
+    public ComboMessage(TweenRunner tweens, StringDatabase strings, UiRect parent, IReadOnlyList<Color> textColours)
     {
         _tweens = tweens ?? throw new ArgumentNullException(nameof(tweens));
+        _strings = strings ?? throw new ArgumentNullException(nameof(strings));
         _textColours = textColours ?? throw new ArgumentNullException(nameof(textColours));
         ArgumentNullException.ThrowIfNull(parent);
         Container = parent.Add(new UiRect("combo")
@@ -154,7 +156,7 @@ public sealed class ComboMessage : IComboMessage
     private void Hit(ComboModel combo)
     {
         Streak = combo.Streak;
-        LocalizationUtils.Localize(_text, LocalizedStrings.ComboMessage, Streak);
+        LocalizationUtils.Localize(_strings, _text, LocalizedStrings.ComboMessage, Streak);
         PlaybackSpeed = PlaybackSpeedFor(combo.ComboBreakTimeWindow);
         VariantIndex++;
         if (_textColours.Count > 0)

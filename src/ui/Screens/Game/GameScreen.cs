@@ -75,7 +75,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         widgets.KeepInSafeArea(CanvasGroup);
 
         // Under the bar, so that it slides out from behind it.
-        _hardLabel = CanvasGroup.Add(MakeHardLevelLabel());
+        _hardLabel = CanvasGroup.Add(MakeHardLevelLabel(strings));
         Bar = CanvasGroup.Add(new UiImage("top bar")
         {
             AnchorMin = new(0f, 1f),
@@ -101,7 +101,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
             AnchoredPosition = new(-12f, 0f),
             Active = false,
         });
-        var combo = new ComboMessage(tweens, CanvasGroup, ComboColours);
+        var combo = new ComboMessage(tweens, strings, CanvasGroup, ComboColours);
         combo.Container.AnchoredPosition = new(0f, -(BarMargin + BarHeight + 8f));
         ComboMessage = combo;
         (FullScreenAnimator, TransitionAnimator) = GameScreenAnimators.Make(services.Loop, CanvasGroup, strings);
@@ -192,10 +192,10 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
 
     public ComboMessage ComboMessage { get; }
 
-    /// <summary>Held for the combo-claimed animation; nothing plays it yet.</summary>
+    /// <summary>The combo-claimed animation, held only: nothing in the game plays it.</summary>
     public GameScreenAnimator FullScreenAnimator { get; }
 
-    /// <summary>Held for mode and level-category transitions; nothing plays them yet.</summary>
+    /// <summary>The mode and level-category transitions, held only: nothing in the game plays them.</summary>
     public GameScreenTransitionAnimator TransitionAnimator { get; }
 
     IComboMessage IGameScreen.ComboMessage => ComboMessage;
@@ -323,7 +323,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     /// <summary>Whether the screen's level has been taken off.</summary>
     public bool LevelEnded => _levelEnded;
 
-    // A click spends a use and runs the worker's booster: the rockets play; the lamp and the magnet do nothing yet.
+    // A click spends a use and runs the worker's booster.
     private void StartHud(IGameModel model, IGameScreenWorker worker)
     {
         ProgressBar.Setup(model.State);
@@ -508,7 +508,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         }
     }
 
-    private static UiImage MakeHardLevelLabel()
+    private static UiImage MakeHardLevelLabel(StringDatabase strings)
     {
         var pill = new UiImage("hard level")
         {
@@ -530,7 +530,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
             FontSize = 24f,
             RaycastTarget = false,
         });
-        LocalizationUtils.Localize(label, LocalizedStrings.HardLevel);
+        LocalizationUtils.Localize(strings, label, LocalizedStrings.HardLevel);
         return pill;
     }
 

@@ -38,7 +38,7 @@ public sealed class ComboMessageShowTests : IDisposable
     {
         _model = new TestSupport.TestLevel(3, 1, 1).Block(0, 0, 0, Models.CubeDirection.Left).Build();
         _model.Start();
-        _message = new ComboMessage(_rig.Tweens, _rig.Canvas, [Engine.Color.White]);
+        _message = new ComboMessage(_rig.Tweens, GeneralTable.Load(Engine.Resources.Shipped()), _rig.Canvas, [Engine.Color.White]);
         _message.Enable(_model);
     }
 

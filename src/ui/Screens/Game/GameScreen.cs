@@ -359,7 +359,12 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
             _progression.MakeMove(model, 1);
             Scoped(VisualFeedbackType.ShowProgressionPopup, s => s.ShowProgressionPopup = true);
         };
-        model.CubeTap += _ => services.FeedbackService.Feedback(TapFeedback(model.Combo.Streak), CancellationToken.None);
+        // A blocked tap buzzes as a mistake and nothing more; only a tap that frees its block clicks.
+        model.CubeTap += cube =>
+        {
+            if (!IsBlockedTap(model, cube))
+                services.FeedbackService.Feedback(TapFeedback(model.Combo.Streak), CancellationToken.None);
+        };
         model.MistakeMade += () => services.FeedbackService.Feedback(FeedbackType.Mistake, CancellationToken.None);
         model.TemporaryWallSolved += wall => Scoped(VisualFeedbackType.TemporaryWallDestroy, s => (s.TemporaryWallsToDestroy ??= []).Add(wall));
         // A report outside a tap's scope (none is pending) gathers in a scope of its own.
@@ -374,8 +379,6 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         model.GameOver += () =>
         {
             DevLog.Info(LevelLog, $"Level {model.LevelNumber} ({model.LevelId}) ended: {model.GameResultType}");
-            if (model.GameResultType == GameResultType.Complete)
-                services.FeedbackService.Feedback(FeedbackType.WinAnimation, CancellationToken.None);
             worker.OnGameResult();
             _ = worker.ShowResultScreen();
         };
@@ -434,6 +437,8 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     }
 
     /// <summary>A tap sounds brighter the longer the combo streak it lands in.</summary>
+    private static bool IsBlockedTap(IGameModel model, CubeModel cube) => cube.Type == CubeType.Block && !model.CanSolve(cube);
+
     private static FeedbackType TapFeedback(int streak) => streak switch
     {
         < 10 => FeedbackType.SuccessTapEasy,

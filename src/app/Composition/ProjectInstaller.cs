@@ -60,6 +60,8 @@ public static class ProjectInstaller
         services.AddSingleton(options.Loop);
         services.AddSingleton(options.Random);
         services.AddSingleton(options.Clock);
+        // The calendar clock: the game never runs inside an editor, so it is the real one.
+        services.AddSingleton(_ => DebugTimeInstaller.CreateTimeSource(developmentRun: false, options.Clock));
         services.AddSingleton(options.Preferences);
         // Every shipped file, settings, levels and texts alike, is read through the one reader that keeps paths inside the folder.
         services.AddSingleton(assets.Resources);

@@ -157,6 +157,26 @@ public sealed class CompositionTests
     }
 
     [Fact]
+    public void The_calendar_clock_is_the_real_one_and_the_game_scene_finds_the_tracker_ready_however_it_is_entered()
+    {
+        using var data = new TempFolder();
+        var installation = ProjectRoot.Register(Options(data.Path));
+        using var root = installation.Services.BuildServiceProvider(ProjectRoot.Validation);
+        Assert.IsType<Infrastructure.RealTimeSource>(root.GetRequiredService<Infrastructure.ITimeSource>());
+
+        var tracker = root.GetRequiredService<Tessor.LiveOps.Analytics.BasicEventTracker>();
+        Assert.False(tracker.IsInitialized);
+        using var scene = root.CreateScope();
+        installation.Game.Initialise(scene.ServiceProvider);
+        Assert.True(tracker.IsInitialized);
+        // Entered again, as a replay does, it leaves the tracker as it was.
+        var stats = tracker.LevelStatsTracker;
+        using var again = root.CreateScope();
+        installation.Game.Initialise(again.ServiceProvider);
+        Assert.Same(stats, tracker.LevelStatsTracker);
+    }
+
+    [Fact]
     public void Two_games_in_one_process_keep_their_own_texts_and_crash_logs()
     {
         using var dataA = new TempFolder();

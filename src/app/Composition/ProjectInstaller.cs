@@ -60,6 +60,8 @@ public static class ProjectInstaller
         services.AddSingleton(options.Loop);
         services.AddSingleton(options.Random);
         services.AddSingleton(options.Clock);
+        // The calendar clock: the game never runs inside an editor, so it is the real one.
+        services.AddSingleton(_ => DebugTimeInstaller.CreateTimeSource(developmentRun: false, options.Clock));
         services.AddSingleton(options.Preferences);
         // Every shipped file, settings, levels and texts alike, is read through the one reader that keeps paths inside the folder.
         services.AddSingleton(assets.Resources);
@@ -256,7 +258,8 @@ public static class ProjectInstaller
     private static void BindIam(ScopeRows rows, ProjectOptions options)
     {
         rows.Single(_ => new LocalRemoteConfigSource(options.RemoteConfigPath
-            ?? Path.Combine(options.Preferences.Directory, LocalRemoteConfigSource.DefaultOverrideFileName), options.Loop),
+            ?? Path.Combine(options.Preferences.Directory, LocalRemoteConfigSource.DefaultOverrideFileName), options.Loop,
+            named: options.RemoteConfigPath is not null),
             Created.Lazy, typeof(IRemoteConfigSource), typeof(LocalRemoteConfigSource));
         // The start-up wait counts the loop's real time: the window's seconds, or a test's steps.
         rows.Single(provider => new RemoteConfigFetcher(provider.GetRequiredService<IRemoteConfigSource>(),

@@ -7,7 +7,8 @@ namespace Tessor.Ui;
 
 /// <summary>
 /// A band of light that sweeps once across a shape from its left edge to its right, tilted by the settings'
-/// rotation; it lies over the shape as a child of it and hides between sweeps.
+/// rotation; it lies on the shape under its labels and icons, kept inside the shape's rounded outline with soft
+/// sides, and hides between sweeps.
 /// </summary>
 public sealed class UiShiny
 {
@@ -37,8 +38,12 @@ public sealed class UiShiny
     {
         ArgumentNullException.ThrowIfNull(tweens);
         ArgumentNullException.ThrowIfNull(shape);
-        var band = shape.Children.OfType<UiImage>().FirstOrDefault(c => c.Name == BandName)
-            ?? shape.Add(new UiImage(BandName) { AnchorMin = new(0f, 0f), AnchorMax = new(0f, 1f), RaycastTarget = false, Active = false });
+        var band = shape.Children.OfType<UiImage>().FirstOrDefault(c => c.Name == BandName);
+        if (band is null)
+        {
+            band = new UiImage(BandName) { AnchorMin = new(0f, 0f), AnchorMax = new(0f, 1f), RaycastTarget = false, Active = false, ClipToParent = true };
+            shape.Insert(0, band);
+        }
         return new UiShiny(tweens, band);
     }
 
@@ -46,6 +51,7 @@ public sealed class UiShiny
     {
         Values = settings ?? throw new ArgumentNullException(nameof(settings));
         _band.Rotation = settings.Rotation;
+        _band.Softness = Math.Clamp(settings.Softness, 0f, 1f);
         _band.Color = Color.White.WithAlpha(Math.Clamp(settings.Brightness, 0f, 1f));
     }
 
@@ -90,6 +96,7 @@ public sealed class UiShiny
         [JsonRequired]
         public float Rotation { get; set; } = 20f;
 
+        /// <summary>0 keeps the band's sides hard, 1 fades it from its middle to nothing at its sides.</summary>
         [JsonRequired]
         public float Softness { get; set; } = 1f;
 

@@ -58,6 +58,7 @@ public static class GameInstaller
         services.AddScoped(provider => new ReusableAnimationsProvider(provider.GetRequiredService<TweenRunner>(),
             provider.GetRequiredService<UiSettings>().Animations));
         services.AddScoped<UiWidgetFactory>();
+        services.AddScoped<ModalOverlays>();
         services.AddScoped<KeyboardFocus>();
         services.AddScoped(provider => FieldParticleBursts.Create(provider.GetRequiredService<FrameLoop>(),
             provider.GetRequiredService<FieldSettings>().Resources.Particles));
@@ -78,17 +79,19 @@ public static class GameInstaller
             provider.GetRequiredService<GameSettingsStorageSO>(), provider.GetRequiredService<TimeProvider>()),
             Created.Lazy, typeof(ILevelDataAdapter));
         rows.Single<LoadLevelService>(Created.Lazy, typeof(ILoadLevelService));
-        // The delay between saves runs on the loop's real time, the clock that the frames (and a test's steps) advance.
+        // The delay between saves runs on the clock, not on the frames: under load the loop's time falls behind, and a
+        // kill must not lose more than the delay of real play.
         rows.Single(provider => new LevelModelBuilder(provider.GetRequiredService<IPersistence>(),
             provider.GetRequiredService<GameSettingsStorageSO>(), provider.GetRequiredService<IFeatures>(), provider.GetRequiredService<IGameEventsCalendar>(),
-            provider.GetRequiredService<FrameLoop>().UnscaledTimeProvider), Created.Lazy, typeof(LevelModelBuilder));
+            provider.GetRequiredService<TimeProvider>()), Created.Lazy, typeof(LevelModelBuilder));
         rows.Single<RateUsService>(Created.Lazy, typeof(RateUsService), typeof(IRateUsService), typeof(IRateUsState));
         rows.Single<GamePersistence>(Created.Lazy, typeof(IPersistence));
         // The tutorials' settings are a group of the gameplay settings, so they have no row of their own.
         rows.Single(_ => new UserStorageSO(), Created.Lazy, typeof(UserStorageSO));
         rows.Single(_ => assets.Gameplay, Created.Lazy, typeof(GameSettingsStorageSO));
         // The league resources are the leagues of the project's UI settings, so they have no row of their own.
-        rows.Single(provider => new UserInputService(provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<GestureHub>()),
+        rows.Single(provider => new UserInputService(provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<GestureHub>(),
+                provider.GetRequiredService<ModalOverlays>()),
             Created.Lazy, typeof(IUserInputService));
         // Nothing in the game asks for the rewards, so in a normal run the service is never made.
         rows.Single<RewardsService>(Created.Lazy, typeof(IRewardsService));

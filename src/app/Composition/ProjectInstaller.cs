@@ -258,7 +258,8 @@ public static class ProjectInstaller
     private static void BindIam(ScopeRows rows, ProjectOptions options)
     {
         rows.Single(_ => new LocalRemoteConfigSource(options.RemoteConfigPath
-            ?? Path.Combine(options.Preferences.Directory, LocalRemoteConfigSource.DefaultOverrideFileName), options.Loop),
+            ?? Path.Combine(options.Preferences.Directory, LocalRemoteConfigSource.DefaultOverrideFileName), options.Loop,
+            named: options.RemoteConfigPath is not null),
             Created.Lazy, typeof(IRemoteConfigSource), typeof(LocalRemoteConfigSource));
         // The start-up wait counts the loop's real time: the window's seconds, or a test's steps.
         rows.Single(provider => new RemoteConfigFetcher(provider.GetRequiredService<IRemoteConfigSource>(),

@@ -144,6 +144,10 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
             Active = false,
         });
 
+        // The level is fitted between the top bar and the boosters bar, which stands above the banner's strip.
+        var fieldRoom = services.Gestures.Cameras.Room;
+        fieldRoom.Measure = MeasureFieldRoom;
+
         RestartButton.Clicked += _ => Restart();
         SettingsButton.Clicked += _ => uiController.StackScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen);
         // A restart on its way stops with the screen; the level itself stays until the next one takes its place,
@@ -156,6 +160,8 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
             StopListeningToServiceFeatures();
             _closed.Cancel();
             layOutRoom.Dispose();
+            if (fieldRoom.Measure == MeasureFieldRoom)
+                fieldRoom.Measure = null;
             if (ReferenceEquals(services.Meteor.Animation, BoostersBar.MeteorAnimation))
                 services.Meteor.Animation = null;
         };
@@ -190,6 +196,11 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         _listensToServiceFeatures = false;
         _services.ServiceFeatures.ServiceFeaturesChanged -= OnServiceFeaturesChanged;
     }
+
+    /// <summary>The band between the top bar and the boosters bar, in screen pixels.</summary>
+    public (float Bottom, float Top)? MeasureFieldRoom() => Bar.Canvas is { } canvas
+        ? (canvas.CanvasToScreen(BoostersBar.Row.CanvasRect.Max).Y, canvas.CanvasToScreen(Bar.CanvasRect.Min).Y)
+        : null;
 
     /// <summary>The level in play; null before <see cref="StartGame"/>.</summary>
     public IGameModel? Model => _model;
@@ -398,7 +409,12 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
             _progression.MakeMove(model, 1);
             Scoped(VisualFeedbackType.ShowProgressionPopup, s => s.ShowProgressionPopup = true);
         };
-        model.CubeTap += _ => services.FeedbackService.Feedback(TapFeedback(model.Combo.Streak), CancellationToken.None);
+        // A blocked tap buzzes as a mistake and nothing more; only a tap that frees its block clicks.
+        model.CubeTap += cube =>
+        {
+            if (!IsBlockedTap(model, cube))
+                services.FeedbackService.Feedback(TapFeedback(model.Combo.Streak), CancellationToken.None);
+        };
         model.MistakeMade += () => services.FeedbackService.Feedback(FeedbackType.Mistake, CancellationToken.None);
         model.TemporaryWallSolved += wall => Scoped(VisualFeedbackType.TemporaryWallDestroy, s => (s.TemporaryWallsToDestroy ??= []).Add(wall));
         // A report outside a tap's scope (none is pending) gathers in a scope of its own.
@@ -413,8 +429,6 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         model.GameOver += () =>
         {
             DevLog.Info(LevelLog, $"Level {model.LevelNumber} ({model.LevelId}) ended: {model.GameResultType}");
-            if (model.GameResultType == GameResultType.Complete)
-                services.FeedbackService.Feedback(FeedbackType.WinAnimation, CancellationToken.None);
             worker.OnGameResult();
             _ = worker.ShowResultScreen();
         };
@@ -473,6 +487,8 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     }
 
     /// <summary>A tap sounds brighter the longer the combo streak it lands in.</summary>
+    private static bool IsBlockedTap(IGameModel model, CubeModel cube) => cube.Type == CubeType.Block && !model.CanSolve(cube);
+
     private static FeedbackType TapFeedback(int streak) => streak switch
     {
         < 10 => FeedbackType.SuccessTapEasy,

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tessor.Engine;
 using Tessor.Engine.Ui;
@@ -54,6 +55,8 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     private bool _levelEnded;
     private bool _restarted;
     private readonly LevelPlugins _plugins = new();
+    private readonly UiLabel _debugMoves;
+    private bool _listensToServiceFeatures;
 
     public GameScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings,
         IUiController uiController, Modules.Gameplay.IUiController gameplayUi, GameScreenServices services, ILevelStarter levelStarter,
@@ -126,6 +129,21 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         offer.AnchorMin = offer.AnchorMax = offer.Pivot = new(1f, 1f);
         offer.AnchoredPosition = new(-(BarMargin + 12f), -(BarMargin + BarHeight + 16f));
 
+        // The service menu's moves line: the player's score moves, under the bar at the left, for testers only.
+        _debugMoves = CanvasGroup.Add(new UiLabel("debug moves")
+        {
+            FontSize = 22f,
+            RaycastTarget = false,
+            Alignment = UiAlignment.MiddleLeft,
+            AnchorMin = new(0f, 1f),
+            AnchorMax = new(0f, 1f),
+            Pivot = new(0f, 1f),
+            AnchoredPosition = new(BarMargin + 8f, -(BarMargin + BarHeight + 8f)),
+            SizeDelta = new(240f, 32f),
+            Color = NoticeColour,
+            Active = false,
+        });
+
         // The level is fitted between the top bar and the boosters bar, which stands above the banner's strip.
         var fieldRoom = services.Gestures.Cameras.Room;
         fieldRoom.Measure = MeasureFieldRoom;
@@ -136,8 +154,10 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         // so that the result screens lie over its field.
         // The rank-up's reward flies to this screen's Rockets button while the screen is up.
         services.Meteor.Animation = BoostersBar.MeteorAnimation;
+        OnCloseImmediately += _ => StopListeningToServiceFeatures();
         OnClose += _ =>
         {
+            StopListeningToServiceFeatures();
             _closed.Cancel();
             layOutRoom.Dispose();
             if (fieldRoom.Measure == MeasureFieldRoom)
@@ -145,6 +165,36 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
             if (ReferenceEquals(services.Meteor.Animation, BoostersBar.MeteorAnimation))
                 services.Meteor.Animation = null;
         };
+    }
+
+    /// <summary>The service menu's moves line; shown only while its switch is on.</summary>
+    public UiLabel DebugMoves => _debugMoves;
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        if (!_listensToServiceFeatures)
+        {
+            _listensToServiceFeatures = true;
+            _services.ServiceFeatures.ServiceFeaturesChanged += OnServiceFeaturesChanged;
+        }
+        OnServiceFeaturesChanged();
+    }
+
+    private void OnServiceFeaturesChanged()
+    {
+        bool show = _services.ServiceFeatures.IsDebugShowMoves;
+        _debugMoves.Active = show;
+        if (show)
+            _debugMoves.Text = string.Format(CultureInfo.InvariantCulture, "Moves: {0}", _progression.UserScoreMoves);
+    }
+
+    private void StopListeningToServiceFeatures()
+    {
+        if (!_listensToServiceFeatures)
+            return;
+        _listensToServiceFeatures = false;
+        _services.ServiceFeatures.ServiceFeaturesChanged -= OnServiceFeaturesChanged;
     }
 
     /// <summary>The band between the top bar and the boosters bar, in screen pixels.</summary>

@@ -6,7 +6,7 @@ namespace Tessor.ServiceMenu;
 
 /// <summary>The gameplay page: actions on the running level go out as debug signals, the switches act where they live.</summary>
 public sealed class GameplayServiceMenu(DebugSignalBus signalBus, IFeatures features, IServiceFeatures serviceFeatures, IAppRemoteConfig remoteConfig,
-    MainCameraSlot mainCamera, ILevelsCatalog catalog) : IServiceMenuOptionsProvider
+    MainCameraSlot mainCamera) : IServiceMenuOptionsProvider
 {
     private const string Category = ServiceMenuCategories.Gameplay;
 
@@ -22,9 +22,9 @@ public sealed class GameplayServiceMenu(DebugSignalBus signalBus, IFeatures feat
         [
             OptionDefinition.Button("Start selected level", () => signalBus.Fire(new DebugLevelStartSignal(serviceFeatures.SelectedLevel)), Category,
                 "Start the selected level? The count of completed levels becomes its index."),
-            // Kept inside the regular collection as it changes, so the panel never shows an index no level has.
-            OptionDefinition.Int("Level Index", () => serviceFeatures.SelectedLevel,
-                value => serviceFeatures.SelectedLevel = Math.Clamp(value, 0, Math.Max(0, catalog.GetTotalLevelsInCategory(LevelCategory.Regular) - 1)), Category),
+            // Never below the first level as it changes; the start keeps it inside the collection's end, which only
+            // the scene knows.
+            OptionDefinition.Int("Level Index", () => serviceFeatures.SelectedLevel, value => serviceFeatures.SelectedLevel = Math.Max(0, value), Category),
             OptionDefinition.Switch("Override Special Levels", () => remoteConfig.DebugOverrideSpecialLevelsConfig,
                 value => remoteConfig.DebugOverrideSpecialLevelsConfig = value, Category),
             OptionDefinition.Button("Complete Level", () => signalBus.Fire(new DebugLevelCompleteSignal()), Category),

@@ -155,9 +155,9 @@ public sealed class ServiceMenuFlowTests
 
     [Theory]
     [InlineData(-3, 0)]
+    [InlineData(0, 0)]
     [InlineData(2, 2)]
-    [InlineData(99, 3)]
-    public void The_level_index_is_kept_inside_the_collection_as_it_changes(int set, int kept)
+    public void The_level_index_never_goes_below_the_first_level_as_it_changes(int set, int kept)
     {
         using var unlocked = ServiceMenuRig.Unlocked();
         unlocked.Panel.Option("Gameplay", "Level Index").Set(set);

@@ -94,7 +94,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         RestartButton = Bar.Add(IconButton(widgets, RestartButtonName, 0));
         DrawRestartIcon(RestartButton, widgets.Settings.Colors.Text, widgets.Settings.Colors.Button);
         SettingsButton = Bar.Add(IconButton(widgets, SettingsButtonName, 1));
-        DrawPauseIcon(SettingsButton, widgets.Settings.Colors.Text);
+        DrawGearIcon(SettingsButton, widgets.Settings.Colors.Text, widgets.Settings.Colors.Button);
 
         _lives = Bar.Add(new LivesWidget(services.Loop, tweens, gameSettings, widgets)
         {
@@ -610,10 +610,13 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         return button;
     }
 
-    private static void DrawPauseIcon(UiRect button, Color colour)
+    // A gear: eight teeth from four square bars round a wheel with a hole, the common sign for settings.
+    private static void DrawGearIcon(UiRect button, Color colour, Color face)
     {
-        foreach (float x in (ReadOnlySpan<float>)[-7f, 7f])
-            button.Add(Glyph("bar", new(x, 0f), new(8f, 26f), 0f, 2.5f, colour));
+        foreach (float turn in (ReadOnlySpan<float>)[0f, 45f, 90f, 135f])
+            button.Add(Glyph("tooth", Vector2.Zero, new(34f, 7f), turn, 0f, colour));
+        button.Add(Glyph("wheel", Vector2.Zero, new(25f), 0f, 12.5f, colour));
+        button.Add(Glyph("hole", Vector2.Zero, new(10f), 0f, 5f, face));
     }
 
     // A ring cut open at its top right, with an arrow head at the cut.

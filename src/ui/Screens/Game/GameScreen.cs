@@ -364,7 +364,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
             if (model.GameResultType == GameResultType.Complete)
                 services.FeedbackService.Feedback(FeedbackType.WinAnimation, CancellationToken.None);
             worker.OnGameResult();
-            _ = worker.ShowResultScreen();
+            ShowResult(worker);
         };
         model.GameRestarted += () => _ = Replay(model, worker);
     }
@@ -401,6 +401,33 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
             if (state.GameMode == model.GameMode)
                 state.Enable(screen);
         }
+    }
+
+    /// <summary>Whether the screen's own controls take the pointer and the keyboard.</summary>
+    public bool TakesInput => CanvasGroup.BlocksInput && CanvasGroup.Interactable;
+
+    /// <summary>Switches whether the screen's controls take presses, by pointer and by keyboard alike.</summary>
+    public void EnableAnyInputFromScreen(bool enable)
+    {
+        CanvasGroup.BlocksInput = enable;
+        CanvasGroup.Interactable = enable;
+    }
+
+    // From the level's result until its result screen is up nothing on this screen opens: a screen stacked meanwhile
+    // would be the one the result screen replaces. A failure other than the level's end reaches the loop.
+    private async void ShowResult(IGameScreenWorker worker)
+    {
+        EnableAnyInputFromScreen(false);
+        try
+        {
+            await worker.ShowResultScreen();
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        // A screen the result screen replaced is on its way out and stays shut.
+        if (!_closed.IsCancellationRequested)
+            EnableAnyInputFromScreen(true);
     }
 
     private async Task Replay(IGameModel model, IGameScreenWorker worker)

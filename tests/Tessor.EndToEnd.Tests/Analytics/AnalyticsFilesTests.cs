@@ -54,6 +54,34 @@ public sealed class AnalyticsFilesTests : IDisposable
         Assert.Equal(["level_start", "level_stats", "level_finish"], names.Take(3));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_restart_by_the_bar_or_by_replay_keeps_the_screen_and_reports_one_restart_and_no_level_start(bool byReplay)
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        var screen = Assert.IsType<Ui.GameScreen>(game.Ui.TopScreen);
+        var played = game.Model;
+        game.Tap(2);
+        if (byReplay)
+        {
+            while (game.Model.GameResultType == GameResultType.None)
+                game.Tap(0);
+            game.PressFocused();
+        }
+        else
+            game.Click(screen.RestartButton.ScreenCenter);
+        game.StepUntil(() => screen.Model is { IsStarted: true } model && model != played, "the restarted level");
+        game.Step(10);
+
+        Assert.Same(screen, game.Ui.TopScreen);
+        Assert.Equal(1, game.Ui.OpenedUIElementsCount);
+        var names = Lines(_data.Combine("analytics", FirebaseEventTracker.FileName))
+            .Where(l => l.GetProperty("kind").GetString() == FirebaseEventTracker.KindEvent)
+            .Select(l => l.GetProperty("name").GetString()).Where(n => n is "level_start" or "restart_use").ToList();
+        Assert.Equal(["level_start", "restart_use"], names);
+    }
+
     [Fact]
     public void A_run_killed_mid_level_is_reported_at_the_next_start_before_its_level_starts()
     {

@@ -46,23 +46,22 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
 
     private readonly GameScreenServices _services;
     private readonly IProgressionFlow _progression;
-    private readonly ILevelStarter _levelStarter;
+    private readonly ILevelDataAdapter _levels;
     private readonly GamePauseObservable _pause = new();
     private readonly CancellationTokenSource _closed = new();
     private GameField? _field;
     private IGameScreenWorker? _worker;
     private bool _levelEnded;
-    private bool _restarted;
     private readonly LevelPlugins _plugins = new();
 
     public GameScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings,
-        IUiController uiController, Modules.Gameplay.IUiController gameplayUi, GameScreenServices services, ILevelStarter levelStarter,
+        IUiController uiController, Modules.Gameplay.IUiController gameplayUi, GameScreenServices services, ILevelDataAdapter levels,
         IProgressionFlow progression)
         : base(tweens, gameSettings)
     {
         ArgumentNullException.ThrowIfNull(uiController);
         _services = services ?? throw new ArgumentNullException(nameof(services));
-        _levelStarter = levelStarter ?? throw new ArgumentNullException(nameof(levelStarter));
+        _levels = levels ?? throw new ArgumentNullException(nameof(levels));
         _pause.Construct(gameplayUi ?? throw new ArgumentNullException(nameof(gameplayUi)));
         // Asked for with each screen, so each level gets the progression of the player's level: none before it is reached.
         _progression = progression ?? throw new ArgumentNullException(nameof(progression));
@@ -224,15 +223,19 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     }
 
     /// <summary>
-    /// Plays <paramref name="model"/>, a level just loaded and not yet started: puts its field on screen, wires its
-    /// events to the presenter and the worker, starts it and shows it in the bar. Called once per screen.
+    /// Plays <paramref name="model"/>, a level just loaded and not yet started: takes the level it played before off,
+    /// puts the new field on screen, wires its events to the presenter and the worker, starts it and shows it in the bar.
     /// </summary>
-    /// <param name="isRestarted">The level is the one this screen's restart asked for: no rating is asked then.</param>
+    /// <param name="isRestarted">The level is the one this screen's restart loaded afresh: its restart was reported,
+    /// so no level start is, and no rating is asked.</param>
     public void StartGame(IGameModel model, bool isRestarted = false)
     {
         ArgumentNullException.ThrowIfNull(model);
         if (_model is not null)
-            throw new InvalidOperationException("The game screen already plays a level.");
+        {
+            EndGame(keepProgress: false);
+            _levelEnded = false;
+        }
         var services = _services;
         _model = model;
         var field = services.Spawner.SpawnLevelObjects(model);
@@ -259,10 +262,8 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         // After the start: only then does the model know whether a saved game was resumed.
         DevLog.Info(LevelLog, $"Level {model.LevelNumber} ({model.LevelId}) started: {model.GameLoadType}, {model.State.CurrentModelIds.Count} elements");
         services.Analytics.SetActiveGameModel(model);
-        // A restarted level was reported by its restart; it starts again without a level start.
-        if (!_restarted)
+        if (!isRestarted)
             services.Analytics.TrackLevelStart(model);
-        _restarted = false;
         RefreshLeftMovesCounter(1f);
         ProgressBar.RefreshMoves(1f, accentOnChange: false);
         worker.OnStart();
@@ -272,9 +273,6 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         if (!isRestarted)
             services.RateUs.TryShowRateUs(null);
     }
-
-    /// <summary>The screen's restart has asked for its level anew; the next game screen plays it as a restart.</summary>
-    public bool IsRestarting { get; private set; }
 
     /// <summary>Takes the level's field off the screen, keeping a level in progress on disk unless told not to.</summary>
     public void EndGame(bool keepProgress)
@@ -366,6 +364,8 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
             worker.OnGameResult();
             ShowResult(worker);
         };
+        // Whoever restarts the level, the restart button or the lose screen's Replay, it is reported once, here.
+        model.BeforeGameRestarted += () => services.Analytics.TrackRestart(model);
         model.GameRestarted += () => _ = Replay(model, worker);
     }
 
@@ -438,13 +438,12 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         await _services.Ads.ShowInterstitialAsync(AdPlacements.GetRestartPlacementByGameType(model.GameMode));
         // The lose screen clears the saved game right after the restart; the new level starts after that.
         await _services.Loop.NextFrame();
-        // The screen closed on the way: the restart stops there, clearing and loading nothing.
-        if (_closed.IsCancellationRequested || _levelEnded)
+        // The screen closed or moved on meanwhile: the restart stops there, clearing and loading nothing.
+        if (_closed.IsCancellationRequested || _levelEnded || !ReferenceEquals(model, _model))
             return;
-        EndGame(keepProgress: false);
         model.ClearSave();
-        IsRestarting = true;
-        _levelStarter.StartLatestLevel(model.GameMode, default);
+        // The same level afresh on this screen, which stays.
+        StartGame(_levels.LoadByPosition(model.GameMode, model.SequentialIndex), isRestarted: true);
     }
 
     /// <summary>A tap sounds brighter the longer the combo streak it lands in.</summary>
@@ -523,11 +522,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     private void Restart()
     {
         if (_model is { IsStarted: true, GameResultType: GameResultType.None } model)
-        {
-            _services.Analytics.TrackRestart(model);
-            _restarted = true;
             model.Restart();
-        }
     }
 
     private static UiImage MakeHardLevelLabel()

@@ -185,7 +185,7 @@ public static class ProjectInstaller
             var stats = new CustomLevelStatsTracker();
             var tracker = new GameEventTracker(provider.GetRequiredService<AnalyticsData>(),
                 [provider.GetRequiredService<FirebaseEventTracker>(), provider.GetRequiredService<AdjustEventTracker>()],
-                stats, provider.GetRequiredService<IAnalyticsConsent>());
+                stats, provider.GetRequiredService<IAnalyticsConsent>(), provider.GetRequiredService<INetworkStatus>());
             stats.Construct(tracker, provider.GetRequiredService<AnalyticsPersistence>());
             return tracker;
         }, Created.Eager, typeof(GameEventTracker), typeof(BasicEventTracker), typeof(IAnalyticsTracker), typeof(IGameAnalyticsTracker));

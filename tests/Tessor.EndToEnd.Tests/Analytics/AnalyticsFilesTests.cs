@@ -54,6 +54,24 @@ public sealed class AnalyticsFilesTests : IDisposable
         Assert.Equal(["level_start", "level_stats", "level_finish"], names.Take(3));
     }
 
+    [Fact]
+    public void Internet_connection_is_the_reachability_the_ads_read_when_each_event_is_made()
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        // The simulated network's offline switch, as its inspector flips it.
+        game.GetProject<AdNetworks.Simulated.SimulatedAdsStack>().Network.Offline = true;
+        foreach (int id in new[] { 2, 1, 0 })
+            game.Tap(id);
+        game.Step(120);
+
+        var connection = Lines(_data.Combine("analytics", FirebaseEventTracker.FileName))
+            .Where(l => l.GetProperty("name").GetString() is "level_start" or "level_finish")
+            .Select(l => (l.GetProperty("name").GetString(), l.GetProperty("params").EnumerateArray()
+                .Single(p => p.GetProperty("name").GetString() == "internet_connection").GetProperty("value").GetInt64()))
+            .ToList();
+        Assert.Equal([("level_start", 1L), ("level_finish", 0L)], connection);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

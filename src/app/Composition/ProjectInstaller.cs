@@ -164,8 +164,7 @@ public static class ProjectInstaller
     {
         string folder = Path.Combine(options.Preferences.Directory, "analytics");
         rows.Single(_ => assets.Analytics, Created.Lazy, typeof(AnalyticsData));
-        // The privacy flow's answer reaches the tracker through its consent; NoConsentAnswerYet until the privacy flow tells it.
-        rows.Single<NoConsentAnswerYet>(Created.Lazy, typeof(IAnalyticsConsent));
+        // Nothing gives the tracker a consent answer: the ads alone hear the privacy flow's.
         rows.Single<AnalyticsSequence>(Created.Lazy, typeof(AnalyticsSequence));
         rows.Single(provider =>
         {
@@ -185,7 +184,7 @@ public static class ProjectInstaller
             var stats = new CustomLevelStatsTracker();
             var tracker = new GameEventTracker(provider.GetRequiredService<AnalyticsData>(),
                 [provider.GetRequiredService<FirebaseEventTracker>(), provider.GetRequiredService<AdjustEventTracker>()],
-                stats, provider.GetRequiredService<IAnalyticsConsent>(), provider.GetRequiredService<INetworkStatus>());
+                stats, provider.GetRequiredService<INetworkStatus>());
             stats.Construct(tracker, provider.GetRequiredService<AnalyticsPersistence>());
             return tracker;
         }, Created.Eager, typeof(GameEventTracker), typeof(BasicEventTracker), typeof(IAnalyticsTracker), typeof(IGameAnalyticsTracker));

@@ -8,20 +8,17 @@ public class BasicEventTracker : EventTrackerBase, IAnalyticsTracker
     private const int BuilderCapacity = 10;
 
     private readonly Func<IAnalyticsTracker, ILevelStatsTracker>? _levelStatsFactory;
-    private readonly IAnalyticsConsent? _consent;
     private readonly INetworkStatus? _network;
     private TrackEventBuilder? _eventBuilder;
 
     /// <param name="eventTrackers">The sinks, in the order they hear of each event.</param>
     /// <param name="levelStats">Makes the level-stats tracker over this tracker; none counts nothing and reads zeros.</param>
-    /// <param name="consent">The consent answer; given at start and on every change.</param>
     /// <param name="network">The reachability the ads go by too, read as each event is made; none counts as reachable.</param>
     public BasicEventTracker(AnalyticsData analyticsData, IReadOnlyList<IAnalyticsEventTracker> eventTrackers,
-        Func<IAnalyticsTracker, ILevelStatsTracker>? levelStats = null, IAnalyticsConsent? consent = null, INetworkStatus? network = null)
+        Func<IAnalyticsTracker, ILevelStatsTracker>? levelStats = null, INetworkStatus? network = null)
         : base(analyticsData, eventTrackers)
     {
         _levelStatsFactory = levelStats;
-        _consent = consent;
         _network = network;
     }
 
@@ -43,11 +40,6 @@ public class BasicEventTracker : EventTrackerBase, IAnalyticsTracker
         LevelStatsTracker = _levelStatsFactory?.Invoke(this);
         LevelStatsTracker?.Initialize();
         LevelStatsTracker?.FlushStatsFromLastSession();
-        if (_consent is not null)
-        {
-            SetConsent(_consent.HasConsent);
-            _consent.ConsentChanged += SetConsent;
-        }
         IsInitialized = true;
     }
 

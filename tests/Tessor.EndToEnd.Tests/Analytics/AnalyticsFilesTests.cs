@@ -22,19 +22,16 @@ public sealed class AnalyticsFilesTests : IDisposable
     }
 
     [Fact]
-    public void A_start_of_the_game_writes_the_consent_lines_into_both_files_and_the_session_start()
+    public void A_start_of_the_game_records_no_consent_no_one_gave_and_numbers_its_lines_in_order()
     {
         using var game = HeadlessGame.Start(_data.Path);
 
         // Read while the game runs: the files are open for shared reading and each line is already on disk.
         var all = Lines(_data.Combine("analytics", FirebaseEventTracker.FileName));
-        // The user properties and the level start's events share the Firebase file; they have their own tests.
-        var firebase = all.Where(l => l.GetProperty("kind").GetString() is not (FirebaseEventTracker.KindUserProperty or FirebaseEventTracker.KindEvent)).ToList();
         var adjust = Lines(_data.Combine("analytics", AdjustEventTracker.FileName));
-        Assert.Equal(["consent"], firebase.Select(l => l.GetProperty("kind").GetString()));
+        Assert.DoesNotContain(all.Concat(adjust), l => l.GetProperty("kind").GetString() == FirebaseEventTracker.KindConsent);
         Assert.Equal("session_start", all.First(l => l.GetProperty("kind").GetString() == FirebaseEventTracker.KindEvent).GetProperty("name").GetString());
-        Assert.Equal("denied", firebase[0].GetProperty("params")[0].GetProperty("value").GetString());
-        Assert.Equal(["measurement_consent", "third_party_sharing", "session_start", "level_start"], adjust.Select(l => l.GetProperty("name").GetString()));
+        Assert.Equal(["session_start", "level_start"], adjust.Select(l => l.GetProperty("name").GetString()));
         var seq = all.Concat(adjust).Select(l => l.GetProperty("seq").GetInt64()).Order().ToList();
         Assert.Equal(Enumerable.Range(1, seq.Count).Select(i => (long)i), seq);
     }

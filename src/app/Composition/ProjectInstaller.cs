@@ -165,7 +165,9 @@ public static class ProjectInstaller
         string folder = Path.Combine(options.Preferences.Directory, "analytics");
         rows.Single(_ => assets.Analytics, Created.Lazy, typeof(AnalyticsData));
         // Nothing gives the tracker a consent answer: the ads alone hear the privacy flow's.
-        rows.Single<AnalyticsSequence>(Created.Lazy, typeof(AnalyticsSequence));
+        // Each run goes on numbering where the last one stopped.
+        rows.Single(_ => AnalyticsSequence.ContinuingAfter(Path.Combine(folder, FirebaseEventTracker.FileName),
+            Path.Combine(folder, AdjustEventTracker.FileName)), Created.Lazy, typeof(AnalyticsSequence));
         rows.Single(provider =>
         {
             var journal = new AnalyticsJournal(Path.Combine(folder, FirebaseEventTracker.FileName), provider.GetRequiredService<AnalyticsSequence>(), options.Clock);

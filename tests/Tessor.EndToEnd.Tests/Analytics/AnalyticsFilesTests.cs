@@ -37,6 +37,23 @@ public sealed class AnalyticsFilesTests : IDisposable
     }
 
     [Fact]
+    public void A_second_start_numbers_its_lines_on_after_the_first_runs()
+    {
+        using (HeadlessGame.Start(_data.Path))
+        {
+        }
+        long firstRun = AllLines().Count;
+        using var game = HeadlessGame.Start(_data.Path);
+
+        var seq = AllLines().Select(l => l.GetProperty("seq").GetInt64()).ToList();
+        Assert.True(seq.Count > firstRun, "the second start wrote nothing");
+        Assert.Equal(Enumerable.Range(1, seq.Count).Select(i => (long)i), seq.Order());
+    }
+
+    private List<JsonElement> AllLines() =>
+        [.. Lines(_data.Combine("analytics", FirebaseEventTracker.FileName)), .. Lines(_data.Combine("analytics", AdjustEventTracker.FileName))];
+
+    [Fact]
     public void A_won_level_leaves_its_start_statistics_and_finish_in_order()
     {
         using var game = HeadlessGame.Start(_data.Path);

@@ -19,10 +19,12 @@ public sealed class FeedbackTests : IDisposable
     {
         // taps on the first level  frames between  clips started, in order (the start-up's chime, then the music
         // that comes in with the scene)
-        // the level's finish sounds the win, then the win screen plays it again as it shows
-        { [2, 1, 0],                10,             ["play chime 1", "loop music 0", "play tap 1", "play tap 1", "play tap 1", "play success 1", "play success 1"] },
-        { [2, 0],                   10,             ["play chime 1", "loop music 0", "play tap 1", "play tap 1", "play mistake 1"] },   // 0 is blocked: its tap sounds, then the mistake
-        { [2, 1],                   0,              ["play chime 1", "loop music 0", "play tap 1"] },   // two frames apart: the second tap is inside the first's cooldown
+        // a block sent on its way sounds its tap and its solve; the last one's finishes the level, whose win sounds
+        // between the two, then the win screen plays the win again as it shows
+        { [2, 1, 0],                10,             ["play chime 1", "loop music 0", "play tap 1", "play tap 1", "play tap 1", "play tap 1", "play tap 1",
+                                                     "play success 1", "play tap 1", "play success 1"] },
+        { [2, 0],                   10,             ["play chime 1", "loop music 0", "play tap 1", "play tap 1", "play tap 1", "play mistake 1"] },   // 0 is blocked: its tap sounds, then the mistake
+        { [2, 1],                   0,              ["play chime 1", "loop music 0", "play tap 1", "play tap 1"] },   // two frames apart: the second tap is inside the first's cooldowns
     };
 
     [Theory, MemberData(nameof(Heard))]

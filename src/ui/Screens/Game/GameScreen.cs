@@ -245,6 +245,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         services.Feedback.SetLevelContext(model, field, this);
         services.FeedbackFactory.SetLevelContext(field, model, _progression, this);
         var context = new GameScreenContext(this, model, field, services.Feedback);
+        services.Contexts.SetContext(context);
         // Made before the screen subscribes, so that the bar is redrawn before the screen's handlers run.
         _navigation = services.Navigation.MakeNavigation(context, Bar, _progression);
         var worker = services.Workers.CreateForGameMode(context);
@@ -256,7 +257,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         if (services.Gestures.Current is { } gestures)
             PlayTaps(gestures, model, field);
         _progression.OnLevelStarted(model);
-        RegisterPlugins(context, field);
+        RegisterPlugins(field);
 
         model.Start();
         // After the start: only then does the model know whether a saved game was resumed.
@@ -311,9 +312,10 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     ILeftMovesCounter ILevelPluginScreen.ProgressBarWidget => ProgressBar;
 
     // After the screen's own subscriptions and before the model starts, so that the plugins hear the start.
-    private void RegisterPlugins(GameScreenContext context, GameField field)
+    private void RegisterPlugins(GameField field)
     {
         var services = _services;
+        var context = services.Contexts.CurrentContext!;
         var pluginContext = new LevelPluginContext(context, this, field, BoostersPresenter!, services.Settings, services.Loop, services.Random);
         _plugins.Register(services.Features, pluginContext, c => new EarlyMovesOfferPlugin(services.Ads, services.Analytics, c));
     }
@@ -386,6 +388,9 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
             explosion?.Dispose();
             explosion = null;
             FieldTapAnimations.Play(view, outcome, field, model, services.Settings, services.Loop);
+            // A block sent on its way rings as it goes; an explosive block has its own bang.
+            if (view is CubeView && outcome is TapOutcome.Solved)
+                services.FeedbackService.Feedback(FeedbackType.EquationCorrect, model.Cancellation);
         };
     }
 

@@ -12,7 +12,7 @@ public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, Vi
     GameplaySignals signals, IFeedbackService feedbackService, CameraGesturesFactory gestures, GameSettingsStorageSO settings,
     IGameplayAnalytics analytics, ReusableAnimationsProvider animations, GameNavigationFactory navigation, IRateUsService rateUs,
     SceneMeteorAnimation meteor, GameplayTutorialService tutorials, IFeatures features, EngineRandom random,
-    IBannerHeight bannerHeight)
+    IBannerHeight bannerHeight, GameScreenContextFinder contexts)
 {
     public FrameLoop Loop { get; } = loop ?? throw new ArgumentNullException(nameof(loop));
 
@@ -58,4 +58,7 @@ public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, Vi
 
     /// <summary>The room the banner takes at the bottom, which the boosters bar keeps clear of.</summary>
     public IBannerHeight BannerHeight { get; } = bannerHeight ?? throw new ArgumentNullException(nameof(bannerHeight));
+
+    /// <summary>Holds the context of the level in play for the services that outlive it.</summary>
+    public GameScreenContextFinder Contexts { get; } = contexts ?? throw new ArgumentNullException(nameof(contexts));
 }

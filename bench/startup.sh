@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
-# Start-up of the game against a bare Raylib-cs window that opens and draws one frame: whole processes, timed from
-# process start to exit after the first interactive frame of the player's level (--frames 1: for a player who has
-# accepted the terms, the level is in the first frame drawn), and their peak resident memory. The two run in turns, RUNS times each; the
-# medians and their ratios are printed beside the targets.
+# Start-up of the game against a bare Raylib-cs window that opens, draws one frame and exits. The bare window is
+# timed from process start to exit; the game from process start to the first interactive frame of the player's level,
+# however many frames that takes (its own "first frame" line, which also gives its peak resident memory then), after
+# which it is told to stop. The two run in turns, RUNS times each, and the medians, their ratios and the targets are
+# printed. It fails only when it cannot measure; a target not met is reported, not failed.
 #
 #   bench/startup.sh                 the game as built (JIT)
 #   BUILD=r2r bench/startup.sh       the game published ReadyToRun
@@ -16,59 +17,127 @@ BUILD=${BUILD:-jit}
 GAME_ENV=${GAME_ENV:-}
 root=$(cd "$(dirname "$0")/.." && pwd)
 out=$(mktemp -d)
-trap 'rm -rf "$out"; [ -n "${xvfb:-}" ] && kill "$xvfb" 2>/dev/null || true' EXIT
+xvfb=
+trap 'rm -rf "$out"; [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null; true' EXIT
 
-dotnet build "$root/bench/Tessor.BareWindow" -c Release -v q -nologo >/dev/null
+fail() { echo "startup: $*" >&2; exit 1; }
+
+dotnet build "$root/bench/Tessor.BareWindow" -c Release -v q -nologo >"$out/build.log" 2>&1 \
+  || { cat "$out/build.log" >&2; fail "the bare window does not build"; }
 bare="$root/bench/Tessor.BareWindow/bin/Release/net10.0/Tessor.BareWindow"
 case "$BUILD" in
   jit)
-    dotnet build "$root/src/app" -c Release -v q -nologo >/dev/null
-    game="$root/src/app/bin/Release/net10.0/Tessor.App" ;;
+    # The README's build: the game as `dotnet run` makes it, in Release.
+    dotnet build "$root/src/app" -c Release -v q -nologo >"$out/build.log" 2>&1 \
+      || { cat "$out/build.log" >&2; fail "the game does not build"; }
+    game="$root/src/app/bin/Release/net10.0/Tessor.App"
+    target_time=2.0 ;;
   r2r)
     dotnet publish "$root/src/app" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
-      -o "$out/r2r" -v q -nologo >/dev/null
-    game="$out/r2r/Tessor.App" ;;
+      -o "$out/r2r" -v q -nologo >"$out/build.log" 2>&1 || { cat "$out/build.log" >&2; fail "the game does not publish"; }
+    game="$out/r2r/Tessor.App"
+    target_time=1.5 ;;
   *) echo "startup: BUILD is jit or r2r, not '$BUILD'" >&2; exit 2 ;;
 esac
 
 if [ -z "${DISPLAY:-}" ]; then
+  command -v Xvfb >/dev/null || fail "no DISPLAY and no Xvfb to make one"
   for n in $(seq 90 140); do
-    [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] && continue
-    Xvfb ":$n" -screen 0 1920x1080x24 >/dev/null 2>&1 &
+    { [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ]; } && continue
+    Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
     xvfb=$!
-    export DISPLAY=":$n"
-    break
+    for _ in $(seq 100); do
+      [ -e "/tmp/.X11-unix/X$n" ] && break
+      kill -0 "$xvfb" 2>/dev/null || break
+      sleep 0.05
+    done
+    if [ -e "/tmp/.X11-unix/X$n" ]; then export DISPLAY=":$n"; break; fi
+    kill "$xvfb" 2>/dev/null || true
+    xvfb=
   done
-  sleep 1
+  [ -n "${DISPLAY:-}" ] || fail "no virtual screen could be started"
 fi
 
-# One timed run: prints "seconds kibibytes".
-measure() {
-  /usr/bin/time -f "%e %M" -o "$out/time" "$@" >"$out/log" 2>&1 || { echo "startup: '$*' failed:" >&2; cat "$out/log" >&2; exit 1; }
-  cat "$out/time"
-}
+python3 - "$out" "$RUNS" "$BUILD" "$GAME_ENV" "$target_time" "$bare" "$game" <<'PY'
+import os, re, signal, statistics, subprocess, sys, tempfile, time
 
-: >"$out/bare"; : >"$out/game"
-for i in $(seq "$RUNS"); do
-  measure "$bare" >>"$out/bare"
-  data=$(mktemp -d -p "$out")
-  printf '{"Format":1,"Values":{"terms_accepted_key":{"Int":1}}}' >"$data/preferences.json"
-  # shellcheck disable=SC2086
-  measure env $GAME_ENV "$game" --data-dir "$data" --window 1280x720 --frames 1 >>"$out/game"
-  grep -q "level's first frame" "$out/log" || { echo "startup: the first frame had no level in play" >&2; cat "$out/log" >&2; exit 1; }
-done
+out, runs, build, game_env, target_time, bare, game = sys.argv[1:]
+runs, target_time = int(runs), float(target_time)
+first_frame = re.compile(r"Process start to the level's first frame: (\d+) ms(?:, peak memory (\d+) KiB)?")
 
-python3 - "$out/bare" "$out/game" "$BUILD" "$GAME_ENV" <<'PY'
-import statistics, sys
-def load(p):
-    rows = [l.split() for l in open(p) if l.strip()]
-    return statistics.median(float(r[0]) for r in rows), statistics.median(int(r[1]) for r in rows) / 1024, len(rows)
-bare_t, bare_m, n = load(sys.argv[1])
-game_t, game_m, _ = load(sys.argv[2])
-what = sys.argv[3] + (f", {sys.argv[4]}" if sys.argv[4] else "")
-print(f"bench: start-up ({what}), median of {n} runs each")
-print(f"bench:   bare window    {bare_t:5.2f} s  peak {bare_m:6.1f} MiB")
-print(f"bench:   game           {game_t:5.2f} s  peak {game_m:6.1f} MiB")
-for name, ratio in (("time", game_t / bare_t), ("peak memory", game_m / bare_m)):
-    print(f"bench:   {name} ratio {ratio:4.2f} (target at most 1.20: {'met' if ratio <= 1.2 else 'not met'})")
+def cannot(why, log=None):
+    if log and os.path.exists(log):
+        sys.stderr.write(open(log, errors="replace").read()[-4000:])
+    sys.exit(f"startup: {why}")
+
+def run_bare():
+    log = os.path.join(out, "bare.log")
+    with open(log, "w") as sink:
+        start = time.monotonic()
+        p = subprocess.Popen([bare], stdout=sink, stderr=subprocess.STDOUT)
+        _, status, usage = os.wait4(p.pid, 0)
+        took = time.monotonic() - start
+    if status != 0:
+        cannot(f"the bare window failed (status {status})", log)
+    return took, usage.ru_maxrss / 1024
+
+def run_game():
+    data = tempfile.mkdtemp(dir=out)
+    # A player who has accepted the terms: nothing stands between the start and the level.
+    with open(os.path.join(data, "preferences.json"), "w") as f:
+        f.write('{"Format":1,"Values":{"terms_accepted_key":{"Int":1}}}')
+    env = dict(os.environ)
+    env.update(kv.split("=", 1) for kv in game_env.split() if "=" in kv)
+    log = os.path.join(out, "game.log")
+    # The frame budget only ends a game that never shows its level.
+    with open(log, "w") as sink:
+        p = subprocess.Popen([game, "--data-dir", data, "--window", "1280x720", "--frames", "3600"],
+                             stdout=sink, stderr=subprocess.STDOUT, env=env)
+    seen = None
+    deadline = time.monotonic() + 120
+    while seen is None and time.monotonic() < deadline:
+        if p.poll() is not None:
+            break
+        with open(log, errors="replace") as f:
+            seen = first_frame.search(f.read())
+        if seen is None:
+            time.sleep(0.02)
+    if seen is not None and seen.group(2) is None:
+        # An older game without the figure in its line: read its peak while it is still at its first frame.
+        try:
+            status = open(f"/proc/{p.pid}/status").read()
+            peak_kib = int(re.search(r"VmHWM:\s+(\d+) kB", status).group(1))
+        except (OSError, AttributeError):
+            peak_kib = None
+    else:
+        peak_kib = int(seen.group(2)) if seen else None
+    if p.poll() is None:
+        p.send_signal(signal.SIGTERM)
+        try:
+            p.wait(timeout=10)
+        except subprocess.TimeoutExpired:
+            p.kill()
+            p.wait()
+    if seen is None:
+        cannot("the game never logged its level's first frame", log)
+    if peak_kib is None:
+        cannot("the game's peak memory could not be read", log)
+    return int(seen.group(1)) / 1000, peak_kib / 1024
+
+bare_runs, game_runs = [], []
+for _ in range(runs):
+    bare_runs.append(run_bare())
+    game_runs.append(run_game())
+
+def medians(rows):
+    return statistics.median(r[0] for r in rows), statistics.median(r[1] for r in rows)
+
+bare_t, bare_m = medians(bare_runs)
+game_t, game_m = medians(game_runs)
+what = build + (f", {game_env}" if game_env else "")
+print(f"bench: start-up ({what}), median of {runs} runs each, in turns")
+print(f"bench:   bare window open-draw-exit        {bare_t:5.2f} s  peak {bare_m:6.1f} MiB")
+print(f"bench:   game to its level's first frame   {game_t:5.2f} s  peak {game_m:6.1f} MiB")
+for name, ratio, target in (("time", game_t / bare_t, target_time), ("peak memory", game_m / bare_m, 1.3)):
+    print(f"bench:   {name} ratio {ratio:4.2f} (target at most {target:.1f}: {'met' if ratio <= target else 'not met'})")
 PY

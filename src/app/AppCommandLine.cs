@@ -108,6 +108,11 @@ public static class AppCommandLine
             Description = "Show this level file (a bare level, as the tools read it) in the editor's view: turn, zoom and pan it; no saves are touched.",
             HelpName = "FILE",
         };
+        previewLevel.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } path && string.IsNullOrWhiteSpace(path))
+                result.AddError("--preview-level needs a level file; it was given an empty value.");
+        });
 
         var adsProfile = new Option<string?>("--ads-profile")
         {
@@ -190,7 +195,7 @@ public static class AppCommandLine
         link.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<string?>() is { } url && !Uri.TryCreate(url, UriKind.Absolute, out _))
-                result.AddError($"--link '{url}' is not an absolute address such as tessor://ServiceMenu/enableMenu.");
+                result.AddError($"--link '{Printable(url)}' is not an absolute address such as tessor://ServiceMenu/enableMenu.");
         });
 
         var serviceMenuKeyAt = new Option<int?>("--service-menu-key-at")
@@ -217,7 +222,7 @@ public static class AppCommandLine
                     result.AddError($"--preview-level cannot be combined with {gameOnly.Name}.");
             }
         });
-        root.SetAction(result => run(new AppOptions
+        root.SetAction(result => RunRefusable(run, new AppOptions
         {
             DataDirectory = result.GetValue(dataDir),
             Window = result.GetValue(window),
@@ -265,6 +270,23 @@ public static class AppCommandLine
                 return default;
             },
         };
+
+    // A start refused for a reason already logged ends on that line, with no stack trace after it.
+    private static int RunRefusable(Func<AppOptions, int> run, AppOptions options)
+    {
+        try
+        {
+            return run(options);
+        }
+        catch (StartRefusedException)
+        {
+            return StartRefusedException.ExitCode;
+        }
+    }
+
+    // A terminal would act on control characters echoed raw; they are shown percent-escaped, as the log shows links.
+    private static string Printable(string text) =>
+        text.Any(char.IsControl) ? string.Concat(text.Select(c => char.IsControl(c) ? Uri.EscapeDataString(c.ToString()) : c.ToString())) : text;
 
     private static T? ParseNumber<T>(ArgumentResult result, string option, string expected, Func<string, T?> parse)
         where T : struct

@@ -10,13 +10,16 @@ namespace Tessor.App;
 public sealed class AppLog(LogLevel level, TextWriter console) : IDisposable
 {
     private static readonly LogCategory AppCategory = new("app");
-    private IDisposable? _registration;
+    private LogRegistration? _registration;
     private EngineConsoleLogger? _consoleSink;
 
     public LogLevel Level { get; } = level;
 
     /// <summary>The log file, once <see cref="Start"/> opened one.</summary>
     public string? FilePath { get; private set; }
+
+    /// <summary>The crash log's switches, once <see cref="Start"/> opened one.</summary>
+    public ICrashReportSettings? CrashReports => _registration?.CrashLog;
 
     public bool Enabled(LogLevel messageLevel) => messageLevel >= Level && messageLevel != LogLevel.Off;
 

@@ -26,7 +26,7 @@ public sealed class GameHost : ServiceMenu.IApplicationQuit, IDisposable
     {
         Options = options ?? throw new ArgumentNullException(nameof(options));
         _content = content ?? throw new ArgumentNullException(nameof(content));
-        _openWindow = openWindow ?? RaylibWindow.Open;
+        _openWindow = openWindow ?? (settings => RaylibWindow.Open(settings, StopAtWindowFailure));
         Log = new AppLog(options.LogLevel, console ?? Console.Error);
         Loop.Faulted += e => Log.Error($"Unhandled error in the frame loop: {e}");
     }
@@ -74,7 +74,6 @@ public sealed class GameHost : ServiceMenu.IApplicationQuit, IDisposable
     /// <summary>Runs the game; returns the process exit code: 0 when the window closed or the frames ran out, else the code a quit asked for.</summary>
     public int Run()
     {
-        SharedRandom.Instance = Random;
         if (!_content.UsesDataFolder)
             Log.Info("The data folder is not used: nothing is saved and the log goes to the console alone.");
         else if (!OpenDataFolder())
@@ -114,7 +113,6 @@ public sealed class GameHost : ServiceMenu.IApplicationQuit, IDisposable
             DataDirectory = Engine.DataDirectory.Resolve(Options.DataDirectory);
             Directory.CreateDirectory(DataDirectory);
             Log.Start(DataDirectory, TimeProvider.System);
-            Infrastructure.Native.NativeUtilities.Install(new Infrastructure.Native.DesktopShim(DataDirectory, Infrastructure.Native.DesktopShim.DefaultAssetsFolder()));
             Log.Info($"Data folder: {DataDirectory}");
             Preferences = new PreferenceStore(DataDirectory, Log.Warn);
             return true;
@@ -179,6 +177,13 @@ public sealed class GameHost : ServiceMenu.IApplicationQuit, IDisposable
             Log.Error(e.Message);
             return false;
         }
+    }
+
+    // The process ends right after this: the reason must reach the log file before it does.
+    private void StopAtWindowFailure(string reason)
+    {
+        Log.Error(reason);
+        Log.Dispose();
     }
 
     private static NativeLogLevel NativeLevel(LogLevel level) => level switch

@@ -105,6 +105,8 @@ public class AppCommandLineTests
     [InlineData("--remote-config", " ", "--remote-config needs a file")]
     [InlineData("--link", "ServiceMenu/enableMenu", "--link 'ServiceMenu/enableMenu' is not an absolute address")]
     [InlineData("--link", "", "--link '' is not an absolute address")]
+    [InlineData("--link", "\u001b]0;owned\u0007\u001b[2J", "--link '%1B]0;owned%07%1B[2J' is not")]
+    [InlineData("--preview-level", "", "--preview-level needs a level file")]
     [InlineData("--service-menu-key-at", "0", "--service-menu-key-at '0'")]
     public void A_bad_value_is_named_and_exits_with_code_2(string option, string value, string mentioned)
     {
@@ -113,6 +115,49 @@ public class AppCommandLineTests
         Assert.Equal(AppCommandLine.UsageError, code);
         Assert.Null(options);
         Assert.Contains(mentioned, errors);
+        // Nothing a terminal would act on is echoed.
+        Assert.DoesNotContain(errors, c => char.IsControl(c) && c is not '\n' and not '\r');
+    }
+
+    public enum OptionFile
+    {
+        Fifo,
+        LinkToDevZero,
+        Folder,
+        Oversize,
+    }
+
+    // A pipe would hold the start forever and a device would be read until memory runs out.
+    [Theory]
+    [InlineData("--ads-profile", OptionFile.Fifo, "not a regular file")]
+    [InlineData("--ads-profile", OptionFile.LinkToDevZero, "not a regular file")]
+    [InlineData("--ads-profile", OptionFile.Folder, "is a folder")]
+    [InlineData("--ads-profile", OptionFile.Oversize, "too large")]
+    [InlineData("--preview-level", OptionFile.Fifo, "not a regular file")]
+    [InlineData("--preview-level", OptionFile.LinkToDevZero, "not a regular file")]
+    [InlineData("--preview-level", OptionFile.Folder, "is a folder")]
+    [InlineData("--preview-level", OptionFile.Oversize, "too large")]
+    public void An_option_file_that_is_not_a_regular_file_of_bounded_size_is_named_and_exits_with_code_2(string option, OptionFile kind, string mentioned)
+    {
+        using var dir = new TempFolder();
+        string path = dir.Combine("file.json");
+        switch (kind)
+        {
+            case OptionFile.Fifo: SpecialFiles.MakeFifo(path); break;
+            case OptionFile.LinkToDevZero: File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case OptionFile.Folder: Directory.CreateDirectory(path); break;
+            case OptionFile.Oversize: SpecialFiles.Plant(SpecialFiles.Kind.Oversize, path, dir.Path, Engine.Resources.MaxFileBytes + 1); break;
+        }
+        var errors = new StringWriter();
+
+        // As the game's own entry does: the level is read once the options are taken.
+        int code = AppCommandLine.Run([option, path],
+            options => options.PreviewLevel is { } level && LevelPreviewContent.TryReadLevel(level, errors) is null ? AppCommandLine.UsageError : 0,
+            new StringWriter(), errors);
+
+        Assert.Equal(AppCommandLine.UsageError, code);
+        Assert.Contains(path, errors.ToString());
+        Assert.Contains(mentioned, errors.ToString());
     }
 
     [Theory]

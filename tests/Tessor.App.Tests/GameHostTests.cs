@@ -254,4 +254,32 @@ public class GameHostTests
         Assert.Equal(new WindowSize(1920, 1080), host.Options.Window);
         Assert.Contains("larger than the screen; it opened at 1920x1080", console.ToString());
     }
+
+    [Fact]
+    public void A_shipped_file_that_cannot_be_used_ends_the_start_on_one_clear_line_and_code_1()
+    {
+        using var dir = new TempFolder();
+        string assets = dir.Combine("assets");
+        foreach (string file in Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "assets"), "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(assets, Path.GetRelativePath(Path.Combine(AppContext.BaseDirectory, "assets"), file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        File.WriteAllText(Path.Combine(assets, "settings", "ui.json"), "{");
+        var console = new StringWriter();
+        var errors = new StringWriter();
+
+        int code = AppCommandLine.Run(["--data-dir", dir.Combine("data")], options =>
+        {
+            using var host = new GameHost(options, new GameContent(assets), _ => new FakeWindow(), console);
+            return host.Run();
+        }, new StringWriter(), errors);
+
+        Assert.Equal(StartRefusedException.ExitCode, code);
+        Assert.Equal("", errors.ToString());
+        var refusal = Assert.Single(console.ToString().Split('\n'), line => line.Contains("cannot start", StringComparison.Ordinal));
+        Assert.Contains("ui.json", refusal);
+        Assert.DoesNotContain("   at ", console.ToString());
+    }
 }

@@ -4,22 +4,20 @@ namespace Tessor.TestSupport;
 
 /// <summary>
 /// Records every log line and crash report while it lives, at the log level a test asks for, and puts the previous
-/// level and reporter back when disposed.
+/// level back and takes itself away when disposed.
 /// </summary>
 public sealed class LogCapture : ILogger, ICrashReporter, IDisposable
 {
     private readonly LogLevel _previousLevel;
-    private readonly ICrashReporter _previousReporter;
     private readonly List<(LogLevel Level, string Category, string Message)> _lines = [];
     private readonly List<(LogLevel Level, LogCategory Category, string Message)> _categoryLines = [];
 
     public LogCapture(LogLevel level = LogLevel.All)
     {
         _previousLevel = DevLog.LogLevel;
-        _previousReporter = CrashReports.Reporter;
         DevLog.LogLevel = level;
         LogProvider.Shared.Add(this);
-        CrashReports.Reporter = this;
+        LogProvider.Shared.AddReporter(this);
     }
 
     /// <summary>Everything in arrival order: "Info [cat] text" for entries, "crash Type: message" for reports.</summary>
@@ -81,7 +79,7 @@ public sealed class LogCapture : ILogger, ICrashReporter, IDisposable
     public void Dispose()
     {
         LogProvider.Shared.Remove(this);
+        LogProvider.Shared.RemoveReporter(this);
         DevLog.LogLevel = _previousLevel;
-        CrashReports.Reporter = _previousReporter;
     }
 }

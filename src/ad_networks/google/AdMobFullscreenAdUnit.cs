@@ -100,7 +100,7 @@ public abstract class AdMobFullscreenAdUnit : IFullscreenAdUnit
 
     public bool SetPriceFloor(double? priceFloor)
     {
-        AdsDebug.Log("Set floor CPI of unit " + AdUnitId + " to " + (priceFloor?.ToString(CultureInfo.InvariantCulture) ?? "none") + ".");
+        AdsDebug.LogDetail("Set floor CPI of unit " + AdUnitId + " to " + (priceFloor?.ToString(CultureInfo.InvariantCulture) ?? "none") + ".");
         _floorCpi = priceFloor;
         return true;
     }

@@ -11,7 +11,7 @@ public sealed class AdMobRewardedAdProvider : AdMobFullscreenAdUnit, IRewardedAd
     private bool _rewarded;
 
     public AdMobRewardedAdProvider(SimulatedMobileAdsSdk sdk, AdUnitSettings unitSettings)
-        : base(sdk, unitSettings) => AdsDebug.Log("Creating AdMob rewarded ad provider for " + AdUnitId);
+        : base(sdk, unitSettings) => AdsDebug.LogDetail("Creating AdMob rewarded ad provider for " + AdUnitId);
 
     public override Ad Type => Ad.Rewarded;
 

@@ -47,7 +47,7 @@ public sealed class ApplovinAdsProvider : IAdsProvider
         {
             string ids = string.Join(",", _managedBackToBackAdUnits);
             _sdk.SetExtraParameter(AdsConstants.ApplovinDisableB2bAdUnitsKey, ids);
-            AdsDebug.Log("Set MaxSDK extra parameter \"" + AdsConstants.ApplovinDisableB2bAdUnitsKey + "\": \"" + ids + "\"");
+            AdsDebug.LogDetail("Set MaxSDK extra parameter \"" + AdsConstants.ApplovinDisableB2bAdUnitsKey + "\": \"" + ids + "\"");
         }
         _sdk.InitializeSdk([.. _adUnits]);
     }

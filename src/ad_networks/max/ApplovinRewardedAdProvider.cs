@@ -17,7 +17,7 @@ public sealed class ApplovinRewardedAdProvider : ApplovinFullscreenAdUnit, IRewa
     public ApplovinRewardedAdProvider(SimulatedMaxSdk sdk, AdUnitSettings unitSettings, IApplovinAdsSettings settings)
         : base(sdk, unitSettings, settings)
     {
-        AdsDebug.Log("Creating Applovin rewarded ad provider for " + AdUnitId);
+        AdsDebug.LogDetail("Creating Applovin rewarded ad provider for " + AdUnitId);
         Subscribe();
         Events.OnAdReceivedReward += OnReceivedReward;
     }

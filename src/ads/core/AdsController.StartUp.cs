@@ -128,7 +128,7 @@ public partial class AdsController
         {
             var report = new StringBuilder("Startup ad loading:\n");
             _adsLoader.StartupAll(useStartupDelays: true, report);
-            AdsDebug.Log(report.ToString());
+            AdsDebug.LogDetail(report.ToString());
         }
     }
 

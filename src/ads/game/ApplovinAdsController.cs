@@ -196,7 +196,7 @@ public sealed class ApplovinAdsController : AdsController, IAdsConsent, Ui.IBann
             return;
         }
         var values = RemoteValues;
-        AdsDebug.Log(new StringBuilder("Update remote config overrides:\n")
+        AdsDebug.LogDetail(new StringBuilder("Update remote config overrides:\n")
             .Append(CultureInfo.InvariantCulture, $"auto retry: {values.AdsLoadingAutoRetry}\n")
             .Append(CultureInfo.InvariantCulture, $"loading min delay: {values.AdsLoadingMinDelay}\n")
             .Append(CultureInfo.InvariantCulture, $"loading max delay: {values.AdsLoadingMaxDelay}\n")

@@ -58,6 +58,6 @@ public sealed class BidFloorAdjuster
             unit.SetPriceFloor(value);
             _message.Append(name).Append(" - ").Append(value?.ToString(CultureInfo.InvariantCulture)).Append("$\n");
         }
-        AdsDebug.Log(_message.ToString());
+        AdsDebug.LogDetail(_message.ToString());
     }
 }

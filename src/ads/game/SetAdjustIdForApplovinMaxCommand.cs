@@ -35,7 +35,7 @@ public sealed class SetAdjustIdForApplovinMaxCommand(FrameLoop loop, AdjustIdPro
         {
             string id = await _adjustIdProvider.GetAdjustId();
             _mediation.SetUserId(id);
-            DevLog.Info(LogCategory.Ads, "Set MaxSdk.UserId to " + id);
+            DevLog.Info(LogCategory.Ads, "Set MaxSdk.UserId to " + LogIds.Mask(id));
         }
         catch (Exception e)
         {

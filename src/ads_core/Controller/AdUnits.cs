@@ -80,7 +80,7 @@ public sealed class AdUnits
     {
         ArgumentNullException.ThrowIfNull(unit);
         var list = InterstitialList(channel);
-        AdsDebug.Log($"Setting interstitial ad for {channel} channel to value - {unit.AdUnitId}");
+        AdsDebug.LogDetail($"Setting interstitial ad for {channel} channel to value - {unit.AdUnitId}");
         list.Add(unit);
     }
 
@@ -88,7 +88,7 @@ public sealed class AdUnits
     {
         ArgumentNullException.ThrowIfNull(unit);
         var list = RewardedList(channel);
-        AdsDebug.Log($"Setting rewarded ad for {channel} channel to value - {unit.AdUnitId}");
+        AdsDebug.LogDetail($"Setting rewarded ad for {channel} channel to value - {unit.AdUnitId}");
         list.Add(unit);
     }
 

@@ -7,6 +7,9 @@ public static class AdsDebug
 {
     public static void Log(string message) => DevLog.Info(LogCategory.Ads, message);
 
+    /// <summary>For the lines written per unit and the multi-line reports, which would bury the start's account at Info.</summary>
+    public static void LogDetail(string message) => DevLog.Debug(LogCategory.Ads, message);
+
     public static void LogWarning(string message) => DevLog.Warn(LogCategory.Ads, message);
 
     public static void LogError(string message) => DevLog.Error(LogCategory.Ads, message);

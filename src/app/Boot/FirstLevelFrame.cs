@@ -3,7 +3,10 @@ using Tessor.Engine;
 
 namespace Tessor.App;
 
-/// <summary>Logs how long the game took from its process start to the first frame drawn with a level in play.</summary>
+/// <summary>
+/// Logs how long the game took from its process start to the first frame drawn with a level in play, and its peak
+/// resident memory by then: the start-up benchmark reads both from this line.
+/// </summary>
 public sealed class FirstLevelFrame : IDisposable
 {
     private readonly Action<string> _log;
@@ -27,7 +30,7 @@ public sealed class FirstLevelFrame : IDisposable
         _logged = true;
         using var process = Process.GetCurrentProcess();
         var elapsed = TimeProvider.System.GetUtcNow() - process.StartTime.ToUniversalTime();
-        _log($"Process start to the level's first frame: {elapsed.TotalMilliseconds:0} ms");
+        _log($"Process start to the level's first frame: {elapsed.TotalMilliseconds:0} ms, peak memory {process.PeakWorkingSet64 / 1024} KiB");
     }
 
     public void Dispose() => _render.Dispose();

@@ -4,17 +4,15 @@ using Tessor.Ui;
 
 namespace Tessor.App;
 
-/// <summary>The languages of the shipped string tables: the game ships one, so choosing it again changes nothing.</summary>
-public sealed class ShippedLocales(Resources resources) : ILocales
+/// <summary>The languages of the shipped string tables: the game ships one, the one in use, so a choice changes nothing.</summary>
+public sealed class ShippedLocales(StringDatabase strings) : ILocales
 {
     public IReadOnlyList<string> Available { get; } = [GeneralTable.Locale];
 
-    public string Selected => LocalizationSettings.StringDatabase.Locale;
+    public string Selected => strings.Locale;
 
     public void Select(string code)
     {
-        if (string.Equals(code, Selected, StringComparison.OrdinalIgnoreCase) || !Available.Contains(code, StringComparer.OrdinalIgnoreCase))
-            return;
-        LocalizationSettings.Install(GeneralTable.Load(resources));
+        // The one shipped language is the one in use: there is nothing to switch to.
     }
 }

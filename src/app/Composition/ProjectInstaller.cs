@@ -15,9 +15,9 @@ using Tessor.Ui;
 namespace Tessor.App;
 
 /// <summary>
-/// The project scope's bindings, in the order they are declared, step by step. A binding whose service is not built
-/// yet is bound to its stand-in, named beside it; the issue that builds the service replaces that line here. The
-/// settings files are read while installing, so one that cannot be used stops the start before anything is saved.
+/// The project scope's bindings, in the order they are declared, step by step. Where a phone's SDK has no desktop
+/// build, its desktop stand-in is named beside the row. The settings files are read while installing, so one that
+/// cannot be used stops the start before anything is saved.
 /// </summary>
 public static class ProjectInstaller
 {
@@ -60,6 +60,8 @@ public static class ProjectInstaller
         services.AddSingleton(options.Loop);
         services.AddSingleton(options.Random);
         services.AddSingleton(options.Clock);
+        // The calendar clock: the game never runs inside an editor, so it is the real one.
+        services.AddSingleton(_ => DebugTimeInstaller.CreateTimeSource(developmentRun: false, options.Clock));
         services.AddSingleton(options.Preferences);
         // Every shipped file, settings, levels and texts alike, is read through the one reader that keeps paths inside the folder.
         services.AddSingleton(assets.Resources);
@@ -115,7 +117,7 @@ public static class ProjectInstaller
         rows.Single<DefaultServiceFeatures>(Created.Lazy, typeof(Modules.GameScreen.IServiceFeatures));
         rows.Single(_ => new DebugOptionsPanel { ScreenSize = options.ScreenSize }, Created.Lazy, typeof(DebugOptionsPanel));
         rows.Single<MainCameraSlot>(Created.Lazy, typeof(MainCameraSlot));
-        rows.Single(_ => new ShippedLocales(assets.Resources), Created.Lazy, typeof(ILocales));
+        rows.Single(_ => new ShippedLocales(assets.Strings), Created.Lazy, typeof(ILocales));
         rows.Single(_ => options.Quit ?? new NoWindowQuit(), Created.Lazy, typeof(IApplicationQuit));
         rows.Single<ServiceMenuActions>(Created.Lazy, typeof(ServiceMenuActions));
         rows.Single(provider => new ServiceMenuInitializer(new Lazy<ServiceMenuActions>(provider.GetRequiredService<ServiceMenuActions>),
@@ -149,7 +151,7 @@ public static class ProjectInstaller
     private static void BindPrivacy(ScopeRows rows, ProjectAssets assets)
     {
         rows.Single<PrivacyController>(Created.Lazy, typeof(IPrivacyController));
-        // The consent notice's SDK: ConsentSdkStandIn until the ads bring theirs.
+        // The consent notice's SDK has no desktop build: its stand-in finds no form required and lets ads be asked for.
         rows.Single<ConsentSdkStandIn>(Created.Lazy, typeof(IConsentSdk));
         rows.Single(_ => assets.LegalDocuments, Created.Eager, typeof(LegalDocuments));
         rows.Single<EmptyAttPermissionService>(Created.Lazy, typeof(IAttPermissionService));
@@ -190,14 +192,13 @@ public static class ProjectInstaller
             stats.Construct(tracker, provider.GetRequiredService<AnalyticsPersistence>());
             return tracker;
         }, Created.Eager, typeof(GameEventTracker), typeof(BasicEventTracker), typeof(IAnalyticsTracker), typeof(IGameAnalyticsTracker));
-        // Attribution: the local source stands in for the attribution SDK; AttributionStandIn only answers the ads' id command.
+        // Attribution: the local source stands in for the attribution SDK.
         rows.Single(provider => LocalServicesSettings.Load(provider.GetRequiredService<Resources>()), Created.Lazy, typeof(LocalServicesSettings));
         rows.Single<IAttributionSource>(provider => new LocalAttributionSource(provider.GetRequiredService<LocalServicesSettings>().AdjustIdEmpty),
             Created.Lazy, typeof(IAttributionSource));
         rows.Single(provider => new AdjustConfiguration(provider.GetRequiredService<LocalServicesSettings>().AdjustAppToken), Created.Lazy, typeof(AdjustConfiguration));
         rows.Single<AdjustService>(Created.Eager, typeof(AdjustService), typeof(IAttributionService));
         rows.Single<AdjustIdProvider>(Created.Lazy, typeof(AdjustIdProvider));
-        rows.Single<AttributionStandIn>(Created.Lazy, typeof(AttributionStandIn));
         // The game's analytics: one service answers every layer's analytics questions; the session counts on real time.
         rows.Single<GameAnalyticsService>(Created.Eager, typeof(GameAnalyticsService), typeof(LiveOps.Analytics.IGameAnalyticsService),
             typeof(Services.IGameAnalyticsService), typeof(IGameplayAnalytics), typeof(IUiFocusTracker), typeof(ISettingsAnalytics), typeof(IProgressAnalytics),
@@ -215,7 +216,7 @@ public static class ProjectInstaller
     {
         // Firebase: the local service answers the dependency check from the settings; crash reports carry the install id.
         rows.Single(provider => new FirebaseService(provider.GetRequiredService<LocalServicesSettings>().FirebaseDependencyStatus,
-            CrashReports.Reporter as ICrashReportSettings, provider.GetRequiredService<ISystemInfo>(), options.Preferences,
+            options.CrashReports, provider.GetRequiredService<ISystemInfo>(), options.Preferences,
             provider.GetRequiredService<FirebaseEventTracker>()), Created.Eager, typeof(FirebaseService), typeof(IFirebaseService));
     }
 
@@ -258,7 +259,8 @@ public static class ProjectInstaller
     private static void BindIam(ScopeRows rows, ProjectOptions options)
     {
         rows.Single(_ => new LocalRemoteConfigSource(options.RemoteConfigPath
-            ?? Path.Combine(options.Preferences.Directory, LocalRemoteConfigSource.DefaultOverrideFileName), options.Loop),
+            ?? Path.Combine(options.Preferences.Directory, LocalRemoteConfigSource.DefaultOverrideFileName), options.Loop,
+            named: options.RemoteConfigPath is not null),
             Created.Lazy, typeof(IRemoteConfigSource), typeof(LocalRemoteConfigSource));
         // The start-up wait counts the loop's real time: the window's seconds, or a test's steps.
         rows.Single(provider => new RemoteConfigFetcher(provider.GetRequiredService<IRemoteConfigSource>(),

@@ -42,6 +42,9 @@ public sealed record ProjectOptions(
     /// <summary>Ends the run; a headless run only logs the request when none is given.</summary>
     public ServiceMenu.IApplicationQuit? Quit { get; init; }
 
+    /// <summary>The crash reporter's switches that start-up sets; none when the run keeps no crash log.</summary>
+    public Infrastructure.ICrashReportSettings? CrashReports { get; init; }
+
     /// <summary>The build number shown after the version.</summary>
     public string BuildNumber { get; init; } = "1";
 

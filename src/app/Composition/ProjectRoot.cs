@@ -6,8 +6,7 @@ namespace Tessor.App;
 
 /// <summary>
 /// The composition root: the project and migration installers fill the root provider, the game installer the
-/// "Gameplay" scene's child scope. The settings files are read while installing; once built, the texts are installed
-/// for the static lookups and the project scope starts (its eager rows, then the start-up states registered);
+/// "Gameplay" scene's child scope. The settings files are read while installing; once built, the project scope starts (its eager rows, then the start-up states registered);
 /// <see cref="Boot"/> enters the first state, which migrates the saved data before anything reads it.
 /// </summary>
 public sealed class ProjectRoot : IDisposable
@@ -28,7 +27,6 @@ public sealed class ProjectRoot : IDisposable
         var services = installation.Services.BuildServiceProvider(Validation);
         try
         {
-            LocalizationSettings.Install(services.GetRequiredService<StringDatabase>());
             installation.StartProject(services);
             services.GetRequiredService<BootStrap>().Construct(services.GetRequiredService<GameStateMachine>());
         }

@@ -71,7 +71,7 @@ public sealed class LevelPreviewContent(LevelData level, string assetsDirectory)
         var builder = new LevelModelBuilder(new NoPersistence(), settings, null, new EveryEventPassed(), loop.UnscaledTimeProvider);
         var progress = new NoProgress();
         var loading = new LoadLevelService(new LevelsCollectionLoader(new ResourcesLevelAssetSource(resources)), builder, progress);
-        return new LevelDataAdapter(loading, progress, settings, loop.UnscaledTimeProvider);
+        return new LevelDataAdapter(loading, progress, new LoopLevelsService(loading), settings, loop.UnscaledTimeProvider);
     }
 
     private sealed class NoProgress : ILevelProgress

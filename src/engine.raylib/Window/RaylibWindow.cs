@@ -19,27 +19,33 @@ public sealed class RaylibWindow : IGameWindow
         _open = true;
     }
 
-    /// <summary>Opens the window; throws when no window can be made (no display, no OpenGL).</summary>
-    public static RaylibWindow Open(WindowSettings settings)
+    /// <summary>
+    /// Opens the window; throws when no window can be made (no display, no OpenGL). When the window system fails
+    /// inside the library's own start (the display went away since it was checked), <paramref name="stopping"/> is
+    /// handed the reason and the process ends with exit code 1.
+    /// </summary>
+    public static RaylibWindow Open(WindowSettings settings, Action<string>? stopping = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         var (problem, screenWidth, screenHeight) = X11Display.Probe();
         if (problem is not null)
             throw new InvalidOperationException($"The game window could not be opened: {problem}. Without a screen, run the game under xvfb-run -a.");
         settings = ClampToScreen(settings, screenWidth, screenHeight);
-        RL.SetTraceLogLevel(settings.NativeLog switch
+        NativeTrace.Listen(settings.NativeLog switch
         {
             NativeLogLevel.Info => TraceLogLevel.Info,
             NativeLogLevel.Warning => TraceLogLevel.Warning,
             NativeLogLevel.Error => TraceLogLevel.Error,
             _ => TraceLogLevel.None,
-        });
+        }, stopping);
         // V-sync off: the loop is paced by the frame-rate rule alone.
         var flags = ConfigFlags.ResizableWindow;
         if (settings.Multisampling)
             flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
+        NativeTrace.Opening = true;
         RL.InitWindow(settings.Width, settings.Height, settings.Title);
+        NativeTrace.Opening = false;
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("The game window could not be opened: is there a display (or Xvfb) with OpenGL?");
         // Escape is the game's back key; only closing the window ends the game.

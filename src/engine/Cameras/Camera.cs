@@ -51,7 +51,7 @@ public abstract class Camera
     /// <summary>Bit mask of the layers this camera shows; all by default.</summary>
     public int CullingMask { get; set; } = -1;
 
-    /// <summary>The render pipeline's shadow switch for this camera; the renderer draws no shadows yet, so it is only kept.</summary>
+    /// <summary>The render pipeline's shadow switch for this camera; the renderer draws no shadows, so it is only kept.</summary>
     public bool RendersShadows { get; set; } = true;
 
     /// <summary>World to view space (x right, y up, z forward), as a row-vector matrix.</summary>

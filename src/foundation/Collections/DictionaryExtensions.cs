@@ -4,9 +4,6 @@ namespace Tessor.Infrastructure;
 
 public static class DictionaryExtensions
 {
-    public static KeyValuePair<TKey, TValue> RandomOrDefault<TKey, TValue>(this IReadOnlyDictionary<TKey, TValue>? source) =>
-        source.RandomOrDefault(SharedRandom.Instance);
-
     /// <summary>The pair at a drawn position of the dictionary's own key order; the default pair (no draw) when empty.</summary>
     public static KeyValuePair<TKey, TValue> RandomOrDefault<TKey, TValue>(this IReadOnlyDictionary<TKey, TValue>? source, EngineRandom random)
     {

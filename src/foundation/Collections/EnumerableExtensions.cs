@@ -4,8 +4,6 @@ namespace Tessor.Infrastructure;
 
 public static class EnumerableExtensions
 {
-    public static T? RandomOrDefault<T>(this IEnumerable<T>? source) => source.RandomOrDefault(SharedRandom.Instance);
-
     /// <summary>A uniformly drawn element (one draw), or the default for an absent or empty sequence (no draw).</summary>
     public static T? RandomOrDefault<T>(this IEnumerable<T>? source, EngineRandom random)
     {

@@ -3,13 +3,11 @@ using Tessor.Engine;
 namespace Tessor.Infrastructure;
 
 /// <summary>
-/// List helpers. The forms without a generator draw from <see cref="SharedRandom"/>; the level generator relies
-/// on their exact draws, so the number and order of draws below are fixed.
+/// List helpers. Each draw comes from the caller's generator; the level generator relies on their exact draws, so
+/// the number and order of draws below are fixed.
 /// </summary>
 public static class ListExtensions
 {
-    public static void Shuffle<T>(this IList<T> list) => list.Shuffle(SharedRandom.Instance);
-
     /// <summary>
     /// A forward Fisher-Yates pass: for every position i, the last included, one draw in [0, n - i) picks the
     /// item swapped into i. n items make exactly n draws; an empty list makes none.
@@ -29,17 +27,16 @@ public static class ListExtensions
         }
     }
 
-    /// <summary>A random item from the shared generator; a one-item list makes no draw.</summary>
-    public static T GetRandomItem<T>(this IList<T> list, out int index)
+    /// <summary>A random item and its position; a one-item list makes no draw.</summary>
+    public static T GetRandomItem<T>(this IList<T> list, EngineRandom random, out int index)
     {
         ArgumentNullException.ThrowIfNull(list);
+        ArgumentNullException.ThrowIfNull(random);
         if (list.Count == 0)
             throw new IndexOutOfRangeException("List needs at least one entry to call Random()");
-        index = list.Count == 1 ? 0 : SharedRandom.Instance.Range(0, list.Count);
+        index = list.Count == 1 ? 0 : random.Range(0, list.Count);
         return list[index];
     }
-
-    public static T GetRandomItem<T>(this IList<T> list) => list.GetRandomItem(out _);
 
     /// <summary>The item at the caller's generator's next draw below the count (one draw, even for one item).</summary>
     public static T GetRandomItem<T>(this IList<T> list, EngineRandom random)

@@ -6,7 +6,7 @@ namespace Tessor.Infrastructure;
 
 /// <summary>
 /// Texts from the one string table of the game, "general": references to its entries, labels bound to them, and
-/// plain lookups, all through the string database the game installed at start.
+/// plain lookups, all through the string database the caller hands them.
 /// </summary>
 public static class LocalizationUtils
 {
@@ -16,8 +16,6 @@ public static class LocalizationUtils
 
     // One binding per label, kept as long as the label lives, as a component on its object would be.
     private static readonly ConditionalWeakTable<UiLabel, LocalizeStringEvent> Bindings = [];
-
-    private static StringDatabase Database => LocalizationSettings.StringDatabase;
 
     public static LocalizedString ToLocalizedString(string key) => new(LOCALIZATION_TABLE, key);
 
@@ -36,13 +34,14 @@ public static class LocalizationUtils
         localizeEvent.SetArguments(arguments);
     }
 
-    /// <summary>The label's binding, made on first use: it writes each text it is told into the label.</summary>
-    public static LocalizeStringEvent CreateAndSetupLocalizeStringEventComponent(UiLabel text)
+    /// <summary>The label's binding, made on first use over <paramref name="database"/>: it writes each text it is told into the label.</summary>
+    public static LocalizeStringEvent CreateAndSetupLocalizeStringEventComponent(StringDatabase database, UiLabel text)
     {
+        ArgumentNullException.ThrowIfNull(database);
         ArgumentNullException.ThrowIfNull(text);
         var binding = Bindings.GetValue(text, label =>
         {
-            var made = new LocalizeStringEvent(() => Database, LOCALIZATION_TABLE);
+            var made = new LocalizeStringEvent(() => database, LOCALIZATION_TABLE);
             made.OnUpdateString += value => label.Text = value;
             return made;
         });
@@ -51,34 +50,42 @@ public static class LocalizationUtils
     }
 
     /// <summary>Binds the label to <paramref name="localizedString"/>, which shows at once.</summary>
-    public static LocalizeStringEvent Localize(UiLabel text, LocalizedString localizedString)
+    public static LocalizeStringEvent Localize(StringDatabase database, UiLabel text, LocalizedString localizedString)
     {
         ArgumentNullException.ThrowIfNull(localizedString);
-        var binding = CreateAndSetupLocalizeStringEventComponent(text);
+        var binding = CreateAndSetupLocalizeStringEventComponent(database, text);
         binding.StringReference = localizedString;
         return binding;
     }
 
-    public static LocalizeStringEvent Localize(UiLabel text, LocalizedString localizedString, params object?[] arguments)
+    public static LocalizeStringEvent Localize(StringDatabase database, UiLabel text, LocalizedString localizedString, params object?[] arguments)
     {
         ArgumentNullException.ThrowIfNull(localizedString);
-        return Localize(text, localizedString.WithArguments(arguments));
+        return Localize(database, text, localizedString.WithArguments(arguments));
     }
 
-    public static LocalizeStringEvent Localize(UiLabel text, string key, params object?[] arguments) =>
-        Localize(text, ToLocalizedString(key), arguments);
+    public static LocalizeStringEvent Localize(StringDatabase database, UiLabel text, string key, params object?[] arguments) =>
+        Localize(database, text, ToLocalizedString(key), arguments);
 
-    public static string GetLocalized(string key, params object?[] arguments) =>
-        Database.GetLocalizedString(LOCALIZATION_TABLE, key, arguments);
+    public static string GetLocalized(StringDatabase database, string key, params object?[] arguments)
+    {
+        ArgumentNullException.ThrowIfNull(database);
+        return database.GetLocalizedString(LOCALIZATION_TABLE, key, arguments);
+    }
 
     /// <summary>The entry in English. The game ships English alone, so this is the selected language's text too.</summary>
-    public static string GetEnglishLocalized(LocalizedString localizedString, params object?[] arguments)
+    public static string GetEnglishLocalized(StringDatabase database, LocalizedString localizedString, params object?[] arguments)
     {
+        ArgumentNullException.ThrowIfNull(database);
         ArgumentNullException.ThrowIfNull(localizedString);
-        return Database.GetLocalizedString(LOCALIZATION_TABLE, localizedString.TableEntryReference, arguments);
+        return database.GetLocalizedString(LOCALIZATION_TABLE, localizedString.TableEntryReference, arguments);
     }
 
     public static string GetDefaultLanguageCode() => DefaultLanguage;
 
-    public static string GetCurrentLanguageCode() => Database.Locale;
+    public static string GetCurrentLanguageCode(StringDatabase database)
+    {
+        ArgumentNullException.ThrowIfNull(database);
+        return database.Locale;
+    }
 }

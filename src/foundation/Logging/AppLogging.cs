@@ -11,19 +11,19 @@ public static class AppLogging
     public const LogLevel DefaultLevel = LogLevel.Info;
 
     /// <summary>Registers the file and console sinks and the crash log; disposing the handle takes them away again.</summary>
-    public static IDisposable Start(string dataFolder, LogLevel level, TimeProvider clock, bool console = true)
+    public static LogRegistration Start(string dataFolder, LogLevel level, TimeProvider clock, bool console = true)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         ArgumentNullException.ThrowIfNull(clock);
         var file = new FileLogSink(dataFolder, clock);
         var consoleSink = console ? new EngineConsoleLogger() : null;
-        var previousReporter = CrashReports.Reporter;
+        var crashLog = new CrashLogFile(dataFolder, clock);
         LogProvider.Shared.Add(file);
         if (consoleSink is not null)
             LogProvider.Shared.Add(consoleSink);
-        CrashReports.Reporter = new CrashLogFile(dataFolder, clock);
+        LogProvider.Shared.AddReporter(crashLog);
         DevLog.LogLevel = level;
-        return new Registration(file, consoleSink, previousReporter);
+        return new LogRegistration(file, consoleSink, crashLog);
     }
 
     /// <summary>Reads a level name such as "info" or "Warn"; an unknown name fails with the names it accepts.</summary>
@@ -36,23 +36,5 @@ public static class AppLogging
             return level;
         throw new ArgumentException(
             $"Unknown log level '{text}'; use one of {string.Join(", ", Enum.GetNames<LogLevel>())}.", nameof(text));
-    }
-
-    private sealed class Registration(FileLogSink file, EngineConsoleLogger? console, ICrashReporter previousReporter) : IDisposable
-    {
-        private bool _disposed;
-
-        public void Dispose()
-        {
-            if (_disposed)
-                return;
-            _disposed = true;
-            LogProvider.Shared.Remove(file);
-            if (console is not null)
-                LogProvider.Shared.Remove(console);
-            CrashReports.Reporter = previousReporter;
-            DevLog.LogLevel = LogLevel.Off;
-            file.Dispose();
-        }
     }
 }

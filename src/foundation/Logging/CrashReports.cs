@@ -1,61 +1,55 @@
 namespace Tessor.Infrastructure;
 
 /// <summary>
-/// The crash reporter the failure boundaries use. The composition root sets it (usually to a
-/// <see cref="CrashLogFile"/>); until then reports are dropped.
+/// The failure boundaries' way to the crash reporters: each call goes to every reporter registered with the
+/// game's logger (usually one <see cref="CrashLogFile"/>); with none registered, reports are dropped.
 /// </summary>
 public static class CrashReports
 {
-    private static volatile ICrashReporter Current = new NoCrashReporter();
-
-    public static ICrashReporter Reporter
-    {
-        get => Current;
-        set => Current = value ?? new NoCrashReporter();
-    }
-
-    /// <summary>Hands the exception to the current reporter; a reporter that fails is ignored.</summary>
+    /// <summary>Hands the exception to every reporter; a reporter that fails is ignored.</summary>
     public static void RecordNonFatal(Exception exception)
     {
-        try
+        foreach (var reporter in LogProvider.Shared.Reporters())
         {
-            Current.RecordNonFatal(exception);
-        }
-        catch (Exception)
-        {
-            // The report is a courtesy; losing it must not become a second failure.
+            try
+            {
+                reporter.RecordNonFatal(exception);
+            }
+            catch (Exception)
+            {
+                // The report is a courtesy; losing it must not become a second failure.
+            }
         }
     }
 
-    /// <summary>Hands the key to the current reporter; a reporter that fails is ignored.</summary>
+    /// <summary>Hands the key to every reporter; a reporter that fails is ignored.</summary>
     public static void SetCustomKey(string key, string value)
     {
-        try
+        foreach (var reporter in LogProvider.Shared.Reporters())
         {
-            Current.SetCustomKey(key, value);
-        }
-        catch (Exception)
-        {
-            // As with reports: a lost key must not become a failure of its own.
+            try
+            {
+                reporter.SetCustomKey(key, value);
+            }
+            catch (Exception)
+            {
+                // As with reports: a lost key must not become a failure of its own.
+            }
         }
     }
 
-    /// <summary>Hands the line to the current reporter's breadcrumb log; a reporter that fails is ignored.</summary>
+    /// <summary>Hands the line to every reporter's breadcrumb log; a reporter that fails is ignored.</summary>
     public static void Log(string message)
     {
-        try
+        foreach (var reporter in LogProvider.Shared.Reporters())
         {
-            Current.Log(message);
-        }
-        catch (Exception)
-        {
-        }
-    }
-
-    private sealed class NoCrashReporter : ICrashReporter
-    {
-        public void RecordNonFatal(Exception exception)
-        {
+            try
+            {
+                reporter.Log(message);
+            }
+            catch (Exception)
+            {
+            }
         }
     }
 }

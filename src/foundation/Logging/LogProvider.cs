@@ -3,6 +3,7 @@ namespace Tessor.Infrastructure;
 /// <summary>
 /// Keeps the registered sinks and a level per category, and hands each message to the sinks that want it.
 /// With no sink registered, or with <see cref="DevLog.LogLevel"/> at <see cref="LogLevel.Off"/>, nothing is written.
+/// The crash reporters registered beside the sinks receive what <see cref="CrashReports"/> is handed.
 /// </summary>
 /// <remarks>
 /// A message reaches a sink when its level is not Off and is at least <see cref="DevLog.LogLevel"/>, the sink's
@@ -11,6 +12,7 @@ namespace Tessor.Infrastructure;
 public sealed class LogProvider
 {
     private readonly List<ILogger> _loggers = [];
+    private readonly List<ICrashReporter> _reporters = [];
     private readonly Dictionary<LogCategory, LogLevel> _categoryLevels = [];
 
     private LogProvider()
@@ -32,6 +34,28 @@ public sealed class LogProvider
     {
         lock (_loggers)
             _loggers.Remove(logger);
+    }
+
+    /// <summary>Appends a crash reporter; one added twice receives each report twice.</summary>
+    public void AddReporter(ICrashReporter reporter)
+    {
+        ArgumentNullException.ThrowIfNull(reporter);
+        lock (_reporters)
+            _reporters.Add(reporter);
+    }
+
+    /// <summary>Removes the first registration of the reporter; nothing when it is absent.</summary>
+    public void RemoveReporter(ICrashReporter reporter)
+    {
+        lock (_reporters)
+            _reporters.Remove(reporter);
+    }
+
+    /// <summary>The crash reporters registered now, in the order they were added.</summary>
+    public ICrashReporter[] Reporters()
+    {
+        lock (_reporters)
+            return [.. _reporters];
     }
 
     public void SetCategoryLevel(LogCategory category, LogLevel level)

@@ -1,18 +1,15 @@
 namespace Tessor.Infrastructure.Native;
 
 /// <summary>
-/// The entry point to the native bridge. On the desktop it answers through a <see cref="DesktopShim"/> over the
-/// default data and assets folders, unless the composition root installs another shim first.
+/// The static entry point to the native bridge, made once on first use: on the desktop a <see cref="DesktopShim"/>
+/// over the default data and assets folders. The game's services take their own shim, over the run's data folder,
+/// from the composition instead.
 /// </summary>
 public static class NativeUtilities
 {
     private static readonly Lazy<INativeShim> LazyInstance = new(Instantiate, LazyThreadSafetyMode.ExecutionAndPublication);
-    private static INativeShim? Installed;
 
-    public static INativeShim Instance => Volatile.Read(ref Installed) ?? LazyInstance.Value;
-
-    /// <summary>Puts a shim in place, such as a desktop shim over the --data-dir folder.</summary>
-    public static void Install(INativeShim shim) => Volatile.Write(ref Installed, shim ?? throw new ArgumentNullException(nameof(shim)));
+    public static INativeShim Instance => LazyInstance.Value;
 
     public static string CurrentLocaleRegionCode => Instance.LocaleCurrentRegionCode;
 
@@ -47,8 +44,6 @@ public static class NativeUtilities
     public static bool CanOpenURL(string url) => Instance.CanOpenURL(url);
 
     public static bool AttachCurrentThread() => Instance.AttachCurrentThread();
-
-    internal static void Reset() => Volatile.Write(ref Installed, null);
 
     private static INativeShim Instantiate() => new DesktopShim(DesktopShim.DefaultDataFolder(), DesktopShim.DefaultAssetsFolder());
 }

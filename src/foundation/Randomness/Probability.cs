@@ -19,18 +19,14 @@ public readonly struct Probability
 
     public static Probability Of(float chance) => new(chance);
 
-    /// <summary>A chance drawn in [fromChance, toChance] from the shared generator.</summary>
-    public static Probability Random(float fromChance, float toChance) => Random(fromChance, toChance, SharedRandom.Instance);
-
+    /// <summary>A chance drawn in [fromChance, toChance].</summary>
     public static Probability Random(float fromChance, float toChance, EngineRandom random)
     {
         ArgumentNullException.ThrowIfNull(random);
         return Of(random.Range(fromChance, toChance));
     }
 
-    /// <summary>One draw of the shared generator: true when it is at most the chance.</summary>
-    public bool EventOccur() => EventOccur(SharedRandom.Instance);
-
+    /// <summary>One draw: true when it is at most the chance.</summary>
     public bool EventOccur(EngineRandom random)
     {
         ArgumentNullException.ThrowIfNull(random);

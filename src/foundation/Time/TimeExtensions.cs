@@ -26,8 +26,6 @@ public static class TimeExtensions
 
     public static DateTime MonthEnding(this DateTime t) => t.LastDayOfMonth().DayEnding();
 
-    public static DateTime Random(this DateTime startDate, DateTime endDate) => Random(startDate, endDate, SharedRandom.Instance);
-
     /// <summary>startDate plus a drawn whole number of seconds short of endDate; startDate when they are under a second apart.</summary>
     public static DateTime Random(this DateTime startDate, DateTime endDate, EngineRandom random)
     {

@@ -15,6 +15,9 @@ public sealed class AnalyticsJournal : IDisposable
     public const long RotateBytes = 10L * 1024 * 1024;
     public const int KeptFiles = 3;
 
+    /// <summary>Far longer than any line written; a torn line is looked for no further back than this.</summary>
+    private const int LongestLine = 64 * 1024;
+
     private readonly string _path;
     private readonly AnalyticsSequence _sequence;
     private readonly TimeProvider _clock;
@@ -68,8 +71,18 @@ public sealed class AnalyticsJournal : IDisposable
             var stream = Open();
             if (stream.Length > 0 && stream.Length + _line.Length > _rotateBytes)
                 stream = Rotate();
-            stream.Write(_line.GetBuffer(), 0, (int)_line.Length);
-            stream.Flush();
+            long before = stream.Length;
+            try
+            {
+                stream.Write(_line.GetBuffer(), 0, (int)_line.Length);
+                stream.Flush();
+            }
+            catch (IOException)
+            {
+                // A write cut short (a full disk) is taken back, so the file never ends in half a line.
+                TryCut(stream, before);
+                throw;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -133,8 +146,66 @@ public sealed class AnalyticsJournal : IDisposable
         if (FileNodes.KindOf(folder) is not (FileNodeKind.Directory or FileNodeKind.Missing))
             throw new IOException($"{folder} is not a folder; nothing is written there.");
         Directory.CreateDirectory(folder);
-        _stream = FileNodes.OpenAppend(_path);
+        _stream = FileNodes.OpenAppend(_path, readable: true);
+        HealTornLine(_stream);
         return _stream;
+    }
+
+    /// <summary>
+    /// A run that ended in the middle of a write leaves a last line without its end, which the next line would be
+    /// glued onto: a whole line only lacking its newline gets it, a fragment is cut, and when no line start is in
+    /// reach the next line starts on a fresh one.
+    /// </summary>
+    private void HealTornLine(FileStream stream)
+    {
+        long length = stream.Length;
+        if (length == 0 || ReadAt(stream, length - 1, 1)[0] == (byte)'\n')
+            return;
+        var tail = ReadAt(stream, Math.Max(0, length - LongestLine), (int)Math.Min(length, LongestLine));
+        int newline = Array.LastIndexOf(tail, (byte)'\n');
+        long start = length - tail.Length + newline + 1;
+        if ((newline < 0 && start > 0) || IsWholeLine(tail.AsSpan(newline + 1)))
+        {
+            stream.Write("\n"u8);
+            DevLog.Warn(LogCategory.Analytics, $"Analytics file {_path} did not end its last line; it is ended before the next one.");
+            return;
+        }
+        stream.SetLength(start);
+        DevLog.Warn(LogCategory.Analytics, $"Analytics file {_path} ended in the middle of a line; its {length - start} bytes are cut.");
+    }
+
+    private static byte[] ReadAt(FileStream stream, long offset, int count)
+    {
+        var bytes = new byte[count];
+        int total = 0;
+        while (total < count && RandomAccess.Read(stream.SafeFileHandle, bytes.AsSpan(total), offset + total) is var read and > 0)
+            total += read;
+        return bytes;
+    }
+
+    private static bool IsWholeLine(ReadOnlySpan<byte> line)
+    {
+        var reader = new Utf8JsonReader(line);
+        try
+        {
+            return reader.Read() && reader.TokenType == JsonTokenType.StartObject && reader.TrySkip() && !reader.Read();
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private static void TryCut(FileStream stream, long length)
+    {
+        try
+        {
+            stream.SetLength(length);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next start cuts what is left of the line.
+        }
     }
 
     private FileStream Rotate()

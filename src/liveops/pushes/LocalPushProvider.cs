@@ -14,6 +14,9 @@ public sealed class LocalPushProvider : IPushProvider
 {
     public const string FileName = "pushes.json";
 
+    /// <summary>Far more than the few notifications a game schedules; a larger file is not theirs.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, WriteIndented = true };
 
     private readonly string _path;
@@ -21,6 +24,7 @@ public sealed class LocalPushProvider : IPushProvider
     private readonly ProviderPermissionStatus _answer;
     private readonly List<Scheduled> _scheduled;
     private readonly int _responded;
+    private string? _cannotKeep;
 
     public LocalPushProvider(string dataFolder, TimeProvider clock, ProviderPermissionStatus answer = ProviderPermissionStatus.Allowed)
     {
@@ -85,9 +89,18 @@ public sealed class LocalPushProvider : IPushProvider
     {
         try
         {
-            if (!File.Exists(_path))
-                return [];
-            return JsonSerializer.Deserialize<List<Scheduled>>(File.ReadAllText(_path), Options) ?? [];
+            return JsonSerializer.Deserialize<List<Scheduled>>(FileNodes.ReadBoundedText(_path, MaxFileBytes, followLinks: false), Options) ?? [];
+        }
+        catch (FileNotFoundException)
+        {
+            return [];
+        }
+        catch (FileRefusedException e) when (!e.TooLarge)
+        {
+            // A link, a pipe or a device is left as it is, and nothing is written there this run.
+            _cannotKeep = e.Message;
+            DevLog.Warn(PushLog.Category, $"Scheduled notifications are not read: {e.Message} They are kept for this run only.");
+            return [];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -112,12 +125,12 @@ public sealed class LocalPushProvider : IPushProvider
 
     private void Write()
     {
+        if (_cannotKeep is not null)
+            return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            string temporary = _path + ".tmp";
-            File.WriteAllText(temporary, JsonSerializer.Serialize(_scheduled, Options));
-            File.Move(temporary, _path, overwrite: true);
+            FileNodes.WriteAtomic(_path, JsonSerializer.SerializeToUtf8Bytes(_scheduled, Options));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,9 +1,8 @@
 namespace Tessor.Models;
 
-public sealed class LevelDataAdapter(ILoadLevelService loadService, ILevelProgress levelProgress, GameSettingsStorageSO gameSettings,
-    TimeProvider clock) : ILevelDataAdapter
+public sealed class LevelDataAdapter(ILoadLevelService loadService, ILevelProgress levelProgress, LoopLevelsService loop,
+    GameSettingsStorageSO gameSettings, TimeProvider clock) : ILevelDataAdapter
 {
-    private readonly LoopLevelsService _loop = new(loadService);
 
     public IGameModel? LastLoadedGameModel { get; private set; }
 
@@ -35,7 +34,7 @@ public sealed class LevelDataAdapter(ILoadLevelService loadService, ILevelProgre
 
     private IGameModel Load(LoadContext context, int sequentialIndex)
     {
-        var model = loadService.LoadLevel(_loop.Loop(sequentialIndex), context);
+        var model = loadService.LoadLevel(loop.Loop(sequentialIndex), context);
         LastLoadedGameModel = model;
         return model;
     }

@@ -18,6 +18,10 @@ public sealed class SettingsFileException(string file, string? field, string rea
             var bom = System.Text.Encoding.UTF8.Preamble;
             return System.Text.Encoding.UTF8.GetString(text.StartsWith(bom) ? text[bom.Length..] : text);
         }
+        catch (Engine.FileRefusedException e) when (e.TooLarge)
+        {
+            throw new SettingsFileException(path, null, $"is too large ({e.Message})", e);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new SettingsFileException(path, null, $"cannot be read ({e.Message})", e);

@@ -8,15 +8,21 @@ namespace Tessor.Models;
 /// <summary>
 /// The one way a settings file is read: System.Text.Json over the file's own types. Before anything is built the
 /// file is walked against those types, so a field that is misspelt, or marked <see cref="JsonRequiredAttribute"/>
-/// and left out, is refused by its full name; a value of the wrong kind is refused by the serializer, named too.
+/// and left out, is refused by its full name, as is a value out of its range (<see cref="SettingsRanges"/>); a value
+/// of the wrong kind is refused by the serializer, named too.
 /// </summary>
 public static class SettingsFileReader
 {
-    /// <summary>The options every settings file shares, with the file's own converters added.</summary>
-    public static JsonSerializerOptions CreateOptions(params JsonConverter[] converters)
+    /// <summary>
+    /// The options every settings file shares, over the file's generated <paramref name="types"/> (no reflection at
+    /// start), with the file's own converters added.
+    /// </summary>
+    public static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver types, params JsonConverter[] converters)
     {
+        ArgumentNullException.ThrowIfNull(types);
         var options = new JsonSerializerOptions
         {
+            TypeInfoResolver = types,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             RespectNullableAnnotations = true,
             ReadCommentHandling = JsonCommentHandling.Skip,
@@ -28,7 +34,7 @@ public static class SettingsFileReader
         foreach (var converter in SettingsJsonConverters.All)
             options.Converters.Add(converter);
         options.Converters.Add(new JsonStringEnumConverter());
-        options.MakeReadOnly(populateMissingResolver: true);
+        options.MakeReadOnly();
         return options;
     }
 
@@ -69,6 +75,7 @@ public static class SettingsFileReader
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new SettingsFileException(file, null, "must hold one JSON object");
             Walk(document.RootElement, options.GetTypeInfo(typeof(T)), "", file);
+            SettingsRanges.Check(document.RootElement, options.GetTypeInfo(typeof(T)), file);
             try
             {
                 return document.RootElement.Deserialize<T>(options) ?? throw new SettingsFileException(file, null, "must hold one JSON object");

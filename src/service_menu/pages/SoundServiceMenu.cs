@@ -2,7 +2,7 @@ using Tessor.Modules.GameScreen;
 
 namespace Tessor.ServiceMenu;
 
-/// <summary>The sound page: the sound variants to try; nothing in the game reads them yet.</summary>
+/// <summary>The sound page: the sound variants to try; nothing in the game reads them.</summary>
 public sealed class SoundServiceMenu(IServiceFeatures serviceFeatures) : IServiceMenuOptionsProvider
 {
     public IEnumerable<OptionDefinition> GetOptions() =>

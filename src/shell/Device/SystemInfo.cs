@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net.NetworkInformation;
+using Tessor.Engine;
 using Tessor.Infrastructure;
 using Tessor.Infrastructure.Native;
 using Tessor.Ui;
@@ -13,6 +14,9 @@ namespace Tessor.Services;
 public sealed class SystemInfo : ISystemInfo
 {
     public const string InstallIdFileName = "install-id";
+
+    /// <summary>An id is 36 characters; a file much larger than that holds none.</summary>
+    private const long MaxIdFileBytes = 4096;
 
     private readonly INativeShim _shim;
     private readonly Func<bool> _network;
@@ -81,22 +85,40 @@ public sealed class SystemInfo : ISystemInfo
         }
     }
 
-    /// <summary>The kept id; a missing or unreadable one is made anew, and one that cannot be kept lasts this run.</summary>
+    /// <summary>
+    /// The kept id. A missing one is made; one that cannot be read is made anew over it, said in the log; when
+    /// anything but a regular file sits at the id's place, or it cannot be written, the new id lasts this run.
+    /// </summary>
     private static string InstallId(string file)
     {
+        string? replaced;
         try
         {
-            if (File.Exists(file) && Guid.TryParse(File.ReadAllText(file).Trim(), out var kept))
+            string text = FileNodes.ReadBoundedText(file, MaxIdFileBytes, followLinks: false).Trim();
+            if (Guid.TryParse(text, out var kept))
                 return kept.ToString("D");
+            replaced = "it holds no id";
+        }
+        catch (FileNotFoundException)
+        {
+            replaced = null;
+        }
+        catch (FileRefusedException e) when (!e.TooLarge)
+        {
+            // A link, a pipe or a device is not ours to replace, nor to write through.
+            DevLog.Warn($"The install id is not kept: {e.Message} A new id lasts this run.");
+            return Guid.NewGuid().ToString("D");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DevLog.Warn($"The install id in {file} could not be read: {e.Message}");
+            replaced = e.Message;
         }
         string made = Guid.NewGuid().ToString("D");
         try
         {
-            File.WriteAllText(file, made);
+            FileNodes.WriteAtomic(file, System.Text.Encoding.UTF8.GetBytes(made));
+            if (replaced is not null)
+                DevLog.Warn($"The install id in {file} could not be used ({replaced}); a new id replaces it.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -35,6 +35,6 @@ public sealed class PlayerPreferences(ISaveService saves, DefaultPlayerPreferenc
         set => saves.Save(PlayerPreferenceKeys.PendingPushesJson, value);
     }
 
-    // The game has one string table and no locale switch yet, so the culture is the process's.
+    // The game has one string table and no locale switch, so the culture is the process's.
     public CultureInfo CultureInfo => CultureInfo.CurrentCulture;
 }

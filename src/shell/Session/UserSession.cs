@@ -35,7 +35,7 @@ public sealed class UserSession : IUserSession, IDisposable
 
         InstallDate = saveService.LoadAndSaveDefaultDateTime(PreferenceKeys.AppInstallDate, UtcNow);
         int launches = saveService.HasKey(PreferenceKeys.GameSessionCount) || IsUpdateFromOldVersion
-            ? saveService.LoadInt(PreferenceKeys.GameSessionCount, 0) + 1
+            ? MathUtils.SaturatingIncrement(saveService.LoadInt(PreferenceKeys.GameSessionCount, 0))
             : 1;
         saveService.Save(PreferenceKeys.GameSessionCount, launches);
         UpdateActiveDay();

@@ -40,7 +40,7 @@ public sealed class ApplovinProviderTests : IDisposable
         Assert.Equal(["main", "r1", "r2", "banner"], _rig.Max.StartedWith);
         Assert.Equal([true], answers);
         Assert.Equal((true, "simulated-sdk-key"), (_rig.Max.Muted, _rig.Max.SdkKey));
-        Assert.Equal(sent is not null, _rig.AdsInfos.Contains("Set MaxSDK extra parameter \"disable_b2b_ad_unit_ids\": \"r1,r2\""));
+        Assert.Equal(sent is not null, _rig.AdsDetails.Contains("Set MaxSDK extra parameter \"disable_b2b_ad_unit_ids\": \"r1,r2\""));
     }
 
     [Fact]

@@ -177,7 +177,7 @@ public sealed class ApplovinUnitTests : IDisposable
         failing.StopLoading();
 
         Assert.Equal(["failing Timeout"], answers);
-        Assert.Contains("Creating Applovin rewarded ad provider for reward", _rig.AdsInfos);
+        Assert.Contains("Creating Applovin rewarded ad provider for reward", _rig.AdsDetails);
     }
 
     [Fact]

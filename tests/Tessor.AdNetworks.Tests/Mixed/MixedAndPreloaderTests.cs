@@ -53,6 +53,25 @@ public sealed class MixedAndPreloaderTests : IDisposable
     }
 
     [Fact]
+    public void With_the_shipped_profile_the_start_answers_within_two_frames()
+    {
+        using var rig = new SimRig(SimulatedProfileFile.LoadShipped(Engine.Resources.Shipped()));
+        var provider = rig.Stack.ProviderFactory.CreateProvider();
+        var answers = new List<bool>();
+
+        provider.Initialize(new AdsControllerConfig(), answers.Add);
+        int frames = 0;
+        while (answers.Count == 0 && frames < 60)
+        {
+            rig.Step(1);
+            frames++;
+        }
+
+        Assert.Equal([true], answers);
+        Assert.InRange(frames, 1, 2);
+    }
+
+    [Fact]
     public void The_preloader_asks_once_per_format_with_the_phone_sizes_and_hands_the_answer_to_the_main_units()
     {
         var factory = _rig.Stack.PreloaderFactory;

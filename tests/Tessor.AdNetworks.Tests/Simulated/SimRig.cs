@@ -33,6 +33,8 @@ public sealed class SimRig : IDisposable
 
     public IEnumerable<string> AdsInfos => Log.MessagesOf(LogCategory.Ads, LogLevel.Info);
 
+    public IEnumerable<string> AdsDetails => Log.MessagesOf(LogCategory.Ads, LogLevel.Debug);
+
     /// <summary>A network that always fills at 0.01 after 0.3 s, with short ads; the unit entries override it.</summary>
     public static SimulatedNetworkProfile Always(params (string Id, SimulatedUnitProfile Unit)[] units)
     {

@@ -46,8 +46,8 @@ public sealed class AdUnitsTests
         Assert.Equal([banner], _units[Ad.Banner, AdChannel.Main]);
         Assert.Equal([main1, main2, reserve, postbid], _units.AllInterstitials());
         Assert.Equal<IFullscreenAdUnit>([main1, main2, rewardedMain, reserve, rewardedReserve, postbid, rewardedPostbid, second], _units.AllFullscreenAdUnits());
-        Assert.Contains("Setting interstitial ad for SecondInter channel to value - i-second", log.MessagesOf(Infrastructure.LogCategory.Ads, Infrastructure.LogLevel.Info));
-        Assert.Contains("Setting rewarded ad for Postbid channel to value - r-postbid", log.MessagesOf(Infrastructure.LogCategory.Ads, Infrastructure.LogLevel.Info));
+        Assert.Contains("Setting interstitial ad for SecondInter channel to value - i-second", log.MessagesOf(Infrastructure.LogCategory.Ads, Infrastructure.LogLevel.Debug));
+        Assert.Contains("Setting rewarded ad for Postbid channel to value - r-postbid", log.MessagesOf(Infrastructure.LogCategory.Ads, Infrastructure.LogLevel.Debug));
     }
 
     public static TheoryData<Ad, AdChannel> InvalidGroups => new()

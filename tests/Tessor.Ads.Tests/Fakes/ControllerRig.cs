@@ -58,6 +58,9 @@ public sealed class ControllerRig : IDisposable
 
     public IEnumerable<string> Infos => Log.MessagesOf(LogCategory.Ads, LogLevel.Info);
 
+    /// <summary>The per-unit lines and multi-line reports, written at Debug.</summary>
+    public IEnumerable<string> Details => Log.MessagesOf(LogCategory.Ads, LogLevel.Debug);
+
     public IEnumerable<string> Warnings => Log.MessagesOf(LogCategory.Ads, LogLevel.Warn);
 
     public HandOffController Controller { get; }

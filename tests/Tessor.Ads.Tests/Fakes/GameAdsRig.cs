@@ -73,6 +73,8 @@ public sealed class GameAdsRig : IDisposable
 
     public IEnumerable<string> Infos => Log.MessagesOf(Infrastructure.LogCategory.Ads, Infrastructure.LogLevel.Info);
 
+    public IEnumerable<string> Details => Log.MessagesOf(Infrastructure.LogCategory.Ads, Infrastructure.LogLevel.Debug);
+
     public IEnumerable<string> Warnings => Log.MessagesOf(Infrastructure.LogCategory.Ads, Infrastructure.LogLevel.Warn);
 
     public GameAdsRig Start(AdsControllerConfig config)

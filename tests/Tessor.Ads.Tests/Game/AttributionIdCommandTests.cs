@@ -36,6 +36,7 @@ public sealed class AttributionIdCommandTests : IDisposable
         var loop = new FrameLoop { TimeScale = 0f };
         var source = new SlowSource();
         var mediation = new RecordingMediation();
+        using var log = new LogCapture();
         var command = new SetAdjustIdForApplovinMaxCommand(loop,
             new AdjustIdProvider(new PreferenceStoreSaveService(new PreferenceStore(_data.Path)), source), mediation);
 
@@ -45,10 +46,13 @@ public sealed class AttributionIdCommandTests : IDisposable
         loop.StepFor(0.1f, 0.3);
         bool doneAfterLimit = run.IsCompleted;
 
-        source.Pending!("late-id");
+        source.Pending!("c59b9a1d6de434b2");
         loop.StepFrames(0.1f, 2);
 
         Assert.Equal((false, true), (doneBeforeLimit, doneAfterLimit));
-        Assert.Equal(["late-id"], mediation.Ids);
+        Assert.Equal(["c59b9a1d6de434b2"], mediation.Ids);
+        // The log shows the id by its first characters only.
+        Assert.Contains(log.Lines, l => l.Message.EndsWith("UserId to c59b…", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("c59b9", StringComparison.Ordinal));
     }
 }

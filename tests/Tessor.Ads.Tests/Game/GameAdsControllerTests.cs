@@ -28,7 +28,7 @@ public sealed class GameAdsControllerTests
         Assert.Equal((3, 2, 5), (rig.SessionValues.Session, rig.SessionValues.RetentionDay, rig.SessionValues.GameProgress));
         Assert.True(rig.Controller.PremiumEarlyInterstitialsPlugin is { IsEnabled: true, Mute: false });
         Assert.True(rig.Controller.AdsConditions.CanShowInterstitial("pause"));
-        Assert.Contains(rig.Infos, l => l.StartsWith("Update remote config overrides:\n", StringComparison.Ordinal));
+        Assert.Contains(rig.Details, l => l.StartsWith("Update remote config overrides:\n", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public sealed class GameAdsControllerTests
     {
         using var rig = new GameAdsRig(GameAdsRig.Values(("late_inter_progress_to_show", "3..")));
         rig.ChangeRemote(GameAdsRig.Values(("late_inter_progress_to_show", "4.."), ("ads_rew_min_progress_to_load", 6)));
-        Assert.DoesNotContain(rig.Infos, l => l.StartsWith("Update remote config overrides", StringComparison.Ordinal));
+        Assert.DoesNotContain(rig.Infos.Concat(rig.Details), l => l.StartsWith("Update remote config overrides", StringComparison.Ordinal));
 
         rig.Start(Config());
         var second = rig.Provider["inter_b"];

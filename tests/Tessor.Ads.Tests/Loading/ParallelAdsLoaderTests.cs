@@ -17,7 +17,7 @@ public sealed class ParallelAdsLoaderTests
         Assert.Empty(rig.Provider["b"].Requests);
         Assert.Equal(["schedule 5"], rig.Provider["c"].Requests);
         Assert.Equal(["schedule 10"], rig.Provider["d"].Requests);
-        Assert.Contains(rig.Infos, l => l.Contains("\tUnit b (Main Interstitial) status=Empty. Didn't schedule. Out of range game progress.\n", StringComparison.Ordinal));
+        Assert.Contains(rig.Details, l => l.Contains("\tUnit b (Main Interstitial) status=Empty. Didn't schedule. Out of range game progress.\n", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public sealed class SequentialAdsLoaderTests
         using var rig = new ControllerRig().Start(MakeConfig(units, strategy: AdsLoadingStrategy.Sequential));
         var group = ((SequentialAdsLoader)rig.Controller.AdsLoader!).GetLoadingGroup(Ad.Interstitial, AdChannel.Main)!;
 
-        Assert.Contains(rig.Infos, l => l.Contains(
+        Assert.Contains(rig.Details, l => l.Contains(
             "Attempting to startup Main Interstitial:\nSelecting next ad unit to load:\n", StringComparison.Ordinal)
             && l.Contains("Failed to find available units. Reset to the first one.\nNo ad unit was able to load. Terminating the loop.\n", StringComparison.Ordinal));
         Assert.Equal(0, group.CurrentUnitIndex);

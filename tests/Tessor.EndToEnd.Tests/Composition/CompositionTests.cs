@@ -156,6 +156,42 @@ public sealed class CompositionTests
         Assert.False(File.Exists(preferences.FilePath));
     }
 
+    [Fact]
+    public void The_calendar_clock_is_the_real_one_and_the_game_scene_finds_the_tracker_ready_however_it_is_entered()
+    {
+        using var data = new TempFolder();
+        var installation = ProjectRoot.Register(Options(data.Path));
+        using var root = installation.Services.BuildServiceProvider(ProjectRoot.Validation);
+        Assert.IsType<Infrastructure.RealTimeSource>(root.GetRequiredService<Infrastructure.ITimeSource>());
+
+        var tracker = root.GetRequiredService<Tessor.LiveOps.Analytics.BasicEventTracker>();
+        Assert.False(tracker.IsInitialized);
+        using var scene = root.CreateScope();
+        installation.Game.Initialise(scene.ServiceProvider);
+        Assert.True(tracker.IsInitialized);
+        // Entered again, as a replay does, it leaves the tracker as it was.
+        var stats = tracker.LevelStatsTracker;
+        using var again = root.CreateScope();
+        installation.Game.Initialise(again.ServiceProvider);
+        Assert.Same(stats, tracker.LevelStatsTracker);
+    }
+
+    [Fact]
+    public void Two_games_in_one_process_keep_their_own_texts_and_crash_logs()
+    {
+        using var dataA = new TempFolder();
+        using var dataB = new TempFolder();
+        var crashA = new Infrastructure.CrashLogFile(dataA.Path, TimeProvider.System);
+        var crashB = new Infrastructure.CrashLogFile(dataB.Path, TimeProvider.System);
+
+        using var a = HeadlessGame.Start(dataA.Path, HeadlessGame.TestAssets, options => options with { CrashReports = crashA });
+        using var b = HeadlessGame.Start(dataB.Path, HeadlessGame.TestAssets, options => options with { CrashReports = crashB });
+
+        Assert.NotSame(a.Get<StringDatabase>(), b.Get<StringDatabase>());
+        Assert.Equal((a.Get<ISystemInfo>().VendorId, b.Get<ISystemInfo>().VendorId), (crashA.UserId, crashB.UserId));
+        Assert.NotEqual(crashA.UserId, crashB.UserId);
+    }
+
     /// <summary>The scene's settings rows are the files read once for the run.</summary>
     private static readonly Type[] AssetsSharedByScenes = [typeof(GameSettingsStorageSO)];
 

@@ -178,7 +178,7 @@ public sealed class ServiceMenuFlowTests
         Assert.False(game.Camera.RendersShadows);
         panel.Option("Tools", "Language").Set(ToolsServiceMenu.DebugLanguage.Ko);
         panel.Option("Tools", "Change Language").Run();
-        Assert.Equal("en", Engine.LocalizationSettings.StringDatabase.Locale);
+        Assert.Equal("en", game.Get<ILocales>().Selected);
     }
 
     [Fact]

@@ -69,4 +69,40 @@ public sealed class FileNodesTests : IDisposable
 
         Assert.Contains("not a regular file", Assert.Throws<IOException>(() => FileNodes.OpenAppend(Fifo())).Message);
     }
+
+    [Theory]
+    [InlineData(SpecialFiles.Kind.LinkToFileElsewhere)]
+    [InlineData(SpecialFiles.Kind.DanglingLink)]
+    [InlineData(SpecialFiles.Kind.Fifo)]
+    [InlineData(SpecialFiles.Kind.LinkToDevZero)]
+    public void A_data_folder_read_follows_no_link_and_an_atomic_write_goes_through_nothing(SpecialFiles.Kind kind)
+    {
+        using var elsewhere = new TempFolder();
+        string path = _folder.Combine("kept");
+        SpecialFiles.Plant(kind, path, elsewhere.Path, 0);
+
+        Assert.ThrowsAny<IOException>(() => FileNodes.ReadBounded(path, 100, followLinks: false));
+        Assert.ThrowsAny<IOException>(() => FileNodes.WriteAtomic(path, "new"u8));
+
+        SpecialFiles.AssertUntouched(kind, path, elsewhere.Path);
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
+    [Fact]
+    public void An_atomic_write_replaces_a_regular_file_whole_and_clears_a_scratch_file_left_by_a_crash()
+    {
+        string path = _folder.Combine("kept");
+        FileNodes.WriteAtomic(path, "first"u8);
+        File.WriteAllText(path + ".tmp", "left by a crash");
+        FileNodes.WriteAtomic(path, "second"u8);
+
+        Assert.Equal("second", FileNodes.ReadBoundedText(path, 100, followLinks: false));
+        Assert.False(File.Exists(path + ".tmp"));
+        // A link where the scratch file goes is not written through either.
+        string target = _folder.Combine("target");
+        File.WriteAllText(target, "keep");
+        File.CreateSymbolicLink(path + ".tmp", target);
+        Assert.Contains("symbolic link", Assert.Throws<IOException>(() => FileNodes.WriteAtomic(path, "third"u8)).Message);
+        Assert.Equal(("second", "keep"), (File.ReadAllText(path), File.ReadAllText(target)));
+    }
 }

@@ -43,9 +43,24 @@ public sealed class RandomHelpersTests
     [Fact]
     public void Picking_from_an_empty_list_fails()
     {
-        var error = Assert.Throws<IndexOutOfRangeException>(() => new List<int>().GetRandomItem(out _));
+        var error = Assert.Throws<IndexOutOfRangeException>(() => new List<int>().GetRandomItem(new EngineRandom(), out _));
         Assert.Equal("List needs at least one entry to call Random()", error.Message);
         Assert.Throws<ArgumentOutOfRangeException>(() => new List<int>().GetRandomItem(new EngineRandom()));
+    }
+
+    [Fact]
+    public void Picking_with_its_position_draws_once_and_not_at_all_from_a_one_item_list()
+    {
+        var random = new EngineRandom(42);
+        var replay = new EngineRandom(42);
+        var list = Enumerable.Range(10, 10).ToList();
+
+        int item = list.GetRandomItem(random, out int index);
+        Assert.Equal((replay.Range(0, 10), list[index]), (index, item));
+
+        Assert.Equal("only", new List<string> { "only" }.GetRandomItem(random, out int onlyIndex));
+        Assert.Equal(0, onlyIndex);
+        Assert.Equal(replay.NextUInt(), random.NextUInt());
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class GameEditorModelTests : IDisposable
         public IGameModel SetEditorLoadedModel()
         {
             Made++;
-            return new LevelDataAdapter(null!, null!, settings, new FakeTimeProvider()).SetEditorLoadedModel();
+            return new LevelDataAdapter(null!, null!, null!, settings, new FakeTimeProvider()).SetEditorLoadedModel();
         }
     }
 

@@ -84,19 +84,25 @@ public sealed class ViewExtensionsTests
     }
 
     [Fact]
-    public void Gestures_stay_off_while_any_guard_is_active()
+    public void Gestures_stay_off_while_any_guard_or_other_holder_is_active_whichever_lets_go_first()
     {
         var hub = new GestureHub(new FrameLoop());
         var first = new DisableFingerGesturesWhileActive(hub);
         var second = new DisableFingerGesturesWhileActive(hub);
 
         first.Enabled = true;
+        var popup = hub.Suspend();
         second.Enabled = true;
+        first.Enabled = false;
         first.Enabled = false;
         Assert.False(hub.Enabled);
         second.Enabled = false;
+        Assert.False(hub.Enabled);
+        popup.Dispose();
+        popup.Dispose();
         Assert.True(hub.Enabled);
-        Assert.Equal(0, DisableFingerGesturesWhileActive.LockCount(hub));
+        first.Enabled = true;
+        Assert.False(hub.Enabled);
     }
 
     [Theory]

@@ -124,6 +124,35 @@ public sealed class SinkTests
         Assert.True(rig.FirebaseJournal.IsDisabled);
     }
 
+    // What a run killed in the middle of a write leaves, and what the next run makes of it before its first line.
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("{\"seq\":1}\n", "{\"seq\":1}\n")]
+    [InlineData("{\"seq\":1}\n{\"seq\":2,\"ki", "{\"seq\":1}\n")]       // a fragment is cut
+    [InlineData("{\"seq\":2,\"ki", "")]
+    [InlineData("{\"seq\":1}\n{\"seq\":2}", "{\"seq\":1}\n{\"seq\":2}\n")] // a whole line only lacks its end
+    [InlineData("{\"seq\":1}\n{\"seq\":2}}", "{\"seq\":1}\n")]
+    [InlineData("LONG", "LONG\n")]                                      // no line start in reach: a fresh line
+    public void A_torn_last_line_is_healed_before_the_next_line_is_written(string before, string kept)
+    {
+        string longLine = new('x', 70_000);
+        using var folder = new TempFolder();
+        string path = folder.Combine(FirebaseEventTracker.FileName);
+        File.WriteAllText(path, before.Replace("LONG", longLine, StringComparison.Ordinal));
+        using var log = new LogCapture();
+        using (var rig = new AnalyticsRig(folder: folder.Path))
+            rig.Tracker.NewEvent(new AnalyticEvent(AffectedAnalytics.Firebase, "e")).Track();
+
+        string text = File.ReadAllText(path);
+        string expected = kept.Replace("LONG", longLine, StringComparison.Ordinal);
+        Assert.StartsWith(expected, text, StringComparison.Ordinal);
+        string added = text[expected.Length..];
+        Assert.EndsWith("\n", added, StringComparison.Ordinal);
+        Assert.Equal("e", System.Text.Json.JsonDocument.Parse(added).RootElement.GetProperty("name").GetString());
+        Assert.Equal(before.Length == 0 || before.EndsWith('\n') ? 0 : 1,
+            log.MessagesOf(LogCategory.Analytics, LogLevel.Warn).Count(m => m.Contains(path, StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_file_rotates_at_its_size_keeping_three_older_files()
     {

@@ -84,41 +84,48 @@ public sealed class AttributionTests : IDisposable
     }
 
     [Fact]
-    public void The_relays_post_to_the_loop_and_keep_what_the_slots_held()
+    public void The_relays_post_to_the_loop_keep_what_the_slots_held_and_reach_their_own_subscribers_alone()
     {
         var loop = new FrameLoop();
         var config = new AdjustConfig("t", AdjustEnvironment.Production);
         int earlier = 0;
         config.AttributionChangedDelegate = _ => earlier++;
-        AdjustCallbacks.Bind(config, loop);
+        var relay = new AdjustCallbacks();
+        var other = new AdjustCallbacks();
+        relay.Bind(config, loop);
         var told = new List<string?>();
-        void OnChanged(AdjustAttribution a) => told.Add(a.Network);
-        AdjustCallbacks.AttributionChanged += OnChanged;
-        try
-        {
-            config.AttributionChangedDelegate!(new AdjustAttribution { Network = "applovin" });
-            Assert.Equal((1, 0), (earlier, told.Count));
+        var toldOther = new List<string?>();
+        relay.AttributionChanged += a => told.Add(a.Network);
+        other.AttributionChanged += a => toldOther.Add(a.Network);
 
-            loop.Step(1f / 60f);
-            Assert.Equal(["applovin"], told);
-        }
-        finally
-        {
-            AdjustCallbacks.AttributionChanged -= OnChanged;
-        }
+        config.AttributionChangedDelegate!(new AdjustAttribution { Network = "applovin" });
+        Assert.Equal((1, 0), (earlier, told.Count));
+
+        loop.Step(1f / 60f);
+        Assert.Equal(["applovin"], told);
+        Assert.Empty(toldOther);
     }
 
     [Fact]
-    public void The_retained_attribution_takes_the_sources_answer_on_the_loop_and_clears_at_dispose()
+    public void The_retained_attribution_takes_the_sources_answer_then_its_relays_changes_on_the_loop_and_clears_at_dispose()
     {
         var loop = new FrameLoop();
-        var retained = new RetainedAdjustAttribution(new CountingSource("x"), loop);
+        var relay = new AdjustCallbacks();
+        var config = new AdjustConfig("t", AdjustEnvironment.Production);
+        relay.Bind(config, loop);
+        var retained = new RetainedAdjustAttribution(new CountingSource("x"), relay, loop);
         Assert.Null(retained.Value);
 
         loop.Step(1f / 60f);
         Assert.Equal("x", retained.Value?.Network);
 
+        config.AttributionChangedDelegate!(new AdjustAttribution { Network = "y" });
+        loop.Step(1f / 60f);
+        Assert.Equal("y", retained.Value?.Network);
+
         retained.Dispose();
+        config.AttributionChangedDelegate!(new AdjustAttribution { Network = "z" });
+        loop.Step(1f / 60f);
         Assert.Null(retained.Value);
     }
 

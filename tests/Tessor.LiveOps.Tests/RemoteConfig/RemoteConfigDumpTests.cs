@@ -5,7 +5,7 @@ namespace Tessor.LiveOps.Tests.RemoteConfig;
 public sealed class RemoteConfigDumpTests
 {
     [Fact]
-    public void The_start_up_dump_names_each_key_its_value_and_layer_and_warns_of_unknown_keys_and_wrong_kinds()
+    public void The_start_up_sums_up_at_info_dumps_each_key_its_value_and_layer_at_debug_and_warns_of_unknown_keys_and_wrong_kinds()
     {
         using var log = new LogCapture();
         using var rig = new RemoteConfigRig("""
@@ -16,7 +16,10 @@ public sealed class RemoteConfigDumpTests
 
         rig.Start();
 
-        string dump = Assert.Single(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Info), m => m.StartsWith("Effective", StringComparison.Ordinal));
+        var infos = log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Info).ToList();
+        Assert.Equal("Remote configuration: 44 keys, 2 overridden (ads_minimum_interval = soon, levels_test_group = 4), "
+            + "39 on their reader's fallback", Assert.Single(infos));
+        string dump = Assert.Single(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Debug), m => m.StartsWith("Effective", StringComparison.Ordinal));
         var lines = dump.Split('\n').Skip(1).Select(l => l.Trim()).ToList();
         Assert.Equal(44, lines.Count);
         Assert.Contains("levels_test_group = 4 [override]", lines);

@@ -27,7 +27,9 @@ public sealed class RemoteConfigFetcherTests
         var report = Assert.Single(log.CrashReportsMade);
         Assert.Contains(RemoteConfigFetcher.DefaultsPath, report.Message, StringComparison.Ordinal);
         Assert.Equal(0, rig.Config.RemoteValues.MaxMovesForUserLevel);
-        string dump = Assert.Single(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Info), m => m.StartsWith("Effective", StringComparison.Ordinal));
+        Assert.Equal("Remote configuration: 44 keys, none overridden, 44 on their reader's fallback",
+            Assert.Single(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Info)));
+        string dump = Assert.Single(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Debug), m => m.StartsWith("Effective", StringComparison.Ordinal));
         Assert.Equal(44, dump.Split('\n').Count(line => line.EndsWith("[fallback]", StringComparison.Ordinal)));
     }
 
@@ -104,6 +106,21 @@ public sealed class RemoteConfigFetcherTests
         Assert.Equal(0, rig.Changes);
         Assert.Equal(4, rig.Config.RemoteValues.LevelsTestGroup);
         Assert.False(rig.Config.IsUpToDate);
-        Assert.Contains(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Error), m => m.StartsWith("Error occurred while listening: ", StringComparison.Ordinal));
+        // Named once, by the listener alone.
+        string error = Assert.Single(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Error));
+        Assert.StartsWith("Error occurred while listening: ", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Shipped_defaults_that_lack_the_game_s_keys_are_named_and_the_game_runs_on_fallbacks()
+    {
+        using var log = new LogCapture();
+        using var rig = new RemoteConfigRig("{}");
+
+        Assert.True(rig.Start().IsCompletedSuccessfully);
+
+        string error = Assert.Single(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Error));
+        Assert.Contains(RemoteConfigFetcher.DefaultsPath, error, StringComparison.Ordinal);
+        Assert.Contains("levels_test_group", error, StringComparison.Ordinal);
     }
 }

@@ -28,6 +28,35 @@ public sealed class LevelsCollectionLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_collection_is_parsed_once_and_a_malformed_one_is_refused_at_every_ask()
+    {
+        var source = new CountingSource(new ResourcesLevelAssetSource(new Resources(_root)));
+        var loader = new LevelsCollectionLoader(source);
+        Write("Levels/Variant9/_variant9_levels_collection.json", """{"Levels":[{"Stages":[{"Data":{"LevelId":"L9"}}]}]}""");
+        Write("Levels/Variant14/_variant14_levels_collection.json",
+            LevelAssetSerializer.WriteCollection(LevelFiles.Collection([LevelFiles.FullStage()])));
+
+        Assert.Same(loader.Load(LevelsSequence.Variant14), loader.Load(LevelsSequence.Variant14));
+        Assert.Throws<LevelAssetException>(() => loader.Load(LevelsSequence.Variant9));
+        Assert.Throws<LevelAssetException>(() => loader.Load(LevelsSequence.Variant9));
+        Assert.Null(loader.Load(LevelsSequence.Variant13));
+        Assert.Null(loader.Load(LevelsSequence.Variant13));
+
+        Assert.Equal(4, source.Reads);
+    }
+
+    private sealed class CountingSource(ILevelAssetSource inner) : ILevelAssetSource
+    {
+        public int Reads { get; private set; }
+
+        public string? ReadText(string relativePath)
+        {
+            Reads++;
+            return inner.ReadText(relativePath);
+        }
+    }
+
+    [Fact]
     public void A_malformed_collection_is_refused_naming_its_path()
     {
         Write("Levels/Variant9/_variant9_levels_collection.json", """{"Levels":[{"Stages":[{"Data":{"LevelId":"L9"}}]}]}""");

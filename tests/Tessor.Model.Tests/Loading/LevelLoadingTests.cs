@@ -98,7 +98,7 @@ public class LevelLoadingTests
         var service = new LoadLevelService(source, Builder(), new Progress(1));
         var changed = new List<LevelCategory>();
         service.LevelsSequenceChanged += changed.Add;
-        var adapter = new LevelDataAdapter(service, new Progress(1), new GameSettingsStorageSO(), new FakeTimeProvider());
+        var adapter = new LevelDataAdapter(service, new Progress(1), new LoopLevelsService(service), new GameSettingsStorageSO(), new FakeTimeProvider());
 
         Assert.Equal(LevelsSequence.Variant9, service.GetLevelsSequence(LevelCategory.Regular));
         using var first = adapter.LoadByGameMode(GameMode.Default, default);
@@ -127,7 +127,7 @@ public class LevelLoadingTests
     {
         var settings = new GameSettingsStorageSO();
         var service = new LoadLevelService(new CountingSource(Stage(10, 2)), Builder(), new Progress(1));
-        var adapter = new LevelDataAdapter(service, new Progress(1), settings, new FakeTimeProvider());
+        var adapter = new LevelDataAdapter(service, new Progress(1), new LoopLevelsService(service), settings, new FakeTimeProvider());
         using var loaded = adapter.LoadByPosition(GameMode.Default, 0);
 
         using var editor = adapter.SetEditorLoadedModel();

@@ -34,10 +34,14 @@ public sealed class SystemInfoTests : IDisposable
         Assert.True(Guid.TryParse(first, out _));
         Assert.Equal(first, Make().VendorId);
 
-        File.WriteAllText(Path.Combine(_data, SystemInfo.InstallIdFileName), "not an id");
+        string file = Path.Combine(_data, SystemInfo.InstallIdFileName);
+        File.WriteAllText(file, "not an id");
+        using var log = new LogCapture(Infrastructure.LogLevel.Warn);
         string made = Make().VendorId;
         Assert.True(Guid.TryParse(made, out _));
         Assert.NotEqual(first, made);
+        Assert.Equal(made, File.ReadAllText(file));
+        Assert.Contains(log.WarningsAndErrors, l => l.Contains(file, StringComparison.Ordinal) && l.Contains("replaces it", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -39,8 +39,11 @@ public sealed class ShellGame : IDisposable
     }
 
     /// <summary>The level loading over this launch's services, reading the given levels as the current sequence.</summary>
-    public LevelDataAdapter LevelLoading(params LevelData[] levels) =>
-        new(new LoadLevelService(new Collection(levels), Builder, Progress), Progress, Settings, TimeProvider.System);
+    public LevelDataAdapter LevelLoading(params LevelData[] levels)
+    {
+        var loading = new LoadLevelService(new Collection(levels), Builder, Progress);
+        return new(loading, Progress, new LoopLevelsService(loading), Settings, TimeProvider.System);
+    }
 
     private LevelModelBuilder Builder => new(Persistence, Settings, null, _calendar, TimeProvider.System);
 

@@ -113,6 +113,19 @@ public sealed class UserSessionTests : IDisposable
     }
 
     [Fact]
+    public void Both_session_counts_stop_at_the_largest_number_instead_of_wrapping()
+    {
+        Launch(TestClock.At(FirstLaunch, TimeSpan.Zero));
+        _temp.Saves.Save(PreferenceKeys.GameSessionCount, int.MaxValue);
+        _temp.Saves.Save(PreferenceKeys.AnalyticsSessionCount, int.MaxValue);
+
+        var session = Launch(TestClock.At(FirstLaunch.AddDays(1), TimeSpan.Zero));
+        session.NewAnalyticsSession();
+
+        Assert.Equal((int.MaxValue, int.MaxValue, false), (session.GameSessionCount, session.AnalyticsSessionCount, session.IsFirstSession));
+    }
+
+    [Fact]
     public void Play_time_is_counted_each_second_only_until_every_milestone_is_reached()
     {
         var session = Launch(TestClock.At(FirstLaunch, TimeSpan.Zero));

@@ -5,25 +5,21 @@ using Tessor.Engine;
 
 namespace Tessor.Ui.Tests.Localization;
 
-/// <summary>The shipped table "general" against the keys the code names, and the static lookups over it.</summary>
+/// <summary>The shipped table "general" against the keys the code names, and the lookups over it.</summary>
 public partial class GeneralTableTests
 {
     private static readonly Engine.Resources Shipped = Engine.Resources.Shipped();
 
     private static readonly StringDatabase Database = GeneralTable.Load(Shipped);
 
+    private static readonly Localized Texts = new(Database);
+
     private static readonly string[] ArgumentKeys =
     [
         "combo_message", "combo_streak_message", "game_over.info_cubes_left", "game_over.revive_button",
         "layer.complete.notification.message", "level", "moves_left", "popup.hearts.confirm_refusal.body",
-        "popup.scoreup.progress", "tutorial.tip.tap", "users_tappable_cubes",
+        "popup.scoreup.progress", "popup.scoreup.score", "tutorial.tip.tap", "users_tappable_cubes",
     ];
-
-    static GeneralTableTests()
-    {
-        // Every installer puts in this same shipped table, so tests that read it may run side by side.
-        LocalizationSettings.Install(Database);
-    }
 
     private static List<string> ShippedKeys()
     {
@@ -40,7 +36,7 @@ public partial class GeneralTableTests
         var constants = KeyConstants().Select(field => (string)field.GetRawConstantValue()!).ToList();
         var shipped = ShippedKeys();
 
-        Assert.Equal(78, constants.Count);
+        Assert.Equal(81, constants.Count);
         Assert.Equal(constants, LocalizationKeys.All);
         Assert.Empty(constants.Except(shipped));
         Assert.Empty(shipped.Except(constants));
@@ -74,8 +70,8 @@ public partial class GeneralTableTests
     {
         var references = typeof(LocalizedStrings).GetProperties(BindingFlags.Public | BindingFlags.Static)
             .Where(property => property.PropertyType == typeof(LocalizedString)).ToList();
-        var lookups = typeof(Localized).GetProperties(BindingFlags.Public | BindingFlags.Static).Select(property => property.Name)
-            .Concat(typeof(Localized).GetMethods(BindingFlags.Public | BindingFlags.Static).Where(method => !method.IsSpecialName).Select(method => method.Name))
+        var lookups = typeof(Localized).GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly).Select(property => property.Name)
+            .Concat(typeof(Localized).GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly).Where(method => !method.IsSpecialName).Select(method => method.Name))
             .ToList();
 
         Assert.Equal(LocalizationKeys.All.Select(ConstantName), KeyConstants().Select(field => field.Name));
@@ -88,7 +84,7 @@ public partial class GeneralTableTests
         });
         Assert.Equal(LocalizationKeys.All.Select(MemberName).Order(), lookups.Order());
         Assert.Equal(ArgumentKeys.Select(MemberName).Order(),
-            typeof(Localized).GetMethods(BindingFlags.Public | BindingFlags.Static).Where(method => !method.IsSpecialName).Select(method => method.Name).Order());
+            typeof(Localized).GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly).Where(method => !method.IsSpecialName).Select(method => method.Name).Order());
     }
 
     [Fact]
@@ -142,7 +138,7 @@ public partial class GeneralTableTests
     public void A_shared_reference_is_the_same_object_on_every_read()
     {
         Assert.Same(LocalizedStrings.Level, LocalizedStrings.Level);
-        Assert.Equal(("Well done!", "Out of moves", "Replay"), (Localized.WellDone, Localized.GameOver, Localized.Replay));
+        Assert.Equal(("Well done!", "Out of moves", "Replay"), (Texts.WellDone, Texts.GameOver, Texts.Replay));
     }
 
     [Fact]
@@ -162,8 +158,8 @@ public partial class GeneralTableTests
 
     private static string Lookup(string member, object?[] arguments) =>
         typeof(Localized).GetProperty(member) is { } property
-            ? (string)property.GetValue(null)!
-            : (string)typeof(Localized).GetMethod(member)!.Invoke(null, [arguments])!;
+            ? (string)property.GetValue(Texts)!
+            : (string)typeof(Localized).GetMethod(member)!.Invoke(Texts, [arguments])!;
 
     private static string ConstantName(string key) => key.ToUpperInvariant().Replace('.', '_');
 

@@ -2,17 +2,15 @@ using Tessor.Infrastructure;
 
 namespace Tessor.Ui.Tests.Support;
 
-/// <summary>Takes the crash reports made while it lives; tests that use it run alone, since the reporter is shared.</summary>
+/// <summary>Takes the crash reports made while it lives; tests that use it run alone, since every registered reporter hears every report.</summary>
 public sealed class CrashCapture : ICrashReporter, IDisposable
 {
-    private readonly ICrashReporter _previous;
     private readonly Action<Exception>? _reported;
 
     public CrashCapture(Action<Exception>? reported = null)
     {
         _reported = reported;
-        _previous = CrashReports.Reporter;
-        CrashReports.Reporter = this;
+        LogProvider.Shared.AddReporter(this);
     }
 
     public List<Exception> Reports { get; } = [];
@@ -23,7 +21,7 @@ public sealed class CrashCapture : ICrashReporter, IDisposable
         _reported?.Invoke(exception);
     }
 
-    public void Dispose() => CrashReports.Reporter = _previous;
+    public void Dispose() => LogProvider.Shared.RemoveReporter(this);
 }
 
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -5,20 +5,21 @@ namespace Tessor.LiveOps.Analytics;
 
 /// <summary>
 /// Moves the attribution source's callbacks onto the frame loop: each relay only posts, so subscribers and log
-/// lines run on the main thread whatever thread the source calls back on.
+/// lines run on the main thread whatever thread the source calls back on. Its subscribers hear the configurations
+/// bound to this relay alone.
 /// </summary>
-public static class AdjustCallbacks
+public sealed class AdjustCallbacks
 {
-    public static event Action<AdjustAttribution>? AttributionChanged;
+    public event Action<AdjustAttribution>? AttributionChanged;
 
-    public static event Action<AdjustSessionResult>? SessionSuccess;
+    public event Action<AdjustSessionResult>? SessionSuccess;
 
-    public static event Action<AdjustSessionResult>? SessionFailure;
+    public event Action<AdjustSessionResult>? SessionFailure;
 
-    public static event Action<string>? DeferredDeeplink;
+    public event Action<string>? DeferredDeeplink;
 
     /// <summary>Adds the four relays to the configuration's slots, after whatever was there.</summary>
-    public static void Bind(AdjustConfig config, FrameLoop loop)
+    public void Bind(AdjustConfig config, FrameLoop loop)
     {
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(loop);

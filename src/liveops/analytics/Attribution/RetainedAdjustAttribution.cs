@@ -6,19 +6,22 @@ namespace Tessor.LiveOps.Analytics;
 /// <summary>Holds the latest attribution: the source's answer at creation, then each change the relay reports.</summary>
 public sealed class RetainedAdjustAttribution : IDisposable
 {
-    public RetainedAdjustAttribution(IAttributionSource adjust, FrameLoop loop)
+    private readonly AdjustCallbacks _callbacks;
+
+    public RetainedAdjustAttribution(IAttributionSource adjust, AdjustCallbacks callbacks, FrameLoop loop)
     {
         ArgumentNullException.ThrowIfNull(adjust);
         ArgumentNullException.ThrowIfNull(loop);
+        _callbacks = callbacks ?? throw new ArgumentNullException(nameof(callbacks));
         adjust.GetAttribution(attribution => loop.Post(() => OnChanged(attribution)));
-        AdjustCallbacks.AttributionChanged += OnChanged;
+        _callbacks.AttributionChanged += OnChanged;
     }
 
     public AdjustAttribution? Value { get; private set; }
 
     public void Dispose()
     {
-        AdjustCallbacks.AttributionChanged -= OnChanged;
+        _callbacks.AttributionChanged -= OnChanged;
         Value = null;
     }
 

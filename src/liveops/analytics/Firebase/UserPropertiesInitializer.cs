@@ -25,7 +25,7 @@ public sealed class UserPropertiesInitializer(
 
     private readonly AdjustIdProvider _adjustIdProvider = adjustIdProvider ?? throw new ArgumentNullException(nameof(adjustIdProvider));
     private readonly IRanksService _ranksService = ranksService ?? throw new ArgumentNullException(nameof(ranksService));
-    // Held for the properties still to come; nothing reads it yet.
+    // Held only: no property reads it.
     private readonly IUserProgressService _progressService = progressService ?? throw new ArgumentNullException(nameof(progressService));
     private readonly ISystemInfo _systemInfo = systemInfo ?? throw new ArgumentNullException(nameof(systemInfo));
     private readonly IUserLevelSource _progressionFlow = progressionFlow ?? throw new ArgumentNullException(nameof(progressionFlow));

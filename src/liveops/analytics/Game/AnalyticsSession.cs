@@ -32,7 +32,8 @@ public sealed class AnalyticsSession
         _analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _startTimestamp = clock.GetTimestamp();
-        Session = _persistence.LoadUserSession() + 1;
+        // Stops at the largest number, as the progress does, instead of wrapping to a negative session.
+        Session = MathUtils.SaturatingIncrement(_persistence.LoadUserSession());
     }
 
     public int Session { get; private set; }
@@ -63,7 +64,7 @@ public sealed class AnalyticsSession
         _wasPaused = false;
         if (now - _pausedTime < NewSessionPauseDurationSec)
             return;
-        Session++;
+        Session = MathUtils.SaturatingIncrement(Session);
         StartSession(GameAnalyticsData.ValueRestored);
     }
 

@@ -165,13 +165,13 @@ public sealed class AppRemoteConfig : IAppRemoteConfig, IDisposable
     public void ApplyChanges()
     {
         _maxMovesForUserLevel = RemoteValues.MaxMovesForUserLevel;
-        DevLog.Info(LogCategory.RemoteConfig, string.Create(CultureInfo.InvariantCulture, $"apply maxMovesForUserLevel: {_maxMovesForUserLevel}"));
+        DevLog.Debug(LogCategory.RemoteConfig, string.Create(CultureInfo.InvariantCulture, $"apply maxMovesForUserLevel: {_maxMovesForUserLevel}"));
     }
 
     /// <summary>Once at start-up, after the defaults are set: the snapshot from them, then applied.</summary>
     public void Configure()
     {
-        DevLog.Info(LogCategory.RemoteConfig, "-- configure at start");
+        DevLog.Debug(LogCategory.RemoteConfig, "-- configure at start");
         UpdateConfigValues();
         ApplyChanges();
     }
@@ -180,7 +180,7 @@ public sealed class AppRemoteConfig : IAppRemoteConfig, IDisposable
 
     private void OnRemoteConfigChanged()
     {
-        DevLog.Info(LogCategory.RemoteConfig, "-- changed remotely");
+        DevLog.Debug(LogCategory.RemoteConfig, "-- changed remotely");
         UpdateConfigValues();
         RaiseChanged();
     }

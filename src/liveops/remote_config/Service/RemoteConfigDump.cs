@@ -7,8 +7,9 @@ using Tessor.RemoteConfig;
 namespace Tessor.Services.Iam.RemoteConfig;
 
 /// <summary>
-/// The start-up account of the configuration in force: every key with its value and the layer it comes from, and a
-/// warning for each key no reader knows and each value that its key's reader cannot read.
+/// The start-up account of the configuration in force: one line with the count of keys and the overridden ones, every
+/// key with its value and the layer it comes from at Debug, and a warning for each key no reader knows and each value
+/// that its key's reader cannot read.
 /// </summary>
 public static class RemoteConfigDump
 {
@@ -17,14 +18,21 @@ public static class RemoteConfigDump
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(defaults);
         var text = new StringBuilder("Effective remote configuration (key = value [layer]):");
+        var overridden = new List<string>();
+        int fallbacks = 0;
         foreach (var key in Keys.All)
         {
             var value = source.GetValue(key.Key);
             text.Append("\n\t").Append(key.Key).Append(" = ")
                 .Append(value.Layer == RemoteConfigLayer.Fallback ? "(reader's fallback)" : value.StringValue)
                 .Append(" [").Append(LayerName(value.Layer)).Append(']');
+            if (value.Layer == RemoteConfigLayer.Override)
+                overridden.Add($"{key.Key} = {value.StringValue}");
+            else if (value.Layer == RemoteConfigLayer.Fallback)
+                fallbacks++;
         }
-        DevLog.Info(LogCategory.RemoteConfig, text.ToString());
+        DevLog.Info(LogCategory.RemoteConfig, Summary(Keys.All.Count, overridden, fallbacks));
+        DevLog.Debug(LogCategory.RemoteConfig, text.ToString());
 
         var known = Keys.All.ToDictionary(k => k.Key, k => k.Kind, StringComparer.Ordinal);
         var layers = new List<(RemoteConfigLayer Layer, string Key, string Value)>();
@@ -38,6 +46,18 @@ public static class RemoteConfigDump
             else if (!Fits(kind, value))
                 DevLog.Warn(LogCategory.RemoteConfig, $"Remote-config key \"{key}\" in the {LayerName(layer)} layer holds \"{value}\", which is not {Describe(kind)}: its reader falls back.");
         }
+    }
+
+    private static string Summary(int keys, List<string> overridden, int fallbacks)
+    {
+        var line = new StringBuilder("Remote configuration: ").Append(keys).Append(" keys, ");
+        if (overridden.Count == 0)
+            line.Append("none overridden");
+        else
+            line.Append(overridden.Count).Append(" overridden (").AppendJoin(", ", overridden).Append(')');
+        if (fallbacks > 0)
+            line.Append(", ").Append(fallbacks).Append(" on their reader's fallback");
+        return line.ToString();
     }
 
     public static string LayerName(RemoteConfigLayer layer) => layer switch

@@ -77,6 +77,10 @@ public sealed class RemoteConfigFetcher : IFirebaseRemoteConfig, IDisposable
             CrashReports.RecordNonFatal(new InvalidDataException(message, e));
             return;
         }
+        var missing = Keys.All.Select(k => k.Key).Where(key => !defaults.ContainsKey(key)).ToList();
+        if (missing.Count > 0)
+            DevLog.Error(LogCategory.RemoteConfig,
+                $"The remote-config defaults {DefaultsPath} lack {missing.Count} of the game's keys, which read their fallback: {string.Join(", ", missing)}");
         try
         {
             await Source.SetDefaultsAsync(defaults);
@@ -93,7 +97,7 @@ public sealed class RemoteConfigFetcher : IFirebaseRemoteConfig, IDisposable
     /// <summary>Listens for real-time updates, starts the fetch and waits for it for at most <see cref="FetchWait"/>.</summary>
     public async Task Configure(CancellationToken cancellation = default)
     {
-        DevLog.Info(LogCategory.RemoteConfig, "Configuring remote config");
+        DevLog.Debug(LogCategory.RemoteConfig, "Configuring remote config");
         if (!_listening)
         {
             Source.ConfigUpdated += OnConfigUpdated;

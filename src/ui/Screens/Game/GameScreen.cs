@@ -74,7 +74,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         widgets.KeepInSafeArea(CanvasGroup);
 
         // Under the bar, so that it slides out from behind it.
-        _hardLabel = CanvasGroup.Add(MakeHardLevelLabel());
+        _hardLabel = CanvasGroup.Add(MakeHardLevelLabel(strings));
         Bar = CanvasGroup.Add(new UiImage("top bar")
         {
             AnchorMin = new(0f, 1f),
@@ -100,7 +100,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
             AnchoredPosition = new(-12f, 0f),
             Active = false,
         });
-        var combo = new ComboMessage(tweens, CanvasGroup, ComboColours);
+        var combo = new ComboMessage(tweens, strings, CanvasGroup, ComboColours);
         combo.Container.AnchoredPosition = new(0f, -(BarMargin + BarHeight + 8f));
         ComboMessage = combo;
         (FullScreenAnimator, TransitionAnimator) = GameScreenAnimators.Make(services.Loop, CanvasGroup, strings);
@@ -125,6 +125,10 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         offer.AnchorMin = offer.AnchorMax = offer.Pivot = new(1f, 1f);
         offer.AnchoredPosition = new(-(BarMargin + 12f), -(BarMargin + BarHeight + 16f));
 
+        // The level is fitted between the top bar and the boosters bar, which stands above the banner's strip.
+        var fieldRoom = services.Gestures.Cameras.Room;
+        fieldRoom.Measure = MeasureFieldRoom;
+
         RestartButton.Clicked += _ => Restart();
         SettingsButton.Clicked += _ => uiController.StackScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen);
         // A restart on its way stops with the screen; the level itself stays until the next one takes its place,
@@ -135,10 +139,17 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         {
             _closed.Cancel();
             layOutRoom.Dispose();
+            if (fieldRoom.Measure == MeasureFieldRoom)
+                fieldRoom.Measure = null;
             if (ReferenceEquals(services.Meteor.Animation, BoostersBar.MeteorAnimation))
                 services.Meteor.Animation = null;
         };
     }
+
+    /// <summary>The band between the top bar and the boosters bar, in screen pixels.</summary>
+    public (float Bottom, float Top)? MeasureFieldRoom() => Bar.Canvas is { } canvas
+        ? (canvas.CanvasToScreen(BoostersBar.Row.CanvasRect.Max).Y, canvas.CanvasToScreen(Bar.CanvasRect.Min).Y)
+        : null;
 
     /// <summary>The level in play; null before <see cref="StartGame"/>.</summary>
     public IGameModel? Model => _model;
@@ -191,10 +202,10 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
 
     public ComboMessage ComboMessage { get; }
 
-    /// <summary>Held for the combo-claimed animation; nothing plays it yet.</summary>
+    /// <summary>The combo-claimed animation, held only: nothing in the game plays it.</summary>
     public GameScreenAnimator FullScreenAnimator { get; }
 
-    /// <summary>Held for mode and level-category transitions; nothing plays them yet.</summary>
+    /// <summary>The mode and level-category transitions, held only: nothing in the game plays them.</summary>
     public GameScreenTransitionAnimator TransitionAnimator { get; }
 
     IComboMessage IGameScreen.ComboMessage => ComboMessage;
@@ -245,6 +256,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         services.Feedback.SetLevelContext(model, field, this);
         services.FeedbackFactory.SetLevelContext(field, model, _progression, this);
         var context = new GameScreenContext(this, model, field, services.Feedback);
+        // Services that outlive the level, the gem collection among them, find the level in play here.
         services.Contexts.SetContext(context);
         // Made before the screen subscribes, so that the bar is redrawn before the screen's handlers run.
         _navigation = services.Navigation.MakeNavigation(context, Bar, _progression);
@@ -323,7 +335,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     /// <summary>Whether the screen's level has been taken off.</summary>
     public bool LevelEnded => _levelEnded;
 
-    // A click spends a use and runs the worker's booster: the rockets play; the lamp and the magnet do nothing yet.
+    // A click spends a use and runs the worker's booster.
     private void StartHud(IGameModel model, IGameScreenWorker worker)
     {
         ProgressBar.Setup(model.State);
@@ -346,7 +358,12 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
             _progression.MakeMove(model, 1);
             Scoped(VisualFeedbackType.ShowProgressionPopup, s => s.ShowProgressionPopup = true);
         };
-        model.CubeTap += _ => services.FeedbackService.Feedback(TapFeedback(model.Combo.Streak), CancellationToken.None);
+        // A blocked tap buzzes as a mistake and nothing more; only a tap that frees its block clicks.
+        model.CubeTap += cube =>
+        {
+            if (!IsBlockedTap(model, cube))
+                services.FeedbackService.Feedback(TapFeedback(model.Combo.Streak), CancellationToken.None);
+        };
         model.MistakeMade += () => services.FeedbackService.Feedback(FeedbackType.Mistake, CancellationToken.None);
         model.TemporaryWallSolved += wall => Scoped(VisualFeedbackType.TemporaryWallDestroy, s => (s.TemporaryWallsToDestroy ??= []).Add(wall));
         // A report outside a tap's scope (none is pending) gathers in a scope of its own.
@@ -361,8 +378,6 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         model.GameOver += () =>
         {
             DevLog.Info(LevelLog, $"Level {model.LevelNumber} ({model.LevelId}) ended: {model.GameResultType}");
-            if (model.GameResultType == GameResultType.Complete)
-                services.FeedbackService.Feedback(FeedbackType.WinAnimation, CancellationToken.None);
             worker.OnGameResult();
             ShowResult(worker);
         };
@@ -452,6 +467,8 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     }
 
     /// <summary>A tap sounds brighter the longer the combo streak it lands in.</summary>
+    private static bool IsBlockedTap(IGameModel model, CubeModel cube) => cube.Type == CubeType.Block && !model.CanSolve(cube);
+
     private static FeedbackType TapFeedback(int streak) => streak switch
     {
         < 10 => FeedbackType.SuccessTapEasy,
@@ -530,7 +547,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
             model.Restart();
     }
 
-    private static UiImage MakeHardLevelLabel()
+    private static UiImage MakeHardLevelLabel(StringDatabase strings)
     {
         var pill = new UiImage("hard level")
         {
@@ -552,7 +569,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
             FontSize = 24f,
             RaycastTarget = false,
         });
-        LocalizationUtils.Localize(label, LocalizedStrings.HardLevel);
+        LocalizationUtils.Localize(strings, label, LocalizedStrings.HardLevel);
         return pill;
     }
 

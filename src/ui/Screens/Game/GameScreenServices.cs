@@ -56,9 +56,9 @@ public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, Vi
     /// <summary>The run's chance, for the level plugins' picks.</summary>
     public EngineRandom Random { get; } = random ?? throw new ArgumentNullException(nameof(random));
 
+    /// <summary>Keeps the level in play's context for the services that outlive it.</summary>
+    public GameScreenContextFinder Contexts { get; } = contexts ?? throw new ArgumentNullException(nameof(contexts));
+
     /// <summary>The room the banner takes at the bottom, which the boosters bar keeps clear of.</summary>
     public IBannerHeight BannerHeight { get; } = bannerHeight ?? throw new ArgumentNullException(nameof(bannerHeight));
-
-    /// <summary>Holds the context of the level in play for the services that outlive it.</summary>
-    public GameScreenContextFinder Contexts { get; } = contexts ?? throw new ArgumentNullException(nameof(contexts));
 }

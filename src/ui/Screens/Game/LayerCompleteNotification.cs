@@ -5,7 +5,7 @@ namespace Tessor.Ui;
 
 /// <summary>
 /// A notice that a layer of blocks is done, naming how many were tapped: it fades in, stays for a while of game
-/// time and fades out. One notice at a time; a second while one shows is dropped. Nothing shows it yet.
+/// time and fades out. One notice at a time; a second while one shows is dropped. Nothing in the game shows it.
 /// </summary>
 public sealed class LayerCompleteNotification
 {

@@ -6,7 +6,7 @@ namespace Tessor.Ui;
 
 /// <summary>
 /// One stage number of a multi-stage level, in three looks: not started, in progress (big and bold) and completed
-/// (gone). Nothing shows it yet; a multi-stage display will place it.
+/// (gone). Nothing in the game places it: no screen shows a level's stages.
 /// </summary>
 public sealed class SpecialLevelStageNumber
 {

@@ -160,6 +160,20 @@ public sealed class GameAnalyticsTests : IDisposable
         Assert.Equal(2, second.Session.Session);
     }
 
+    [Fact]
+    public void The_session_number_stops_at_the_largest_number_instead_of_wrapping()
+    {
+        new PreferenceStoreSaveService(new Engine.PreferenceStore(Path.Combine(_folder.Path, "prefs"), _ => { })).Save(SaveKeys.USER_SESSION_KEY, int.MaxValue);
+        using var rig = new GameAnalyticsRig(_folder.Path, _clock);
+        rig.Session.Initialize();
+        rig.Session.OnApplicationPause(true);
+        _clock.Advance(TimeSpan.FromSeconds(AnalyticsSession.NewSessionPauseDurationSec));
+        rig.Session.OnApplicationFocus(true);
+
+        Assert.Equal(int.MaxValue, rig.Session.Session);
+        Assert.Equal(int.MaxValue, rig.Saves.LoadInt(SaveKeys.USER_SESSION_KEY, 0));
+    }
+
     [Theory]
     [InlineData("Triple", "3")]
     [InlineData("Single", "1")]
@@ -207,6 +221,14 @@ public sealed class GameAnalyticsTests : IDisposable
         using var model = Level();
         notInitialised.TrackLevelStart(model);
         notInitialised.TrackRestart(model);
+    }
+
+    [Fact]
+    public void The_category_words_name_the_regular_levels_main_and_refuse_a_category_without_a_word()
+    {
+        Assert.IsType<DefaultCategoryConverter>(GameAnalyticsData.CategoryConverter);
+        Assert.Equal("main", GameAnalyticsData.CategoryConverter.Convert(LevelCategory.Regular));
+        Assert.Throws<ArgumentOutOfRangeException>(() => GameAnalyticsData.CategoryConverter.Convert((LevelCategory)4));
     }
 
     [Fact]

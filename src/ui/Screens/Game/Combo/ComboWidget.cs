@@ -7,7 +7,7 @@ namespace Tessor.Ui.Screens.Game.Combo;
 
 /// <summary>
 /// A column of points that fills on success and empties on a fail, with a head and a multiplier label that change
-/// style once the combo is upgraded. Nothing in the game places or drives it yet.
+/// style once the combo is upgraded. Nothing in the game places or drives it.
 /// </summary>
 public sealed partial class ComboWidget : UiGroup
 {

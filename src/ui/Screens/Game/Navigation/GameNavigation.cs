@@ -21,14 +21,16 @@ public sealed class GameNavigation : IDisposable
     private readonly GameScreenContext _context;
     private readonly IProgressionFlow _progressionFlow;
     private readonly LeagueResourcesSO _leagues;
+    private readonly StringDatabase _strings;
     private readonly Color _levelColour;
     private readonly Color _loneLevelColour;
     private bool _disposed;
 
     internal GameNavigation(GameNavigationDesign design, GameScreenContext context, UiRect root, GameNavigationParts parts,
-        IProgressionFlow progressionFlow, LeagueResourcesSO leagues)
+        IProgressionFlow progressionFlow, LeagueResourcesSO leagues, StringDatabase strings)
     {
         Design = design;
+        _strings = strings ?? throw new ArgumentNullException(nameof(strings));
         _context = context ?? throw new ArgumentNullException(nameof(context));
         Root = root ?? throw new ArgumentNullException(nameof(root));
         _progressionFlow = progressionFlow ?? throw new ArgumentNullException(nameof(progressionFlow));
@@ -90,7 +92,7 @@ public sealed class GameNavigation : IDisposable
         var model = GameModel;
         if (TextLevel is { } level)
         {
-            LocalizationUtils.Localize(level, LocalizedStrings.Level, model.LevelNumber);
+            LocalizationUtils.Localize(_strings, level, LocalizedStrings.Level, model.LevelNumber);
             // Only the regular levels count for the player; the others show no number.
             level.Active = model.LevelCategory == LevelCategory.Regular;
         }

@@ -30,11 +30,13 @@ public sealed class GameNavigationFactory
     private readonly IProgressionFlow _progressionFlow;
     private readonly UiSettings _uiSettings;
     private readonly INavigationProgressBarMaker? _progressBars;
+    private readonly StringDatabase _strings;
 
     public GameNavigationFactory(TweenRunner tweens, GameSettingsStorageSO gameSettings, IFeatures features,
-        IProgressionFlow progressionFlow, UiSettings uiSettings, INavigationProgressBarMaker? progressBars = null)
+        IProgressionFlow progressionFlow, UiSettings uiSettings, StringDatabase strings, INavigationProgressBarMaker? progressBars = null)
     {
         _tweens = tweens ?? throw new ArgumentNullException(nameof(tweens));
+        _strings = strings ?? throw new ArgumentNullException(nameof(strings));
         _gameSettings = gameSettings ?? throw new ArgumentNullException(nameof(gameSettings));
         _features = features ?? throw new ArgumentNullException(nameof(features));
         _progressionFlow = progressionFlow ?? throw new ArgumentNullException(nameof(progressionFlow));
@@ -75,13 +77,13 @@ public sealed class GameNavigationFactory
         {
             // Until a progress bar is made, the taps-info design keeps the moves where the default has them.
             var moves = root.Add(CentreLabel("moves", MovesFontSize, -14f, _uiSettings.Colors.Text));
-            parts = parts with { LeftMovesCounter = new LeftMovesCounter_OldDesign(_tweens, _gameSettings, moves) };
+            parts = parts with { LeftMovesCounter = new LeftMovesCounter_OldDesign(_tweens, _gameSettings, _strings, moves) };
         }
         if (design != GameNavigationDesign.Default)
             parts = AddUserLevel(root, parts);
         try
         {
-            return new GameNavigation(design, context, root, parts, progressionFlow ?? _progressionFlow, _uiSettings.Leagues);
+            return new GameNavigation(design, context, root, parts, progressionFlow ?? _progressionFlow, _uiSettings.Leagues, _strings);
         }
         catch
         {

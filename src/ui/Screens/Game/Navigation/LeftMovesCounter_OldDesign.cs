@@ -15,15 +15,17 @@ public sealed class LeftMovesCounter_OldDesign : ILeftMovesCounter
 {
     private readonly TweenRunner _tweens;
     private readonly GameSettingsStorageSO _gameSettings;
+    private readonly StringDatabase _strings;
     private GameState? _gameState;
     private int _renderedCount = -1;
     private Tween? _leftMovesTween;
     private Tween? _warningColour;
     private Tween? _accentTween;
 
-    public LeftMovesCounter_OldDesign(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiLabel textLeftMoves)
+    public LeftMovesCounter_OldDesign(TweenRunner tweens, GameSettingsStorageSO gameSettings, StringDatabase strings, UiLabel textLeftMoves)
     {
         _tweens = tweens ?? throw new ArgumentNullException(nameof(tweens));
+        _strings = strings ?? throw new ArgumentNullException(nameof(strings));
         _gameSettings = gameSettings ?? throw new ArgumentNullException(nameof(gameSettings));
         TextLeftMoves = textLeftMoves ?? throw new ArgumentNullException(nameof(textLeftMoves));
     }
@@ -73,7 +75,7 @@ public sealed class LeftMovesCounter_OldDesign : ILeftMovesCounter
         var settings = Settings;
         bool budget = _gameState is { IsInfiniteMoves: false };
         if (budget)
-            LocalizationUtils.Localize(TextLeftMoves, LocalizedStrings.MovesLeft, _renderedCount);
+            LocalizationUtils.Localize(_strings, TextLeftMoves, LocalizedStrings.MovesLeft, _renderedCount);
         else
             TextLeftMoves.Text = "";
         if (budget && _gameSettings.WarningMovesCount >= _renderedCount)

@@ -239,7 +239,7 @@ public static class ProjectInstaller
     {
         assets.Haptics.Initialize();
         rows.Single<IVibrationService>(provider => new VibrationService(provider.GetRequiredService<IPlayerPreferences>(), assets.Haptics,
-            provider.GetRequiredService<IHaptics>(), options.Loop), Created.Eager, typeof(IVibrationService));
+            provider.GetRequiredService<IHaptics>(), options.Loop, provider.GetRequiredService<IAdWillShow>()), Created.Eager, typeof(IVibrationService));
         // Cooldowns run on the loop's real time: monotonic, and the same in a window and in a headless run.
         rows.Single<ISoundService>(provider => new SoundService(provider.GetRequiredService<SoundOutput>(), assets.Sounds,
             provider.GetRequiredService<IPlayerPreferences>(), options.Loop, options.Loop.UnscaledTimeProvider), Created.Eager, typeof(ISoundService));

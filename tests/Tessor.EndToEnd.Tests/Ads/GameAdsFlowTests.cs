@@ -42,6 +42,8 @@ public sealed class GameAdsFlowTests : IDisposable
 
         Assert.Equal([Ad.Interstitial], viewer.Shows.Select(show => show.Format));
         Assert.Equal(UiSpawnConstants.ScreenNames.WinScreen, game.TopScreenId);
+        // The desktop plays no haptics, so the advert's announcement is the one stop.
+        Assert.Equal(["stop"], ((RecordingHaptics)game.GetProject<IHaptics>()).Played);
     }
 
     [Fact]

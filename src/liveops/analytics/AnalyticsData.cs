@@ -68,11 +68,8 @@ public sealed partial record AnalyticsData
     /// <summary>Whether the Firebase sink also sends the revenue event itself beside the standard impression event.</summary>
     public bool TrackOriginalImpression { get; set; } = true;
 
-    /// <summary>A desktop has no reachability report, so the network counts as reachable.</summary>
-    public static bool HasInternetConnection => true;
-
-    /// <summary>"internet_connection" as 1 or 0, read when the parameter is made.</summary>
-    public static AnalyticParameter InternetConnectionParameter => AnalyticParameter.Of(ParamInternetConnection, HasInternetConnection ? 1L : 0L);
+    /// <summary>"internet_connection" as 1 or 0.</summary>
+    public static AnalyticParameter InternetConnectionParameter(bool reachable) => AnalyticParameter.Of(ParamInternetConnection, reachable ? 1L : 0L);
 
     private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(AnalyticsDataJson.Default);
 

@@ -21,7 +21,8 @@ public sealed class TutorialGame : IDisposable
             {
                 Hub ??= new GestureHub(game.Loop);
                 Overlays ??= new FakeTutorialOverlays(game.Log, game.Loop);
-                Service ??= new GameplayTutorialService(Progress, Calendar, new TutorialServices(game.Loop, Hub, Overlays, settings));
+                Ui ??= new FakeUi(game.Log);
+                Service ??= new GameplayTutorialService(Progress, Calendar, new TutorialServices(game.Loop, Hub, Overlays, settings, Ui));
                 Service.Setup(context, ref worker);
                 return worker;
             });
@@ -31,6 +32,9 @@ public sealed class TutorialGame : IDisposable
     public FakeCalendar Calendar { get; }
     public FakeTutorialProgress Progress { get; }
     public GestureHub Hub { get; private set; } = null!;
+
+    /// <summary>What lies over the level: a popup there covers it.</summary>
+    public FakeUi Ui { get; private set; } = null!;
     public FakeTutorialOverlays Overlays { get; private set; } = null!;
     public GameplayTutorialService Service { get; private set; } = null!;
 

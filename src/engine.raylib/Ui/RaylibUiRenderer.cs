@@ -16,6 +16,7 @@ public sealed class RaylibUiRenderer : IDisposable
     private const int AtlasSize = 64;
     private const float FocusOutlineWidth = 4f;
     private const float FocusOutlineGap = 4f;
+    private const float LineHeight = 1.15f;
     private static readonly Engine.Color FocusRing = Engine.Color.FromHex("#FFD84A");
     private static readonly Engine.Color FocusEdge = new(0.05f, 0.05f, 0.08f, 1f);
     private readonly UiRoot _root;
@@ -53,14 +54,23 @@ public sealed class RaylibUiRenderer : IDisposable
             canvas.TextMeasurer ??= _measurer;
 
         _root.CollectDraws(_draws);
-        foreach (var draw in _draws)
+        for (int i = 0; i < _draws.Count; i++)
         {
+            var draw = _draws[i];
             if (draw.Alpha <= 0f)
+            {
+                // A see-through button, such as a star to rate with, still shows where the keyboard's focus is.
+                if (draw.Graphic is UiButton { IsFocused: true } focused && GroupAlpha(focused) > 0f)
+                    DrawFocusOutline(focused, ToWindow(draw.ScreenRect), draw with { Alpha = GroupAlpha(focused) });
                 continue;
-            var r = draw.ScreenRect;
-            var area = new Rectangle(r.X, height - r.Y - r.Height, r.Width, r.Height);
+            }
+            var area = ToWindow(draw.ScreenRect);
             switch (draw.Graphic)
             {
+                case UiImage { ClipToParent: true, Parent: UiImage shape } band:
+                    if (ShapeDraw(shape, i) is { } shapeDraw)
+                        DrawClippedBand(band, draw, shape, shapeDraw);
+                    break;
                 case UiImage image:
                     DrawImage(image, area, draw);
                     break;
@@ -124,6 +134,8 @@ public sealed class RaylibUiRenderer : IDisposable
             var source = new Rectangle(0, 0, texture.Width, texture.Height);
             DrawTexturePro(texture, source, area, Vector2.Zero, 0f, color);
         }
+        else if (image.Shape == UiShape.Star)
+            DrawStar(area, color);
         else if (image.CornerRadius > 0f)
         {
             float shorter = MathF.Max(1f, MathF.Min(area.Width, area.Height));
@@ -139,6 +151,88 @@ public sealed class RaylibUiRenderer : IDisposable
             DrawFocusOutline(image, area, draw);
     }
 
+    private Rectangle ToWindow(Rect r) => new(r.X, _height - r.Y - r.Height, r.Width, r.Height);
+
+    private static float GroupAlpha(UiRect rect)
+    {
+        float alpha = 1f;
+        for (UiRect? r = rect; r is not null; r = r.Parent)
+            if (r is UiGroup group)
+                alpha *= group.Alpha;
+        return alpha;
+    }
+
+    /// <summary>A star of ten corners as one fan of triangles, so its edges stay straight at any size.</summary>
+    private static void DrawStar(Rectangle area, RColor color)
+    {
+        const int Corners = 10;
+        const float Inner = 0.46f;
+        var centre = new Vector2(area.X + area.Width / 2f, area.Y + area.Height / 2f);
+        float outer = MathF.Min(area.Width, area.Height) / 2f;
+        // The window's y runs down: a growing angle goes round anticlockwise on screen, as the fan needs.
+        Vector2 Corner(int k)
+        {
+            float angle = MathF.PI / 2f + k * MathF.PI * 2f / Corners;
+            float radius = k % 2 == 0 ? outer : outer * Inner;
+            return centre + new Vector2(MathF.Cos(angle), -MathF.Sin(angle)) * radius;
+        }
+        for (int k = 0; k < Corners; k++)
+            DrawTriangle(centre, Corner(k), Corner(k + 1), color);
+    }
+
+    // A parent is collected before its children, so its draw lies earlier in the list.
+    private UiDraw? ShapeDraw(UiImage shape, int before)
+    {
+        for (int i = before - 1; i >= 0; i--)
+            if (ReferenceEquals(_draws[i].Graphic, shape))
+                return _draws[i];
+        return null;
+    }
+
+    /// <summary>
+    /// A tilted band of light inside a rounded shape, drawn in thin cells so that it follows the shape's corners
+    /// and fades towards its sides.
+    /// </summary>
+    private void DrawClippedBand(UiImage band, UiDraw draw, UiImage shape, UiDraw shapeDraw)
+    {
+        const float CellWidth = 2f;
+        const float CellHeight = 4f;
+        var s = shapeDraw.ScreenRect;
+        float left = s.X, top = _height - s.Y - s.Height, width = s.Width, height = s.Height;
+        float radius = MathF.Min(shape.CornerRadius * shapeDraw.Scale, MathF.Min(width, height) / 2f);
+        float half = draw.Size.X / 2f;
+        if (half <= 0f || width <= 0f || height <= 0f)
+            return;
+        // The band's middle line, turned anticlockwise in the game's y-up frame, seen in the window's y-down one.
+        float turn = band.Rotation * MathF.PI / 180f;
+        var normal = new Vector2(MathF.Cos(turn), -MathF.Sin(turn));
+        var centre = new Vector2(draw.Center.X, _height - draw.Center.Y);
+        float core = 1f - Math.Clamp(band.Softness, 0f, 1f);
+        var tint = band.Color;
+
+        for (float x = left; x < left + width; x += CellWidth)
+        {
+            float cellWidth = MathF.Min(CellWidth, left + width - x);
+            float mid = x + cellWidth / 2f;
+            float intoCorner = MathF.Max(MathF.Max(left + radius - mid, mid - (left + width - radius)), 0f);
+            float inset = intoCorner > 0f ? radius - MathF.Sqrt(MathF.Max(radius * radius - intoCorner * intoCorner, 0f)) : 0f;
+            float y0 = top + inset, y1 = top + height - inset;
+            float d0 = Vector2.Dot(new Vector2(mid, y0) - centre, normal);
+            float d1 = Vector2.Dot(new Vector2(mid, y1) - centre, normal);
+            if ((d0 > half && d1 > half) || (d0 < -half && d1 < -half))
+                continue;
+            for (float y = y0; y < y1; y += CellHeight)
+            {
+                float cellHeight = MathF.Min(CellHeight, y1 - y);
+                float d = MathF.Abs(Vector2.Dot(new Vector2(mid, y + cellHeight / 2f) - centre, normal)) / half;
+                if (d >= 1f)
+                    continue;
+                float light = d <= core ? 1f : MathF.Pow(MathF.Cos((d - core) / (1f - core) * MathF.PI / 2f), 2f);
+                DrawRectangleRec(new Rectangle(x, y, cellWidth, cellHeight), ToRaylib(tint, draw.Alpha * light));
+            }
+        }
+    }
+
     /// <summary>A light ring with a dark edge just outside the button, seen on any backdrop.</summary>
     private static void DrawFocusOutline(UiImage image, Rectangle area, UiDraw draw)
     {
@@ -147,7 +241,7 @@ public sealed class RaylibUiRenderer : IDisposable
         var inner = new Rectangle(area.X - gap, area.Y - gap, area.Width + 2f * gap, area.Height + 2f * gap);
         var outer = new Rectangle(inner.X - width, inner.Y - width, inner.Width + 2f * width, inner.Height + 2f * width);
         float radius = image.CornerRadius * draw.Scale;
-        float alpha = draw.Alpha / MathF.Max(image.Color.A, 0.001f);
+        float alpha = GroupAlpha(image);
         DrawRing(outer, radius + gap + width, 2f, ToRaylib(FocusEdge, MathF.Min(1f, alpha)));
         DrawRing(new Rectangle(outer.X + 1f, outer.Y + 1f, outer.Width - 2f, outer.Height - 2f), radius + gap + width - 1f, width,
             ToRaylib(FocusRing, MathF.Min(1f, alpha)));
@@ -165,10 +259,11 @@ public sealed class RaylibUiRenderer : IDisposable
 
     private void DrawLabel(UiLabel label, Rectangle area, UiDraw draw)
     {
-        if (string.IsNullOrEmpty(label.Text))
+        string text = label.LaidOutText;
+        if (string.IsNullOrEmpty(text))
             return;
-        float size = label.FontSize * draw.Scale;
-        Vector2 measured = _measurer.Measure(label.Text, size);
+        float size = MathF.Max(label.FontSize * draw.Scale, label.MinScreenFontSize);
+        Vector2 measured = _measurer.Measure(text, size);
         Vector2 align = label.Alignment.ToFraction();
         var color = ToRaylib(label.Color, draw.Alpha);
         if (IsTurned(draw))
@@ -176,12 +271,27 @@ public sealed class RaylibUiRenderer : IDisposable
             // The text's corner inside the unturned rectangle, turned with it about the rectangle's centre.
             var corner = new Vector2((draw.Size.X - measured.X) * align.X, (draw.Size.Y - measured.Y) * (1f - align.Y));
             var centre = new Vector2(draw.Center.X, _height - draw.Center.Y);
-            DrawTextPro(_measurer.Font, label.Text, centre, draw.Size / 2f - corner, -draw.Rotation, size, _measurer.Spacing(size), color);
+            DrawTextPro(_measurer.Font, text, centre, draw.Size / 2f - corner, -draw.Rotation, size, _measurer.Spacing(size), color);
             return;
         }
         // The window's y runs down, so the top of the free space is align.Y = 1.
-        var at = new Vector2(area.X + (area.Width - measured.X) * align.X, area.Y + (area.Height - measured.Y) * (1f - align.Y));
-        DrawTextEx(_measurer.Font, label.Text, new(MathF.Round(at.X), MathF.Round(at.Y)), size, _measurer.Spacing(size), color);
+        if (!text.Contains('\n'))
+        {
+            var at = new Vector2(area.X + (area.Width - measured.X) * align.X, area.Y + (area.Height - measured.Y) * (1f - align.Y));
+            DrawTextEx(_measurer.Font, text, new(MathF.Round(at.X), MathF.Round(at.Y)), size, _measurer.Spacing(size), color);
+            return;
+        }
+        // Lines of wrapped text each keep the label's alignment.
+        string[] lines = text.Split('\n');
+        float lineHeight = size * LineHeight;
+        float y = area.Y + (area.Height - lineHeight * lines.Length) * (1f - align.Y);
+        foreach (string line in lines)
+        {
+            float width = _measurer.Measure(line, size).X;
+            var at = new Vector2(area.X + (area.Width - width) * align.X, y);
+            DrawTextEx(_measurer.Font, line, new(MathF.Round(at.X), MathF.Round(at.Y)), size, _measurer.Spacing(size), color);
+            y += lineHeight;
+        }
     }
 
     private static bool IsTurned(UiDraw draw) => MathF.Abs(draw.Rotation) > 0.01f;

@@ -7,7 +7,8 @@ namespace Tessor.Ui;
 
 /// <summary>
 /// A band of light that sweeps once across a shape from its left edge to its right, tilted by the settings'
-/// rotation; it lies over the shape as a child of it and hides between sweeps.
+/// rotation; it lies on the shape under its labels and icons, kept inside the shape's rounded outline with soft
+/// sides, and hides between sweeps.
 /// </summary>
 public sealed class UiShiny
 {
@@ -37,8 +38,12 @@ public sealed class UiShiny
     {
         ArgumentNullException.ThrowIfNull(tweens);
         ArgumentNullException.ThrowIfNull(shape);
-        var band = shape.Children.OfType<UiImage>().FirstOrDefault(c => c.Name == BandName)
-            ?? shape.Add(new UiImage(BandName) { AnchorMin = new(0f, 0f), AnchorMax = new(0f, 1f), RaycastTarget = false, Active = false });
+        var band = shape.Children.OfType<UiImage>().FirstOrDefault(c => c.Name == BandName);
+        if (band is null)
+        {
+            band = new UiImage(BandName) { AnchorMin = new(0f, 0f), AnchorMax = new(0f, 1f), RaycastTarget = false, Active = false, ClipToParent = true };
+            shape.Insert(0, band);
+        }
         return new UiShiny(tweens, band);
     }
 
@@ -46,6 +51,7 @@ public sealed class UiShiny
     {
         Values = settings ?? throw new ArgumentNullException(nameof(settings));
         _band.Rotation = settings.Rotation;
+        _band.Softness = Math.Clamp(settings.Softness, 0f, 1f);
         _band.Color = Color.White.WithAlpha(Math.Clamp(settings.Brightness, 0f, 1f));
     }
 
@@ -84,24 +90,25 @@ public sealed class UiShiny
     {
         /// <summary>The band's width as a fraction of the shape's.</summary>
         [JsonRequired]
-        public float Width { get; init; } = 0.25f;
+        public float Width { get; set; } = 0.25f;
 
         /// <summary>The band's tilt, degrees.</summary>
         [JsonRequired]
-        public float Rotation { get; init; } = 20f;
+        public float Rotation { get; set; } = 20f;
 
+        /// <summary>0 keeps the band's sides hard, 1 fades it from its middle to nothing at its sides.</summary>
         [JsonRequired]
-        public float Softness { get; init; } = 1f;
+        public float Softness { get; set; } = 1f;
 
         /// <summary>The band's opacity.</summary>
         [JsonRequired]
-        public float Brightness { get; init; } = 0.35f;
+        public float Brightness { get; set; } = 0.35f;
 
         [JsonRequired]
-        public float Gloss { get; init; } = 1f;
+        public float Gloss { get; set; } = 1f;
 
         /// <summary>Seconds of one sweep.</summary>
         [JsonRequired]
-        public float Duration { get; init; } = 0.6f;
+        public float Duration { get; set; } = 0.6f;
     }
 }

@@ -49,6 +49,7 @@ public static class LocalizationKeys
     public const string POPUP_RANKUP_GET_REWARD = "popup.rankup.get_reward";
     public const string POPUP_RANKUP_TITLE = "popup.rankup.title";
     public const string POPUP_SCOREUP_PROGRESS = "popup.scoreup.progress";
+    public const string POPUP_SCOREUP_SCORE = "popup.scoreup.score";
     public const string POPUP_SCOREUP_TITLE1 = "popup.scoreup.title1";
     public const string POPUP_SCOREUP_TITLE2 = "popup.scoreup.title2";
     public const string POPUP_SCOREUP_TITLE3 = "popup.scoreup.title3";
@@ -57,11 +58,13 @@ public static class LocalizationKeys
     public const string PRIVACY_POLICY = "privacy_policy";
     public const string RANK = "rank";
     public const string RATE_CONTACT_US = "rate.contact_us";
+    public const string RATE_CONTACT_US_MESSAGE = "rate.contact_us_message";
     public const string RATE_LATER = "rate.later";
     public const string RATE_LIKE_GAME = "rate.like_game";
     public const string RATE_RATE_EXPERIENCE = "rate.rate_experience";
     public const string REPLAY = "replay";
     public const string SETTINGS = "settings";
+    public const string SETTINGS_NO_BROWSER = "settings.no_browser";
     public const string SKIP = "skip";
     public const string SOUND = "sound";
     public const string SPECIAL_LEVEL = "special_level";
@@ -131,6 +134,7 @@ public static class LocalizationKeys
         POPUP_RANKUP_GET_REWARD,
         POPUP_RANKUP_TITLE,
         POPUP_SCOREUP_PROGRESS,
+        POPUP_SCOREUP_SCORE,
         POPUP_SCOREUP_TITLE1,
         POPUP_SCOREUP_TITLE2,
         POPUP_SCOREUP_TITLE3,
@@ -139,11 +143,13 @@ public static class LocalizationKeys
         PRIVACY_POLICY,
         RANK,
         RATE_CONTACT_US,
+        RATE_CONTACT_US_MESSAGE,
         RATE_LATER,
         RATE_LIKE_GAME,
         RATE_RATE_EXPERIENCE,
         REPLAY,
         SETTINGS,
+        SETTINGS_NO_BROWSER,
         SKIP,
         SOUND,
         SPECIAL_LEVEL,

@@ -100,6 +100,8 @@ public sealed class Localized(StringDatabase strings)
 
     public string PopupScoreupProgress(params object?[] arguments) => Get(LocalizationKeys.POPUP_SCOREUP_PROGRESS, arguments);
 
+    public string PopupScoreupScore(params object?[] arguments) => Get(LocalizationKeys.POPUP_SCOREUP_SCORE, arguments);
+
     public string PopupScoreupTitle1 => Get(LocalizationKeys.POPUP_SCOREUP_TITLE1, []);
 
     public string PopupScoreupTitle2 => Get(LocalizationKeys.POPUP_SCOREUP_TITLE2, []);
@@ -116,6 +118,8 @@ public sealed class Localized(StringDatabase strings)
 
     public string RateContactUs => Get(LocalizationKeys.RATE_CONTACT_US, []);
 
+    public string RateContactUsMessage => Get(LocalizationKeys.RATE_CONTACT_US_MESSAGE, []);
+
     public string RateLater => Get(LocalizationKeys.RATE_LATER, []);
 
     public string RateLikeGame => Get(LocalizationKeys.RATE_LIKE_GAME, []);
@@ -125,6 +129,8 @@ public sealed class Localized(StringDatabase strings)
     public string Replay => Get(LocalizationKeys.REPLAY, []);
 
     public string Settings => Get(LocalizationKeys.SETTINGS, []);
+
+    public string SettingsNoBrowser => Get(LocalizationKeys.SETTINGS_NO_BROWSER, []);
 
     public string Skip => Get(LocalizationKeys.SKIP, []);
 

@@ -102,6 +102,8 @@ public static class LocalizedStrings
 
     public static LocalizedString PopupScoreupProgress { get; } = new(Table, LocalizationKeys.POPUP_SCOREUP_PROGRESS);
 
+    public static LocalizedString PopupScoreupScore { get; } = new(Table, LocalizationKeys.POPUP_SCOREUP_SCORE);
+
     public static LocalizedString PopupScoreupTitle1 { get; } = new(Table, LocalizationKeys.POPUP_SCOREUP_TITLE1);
 
     public static LocalizedString PopupScoreupTitle2 { get; } = new(Table, LocalizationKeys.POPUP_SCOREUP_TITLE2);
@@ -118,6 +120,8 @@ public static class LocalizedStrings
 
     public static LocalizedString RateContactUs { get; } = new(Table, LocalizationKeys.RATE_CONTACT_US);
 
+    public static LocalizedString RateContactUsMessage { get; } = new(Table, LocalizationKeys.RATE_CONTACT_US_MESSAGE);
+
     public static LocalizedString RateLater { get; } = new(Table, LocalizationKeys.RATE_LATER);
 
     public static LocalizedString RateLikeGame { get; } = new(Table, LocalizationKeys.RATE_LIKE_GAME);
@@ -127,6 +131,8 @@ public static class LocalizedStrings
     public static LocalizedString Replay { get; } = new(Table, LocalizationKeys.REPLAY);
 
     public static LocalizedString Settings { get; } = new(Table, LocalizationKeys.SETTINGS);
+
+    public static LocalizedString SettingsNoBrowser { get; } = new(Table, LocalizationKeys.SETTINGS_NO_BROWSER);
 
     public static LocalizedString Skip { get; } = new(Table, LocalizationKeys.SKIP);
 

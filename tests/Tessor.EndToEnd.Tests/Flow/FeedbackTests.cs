@@ -19,10 +19,11 @@ public sealed class FeedbackTests : IDisposable
     {
         // taps on the first level  frames between  clips started, in order (the start-up's chime, then the music
         // that comes in with the scene)
-        // the level's finish sounds the win, then the win screen plays it again as it shows
-        { [2, 1, 0],                10,             ["play chime 1", "loop music 0", "play tap 1", "play tap 1", "play tap 1", "play success 1", "play success 1"] },
-        { [2, 0],                   10,             ["play chime 1", "loop music 0", "play tap 1", "play tap 1", "play mistake 1"] },   // 0 is blocked: its tap sounds, then the mistake
-        { [2, 1],                   0,              ["play chime 1", "loop music 0", "play tap 1"] },   // two frames apart: the second tap is inside the first's cooldown
+        // a block sent on its way sounds its tap and its solve; then the win screen's chime
+        { [2, 1, 0],                10,             ["play chime 1", "loop music 0", "play tap 1", "play tap 1", "play tap 1", "play tap 1", "play tap 1",
+                                                     "play tap 1", "play success 1"] },
+        { [2, 0],                   10,             ["play chime 1", "loop music 0", "play tap 1", "play tap 1", "play mistake 1"] },   // 0 is blocked: it buzzes only
+        { [2, 1],                   0,              ["play chime 1", "loop music 0", "play tap 1", "play tap 1"] },   // two frames apart: the second tap is inside the first's cooldowns
     };
 
     [Theory, MemberData(nameof(Heard))]
@@ -36,6 +37,21 @@ public sealed class FeedbackTests : IDisposable
         }
 
         Assert.Equal(clips, Started(game));
+    }
+
+    [Fact]
+    public void A_win_sounds_its_chime_once_and_the_win_screen_no_mistake()
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        foreach (int id in new[] { 2, 1, 0 })
+            game.Tap(id);
+        game.StepUntil(() => game.TopScreenId == UiSpawnConstants.ScreenNames.WinScreen, "the win screen");
+        game.Step(120);
+
+        var heard = Started(game).ToList();
+        Assert.Single(heard, l => l.StartsWith("play success", StringComparison.Ordinal));
+        Assert.DoesNotContain(heard, l => l.StartsWith("play mistake", StringComparison.Ordinal));
+        Assert.Contains(heard, l => l.StartsWith("play whoosh", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -153,6 +153,18 @@ public sealed class ServiceMenuFlowTests
         Assert.Equal(started, game.Model.SequentialIndex);
     }
 
+    [Theory]
+    [InlineData(-3, 0)]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    public void The_level_index_never_goes_below_the_first_level_as_it_changes(int set, int kept)
+    {
+        using var unlocked = ServiceMenuRig.Unlocked();
+        unlocked.Panel.Option("Gameplay", "Level Index").Set(set);
+
+        Assert.Equal(kept, unlocked.Game.GetProject<IServiceFeatures>().SelectedLevel);
+    }
+
     [Fact]
     public void A_material_beyond_the_bundles_is_stored_and_leaves_the_active_bundle()
     {
@@ -190,8 +202,9 @@ public sealed class ServiceMenuFlowTests
         Assert.Null(screen.Plugins.Find<Modules.Gameplay.LevelCenterOfMassGizmoDrawer>());
 
         unlocked.Panel.Option("Overrides", "Draw Level Pivot Gizmo").Step(1);
+        var played = screen.Model;
         game.Click(screen.RestartButton.ScreenCenter);
-        game.StepUntil(() => game.Ui.TopScreen is Ui.GameScreen next && next != screen && next.Model is not null, "the restarted level");
+        game.StepUntil(() => screen.Model is { } model && model != played, "the restarted level");
 
         Assert.True(game.GetProject<IFeatures>().DrawLevelPivotGizmo);
         Assert.NotNull(((Ui.GameScreen)game.Ui.TopScreen!).Plugins.Find<Modules.Gameplay.LevelCenterOfMassGizmoDrawer>()?.Marker);

@@ -178,7 +178,9 @@ public sealed class RankPopupsTests : IDisposable
 
         var popup = Open<ScoreUpPopup>(UiSpawnConstants.PopupNames.ScoreUpPopup);
 
-        Assert.Equal("Player level 61", popup.ProgressText.Text);
+        Assert.Equal(("Player level 61", "Score 60"), (popup.ProgressText.Text, popup.ScoreText.Text));
+        var row = popup.Card.Find("rank row")!;
+        Assert.Equal(["Rank", "Rank"], row.Children.OfType<Engine.Ui.UiLabel>().Where(l => l.Name == "rank caption").Select(l => l.Text));   // each badge says it is a rank
         Assert.Equal(("Wood2", "Wood3"), (Show(popup.CurrentRankView), Show(popup.NextRankView)));
         Assert.Equal(0.2f, popup.ProgressValue, 4);
         Assert.Equal(0.09f / 0.2f, popup.ShineWidth, 4);

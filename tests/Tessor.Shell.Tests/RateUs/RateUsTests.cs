@@ -110,6 +110,9 @@ public sealed class RateUsTests : IDisposable
 
         if (sad)
         {
+            var sadPopup = _rig.TopPopup<SadRateUsPopup>()!;
+            Assert.Equal("Contact us", sadPopup.Title.Text);
+            Assert.StartsWith("We are sorry", sadPopup.Text.Text, StringComparison.Ordinal);
             // Escape closes the sad popup, which runs the opener's result.
             _rig.Press(InputKey.Escape);
         }

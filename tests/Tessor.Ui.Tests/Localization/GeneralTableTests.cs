@@ -18,7 +18,7 @@ public partial class GeneralTableTests
     [
         "combo_message", "combo_streak_message", "game_over.info_cubes_left", "game_over.revive_button",
         "layer.complete.notification.message", "level", "moves_left", "popup.hearts.confirm_refusal.body",
-        "popup.scoreup.progress", "tutorial.tip.tap", "users_tappable_cubes",
+        "popup.scoreup.progress", "popup.scoreup.score", "tutorial.tip.tap", "users_tappable_cubes",
     ];
 
     private static List<string> ShippedKeys()
@@ -36,7 +36,7 @@ public partial class GeneralTableTests
         var constants = KeyConstants().Select(field => (string)field.GetRawConstantValue()!).ToList();
         var shipped = ShippedKeys();
 
-        Assert.Equal(78, constants.Count);
+        Assert.Equal(81, constants.Count);
         Assert.Equal(constants, LocalizationKeys.All);
         Assert.Empty(constants.Except(shipped));
         Assert.Empty(shipped.Except(constants));

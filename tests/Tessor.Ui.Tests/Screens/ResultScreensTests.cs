@@ -61,8 +61,12 @@ public sealed class ResultScreensTests : IDisposable
         var win = _rig.Open<WinScreen>("WinScreen");
         _rig.Rig.Step(64);
 
-        Assert.Equal(["feedback WinAnimation", "feedback Mistake"], _rig.Calls.Log);
-        Assert.True(win.CanvasGroup.Children.Count > 0);
+        Assert.Equal(["feedback WinAnimation", "feedback StarsWhoosh"], _rig.Calls.Log);
+        // The shine runs on the button's face, inside its rounded outline and under its label.
+        var button = win.PlayButton.Button;
+        Assert.Equal(UiShiny.BandName, button.Children[0].Name);
+        Assert.True(((Engine.Ui.UiImage)button.Children[0]).ClipToParent);
+        Assert.True(win.PlayButton.MainLabel.SiblingIndex > 0);
     }
 
     public static TheoryData<int, int, string, string> Counts => new()

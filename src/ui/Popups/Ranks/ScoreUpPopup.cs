@@ -7,13 +7,16 @@ using Tessor.Modules.Gameplay;
 namespace Tessor.Ui;
 
 /// <summary>
-/// One score point within the same rank: a cheer, the player's new level, and the bar from the current rank's badge
-/// to the next one's, filled as far as the score has come.
+/// One score point within the same rank: a cheer, the player's new level (the number the top bar shows), and the bar
+/// from the current rank's badge to the next one's, filled as far as the score has come. Each number says what it
+/// counts: the level, the badges' ranks, the score under the bar.
 /// </summary>
 public sealed class ScoreUpPopup : ProgressionPopup
 {
     public const float ShineSpan = 0.09f;
     private const float BarWidth = 380f;
+    // The score's numbers stay readable in the smallest window.
+    private const float MinTextPixels = 13f;
 
     private static readonly LocalizedString[] LocalizedTitleKeys =
     [
@@ -49,6 +52,29 @@ public sealed class ScoreUpPopup : ProgressionPopup
         NextRankView = new RankView("next rank", _leagueResources, widgets.Settings.Colors.Text) { IsSmall = true };
         row.Add(CurrentRankView.Root).AnchoredPosition = new(-270f, 0f);
         row.Add(NextRankView.Root).AnchoredPosition = new(270f, 0f);
+        string rank = strings.GetLocalizedString(LocalizedStrings.Rank);
+        foreach (float x in (ReadOnlySpan<float>)[-270f, 270f])
+        {
+            var caption = row.Add(new UiLabel("rank caption")
+            {
+                Text = rank,
+                FontSize = widgets.Settings.FontSizes.Bubble,
+                AnchoredPosition = new(x, -RankView.SmallSize / 2f - 22f),
+                SizeDelta = new(160f, 34f),
+                RaycastTarget = false,
+                MinScreenFontSize = MinTextPixels,
+            });
+            caption.Color = widgets.Settings.Colors.Text.WithAlpha(0.75f);
+        }
+        ScoreText = row.Add(new UiLabel("score")
+        {
+            FontSize = widgets.Settings.FontSizes.Bubble,
+            AnchoredPosition = new(0f, -44f),
+            SizeDelta = new(BarWidth, 34f),
+            RaycastTarget = false,
+            MinScreenFontSize = MinTextPixels,
+        });
+        ScoreText.Color = widgets.Settings.Colors.Text;
         var slider = row.Add(new UiImage("progress slider") { SizeDelta = new(BarWidth, 34f), CornerRadius = 17f, RaycastTarget = false });
         slider.Color = _leagueResources.GetLeagueTextOutlineColor(League.Initial);
         _progressImage = slider.Add(new UiImage("progress fill")
@@ -76,6 +102,9 @@ public sealed class ScoreUpPopup : ProgressionPopup
 
     public UiLabel ProgressText { get; }
 
+    /// <summary>The score the bar counts towards the next rank.</summary>
+    public UiLabel ScoreText { get; }
+
     public RankView CurrentRankView { get; }
 
     public RankView NextRankView { get; }
@@ -94,6 +123,7 @@ public sealed class ScoreUpPopup : ProgressionPopup
     {
         TitleText.Text = _strings.GetLocalizedString(LocalizedTitleKeys[_random.Range(0, LocalizedTitleKeys.Length)]);
         ProgressText.Text = _strings.GetLocalizedString(LocalizedStrings.PopupScoreupProgress.WithArguments(_progressionFlow.UserScore + 1));
+        ScoreText.Text = _strings.GetLocalizedString(LocalizedStrings.PopupScoreupScore.WithArguments(_progressionFlow.UserScore));
         CurrentRankView.SetRank(_currentRank, false);
         NextRankView.SetRank(_nextRank, false);
         float value = (float)Math.Clamp(_progressionFlow.UserNextRankProgress, 0d, 1d);

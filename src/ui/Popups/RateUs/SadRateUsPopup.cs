@@ -1,9 +1,10 @@
 using Tessor.Engine;
+using Tessor.Engine.Ui;
 using Tessor.Models;
 
 namespace Tessor.Ui;
 
-/// <summary>After a low rating: a word to the player and a button that closes it; the back button closes it too.</summary>
+/// <summary>After a low rating: a title, a word to the player and a button that closes it; the back button closes it too.</summary>
 public sealed class SadRateUsPopup : CardPopup
 {
     public const string OkButtonName = "ok";
@@ -17,10 +18,16 @@ public sealed class SadRateUsPopup : CardPopup
     {
         ArgumentNullException.ThrowIfNull(strings);
         _gestures = gestures ?? throw new ArgumentNullException(nameof(gestures));
-        Text.Text = strings.GetLocalizedString(LocalizedStrings.RateContactUs);
-        Text.FontSize = widgets.Settings.FontSizes.Title;
+        Title = AddLine("title", 120f, widgets.Settings.FontSizes.Title);
+        Title.Text = strings.GetLocalizedString(LocalizedStrings.RateContactUs);
+        Text.Text = strings.GetLocalizedString(LocalizedStrings.RateContactUsMessage);
+        Text.WordWrap = true;
+        Text.AnchoredPosition = new(0f, 25f);
+        Text.SizeDelta = new(560f, 130f);
         AddCloseButton(OkButtonName, strings.GetLocalizedString(LocalizedStrings.Ok));
     }
+
+    public UiLabel Title { get; }
 
     public void SetRateUsData(InitRateUsData initRateUsData) => _initRateUsData = initRateUsData;
 

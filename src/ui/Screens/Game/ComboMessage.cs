@@ -8,8 +8,9 @@ using Tessor.Modules.Gameplay;
 namespace Tessor.Ui;
 
 /// <summary>
-/// The combo label under the top bar: it shows the streak, grows with it, takes the next of its text colours on
-/// each hit and bursts when the combo breaks, harder the longer the streak was.
+/// The combo label under the top bar: it pops on each hit, shows the streak, grows with it, takes the next of its
+/// text colours, counts down while the combo's window runs and fades as it ends; a break bursts it, harder the
+/// longer the streak was. It sits on a dark plate so its colours read over blocks of any colour.
 /// </summary>
 public sealed class ComboMessage : IComboMessage
 {
@@ -20,11 +21,16 @@ public sealed class ComboMessage : IComboMessage
 
     // Keeps the playback finite when the combo's window is no longer than the animation itself.
     private const float MinPlaybackWindow = 0.05f;
+    private const float PopScale = 1.3f;
+    private const float LongestFade = 0.4f;
+    private const float PlateAlpha = 0.78f;
+    private static readonly Vector2 PlatePadding = new(40f, 14f);
 
     private readonly TweenRunner _tweens;
     private readonly StringDatabase _strings;
     private readonly IReadOnlyList<Color> _textColours;
     private readonly UiLabel _text;
+    private readonly UiImage _plate;
     private Tween? _tween;
     private IGameModel? _model;
 
@@ -41,6 +47,14 @@ public sealed class ComboMessage : IComboMessage
             Pivot = new(0.5f, 1f),
             SizeDelta = new(SmallStyle.ContainerWidth, BigStyle.FontSize + 16f),
         });
+        _plate = Container.Add(new UiImage("combo plate")
+        {
+            AnchorMin = new(0.5f, 0.5f),
+            AnchorMax = new(0.5f, 0.5f),
+            RaycastTarget = false,
+            CornerRadius = 22f,
+            Color = new Color(0.06f, 0.05f, 0.12f, 0f),
+        });
         _text = Container.Add(new UiLabel("combo text")
         {
             AnchorMin = Vector2.Zero,
@@ -51,7 +65,7 @@ public sealed class ComboMessage : IComboMessage
         });
         if (_textColours.Count > 0)
             _text.Color = _textColours[0];
-        _text.Alpha = 0f;
+        Show(0f, 1f);
     }
 
     public UiRect Container { get; }
@@ -64,6 +78,9 @@ public sealed class ComboMessage : IComboMessage
     public float Alpha => _text.Alpha;
 
     public Color TextColour => _text.Color;
+
+    /// <summary>The plate behind the text: it follows the text's alpha and scale and spans its width.</summary>
+    public UiImage Plate => _plate;
 
     /// <summary>Counts every hit since the screen was made, across restarts; -1 before the first.</summary>
     public int VariantIndex { get; private set; } = -1;
@@ -95,8 +112,7 @@ public sealed class ComboMessage : IComboMessage
         Streak = 0;
         PlaybackSpeed = 1f;
         Paused = false;
-        _text.Alpha = 0f;
-        _text.Scale = Vector2.One;
+        Show(0f, 1f);
     }
 
     /// <summary>The burst after a streak: up to 10 weak, up to 20 regular, beyond that strong.</summary>
@@ -128,9 +144,11 @@ public sealed class ComboMessage : IComboMessage
                 break;
             case ComboModel.Event.Pause:
                 Paused = true;
+                _tween?.Pause();
                 break;
             case ComboModel.Event.Resume:
                 Paused = false;
+                _tween?.Play();
                 break;
         }
     }
@@ -147,10 +165,24 @@ public sealed class ComboMessage : IComboMessage
         Container.SetWidth(float.Lerp(SmallStyle.ContainerWidth, BigStyle.ContainerWidth, t));
         _text.FontSize = float.Lerp(SmallStyle.FontSize, BigStyle.FontSize, t);
 
+        float width = _text.PreferredWidth;
+        _plate.SizeDelta = new(width + PlatePadding.X * 2f, _text.FontSize + PlatePadding.Y * 2f);
+
+        // Pop, then hold through the countdown, the playback speed's share of the window, and fade as it ends.
+        float appear = UnscaledAnimationTime;
+        float countdown = 1f / PlaybackSpeed;
+        float total = appear + countdown;
+        float fade = MathF.Min(LongestFade, countdown / 2f);
         _tween?.Kill();
-        _text.Alpha = 1f;
-        _text.Scale = new(1.3f);
-        _tween = _tweens.To(() => _text.Scale, s => _text.Scale = s, Vector2.One, UnscaledAnimationTime / 2f).SetEase(Ease.OutBack).SetLink(_text);
+        _tween = _tweens.Custom(total, null, p =>
+        {
+            float at = p * total;
+            float pop = Easing.Evaluate(Ease.OutBack, Math.Clamp(at / (appear / 2f), 0f, 1f));
+            float alpha = Math.Clamp((total - at) / fade, 0f, 1f);
+            Show(alpha, float.Lerp(PopScale, 1f, pop));
+        }).SetEase(Ease.Linear).SetLink(_text);
+        if (Paused)
+            _tween.Pause();
     }
 
     private void Break()
@@ -161,10 +193,16 @@ public sealed class ComboMessage : IComboMessage
             _text.Color = _textColours[0];
         _tween?.Kill();
         float burst = 1.2f + 0.2f * (int)strength;
-        _tween = _tweens.Custom(UnscaledAnimationTime, null, p =>
-        {
-            _text.Scale = new(float.Lerp(1f, burst, p));
-            _text.Alpha = 1f - p;
-        }).SetEase(Ease.OutQuad).SetLink(_text);
+        float from = _text.Alpha;
+        _tween = _tweens.Custom(UnscaledAnimationTime, null, p => Show(from * (1f - p), float.Lerp(1f, burst, p)))
+            .SetEase(Ease.OutQuad).SetLink(_text);
+    }
+
+    private void Show(float alpha, float scale)
+    {
+        _text.Alpha = alpha;
+        _text.Scale = new(scale);
+        _plate.Alpha = alpha * PlateAlpha;
+        _plate.Scale = new(scale);
     }
 }

@@ -5,7 +5,8 @@ namespace Tessor.Ui;
 
 /// <summary>
 /// The win screen's feedback: the win sound on show, the accent sound and the button's shine at the moments its
-/// show animation calls them, and silence once the screen is gone.
+/// show animation calls them, and silence once the screen is gone. The accent is a whoosh: the mistake's buzz
+/// would make a win sound like a blunder.
 /// </summary>
 public sealed class FinishScreenFeedback(IFeedbackService feedbackService, UiShiny buttonShiny)
 {
@@ -20,7 +21,7 @@ public sealed class FinishScreenFeedback(IFeedbackService feedbackService, UiShi
         _feedbackService.Feedback(FeedbackType.WinAnimation, _cancelation.Token);
     }
 
-    public void FeedbackEvent() => _feedbackService.Feedback(FeedbackType.Mistake, _cancelation?.Token ?? CancellationToken.None);
+    public void FeedbackEvent() => _feedbackService.Feedback(FeedbackType.StarsWhoosh, _cancelation?.Token ?? CancellationToken.None);
 
     public void ButtonShineEvent()
     {

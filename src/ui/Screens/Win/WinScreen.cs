@@ -41,7 +41,9 @@ public sealed class WinScreen : ResultPanel, IWinScreen
         // The win is counted before this screen opens, so the progress already names the level a press starts:
         // the number a load of the latest level gives it, read without building that level.
         playButton.Setup(new PlayButtonConfiguration(null, null, LocalizedStrings.Level.WithArguments(progress.GetRegularLevelNumber()), null));
-        FinishScreenFeedback = new FinishScreenFeedback(feedbackService, UiShiny.On(tweens, playButton.Button));
+        var shine = UiShiny.On(tweens, playButton.Button);
+        shine.Apply(widgets.Settings.Animations.ButtonAccentEffectSettings.ShinySettings);
+        FinishScreenFeedback = new FinishScreenFeedback(feedbackService, shine);
         CanvasGroup.Destroyed += _ => Disabled();
     }
 

@@ -27,3 +27,62 @@ public sealed class ComboMessageTests
     public void The_playback_fits_the_animation_into_the_combo_window_and_stays_finite(float window, float speed) =>
         Assert.Equal(speed, ComboMessage.PlaybackSpeedFor(window), 4);
 }
+
+public sealed class ComboMessageShowTests : IDisposable
+{
+    private readonly Support.WidgetRig _rig = new();
+    private readonly Models.GameModel _model;
+    private readonly ComboMessage _message;
+
+    public ComboMessageShowTests()
+    {
+        _model = new TestSupport.TestLevel(3, 1, 1).Block(0, 0, 0, Models.CubeDirection.Left).Build();
+        _model.Start();
+        _message = new ComboMessage(_rig.Tweens, GeneralTable.Load(Engine.Resources.Shipped()), _rig.Canvas, [Engine.Color.White]);
+        _message.Enable(_model);
+    }
+
+    [Fact]
+    public void A_hit_pops_holds_through_the_window_and_is_gone_when_it_ends()
+    {
+        _model.Combo.Hit(1, timeWindow: 2f);
+        _rig.Step();
+        Assert.True(_message.Container.Children.OfType<Engine.Ui.UiLabel>().Single().Scale.X > 1.05f, "it pops in large");
+        Assert.Equal(1f, _message.Alpha);
+
+        _rig.StepSeconds(1.4f);
+        Assert.Equal(1f, _message.Alpha);
+        Assert.True(_message.Plate.Alpha > 0.5f, "the plate shows with the text");
+        Assert.True(_message.Plate.Size.X > 60f, "the plate spans the text");
+
+        _rig.StepSeconds(0.7f);
+        Assert.Equal(0f, _message.Alpha);
+        Assert.Equal(0f, _message.Plate.Alpha);
+    }
+
+    [Fact]
+    public void A_paused_combo_keeps_the_message_up_until_it_resumes()
+    {
+        _model.Combo.Hit(1, timeWindow: 2f);
+        _model.Combo.Pause();
+        _rig.StepSeconds(5f);
+        Assert.Equal(1f, _message.Alpha);
+
+        _model.Combo.Resume(resetTimer: true);
+        _rig.StepSeconds(2.1f);
+        Assert.Equal(0f, _message.Alpha);
+    }
+
+    [Fact]
+    public void A_break_fades_the_message_out_within_its_burst()
+    {
+        _model.Combo.Hit(3, timeWindow: 5f);
+        _rig.StepSeconds(0.3f);
+        _model.Combo.Break();
+        _rig.StepSeconds(ComboMessage.UnscaledAnimationTime);
+        Assert.Equal(0f, _message.Alpha);
+        Assert.Equal(ComboBreakStrength.Weak, _message.LastBreak);
+    }
+
+    public void Dispose() => _rig.Dispose();
+}

@@ -57,16 +57,15 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             var boot = root.Services.GetRequiredService<Services.BootCanvas>();
             var loader = root.Services.GetRequiredService<GameplaySceneLoader>();
             var pointer = parts.Add(new RaylibPointerSource());
-            GestureHub? hub = null;
+            var handOver = new InputHandOver(boot.Hub, root.Services.GetRequiredService<LoadingScreen>());
             var panel = root.Services.GetRequiredService<DebugOptionsPanel>();
             DebugPanelView? panelView = null;
             var menuKey = new ServiceMenuKey(panel, ServiceMenuKeyAt, host.Log.Info);
-            // Polled before the hubs' own step, so this frame's input is applied this frame; until the game scene
-            // exists, the first scene's canvas takes the pointer and keys, and the open service menu takes them all.
+            // Polled before the hubs' own step, so this frame's input is applied this frame.
             GestureHub? polled = null;
             parts.Add(host.Loop.Add(FrameStage.Input, () =>
             {
-                var target = panel.Visible && panelView is not null ? panelView.Hub : hub ?? boot.Hub;
+                var target = handOver.Target(panel.Visible && panelView is not null ? panelView.Hub : null);
                 if (polled is not null && polled != target)
                     LetGo(polled);
                 polled = target;
@@ -77,7 +76,6 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
             var bootUi = parts.Add(new RaylibUiRenderer(boot.Root, log: host.Log.Info));
             var panelUi = parts.Add(new RaylibUiRenderer(panelView.Root, log: host.Log.Info));
             boot.Canvas.TextMeasurer = boot.Root.TextMeasurer;
-            root.Services.GetRequiredService<LoadingScreen>();
             Action? drawScene = null;
             parts.Add(host.Loop.Add(FrameStage.Render, () =>
             {
@@ -89,7 +87,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
                 parts.Add(new TermsAutoAccept(host.Loop, boot, host.Log.Info));
             var firstFrame = new FirstLevelFrame(host.Loop, host.Log.Info);
             parts.Add(firstFrame);
-            loader.Opened += services => drawScene = OpenScene(host, services, parts, firstFrame, h => hub = h);
+            loader.Opened += services => drawScene = OpenScene(host, services, parts, firstFrame, handOver);
             host.Loop.Post(root.Boot);
             return parts;
         }
@@ -107,11 +105,11 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
     }
 
     /// <summary>Hooks the window onto the game scene: its input, cameras and drawing, and the auto-player when asked for.</summary>
-    private Action OpenScene(GameHost host, IServiceProvider services, Parts parts, FirstLevelFrame firstFrame, Action<GestureHub> useHub)
+    private Action OpenScene(GameHost host, IServiceProvider services, Parts parts, FirstLevelFrame firstFrame, InputHandOver handOver)
     {
         var hub = services.GetRequiredService<GestureHub>();
-        useHub(hub);
         var session = services.GetRequiredService<LevelSession>();
+        handOver.Offer(hub, () => session.Model is not null);
         host.FocusChanged += session.OnApplicationFocus;
         host.MinimizedChanged += session.OnApplicationPause;
         host.MinimizedChanged += services.GetRequiredService<ApplicationFocusReports>().OnMinimizedChanged;
@@ -127,7 +125,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
         var focus = services.GetRequiredService<KeyboardFocus>();
         // The game's ads show on the scene's own interface, above everything else in it.
         var ads = parts.Add(new SceneAdViewer(services.GetRequiredService<SimulatedAdsStack>().Network,
-            new OverlayAdPresenter(host.Loop, services.GetRequiredService<UiRoot>())));
+            new OverlayAdPresenter(host.Loop, services.GetRequiredService<UiRoot>()), services.GetRequiredService<ModalOverlays>()));
         // The service menu never covers an ad or the network's inspector.
         services.GetRequiredService<DebugOptionsPanel>().Blocked = () => ads.Overlay.IsOpen;
         if (autoTapLevels is { } levels)

@@ -9,10 +9,11 @@ namespace Tessor.AdNetworks.Simulated;
 /// <summary>
 /// The window's viewer: a modal overlay above every screen for fullscreen ads, with the ad's line, a countdown, a
 /// close button enabled after the close delay and a click area; a strip at the window's bottom for the banner; and
-/// the inspector. While the overlay or the inspector is open it takes all pointer input. Ads shown while one is open
-/// wait their turn.
+/// the inspector. While the overlay or the inspector is open it takes all pointer input, and as a modal overlay the
+/// focus and the keys: its close button takes the focus once it lights up, and the back key does what it does.
+/// Ads shown while one is open wait their turn.
 /// </summary>
-public sealed class OverlayAdPresenter : IAdPresenter, IDisposable
+public sealed class OverlayAdPresenter : IAdPresenter, Ui.IModalOverlay, IDisposable
 {
     /// <summary>Above every screen and popup of the game.</summary>
     public const int SortOrder = 30000;
@@ -37,6 +38,8 @@ public sealed class OverlayAdPresenter : IAdPresenter, IDisposable
     private readonly UiGroup _inspector;
     private readonly UiLabel _inspectorText;
     private readonly UiLabel _offlineLabel;
+    private readonly UiButton _offline;
+    private readonly UiButton _closeInspector;
     private readonly Queue<SimulatedAdShow> _waiting = new();
     private readonly IDisposable _tick;
     private SimulatedNetwork? _inspected;
@@ -71,7 +74,7 @@ public sealed class OverlayAdPresenter : IAdPresenter, IDisposable
         _inspector = _canvas.Add(Stretch(new UiGroup("Inspector") { Active = false }));
         _inspector.Add(Stretch(new UiImage("Shade") { Color = Shade }));
         _inspectorText = _inspector.Add(new UiLabel("Lines") { FontSize = 24f, Color = Color.White, Alignment = UiAlignment.UpperLeft, AnchorMin = new(0f, 0f), AnchorMax = new(1f, 1f), OffsetMin = new(60f, 160f), OffsetMax = new(-60f, -60f), RaycastTarget = false });
-        var offline = _inspector.Add(new UiButton("Offline") { Color = Muted, SizeDelta = new(360f, 80f), AnchorMin = new(0f, 0f), AnchorMax = new(0f, 0f), Pivot = new(0f, 0f), AnchoredPosition = new(60f, 50f), CornerRadius = 16f });
+        var offline = _offline = _inspector.Add(new UiButton("Offline") { Color = Muted, SizeDelta = new(360f, 80f), AnchorMin = new(0f, 0f), AnchorMax = new(0f, 0f), Pivot = new(0f, 0f), AnchoredPosition = new(60f, 50f), CornerRadius = 16f });
         _offlineLabel = offline.Add(Stretch(new UiLabel("Text") { FontSize = 30f, Color = Color.White, RaycastTarget = false }));
         offline.Clicked += _ =>
         {
@@ -79,7 +82,7 @@ public sealed class OverlayAdPresenter : IAdPresenter, IDisposable
                 network.Offline = !network.Offline;
             RefreshInspector();
         };
-        var closeInspector = _inspector.Add(new UiButton("CloseInspector") { Color = Accent, SizeDelta = new(300f, 80f), AnchorMin = new(1f, 0f), AnchorMax = new(1f, 0f), Pivot = new(1f, 0f), AnchoredPosition = new(-60f, 50f), CornerRadius = 16f });
+        var closeInspector = _closeInspector = _inspector.Add(new UiButton("CloseInspector") { Color = Accent, SizeDelta = new(300f, 80f), AnchorMin = new(1f, 0f), AnchorMax = new(1f, 0f), Pivot = new(1f, 0f), AnchoredPosition = new(-60f, 50f), CornerRadius = 16f });
         closeInspector.Add(Stretch(new UiLabel("Text") { Text = "Close", FontSize = 30f, Color = Color.Black, RaycastTarget = false }));
         closeInspector.Clicked += _ => CloseInspector();
 
@@ -90,6 +93,19 @@ public sealed class OverlayAdPresenter : IAdPresenter, IDisposable
     public SimulatedAdShow? Current { get; private set; }
 
     public bool IsOpen => Current is not null || _inspector.Active;
+
+    public UiButton? FirstFocused => _inspector.Active ? _closeInspector : Current is not null && _close.Interactable ? _close : null;
+
+    public IReadOnlyList<UiButton> Controls => _inspector.Active ? [_offline, _closeInspector] : [_close, _clickArea];
+
+    /// <summary>An ad's back closes it once its close button is lit, and does nothing before; the inspector's closes it.</summary>
+    public void Back()
+    {
+        if (_inspector.Active)
+            CloseInspector();
+        else
+            CloseCurrent();
+    }
 
     public UiCanvas Canvas => _canvas;
 

@@ -5,12 +5,16 @@ using Tessor.Models;
 namespace Tessor.AdNetworks.Simulated;
 
 /// <summary>Reads a simulated network profile; a bad file is refused naming the file and the field.</summary>
-public static class SimulatedProfileFile
+public static partial class SimulatedProfileFile
 {
     /// <summary>The shipped profile, under the assets folder.</summary>
     public const string ShippedPath = "ads/simulated_network.json";
 
-    private static readonly System.Text.Json.JsonSerializerOptions Options = SettingsFileReader.CreateOptions();
+    private static readonly System.Text.Json.JsonSerializerOptions Options = SettingsFileReader.CreateOptions(SimulatedProfileJson.Default);
+
+    // Generated at build, so reading the file at start costs no reflection over its types.
+    [System.Text.Json.Serialization.JsonSerializable(typeof(SimulatedNetworkProfile))]
+    private sealed partial class SimulatedProfileJson : System.Text.Json.Serialization.JsonSerializerContext;
 
     public static SimulatedNetworkProfile LoadShipped(Resources assets) =>
         Checked(SettingsFileReader.Load<SimulatedNetworkProfile>(assets, ShippedPath, Options), Path.Combine(assets?.RootDirectory ?? "", ShippedPath));

@@ -22,7 +22,7 @@ namespace Tessor.Ads;
 /// loading, unit windows and floors after start-up and at every remote change, and reports paid impressions and
 /// failed ads to the analytics with the level they happened on.
 /// </summary>
-public sealed class ApplovinAdsController : AdsController, IAdsConsent, Ui.IBannerFlag
+public sealed class ApplovinAdsController : AdsController, IAdsConsent, Ui.IBannerFlag, Services.IAdWillShow
 {
     /// <summary>The main interstitial: the premium unit, never floored by the adjuster.</summary>
     public const string PremiumUnitName = "inter_main";

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using System.Text.Json.Serialization;
 using Tessor.Ads.Tools;
 
@@ -7,22 +8,16 @@ namespace Tessor.Ads.Config;
 /// <summary>
 /// An inclusive range of levels or retention days, open on either side or both. The default value is unbounded.
 /// </summary>
+[JsonConverter(typeof(StoredForm))]
 public struct RangeFilter : IEquatable<RangeFilter>
 {
     private const string Separator = "..";
     private static readonly char[] Padding = [' ', '(', ')'];
 
-    // Stored under these names in settings; the number of an open side is never read.
-    [JsonInclude, JsonPropertyName("hasMin")]
+    // Stored under the names of StoredForm in settings; the number of an open side is never read.
     private bool _hasMin;
-
-    [JsonInclude, JsonPropertyName("hasMax")]
     private bool _hasMax;
-
-    [JsonInclude, JsonPropertyName("min")]
     private int _min;
-
-    [JsonInclude, JsonPropertyName("max")]
     private int _max;
 
     public RangeFilter(int? min, int? max)
@@ -78,6 +73,44 @@ public struct RangeFilter : IEquatable<RangeFilter>
     public static bool operator ==(RangeFilter left, RangeFilter right) => left.Equals(right);
 
     public static bool operator !=(RangeFilter left, RangeFilter right) => !left.Equals(right);
+
+    /// <summary>
+    /// The settings' form, {"hasMin", "hasMax", "min", "max"} with any of them left out: written by hand so that the
+    /// settings readers generated at build reach the private fields, and a field it does not know is refused.
+    /// </summary>
+    public sealed class StoredForm : JsonConverter<RangeFilter>
+    {
+        public override RangeFilter Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.StartObject)
+                throw new JsonException("A range must be an object of hasMin, hasMax, min and max.");
+            var filter = default(RangeFilter);
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+            {
+                string name = reader.GetString()!;
+                reader.Read();
+                switch (name)
+                {
+                    case "hasMin": filter._hasMin = reader.GetBoolean(); break;
+                    case "hasMax": filter._hasMax = reader.GetBoolean(); break;
+                    case "min": filter._min = reader.GetInt32(); break;
+                    case "max": filter._max = reader.GetInt32(); break;
+                    default: throw new JsonException($"\"{name}\" is not a field of a range (hasMin, hasMax, min, max).");
+                }
+            }
+            return filter;
+        }
+
+        public override void Write(Utf8JsonWriter writer, RangeFilter value, JsonSerializerOptions options)
+        {
+            writer.WriteStartObject();
+            writer.WriteBoolean("hasMin", value._hasMin);
+            writer.WriteBoolean("hasMax", value._hasMax);
+            writer.WriteNumber("min", value._min);
+            writer.WriteNumber("max", value._max);
+            writer.WriteEndObject();
+        }
+    }
 
     private static int? ParseSide(string side, string filterText)
     {

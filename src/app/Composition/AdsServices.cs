@@ -57,7 +57,7 @@ public static class AdsServices
                 provider.GetRequiredService<IUserProgressService>(),
                 simulated ? stack.HeaderBidding : null, config.ControllerSettings,
                 simulated ? stack.PreloaderFactory : null, simulated ? [stack.PrepareStep] : null, stack.Network);
-        }, Created.Eager, typeof(ApplovinAdsController), typeof(IAdsController), typeof(IAdsConsent), typeof(IBannerFlag));
+        }, Created.Eager, typeof(ApplovinAdsController), typeof(IAdsController), typeof(IAdsConsent), typeof(IBannerFlag), typeof(IAdWillShow));
         rows.Single<IBannerHeight>(provider => new NetworkBannerHeight(
             provider.GetRequiredService<AdsConfigProvider>().Provider == AdsProviderKind.Simulated
                 ? provider.GetRequiredService<SimulatedAdsStack>().Network

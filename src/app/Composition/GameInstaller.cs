@@ -27,7 +27,7 @@ public static class GameInstaller
         rows.Single(provider => new UserStorageService(provider.GetRequiredService<ISaveService>(), provider.GetRequiredService<UserStorageSO>()),
             Created.Lazy, typeof(IUserStorageService), typeof(UserStorageService));
         // The template copies of the screens and popups are made through the scene's services.
-        rows.Single<IUiInstantiator>(provider => new SceneInstantiator(provider), Created.Lazy, typeof(IUiInstantiator));
+        rows.Single(provider => new SceneInstantiator(provider), Created.Lazy, typeof(SceneInstantiator), typeof(IUiInstantiator), typeof(IGameplayInstantiator));
         rows.Single<ServicesInitializer>(Created.Lazy, typeof(IServicesInitializer));
         rows.Single(provider => new MigrationsService(provider.GetRequiredService<Ui.IUiController>()), Created.Lazy, typeof(IMigrationsService));
         BindAds(rows);
@@ -58,6 +58,7 @@ public static class GameInstaller
         services.AddScoped(provider => new ReusableAnimationsProvider(provider.GetRequiredService<TweenRunner>(),
             provider.GetRequiredService<UiSettings>().Animations));
         services.AddScoped<UiWidgetFactory>();
+        services.AddScoped<ModalOverlays>();
         services.AddScoped<KeyboardFocus>();
         services.AddScoped(provider => FieldParticleBursts.Create(provider.GetRequiredService<FrameLoop>(),
             provider.GetRequiredService<FieldSettings>().Resources.Particles));
@@ -71,23 +72,26 @@ public static class GameInstaller
     private static void BindVfx(ScopeRows rows, ProjectAssets assets)
     {
         rows.Single(provider => new VFXfactory(new ParticleStorageSO(provider.GetRequiredService<FieldSettings>().Resources),
-            provider.GetRequiredService<ParticleEffects>(), provider.GetRequiredService<FrameLoop>()), Created.Lazy, typeof(IVFXfactory), typeof(VFXfactory));
+            provider.GetRequiredService<ParticleEffects>(), provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<IFeedbackService>()),
+            Created.Lazy, typeof(IVFXfactory), typeof(VFXfactory));
         rows.Single(provider => new LevelDataAdapter(provider.GetRequiredService<ILoadLevelService>(),
             provider.GetRequiredService<ILevelProgress>(), provider.GetRequiredService<LoopLevelsService>(),
             provider.GetRequiredService<GameSettingsStorageSO>(), provider.GetRequiredService<TimeProvider>()),
             Created.Lazy, typeof(ILevelDataAdapter));
         rows.Single<LoadLevelService>(Created.Lazy, typeof(ILoadLevelService));
-        // The delay between saves runs on the loop's real time, the clock that the frames (and a test's steps) advance.
+        // The delay between saves runs on the clock, not on the frames: under load the loop's time falls behind, and a
+        // kill must not lose more than the delay of real play.
         rows.Single(provider => new LevelModelBuilder(provider.GetRequiredService<IPersistence>(),
             provider.GetRequiredService<GameSettingsStorageSO>(), provider.GetRequiredService<IFeatures>(), provider.GetRequiredService<IGameEventsCalendar>(),
-            provider.GetRequiredService<FrameLoop>().UnscaledTimeProvider), Created.Lazy, typeof(LevelModelBuilder));
+            provider.GetRequiredService<TimeProvider>()), Created.Lazy, typeof(LevelModelBuilder));
         rows.Single<RateUsService>(Created.Lazy, typeof(RateUsService), typeof(IRateUsService), typeof(IRateUsState));
         rows.Single<GamePersistence>(Created.Lazy, typeof(IPersistence));
         // The tutorials' settings are a group of the gameplay settings, so they have no row of their own.
         rows.Single(_ => new UserStorageSO(), Created.Lazy, typeof(UserStorageSO));
         rows.Single(_ => assets.Gameplay, Created.Lazy, typeof(GameSettingsStorageSO));
         // The league resources are the leagues of the project's UI settings, so they have no row of their own.
-        rows.Single(provider => new UserInputService(provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<GestureHub>()),
+        rows.Single(provider => new UserInputService(provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<GestureHub>(),
+                provider.GetRequiredService<ModalOverlays>()),
             Created.Lazy, typeof(IUserInputService));
         // Nothing in the game asks for the rewards, so in a normal run the service is never made.
         rows.Single<RewardsService>(Created.Lazy, typeof(IRewardsService));
@@ -102,9 +106,10 @@ public static class GameInstaller
         rows.Single<SavedTutorialProgress>(Created.Lazy, typeof(ITutorialProgress));
         rows.Single<TutorialServices>(Created.Lazy, typeof(TutorialServices));
         rows.Single<GameplayTutorialService>(Created.Lazy, typeof(GameplayTutorialService));
-        // The gem collection's flight comes with the gem counter: GemsLeaveAtOnce takes the gems off at once.
-        rows.Single(provider => new GemCollectAnimator(provider.GetRequiredService<FrameLoop>()), Created.Lazy, typeof(GemCollectAnimator));
-        rows.Single<GemsLeaveAtOnce>(Created.Lazy, typeof(IGemCollectAnimator));
+        // The screen has no gem counter, so a collected gem leaves the field at once and pays nothing.
+        rows.Single(provider => new GemCollectAnimator(provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<TweenRunner>(),
+            provider.GetRequiredService<GameSettingsStorageSO>(), provider.GetRequiredService<Wallet>(), provider.GetRequiredService<GameScreenContextFinder>(),
+            new Lazy<GameFieldFactory>(provider.GetRequiredService<GameFieldFactory>)), Created.Lazy, typeof(GemCollectAnimator), typeof(IGemCollectAnimator));
         rows.Single<GameplaySignals>(Created.Lazy, typeof(IGameplaySignals), typeof(GameplaySignals));
         rows.Single<LevelStarter>(Created.Lazy, typeof(ILevelStarter));
         rows.Single<AutoStartLevel>(Created.Lazy, typeof(AutoStartLevel));
@@ -166,6 +171,7 @@ public static class GameInstaller
             provider.GetRequiredService<ParticleEffects>(), provider.GetRequiredService<IFeedbackService>(), provider.GetRequiredService<IVFXfactory>())
         {
             Resources = provider.GetRequiredService<FieldSettings>().Resources,
+            ServiceFeatures = provider.GetRequiredService<IServiceFeatures>(),
         }, Created.Lazy, typeof(FieldViewContext));
         rows.Single(provider => new CameraGesturesFactory(provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<GestureHub>(),
             provider.GetRequiredService<TweenRunner>(), provider.GetRequiredService<PhysicsWorld>(),

@@ -32,7 +32,7 @@ public sealed class Installation
         var project = ProjectInstaller.Install(services, options, assets);
         var migration = MigrationInstaller.Install(services);
         FirstSceneInstaller.Install(services);
-        var game = GameInstaller.Install(services, assets);
+        var game = EditorInstaller.Install(GameInstaller.Install(services, assets));
         services.AddSingleton(new GameplayScope(game));
         return new Installation(services, project, migration, game);
     }

@@ -10,7 +10,7 @@ namespace Tessor.App;
 /// <summary>
 /// The level scene's game screens: each level the level starter has loaded goes on a new game screen in place of the
 /// current screen, which plays it (<see cref="GameScreen.StartGame"/>); the level on the screen before is taken off
-/// first. Lives for one scene.
+/// first. A restart stays on its screen, which loads the level afresh itself. Lives for one scene.
 /// </summary>
 public sealed class LevelSession : Services.IGameScreenLoader, IDisposable
 {
@@ -53,11 +53,10 @@ public sealed class LevelSession : Services.IGameScreenLoader, IDisposable
         ArgumentNullException.ThrowIfNull(model);
         // The screen's close leaves its level alone: it is saved (when still in play) and taken off here.
         _screen?.EndGame(keepProgress: true);
-        bool restarted = _screen?.IsRestarting == true;
         _ui.ReplaceCurrentScreen<GameScreen>(UiSpawnConstants.ScreenNames.GameScreen, null, spawned =>
         {
             _screen = spawned;
-            spawned.StartGame(model, restarted);
+            spawned.StartGame(model);
             if (!_preferences.SavesToDisk)
                 spawned.ShowNotice(CannotSaveNotice);
         });

@@ -60,6 +60,8 @@ public static class ProjectInstaller
         services.AddSingleton(options.Loop);
         services.AddSingleton(options.Random);
         services.AddSingleton(options.Clock);
+        // The calendar clock: the game never runs inside an editor, so it is the real one.
+        services.AddSingleton(_ => DebugTimeInstaller.CreateTimeSource(developmentRun: false, options.Clock));
         services.AddSingleton(options.Preferences);
         // Every shipped file, settings, levels and texts alike, is read through the one reader that keeps paths inside the folder.
         services.AddSingleton(assets.Resources);
@@ -164,9 +166,10 @@ public static class ProjectInstaller
     {
         string folder = Path.Combine(options.Preferences.Directory, "analytics");
         rows.Single(_ => assets.Analytics, Created.Lazy, typeof(AnalyticsData));
-        // Nothing in the game hands the tracker a consent answer, so it counts as not given for the whole run.
-        rows.Single<NoConsentAnswerYet>(Created.Lazy, typeof(IAnalyticsConsent));
-        rows.Single<AnalyticsSequence>(Created.Lazy, typeof(AnalyticsSequence));
+        // Nothing gives the tracker a consent answer: the ads alone hear the privacy flow's.
+        // Each run goes on numbering where the last one stopped.
+        rows.Single(_ => AnalyticsSequence.ContinuingAfter(Path.Combine(folder, FirebaseEventTracker.FileName),
+            Path.Combine(folder, AdjustEventTracker.FileName)), Created.Lazy, typeof(AnalyticsSequence));
         rows.Single(provider =>
         {
             var journal = new AnalyticsJournal(Path.Combine(folder, FirebaseEventTracker.FileName), provider.GetRequiredService<AnalyticsSequence>(), options.Clock);
@@ -185,7 +188,7 @@ public static class ProjectInstaller
             var stats = new CustomLevelStatsTracker();
             var tracker = new GameEventTracker(provider.GetRequiredService<AnalyticsData>(),
                 [provider.GetRequiredService<FirebaseEventTracker>(), provider.GetRequiredService<AdjustEventTracker>()],
-                stats, provider.GetRequiredService<IAnalyticsConsent>());
+                stats, provider.GetRequiredService<INetworkStatus>());
             stats.Construct(tracker, provider.GetRequiredService<AnalyticsPersistence>());
             return tracker;
         }, Created.Eager, typeof(GameEventTracker), typeof(BasicEventTracker), typeof(IAnalyticsTracker), typeof(IGameAnalyticsTracker));
@@ -236,7 +239,7 @@ public static class ProjectInstaller
     {
         assets.Haptics.Initialize();
         rows.Single<IVibrationService>(provider => new VibrationService(provider.GetRequiredService<IPlayerPreferences>(), assets.Haptics,
-            provider.GetRequiredService<IHaptics>(), options.Loop), Created.Eager, typeof(IVibrationService));
+            provider.GetRequiredService<IHaptics>(), options.Loop, provider.GetRequiredService<IAdWillShow>()), Created.Eager, typeof(IVibrationService));
         // Cooldowns run on the loop's real time: monotonic, and the same in a window and in a headless run.
         rows.Single<ISoundService>(provider => new SoundService(provider.GetRequiredService<SoundOutput>(), assets.Sounds,
             provider.GetRequiredService<IPlayerPreferences>(), options.Loop, options.Loop.UnscaledTimeProvider), Created.Eager, typeof(ISoundService));
@@ -256,7 +259,8 @@ public static class ProjectInstaller
     private static void BindIam(ScopeRows rows, ProjectOptions options)
     {
         rows.Single(_ => new LocalRemoteConfigSource(options.RemoteConfigPath
-            ?? Path.Combine(options.Preferences.Directory, LocalRemoteConfigSource.DefaultOverrideFileName), options.Loop),
+            ?? Path.Combine(options.Preferences.Directory, LocalRemoteConfigSource.DefaultOverrideFileName), options.Loop,
+            named: options.RemoteConfigPath is not null),
             Created.Lazy, typeof(IRemoteConfigSource), typeof(LocalRemoteConfigSource));
         // The start-up wait counts the loop's real time: the window's seconds, or a test's steps.
         rows.Single(provider => new RemoteConfigFetcher(provider.GetRequiredService<IRemoteConfigSource>(),

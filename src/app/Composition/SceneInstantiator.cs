@@ -1,10 +1,13 @@
 using Microsoft.Extensions.DependencyInjection;
+using Tessor.Modules.Gameplay;
 using Tessor.Ui;
 
 namespace Tessor.App;
 
-/// <summary>Makes the screens and popups with their constructors' needs taken from the scene's services.</summary>
-public sealed class SceneInstantiator(IServiceProvider scene) : IUiInstantiator
+/// <summary>Makes the screens, popups and level workers with their constructors' needs taken from the scene's services.</summary>
+public sealed class SceneInstantiator(IServiceProvider scene) : IUiInstantiator, IGameplayInstantiator
 {
     public object Instantiate(Type type) => ActivatorUtilities.CreateInstance(scene, type);
+
+    public object Instantiate(Type type, params object[] args) => ActivatorUtilities.CreateInstance(scene, type, args);
 }

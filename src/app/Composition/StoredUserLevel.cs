@@ -3,15 +3,17 @@ using Tessor.Services;
 
 namespace Tessor.App;
 
-/// <summary>The player's level for the user properties, read from the stored score.</summary>
-public sealed class StoredUserLevel(IProgressStorage progress) : IUserLevelSource
+/// <summary>
+/// The player's level for the user properties: the stored score, changed by the score progression, which says when.
+/// </summary>
+public sealed class StoredUserLevel(IProgressStorage progress, LevelBasedProgressionFlow progression) : IUserLevelSource
 {
     public int UserScore => progress.UserScore;
 
-    // Never raised: "player_level" is set once at start and not followed as the score grows.
+    // Only the score progression earns points; the flow of the levels before it never changes the score.
     public event Action? UserLevelChanged
     {
-        add { }
-        remove { }
+        add => progression.UserLevelChanged += value;
+        remove => progression.UserLevelChanged -= value;
     }
 }

@@ -10,8 +10,10 @@ public sealed class SceneAdViewer : IDisposable
 {
     private readonly SimulatedNetwork _network;
     private readonly IAdPresenter _previous;
+    private readonly IDisposable? _modal;
 
-    public SceneAdViewer(SimulatedNetwork network, OverlayAdPresenter overlay)
+    /// <param name="modal">The scene's modal overlays: the viewer keeps the focus and the keys while it is open.</param>
+    public SceneAdViewer(SimulatedNetwork network, OverlayAdPresenter overlay, Ui.ModalOverlays? modal = null)
     {
         _network = network ?? throw new ArgumentNullException(nameof(network));
         Overlay = overlay ?? throw new ArgumentNullException(nameof(overlay));
@@ -19,12 +21,14 @@ public sealed class SceneAdViewer : IDisposable
         network.Presenter = overlay;
         if (_previous is HeadlessAdPresenter { Banner: { Visible: true } banner })
             overlay.ShowBanner(banner);
+        _modal = modal?.Add(overlay);
     }
 
     public OverlayAdPresenter Overlay { get; }
 
     public void Dispose()
     {
+        _modal?.Dispose();
         if (_network.Presenter == Overlay)
             _network.Presenter = _previous;
         Overlay.Dispose();

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Tessor.Engine.Raylib;
 
 /// <summary>
-/// Counts the mouse button presses the X server saw, on a connection of its own. The window library reads the
+/// Counts the mouse button presses and releases the X server saw, on a connection of its own. The window library reads the
 /// buttons once a frame and keeps only whether each is down, so a press whose release comes in the same batch of
 /// events (a quick click, a touchpad's tap) leaves no trace there; the server's raw input events still have it.
 /// </summary>
@@ -16,6 +16,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
 {
     private const int GenericEvent = 35;
     private const int RawButtonPress = 15;
+    private const int RawButtonRelease = 16;
     private const int AllMasterDevices = 1;
 
     // XGenericEventCookie and XIRawEvent on 64-bit Linux: where the fields this reader needs sit.
@@ -32,6 +33,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
     private readonly delegate* unmanaged<nint, byte*, void> _freeEventData;
     private readonly delegate* unmanaged<nint, int> _close;
     private readonly int[] _presses = new int[8];
+    private readonly int[] _releases = new int[8];
 
     private X11RawButtons(nint x11, nint xi, nint display, int opcode)
     {
@@ -99,6 +101,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
         byte* bits = stackalloc byte[4];
         new Span<byte>(bits, 4).Clear();
         bits[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));
+        bits[RawButtonRelease >> 3] |= (byte)(1 << (RawButtonRelease & 7));
         byte* mask = stackalloc byte[16];
         *(int*)mask = AllMasterDevices;
         *(int*)(mask + 4) = 4;
@@ -109,10 +112,17 @@ internal sealed unsafe class X11RawButtons : IDisposable
         return opcode;
     }
 
-    /// <summary>Reads what the server sent since the last call and returns how many presses of each X button (1 left, 2 middle, 3 right) it saw.</summary>
-    public ReadOnlySpan<int> TakePresses()
+    /// <summary>Presses of each X button (1 left, 2 middle, 3 right) in what the last <see cref="Take"/> read.</summary>
+    public ReadOnlySpan<int> Presses => _presses;
+
+    /// <summary>Releases of each X button in what the last <see cref="Take"/> read.</summary>
+    public ReadOnlySpan<int> Releases => _releases;
+
+    /// <summary>Reads what the server sent since the last call.</summary>
+    public void Take()
     {
         Array.Clear(_presses);
+        Array.Clear(_releases);
         byte* e = stackalloc byte[192];
         while (_pending(_display) > 0)
         {
@@ -123,15 +133,17 @@ internal sealed unsafe class X11RawButtons : IDisposable
             {
                 byte* raw = *(byte**)(e + CookieData);
                 int button = *(int*)(raw + RawDetail);
-                if (*(int*)(e + CookieEventType) == RawButtonPress && button >= 0 && button < _presses.Length)
+                int type = *(int*)(e + CookieEventType);
+                if (button >= 0 && button < _presses.Length && type == RawButtonPress)
                     _presses[button]++;
+                else if (button >= 0 && button < _releases.Length && type == RawButtonRelease)
+                    _releases[button]++;
             }
             finally
             {
                 _freeEventData(_display, e);
             }
         }
-        return _presses;
     }
 
     public void Dispose()

@@ -10,7 +10,7 @@ namespace Tessor.Engine.Raylib;
 /// system failed to start, and crashes there; the line that says so is the last moment the game can act, so that
 /// line (and any fatal one) ends the process with exit code 1 and the reason, before the crash.
 /// </summary>
-internal static class NativeTrace
+public static class NativeTrace
 {
     private static TraceLogLevel Shown = TraceLogLevel.Warning;
     private static Action<string>? Stopping;
@@ -18,7 +18,7 @@ internal static class NativeTrace
     private static bool OpeningNow;
 
     /// <summary>Starts hearing the library: lines from <paramref name="shown"/> up reach the console as before.</summary>
-    public static unsafe void Listen(TraceLogLevel shown, Action<string>? stopping)
+    internal static unsafe void Listen(TraceLogLevel shown, Action<string>? stopping)
     {
         Shown = shown;
         Stopping = stopping;
@@ -28,7 +28,7 @@ internal static class NativeTrace
     }
 
     /// <summary>Whether the window's start is under way: a failed start of the window system is fatal only then.</summary>
-    public static bool Opening
+    internal static bool Opening
     {
         get => OpeningNow;
         set

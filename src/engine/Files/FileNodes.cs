@@ -121,6 +121,25 @@ public static class FileNodes
         return buffer.AsSpan(0, total).ToArray();
     }
 
+    /// <summary>
+    /// Reads at most the last <paramref name="maxBytes"/> of a regular file, as much as is there; a missing file, a
+    /// link or anything but a regular file gives nothing.
+    /// </summary>
+    public static byte[] ReadTail(string path, int maxBytes)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
+        if (Stat(path).Kind != FileNodeKind.RegularFile)
+            return [];
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        long start = Math.Max(0, stream.Length - maxBytes);
+        stream.Position = start;
+        var buffer = new byte[stream.Length - start];
+        int total = 0;
+        while (total < buffer.Length && stream.Read(buffer, total, buffer.Length - total) is var read and > 0)
+            total += read;
+        return buffer.AsSpan(0, total).ToArray();
+    }
+
     /// <summary>The text of a bounded file as <see cref="ReadBounded"/> reads it, UTF-8 with its byte-order mark left out.</summary>
     public static string ReadBoundedText(string path, long maxBytes, bool followLinks = true)
     {

@@ -32,7 +32,7 @@ public sealed class GestureHub : IDisposable
     private readonly bool[] _keyDown = new bool[KeyCount];
     private readonly IDisposable _stage;
     private readonly FrameLoop _loop;
-    private bool _enabled = true;
+    private int _suspensions;
     private Contact? _leftDriver;
     private Contact? _sideDriver;
     private TouchPair? _pair;
@@ -63,22 +63,26 @@ public sealed class GestureHub : IDisposable
     /// <summary>Says whether a screen point lies over the UI; presses and wheel notches there are not gestures.</summary>
     public Func<Vector2, bool>? PointerOverUi { get; set; }
 
-    /// <summary>The one switch for every recognizer: off ends what runs and ignores presses until they are released.</summary>
-    public bool Enabled
+    /// <summary>Whether the recognizers run: true while nobody holds a <see cref="Suspend"/> token.</summary>
+    public bool Enabled => _suspensions == 0;
+
+    /// <summary>
+    /// Switches every recognizer off until the token is disposed: what runs ends and presses are ignored until they
+    /// are released. Any number of holders may suspend at once; the recognizers come back when the last token goes,
+    /// and a token gives back its hold once however often it is disposed.
+    /// </summary>
+    public IDisposable Suspend()
     {
-        get => _enabled;
-        set
-        {
-            if (_enabled == value)
-                return;
-            _enabled = value;
-            if (!value)
-                StopRecognition();
-        }
+        if (_suspensions++ == 0)
+            StopRecognition();
+        return new Connection(() => _suspensions--);
     }
 
     /// <summary>The primary pointer in screen pixels (origin bottom-left, y up), as last reported.</summary>
     public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Unscaled seconds since the last pointer or key event reached the hub.</summary>
+    public float SecondsSinceInput { get; private set; }
 
     public bool IsPointerOverUi => PointerOverUi?.Invoke(PointerPosition) ?? false;
 
@@ -159,11 +163,12 @@ public sealed class GestureHub : IDisposable
         // Input that handlers inject while this frame is applied belongs to the next frame.
         _applying.AddRange(_queue);
         _queue.Clear();
+        SecondsSinceInput = _applying.Count > 0 ? 0f : SecondsSinceInput + deltaTime;
         foreach (var e in _applying)
             Apply(e);
         _applying.Clear();
 
-        if (_enabled)
+        if (Enabled)
             StepTime(deltaTime);
 
         foreach (var gesture in _gestures.ToArray())
@@ -195,7 +200,7 @@ public sealed class GestureHub : IDisposable
                 break;
             case InputEventKind.Wheel:
                 PointerPosition = e.Position;
-                if (_enabled)
+                if (Enabled)
                     OnWheel(e.Position, e.Value);
                 break;
             case InputEventKind.KeyDown:
@@ -219,7 +224,7 @@ public sealed class GestureHub : IDisposable
         }
         var contact = new Contact(pointerId, button, position)
         {
-            Ignored = !_enabled || (PointerOverUi?.Invoke(position) ?? false),
+            Ignored = !Enabled || (PointerOverUi?.Invoke(position) ?? false),
         };
         _contacts.Add(contact);
         if (contact.Ignored || button != PointerButton.Left)

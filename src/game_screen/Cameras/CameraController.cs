@@ -16,6 +16,9 @@ public sealed class CameraController
 
     public Camera Ui { get; }
 
+    /// <summary>The part of the window the level is fitted into.</summary>
+    public FieldRoom Room { get; } = new();
+
     /// <summary>The point of the UI camera's world under the main camera's view of <paramref name="position"/>; depth travels in z.</summary>
     public Vector3 MainToUiPosition(Vector3 position, Vector3 screenOffset) =>
         Ui.ScreenToWorldPoint(Main.WorldToScreenPoint(position) + screenOffset);

@@ -29,6 +29,8 @@ public sealed class GameField : IGameField, ILevelPivot
     private BuriedElements? _buried;
     private Quaternion _initialRotation = Quaternion.Identity;
     private CoordinateSystem _coordinateSystem;
+    private Vector3[] _startPose = [];
+    private (int Width, int Height, float Bottom, float Top) _framedFor;
 
     public GameField(CameraController camera, TweenRunner tweens, string name = "GameField")
     {
@@ -71,19 +73,14 @@ public sealed class GameField : IGameField, ILevelPivot
     public event Action? ElementVisuallyEliminated;
 
     /// <summary>
-    /// The scale that fits a level of <paramref name="maxSize"/> on screen: the smaller of the visible width and
-    /// height at the camera's distance holds the level's largest size with room to spare, and never more than
+    /// The scale that fits a level of <paramref name="maxSize"/> on a bare screen: the smaller of the visible width
+    /// and height at the camera's distance holds the level's largest size with room to spare, and never more than
     /// <see cref="MaxFit"/>. Taking the smaller side keeps a level whole in a landscape window too.
     /// </summary>
     public static float FitScale(PerspectiveCamera camera, float maxSize)
     {
         ArgumentNullException.ThrowIfNull(camera);
-        float distance = -camera.Node.LocalPosition.Z;
-        if (!(distance > 0f))
-            throw new InvalidOperationException($"The main camera must stand in front of the field (at negative z), not at z = {-distance}.");
-        float aspect = MathF.Min(camera.Aspect, 1f);
-        float fit = aspect * 2f * distance * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f) / (maxSize * FitMargin);
-        return MathF.Min(fit, MaxFit);
+        return FieldFraming.Fit(camera, (0f, camera.PixelHeight), maxSize, []).Fit;
     }
 
     public void Init(IGameModel newGameModel)
@@ -93,8 +90,9 @@ public sealed class GameField : IGameField, ILevelPivot
             _gameModel.PositionRestored -= OnPositionRestored;
         _gameModel = newGameModel;
         _initialRotation = newGameModel.InitialRotation;
-        float fit = FitScale(_camera.Main, newGameModel.MaxSize);
-        Root.LocalScale = new Vector3(fit * newGameModel.InitialScale);
+        _startPose = StartPose(newGameModel);
+        _framedFor = default;
+        KeepFitted();
         _coordinateSystem = newGameModel.CoordinateSystem;
         _buried?.Clear();
         // Views put on the field before the level was known stay drawn. A model with no grid (the editor's bare one)
@@ -103,6 +101,47 @@ public sealed class GameField : IGameField, ILevelPivot
         _buried = size.X > 0 && size.Y > 0 && size.Z > 0 ? new BuriedElements(_coordinateSystem) : null;
         newGameModel.PositionRestored += OnPositionRestored;
         Root.Destroyed += _ => newGameModel.PositionRestored -= OnPositionRestored;
+    }
+
+    /// <summary>The fitting scale and the camera's place across the view for this window and room, now.</summary>
+    public FieldFrame Frame => _gameModel is null
+        ? new FieldFrame(1f, Vector2.Zero)
+        : FieldFraming.Fit(_camera.Main, _camera.Room.In(_camera.Main.PixelHeight), _gameModel.MaxSize, _startPose);
+
+    /// <summary>Fits the level again when the window or its room has changed since the last fit; the player's own turn and zoom stay.</summary>
+    public void KeepFitted()
+    {
+        if (_gameModel is null)
+            return;
+        var camera = _camera.Main;
+        var room = _camera.Room.In(camera.PixelHeight);
+        var key = (camera.PixelWidth, camera.PixelHeight, room.Bottom, room.Top);
+        if (key == _framedFor)
+            return;
+        _framedFor = key;
+        var frame = Frame;
+        Root.LocalScale = new Vector3(frame.Fit * _gameModel.InitialScale);
+        var at = camera.Node.LocalPosition;
+        camera.Node.LocalPosition = new Vector3(frame.CameraShift, at.Z);
+    }
+
+    // The corners of every element in play, turned to the level's first pose and scaled as the level asks.
+    private static Vector3[] StartPose(IGameModel model)
+    {
+        var points = new List<Vector3>();
+        var turn = model.InitialRotation;
+        foreach (var cube in model.State.CurrentModels)
+        {
+            if (cube.Type == CubeType.Empty)
+                continue;
+            var (c, e) = (cube.Bounds.Center, cube.Bounds.Extents);
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var p = c + new Vector3((corner & 1) == 0 ? -e.X : e.X, (corner & 2) == 0 ? -e.Y : e.Y, (corner & 4) == 0 ? -e.Z : e.Z);
+                points.Add(Vector3.Transform(p, turn) * model.InitialScale);
+            }
+        }
+        return [.. points];
     }
 
     public void SetupLevel()

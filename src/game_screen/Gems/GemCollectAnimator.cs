@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessor.Engine;
 using Tessor.Models;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Modules.GameScreen;
 
@@ -9,7 +10,7 @@ namespace Tessor.Modules.GameScreen;
 /// goes back to its pool at once and nothing is paid into the wallet. A screen with a counter would fly its gems
 /// there with <see cref="AnimateGem"/>, each paying one gem as it lands.
 /// </summary>
-public sealed class GemCollectAnimator
+public sealed class GemCollectAnimator : IGemCollectAnimator
 {
     /// <summary>When, into its flight, a gem goes over to the interface's layer.</summary>
     public const float LayerChangeTime = 0.15f;
@@ -21,6 +22,8 @@ public sealed class GemCollectAnimator
     private readonly TweenRunner? _tweens;
     private readonly GemAnimationSettings _settings;
     private readonly IGemWallet? _wallet;
+    private readonly GameScreenContextFinder? _contexts;
+    private readonly Lazy<GameFieldFactory>? _fieldFactory;
 
     public GemCollectAnimator(FrameLoop loop)
     {
@@ -35,6 +38,18 @@ public sealed class GemCollectAnimator
         _tweens = tweens ?? throw new ArgumentNullException(nameof(tweens));
         _settings = (settings ?? throw new ArgumentNullException(nameof(settings))).GemAnimations;
         _wallet = wallet ?? throw new ArgumentNullException(nameof(wallet));
+    }
+
+    /// <summary>
+    /// The scene's animator: it collects only gems of the level in play, and can put new gems on that level's field.
+    /// The field factory is taken late, as the field's gestures are built over this animator.
+    /// </summary>
+    public GemCollectAnimator(FrameLoop loop, TweenRunner tweens, GameSettingsStorageSO settings, IGemWallet wallet,
+        GameScreenContextFinder contexts, Lazy<GameFieldFactory> fieldFactory)
+        : this(loop, tweens, settings, wallet)
+    {
+        _contexts = contexts ?? throw new ArgumentNullException(nameof(contexts));
+        _fieldFactory = fieldFactory ?? throw new ArgumentNullException(nameof(fieldFactory));
     }
 
     /// <summary>Pays <paramref name="amount"/> gems into the wallet.</summary>
@@ -94,9 +109,40 @@ public sealed class GemCollectAnimator
     {
         ArgumentNullException.ThrowIfNull(gemElement);
         _ = withFeedback;
+        if (_contexts is not null)
+            _ = CurrentContext();
         gemElement.RemoveFromPlay();
         gemElement.Release();
         return 0f;
+    }
+
+    float IGemCollectAnimator.MoveGemToAccount(IGemView gem, bool withFeedback)
+    {
+        ArgumentNullException.ThrowIfNull(gem);
+        if (gem is GemView view)
+            return MoveGemToAccount(view, withFeedback);
+        gem.RemoveFromPlayAndRelease();
+        return 0f;
+    }
+
+    /// <summary>
+    /// Puts a one-gem reward centred at <paramref name="position"/> on the field of the level in play, without its
+    /// spawn animation; its view, or none when the field gave no gem view.
+    /// </summary>
+    public GemView? CreateGemElement(Vector3 position)
+    {
+        var factory = _fieldFactory ?? throw new InvalidOperationException("This gem animator has no field to put gems on.");
+        if (CurrentContext().Field is not GameField field)
+            throw new InvalidOperationException("The level in play has no game field to put a gem on.");
+        return factory.Value.SpawnElement(new GemModel(0, 1, new Bounds(position, new Vector3(0.5f))), field, animated: false) as GemView;
+    }
+
+    private GameScreenContext CurrentContext()
+    {
+        var context = _contexts?.CurrentContext;
+        return context is { Screen: not null }
+            ? context
+            : throw new InvalidOperationException("No level is in play: the game screen sets its context before a gem can be collected.");
     }
 
     /// <summary>As <see cref="MoveGemToAccount"/>, then waits the flight's time; the wait ends if the gem's node is destroyed.</summary>

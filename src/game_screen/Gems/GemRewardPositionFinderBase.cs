@@ -74,7 +74,7 @@ public abstract class GemRewardPositionFinderBase : IGemRewardPositionFinder
     public IGameElementView? CreateGemElement(Vector3Int cell)
     {
         var centre = GameModel.CoordinateSystem.IntPositionToGameField(cell);
-        var gem = new GemModel(10000 + Random.Range(0, 100000), 1, new Bounds(centre, Vector3.One));
+        var gem = new GemModel(10000 + Random.Range(0, 100000), 1, new Bounds(centre, new Vector3(0.5f)));
         _gameFieldFactory.SpawnElement(gem, Field, animated: false);
         GameModel.State.AddGem(gem);
         return Field.TryFindView(gem, out var view) ? view : null;

@@ -24,6 +24,12 @@ public sealed class CameraGestures : IFieldGestures, IDisposable
     /// </summary>
     public const float PanUnitsPerScreenHeight = 6f;
 
+    /// <summary>
+    /// Seconds without input before the view slides back toward the nearest block, so that a block never moves out
+    /// from under a pointer that is about to click again; the slide then starts from rest.
+    /// </summary>
+    public const float ReframePause = 0.6f;
+
     private readonly FrameLoop _loop;
     private readonly GestureHub _hub;
     private readonly TweenRunner _tweens;
@@ -189,6 +195,7 @@ public sealed class CameraGestures : IFieldGestures, IDisposable
     {
         if (_cameraInertia is null || _cameraSnapEffect is null || _cameraElasticity is null)
             return;
+        _gameField?.KeepFitted();
         float deltaTime = _loop.DeltaTime;
         if (!_isDragging && _tweens.IsTweening(_targetTransform))
         {
@@ -213,7 +220,10 @@ public sealed class CameraGestures : IFieldGestures, IDisposable
         else
         {
             _cameraInertia.Move(ref camera, deltaTime);
-            _cameraSnapEffect.Apply(ref camera, deltaTime);
+            if (_hub.SecondsSinceInput >= ReframePause)
+                _cameraSnapEffect.Apply(ref camera, deltaTime);
+            else
+                _cameraSnapEffect.Stop();
             _dragFlagOfStep = false;
         }
         _input = VirtualCamera.Zero;

@@ -30,6 +30,9 @@ public sealed class CameraGesturesFactory : IFieldGesturesFactory
         _gemAnimator = gemAnimator ?? throw new ArgumentNullException(nameof(gemAnimator));
     }
 
+    /// <summary>The cameras the gestures read, and the room the field is fitted into.</summary>
+    public CameraController Cameras => _cameraController;
+
     /// <summary>Handed to every gestures made: while it answers true, a modal overlay covers the field.</summary>
     public Func<bool>? InputBlocked { get; set; }
 

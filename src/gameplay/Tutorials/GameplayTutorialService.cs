@@ -7,13 +7,13 @@ namespace Tessor.Modules.Gameplay;
 /// Locks turning and zooming on the levels before their lessons, and wraps a level's worker in the tutorials due on
 /// it: the player's level decides through the calendar, the booster tooltips also through their stored flags.
 /// </summary>
-public sealed class GameplayTutorialService(ITutorialProgress progress, IGameEventsCalendar calendar, TutorialServices services)
+public sealed class GameplayTutorialService(ITutorialProgress progress, IGameEventsCalendar calendar, GameScreenWorkerFactory workers)
 {
     private static readonly BoosterType[] TooltipBoosters = [BoosterType.Rockets, BoosterType.Lamp, BoosterType.Magnet];
 
     private readonly ITutorialProgress _progress = progress ?? throw new ArgumentNullException(nameof(progress));
     private readonly IGameEventsCalendar _calendar = calendar ?? throw new ArgumentNullException(nameof(calendar));
-    private readonly TutorialServices _services = services ?? throw new ArgumentNullException(nameof(services));
+    private readonly GameScreenWorkerFactory _workers = workers ?? throw new ArgumentNullException(nameof(workers));
     private TapTutorial? _tapTutorial;
     private ScaleTutorial? _scaleTutorial;
 
@@ -40,16 +40,16 @@ public sealed class GameplayTutorialService(ITutorialProgress progress, IGameEve
             model.InputRestrictions.LockScale();
 
         if (IsTimeOf(GameEvent.ClickCubeTutorial))
-            worker = _tapTutorial = new TapTutorial(worker, context, _services);
+            worker = _tapTutorial = _workers.Decorate<TapTutorial>(worker, context);
         if (IsTimeOf(GameEvent.RotateLevelTutorial))
-            worker = new RotateTutorial(worker, context, _services);
+            worker = _workers.Decorate<RotateTutorial>(worker, context);
         if (IsTimeOf(GameEvent.ScaleLevelTutorial))
-            worker = _scaleTutorial = new ScaleTutorial(worker, context, _services);
+            worker = _scaleTutorial = _workers.Decorate<ScaleTutorial>(worker, context);
 
         foreach (var booster in TooltipBoosters)
         {
             if (!_progress.IsBoosterTutorialCompleted(booster) && IsTimeOf(ActivationOf(booster)) && model.SupportsBoosterType(booster))
-                worker = new BoosterTooltipTutorial(booster, worker, context, _services, _progress);
+                worker = _workers.DecorateToBoosterTutorial(worker, booster, context);
         }
     }
 

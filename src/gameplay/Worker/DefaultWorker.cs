@@ -39,6 +39,7 @@ public class DefaultWorker : IGameScreenWorker
         _rocketBooster = boosters.Create(BoosterType.Rockets, context);
         _lampBooster = boosters.Create(BoosterType.Lamp, context);
         _magnetBooster = boosters.Create(BoosterType.Magnet, context);
+        _gameModel.Cancellation.Register(OnGameCancelled);
     }
 
     public ComboTracker? ComboTracker { get; }
@@ -69,6 +70,11 @@ public class DefaultWorker : IGameScreenWorker
         using (var scope = _visualFeedbackManager.StartFeedbackScope(VisualFeedbackType.ShowLevelResultScreen))
             scope.PendingState.LevelResultPayload = new ShowLevelResultScreenCommand.Payload(_gameModel, _field);
         return _loop.WaitUntilNextFrames(() => !_visualFeedbackManager.IsResolving, _gameModel.Cancellation);
+    }
+
+    /// <summary>The level is closed, restarted or replaced; a worker of another mode may let go of what it holds.</summary>
+    protected virtual void OnGameCancelled()
+    {
     }
 
     public virtual Task ActivateBooster(BoosterType boosterType) => boosterType switch

@@ -14,22 +14,22 @@ public sealed class AnalyticEvent
         StoredAdjustToken = string.IsNullOrEmpty(adjustToken) ? null : adjustToken;
     }
 
-    // The settings file's events keep whatever token text the file stores.
+    // The settings file's events keep whatever token text the file stores; internal, so its generated reader sees it.
     [JsonConstructor]
-    private AnalyticEvent()
+    internal AnalyticEvent()
     {
         StoredEventName = "";
     }
 
     [JsonInclude, JsonRequired]
-    public AffectedAnalytics AffectedAnalytics { get; private init; }
+    public AffectedAnalytics AffectedAnalytics { get; internal init; }
 
     /// <summary>The name as stored; sinks send <see cref="EventName"/>, its trimmed form.</summary>
     [JsonInclude, JsonRequired, JsonPropertyName("EventName")]
-    public string StoredEventName { get; private init; }
+    public string StoredEventName { get; internal init; }
 
     [JsonInclude, JsonPropertyName("AdjustToken")]
-    public string? StoredAdjustToken { get; private init; }
+    public string? StoredAdjustToken { get; internal init; }
 
     [JsonIgnore]
     public string EventName => StoredEventName.Trim();

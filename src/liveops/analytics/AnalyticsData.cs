@@ -10,7 +10,7 @@ namespace Tessor.LiveOps.Analytics;
 /// The analytics settings file: names, sink masks and Adjust tokens of the library's standard events, the
 /// level-reached entries and which sinks hear of banner revenue.
 /// </summary>
-public sealed record AnalyticsData
+public sealed partial record AnalyticsData
 {
     /// <summary>The shipped file, relative to the assets folder.</summary>
     public const string AssetPath = "settings/analytics.json";
@@ -49,32 +49,33 @@ public sealed record AnalyticsData
     public const string ParamMediation = "mediation";
     public const string ParamButtonName = "button_name";
 
-    [JsonRequired] public required AnalyticEvent EventMonetizationAdNotShown { get; init; }
-    [JsonRequired] public required AnalyticEvent EventMonetizationAdRevenue { get; init; }
-    [JsonRequired] public required AnalyticEvent EventMonetizationAdClick { get; init; }
-    [JsonRequired] public required AnalyticEvent EventLevelStarted { get; init; }
-    [JsonRequired] public required AnalyticEvent EventLevelStats { get; init; }
-    [JsonRequired] public required AnalyticEvent EventLevelExited { get; init; }
-    [JsonRequired] public required AnalyticEvent EventLevelFinished { get; init; }
-    [JsonRequired] public required AnalyticEvent EventButtonTap { get; init; }
-    [JsonRequired] public required AnalyticEvent EventSessionStart { get; init; }
-    [JsonRequired] public required AnalyticEvent EventHintUse { get; init; }
-    [JsonRequired] public required AnalyticEvent EventFirstInterstitialSave { get; init; }
+    [JsonRequired] public required AnalyticEvent EventMonetizationAdNotShown { get; set; }
+    [JsonRequired] public required AnalyticEvent EventMonetizationAdRevenue { get; set; }
+    [JsonRequired] public required AnalyticEvent EventMonetizationAdClick { get; set; }
+    [JsonRequired] public required AnalyticEvent EventLevelStarted { get; set; }
+    [JsonRequired] public required AnalyticEvent EventLevelStats { get; set; }
+    [JsonRequired] public required AnalyticEvent EventLevelExited { get; set; }
+    [JsonRequired] public required AnalyticEvent EventLevelFinished { get; set; }
+    [JsonRequired] public required AnalyticEvent EventButtonTap { get; set; }
+    [JsonRequired] public required AnalyticEvent EventSessionStart { get; set; }
+    [JsonRequired] public required AnalyticEvent EventHintUse { get; set; }
+    [JsonRequired] public required AnalyticEvent EventFirstInterstitialSave { get; set; }
 
-    public IReadOnlyList<LevelReachedData> LevelReachedData { get; init; } = [];
+    public IReadOnlyList<LevelReachedData> LevelReachedData { get; set; } = [];
 
-    public AffectedAnalytics BannerMonetizationTrackers { get; init; }
+    public AffectedAnalytics BannerMonetizationTrackers { get; set; }
 
     /// <summary>Whether the Firebase sink also sends the revenue event itself beside the standard impression event.</summary>
-    public bool TrackOriginalImpression { get; init; } = true;
+    public bool TrackOriginalImpression { get; set; } = true;
 
-    /// <summary>A desktop has no reachability report, so the network counts as reachable.</summary>
-    public static bool HasInternetConnection => true;
+    /// <summary>"internet_connection" as 1 or 0.</summary>
+    public static AnalyticParameter InternetConnectionParameter(bool reachable) => AnalyticParameter.Of(ParamInternetConnection, reachable ? 1L : 0L);
 
-    /// <summary>"internet_connection" as 1 or 0, read when the parameter is made.</summary>
-    public static AnalyticParameter InternetConnectionParameter => AnalyticParameter.Of(ParamInternetConnection, HasInternetConnection ? 1L : 0L);
+    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(AnalyticsDataJson.Default);
 
-    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions();
+    // Generated at build, so reading the file at start costs no reflection over its types.
+    [System.Text.Json.Serialization.JsonSerializable(typeof(AnalyticsData))]
+    private sealed partial class AnalyticsDataJson : System.Text.Json.Serialization.JsonSerializerContext;
 
     /// <summary>The shipped file, read through the assets folder; a bad one fails naming the file and the field.</summary>
     public static AnalyticsData Load(Resources assets) => SettingsFileReader.Load<AnalyticsData>(assets, AssetPath, Options);

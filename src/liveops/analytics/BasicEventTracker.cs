@@ -1,3 +1,5 @@
+using Tessor.Engine;
+
 namespace Tessor.LiveOps.Analytics;
 
 /// <summary>The library's tracker: the standard event builders over one shared builder, fanned out to the sinks in order.</summary>
@@ -6,19 +8,22 @@ public class BasicEventTracker : EventTrackerBase, IAnalyticsTracker
     private const int BuilderCapacity = 10;
 
     private readonly Func<IAnalyticsTracker, ILevelStatsTracker>? _levelStatsFactory;
-    private readonly IAnalyticsConsent? _consent;
+    private readonly INetworkStatus? _network;
     private TrackEventBuilder? _eventBuilder;
 
     /// <param name="eventTrackers">The sinks, in the order they hear of each event.</param>
     /// <param name="levelStats">Makes the level-stats tracker over this tracker; none counts nothing and reads zeros.</param>
-    /// <param name="consent">The consent answer; given at start and on every change.</param>
+    /// <param name="network">The reachability the ads go by too, read as each event is made; none counts as reachable.</param>
     public BasicEventTracker(AnalyticsData analyticsData, IReadOnlyList<IAnalyticsEventTracker> eventTrackers,
-        Func<IAnalyticsTracker, ILevelStatsTracker>? levelStats = null, IAnalyticsConsent? consent = null)
+        Func<IAnalyticsTracker, ILevelStatsTracker>? levelStats = null, INetworkStatus? network = null)
         : base(analyticsData, eventTrackers)
     {
         _levelStatsFactory = levelStats;
-        _consent = consent;
+        _network = network;
     }
+
+    private AnalyticParameter InternetConnection =>
+        AnalyticsData.InternetConnectionParameter(_network is not { Reachability: NetworkReachability.NotReachable });
 
     public bool IsInitialized { get; private set; }
 
@@ -35,11 +40,6 @@ public class BasicEventTracker : EventTrackerBase, IAnalyticsTracker
         LevelStatsTracker = _levelStatsFactory?.Invoke(this);
         LevelStatsTracker?.Initialize();
         LevelStatsTracker?.FlushStatsFromLastSession();
-        if (_consent is not null)
-        {
-            SetConsent(_consent.HasConsent);
-            _consent.ConsentChanged += SetConsent;
-        }
         IsInitialized = true;
     }
 
@@ -49,7 +49,7 @@ public class BasicEventTracker : EventTrackerBase, IAnalyticsTracker
         return Start(AnalyticsData.EventLevelStarted)
             .Add(AnalyticsData.ParamLevelId, levelId).Add(AnalyticsData.ParamPosition, position)
             .Add(AnalyticsData.ParamPlacement, placement).Add(AnalyticsData.ParamLevelState, levelState)
-            .Add(AnalyticsData.InternetConnectionParameter);
+            .Add(InternetConnection);
     }
 
     public TrackEventBuilder LevelStatsEvent(string levelId, string position, string placement) =>
@@ -73,7 +73,7 @@ public class BasicEventTracker : EventTrackerBase, IAnalyticsTracker
             .Add(AnalyticsData.ParamLevelId, levelId).Add(AnalyticsData.ParamPosition, position).Add(AnalyticsData.ParamResult, result)
             .Add(AnalyticsData.ParamPlacement, placement)
             .Add(AnalyticsData.ParamTimeSpent, stats.TimeSpentInSeconds).Add(AnalyticsData.ParamHintUsed, stats.HintsUsed)
-            .Add(AnalyticsData.InternetConnectionParameter);
+            .Add(InternetConnection);
     }
 
     public TrackEventBuilder ButtonTapEvent(string buttonName) =>

@@ -2,12 +2,12 @@ namespace Tessor.Models;
 
 public sealed record BoosterTooltipConfig
 {
-    public string? TooltipPrefab { get; init; }
-    public float DelayBeforeHidingToolTip { get; init; } = 6f;
-    public float DelayAfterTapToHideToolTip { get; init; } = 2f;
-    public TooltipDefinition? RocketTooltip { get; init; }
-    public TooltipDefinition? LampTooltip { get; init; }
-    public TooltipDefinition? MagnetTooltip { get; init; }
+    public string? TooltipPrefab { get; set; }
+    public float DelayBeforeHidingToolTip { get; set; } = 6f;
+    public float DelayAfterTapToHideToolTip { get; set; } = 2f;
+    public TooltipDefinition? RocketTooltip { get; set; }
+    public TooltipDefinition? LampTooltip { get; set; }
+    public TooltipDefinition? MagnetTooltip { get; set; }
 
     /// <summary>The content for one booster; a booster without authored content gets an empty one.</summary>
     public TooltipDefinition GetBoosterTooltipDefinition(BoosterType boosterType) => boosterType switch

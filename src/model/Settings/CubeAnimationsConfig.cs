@@ -7,25 +7,25 @@ namespace Tessor.Models;
 public sealed record CubeAnimationsConfig
 {
     [JsonRequired]
-    public float SolveTime { get; init; }
+    public float SolveTime { get; set; }
     [JsonRequired]
-    public float SolveSpeed { get; init; }
-    public FloatCurve SolveMoveCurve { get; init; } = FloatCurve.EaseInOut(0, 0, 1, 1);
-    public FloatCurve MistakeMoveCurve { get; init; } = FloatCurve.EaseInOut(0, 0, 1, 1);
-    public FloatCurve MistakeMoveBackCurve { get; init; } = FloatCurve.EaseInOut(0, 0, 1, 1);
-    public FloatCurve MistakeDurationByDistance { get; init; } = FloatCurve.Linear(0, 0, 45, 3);
-    public FloatCurve MistakeBackDurationByDistance { get; init; } = FloatCurve.Linear(0, 0, 45, 3);
-    public float HitStrength { get; init; } = 0.2f;
-    public float HitDuration { get; init; } = 0.4f;
-    public float HitDominoDelay { get; init; } = 0.1f;
-    public float HitDominoMaxDistance { get; init; } = 1.5f;
-    public float CrumbleTime { get; init; } = 3f;
-    public float CrumblePenetration { get; init; } = 0.3f;
+    public float SolveSpeed { get; set; }
+    public FloatCurve SolveMoveCurve { get; set; } = FloatCurve.EaseInOut(0, 0, 1, 1);
+    public FloatCurve MistakeMoveCurve { get; set; } = FloatCurve.EaseInOut(0, 0, 1, 1);
+    public FloatCurve MistakeMoveBackCurve { get; set; } = FloatCurve.EaseInOut(0, 0, 1, 1);
+    public FloatCurve MistakeDurationByDistance { get; set; } = FloatCurve.Linear(0, 0, 45, 3);
+    public FloatCurve MistakeBackDurationByDistance { get; set; } = FloatCurve.Linear(0, 0, 45, 3);
+    public float HitStrength { get; set; } = 0.2f;
+    public float HitDuration { get; set; } = 0.4f;
+    public float HitDominoDelay { get; set; } = 0.1f;
+    public float HitDominoMaxDistance { get; set; } = 1.5f;
+    public float CrumbleTime { get; set; } = 3f;
+    public float CrumblePenetration { get; set; } = 0.3f;
     [JsonRequired]
-    public IReadOnlyList<Color>? CrumbleColors { get; init; }
-    public float ExplodeByRocketTime { get; init; } = 3f;
+    public IReadOnlyList<Color>? CrumbleColors { get; set; }
+    public float ExplodeByRocketTime { get; set; } = 3f;
     [JsonRequired]
-    public float MagnetDestructionTime { get; init; }
+    public float MagnetDestructionTime { get; set; }
 
     public float GetMistakeDuration(float distance) => MistakeDurationByDistance.Evaluate(distance);
 

@@ -6,10 +6,10 @@ namespace Tessor.Models;
 public sealed record EarlyMovesFeedbackSettings
 {
     [JsonRequired]
-    public float MovementDuration { get; init; }
-    public string MovementEase { get; init; } = EaseNames.Unset;
+    public float MovementDuration { get; set; }
+    public string MovementEase { get; set; } = EaseNames.Unset;
     [JsonRequired]
-    public float DelayBeforeMovement { get; init; }
-    public PunchDefinition AcceptPunchDefinition { get; init; } = new();
-    public float RefreshCounterDuration { get; init; }
+    public float DelayBeforeMovement { get; set; }
+    public PunchDefinition AcceptPunchDefinition { get; set; } = new();
+    public float RefreshCounterDuration { get; set; }
 }

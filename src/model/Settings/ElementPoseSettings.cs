@@ -6,6 +6,6 @@ namespace Tessor.Models;
 public sealed record ElementPoseSettings
 {
     [JsonRequired]
-    public float Duration { get; init; }
-    public string RotationEase { get; init; } = EaseNames.Unset;
+    public float Duration { get; set; }
+    public string RotationEase { get; set; } = EaseNames.Unset;
 }

@@ -2,11 +2,11 @@ namespace Tessor.Models;
 
 public sealed record EndlessModeSettings
 {
-    public string? LayerCompleteNotificationPrefab { get; init; }
-    public float LayerCompleteNotificationDuration { get; init; }
-    public int UnlockLevel { get; init; } = 8;
-    public int RepeatedInvitationFirstLevel { get; init; } = 19;
-    public int RepeatedInvitationLevelPeriod { get; init; } = 10;
+    public string? LayerCompleteNotificationPrefab { get; set; }
+    public float LayerCompleteNotificationDuration { get; set; }
+    public int UnlockLevel { get; set; } = 8;
+    public int RepeatedInvitationFirstLevel { get; set; } = 19;
+    public int RepeatedInvitationLevelPeriod { get; set; } = 10;
 
     public bool IsRepeatedInvitationLevel(int levelNumber) =>
         levelNumber >= RepeatedInvitationFirstLevel

@@ -5,6 +5,6 @@ namespace Tessor.Models;
 public sealed record ExplosiveCubeSettings
 {
     [JsonRequired]
-    public ExplosiveCubeViewSettings? ViewSettings { get; init; }
-    public float DelayInExplosionChain { get; init; } = 0.1f;
+    public ExplosiveCubeViewSettings? ViewSettings { get; set; }
+    public float DelayInExplosionChain { get; set; } = 0.1f;
 }

@@ -7,11 +7,11 @@ namespace Tessor.Models;
 public sealed record ExplosiveCubeViewSettings
 {
     [JsonRequired]
-    public Color IdleEmission1 { get; init; }
+    public Color IdleEmission1 { get; set; }
     [JsonRequired]
-    public Color IdleEmission2 { get; init; }
-    public float LoopDuration { get; init; } = 0.3f;
-    public string IdleColorChangeEase { get; init; } = EaseNames.Unset;
+    public Color IdleEmission2 { get; set; }
+    public float LoopDuration { get; set; } = 0.3f;
+    public string IdleColorChangeEase { get; set; } = EaseNames.Unset;
     [JsonRequired]
-    public float ExplosionVfxDuration { get; init; }
+    public float ExplosionVfxDuration { get; set; }
 }

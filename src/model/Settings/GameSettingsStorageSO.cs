@@ -8,56 +8,56 @@ namespace Tessor.Models;
 /// </summary>
 public sealed record GameSettingsStorageSO
 {
-    public float OpenUiDefaultTime { get; init; } = 0.25f;
-    public float DelayBeforeOpenGiftsOnFinishScreen { get; init; } = 1.55f;
-    public float DefaultFontSize { get; init; } = 85f;
-    public float LargeFontSize { get; init; } = 95f;
+    public float OpenUiDefaultTime { get; set; } = 0.25f;
+    public float DelayBeforeOpenGiftsOnFinishScreen { get; set; } = 1.55f;
+    public float DefaultFontSize { get; set; } = 85f;
+    public float LargeFontSize { get; set; } = 95f;
     [JsonRequired]
-    public int WarningMovesCount { get; init; }
+    public int WarningMovesCount { get; set; }
     [JsonRequired]
-    public int CubesPoolDefaultCapacity { get; init; }
-    public FieldAnimationsSettings FieldAnimationsSettings { get; init; } = new();
+    public int CubesPoolDefaultCapacity { get; set; }
+    public FieldAnimationsSettings FieldAnimationsSettings { get; set; } = new();
     [JsonRequired]
-    public CubeAnimationsConfig CubeAnimations { get; init; } = new();
-    public GrinderAnimationSettings GrinderAnimations { get; init; } = new();
+    public CubeAnimationsConfig CubeAnimations { get; set; } = new();
+    public GrinderAnimationSettings GrinderAnimations { get; set; } = new();
     [JsonRequired]
-    public WallAnimationSettings WallAnimations { get; init; } = new();
-    public GemAnimationSettings GemAnimations { get; init; } = new();
+    public WallAnimationSettings WallAnimations { get; set; } = new();
+    public GemAnimationSettings GemAnimations { get; set; } = new();
     [JsonRequired]
-    public LevelFinishAnimationSettings FinishAnimation { get; init; } = new();
-    public CameraSnappingConfiguration CameraSnappingEffect { get; init; } = new();
-    public CameraInertiaConfiguration CameraInertiaEffect { get; init; } = new();
-    public CameraElasticityConfiguration CameraElasticityEffect { get; init; } = new();
-    public TutorialConfig TutorialConfig { get; init; } = new();
-    public ComboSettings Combo { get; init; } = new();
+    public LevelFinishAnimationSettings FinishAnimation { get; set; } = new();
+    public CameraSnappingConfiguration CameraSnappingEffect { get; set; } = new();
+    public CameraInertiaConfiguration CameraInertiaEffect { get; set; } = new();
+    public CameraElasticityConfiguration CameraElasticityEffect { get; set; } = new();
+    public TutorialConfig TutorialConfig { get; set; } = new();
+    public ComboSettings Combo { get; set; } = new();
     [JsonRequired]
-    public RocketBoosterConfig Rockets { get; init; } = new();
-    public GameNavigationSettings Navigation { get; init; } = new();
-    public EndlessModeSettings EndlessMode { get; init; } = new();
-    public ReviveOfferSettings ReviveOffer { get; init; } = new();
-    public LivesSettings LivesSettings { get; init; } = new();
-    public float CubeMoveTime { get; init; } = 1f;
-    public float CubeDisappearTime { get; init; } = 0.5f;
-    public float RotationSpeed { get; init; } = 30f;
+    public RocketBoosterConfig Rockets { get; set; } = new();
+    public GameNavigationSettings Navigation { get; set; } = new();
+    public EndlessModeSettings EndlessMode { get; set; } = new();
+    public ReviveOfferSettings ReviveOffer { get; set; } = new();
+    public LivesSettings LivesSettings { get; set; } = new();
+    public float CubeMoveTime { get; set; } = 1f;
+    public float CubeDisappearTime { get; set; } = 0.5f;
+    public float RotationSpeed { get; set; } = 30f;
     [JsonRequired]
-    public RocketExplosionEffectConfig RocketsExplosionEffect { get; init; } = new();
-    public ComboWidgetSettings ComboV2Settings { get; init; } = new();
-    public float SpecialLevelsMaximumMovesMultiplier { get; init; } = 1.11f;
+    public RocketExplosionEffectConfig RocketsExplosionEffect { get; set; } = new();
+    public ComboWidgetSettings ComboV2Settings { get; set; } = new();
+    public float SpecialLevelsMaximumMovesMultiplier { get; set; } = 1.11f;
     [JsonRequired]
-    public LampBoosterSettings LampBoosterSettings { get; init; } = new();
+    public LampBoosterSettings LampBoosterSettings { get; set; } = new();
     [JsonRequired]
-    public MagnetBoosterSettings MagnetBoosterSettings { get; init; } = new();
+    public MagnetBoosterSettings MagnetBoosterSettings { get; set; } = new();
     [JsonRequired]
-    public ElementPoseSettings UpdatePoseToMakeElementVisibleSettings { get; init; } = new();
-    public GameEconomy Economy { get; init; } = new();
-    public ProgressBarSettings ProgressBarSettings { get; init; } = new();
-    public PassiveGuidanceSettings PassiveGuidanceSettings { get; init; } = new();
+    public ElementPoseSettings UpdatePoseToMakeElementVisibleSettings { get; set; } = new();
+    public GameEconomy Economy { get; set; } = new();
+    public ProgressBarSettings ProgressBarSettings { get; set; } = new();
+    public PassiveGuidanceSettings PassiveGuidanceSettings { get; set; } = new();
     [JsonRequired]
-    public TemporaryWallSettings TemporaryWallSettings { get; init; } = new();
-    public HardLevelsSettings HardLevelsSettings { get; init; } = new();
+    public TemporaryWallSettings TemporaryWallSettings { get; set; } = new();
+    public HardLevelsSettings HardLevelsSettings { get; set; } = new();
     [JsonRequired]
-    public EarlyMovesFeedbackSettings AcceptEarlyMovesOfferFeedbackSettings { get; init; } = new();
-    public LeftMovesCounterSettings LeftMovesCounterSettings { get; init; } = new();
+    public EarlyMovesFeedbackSettings AcceptEarlyMovesOfferFeedbackSettings { get; set; } = new();
+    public LeftMovesCounterSettings LeftMovesCounterSettings { get; set; } = new();
     [JsonRequired]
-    public ExplosiveCubeSettings ExplosiveCubeSettings { get; init; } = new();
+    public ExplosiveCubeSettings ExplosiveCubeSettings { get; set; } = new();
 }

@@ -8,12 +8,16 @@ namespace Tessor.Models;
 /// authors can choose (marked required on the settings types) must be present and sensible, or loading fails naming
 /// the file and the field.
 /// </summary>
-public static class GameplaySettingsFile
+public static partial class GameplaySettingsFile
 {
     /// <summary>The shipped file, relative to the assets folder.</summary>
     public const string AssetPath = "settings/gameplay.json";
 
-    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions();
+    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(GameplaySettingsJson.Default);
+
+    // Generated at build, so reading the file at start costs no reflection over its types.
+    [System.Text.Json.Serialization.JsonSerializable(typeof(GameSettingsStorageSO))]
+    private sealed partial class GameplaySettingsJson : System.Text.Json.Serialization.JsonSerializerContext;
 
     /// <summary>The shipped file, read through the assets folder.</summary>
     public static GameSettingsStorageSO Load(Resources assets) => Checked(SettingsFileReader.Load<GameSettingsStorageSO>(assets, AssetPath, Options),

@@ -2,6 +2,6 @@ namespace Tessor.Models;
 
 public sealed record HardLevelsSettings
 {
-    public IReadOnlyList<string>? HardLevelsIds { get; init; }
-    public float DelayBeforeShowing { get; init; } = 2f;
+    public IReadOnlyList<string>? HardLevelsIds { get; set; }
+    public float DelayBeforeShowing { get; set; } = 2f;
 }

@@ -5,13 +5,13 @@ namespace Tessor.Models;
 
 public sealed record LampBoosterSettings
 {
-    public float ScaleMax { get; init; } = 1.15f;
-    public float EmissionMax { get; init; } = 1f;
-    public float EmissionMin { get; init; } = 0.3f;
-    public float PulseDuration { get; init; } = 0.5f;
-    public string PulseEase { get; init; } = EaseNames.InOutSine;
-    public float ActivityDuration { get; init; } = 10f;
-    public float SyncWithAnimationError { get; init; } = 0.15f;
+    public float ScaleMax { get; set; } = 1.15f;
+    public float EmissionMax { get; set; } = 1f;
+    public float EmissionMin { get; set; } = 0.3f;
+    public float PulseDuration { get; set; } = 0.5f;
+    public string PulseEase { get; set; } = EaseNames.InOutSine;
+    public float ActivityDuration { get; set; } = 10f;
+    public float SyncWithAnimationError { get; set; } = 0.15f;
     [JsonRequired]
-    public Color HighlightColor { get; init; } = new(0, 0, 0, 0);
+    public Color HighlightColor { get; set; } = new(0, 0, 0, 0);
 }

@@ -4,11 +4,11 @@ namespace Tessor.Models;
 
 public sealed record LeftMovesCounterSettings
 {
-    public PunchDefinition PunchTweenDefinition { get; init; } = new();
-    public float RefreshCounterDuration { get; init; } = 1f;
-    public Color WarningColor { get; init; }
-    public float WarningScale { get; init; } = 1.2f;
-    public float WarningDuration { get; init; } = 0.33f;
-    public Color RegularColor { get; init; }
-    public int WarrinigLoops { get; init; }
+    public PunchDefinition PunchTweenDefinition { get; set; } = new();
+    public float RefreshCounterDuration { get; set; } = 1f;
+    public Color WarningColor { get; set; }
+    public float WarningScale { get; set; } = 1.2f;
+    public float WarningDuration { get; set; } = 0.33f;
+    public Color RegularColor { get; set; }
+    public int WarrinigLoops { get; set; }
 }

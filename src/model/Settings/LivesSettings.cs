@@ -2,8 +2,8 @@ namespace Tessor.Models;
 
 public sealed record LivesSettings
 {
-    public int MinReviveLives { get; init; } = 3;
-    public int MinInitialLives { get; init; } = 5;
-    public int InfiniteLivesLevelsThreshold { get; init; } = 10;
-    public int LowLivesAmount { get; init; } = 5;
+    public int MinReviveLives { get; set; } = 3;
+    public int MinInitialLives { get; set; } = 5;
+    public int InfiniteLivesLevelsThreshold { get; set; } = 10;
+    public int LowLivesAmount { get; set; } = 5;
 }

@@ -5,15 +5,15 @@ namespace Tessor.Models;
 
 public sealed record MagnetBoosterSettings
 {
-    public string? MagnetPrefab { get; init; }
-    public float AttractionDuration { get; init; } = 2f;
-    public string AttractionEase { get; init; } = EaseNames.OutCubic;
-    public float AttractionSpread { get; init; } = 5f;
-    public Vector3 MagnetPositionOffsetFromCamera { get; init; }
+    public string? MagnetPrefab { get; set; }
+    public float AttractionDuration { get; set; } = 2f;
+    public string AttractionEase { get; set; } = EaseNames.OutCubic;
+    public float AttractionSpread { get; set; } = 5f;
+    public Vector3 MagnetPositionOffsetFromCamera { get; set; }
     [JsonRequired]
-    public float AttractedBlockScaleFactor { get; init; }
+    public float AttractedBlockScaleFactor { get; set; }
     [JsonRequired]
-    public float MagnetAttractionSpread { get; init; }
-    public float CubesAttractionDelay { get; init; } = 0.1f;
-    public float BounceCooldown { get; init; } = 0.2f;
+    public float MagnetAttractionSpread { get; set; }
+    public float CubesAttractionDelay { get; set; } = 0.1f;
+    public float BounceCooldown { get; set; } = 0.2f;
 }

@@ -3,5 +3,5 @@ namespace Tessor.Models;
 public sealed record PassiveGuidanceSettings
 {
     /// <summary>Idle seconds before a tappable block is highlighted.</summary>
-    public float HighlightDelay { get; init; } = 30f;
+    public float HighlightDelay { get; set; } = 30f;
 }

@@ -2,6 +2,6 @@ namespace Tessor.Models;
 
 public sealed record PunchDefinition
 {
-    public float Duration { get; init; }
-    public float PunchFactor { get; init; }
+    public float Duration { get; set; }
+    public float PunchFactor { get; set; }
 }

@@ -6,18 +6,18 @@ namespace Tessor.Models;
 public sealed record RocketBoosterConfig
 {
     [JsonRequired]
-    public float SingleRadius { get; init; }
+    public float SingleRadius { get; set; }
     [JsonRequired]
-    public int SingleCoverage { get; init; }
+    public int SingleCoverage { get; set; }
     [JsonRequired]
-    public float DoubleRadius { get; init; }
+    public float DoubleRadius { get; set; }
     [JsonRequired]
-    public int DoubleCoverage { get; init; }
+    public int DoubleCoverage { get; set; }
     [JsonRequired]
-    public float TripleRadius { get; init; }
+    public float TripleRadius { get; set; }
     [JsonRequired]
-    public int TripleCoverage { get; init; }
-    public float MergeRange { get; init; } = 2f;
-    public float TripleChance { get; init; } = 0.1f;
-    public float DoubleChance { get; init; } = 0.25f;
+    public int TripleCoverage { get; set; }
+    public float MergeRange { get; set; } = 2f;
+    public float TripleChance { get; set; } = 0.1f;
+    public float DoubleChance { get; set; } = 0.25f;
 }

@@ -8,15 +8,15 @@ public sealed record RocketExplosionEffectConfig
     public const float ExplosionWaveSpeed = 5f;
     public const float DelayReductionFactor = 0.2f;
 
-    public string? RocketExplosionPrefab { get; init; }
-    public float OffsetTowardCameraFromActualExplositionPosition { get; init; } = 1f;
-    public float AfterLastExlosionDelay { get; init; } = 1.5f;
-    public float AngleBetweenEffectAndCamera { get; init; } = 60f;
-    public string? ComboX2Sprite { get; init; }
-    public string? ComboX3Sprite { get; init; }
+    public string? RocketExplosionPrefab { get; set; }
+    public float OffsetTowardCameraFromActualExplositionPosition { get; set; } = 1f;
+    public float AfterLastExlosionDelay { get; set; } = 1.5f;
+    public float AngleBetweenEffectAndCamera { get; set; } = 60f;
+    public string? ComboX2Sprite { get; set; }
+    public string? ComboX3Sprite { get; set; }
     [JsonRequired]
-    public Color HighlightColor { get; init; }
+    public Color HighlightColor { get; set; }
     [JsonRequired]
-    public Color HighlightColorForMergedExplosion { get; init; }
-    public float HighlightDuration { get; init; } = 0.25f;
+    public Color HighlightColorForMergedExplosion { get; set; }
+    public float HighlightDuration { get; set; } = 0.25f;
 }

@@ -13,11 +13,16 @@ namespace Tessor.Models;
 /// </summary>
 public static class SettingsFileReader
 {
-    /// <summary>The options every settings file shares, with the file's own converters added.</summary>
-    public static JsonSerializerOptions CreateOptions(params JsonConverter[] converters)
+    /// <summary>
+    /// The options every settings file shares, over the file's generated <paramref name="types"/> (no reflection at
+    /// start), with the file's own converters added.
+    /// </summary>
+    public static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver types, params JsonConverter[] converters)
     {
+        ArgumentNullException.ThrowIfNull(types);
         var options = new JsonSerializerOptions
         {
+            TypeInfoResolver = types,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             RespectNullableAnnotations = true,
             ReadCommentHandling = JsonCommentHandling.Skip,
@@ -29,7 +34,7 @@ public static class SettingsFileReader
         foreach (var converter in SettingsJsonConverters.All)
             options.Converters.Add(converter);
         options.Converters.Add(new JsonStringEnumConverter());
-        options.MakeReadOnly(populateMissingResolver: true);
+        options.MakeReadOnly();
         return options;
     }
 

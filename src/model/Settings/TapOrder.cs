@@ -3,6 +3,6 @@ namespace Tessor.Models;
 /// <summary>The cubes a tap tutorial leads the player through on one level, as positions in its initial cube list.</summary>
 public sealed record TapOrder
 {
-    public string LevelId { get; init; } = "";
-    public IReadOnlyList<int> Order { get; init; } = [];
+    public string LevelId { get; set; } = "";
+    public IReadOnlyList<int> Order { get; set; } = [];
 }

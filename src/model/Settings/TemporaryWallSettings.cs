@@ -5,9 +5,9 @@ namespace Tessor.Models;
 public sealed record TemporaryWallSettings
 {
     /// <summary>How far the counter banner stands out from the wall's face.</summary>
-    public float BannerOffsetFromFace { get; init; } = 0.07f;
+    public float BannerOffsetFromFace { get; set; } = 0.07f;
     [JsonRequired]
-    public float BreakTime { get; init; }
+    public float BreakTime { get; set; }
     [JsonRequired]
-    public float HideTime { get; init; }
+    public float HideTime { get; set; }
 }

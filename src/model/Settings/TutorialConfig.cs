@@ -5,27 +5,27 @@ namespace Tessor.Models;
 /// <summary>Tutorial settings. <see cref="Variant"/> is the one setting changed at run time (by the tutorial experiment).</summary>
 public sealed record TutorialConfig
 {
-    public float TutorialIntroDelay { get; init; } = 1f;
+    public float TutorialIntroDelay { get; set; } = 1f;
     public TutorialVariant Variant { get; set; } = TutorialVariant.Default;
-    public string? TapTutorialOverlayTemplate { get; init; }
-    public string? TutorialOverlayV2 { get; init; }
-    public int TapTutorialLevels { get; init; } = 3;
-    public IReadOnlyList<TapOrder> TapCustomOrder { get; init; } = [];
-    public bool TapTutorialInputRestricted { get; init; } = true;
-    public bool TapTutorialInputRestrictedV2 { get; init; }
-    public string? TapTutorialText { get; init; }
-    public string? RotateTutorialOverlayTemplate { get; init; }
-    public float RotationThresholdDegrees { get; init; } = 10f;
-    public bool RotateTutorialInputRestricted { get; init; } = true;
-    public bool RotateTutorialInputRestrictedV2 { get; init; }
-    public string? RotateTutorialText { get; init; }
-    public string? ScaleTutorialOverlayTemplate { get; init; }
-    public float ScaleThresholdPercentage { get; init; } = 0.2f;
-    public bool ScaleTutorialInputRestricted { get; init; } = true;
-    public bool ScaleTutorialInputRestrictedV2 { get; init; }
-    public string? ScaleTutorialText { get; init; }
-    public BoosterTooltipConfig? AnyBoosterTooltip { get; init; }
-    public Vector2 HandPointerOffsetFromCenterForV2InWorldUnits { get; init; }
+    public string? TapTutorialOverlayTemplate { get; set; }
+    public string? TutorialOverlayV2 { get; set; }
+    public int TapTutorialLevels { get; set; } = 3;
+    public IReadOnlyList<TapOrder> TapCustomOrder { get; set; } = [];
+    public bool TapTutorialInputRestricted { get; set; } = true;
+    public bool TapTutorialInputRestrictedV2 { get; set; }
+    public string? TapTutorialText { get; set; }
+    public string? RotateTutorialOverlayTemplate { get; set; }
+    public float RotationThresholdDegrees { get; set; } = 10f;
+    public bool RotateTutorialInputRestricted { get; set; } = true;
+    public bool RotateTutorialInputRestrictedV2 { get; set; }
+    public string? RotateTutorialText { get; set; }
+    public string? ScaleTutorialOverlayTemplate { get; set; }
+    public float ScaleThresholdPercentage { get; set; } = 0.2f;
+    public bool ScaleTutorialInputRestricted { get; set; } = true;
+    public bool ScaleTutorialInputRestrictedV2 { get; set; }
+    public string? ScaleTutorialText { get; set; }
+    public BoosterTooltipConfig? AnyBoosterTooltip { get; set; }
+    public Vector2 HandPointerOffsetFromCenterForV2InWorldUnits { get; set; }
 
     private bool IsV2 => Variant == TutorialVariant.V2;
 

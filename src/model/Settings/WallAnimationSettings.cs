@@ -6,5 +6,5 @@ namespace Tessor.Models;
 public sealed record WallAnimationSettings
 {
     [JsonRequired]
-    public FloatCurve? RotationCurve { get; init; }
+    public FloatCurve? RotationCurve { get; set; }
 }

@@ -5,15 +5,15 @@ namespace Tessor.Services;
 /// <summary>How music and cancelled sounds fade.</summary>
 public sealed record AudioAdditionalSettings
 {
-    public float MusicFadeDuration { get; init; } = 1f;
+    public float MusicFadeDuration { get; set; } = 1f;
 
     /// <summary>Where every music fade starts, in or out.</summary>
-    public float MusicStartFadeValue { get; init; }
+    public float MusicStartFadeValue { get; set; }
 
-    public Ease MusicFadeEase { get; init; } = Ease.InSine;
+    public Ease MusicFadeEase { get; set; } = Ease.InSine;
 
     /// <summary>How long a cancelled sound stays silent before its source is pooled again.</summary>
-    public float SoundFadeTime { get; init; } = 0.15f;
+    public float SoundFadeTime { get; set; } = 0.15f;
 
-    public Ease SoundFadeEase { get; init; } = Ease.InSine;
+    public Ease SoundFadeEase { get; set; } = Ease.InSine;
 }

@@ -8,11 +8,11 @@ namespace Tessor.Services;
 public sealed record HapticData
 {
     [JsonRequired]
-    public FeedbackType FeedbackType { get; init; }
+    public FeedbackType FeedbackType { get; set; }
 
-    public HapticPreset PresetType { get; init; } = HapticPreset.None;
+    public HapticPreset PresetType { get; set; } = HapticPreset.None;
 
-    public HapticClip? HapticClip { get; init; }
+    public HapticClip? HapticClip { get; set; }
 
     /// <summary>A clip always wins over the preset.</summary>
     [JsonIgnore]

@@ -9,7 +9,7 @@ using Tessor.Modules.Gameplay;
 namespace Tessor.Services;
 
 /// <summary>The haptics library file: the haptic of each feedback id.</summary>
-public sealed record HapticsLibrary
+public sealed partial record HapticsLibrary
 {
     /// <summary>The shipped file, relative to the assets folder.</summary>
     public const string AssetPath = "settings/haptics.json";
@@ -18,9 +18,13 @@ public sealed record HapticsLibrary
 
     // An empty file would play nothing without a word: the list must be written.
     [JsonRequired]
-    public IReadOnlyList<HapticData> HapticDatas { get; init; } = [];
+    public IReadOnlyList<HapticData> HapticDatas { get; set; } = [];
 
-    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions();
+    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(HapticsLibraryJson.Default);
+
+    // Generated at build, so reading the file at start costs no reflection over its types.
+    [System.Text.Json.Serialization.JsonSerializable(typeof(HapticsLibrary))]
+    private sealed partial class HapticsLibraryJson : System.Text.Json.Serialization.JsonSerializerContext;
 
     /// <summary>The shipped file, read through the assets folder; a bad one fails naming the file and the field.</summary>
     public static HapticsLibrary Load(Resources assets) => SettingsFileReader.Load<HapticsLibrary>(assets, AssetPath, Options);

@@ -8,7 +8,7 @@ using Tessor.Modules.Gameplay;
 namespace Tessor.Services;
 
 /// <summary>The sound library file: the sound of each id, the background music clips and the fade settings.</summary>
-public sealed record SoundLibrary
+public sealed partial record SoundLibrary
 {
     /// <summary>The shipped file, relative to the assets folder.</summary>
     public const string AssetPath = "settings/sounds.json";
@@ -17,17 +17,21 @@ public sealed record SoundLibrary
 
     // An empty file would play nothing without a word: the list must be written.
     [JsonRequired]
-    public IReadOnlyList<Sound> Sounds { get; init; } = [];
+    public IReadOnlyList<Sound> Sounds { get; set; } = [];
 
     /// <summary>Clip ids that all play together as the music; empty slots are skipped.</summary>
-    public IReadOnlyList<string?> BackgroundMusic { get; init; } = [];
+    public IReadOnlyList<string?> BackgroundMusic { get; set; } = [];
 
-    public AudioAdditionalSettings AdditionalSettings { get; init; } = new();
+    public AudioAdditionalSettings AdditionalSettings { get; set; } = new();
 
     /// <summary>The sounds by id, once <see cref="Initialize"/> has run.</summary>
     public IReadOnlyDictionary<FeedbackType, Sound> SfxSounds => _sfxSounds;
 
-    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions();
+    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(SoundLibraryJson.Default);
+
+    // Generated at build, so reading the file at start costs no reflection over its types.
+    [System.Text.Json.Serialization.JsonSerializable(typeof(SoundLibrary))]
+    private sealed partial class SoundLibraryJson : System.Text.Json.Serialization.JsonSerializerContext;
 
     /// <summary>The shipped file, read through the assets folder; a bad one fails naming the file and the field.</summary>
     public static SoundLibrary Load(Resources assets) => SettingsFileReader.Load<SoundLibrary>(assets, AssetPath, Options);

@@ -1,4 +1,5 @@
 using Tessor.Engine;
+using Tessor.Modules.Gameplay;
 using Tessor.Modules.GameScreen;
 
 namespace Tessor.Services;
@@ -13,10 +14,13 @@ public sealed class VFXfactory : IVFXfactory
     private readonly ParticleStorageSO _particleStorage;
     private readonly IParticleEffects _effects;
     private readonly FrameLoop _loop;
+    private readonly IFeedbackService _feedbackService;
     private readonly Dictionary<ParticleType, Queue<ParticleSpawnData>> _cachedVfxs = [];
+    private readonly Dictionary<ParticleSpawnData, Action> _watches = [];
 
-    public VFXfactory(ParticleStorageSO particleStorage, IParticleEffects effects, FrameLoop loop)
+    public VFXfactory(ParticleStorageSO particleStorage, IParticleEffects effects, FrameLoop loop, IFeedbackService feedbackService)
     {
+        _feedbackService = feedbackService ?? throw new ArgumentNullException(nameof(feedbackService));
         _particleStorage = particleStorage ?? throw new ArgumentNullException(nameof(particleStorage));
         _effects = effects ?? throw new ArgumentNullException(nameof(effects));
         _loop = loop ?? throw new ArgumentNullException(nameof(loop));
@@ -37,7 +41,31 @@ public sealed class VFXfactory : IVFXfactory
 
     public ParticlesScope Get(ParticleType type) => new(GetInstance(type), HideParticles);
 
-    private ParticleSpawnData GetInstance(ParticleType type)
+    /// <summary>An instance that comes back to the factory when <paramref name="watched"/> is destroyed.</summary>
+    public ParticleSpawnData GetParticle(ParticleType type, Node watched)
+    {
+        ArgumentNullException.ThrowIfNull(watched);
+        var instance = GetInstance(type);
+        if (watched.IsDestroyed)
+            return instance;
+        Unwatch(instance);
+        void OnDestroyed(Node _) => HideParticles(instance);
+        watched.Destroyed += OnDestroyed;
+        _watches[instance] = () => watched.Destroyed -= OnDestroyed;
+        return instance;
+    }
+
+    /// <summary>An effect of the type to place and play with its feedback; it takes its instance when first used.</summary>
+    public ParticlesController GetParticle(ParticleType type) => new(type, this, _feedbackService, _loop);
+
+    /// <summary>Takes an instance back, the way a scope gives its own back.</summary>
+    public void GiveBack(ParticleSpawnData instance)
+    {
+        ArgumentNullException.ThrowIfNull(instance);
+        HideParticles(instance);
+    }
+
+    internal ParticleSpawnData GetInstance(ParticleType type)
     {
         var data = _particleStorage.GetParticleData(type) ?? throw new KeyNotFoundException($"{type} hasn't prefab");
         if (!data.IsCached)
@@ -56,8 +84,16 @@ public sealed class VFXfactory : IVFXfactory
         return new ParticleSpawnData(data.IsCached, data.Type, effect, data.FeedbackType, _loop);
     }
 
+    private void Unwatch(ParticleSpawnData instance)
+    {
+        if (_watches.Remove(instance, out var unsubscribe))
+            unsubscribe();
+    }
+
     private void HideParticles(ParticleSpawnData instance)
     {
+        // Back in the factory, the instance no longer follows the object it watched: a later holder keeps it.
+        Unwatch(instance);
         // An instance disposed meanwhile (its scene went first) is simply dropped.
         if (instance.Particles.IsDisposed)
             return;

@@ -7,7 +7,8 @@ namespace Tessor.Services;
 
 /// <summary>
 /// Plays the haptic of a feedback id on the device's haptics, when the device has them and the player wants them.
-/// The lookup comes first, so an id missing from the library is reported even with vibration off.
+/// The lookup comes first, so an id missing from the library is reported even with vibration off. An advert about
+/// to show stops whatever plays.
 /// </summary>
 public sealed class VibrationService : IVibrationService
 {
@@ -17,12 +18,15 @@ public sealed class VibrationService : IVibrationService
     private readonly FrameLoop _loop;
 
     /// <param name="hapticsLibrary">Already initialized.</param>
-    public VibrationService(IPlayerPreferences playerPreferences, HapticsLibrary hapticsLibrary, IHaptics haptics, FrameLoop loop)
+    public VibrationService(IPlayerPreferences playerPreferences, HapticsLibrary hapticsLibrary, IHaptics haptics, FrameLoop loop, IAdWillShow ads)
     {
         _playerPreferences = playerPreferences ?? throw new ArgumentNullException(nameof(playerPreferences));
         _hapticsLibrary = hapticsLibrary ?? throw new ArgumentNullException(nameof(hapticsLibrary));
         _haptics = haptics ?? throw new ArgumentNullException(nameof(haptics));
         _loop = loop ?? throw new ArgumentNullException(nameof(loop));
+        ArgumentNullException.ThrowIfNull(ads);
+        ads.InterstitialWillShow += AdsWillShowHandler;
+        ads.RewardedWillShow += AdsWillShowHandler;
     }
 
     public bool IsOn
@@ -58,6 +62,8 @@ public sealed class VibrationService : IVibrationService
 
     /// <summary>Stops whatever the haptics play; an announced ad calls it.</summary>
     public void Stop() => _haptics.Stop();
+
+    private void AdsWillShowHandler(string? placement) => Stop();
 
     private async Task VibrateClip(HapticClip clip, CancellationToken cancellation, HapticPreset fallback)
     {

@@ -6,17 +6,17 @@ namespace Tessor.Ui;
 public sealed record AnimationsSettingsSO
 {
     [JsonRequired]
-    public UiBounceV2.Settings BounceTweenSettings { get; init; } = new();
+    public UiBounceV2.Settings BounceTweenSettings { get; set; } = new();
 
     [JsonRequired]
-    public ButtonAccentEffect.Settings ButtonAccentEffectSettings { get; init; } = new();
+    public ButtonAccentEffect.Settings ButtonAccentEffectSettings { get; set; } = new();
 
     [JsonRequired]
-    public AppearByAlpha.Settings AppearByAlphaSettings { get; init; } = new();
+    public AppearByAlpha.Settings AppearByAlphaSettings { get; set; } = new();
 
     [JsonRequired]
-    public DisappearByAlpha.Settings DisappearByAlphaSettings { get; init; } = new();
+    public DisappearByAlpha.Settings DisappearByAlphaSettings { get; set; } = new();
 
     [JsonRequired]
-    public InteractionChanged.Settings InteractionChangedSettings { get; init; } = new();
+    public InteractionChanged.Settings InteractionChangedSettings { get; set; } = new();
 }

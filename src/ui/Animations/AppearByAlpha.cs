@@ -29,9 +29,9 @@ public sealed class AppearByAlpha(TweenRunner tweens, AppearByAlpha.Settings set
     public sealed record Settings
     {
         [JsonRequired]
-        public Ease Ease { get; init; } = Ease.OutCubic;
+        public Ease Ease { get; set; } = Ease.OutCubic;
 
         [JsonRequired]
-        public float Duration { get; init; } = 0.25f;
+        public float Duration { get; set; } = 0.25f;
     }
 }

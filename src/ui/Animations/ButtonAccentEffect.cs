@@ -79,9 +79,9 @@ public sealed class ButtonAccentEffect
     {
         /// <summary>Seconds from one shine and bounce to the next.</summary>
         [JsonRequired]
-        public float LoopDuration { get; init; } = 3f;
+        public float LoopDuration { get; set; } = 3f;
 
         [JsonRequired]
-        public UiShiny.Settings ShinySettings { get; init; } = new();
+        public UiShiny.Settings ShinySettings { get; set; } = new();
     }
 }

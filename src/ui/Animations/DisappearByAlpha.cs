@@ -20,9 +20,9 @@ public sealed class DisappearByAlpha(TweenRunner tweens, DisappearByAlpha.Settin
     public sealed record Settings
     {
         [JsonRequired]
-        public Ease Ease { get; init; } = Ease.InCubic;
+        public Ease Ease { get; set; } = Ease.InCubic;
 
         [JsonRequired]
-        public float Duration { get; init; } = 0.2f;
+        public float Duration { get; set; } = 0.2f;
     }
 }

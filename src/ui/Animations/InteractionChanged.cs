@@ -20,18 +20,18 @@ public sealed class InteractionChanged(TweenRunner tweens, InteractionChanged.Se
     public sealed record Settings
     {
         [JsonRequired]
-        public Ease ActivationEase { get; init; } = Ease.OutCubic;
+        public Ease ActivationEase { get; set; } = Ease.OutCubic;
 
         [JsonRequired]
-        public Ease DeactivationEase { get; init; } = Ease.OutCubic;
+        public Ease DeactivationEase { get; set; } = Ease.OutCubic;
 
         [JsonRequired]
-        public float ActivationDuration { get; init; } = 0.2f;
+        public float ActivationDuration { get; set; } = 0.2f;
 
         [JsonRequired]
-        public float DeactivationDuration { get; init; } = 0.2f;
+        public float DeactivationDuration { get; set; } = 0.2f;
 
         [JsonRequired]
-        public float DeactivationAlpha { get; init; } = 0.5f;
+        public float DeactivationAlpha { get; set; } = 0.5f;
     }
 }

@@ -21,12 +21,12 @@ public sealed class UiBounceV2(TweenRunner tweens, UiBounceV2.Settings settings)
     public sealed record Settings
     {
         [JsonRequired]
-        public FloatCurve VerticalScaleFunction { get; init; } = FloatCurve.Linear(0f, 1f, 1f, 1f);
+        public FloatCurve VerticalScaleFunction { get; set; } = FloatCurve.Linear(0f, 1f, 1f, 1f);
 
         [JsonRequired]
-        public FloatCurve HorizontalScaleFunction { get; init; } = FloatCurve.Linear(0f, 1f, 1f, 1f);
+        public FloatCurve HorizontalScaleFunction { get; set; } = FloatCurve.Linear(0f, 1f, 1f, 1f);
 
         [JsonRequired]
-        public float Duration { get; init; } = 0.4f;
+        public float Duration { get; set; } = 0.4f;
     }
 }

@@ -90,25 +90,25 @@ public sealed class UiShiny
     {
         /// <summary>The band's width as a fraction of the shape's.</summary>
         [JsonRequired]
-        public float Width { get; init; } = 0.25f;
+        public float Width { get; set; } = 0.25f;
 
         /// <summary>The band's tilt, degrees.</summary>
         [JsonRequired]
-        public float Rotation { get; init; } = 20f;
+        public float Rotation { get; set; } = 20f;
 
         /// <summary>0 keeps the band's sides hard, 1 fades it from its middle to nothing at its sides.</summary>
         [JsonRequired]
-        public float Softness { get; init; } = 1f;
+        public float Softness { get; set; } = 1f;
 
         /// <summary>The band's opacity.</summary>
         [JsonRequired]
-        public float Brightness { get; init; } = 0.35f;
+        public float Brightness { get; set; } = 0.35f;
 
         [JsonRequired]
-        public float Gloss { get; init; } = 1f;
+        public float Gloss { get; set; } = 1f;
 
         /// <summary>Seconds of one sweep.</summary>
         [JsonRequired]
-        public float Duration { get; init; } = 0.6f;
+        public float Duration { get; set; } = 0.6f;
     }
 }

@@ -98,6 +98,7 @@ public sealed class UiController : IUiController, GameplayUiController, IDisposa
             throw;
         }
         screen.OnClose += OnScreenClose;
+        HearEnd(screen, OnScreenClose);
         MarkLastScreenAsOverlapped(true);
         _openedScreens.Add(screen);
         EndScreenHierarchyChange();
@@ -111,6 +112,7 @@ public sealed class UiController : IUiController, GameplayUiController, IDisposa
     {
         var popup = _popupSpawnService.SpawnPopup<TPopup>(popupName, parent);
         popup.OnClose += OnPopupClosed;
+        HearEnd(popup, OnPopupClosed);
         MarkLastPopupAsOverlapped(true);
         _openedPopups.Add(popup);
         FocusedPopupChanged();
@@ -130,6 +132,8 @@ public sealed class UiController : IUiController, GameplayUiController, IDisposa
             completion.TrySetResult();
         }
         popup.OnClose += Closed;
+        // A popup destroyed without a close still ends the wait.
+        popup.CanvasGroup.Destroyed += _ => Closed(popup);
         return completion.Task;
     }
 
@@ -160,6 +164,14 @@ public sealed class UiController : IUiController, GameplayUiController, IDisposa
         OnOpenedCountChanged?.Invoke();
     }
 
+    // A close raises OnClose, but an element closed at once or destroyed outright does not: each road ends here too,
+    // so no destroyed element stays on the stack or in the list.
+    private static void HearEnd(BaseUiSpawned element, Action<BaseUiSpawned> ended)
+    {
+        element.OnCloseImmediately += ended;
+        element.CanvasGroup.Destroyed += _ => ended(element);
+    }
+
     private void OnScreenClose(BaseUiSpawned screen)
     {
         int index = _openedScreens.LastIndexOf(screen);
@@ -180,7 +192,8 @@ public sealed class UiController : IUiController, GameplayUiController, IDisposa
 
     private void OnPopupClosed(BaseUiSpawned popup)
     {
-        _openedPopups.Remove(popup);
+        if (!_openedPopups.Remove(popup))
+            return;
         FocusedPopupChanged();
         MarkLastPopupAsOverlapped(false);
         OnOpenedCountChanged?.Invoke();

@@ -11,21 +11,26 @@ namespace Tessor.Ui;
 /// <remarks>
 /// When another element comes on top the focus starts on the control that element names, else on its first one.
 /// A focused control that stops being interactable hands the focus on at the next key or element change.
+/// While a modal overlay is open the focus and the keys are its own: nothing beneath takes either.
 /// </remarks>
 public sealed class KeyboardFocus : IDisposable
 {
     private readonly GestureHub _hub;
     private readonly UiController _controller;
+    private readonly ModalOverlays? _overlays;
     private readonly IDisposable _step;
     private readonly List<UiButton> _controls = [];
     private BaseUiSpawned? _element;
     private UiButton? _focused;
+    private IModalOverlay? _overlay;
+    private UiButton? _overlayNamed;
 
-    public KeyboardFocus(FrameLoop loop, GestureHub hub, UiController controller)
+    public KeyboardFocus(FrameLoop loop, GestureHub hub, UiController controller, ModalOverlays? overlays = null)
     {
         ArgumentNullException.ThrowIfNull(loop);
         _hub = hub ?? throw new ArgumentNullException(nameof(hub));
         _controller = controller ?? throw new ArgumentNullException(nameof(controller));
+        _overlays = overlays;
         _step = loop.Add(FrameStage.Update, Step);
         controller.OnOpenedCountChanged += Follow;
     }
@@ -42,7 +47,25 @@ public sealed class KeyboardFocus : IDisposable
 
     private void Step()
     {
+        if (_overlays?.Open is { } overlay)
+        {
+            StepOverlay(overlay);
+            return;
+        }
+        if (_overlay is not null)
+        {
+            // Back from the overlay: the element on top takes the focus again as if it had just opened.
+            _overlay = null;
+            _overlayNamed = null;
+            _element = null;
+            SetFocus(null);
+        }
         Follow();
+        ReadKeys();
+    }
+
+    private void ReadKeys()
+    {
         if (_hub.KeyWentDown(InputKey.Tab))
             Move(_hub.IsKeyHeld(InputKey.Shift) ? -1 : 1);
         else if (_hub.KeyWentDown(InputKey.Right) || _hub.KeyWentDown(InputKey.Down))
@@ -53,9 +76,34 @@ public sealed class KeyboardFocus : IDisposable
             focused.Click();
     }
 
+    private void StepOverlay(IModalOverlay overlay)
+    {
+        if (overlay != _overlay)
+        {
+            _overlay = overlay;
+            _overlayNamed = null;
+            SetFocus(null);
+        }
+        // The overlay's button takes the focus the moment it lights up, and keeps it when it goes dark.
+        var named = overlay.FirstFocused is { IsInteractableInHierarchy: true } button ? button : null;
+        if (named is not null && named != _overlayNamed)
+            SetFocus(named);
+        _overlayNamed = named;
+        if (_focused is { IsInteractableInHierarchy: false })
+            SetFocus(named);
+        _controls.Clear();
+        _controls.AddRange(overlay.Controls.Where(c => c.IsInteractableInHierarchy));
+        if (_hub.BackPressed)
+            overlay.Back();
+        else
+            ReadKeys();
+    }
+
     /// <summary>Puts the focus into the element on top when it has changed, or on from a control that can no longer take it.</summary>
     private void Follow()
     {
+        if (_overlays?.Open is not null)
+            return;
         var element = _controller.TopElement;
         if (element == _element && _focused is not { IsInteractableInHierarchy: false } && !NamedControlCameUp(element))
             return;
@@ -78,7 +126,8 @@ public sealed class KeyboardFocus : IDisposable
 
     private void Move(int step)
     {
-        Collect(_element);
+        if (_overlay is null)
+            Collect(_element);
         if (_controls.Count == 0)
         {
             SetFocus(null);

@@ -15,9 +15,12 @@ public sealed class UserInputService : IUserInputService, IDisposable
 {
     private readonly GestureHub _hub;
     private readonly IDisposable _observable;
+    private readonly ModalOverlays? _overlays;
 
-    public UserInputService(FrameLoop loop, GestureHub hub)
+    /// <param name="overlays">While one of them is open the back key is its own.</param>
+    public UserInputService(FrameLoop loop, GestureHub hub, ModalOverlays? overlays = null)
     {
+        _overlays = overlays;
         ArgumentNullException.ThrowIfNull(loop);
         _hub = hub ?? throw new ArgumentNullException(nameof(hub));
         // Made after the hub it reads, so within the Input stage it runs after the hub's own step.
@@ -46,7 +49,7 @@ public sealed class UserInputService : IUserInputService, IDisposable
 
     private void Poll()
     {
-        if (_hub.BackPressed)
+        if (_hub.BackPressed && _overlays?.Open is null)
             OnNativeExitButtonPressed?.Invoke();
 
         bool down = _hub.WentDown(PointerButton.Left);

@@ -3,12 +3,12 @@ using Tessor.Engine;
 namespace Tessor.Ui;
 
 /// <summary>
-/// Keeps the field's gestures off while any popup that asked is up; one popup may open before the one it replaces
-/// has closed, so the last holder to let go switches them back on.
+/// Keeps the field's gestures off while any popup that asked is up, each popup holding its own suspension of the
+/// hub; one popup may open before the one it replaces has closed, and gestures stay off until the last lets go.
 /// </summary>
 public sealed class PopupGestureLock(GestureHub hub)
 {
-    private readonly HashSet<BaseUiSpawned> _holders = [];
+    private readonly Dictionary<BaseUiSpawned, IDisposable> _holders = [];
 
     public bool IsHeld => _holders.Count > 0;
 
@@ -16,9 +16,9 @@ public sealed class PopupGestureLock(GestureHub hub)
     public void HoldWhileShown(BaseUiSpawned popup)
     {
         ArgumentNullException.ThrowIfNull(popup);
-        if (!_holders.Add(popup))
+        if (_holders.ContainsKey(popup))
             return;
-        hub.Enabled = false;
+        _holders.Add(popup, hub.Suspend());
         popup.OnClose += Release;
         popup.CanvasGroup.Destroyed += _ => Release(popup);
     }
@@ -26,7 +26,7 @@ public sealed class PopupGestureLock(GestureHub hub)
     private void Release(BaseUiSpawned popup)
     {
         popup.OnClose -= Release;
-        if (_holders.Remove(popup) && _holders.Count == 0)
-            hub.Enabled = true;
+        if (_holders.Remove(popup, out var hold))
+            hold.Dispose();
     }
 }

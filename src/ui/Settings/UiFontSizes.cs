@@ -6,16 +6,16 @@ namespace Tessor.Ui;
 public sealed record UiFontSizes
 {
     [JsonRequired]
-    public float Title { get; init; } = 52f;
+    public float Title { get; set; } = 52f;
 
     [JsonRequired]
-    public float Button { get; init; } = 40f;
+    public float Button { get; set; } = 40f;
 
     /// <summary>A line of the HUD.</summary>
     [JsonRequired]
-    public float Line { get; init; } = 30f;
+    public float Line { get; set; } = 30f;
 
     /// <summary>The text of a tooltip or a text popup.</summary>
     [JsonRequired]
-    public float Bubble { get; init; } = 26f;
+    public float Bubble { get; set; } = 26f;
 }

@@ -6,30 +6,30 @@ namespace Tessor.Ui;
 public sealed record UiSettings
 {
     [JsonRequired]
-    public AnimationsSettingsSO Animations { get; init; } = new();
+    public AnimationsSettingsSO Animations { get; set; } = new();
 
     [JsonRequired]
-    public UiColors Colors { get; init; } = new();
+    public UiColors Colors { get; set; } = new();
 
     [JsonRequired]
-    public UiFontSizes FontSizes { get; init; } = new();
+    public UiFontSizes FontSizes { get; set; } = new();
 
     [JsonRequired]
-    public PlayButtonStyleProvider PlayButtonStyles { get; init; } = new();
+    public PlayButtonStyleProvider PlayButtonStyles { get; set; } = new();
 
     [JsonRequired]
-    public SettingsToggleLook SettingsToggle { get; init; } = new();
+    public SettingsToggleLook SettingsToggle { get; set; } = new();
 
-    public WinScreenTimings WinScreen { get; init; } = new();
+    public WinScreenTimings WinScreen { get; set; } = new();
 
-    public PopupLook Popups { get; init; } = new();
+    public PopupLook Popups { get; set; } = new();
 
     /// <summary>The badges of the rank and score popups.</summary>
-    public LeagueResourcesSO Leagues { get; init; } = new();
+    public LeagueResourcesSO Leagues { get; set; } = new();
 
-    public Screens.Game.Lives.LivesWidgetLook LivesWidget { get; init; } = new();
+    public Screens.Game.Lives.LivesWidgetLook LivesWidget { get; set; } = new();
 
-    public Screens.Game.Boosters.BoostersBarLook BoostersBar { get; init; } = new();
+    public Screens.Game.Boosters.BoostersBarLook BoostersBar { get; set; } = new();
 
-    public Screens.Game.ProgressBar.ProgressBarLook ProgressBar { get; init; } = new();
+    public Screens.Game.ProgressBar.ProgressBarLook ProgressBar { get; set; } = new();
 }

@@ -5,12 +5,23 @@ using Tessor.Models;
 namespace Tessor.Ui;
 
 /// <summary>Reads the interface's look file; a missing or unusable value fails naming the file and the field.</summary>
-public static class UiSettingsFile
+public static partial class UiSettingsFile
 {
     /// <summary>The shipped file, relative to the assets folder.</summary>
     public const string AssetPath = "settings/ui.json";
 
-    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions();
+    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(UiSettingsJson.Default);
+
+    // Generated at build, so reading the file at start costs no reflection over its types; the animations' nested
+    // settings share one name and are told apart here.
+    [System.Text.Json.Serialization.JsonSerializable(typeof(UiSettings))]
+    [System.Text.Json.Serialization.JsonSerializable(typeof(ButtonAccentEffect.Settings), TypeInfoPropertyName = "ButtonAccentEffectSettings")]
+    [System.Text.Json.Serialization.JsonSerializable(typeof(AppearByAlpha.Settings), TypeInfoPropertyName = "AppearByAlphaSettings")]
+    [System.Text.Json.Serialization.JsonSerializable(typeof(UiBounceV2.Settings), TypeInfoPropertyName = "UiBounceV2Settings")]
+    [System.Text.Json.Serialization.JsonSerializable(typeof(DisappearByAlpha.Settings), TypeInfoPropertyName = "DisappearByAlphaSettings")]
+    [System.Text.Json.Serialization.JsonSerializable(typeof(InteractionChanged.Settings), TypeInfoPropertyName = "InteractionChangedSettings")]
+    [System.Text.Json.Serialization.JsonSerializable(typeof(UiShiny.Settings), TypeInfoPropertyName = "UiShinySettings")]
+    private sealed partial class UiSettingsJson : System.Text.Json.Serialization.JsonSerializerContext;
 
     public static UiSettings Load(Resources assets)
     {

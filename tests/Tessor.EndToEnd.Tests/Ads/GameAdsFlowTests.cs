@@ -42,6 +42,8 @@ public sealed class GameAdsFlowTests : IDisposable
 
         Assert.Equal([Ad.Interstitial], viewer.Shows.Select(show => show.Format));
         Assert.Equal(UiSpawnConstants.ScreenNames.WinScreen, game.TopScreenId);
+        // The desktop plays no haptics, so the advert's announcement is the one stop.
+        Assert.Equal(["stop"], ((RecordingHaptics)game.GetProject<IHaptics>()).Played);
     }
 
     [Fact]
@@ -65,6 +67,29 @@ public sealed class GameAdsFlowTests : IDisposable
 
         Assert.Equal(shown + 1, viewer.Shows.Count);
         Assert.DoesNotContain(answers, a => a.Failure.Reason == AdFailureReason.Busy);
+    }
+
+    [Fact]
+    public void The_curtain_between_a_double_interstitial_leaves_the_controller_and_the_next_level_takes_clicks()
+    {
+        File.WriteAllText(Path.Combine(_data.Path, "remote_config.json"), """
+            { "ads_double_interstitial_enabled": true, "ads_double_interstitial_levels_frequencies": "0-0",
+              "ads_interstitial_pass_levels": 0, "ads_minimum_interval": 0, "ads_minimum_interval_between_inter_reward": 0 }
+            """);
+        using var game = Start(Profile());
+        var viewer = (HeadlessAdPresenter)game.GetProject<SimulatedAdsStack>().Network.Presenter;
+        bool curtainShown = false;
+        game.Ui.OnPopupFocused += name => curtainShown |= name == UiSpawnConstants.PopupNames.DoubleInterMatePopup;
+
+        Win(game);
+
+        Assert.Contains(viewer.Shows, show => show.Format == Ad.Interstitial);
+        Assert.True(curtainShown, "the curtain never showed between the two ads");
+        Assert.Null(game.Ui.TopPopup);
+        game.PressFocused();
+        Assert.Equal(2, game.Model.LevelNumber);
+        game.Tap(1);
+        Assert.Single(game.Model.State.CurrentModelIds);
     }
 
     public static TheoryData<string, bool, string?> Revives => new()

@@ -22,22 +22,36 @@ public sealed class AnalyticsFilesTests : IDisposable
     }
 
     [Fact]
-    public void A_start_of_the_game_writes_the_consent_lines_into_both_files_and_the_session_start()
+    public void A_start_of_the_game_records_no_consent_no_one_gave_and_numbers_its_lines_in_order()
     {
         using var game = HeadlessGame.Start(_data.Path);
 
         // Read while the game runs: the files are open for shared reading and each line is already on disk.
         var all = Lines(_data.Combine("analytics", FirebaseEventTracker.FileName));
-        // The user properties and the level start's events share the Firebase file; they have their own tests.
-        var firebase = all.Where(l => l.GetProperty("kind").GetString() is not (FirebaseEventTracker.KindUserProperty or FirebaseEventTracker.KindEvent)).ToList();
         var adjust = Lines(_data.Combine("analytics", AdjustEventTracker.FileName));
-        Assert.Equal(["consent"], firebase.Select(l => l.GetProperty("kind").GetString()));
+        Assert.DoesNotContain(all.Concat(adjust), l => l.GetProperty("kind").GetString() == FirebaseEventTracker.KindConsent);
         Assert.Equal("session_start", all.First(l => l.GetProperty("kind").GetString() == FirebaseEventTracker.KindEvent).GetProperty("name").GetString());
-        Assert.Equal("denied", firebase[0].GetProperty("params")[0].GetProperty("value").GetString());
-        Assert.Equal(["measurement_consent", "third_party_sharing", "session_start", "level_start"], adjust.Select(l => l.GetProperty("name").GetString()));
+        Assert.Equal(["session_start", "level_start"], adjust.Select(l => l.GetProperty("name").GetString()));
         var seq = all.Concat(adjust).Select(l => l.GetProperty("seq").GetInt64()).Order().ToList();
         Assert.Equal(Enumerable.Range(1, seq.Count).Select(i => (long)i), seq);
     }
+
+    [Fact]
+    public void A_second_start_numbers_its_lines_on_after_the_first_runs()
+    {
+        using (HeadlessGame.Start(_data.Path))
+        {
+        }
+        long firstRun = AllLines().Count;
+        using var game = HeadlessGame.Start(_data.Path);
+
+        var seq = AllLines().Select(l => l.GetProperty("seq").GetInt64()).ToList();
+        Assert.True(seq.Count > firstRun, "the second start wrote nothing");
+        Assert.Equal(Enumerable.Range(1, seq.Count).Select(i => (long)i), seq.Order());
+    }
+
+    private List<JsonElement> AllLines() =>
+        [.. Lines(_data.Combine("analytics", FirebaseEventTracker.FileName)), .. Lines(_data.Combine("analytics", AdjustEventTracker.FileName))];
 
     [Fact]
     public void A_won_level_leaves_its_start_statistics_and_finish_in_order()
@@ -52,6 +66,52 @@ public sealed class AnalyticsFilesTests : IDisposable
             .Where(l => l.GetProperty("kind").GetString() == FirebaseEventTracker.KindEvent)
             .Select(l => l.GetProperty("name").GetString()).Where(n => n is "level_start" or "level_stats" or "level_finish").ToList();
         Assert.Equal(["level_start", "level_stats", "level_finish"], names.Take(3));
+    }
+
+    [Fact]
+    public void Internet_connection_is_the_reachability_the_ads_read_when_each_event_is_made()
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        // The simulated network's offline switch, as its inspector flips it.
+        game.GetProject<AdNetworks.Simulated.SimulatedAdsStack>().Network.Offline = true;
+        foreach (int id in new[] { 2, 1, 0 })
+            game.Tap(id);
+        game.Step(120);
+
+        var connection = Lines(_data.Combine("analytics", FirebaseEventTracker.FileName))
+            .Where(l => l.GetProperty("name").GetString() is "level_start" or "level_finish")
+            .Select(l => (l.GetProperty("name").GetString(), l.GetProperty("params").EnumerateArray()
+                .Single(p => p.GetProperty("name").GetString() == "internet_connection").GetProperty("value").GetInt64()))
+            .ToList();
+        Assert.Equal([("level_start", 1L), ("level_finish", 0L)], connection);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_restart_by_the_bar_or_by_replay_keeps_the_screen_and_reports_one_restart_and_no_level_start(bool byReplay)
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        var screen = Assert.IsType<Ui.GameScreen>(game.Ui.TopScreen);
+        var played = game.Model;
+        game.Tap(2);
+        if (byReplay)
+        {
+            while (game.Model.GameResultType == GameResultType.None)
+                game.Tap(0);
+            game.PressFocused();
+        }
+        else
+            game.Click(screen.RestartButton.ScreenCenter);
+        game.StepUntil(() => screen.Model is { IsStarted: true } model && model != played, "the restarted level");
+        game.Step(10);
+
+        Assert.Same(screen, game.Ui.TopScreen);
+        Assert.Equal(1, game.Ui.OpenedUIElementsCount);
+        var names = Lines(_data.Combine("analytics", FirebaseEventTracker.FileName))
+            .Where(l => l.GetProperty("kind").GetString() == FirebaseEventTracker.KindEvent)
+            .Select(l => l.GetProperty("name").GetString()).Where(n => n is "level_start" or "restart_use").ToList();
+        Assert.Equal(["level_start", "restart_use"], names);
     }
 
     [Fact]

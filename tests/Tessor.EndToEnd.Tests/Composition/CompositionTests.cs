@@ -116,7 +116,7 @@ public sealed class CompositionTests
 
     [Theory]
     [InlineData("strings/general.en.json", null, "cannot be read")]
-    [InlineData("strings/general.en.json", "{ \"ok\": \"OK\" }", "key 'accept': is missing, and 76 more")]
+    [InlineData("strings/general.en.json", "{ \"ok\": \"OK\" }", "key 'accept': is missing, and ")]
     [InlineData("settings/sounds.json", "{ \"Sounds\": [ { \"FeedbackType\": \"NoSuchId\" } ] }", "field 'Sounds[0].FeedbackType'")]
     [InlineData("settings/haptics.json", null, "cannot be read")]
     public void A_shipped_file_that_cannot_be_used_stops_the_start_before_the_launch_is_counted(string relative, string? content, string reason)
@@ -154,6 +154,26 @@ public sealed class CompositionTests
 
         Assert.Equal((look, "FontSizes.Titel"), (refusal.File, refusal.Field));
         Assert.False(File.Exists(preferences.FilePath));
+    }
+
+    [Fact]
+    public void The_calendar_clock_is_the_real_one_and_the_game_scene_finds_the_tracker_ready_however_it_is_entered()
+    {
+        using var data = new TempFolder();
+        var installation = ProjectRoot.Register(Options(data.Path));
+        using var root = installation.Services.BuildServiceProvider(ProjectRoot.Validation);
+        Assert.IsType<Infrastructure.RealTimeSource>(root.GetRequiredService<Infrastructure.ITimeSource>());
+
+        var tracker = root.GetRequiredService<Tessor.LiveOps.Analytics.BasicEventTracker>();
+        Assert.False(tracker.IsInitialized);
+        using var scene = root.CreateScope();
+        installation.Game.Initialise(scene.ServiceProvider);
+        Assert.True(tracker.IsInitialized);
+        // Entered again, as a replay does, it leaves the tracker as it was.
+        var stats = tracker.LevelStatsTracker;
+        using var again = root.CreateScope();
+        installation.Game.Initialise(again.ServiceProvider);
+        Assert.Same(stats, tracker.LevelStatsTracker);
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class RemoteConfigCompositionTests : IDisposable
     [Fact]
     public void The_shipped_defaults_reach_the_ranks_and_the_calendar_and_the_log_holds_the_dump()
     {
-        using var log = new LogCapture(LogLevel.Info);
+        using var log = new LogCapture(LogLevel.Debug);
 
         var ranks = Start();
 
@@ -38,7 +38,9 @@ public sealed class RemoteConfigCompositionTests : IDisposable
         Assert.Equal((0, 8000), (ranks.FirstRank.RequiredScore, ranks.LastRank.RequiredScore));
         Assert.Equal([10, 25, 50], Calendar.GetRatePopupAppearanceLevels());
         Assert.True(Remote.IsUpToDate);
-        string dump = Assert.Single(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Info), m => m.StartsWith("Effective", StringComparison.Ordinal));
+        Assert.Contains("Remote configuration: 44 keys, none overridden", log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Info));
+        Assert.DoesNotContain(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Info), m => m.StartsWith("Effective", StringComparison.Ordinal));
+        string dump = Assert.Single(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Debug), m => m.StartsWith("Effective", StringComparison.Ordinal));
         Assert.Contains("levels_test_group = 9 [defaults]", dump, StringComparison.Ordinal);
         Assert.Empty(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Warn));
     }

@@ -27,6 +27,11 @@ public sealed class GameScreenOwnerTests : IDisposable
         Assert.Equal(["True True True Level 1"], seen);
         Assert.Same(game.Session.Screen, game.Ui.TopScreen);
         Assert.Same(game.Model, game.Session.Screen!.Model);
+        // The services that outlive the level find it through its context.
+        var context = game.Get<GameScreenContextFinder>().CurrentContext;
+        Assert.Same(game.Session.Screen, context?.Screen);
+        Assert.Same(game.Model, context?.GameModel);
+        Assert.Same(game.Session.Field, context?.Field);
     }
 
     [Fact]

@@ -61,6 +61,8 @@ public sealed class ProgressionFlowTests : IDisposable
 
         Assert.Equal(UiSpawnConstants.ScreenNames.WinScreen, game.TopScreenId);
         Assert.Equal(2, game.Get<Services.IProgressStorage>().UserScore);
+        // The user property follows each point: score 2 is player level 3.
+        Assert.Equal("3", LiveOps.FirebaseFile.UserProperties(_data.Path)["player_level"]);
     }
 
     [Fact]

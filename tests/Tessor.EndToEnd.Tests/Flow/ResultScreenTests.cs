@@ -49,4 +49,33 @@ public sealed class ResultScreenTests : IDisposable
         game.Step(30);
         Assert.Single(game.Ui.MainCanvas.Find(UiSpawnConstants.Screens)!.Children);
     }
+
+    [Theory]
+    [InlineData(new[] { 2, 1, 0 }, "WinScreen", 1)]
+    [InlineData(new[] { 2, 0, 0, 0, 0, 0 }, "LoseScreen", 2)]
+    public void Settings_pressed_between_the_last_tap_and_the_result_screen_opens_nothing(int[] taps, string screen, int open)
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        var played = Assert.IsType<GameScreen>(game.Ui.TopScreen);
+        foreach (int id in taps[..^1])
+            game.Tap(id);
+
+        game.Click(game.ScreenPointOf(taps[^1]));
+        Assert.NotEqual(GameResultType.None, game.Model.GameResultType);
+        // By the pointer, then by the keyboard (Tab twice reaches Settings beside Restart), while the result is pending.
+        Assert.Same(played, game.Ui.TopScreen);
+        game.Click(played.SettingsButton.ScreenCenter);
+        foreach (var key in new[] { InputKey.Tab, InputKey.Tab, InputKey.Enter })
+        {
+            if (game.Ui.TopScreen is SettingsScreen or ResultPanel)
+                break;
+            game.PressKey(key);
+        }
+        game.StepUntil(() => game.TopScreenId == screen, "the result screen");
+
+        Assert.Equal(open, game.Ui.OpenedUIElementsCount);
+        game.PressFocused();
+        Assert.Equal((UiSpawnConstants.ScreenNames.GameScreen, 1), (game.TopScreenId, game.Ui.OpenedUIElementsCount));
+        Assert.True(((GameScreen)game.Ui.TopScreen!).TakesInput);
+    }
 }

@@ -1,10 +1,11 @@
+using Microsoft.Extensions.Time.Testing;
 using Tessor.Models;
 
 namespace Tessor.EndToEnd.Tests.Flow;
 
 /// <summary>
 /// Quick play, then the game goes away in one of the ways a player can make it go; started again it must show what
-/// was on screen. The delay between saves runs on the loop's clock, so these steps are the throttle's time.
+/// was on screen. The delay between saves runs on the clock, which the test holds still and moves on itself.
 /// </summary>
 public sealed class SaveOnLeavingTests : IDisposable
 {
@@ -19,7 +20,7 @@ public sealed class SaveOnLeavingTests : IDisposable
     {
         Quit,               // the window closes: the game is disposed
         FocusLostThenKill,  // the window loses the focus, then the process dies
-        DelayThenKill,      // the save delay passes after the last tap, then the process dies
+        DelayThenKill,      // the save delay passes after the last tap in a single slow frame, then the process dies
         Kill,               // the process dies at once
     }
 
@@ -37,7 +38,8 @@ public sealed class SaveOnLeavingTests : IDisposable
     public void A_relaunch_shows_what_the_player_last_saw(int[] taps, Leaving leaving, int moves, int[] cubes, string panel)
     {
         HeadlessGame.SkipLessons(_data.Path);
-        var first = HeadlessGame.Start(_data.Path);
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        var first = HeadlessGame.Start(_data.Path, HeadlessGame.TestAssets, options => options with { Clock = clock });
         try
         {
             long start = first.Loop.FrameCount;
@@ -59,7 +61,9 @@ public sealed class SaveOnLeavingTests : IDisposable
                     first.Session.OnApplicationFocus(false);
                     break;
                 case Leaving.DelayThenKill:
-                    first.Step((int)(GameModel.SAVE_DELAY / HeadlessGame.FrameTime) + 1);
+                    // A heavy load: the loop's time barely moves while the save delay passes on the clock.
+                    clock.Advance(TimeSpan.FromSeconds(GameModel.SAVE_DELAY));
+                    first.Step();
                     break;
             }
 

@@ -49,6 +49,7 @@ public sealed class ScreensFlowTests : IDisposable
         game.StepUntil(() => !ReferenceEquals(played, game.Session.Model), "the restart");
 
         Assert.NotSame(played, game.Model);
+        Assert.Same(screen, game.Ui.TopScreen);
         Assert.Equal(("GameScreen", 3, LoadGameType.New), (game.TopScreenId, game.Model.State.CurrentModelIds.Count, game.Model.GameLoadType));
         Assert.Equal(("Level 1", "6 moves left"), game.TopBar);
         Assert.False(Assert.IsType<GameScreen>(game.Ui.TopScreen).MovesWarning);

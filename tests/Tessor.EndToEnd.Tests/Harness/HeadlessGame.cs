@@ -25,7 +25,7 @@ public sealed class HeadlessGame : IDisposable
     private readonly IServiceProvider _scene;
     private readonly List<Exception> _faults = [];
 
-    private HeadlessGame(string dataDir, string assetsDir, Func<ProjectOptions, ProjectOptions>? options = null)
+    private HeadlessGame(string dataDir, string assetsDir, Func<ProjectOptions, ProjectOptions>? options = null, Action<HeadlessGame>? atTerms = null)
     {
         Loop.Faulted += _faults.Add;
         Preferences = new PreferenceStore(dataDir, _ => { });
@@ -40,6 +40,7 @@ public sealed class HeadlessGame : IDisposable
         if (TermsAutoAccept.AcceptButton(Boot) is { } accept)
         {
             TermsShown = true;
+            atTerms?.Invoke(this);
             Boot.Hub.PointerDown(0, PointerButton.Left, accept.ScreenCenter);
             Step();
             Boot.Hub.PointerUp(0, PointerButton.Left, accept.ScreenCenter);
@@ -73,6 +74,9 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>The regular levels passed by <see cref="SkipLessons"/>.</summary>
     public const int LessonsLevels = 8;
+
+    /// <summary>On a first start: <paramref name="atTerms"/> runs while the terms popup waits, before Accept is clicked.</summary>
+    public static HeadlessGame StartAtTerms(string dataDir, Action<HeadlessGame> atTerms) => new(dataDir, TestAssets, atTerms: atTerms);
 
     /// <summary>With the project's options changed first, as a command line would change them.</summary>
     public static HeadlessGame Start(string dataDir, string assetsDir, Func<ProjectOptions, ProjectOptions> options) => new(dataDir, assetsDir, options);

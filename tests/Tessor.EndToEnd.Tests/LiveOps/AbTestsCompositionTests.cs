@@ -58,7 +58,7 @@ public sealed class AbTestsCompositionTests : IDisposable
     [Fact]
     public void A_levels_group_whose_levels_are_not_shipped_keeps_the_shipped_sequence_with_a_warning()
     {
-        WriteOverride("""{ "levels_test_group": 33, "tutorial_ab_test_group": -1 }""");
+        WriteOverride("""{ "levels_test_group": 33, "tutorial_ab_test_group": 1 }""");
         using var log = new LogCapture(LogLevel.Warn);
 
         using var game = HeadlessGame.Start(_data.Path);

@@ -175,8 +175,9 @@ public sealed class EarlyMovesOfferFlowTests : IDisposable
     public void A_level_that_goes_while_the_offer_waits_ends_it_quietly_and_the_next_level_may_offer_again()
     {
         using var game = Offered(out var screen, out _);
+        var played = screen.Model;
         game.Click(screen.RestartButton.ScreenCenter);
-        game.StepUntil(() => game.Ui.TopScreen is GameScreen s && s != screen && s.Model is not null, "the restarted level");
+        game.StepUntil(() => screen.Model is { } model && model != played, "the restarted level");
         game.Settle("the restarted level to come in");
         var next = ScreenOf(game);
         Assert.False(next.EarlyMovesOfferWidget.CanvasGroup.Active);

@@ -88,8 +88,9 @@ public sealed class LevelPluginsFlowTests : IDisposable
 
         // The switch is read as a level starts: the restart's level has the marker.
         game.Get<IFeatures>().DrawLevelPivotGizmo = true;
+        var played = screen.Model;
         game.Click(screen.RestartButton.ScreenCenter);
-        game.StepUntil(() => game.Ui.TopScreen is GameScreen s && s != screen && s.Model is not null, "the restarted level");
+        game.StepUntil(() => screen.Model is { } model && model != played, "the restarted level");
         var next = ScreenOf(game);
         var marker = Assert.IsType<LevelCenterOfMassGizmoDrawer>(next.Plugins.Plugins[^1]).Marker!;
         Assert.Equal(LevelCenterOfMassGizmoDrawer.GizmoName, marker.Name);

@@ -202,8 +202,9 @@ public sealed class ServiceMenuFlowTests
         Assert.Null(screen.Plugins.Find<Modules.Gameplay.LevelCenterOfMassGizmoDrawer>());
 
         unlocked.Panel.Option("Overrides", "Draw Level Pivot Gizmo").Step(1);
+        var played = screen.Model;
         game.Click(screen.RestartButton.ScreenCenter);
-        game.StepUntil(() => game.Ui.TopScreen is Ui.GameScreen next && next != screen && next.Model is not null, "the restarted level");
+        game.StepUntil(() => screen.Model is { } model && model != played, "the restarted level");
 
         Assert.True(game.GetProject<IFeatures>().DrawLevelPivotGizmo);
         Assert.NotNull(((Ui.GameScreen)game.Ui.TopScreen!).Plugins.Find<Modules.Gameplay.LevelCenterOfMassGizmoDrawer>()?.Marker);

@@ -191,10 +191,10 @@ public class GestureHubTests
     {
         var rig = new Rig();
         rig.Play("d L 0 0; m 20 0; |");
-        rig.Hub.Enabled = false;
+        var hold = rig.Hub.Suspend();
         rig.Play("m 40 0; |");
         Assert.False(rig.Hub.IsTrackingPointer);
-        rig.Hub.Enabled = true;
+        hold.Dispose();
         rig.Play("m 60 0; |; u L 60 0; |; w 0 0 1; |");
 
         Assert.Equal(["1:pan Began @0,0", "1:pan Executing @20,0 d20,0", "2:pan Ended @20,0",

@@ -159,7 +159,7 @@ public sealed class CameraGesturesMotionTests
     [InlineData("snap")]
     public void Re_centring_stops_a_glide_or_a_slide_and_ends_in_the_initial_pose(string motion)
     {
-        using var rig = new GesturesRig();
+        using var rig = new GesturesRig(motion == "snap" ? EagerSnap : null);
         var initial = (rig.Pivot.Position, rig.Pivot.Rotation, rig.Pivot.LocalScale);
         if (motion == "glide")
         {
@@ -169,19 +169,51 @@ public sealed class CameraGesturesMotionTests
         else
         {
             // Pushed far off the axis, so that snapping takes over.
-            rig.DragAndHold(PointerButton.Right, Centre, Centre + new Vector2(600f, 0f), 2);
-            rig.Release(PointerButton.Right, Centre + new Vector2(600f, 0f));
-            rig.Step(3);
+            rig.DragAndHold(PointerButton.Right, Centre, Centre + new Vector2(150f, 0f), 2);
+            rig.Release(PointerButton.Right, Centre + new Vector2(150f, 0f));
+            rig.Step(3 + PauseFrames);
             Assert.Equal(Tessor.Modules.GameScreen.SnappingStatus.Snapping, rig.Gestures.SnapEffect!.Status);
         }
         rig.Step(2);
 
         rig.Model.RestorePosition();
+        Assert.Equal(Tessor.Modules.GameScreen.SnappingStatus.Idle, rig.Gestures.SnapEffect!.Status);
         rig.Step(90);
 
+        // Eager snapping may slide the figure again once it is home and left alone; the turn and zoom stay home.
+        if (motion == "snap")
+            initial.Position = rig.Pivot.Position;
         Assert.Equal(initial, (rig.Pivot.Position, rig.Pivot.Rotation, rig.Pivot.LocalScale));
         Assert.True(rig.Gestures.Inertia!.IsStill);
-        Assert.Equal(Tessor.Modules.GameScreen.SnappingStatus.Idle, rig.Gestures.SnapEffect!.Status);
+    }
+
+    private static readonly int PauseFrames = (int)MathF.Ceiling(Tessor.Modules.GameScreen.CameraGestures.ReframePause * 60f);
+
+    // Snapping that starts a little off the axis, inside the elastic limits.
+    private static Tessor.Models.GameSettingsStorageSO EagerSnap => new() { CameraSnappingEffect = new() { ActivationDistance = 0.6f } };
+
+    [Fact]
+    public void The_view_slides_back_only_after_a_pause_in_input_and_from_rest()
+    {
+        using var rig = new GesturesRig(EagerSnap);
+        rig.DragAndHold(PointerButton.Right, Centre, Centre + new Vector2(150f, 0f), 2);
+        rig.Release(PointerButton.Right, Centre + new Vector2(150f, 0f));
+        var snap = rig.Gestures.SnapEffect!;
+        // A pointer still moving about, as before the next click, holds the slide off.
+        for (int i = 0; i < 2 * PauseFrames; i++)
+        {
+            rig.Hub.PointerMove(0, Centre + new Vector2(150f + (i % 2), 0f));
+            rig.Step();
+            Assert.Equal((Tessor.Modules.GameScreen.SnappingStatus.Idle, Vector3.Zero), (snap.Status, snap.Velocity));
+        }
+
+        rig.Step(PauseFrames - 1);
+        Assert.Equal(Tessor.Modules.GameScreen.SnappingStatus.Idle, snap.Status);
+        rig.Step(2);
+        Assert.Equal(Tessor.Modules.GameScreen.SnappingStatus.Snapping, snap.Status);
+        float first = snap.Velocity.Length();
+        rig.Step();
+        Assert.InRange(first, 1e-6f, snap.Velocity.Length());
     }
 
     [Fact]

@@ -20,9 +20,9 @@ public sealed class GesturesRig : IDisposable
     public const int Width = 1280;
     public const int Height = 720;
 
-    public GesturesRig()
+    public GesturesRig(GameSettingsStorageSO? settings = null)
     {
-        Field = new FieldRig(new GameSettingsStorageSO(), Width, Height);
+        Field = new FieldRig(settings ?? new GameSettingsStorageSO(), Width, Height);
         Hub = new GestureHub(Loop);
         Gems = new GemCollectAnimator(Loop);
         Factory = new CameraGesturesFactory(Loop, Hub, Field.Tweens, Field.Physics, Field.Settings, Field.Camera, Gems);

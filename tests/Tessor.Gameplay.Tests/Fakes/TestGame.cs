@@ -35,13 +35,16 @@ public sealed class TestGame : LoopFixture
         var resultFactory = new ShowLevelResultScreenCommand.Factory(Feedback, Ads, Settings, Gems, Analytics, Ui, Loop);
         _feedbackFactory = new VisualFeedbackFactory(Loop, resultFactory, new ExplosiveCubesFeedback.Factory(Settings, Feedback, Loop));
         Manager = new VisualFeedbackManager(new FeedbacksStateResolver(new VisualStateAdapter(_feedbackFactory)));
-        _workerFactory = new GameScreenWorkerFactory(Loop, Progress, Analytics, boosters?.Invoke(this) ?? new FakeBoosters(Log));
+        Instantiator = new FakeInstantiator(Loop, Progress, Analytics, boosters?.Invoke(this) ?? new FakeBoosters(Log));
+        _workerFactory = new GameScreenWorkerFactory(Instantiator);
         Pause.Construct(Ui);
         Pause.Enable();
         StartGame(loadLevel(), isRestarted: false);
     }
 
     public GameSettingsStorageSO Settings { get; }
+    public FakeInstantiator Instantiator { get; }
+    public GameScreenWorkerFactory Workers => _workerFactory;
     public FakeScreen Screen { get; }
     public FakeUi Ui { get; }
     public FakeAds Ads { get; }

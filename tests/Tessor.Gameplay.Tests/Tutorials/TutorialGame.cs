@@ -21,7 +21,11 @@ public sealed class TutorialGame : IDisposable
             {
                 Hub ??= new GestureHub(game.Loop);
                 Overlays ??= new FakeTutorialOverlays(game.Log, game.Loop);
-                Service ??= new GameplayTutorialService(Progress, Calendar, new TutorialServices(game.Loop, Hub, Overlays, settings));
+                if (Service is null)
+                {
+                    game.Instantiator.Add(new TutorialServices(game.Loop, Hub, Overlays, settings)).Add(Progress);
+                    Service = new GameplayTutorialService(Progress, Calendar, game.Workers);
+                }
                 Service.Setup(context, ref worker);
                 return worker;
             });

@@ -69,7 +69,7 @@ public sealed class AbTestHandlersTests
 
     [Theory]
     [InlineData(0, null, TutorialVariant.Default)]
-    [InlineData(-1, null, TutorialVariant.V2)]
+    [InlineData(-1, null, TutorialVariant.Default)]
     [InlineData(3, null, TutorialVariant.V2)]
     [InlineData(3, TutorialAbTest.Variant.Baseline, TutorialVariant.Default)]
     [InlineData(0, TutorialAbTest.Variant.UpdatedDesign, TutorialVariant.V2)]

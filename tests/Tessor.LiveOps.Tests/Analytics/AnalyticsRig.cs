@@ -10,7 +10,7 @@ public sealed class AnalyticsRig : IDisposable
 {
     private readonly TempFolder _folder = new();
 
-    public AnalyticsRig(AnalyticsData? data = null, bool trackOriginalImpression = true, IAnalyticsConsent? consent = null,
+    public AnalyticsRig(AnalyticsData? data = null, bool trackOriginalImpression = true,
         Func<IAnalyticsTracker, ILevelStatsTracker>? levelStats = null, long rotateBytes = AnalyticsJournal.RotateBytes, string? folder = null)
     {
         Data = data ?? Shipped;
@@ -20,7 +20,7 @@ public sealed class AnalyticsRig : IDisposable
         AdjustJournal = new AnalyticsJournal(Path.Combine(root, AdjustEventTracker.FileName), sequence, Clock, rotateBytes);
         Firebase = new FirebaseEventTracker(FirebaseJournal, new FirebaseImpressionRevenueTracker(FirebaseJournal, trackOriginalImpression));
         Adjust = new AdjustEventTracker(AdjustJournal, new AdjustRevenueTracker(AdjustJournal));
-        Tracker = new BasicEventTracker(Data, [Firebase, Adjust], levelStats, consent);
+        Tracker = new BasicEventTracker(Data, [Firebase, Adjust], levelStats);
         Tracker.Initialize();
     }
 

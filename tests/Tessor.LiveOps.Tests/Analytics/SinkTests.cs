@@ -182,30 +182,18 @@ public sealed class SinkTests
     }
 
     [Fact]
-    public void Consent_is_given_at_start_and_again_on_every_change_to_both_files()
+    public void Consent_reaches_both_files_only_when_it_is_given_and_at_each_change()
     {
-        var consent = new SwitchableConsent { HasConsent = true };
-        using var rig = new AnalyticsRig(consent: consent);
-        consent.Change(false);
+        using var rig = new AnalyticsRig();
+        Assert.Empty(AnalyticsRig.Lines(rig.FirebaseJournal, withConsent: true));
+        rig.Tracker.SetConsent(true);
+        rig.Tracker.SetConsent(false);
 
         var firebase = AnalyticsRig.Lines(rig.FirebaseJournal, withConsent: true);
         Assert.Equal(["granted", "denied"], firebase.Select(l => AnalyticsRig.Params(l).Single().Value));
         var adjust = AnalyticsRig.Lines(rig.AdjustJournal, withConsent: true);
         Assert.Equal(["measurement_consent:true", "third_party_sharing:true", "measurement_consent:false", "third_party_sharing:false"],
             adjust.Select(l => AnalyticsRig.Name(l) + ":" + AnalyticsRig.Params(l).Single().Value));
-    }
-
-    private sealed class SwitchableConsent : IAnalyticsConsent
-    {
-        public bool HasConsent { get; set; }
-
-        public event Action<bool>? ConsentChanged;
-
-        public void Change(bool consent)
-        {
-            HasConsent = consent;
-            ConsentChanged?.Invoke(consent);
-        }
     }
 
     private sealed class ThrowingSink : IAnalyticsEventTracker

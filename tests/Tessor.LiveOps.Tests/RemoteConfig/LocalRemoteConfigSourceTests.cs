@@ -63,6 +63,32 @@ public sealed class LocalRemoteConfigSourceTests : IDisposable
         Assert.Equal(new ConfigValue("2", RemoteConfigLayer.Defaults), _source.GetValue("b"));
     }
 
+    [Theory]
+    [InlineData(true, true, "is a folder, not a file")]
+    [InlineData(false, true, "does not exist")]
+    [InlineData(false, false, null)]
+    public void An_override_path_that_is_a_folder_or_a_named_file_that_is_missing_is_said_once_and_the_defaults_stay(bool folder, bool named, string? said)
+    {
+        using var log = new LogCapture();
+        string path = _folder.Combine("given");
+        if (folder)
+            Directory.CreateDirectory(path);
+        using var source = new LocalRemoteConfigSource(path, _loop, named);
+        _ = source.SetDefaultsAsync(new Dictionary<string, string> { ["b"] = "2" });
+        source.ConfigUpdated += _updates.Add;
+
+        _ = source.FetchAndActivateAsync();
+        _loop.StepFor(Frame, 3);
+
+        var lines = log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Warn).Concat(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Error)).ToList();
+        if (said is null)
+            Assert.Empty(lines);
+        else
+            Assert.Contains(said, Assert.Single(lines), StringComparison.Ordinal);
+        Assert.Equal(new ConfigValue("2", RemoteConfigLayer.Defaults), source.GetValue("b"));
+        Assert.Empty(_updates);
+    }
+
     [Fact]
     public async Task An_edit_while_listening_is_offered_once_within_a_second_and_taken_when_activated()
     {
@@ -96,6 +122,8 @@ public sealed class LocalRemoteConfigSourceTests : IDisposable
         _loop.StepFor(Frame, 1.05);
 
         Assert.NotNull(Assert.Single(_updates).Error);
+        // The listener logs the error it is offered; the source keeps quiet, so it is said once.
+        Assert.Empty(log.Errors);
         Assert.Equal(FetchStatus.Failure, _source.LastFetchStatus);
         Assert.Equal("20", _source.GetValue("b").StringValue);
     }

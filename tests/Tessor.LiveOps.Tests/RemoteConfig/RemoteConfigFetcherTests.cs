@@ -106,6 +106,21 @@ public sealed class RemoteConfigFetcherTests
         Assert.Equal(0, rig.Changes);
         Assert.Equal(4, rig.Config.RemoteValues.LevelsTestGroup);
         Assert.False(rig.Config.IsUpToDate);
-        Assert.Contains(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Error), m => m.StartsWith("Error occurred while listening: ", StringComparison.Ordinal));
+        // Named once, by the listener alone.
+        string error = Assert.Single(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Error));
+        Assert.StartsWith("Error occurred while listening: ", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Shipped_defaults_that_lack_the_game_s_keys_are_named_and_the_game_runs_on_fallbacks()
+    {
+        using var log = new LogCapture();
+        using var rig = new RemoteConfigRig("{}");
+
+        Assert.True(rig.Start().IsCompletedSuccessfully);
+
+        string error = Assert.Single(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Error));
+        Assert.Contains(RemoteConfigFetcher.DefaultsPath, error, StringComparison.Ordinal);
+        Assert.Contains("levels_test_group", error, StringComparison.Ordinal);
     }
 }

@@ -85,16 +85,82 @@ public sealed class RemoteValuesTests
         Assert.Equal(strategy, _values.AdsLoadingStrategy);
     }
 
-    [Fact]
-    public void An_int_beyond_32_bits_keeps_its_low_32_bits_with_a_warning_naming_the_key()
+    private static readonly Dictionary<string, Func<RemoteValues, double>> Readers = new()
+    {
+        ["ads_minimum_interval"] = v => v.GetAdsConfig().DefaultMinimumDelay,
+        ["interstitial_base_bid_floor"] = v => v.InterstitialBaseBidFloor,
+        ["early_inter_bid_floor"] = v => v.PremiumEarlyInters!.BidFloor,
+        ["ads_loading_max_delay"] = v => v.AdsLoadingMaxDelay,
+        ["levels_test_group"] = v => v.LevelsTestGroup,
+        ["boosters_ab_test_group"] = v => v.BoostersAbTestGroup,
+        ["tutorial_ab_test_group"] = v => v.TutorialAbTestGroup,
+        ["special_levels_period"] = v => v.RemoteSpecialLevelsConfig.Period,
+        ["gameplay_max_moves_for_user_level"] = v => v.MaxMovesForUserLevel,
+    };
+
+    public static TheoryData<string, string, string?, double> OutOfRange => new()
+    {
+        // key                              override       shipped default  the value kept
+        { "ads_minimum_interval", "-30", "30", 30 },
+        { "ads_minimum_interval", "1e300", "30", 30 },
+        { "interstitial_base_bid_floor", "1e300", "0.5", 0.5 },
+        { "early_inter_bid_floor", "-1", null, 0 },
+        { "ads_loading_max_delay", "NaN", "2", 2 },
+        { "levels_test_group", "999", "9", 9 },
+        { "levels_test_group", "-1", "9", 9 },
+        { "levels_test_group", "4294967303", "9", 9 },
+        { "levels_test_group", "999", "-5", 0 },
+        { "boosters_ab_test_group", "999", "1", 1 },
+        { "tutorial_ab_test_group", "-1", "0", 0 },
+        { "special_levels_period", "-4", "0", 0 },
+        { "gameplay_max_moves_for_user_level", "0", "35", 35 },
+    };
+
+    [Theory, MemberData(nameof(OutOfRange))]
+    public void A_value_outside_its_key_s_range_is_named_once_and_the_default_stays(string key, string text, string? shipped, double kept)
     {
         using var log = new LogCapture();
-        _source.Values["levels_test_group"] = "4294967303";
+        if (shipped is not null)
+            _ = _source.SetDefaultsAsync(new Dictionary<string, string> { [key] = shipped });
+        _source.Values[key] = text;
+
+        _values.Update(_source);
+        _values.Update(_source);
+
+        Assert.Equal(kept, Readers[key](_values), 4);
+        string warning = Assert.Single(log.WarningsAndErrors);
+        Assert.Contains($"\"{key}\" = {text} is outside its range", warning, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_value_inside_its_range_is_taken_without_a_word()
+    {
+        using var log = new LogCapture();
+        _source.Values["levels_test_group"] = "99";
+        _source.Values["ads_minimum_interval"] = "0";
 
         _values.Update(_source);
 
-        Assert.Equal(7, _values.LevelsTestGroup);
-        Assert.Contains(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Warn), m => m.Contains("\"levels_test_group\"", StringComparison.Ordinal));
+        Assert.Equal((99, 0f), (_values.LevelsTestGroup, _values.GetAdsConfig().DefaultMinimumDelay));
+        Assert.Empty(log.WarningsAndErrors);
+    }
+
+    [Theory]
+    [InlineData("""{ "levels": [10] }""", "is not a JSON list of level numbers")]
+    [InlineData("[10, \"x\"]", "is not a JSON list of level numbers")]
+    [InlineData("[10, -3]", "is outside its range")]
+    public void A_rate_us_list_of_the_wrong_shape_or_range_is_named_in_one_line_and_the_default_list_stays(string text, string reason)
+    {
+        using var log = new LogCapture();
+        _ = _source.SetDefaultsAsync(new Dictionary<string, string> { ["rate_us_show_levels"] = "[10, 25, 50]" });
+        _source.Values["rate_us_show_levels"] = text;
+
+        _values.Update(_source);
+
+        Assert.Equal([10, 25, 50], _values.GetRateUsConfig().ShowRateUsLevels!);
+        string line = Assert.Single(log.WarningsAndErrors);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', line);
     }
 
     [Theory]

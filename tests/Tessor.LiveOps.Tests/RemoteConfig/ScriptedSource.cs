@@ -41,6 +41,9 @@ public sealed class ScriptedSource : IRemoteConfigSource
         : DefaultsSet.TryGetValue(key, out value) ? new ConfigValue(value, RemoteConfigLayer.Defaults)
         : ConfigValue.Missing;
 
+    public ConfigValue GetDefaultValue(string key) =>
+        DefaultsSet.TryGetValue(key, out string? value) ? new ConfigValue(value, RemoteConfigLayer.Defaults) : ConfigValue.Missing;
+
     public IReadOnlyDictionary<string, ConfigValue> AllValues =>
         DefaultsSet.Keys.Union(Values.Keys).ToDictionary(k => k, GetValue);
 

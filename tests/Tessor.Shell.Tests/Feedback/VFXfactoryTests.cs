@@ -14,10 +14,13 @@ public sealed class VFXfactoryTests : IDisposable
 {
     private readonly FrameLoop _loop = new();
     private readonly ParticleEffects _effects;
+    private readonly List<string> _feedbacks = [];
+    private readonly RecordingFeedback _feedback;
 
     public VFXfactoryTests()
     {
         _effects = new ParticleEffects(_loop);
+        _feedback = new RecordingFeedback(_feedbacks);
         var names = new FieldParticles();
         _effects.Register(names.CubeTrail, new ParticleBurstSettings { Count = 2, Lifetime = 0.2f });
         _effects.Register(names.WallFinishSmall, new ParticleBurstSettings { Count = 2, Lifetime = 0.2f });
@@ -35,9 +38,74 @@ public sealed class VFXfactoryTests : IDisposable
                 new ParticleData { Type = ParticleType.WallFinishSmall },
                 new ParticleData { Type = ParticleType.CubeDestructionRocket, IsCached = true, FeedbackType = FeedbackType.ExplodeSingleRocket },
             ],
-        }), _effects, _loop);
+        }), _effects, _loop, _feedback);
 
     private void Run(double seconds) => _loop.Run(seconds);
+
+    private sealed class RecordingFeedback(List<string> calls) : IFeedbackService
+    {
+        public void Feedback(FeedbackType feedback, CancellationToken cancellation) => calls.Add($"{feedback} {cancellation.CanBeCanceled}");
+    }
+
+    [Fact]
+    public void An_instance_watching_an_object_comes_back_when_that_object_is_destroyed_and_only_then()
+    {
+        var factory = Factory();
+        var cube = new Node("Cube");
+        var instance = factory.GetParticle(ParticleType.CubeTrail, cube);
+        Assert.Equal(0, factory.Parked(ParticleType.CubeTrail));
+
+        cube.Destroy();
+        Assert.Equal(1, factory.Parked(ParticleType.CubeTrail));
+        Assert.False(instance.Particles.Active);
+
+        // Given back first, a later destruction of what it watched leaves it to its next holder.
+        var other = new Node("Other");
+        var again = factory.GetParticle(ParticleType.CubeTrail, other);
+        Assert.Same(instance, again);
+        factory.GiveBack(again);
+        var holder = factory.Get(ParticleType.CubeTrail);
+        other.Destroy();
+        Assert.Equal(0, factory.Parked(ParticleType.CubeTrail));
+        Assert.True(holder.Particles.Active);
+    }
+
+    [Fact]
+    public void A_controller_plays_its_effect_where_it_is_put_with_its_feedback_and_gives_it_back_once_played_out()
+    {
+        var factory = Factory();
+        var controller = factory.GetParticle(ParticleType.CubeDestructionRocket).SetWorldPosition(new System.Numerics.Vector3(1f, 2f, 3f));
+        var effect = controller.ParticleSystem;
+
+        using var cancel = new CancellationTokenSource();
+        var played = _loop.Run(() => controller.Play(cancel.Token));
+        _loop.Step(1f / 60f);
+        Assert.Equal((new System.Numerics.Vector3(1f, 2f, 3f), true), (effect.Position, effect.IsPlaying));
+        Assert.Equal(["ExplodeSingleRocket True"], _feedbacks);
+        Assert.Equal(0, factory.Parked(ParticleType.CubeDestructionRocket));
+
+        Run(0.3);
+
+        Assert.True(played.IsCompletedSuccessfully);
+        Assert.Equal(1, factory.Parked(ParticleType.CubeDestructionRocket));
+    }
+
+    [Fact]
+    public void A_cancelled_controller_gives_its_effect_back_without_an_error()
+    {
+        var factory = Factory();
+        var controller = factory.GetParticle(ParticleType.CubeTrail);
+        using var cancel = new CancellationTokenSource();
+        var played = _loop.Run(() => controller.Play(cancel.Token));
+        _loop.Step(1f / 60f);
+        Assert.Equal(0, factory.Parked(ParticleType.CubeTrail));
+
+        cancel.Cancel();
+        _loop.Step(1f / 60f);
+
+        Assert.True(played.IsCompletedSuccessfully);
+        Assert.Equal(1, factory.Parked(ParticleType.CubeTrail));
+    }
 
     [Fact]
     public void Cached_types_are_made_once_at_the_start_and_parked_inactive()

@@ -11,6 +11,7 @@ public sealed class VibrationServiceTests
     private readonly FrameLoop _loop = new();
     private readonly PlayerPreferencePerPlatform _preferences = new();
     private readonly RecordingHaptics _haptics = new();
+    private readonly AnnouncedAds _ads = new();
 
     private VibrationService Service(RecordingHaptics? haptics = null)
     {
@@ -23,7 +24,7 @@ public sealed class VibrationServiceTests
             ],
         };
         library.Initialize();
-        return new VibrationService(_preferences, library, haptics ?? _haptics, _loop);
+        return new VibrationService(_preferences, library, haptics ?? _haptics, _loop, _ads);
     }
 
     private void Vibrate(VibrationService service, FeedbackType id, CancellationToken cancellation = default) =>
@@ -107,5 +108,27 @@ public sealed class VibrationServiceTests
         service.Stop();
 
         Assert.Equal(["clip Win fallback None", "stop"], _haptics.Played);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_advert_about_to_show_stops_whatever_plays(bool rewarded)
+    {
+        var service = Service();
+        Vibrate(service, FeedbackType.WinAnimation);
+
+        _ads.Announce(rewarded, "level_finish");
+
+        Assert.Equal(["clip Win fallback None", "stop"], _haptics.Played);
+    }
+
+    private sealed class AnnouncedAds : IAdWillShow
+    {
+        public event Action<string?>? InterstitialWillShow;
+
+        public event Action<string?>? RewardedWillShow;
+
+        public void Announce(bool rewarded, string placement) => (rewarded ? RewardedWillShow : InterstitialWillShow)?.Invoke(placement);
     }
 }

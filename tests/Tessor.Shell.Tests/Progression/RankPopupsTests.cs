@@ -157,6 +157,20 @@ public sealed class RankPopupsTests : IDisposable
     }
 
     [Fact]
+    public void A_booster_that_lets_go_while_a_popup_is_up_leaves_the_gestures_off_until_the_popup_goes()
+    {
+        var booster = new Utils.DisableFingerGesturesWhileActive(_rig.Hub) { Enabled = true };
+        var popup = Open<ScoreUpPopup>(UiSpawnConstants.PopupNames.ScoreUpPopup);
+        booster.Enabled = false;
+        Assert.False(_rig.Hub.Enabled);
+
+        _rig.Press(InputKey.Enter);
+        _rig.Step(40);
+        Assert.True(popup.CanvasGroup.IsDestroyed);
+        Assert.True(_rig.Hub.Enabled);
+    }
+
+    [Fact]
     public void The_score_popup_shows_the_next_level_the_two_ranks_and_the_bar_and_plays_its_feedback()
     {
         _rig.Storage.UserScore = 60;

@@ -10,12 +10,16 @@ namespace Tessor.Ads;
 /// Turns the authored unit packs and the remote switches into the controller's configuration at boot. The packs'
 /// settings objects are the ones the controller keeps, so the second interstitial's windows set here last the run.
 /// </summary>
-public sealed class AdsConfigProvider
+public sealed partial class AdsConfigProvider
 {
     /// <summary>The shipped file, relative to the assets folder.</summary>
     public const string AssetPath = "settings/ads.json";
 
-    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions();
+    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(AdsSettingsJson.Default);
+
+    // Generated at build, so reading the file at start costs no reflection over its types.
+    [System.Text.Json.Serialization.JsonSerializable(typeof(AdsSettings))]
+    private sealed partial class AdsSettingsJson : System.Text.Json.Serialization.JsonSerializerContext;
 
     private readonly AdsSettings _settings;
     private readonly AdsControllerConfig _config;

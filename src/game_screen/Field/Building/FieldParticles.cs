@@ -3,18 +3,18 @@ namespace Tessor.Modules.GameScreen;
 /// <summary>Names of the particle templates the field's views ask for.</summary>
 public sealed record FieldParticles
 {
-    public string CubeTrail { get; init; } = "CubeTrail";
-    public string CubeDestruction { get; init; } = "CubeDestruction";
-    public string CubeDestructionRocket { get; init; } = "CubeDestructionRocket";
-    public string CubeMagnetTrail { get; init; } = "CubeMagnetTrail";
-    public string CubeMagnetDestruction { get; init; } = "CubeMagnetDestruction";
-    public string WallFinishBig { get; init; } = "WallFinishBig";
-    public string WallFinishSmall { get; init; } = "WallFinishSmall";
-    public string GrinderFinishBig { get; init; } = "GrinderFinishBig";
-    public string GrinderFinishSmall { get; init; } = "GrinderFinishSmall";
-    public string ExplosiveCubeExplosion { get; init; } = "ExplosiveCubeExplosion";
-    public string GemTrail { get; init; } = "GemTrail";
-    public string GemStars { get; init; } = "GemStars";
+    public string CubeTrail { get; set; } = "CubeTrail";
+    public string CubeDestruction { get; set; } = "CubeDestruction";
+    public string CubeDestructionRocket { get; set; } = "CubeDestructionRocket";
+    public string CubeMagnetTrail { get; set; } = "CubeMagnetTrail";
+    public string CubeMagnetDestruction { get; set; } = "CubeMagnetDestruction";
+    public string WallFinishBig { get; set; } = "WallFinishBig";
+    public string WallFinishSmall { get; set; } = "WallFinishSmall";
+    public string GrinderFinishBig { get; set; } = "GrinderFinishBig";
+    public string GrinderFinishSmall { get; set; } = "GrinderFinishSmall";
+    public string ExplosiveCubeExplosion { get; set; } = "ExplosiveCubeExplosion";
+    public string GemTrail { get; set; } = "GemTrail";
+    public string GemStars { get; set; } = "GemStars";
 
     /// <summary>The template of a particle factory type: the particle of the same name.</summary>
     public string Template(ParticleType type) => type switch

@@ -11,7 +11,7 @@ namespace Tessor.Modules.GameScreen;
 /// Reads the field's look file. Every material is authored, so a missing or malformed value fails naming the file
 /// and the field; the shapes and particle names fall back to the built-in ones.
 /// </summary>
-public static class FieldSettingsFile
+public static partial class FieldSettingsFile
 {
     /// <summary>The shipped file, relative to the assets folder.</summary>
     public const string AssetPath = "settings/field.json";
@@ -19,7 +19,11 @@ public static class FieldSettingsFile
     /// <summary>A colour index comes from the arrow when a block has no colour of its own, and there are six arrows.</summary>
     public const int MinCubeMaterials = 6;
 
-    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(new MeshNames());
+    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(FieldSettingsJson.Default, new MeshNames());
+
+    // Generated at build, so reading the file at start costs no reflection over its types.
+    [System.Text.Json.Serialization.JsonSerializable(typeof(LookFile))]
+    private sealed partial class FieldSettingsJson : System.Text.Json.Serialization.JsonSerializerContext;
 
     /// <summary>The shipped file, read through the assets folder.</summary>
     public static FieldSettings Load(Resources assets)
@@ -48,41 +52,41 @@ public static class FieldSettingsFile
     private sealed record LookFile
     {
         [JsonRequired]
-        public GameFieldResources GameFieldResources { get; init; } = new();
+        public GameFieldResources GameFieldResources { get; set; } = new();
 
         [JsonRequired]
-        public MaterialsShape GameMaterials { get; init; } = null!;
+        public MaterialsShape GameMaterials { get; set; } = null!;
     }
 
     private sealed record MaterialsShape
     {
         private const string At = "GameMaterials";
 
-        public int CurrentBundle { get; init; }
+        public int CurrentBundle { get; set; }
 
         [JsonRequired]
-        public List<BundleShape> Bundles { get; init; } = [];
+        public List<BundleShape> Bundles { get; set; } = [];
 
         [JsonRequired]
-        public MaterialShape UndefinedMaterial { get; init; } = null!;
+        public MaterialShape UndefinedMaterial { get; set; } = null!;
 
         [JsonRequired]
-        public MaterialShape WallMaterial { get; init; } = null!;
+        public MaterialShape WallMaterial { get; set; } = null!;
 
         [JsonRequired]
-        public MaterialShape GrinderMaterial { get; init; } = null!;
+        public MaterialShape GrinderMaterial { get; set; } = null!;
 
         [JsonRequired]
-        public MaterialShape TemporaryWallMaterial { get; init; } = null!;
+        public MaterialShape TemporaryWallMaterial { get; set; } = null!;
 
         [JsonRequired]
-        public MaterialShape ExplosiveBlockMaterial { get; init; } = null!;
+        public MaterialShape ExplosiveBlockMaterial { get; set; } = null!;
 
         [JsonRequired]
-        public MaterialShape GemMaterial { get; init; } = null!;
+        public MaterialShape GemMaterial { get; set; } = null!;
 
         [JsonRequired]
-        public MaterialShape GemHighlightMaterial { get; init; } = null!;
+        public MaterialShape GemHighlightMaterial { get; set; } = null!;
 
         public GameMaterials Build(string file)
         {
@@ -101,16 +105,16 @@ public static class FieldSettingsFile
 
     private sealed record BundleShape
     {
-        public string? Name { get; init; }
+        public string? Name { get; set; }
 
         [JsonRequired]
-        public List<MaterialShape> CubeMaterials { get; init; } = [];
+        public List<MaterialShape> CubeMaterials { get; set; } = [];
 
         [JsonRequired]
-        public MaterialShape SuccessMaterial { get; init; } = null!;
+        public MaterialShape SuccessMaterial { get; set; } = null!;
 
         [JsonRequired]
-        public MaterialShape FailureMaterial { get; init; } = null!;
+        public MaterialShape FailureMaterial { get; set; } = null!;
 
         public GameMaterialsBundle Build(string file, string at)
         {
@@ -125,13 +129,13 @@ public static class FieldSettingsFile
     private sealed record MaterialShape
     {
         [JsonRequired]
-        public Color Color { get; init; }
+        public Color Color { get; set; }
 
-        public Color? EmissionColor { get; init; }
+        public Color? EmissionColor { get; set; }
 
-        public float? Emission { get; init; }
+        public float? Emission { get; set; }
 
-        public bool? Transparent { get; init; }
+        public bool? Transparent { get; set; }
 
         /// <summary>The material named after the field that holds it.</summary>
         public Material Named(string file, string parent, string field) => Build(file, parent + "." + field, field);

@@ -6,22 +6,22 @@ namespace Tessor.Modules.GameScreen;
 /// <summary>The shapes of the element kinds and the particle templates their views play.</summary>
 public sealed record GameFieldResources
 {
-    public MeshKind CubeMesh { get; init; } = MeshKind.ArrowBlock;
-    public MeshKind WallMesh { get; init; } = MeshKind.Wall;
-    public MeshKind GrinderMesh { get; init; } = MeshKind.Grinder;
-    public MeshKind GemMesh { get; init; } = MeshKind.Gem;
-    public MeshKind TemporaryWallMesh { get; init; } = MeshKind.TemporaryWall;
-    public MeshKind ExplosiveCubeMesh { get; init; } = MeshKind.ExplosiveBlock;
+    public MeshKind CubeMesh { get; set; } = MeshKind.ArrowBlock;
+    public MeshKind WallMesh { get; set; } = MeshKind.Wall;
+    public MeshKind GrinderMesh { get; set; } = MeshKind.Grinder;
+    public MeshKind GemMesh { get; set; } = MeshKind.Gem;
+    public MeshKind TemporaryWallMesh { get; set; } = MeshKind.TemporaryWall;
+    public MeshKind ExplosiveCubeMesh { get; set; } = MeshKind.ExplosiveBlock;
 
     /// <summary>The count on a temporary wall's banner, and the plate behind it.</summary>
-    public Color BannerTextColor { get; init; } = Color.White;
+    public Color BannerTextColor { get; set; } = Color.White;
 
-    public Color BannerBackground { get; init; } = new(0.1f, 0.07f, 0.03f, 0.55f);
-    public FieldParticles Particles { get; init; } = new();
+    public Color BannerBackground { get; set; } = new(0.1f, 0.07f, 0.03f, 0.55f);
+    public FieldParticles Particles { get; set; } = new();
 
     private static readonly IReadOnlyList<ParticleData> EveryTypeUncached =
         [.. Enum.GetValues<ParticleType>().Select(type => new ParticleData { Type = type })];
 
     /// <summary>The particle factory's entries: every type once, none kept for reuse unless the file says so.</summary>
-    public IReadOnlyList<ParticleData> ParticleStorage { get; init; } = EveryTypeUncached;
+    public IReadOnlyList<ParticleData> ParticleStorage { get; set; } = EveryTypeUncached;
 }

@@ -10,9 +10,9 @@ namespace Tessor.Modules.GameScreen;
 public sealed record ParticleData
 {
     [JsonRequired]
-    public ParticleType Type { get; init; }
+    public ParticleType Type { get; set; }
 
-    public bool IsCached { get; init; }
+    public bool IsCached { get; set; }
 
-    public FeedbackType FeedbackType { get; init; } = FeedbackType.None;
+    public FeedbackType FeedbackType { get; set; } = FeedbackType.None;
 }

@@ -51,9 +51,7 @@ public sealed class MagnetBoosterFeedback : IVisualFeedback
         try
         {
             magnet.Node.Position = _gameField.Camera.Node.Position + _settings.MagnetPositionOffsetFromCamera;
-            var destroyed = new CancellationTokenSource();
-            magnet.Node.Destroyed += _ => destroyed.Cancel();
-            _feedbackService.Feedback(FeedbackType.StartMagnet, destroyed.Token);
+            _feedbackService.Feedback(FeedbackType.StartMagnet, magnet.Node);
 
             var sequence = _template.Tweens.Sequence();
             _attractionTween = sequence;

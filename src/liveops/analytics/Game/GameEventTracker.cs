@@ -6,8 +6,8 @@ namespace Tessor.LiveOps.Analytics;
 public sealed class GameEventTracker : BasicEventTracker, IGameAnalyticsTracker
 {
     public GameEventTracker(AnalyticsData analyticsData, IReadOnlyList<IAnalyticsEventTracker> eventTrackers,
-        CustomLevelStatsTracker levelStats, IAnalyticsConsent? consent = null)
-        : base(analyticsData, eventTrackers, _ => levelStats, consent)
+        CustomLevelStatsTracker levelStats, Engine.INetworkStatus? network = null)
+        : base(analyticsData, eventTrackers, _ => levelStats, network)
     {
         CustomLevelStats = levelStats ?? throw new ArgumentNullException(nameof(levelStats));
     }

@@ -25,6 +25,9 @@ public interface IRemoteConfigSource
     /// <summary>The key's value in force; <see cref="ConfigValue.Missing"/> when no layer holds it.</summary>
     ConfigValue GetValue(string key);
 
+    /// <summary>The key's value in the defaults layer alone: what a value out of its range gives way to.</summary>
+    ConfigValue GetDefaultValue(string key) => ConfigValue.Missing;
+
     /// <summary>Every key some layer holds, with its value in force, in key order.</summary>
     IReadOnlyDictionary<string, ConfigValue> AllValues { get; }
 }

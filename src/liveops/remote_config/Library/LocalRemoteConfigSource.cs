@@ -28,13 +28,16 @@ public sealed class LocalRemoteConfigSource : IRemoteConfigSource, IDisposable
     private Action<ConfigUpdate>? _configUpdated;
     private IDisposable? _listening;
     private double _sinceCheck;
+    private readonly bool _named;
 
-    public LocalRemoteConfigSource(string overridePath, FrameLoop loop)
+    /// <param name="named">The player named the file: its absence is said, once.</param>
+    public LocalRemoteConfigSource(string overridePath, FrameLoop loop, bool named = false)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(overridePath);
         ArgumentNullException.ThrowIfNull(loop);
         _overridePath = Path.GetFullPath(overridePath);
         _loop = loop;
+        _named = named;
     }
 
     public string OverridePath => _overridePath;
@@ -74,9 +77,13 @@ public sealed class LocalRemoteConfigSource : IRemoteConfigSource, IDisposable
     {
         if (!TryReadOverride(out var values, out string? error))
         {
+            // A failed fetch is not logged by whoever awaits it: the source says why, once.
+            DevLog.Error(LogCategory.RemoteConfig, error!);
             LastFetchStatus = FetchStatus.Failure;
             return Task.FromException<bool>(new IOException(error));
         }
+        if (_named && !_readStamp.Exists)
+            DevLog.Warn(LogCategory.RemoteConfig, $"The remote-config override {_overridePath} does not exist: the defaults stay until it is made.");
         LastFetchStatus = FetchStatus.Success;
         _pending = null;
         return Task.FromResult(Activate(values));
@@ -98,6 +105,12 @@ public sealed class LocalRemoteConfigSource : IRemoteConfigSource, IDisposable
         if (_defaults.TryGetValue(key, out value))
             return new ConfigValue(value, RemoteConfigLayer.Defaults);
         return ConfigValue.Missing;
+    }
+
+    public ConfigValue GetDefaultValue(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _defaults.TryGetValue(key, out string? value) ? new ConfigValue(value, RemoteConfigLayer.Defaults) : ConfigValue.Missing;
     }
 
     public IReadOnlyDictionary<string, ConfigValue> AllValues =>
@@ -135,6 +148,7 @@ public sealed class LocalRemoteConfigSource : IRemoteConfigSource, IDisposable
         }
         else
         {
+            // The listener logs the update's error; logging it here too would say it twice.
             LastFetchStatus = FetchStatus.Failure;
             _configUpdated?.Invoke(new ConfigUpdate(error));
         }
@@ -146,6 +160,11 @@ public sealed class LocalRemoteConfigSource : IRemoteConfigSource, IDisposable
         _readStamp = FileStamp.Of(_overridePath);
         values = new Dictionary<string, string>();
         error = null;
+        if (Directory.Exists(_overridePath))
+        {
+            error = $"The remote-config override {_overridePath} is a folder, not a file, so it is left out.";
+            return false;
+        }
         if (!_readStamp.Exists)
             return true;
         try
@@ -157,7 +176,6 @@ public sealed class LocalRemoteConfigSource : IRemoteConfigSource, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or DecoderFallbackException)
         {
             error = $"The remote-config override {_overridePath} could not be read, so it is left out: {e.Message}";
-            DevLog.Error(LogCategory.RemoteConfig, error);
             return false;
         }
     }

@@ -77,6 +77,10 @@ public sealed class RemoteConfigFetcher : IFirebaseRemoteConfig, IDisposable
             CrashReports.RecordNonFatal(new InvalidDataException(message, e));
             return;
         }
+        var missing = Keys.All.Select(k => k.Key).Where(key => !defaults.ContainsKey(key)).ToList();
+        if (missing.Count > 0)
+            DevLog.Error(LogCategory.RemoteConfig,
+                $"The remote-config defaults {DefaultsPath} lack {missing.Count} of the game's keys, which read their fallback: {string.Join(", ", missing)}");
         try
         {
             await Source.SetDefaultsAsync(defaults);

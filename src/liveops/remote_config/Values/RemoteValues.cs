@@ -25,6 +25,8 @@ public sealed class RemoteValues
     private RemoteRewardsConfig? _remoteRewardsConfig;
     private List<RemoteLeagueConfig>? _remoteRanksConfig;
     private RemoteSpecialLevelsConfig? _remoteSpecialLevelsConfig;
+    // Each value out of its range is named once a run, not at every update that still holds it.
+    private readonly HashSet<string> _named = new(StringComparer.Ordinal);
 
     public RemoteValues()
     {
@@ -83,12 +85,12 @@ public sealed class RemoteValues
 
         var ads = new RemoteAdsConfig();
         _adsConfig = ads;
-        ads.InterstitialPassLevels = GetInt(source, Keys.AdsInterstitialPassLevels);
+        ads.InterstitialPassLevels = Int(source, Keys.AdsInterstitialPassLevels);
         ads.ActiveLevelExitPlacement = GetBool(source, Keys.AdsActiveLevelExitPlacement);
-        ads.DefaultMinimumDelay = GetFloat(source, Keys.AdsMinimumInterval);
-        ads.DefaultRewardedMinimumDelay = GetFloat(source, Keys.AdsMinimumIntervalBetweenInterReward);
-        ads.DefaultSkipConfig = new AdsConfig.SkipConfig(GetInt(source, Keys.AdsSkipAfterSessions),
-            GetFloat(source, Keys.AdsSkipAfterSecondsInApp), GetFloat(source, Keys.AdsSkipAfterSecondsInSession), 0);
+        ads.DefaultMinimumDelay = Float(source, Keys.AdsMinimumInterval);
+        ads.DefaultRewardedMinimumDelay = Float(source, Keys.AdsMinimumIntervalBetweenInterReward);
+        ads.DefaultSkipConfig = new AdsConfig.SkipConfig(Int(source, Keys.AdsSkipAfterSessions),
+            Float(source, Keys.AdsSkipAfterSecondsInApp), Float(source, Keys.AdsSkipAfterSecondsInSession), 0);
         ads.DoubleInterstitial = new AdsConfig.DoubleInterstitialConfig
         {
             Placements = [.. DoubleInterstitialPlacements],
@@ -96,53 +98,53 @@ public sealed class RemoteValues
         };
         ads.GameSpecificDoubleInterstitial = new GameSpecificDoubleInterstitialConfig
         {
-            StartLoadingAfterProgress = GetInt(source, Keys.AdsDoubleInterstitialLoadAfterLevel),
+            StartLoadingAfterProgress = Int(source, Keys.AdsDoubleInterstitialLoadAfterLevel),
             LevelsFrequencies = DoubleInterstitialLevelsFrequency.Create(GetString(source, Keys.AdsDoubleInterstitialLevelsFrequencies)),
         };
 
-        AdsLoadingStrategy = GetInt(source, Keys.IOSAdsLoadingStrategy) == 1 ? AdsLoadingStrategy.Sequential : AdsLoadingStrategy.Parallel;
-        InterstitialBaseBidFloor = GetDouble(source, Keys.InterstitialBaseBidFloor);
-        RewardedBaseBidFloor = GetDouble(source, Keys.RewardedBaseBidFloor);
+        AdsLoadingStrategy = Int(source, Keys.IOSAdsLoadingStrategy) == 1 ? AdsLoadingStrategy.Sequential : AdsLoadingStrategy.Parallel;
+        InterstitialBaseBidFloor = Double(source, Keys.InterstitialBaseBidFloor);
+        RewardedBaseBidFloor = Double(source, Keys.RewardedBaseBidFloor);
         MultiAdUnitsEnabled = GetBool(source, Keys.MultiAdUnitsEnabled);
         AdsLoadingAutoRetry = GetBool(source, Keys.AdsLoadingAutoRetry);
-        AdsLoadingMinDelay = GetFloat(source, Keys.AdsLoadingMinDelay);
-        AdsLoadingMaxDelay = GetFloat(source, Keys.AdsLoadingMaxDelay);
+        AdsLoadingMinDelay = Float(source, Keys.AdsLoadingMinDelay);
+        AdsLoadingMaxDelay = Float(source, Keys.AdsLoadingMaxDelay);
         AdsBackToBackEnabled = GetBool(source, Keys.AdsBackToBackEnabled);
-        MinProgressToLoadInterstitials = GetInt(source, Keys.AdsInterstitialMinProgressToLoad);
-        MinProgressToLoadRewardedAds = GetInt(source, Keys.AdsRewardedMinProgressToLoad);
+        MinProgressToLoadInterstitials = Int(source, Keys.AdsInterstitialMinProgressToLoad);
+        MinProgressToLoadRewardedAds = Int(source, Keys.AdsRewardedMinProgressToLoad);
 
         // Declared as a dictionary key, but held as a JSON list of leagues: a dictionary reading would throw.
-        _remoteRanksConfig = GetValue(source, new RemoteConfigKey<List<RemoteLeagueConfig>>(Keys.RanksConfig.RawValue));
+        _remoteRanksConfig = Json(source, new RemoteConfigKey<List<RemoteLeagueConfig>>(Keys.RanksConfig.RawValue), "a JSON list of leagues");
 
         _remoteRateUsConfig = new RemoteRateUsConfig
         {
-            StarsForShowSad = GetInt(source, Keys.RateUsStarsForShowSad),
-            ShowRateUsLevels = GetValue(source, Keys.RateUsShowLevels)?.ToArray(),
+            StarsForShowSad = Int(source, Keys.RateUsStarsForShowSad),
+            ShowRateUsLevels = Levels(source, Keys.RateUsShowLevels)?.ToArray(),
         };
         _remoteRewardsConfig = new RemoteRewardsConfig();
 
-        MaxMovesForUserLevel = GetInt(source, Keys.GameplayMaxMovesForUserLevel);
-        ProgressStartLevel = GetInt(source, Keys.GameplayProgressStartLevel);
-        LevelsTestGroup = GetInt(source, Keys.LevelsTestGroup);
-        TutorialAbTestGroup = GetInt(source, Keys.TutorialAbTestGroup);
+        MaxMovesForUserLevel = Int(source, Keys.GameplayMaxMovesForUserLevel);
+        ProgressStartLevel = Int(source, Keys.GameplayProgressStartLevel);
+        LevelsTestGroup = Int(source, Keys.LevelsTestGroup);
+        TutorialAbTestGroup = Int(source, Keys.TutorialAbTestGroup);
         RefreshLevelCenterOfMass = GetBool(source, Keys.RefreshLevelCenterOfMass);
         _remoteSpecialLevelsConfig = new RemoteSpecialLevelsConfig
         {
-            StartOffset = GetInt(source, Keys.SpecialLevelsStartOffset),
-            Period = GetInt(source, Keys.SpecialLevelsPeriod),
+            StartOffset = Int(source, Keys.SpecialLevelsStartOffset),
+            Period = Int(source, Keys.SpecialLevelsPeriod),
         };
-        BoostersAbTestGroup = GetInt(source, Keys.BoostersAbTestGroup);
+        BoostersAbTestGroup = Int(source, Keys.BoostersAbTestGroup);
 
         PremiumEarlyInters = new PremiumEarlyIntersRemoteValues(
             GetBool(source, Keys.EarlyInterEnabled),
             GetRangeFilter(source, Keys.EarlyInterBidFloorLevels),
-            GetDouble(source, Keys.EarlyInterBidFloor),
+            Double(source, Keys.EarlyInterBidFloor),
             GetRangeFilter(source, Keys.EarlyInterProgressToLoad),
             GetRangeFilter(source, Keys.EarlyInterProgressToShow),
             GetRangeFilter(source, Keys.LateInterProgressToLoad),
             GetRangeFilter(source, Keys.LateInterProgressToShow));
-        InterBidFloorMultiplier = GetDouble(source, Keys.InterBidFloorMultiplier);
-        RewBidFloorMultiplier = GetDouble(source, Keys.RewBidFloorMultiplier);
+        InterBidFloorMultiplier = Double(source, Keys.InterBidFloorMultiplier);
+        RewBidFloorMultiplier = Double(source, Keys.RewBidFloorMultiplier);
         TapsInfoEnabled = GetBool(source, Keys.TapsInfoEnabled);
         LevelPassiveGuidanceEnabled = GetBool(source, Keys.LevelPassiveGuidanceEnabled);
         HardLevelsLabelingEnabled = GetBool(source, Keys.HardLevelsLabelingEnabled);
@@ -162,6 +164,97 @@ public sealed class RemoteValues
         _remoteRewardsConfig ??= new RemoteRewardsConfig();
         _remoteRanksConfig ??= [];
         _remoteSpecialLevelsConfig ??= new RemoteSpecialLevelsConfig();
+    }
+
+    /// <summary>The key's value when it lies in the key's range, else (named once) its default's, else the range's fallback.</summary>
+    private int Int(IRemoteConfigSource source, RemoteConfigKeyInt key)
+    {
+        var value = source.GetValue(key.RawValue);
+        if (RemoteKeyRange.Of(key.RawValue) is not { } range || value.Layer == RemoteConfigLayer.Fallback ||
+            !long.TryParse(value.StringValue, NumberStyles.Integer, CultureInfo.InvariantCulture, out long read) || range.Holds(read))
+            return GetInt(source, key);
+        var fallback = source.GetDefaultValue(key.RawValue);
+        int kept = long.TryParse(fallback.StringValue, NumberStyles.Integer, CultureInfo.InvariantCulture, out long given) && range.Holds(given)
+            ? (int)given : (int)range.Fallback;
+        NameOutOfRange(key.RawValue, value.StringValue, range, kept.ToString(CultureInfo.InvariantCulture));
+        return kept;
+    }
+
+    private float Float(IRemoteConfigSource source, RemoteConfigKeyFloat key) =>
+        (float)Ranged(source, key.RawValue, () => GetFloat(source, key));
+
+    private double Double(IRemoteConfigSource source, RemoteConfigKeyDouble key) =>
+        Ranged(source, key.RawValue, () => GetDouble(source, key));
+
+    private double Ranged(IRemoteConfigSource source, string key, Func<double> read)
+    {
+        var value = source.GetValue(key);
+        if (RemoteKeyRange.Of(key) is not { } range || value.Layer == RemoteConfigLayer.Fallback ||
+            !double.TryParse(value.StringValue, NumberStyles.Float, CultureInfo.InvariantCulture, out double given) || range.Holds(given))
+            return read();
+        var fallback = source.GetDefaultValue(key);
+        double kept = double.TryParse(fallback.StringValue, NumberStyles.Float, CultureInfo.InvariantCulture, out double defaulted) && range.Holds(defaulted)
+            ? defaulted : range.Fallback;
+        NameOutOfRange(key, value.StringValue, range, kept.ToString(CultureInfo.InvariantCulture));
+        return kept;
+    }
+
+    /// <summary>The rate-us levels; a list with a level out of range keeps the default list, named once.</summary>
+    private List<int>? Levels(IRemoteConfigSource source, RemoteConfigKey<List<int>> key)
+    {
+        var levels = Json(source, key, "a JSON list of level numbers");
+        if (levels is null || RemoteKeyRange.Of(key.RawValue) is not { } range || levels.All(l => range.Holds(l)))
+            return levels;
+        var fallback = Parsed<List<int>>(source.GetDefaultValue(key.RawValue).StringValue);
+        var kept = fallback is not null && fallback.All(l => range.Holds(l)) ? fallback : null;
+        NameOutOfRange(key.RawValue, source.GetValue(key.RawValue).StringValue, range, kept is null ? "none" : JsonSerializer.Serialize(kept));
+        return kept;
+    }
+
+    /// <summary>The key's JSON read as <typeparamref name="T"/>; text of another shape is named in one line and the default's is read.</summary>
+    private T? Json<T>(IRemoteConfigSource source, RemoteConfigKey<T> key, string shape)
+    {
+        string? text = Read<string?>(source, key.RawValue, v => v.StringValue, null);
+        if (string.IsNullOrEmpty(text))
+            return default;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, RemoteConfigJson.Options);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException)
+        {
+            if (_named.Add($"{key.RawValue}={text}"))
+                DevLog.Error(LogCategory.RemoteConfig, $"Remote-config key \"{key.RawValue}\" = {Short(text)} is not {shape} ({FirstSentence(e.Message)}): it keeps its default.");
+            return Parsed<T>(source.GetDefaultValue(key.RawValue).StringValue);
+        }
+    }
+
+    private static T? Parsed<T>(string text)
+    {
+        if (string.IsNullOrEmpty(text))
+            return default;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, RemoteConfigJson.Options);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException)
+        {
+            return default;
+        }
+    }
+
+    private void NameOutOfRange(string key, string text, RemoteKeyRange range, string kept)
+    {
+        if (_named.Add($"{key}={text}"))
+            DevLog.Warn(LogCategory.RemoteConfig, $"Remote-config key \"{key}\" = {Short(text)} is outside its range, {range}: it keeps {kept}.");
+    }
+
+    private static string Short(string text) => text.Length <= 80 ? text : text[..80] + "...";
+
+    private static string FirstSentence(string message)
+    {
+        int end = message.IndexOf(". ", StringComparison.Ordinal);
+        return end < 0 ? message.TrimEnd('.') : message[..end];
     }
 
     /// <summary>The value's low 32 bits; 0 when it is not a whole number.</summary>

@@ -9,12 +9,12 @@ namespace Tessor.Ui;
 /// </summary>
 public sealed record LeagueResourcesSO
 {
-    public IReadOnlyList<Color> LeagueColors { get; init; } = [Color.FromHex("#8A93A3")];
+    public IReadOnlyList<Color> LeagueColors { get; set; } = [Color.FromHex("#8A93A3")];
 
-    public IReadOnlyList<Color> LeagueTextOutlineColors { get; init; } = [Color.FromHex("#4A5160")];
+    public IReadOnlyList<Color> LeagueTextOutlineColors { get; set; } = [Color.FromHex("#4A5160")];
 
     /// <summary>The mark of an achieved badge, drawn over the league's colour.</summary>
-    public Color AchievementMark { get; init; } = Color.FromHex("#FFE27A");
+    public Color AchievementMark { get; set; } = Color.FromHex("#FFE27A");
 
     public Color GetLeagueColor(League league) => Lookup(LeagueColors, league);
 

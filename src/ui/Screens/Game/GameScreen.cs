@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tessor.Engine;
 using Tessor.Engine.Ui;
@@ -46,23 +47,24 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
 
     private readonly GameScreenServices _services;
     private readonly IProgressionFlow _progression;
-    private readonly ILevelStarter _levelStarter;
+    private readonly ILevelDataAdapter _levels;
     private readonly GamePauseObservable _pause = new();
     private readonly CancellationTokenSource _closed = new();
     private GameField? _field;
     private IGameScreenWorker? _worker;
     private bool _levelEnded;
-    private bool _restarted;
     private readonly LevelPlugins _plugins = new();
+    private readonly UiLabel _debugMoves;
+    private bool _listensToServiceFeatures;
 
     public GameScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings,
-        IUiController uiController, Modules.Gameplay.IUiController gameplayUi, GameScreenServices services, ILevelStarter levelStarter,
+        IUiController uiController, Modules.Gameplay.IUiController gameplayUi, GameScreenServices services, ILevelDataAdapter levels,
         IProgressionFlow progression)
         : base(tweens, gameSettings)
     {
         ArgumentNullException.ThrowIfNull(uiController);
         _services = services ?? throw new ArgumentNullException(nameof(services));
-        _levelStarter = levelStarter ?? throw new ArgumentNullException(nameof(levelStarter));
+        _levels = levels ?? throw new ArgumentNullException(nameof(levels));
         _pause.Construct(gameplayUi ?? throw new ArgumentNullException(nameof(gameplayUi)));
         // Asked for with each screen, so each level gets the progression of the player's level: none before it is reached.
         _progression = progression ?? throw new ArgumentNullException(nameof(progression));
@@ -126,20 +128,78 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         offer.AnchorMin = offer.AnchorMax = offer.Pivot = new(1f, 1f);
         offer.AnchoredPosition = new(-(BarMargin + 12f), -(BarMargin + BarHeight + 16f));
 
+        // The service menu's moves line: the player's score moves, under the bar at the left, for testers only.
+        _debugMoves = CanvasGroup.Add(new UiLabel("debug moves")
+        {
+            FontSize = 22f,
+            RaycastTarget = false,
+            Alignment = UiAlignment.MiddleLeft,
+            AnchorMin = new(0f, 1f),
+            AnchorMax = new(0f, 1f),
+            Pivot = new(0f, 1f),
+            AnchoredPosition = new(BarMargin + 8f, -(BarMargin + BarHeight + 8f)),
+            SizeDelta = new(240f, 32f),
+            Color = NoticeColour,
+            Active = false,
+        });
+
+        // The level is fitted between the top bar and the boosters bar, which stands above the banner's strip.
+        var fieldRoom = services.Gestures.Cameras.Room;
+        fieldRoom.Measure = MeasureFieldRoom;
+
         RestartButton.Clicked += _ => Restart();
         SettingsButton.Clicked += _ => uiController.StackScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen);
         // A restart on its way stops with the screen; the level itself stays until the next one takes its place,
         // so that the result screens lie over its field.
         // The rank-up's reward flies to this screen's Rockets button while the screen is up.
         services.Meteor.Animation = BoostersBar.MeteorAnimation;
+        OnCloseImmediately += _ => StopListeningToServiceFeatures();
         OnClose += _ =>
         {
+            StopListeningToServiceFeatures();
             _closed.Cancel();
             layOutRoom.Dispose();
+            if (fieldRoom.Measure == MeasureFieldRoom)
+                fieldRoom.Measure = null;
             if (ReferenceEquals(services.Meteor.Animation, BoostersBar.MeteorAnimation))
                 services.Meteor.Animation = null;
         };
     }
+
+    /// <summary>The service menu's moves line; shown only while its switch is on.</summary>
+    public UiLabel DebugMoves => _debugMoves;
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        if (!_listensToServiceFeatures)
+        {
+            _listensToServiceFeatures = true;
+            _services.ServiceFeatures.ServiceFeaturesChanged += OnServiceFeaturesChanged;
+        }
+        OnServiceFeaturesChanged();
+    }
+
+    private void OnServiceFeaturesChanged()
+    {
+        bool show = _services.ServiceFeatures.IsDebugShowMoves;
+        _debugMoves.Active = show;
+        if (show)
+            _debugMoves.Text = string.Format(CultureInfo.InvariantCulture, "Moves: {0}", _progression.UserScoreMoves);
+    }
+
+    private void StopListeningToServiceFeatures()
+    {
+        if (!_listensToServiceFeatures)
+            return;
+        _listensToServiceFeatures = false;
+        _services.ServiceFeatures.ServiceFeaturesChanged -= OnServiceFeaturesChanged;
+    }
+
+    /// <summary>The band between the top bar and the boosters bar, in screen pixels.</summary>
+    public (float Bottom, float Top)? MeasureFieldRoom() => Bar.Canvas is { } canvas
+        ? (canvas.CanvasToScreen(BoostersBar.Row.CanvasRect.Max).Y, canvas.CanvasToScreen(Bar.CanvasRect.Min).Y)
+        : null;
 
     /// <summary>The level in play; null before <see cref="StartGame"/>.</summary>
     public IGameModel? Model => _model;
@@ -224,15 +284,19 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     }
 
     /// <summary>
-    /// Plays <paramref name="model"/>, a level just loaded and not yet started: puts its field on screen, wires its
-    /// events to the presenter and the worker, starts it and shows it in the bar. Called once per screen.
+    /// Plays <paramref name="model"/>, a level just loaded and not yet started: takes the level it played before off,
+    /// puts the new field on screen, wires its events to the presenter and the worker, starts it and shows it in the bar.
     /// </summary>
-    /// <param name="isRestarted">The level is the one this screen's restart asked for: no rating is asked then.</param>
+    /// <param name="isRestarted">The level is the one this screen's restart loaded afresh: its restart was reported,
+    /// so no level start is, and no rating is asked.</param>
     public void StartGame(IGameModel model, bool isRestarted = false)
     {
         ArgumentNullException.ThrowIfNull(model);
         if (_model is not null)
-            throw new InvalidOperationException("The game screen already plays a level.");
+        {
+            EndGame(keepProgress: false);
+            _levelEnded = false;
+        }
         var services = _services;
         _model = model;
         var field = services.Spawner.SpawnLevelObjects(model);
@@ -242,6 +306,8 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         services.Feedback.SetLevelContext(model, field, this);
         services.FeedbackFactory.SetLevelContext(field, model, _progression, this);
         var context = new GameScreenContext(this, model, field, services.Feedback);
+        // Services that outlive the level, the gem collection among them, find the level in play here.
+        services.Contexts.SetContext(context);
         // Made before the screen subscribes, so that the bar is redrawn before the screen's handlers run.
         _navigation = services.Navigation.MakeNavigation(context, Bar, _progression);
         var worker = services.Workers.CreateForGameMode(context);
@@ -253,16 +319,14 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         if (services.Gestures.Current is { } gestures)
             PlayTaps(gestures, model, field);
         _progression.OnLevelStarted(model);
-        RegisterPlugins(context, field);
+        RegisterPlugins(field);
 
         model.Start();
         // After the start: only then does the model know whether a saved game was resumed.
         DevLog.Info(LevelLog, $"Level {model.LevelNumber} ({model.LevelId}) started: {model.GameLoadType}, {model.State.CurrentModelIds.Count} elements");
         services.Analytics.SetActiveGameModel(model);
-        // A restarted level was reported by its restart; it starts again without a level start.
-        if (!_restarted)
+        if (!isRestarted)
             services.Analytics.TrackLevelStart(model);
-        _restarted = false;
         RefreshLeftMovesCounter(1f);
         ProgressBar.RefreshMoves(1f, accentOnChange: false);
         worker.OnStart();
@@ -272,9 +336,6 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         if (!isRestarted)
             services.RateUs.TryShowRateUs(null);
     }
-
-    /// <summary>The screen's restart has asked for its level anew; the next game screen plays it as a restart.</summary>
-    public bool IsRestarting { get; private set; }
 
     /// <summary>Takes the level's field off the screen, keeping a level in progress on disk unless told not to.</summary>
     public void EndGame(bool keepProgress)
@@ -313,9 +374,10 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     ILeftMovesCounter ILevelPluginScreen.ProgressBarWidget => ProgressBar;
 
     // After the screen's own subscriptions and before the model starts, so that the plugins hear the start.
-    private void RegisterPlugins(GameScreenContext context, GameField field)
+    private void RegisterPlugins(GameField field)
     {
         var services = _services;
+        var context = services.Contexts.CurrentContext!;
         var pluginContext = new LevelPluginContext(context, this, field, BoostersPresenter!, services.Settings, services.Loop, services.Random);
         _plugins.Register(services.Features, pluginContext, c => new EarlyMovesOfferPlugin(services.Ads, services.Analytics, c));
     }
@@ -367,8 +429,10 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         {
             DevLog.Info(LevelLog, $"Level {model.LevelNumber} ({model.LevelId}) ended: {model.GameResultType}");
             worker.OnGameResult();
-            _ = worker.ShowResultScreen();
+            ShowResult(worker);
         };
+        // Whoever restarts the level, the restart button or the lose screen's Replay, it is reported once, here.
+        model.BeforeGameRestarted += () => services.Analytics.TrackRestart(model);
         model.GameRestarted += () => _ = Replay(model, worker);
     }
 
@@ -389,6 +453,9 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
             explosion?.Dispose();
             explosion = null;
             FieldTapAnimations.Play(view, outcome, field, model, services.Settings, services.Loop);
+            // A block sent on its way rings as it goes; an explosive block has its own bang.
+            if (view is CubeView && outcome is TapOutcome.Solved)
+                services.FeedbackService.Feedback(FeedbackType.EquationCorrect, model.Cancellation);
         };
     }
 
@@ -406,6 +473,33 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         }
     }
 
+    /// <summary>Whether the screen's own controls take the pointer and the keyboard.</summary>
+    public bool TakesInput => CanvasGroup.BlocksInput && CanvasGroup.Interactable;
+
+    /// <summary>Switches whether the screen's controls take presses, by pointer and by keyboard alike.</summary>
+    public void EnableAnyInputFromScreen(bool enable)
+    {
+        CanvasGroup.BlocksInput = enable;
+        CanvasGroup.Interactable = enable;
+    }
+
+    // From the level's result until its result screen is up nothing on this screen opens: a screen stacked meanwhile
+    // would be the one the result screen replaces. A failure other than the level's end reaches the loop.
+    private async void ShowResult(IGameScreenWorker worker)
+    {
+        EnableAnyInputFromScreen(false);
+        try
+        {
+            await worker.ShowResultScreen();
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        // A screen the result screen replaced is on its way out and stays shut.
+        if (!_closed.IsCancellationRequested)
+            EnableAnyInputFromScreen(true);
+    }
+
     private async Task Replay(IGameModel model, IGameScreenWorker worker)
     {
         // The field takes no taps between the restart and the new level's start.
@@ -414,13 +508,12 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         await _services.Ads.ShowInterstitialAsync(AdPlacements.GetRestartPlacementByGameType(model.GameMode));
         // The lose screen clears the saved game right after the restart; the new level starts after that.
         await _services.Loop.NextFrame();
-        // The screen closed on the way: the restart stops there, clearing and loading nothing.
-        if (_closed.IsCancellationRequested || _levelEnded)
+        // The screen closed or moved on meanwhile: the restart stops there, clearing and loading nothing.
+        if (_closed.IsCancellationRequested || _levelEnded || !ReferenceEquals(model, _model))
             return;
-        EndGame(keepProgress: false);
         model.ClearSave();
-        IsRestarting = true;
-        _levelStarter.StartLatestLevel(model.GameMode, default);
+        // The same level afresh on this screen, which stays.
+        StartGame(_levels.LoadByPosition(model.GameMode, model.SequentialIndex), isRestarted: true);
     }
 
     /// <summary>A tap sounds brighter the longer the combo streak it lands in.</summary>
@@ -501,11 +594,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     private void Restart()
     {
         if (_model is { IsStarted: true, GameResultType: GameResultType.None } model)
-        {
-            _services.Analytics.TrackRestart(model);
-            _restarted = true;
             model.Restart();
-        }
     }
 
     private static UiImage MakeHardLevelLabel(StringDatabase strings)

@@ -5,9 +5,9 @@ namespace Tessor.Ui;
 /// <summary>The look of one play-button colour: the shape's fill and the two labels' colours.</summary>
 public sealed record PlayButtonStyle
 {
-    public Color Shape { get; init; }
+    public Color Shape { get; set; }
 
-    public Color MainLabelColor { get; init; } = Color.White;
+    public Color MainLabelColor { get; set; } = Color.White;
 
-    public Color SubLabelColor { get; init; } = Color.White;
+    public Color SubLabelColor { get; set; } = Color.White;
 }

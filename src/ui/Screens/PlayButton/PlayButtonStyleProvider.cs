@@ -3,7 +3,7 @@ namespace Tessor.Ui;
 /// <summary>The authored table of play-button styles, by colour.</summary>
 public sealed record PlayButtonStyleProvider
 {
-    public IReadOnlyList<StyleBinding> StyleBindings { get; init; } = [];
+    public IReadOnlyList<StyleBinding> StyleBindings { get; set; } = [];
 
     /// <summary>The style of the first binding of <paramref name="color"/>; a colour the table lacks is an error.</summary>
     public PlayButtonStyle GetStyle(PlayButtonColor color) =>
@@ -12,8 +12,8 @@ public sealed record PlayButtonStyleProvider
 
     public sealed record StyleBinding
     {
-        public PlayButtonColor Color { get; init; }
+        public PlayButtonColor Color { get; set; }
 
-        public PlayButtonStyle Configuration { get; init; } = new();
+        public PlayButtonStyle Configuration { get; set; } = new();
     }
 }

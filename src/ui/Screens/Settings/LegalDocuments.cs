@@ -6,18 +6,22 @@ using Tessor.Models;
 namespace Tessor.Ui;
 
 /// <summary>The addresses of the privacy policy and the terms of use, read from the shipped legal file.</summary>
-public sealed record LegalDocuments
+public sealed partial record LegalDocuments
 {
     /// <summary>The shipped file, relative to the assets folder.</summary>
     public const string AssetPath = "settings/legal.json";
 
-    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions();
+    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(LegalDocumentsJson.Default);
+
+    // Generated at build, so reading the file at start costs no reflection over its types.
+    [System.Text.Json.Serialization.JsonSerializable(typeof(LegalDocuments))]
+    private sealed partial class LegalDocumentsJson : System.Text.Json.Serialization.JsonSerializerContext;
 
     [JsonRequired]
-    public string PolicyUrl { get; init; } = "";
+    public string PolicyUrl { get; set; } = "";
 
     [JsonRequired]
-    public string TermsUrl { get; init; } = "";
+    public string TermsUrl { get; set; } = "";
 
     public static LegalDocuments Load(Resources assets)
     {

@@ -6,11 +6,11 @@ namespace Tessor.Ui;
 /// <summary>One state's look of a settings switch: the three colours and where the knob sits (an anchor place).</summary>
 public sealed record SettingsToggleStyle
 {
-    public Color IconColor { get; init; }
+    public Color IconColor { get; set; }
 
-    public Color TextColor { get; init; }
+    public Color TextColor { get; set; }
 
-    public Color BackgroundColor { get; init; }
+    public Color BackgroundColor { get; set; }
 
-    public Vector2 HandlePosition { get; init; }
+    public Vector2 HandlePosition { get; set; }
 }

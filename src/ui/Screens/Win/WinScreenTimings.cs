@@ -4,8 +4,8 @@ namespace Tessor.Ui;
 public sealed record WinScreenTimings
 {
     /// <summary>When the accent sound plays.</summary>
-    public float FeedbackEventTime { get; init; } = 0.45f;
+    public float FeedbackEventTime { get; set; } = 0.45f;
 
     /// <summary>When the shine sweeps over the play button.</summary>
-    public float ButtonShineTime { get; init; } = 0.7f;
+    public float ButtonShineTime { get; set; } = 0.7f;
 }

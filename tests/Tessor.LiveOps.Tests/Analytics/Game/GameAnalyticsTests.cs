@@ -224,6 +224,14 @@ public sealed class GameAnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void The_category_words_name_the_regular_levels_main_and_refuse_a_category_without_a_word()
+    {
+        Assert.IsType<DefaultCategoryConverter>(GameAnalyticsData.CategoryConverter);
+        Assert.Equal("main", GameAnalyticsData.CategoryConverter.Convert(LevelCategory.Regular));
+        Assert.Throws<ArgumentOutOfRangeException>(() => GameAnalyticsData.CategoryConverter.Convert((LevelCategory)4));
+    }
+
+    [Fact]
     public void Game_only_events_go_to_firebase_and_the_unsent_ones_nowhere()
     {
         using var rig = new GameAnalyticsRig(_folder.Path, _clock);

@@ -121,10 +121,10 @@ public sealed class Badge
     /// <summary>The colours of one style; an unset one leaves what the badge had.</summary>
     public sealed record StyleProperties
     {
-        public Color? Background { get; init; }
+        public Color? Background { get; set; }
 
-        public Color? TextColor { get; init; }
+        public Color? TextColor { get; set; }
 
-        public Color? IconColor { get; init; }
+        public Color? IconColor { get; set; }
     }
 }

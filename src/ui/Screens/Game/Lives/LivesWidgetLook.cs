@@ -5,36 +5,36 @@ namespace Tessor.Ui.Screens.Game.Lives;
 /// <summary>The authored look of the lives counter: its colours and the lengths and sizes of its animations.</summary>
 public sealed record LivesWidgetLook
 {
-    public Color Heart { get; init; } = Color.FromHex("#E5484D");
+    public Color Heart { get; set; } = Color.FromHex("#E5484D");
 
-    public Color Glow { get; init; } = Color.FromHex("#FF8A8E");
+    public Color Glow { get; set; } = Color.FromHex("#FF8A8E");
 
-    public Color LossText { get; init; } = Color.FromHex("#FF6B70");
+    public Color LossText { get; set; } = Color.FromHex("#FF6B70");
 
     /// <summary>The heart's squeeze on a loss: its length and the smallest scale.</summary>
-    public float SpendTime { get; init; } = 0.35f;
+    public float SpendTime { get; set; } = 0.35f;
 
-    public float SpendScale { get; init; } = 0.75f;
+    public float SpendScale { get; set; } = 0.75f;
 
     /// <summary>The heart's swell on a gain: its length and the largest scale.</summary>
-    public float GetTime { get; init; } = 0.45f;
+    public float GetTime { get; set; } = 0.45f;
 
-    public float GetScale { get; init; } = 1.3f;
+    public float GetScale { get; set; } = 1.3f;
 
-    public float GlowShowTime { get; init; } = 0.3f;
+    public float GlowShowTime { get; set; } = 0.3f;
 
     /// <summary>One breath of the glow while lives are low, between its lowest and full alpha.</summary>
-    public float GlowIdleTime { get; init; } = 1.2f;
+    public float GlowIdleTime { get; set; } = 1.2f;
 
-    public float GlowIdleLowAlpha { get; init; } = 0.45f;
+    public float GlowIdleLowAlpha { get; set; } = 0.45f;
 
     /// <summary>The floating "-1": how long it rises and fades, and how far it rises.</summary>
-    public float LossTextTime { get; init; } = 0.8f;
+    public float LossTextTime { get; set; } = 0.8f;
 
-    public float LossTextRise { get; init; } = 60f;
+    public float LossTextRise { get; set; } = 60f;
 
     /// <summary>The ring of the gain effect: how long it spreads and fades, and its largest scale.</summary>
-    public float GainEffectTime { get; init; } = 1.2f;
+    public float GainEffectTime { get; set; } = 1.2f;
 
-    public float GainEffectScale { get; init; } = 2f;
+    public float GainEffectScale { get; set; } = 2f;
 }

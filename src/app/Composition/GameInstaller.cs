@@ -147,6 +147,7 @@ public static class GameInstaller
         rows.Single<UiController>(Created.Lazy, typeof(UiController), typeof(Ui.IUiController), typeof(Modules.Gameplay.IUiController));
         // The background comes with the layout widgets.
         rows.Single<GameNavigationFactory>(Created.Lazy, typeof(GameNavigationFactory));
+        rows.Single<Ui.Screens.Game.ProgressBar.ProgressBarMaker>(Created.Lazy, typeof(Ui.Screens.Game.Navigation.INavigationProgressBarMaker));
     }
 
     private static void BindDebug(ScopeRows rows)

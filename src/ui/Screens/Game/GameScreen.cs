@@ -111,14 +111,6 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         var layOutRoom = services.Loop.Add(FrameStage.LateUpdate, room.LayOut);
         BoostersBar = new BoostersBar(bannerRoom, services.Loop, tweens, services.Animations, widgets.Settings.BoostersBar,
             gameSettings.LampBoosterSettings.ActivityDuration);
-        // The strip belongs to the taps-info design of the navigation; it waits here, set up for each level, until
-        // the navigation shows it.
-        ProgressBar = new ProgressBarWidget(tweens, gameSettings, strings, widgets.Settings.ProgressBar);
-        CanvasGroup.Add(ProgressBar.Root);
-        ProgressBar.Root.AnchorMin = ProgressBar.Root.AnchorMax = new(0.5f, 1f);
-        ProgressBar.Root.Pivot = new(0.5f, 1f);
-        ProgressBar.Root.AnchoredPosition = new(0f, -(BarMargin + BarHeight + 10f));
-        ProgressBar.Root.Active = false;
         // At the right, under the bar, clear of the combo and the hard-level label in the middle.
         EarlyMovesOfferWidget = new EarlyMovesOfferWidget(tweens, widgets, services.Animations);
         var offer = CanvasGroup.Add(EarlyMovesOfferWidget.CanvasGroup);
@@ -177,8 +169,8 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     /// <summary>The rules of the booster buttons for the level in play; null before <see cref="StartGame"/>.</summary>
     public BoostersBarPresenter? BoostersPresenter { get; private set; }
 
-    /// <summary>The moves, taps and rank strip of the taps-info design; hidden in the default design.</summary>
-    public ProgressBarWidget ProgressBar { get; }
+    /// <summary>The moves, taps and rank strip under the bar in the taps-info design; none in the other designs.</summary>
+    public ProgressBarWidget? ProgressBar => _navigation?.ProgressBar as ProgressBarWidget;
 
     public UiButton RestartButton { get; }
 
@@ -278,7 +270,6 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         if (!isRestarted)
             services.Analytics.TrackLevelStart(model);
         RefreshLeftMovesCounter(1f);
-        ProgressBar.RefreshMoves(1f, accentOnChange: false);
         worker.OnStart();
         services.Ads.ShowBanner();
         services.Signals.InvokeLevelStartedSignal(model);
@@ -321,7 +312,8 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     ILeftMovesCounter? ILevelPluginScreen.LeftMovesCounterOldDesign =>
         _navigation?.LeftMovesCounter is { TextLeftMoves.ActiveInHierarchy: true } counter ? counter : null;
 
-    ILeftMovesCounter ILevelPluginScreen.ProgressBarWidget => ProgressBar;
+    ILeftMovesCounter ILevelPluginScreen.ProgressBarWidget =>
+        ProgressBar ?? (ILeftMovesCounter?)_navigation?.LeftMovesCounter ?? throw new InvalidOperationException("No level is in play.");
 
     // After the screen's own subscriptions and before the model starts, so that the plugins hear the start.
     private void RegisterPlugins(GameField field)
@@ -338,14 +330,12 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     // A click spends a use and runs the worker's booster.
     private void StartHud(IGameModel model, IGameScreenWorker worker)
     {
-        ProgressBar.Setup(model.State);
         var presenter = new BoostersBarPresenter(BoostersBar, model, worker, _services.Ads, _services.Analytics, _services.Settings);
         BoostersPresenter = presenter;
         BoostersBar.Construct(presenter);
         presenter.PrepareToGameLaunch();
         BoostersBar.OnUpdateUi();
         model.StateChanged += BoostersBar.OnUpdateUi;
-        model.StateChanged += () => ProgressBar.RefreshMoves(1f, accentOnChange: true);
     }
 
     // The one place a level's events are heard: each tap's outcome goes to the presenter in its own scope.

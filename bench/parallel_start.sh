@@ -55,6 +55,6 @@ cat "$out"/w*.rc | sort -n | uniq -c | while read -r n code; do
   echo "  exit $code ($what): $n"
 done
 for f in "$out"/w*.rc; do
-  [ "$(cat "$f")" = 1 ] && grep -h -m1 -E "\[Error\]|could not|Failed|error" "${f%.rc}.log"
-done | sed -E 's/^[0-9:. -]*//; s/display .:[0-9]+./display/' | sort | uniq -c | sed 's/^/  /'
+  [ "$(cat "$f")" = 1 ] && { grep -h -m1 "could not be opened" "${f%.rc}.log" || tail -1 "${f%.rc}.log"; }
+done | sed -E 's/^[0-9:. -]*//; s/display .?:[0-9]+.?/display/g' | sort | uniq -c | sed 's/^/  /'
 exit 0

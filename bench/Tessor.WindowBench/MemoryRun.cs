@@ -26,6 +26,8 @@ public sealed class MemoryRun(string assetsDirectory, int levels, TextWriter? ou
     // Long steps and one frame of rest, as the test of the whole collection plays: as few frames as animations allow.
     private const float StepTime = 0.25f;
     private const int FramesPerLevel = 20_000;
+    // A level that takes this many frames without a win has stalled: the player is stuck, not slow.
+    private const int StallFrames = 4_000;
 
     private readonly TextWriter _output = output ?? Console.Out;
 
@@ -58,16 +60,26 @@ public sealed class MemoryRun(string assetsDirectory, int levels, TextWriter? ou
         var safeArea = services.GetRequiredService<SafeAreaState>();
         using var player = new AutoPlayer(loop, services.GetRequiredService<GestureHub>(), session, services.GetRequiredService<KeyboardFocus>(),
             services.GetRequiredService<CameraController>(), physics, renderScene, services.GetRequiredService<UiController>(),
-            services.GetRequiredService<GameSettingsStorageSO>().RotationSpeed, levels, restFrames: 1);
+            services.GetRequiredService<GameSettingsStorageSO>().RotationSpeed, levels, restFrames: 1)
+        {
+            // The lessons hold clicks until they are followed: the player must see them as a player does.
+            Tutorials = services.GetRequiredService<GameplayTutorialService>(),
+        };
 
         int turn = services.GetRequiredService<ILoadLevelService>().GetTotalLevelsInCategory(LevelCategory.Regular);
         long? first = null, sameLevel = null, last = null;
         int sameLevelAt = FirstMeasured;
         int checkpoint = 1;
-        long frames = 0;
+        long frames = 0, progressAt = 0, longest = 0;
+        int wonBefore = progress.GetRegularCompletedLevelsCount();
         while (checkpoint <= levels)
         {
             int won = progress.GetRegularCompletedLevelsCount();
+            if (won != wonBefore)
+            {
+                longest = Math.Max(longest, frames - progressAt);
+                (wonBefore, progressAt) = (won, frames);
+            }
             if (won >= checkpoint)
             {
                 long heap = GC.GetTotalMemory(forceFullCollection: true);
@@ -81,9 +93,9 @@ public sealed class MemoryRun(string assetsDirectory, int levels, TextWriter? ou
                 checkpoint = checkpoint == 1 ? FirstMeasured : checkpoint + turn <= levels ? checkpoint + turn : checkpoint == levels ? levels + 1 : levels;
                 continue;
             }
-            if (frames++ > (long)levels * FramesPerLevel)
+            if (frames++ - progressAt > StallFrames)
             {
-                _output.WriteLine($"bench: memory: stuck at level {won + 1} after {frames} frames");
+                _output.WriteLine($"bench: memory: stuck at level {won + 1}: no win in the {StallFrames} frames since the last one (frame {frames})");
                 return 1;
             }
             loop.Step(StepTime);
@@ -93,6 +105,7 @@ public sealed class MemoryRun(string assetsDirectory, int levels, TextWriter? ou
                 return 1;
             }
         }
+        _output.WriteLine($"bench: memory: the longest level took {longest} frames (a stall is reported after {StallFrames})");
         if (first is { } from && last is { } to && sameLevel is { } same)
         {
             double growth = (double)(same - from) / from;

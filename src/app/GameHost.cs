@@ -16,6 +16,7 @@ public sealed class GameHost : ServiceMenu.IApplicationQuit, IDisposable
     private const float LongestStep = 0.25f;
 
     private readonly IGameContent _content;
+    private readonly TerminationSignal _termination;
     private int? _quitCode;
     private Action? _afterLastSave;
     private readonly Func<WindowSettings, IGameWindow> _openWindow;
@@ -28,6 +29,7 @@ public sealed class GameHost : ServiceMenu.IApplicationQuit, IDisposable
         _content = content ?? throw new ArgumentNullException(nameof(content));
         _openWindow = openWindow ?? (settings => RaylibWindow.Open(settings, StopAtWindowFailure));
         Log = new AppLog(options.LogLevel, console ?? Console.Error);
+        _termination = new TerminationSignal(Log.Info);
         Loop.Faulted += e => Log.Error($"Unhandled error in the frame loop: {e}");
     }
 
@@ -142,7 +144,7 @@ public sealed class GameHost : ServiceMenu.IApplicationQuit, IDisposable
                 MinimizedChanged?.Invoke(minimized);
             }
             // The player closing the window still gets the last frame on file when a screenshot was asked for.
-            bool closing = window.CloseRequested;
+            bool closing = window.CloseRequested || _termination.Asked;
             if (closing && Options.ScreenshotPath is null)
                 return 0;
             bool last = closing || (Options.Frames is { } budget && drawn + 1 >= budget);
@@ -194,5 +196,9 @@ public sealed class GameHost : ServiceMenu.IApplicationQuit, IDisposable
         _ => NativeLogLevel.None,
     };
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        _termination.Dispose();
+        Log.Dispose();
+    }
 }

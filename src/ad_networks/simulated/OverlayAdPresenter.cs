@@ -228,7 +228,7 @@ public sealed class OverlayAdPresenter : IAdPresenter, Ui.IModalOverlay, IDispos
     private void RefreshBanner()
     {
         if (_bannerView is { } view)
-            _bannerLabel.Text = FormattableString.Invariant($"Simulated banner · {view.UnitId} · {view.Network ?? "loading"} · ${view.Revenue:0.#####}");
+            _bannerLabel.Text = FormattableString.Invariant($"Simulated banner · {view.UnitId} · {view.Network ?? "loading"} · {SimulatedPrice.Format(view.Revenue)}");
     }
 
     private void RefreshInspector()

@@ -52,7 +52,7 @@ public sealed class SimulatedAdShow
     public int Clicks { get; private set; }
 
     /// <summary>The overlay's title line.</summary>
-    public string Title => FormattableString.Invariant($"Simulated ad · {Format.ToLogString()} · {UnitId} · {Network} · ${Revenue:0.#####}");
+    public string Title => FormattableString.Invariant($"Simulated ad · {Format.ToLogString()} · {UnitId} · {Network} · {SimulatedPrice.Format(Revenue)}");
 
     public void Click()
     {

@@ -172,6 +172,7 @@ public static class GameInstaller
             provider.GetRequiredService<ParticleEffects>(), provider.GetRequiredService<IFeedbackService>(), provider.GetRequiredService<IVFXfactory>())
         {
             Resources = provider.GetRequiredService<FieldSettings>().Resources,
+            ServiceFeatures = provider.GetRequiredService<IServiceFeatures>(),
         }, Created.Lazy, typeof(FieldViewContext));
         rows.Single(provider => new CameraGesturesFactory(provider.GetRequiredService<FrameLoop>(), provider.GetRequiredService<GestureHub>(),
             provider.GetRequiredService<TweenRunner>(), provider.GetRequiredService<PhysicsWorld>(),

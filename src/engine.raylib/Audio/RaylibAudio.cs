@@ -19,14 +19,18 @@ public sealed class RaylibAudio : SoundOutput
         InitAudioDevice();
         _ready = IsAudioDeviceReady();
         if (!_ready)
+        {
             log?.Invoke("[Sound] no audio device: the game is silent");
-
+            // Silence needs only each clip's length: no sample is made for a device that is not there.
+            foreach (var clip in SoundSynth.Clips())
+                AddClip(clip);
+            return;
+        }
         foreach (string name in SoundSynth.Names)
         {
             short[] samples = SoundSynth.Generate(name);
             AddClip(SoundSynth.Clip(name, samples.Length));
-            if (_ready)
-                _sounds[name] = Load(samples);
+            _sounds[name] = Load(samples);
         }
     }
 

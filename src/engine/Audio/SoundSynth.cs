@@ -72,9 +72,15 @@ public static class SoundSynth
 
     private static float Hann(float x) => x <= 0f || x >= 1f ? 0f : 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * x);
 
+    // Made once, not for every sample: the music alone is some 176,000 samples.
+    private static readonly float[] ArpeggioNotes = [523.25f, 659.25f, 783.99f, 1046.5f];
+
+    private static readonly float[][] PadChords =
+        [[220f, 277.18f, 329.63f], [196f, 246.94f, 293.66f], [174.61f, 220f, 261.63f], [196f, 246.94f, 329.63f]];
+
     private static float Arpeggio(float t)
     {
-        float[] notes = [523.25f, 659.25f, 783.99f, 1046.5f];
+        float[] notes = ArpeggioNotes;
         float v = 0f;
         for (int n = 0; n < notes.Length; n++)
         {
@@ -88,7 +94,7 @@ public static class SoundSynth
     private static float Pad(float t, float length)
     {
         // Each chord swells and fades within its bar, so the loop wraps without a seam.
-        float[][] chords = [[220f, 277.18f, 329.63f], [196f, 246.94f, 293.66f], [174.61f, 220f, 261.63f], [196f, 246.94f, 329.63f]];
+        float[][] chords = PadChords;
         float bar = length / chords.Length;
         int index = Math.Min(chords.Length - 1, (int)(t / bar));
         float local = t - index * bar;

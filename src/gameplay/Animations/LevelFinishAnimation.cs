@@ -10,6 +10,12 @@ namespace Tessor.Modules.Gameplay;
 /// </summary>
 public sealed class LevelFinishAnimation
 {
+    /// <summary>
+    /// The longest the wave takes to cross the field, in seconds. A big field would take half a minute at the set
+    /// speed while the player can only watch, so the wave crosses a wide field faster instead.
+    /// </summary>
+    public const float MaxCrossing = 1.5f;
+
     private readonly IGameField _field;
     private readonly IGameModel _model;
     private readonly LevelFinishAnimationSettings _settings;
@@ -54,11 +60,12 @@ public sealed class LevelFinishAnimation
         try
         {
             float end = 0f;
+            float speed = WaveSpeed(current, axis, offset, _settings.WaveSpeed);
             foreach (var cube in current)
             {
                 if (cube.RemovedFromPlay)
                     continue;
-                float delay = (Vector3.Dot(axis, cube.Bounds.Center) - offset) / _settings.WaveSpeed;
+                float delay = speed > 0f ? (Vector3.Dot(axis, cube.Bounds.Center) - offset) / speed : 0f;
                 end = Math.Max(end, AnimateCube(cube, delay));
             }
             await loop.Delay(end);
@@ -68,6 +75,19 @@ public sealed class LevelFinishAnimation
             restrictions.UnlockScale();
             restrictions.UnlockRotation();
         }
+    }
+
+    /// <summary>The set speed, or a faster one that crosses the elements in play within <see cref="MaxCrossing"/>.</summary>
+    public static float WaveSpeed(IEnumerable<CubeModel> cubes, Vector3 axis, float offset, float speed)
+    {
+        ArgumentNullException.ThrowIfNull(cubes);
+        float span = 0f;
+        foreach (var cube in cubes)
+        {
+            if (!cube.RemovedFromPlay)
+                span = Math.Max(span, Vector3.Dot(axis, cube.Bounds.Center) - offset);
+        }
+        return Math.Max(speed, span / MaxCrossing);
     }
 
     public static Vector3 WaveAxisInModelSpace(Vector3 worldAxis, Quaternion levelHolderRotation)

@@ -22,7 +22,9 @@ public sealed class GameplayServiceMenu(DebugSignalBus signalBus, IFeatures feat
         [
             OptionDefinition.Button("Start selected level", () => signalBus.Fire(new DebugLevelStartSignal(serviceFeatures.SelectedLevel)), Category,
                 "Start the selected level? The count of completed levels becomes its index."),
-            OptionDefinition.Int("Level Index", () => serviceFeatures.SelectedLevel, value => serviceFeatures.SelectedLevel = value, Category),
+            // Never below the first level as it changes; the start keeps it inside the collection's end, which only
+            // the scene knows.
+            OptionDefinition.Int("Level Index", () => serviceFeatures.SelectedLevel, value => serviceFeatures.SelectedLevel = Math.Max(0, value), Category),
             OptionDefinition.Switch("Override Special Levels", () => remoteConfig.DebugOverrideSpecialLevelsConfig,
                 value => remoteConfig.DebugOverrideSpecialLevelsConfig = value, Category),
             OptionDefinition.Button("Complete Level", () => signalBus.Fire(new DebugLevelCompleteSignal()), Category),

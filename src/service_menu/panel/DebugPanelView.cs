@@ -74,7 +74,8 @@ public sealed class DebugPanelView : IDisposable
         _dialog = _canvas.Add(Stretch(new UiGroup("Confirmation") { Active = false }));
         _dialog.Add(Stretch(new UiImage("Shade") { Color = Shade }));
         var box = _dialog.Add(new UiImage("Box") { Color = Frame, SizeDelta = new(1000f, 360f), CornerRadius = 20f });
-        _question = box.Add(Top(new UiLabel("Question") { FontSize = 34f, Color = Color.White, RaycastTarget = false }, 40f, 140f, 40f));
+        // A long question breaks onto lines inside the box.
+        _question = box.Add(Top(new UiLabel("Question") { FontSize = 34f, Color = Color.White, RaycastTarget = false, WordWrap = true }, 40f, 140f, 40f));
         _confirm = box.Add(DialogButton("Confirm", Danger, -170f));
         _cancel = box.Add(DialogButton("Cancel", Control, 170f));
         _confirm.Clicked += _ => _panel.Confirm();
@@ -97,6 +98,9 @@ public sealed class DebugPanelView : IDisposable
     public IReadOnlyList<UiButton> TabButtons => _tabButtons;
 
     public UiButton ConfirmButton => _confirm;
+
+    /// <summary>The confirmation dialog's question.</summary>
+    public UiLabel Question => _question;
 
     public UiButton CancelButton => _cancel;
 

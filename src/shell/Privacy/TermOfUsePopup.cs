@@ -126,7 +126,7 @@ public sealed class TermOfUsePopup
             _ => null,
         };
         if (url is not null && LegalDocuments.WebAddress(url) is { } address)
-            _opener.Open(address);
+            _ = _opener.Open(address);
     }
 
     private void ReadInput()

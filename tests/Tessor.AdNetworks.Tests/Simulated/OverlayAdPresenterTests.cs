@@ -20,6 +20,13 @@ public sealed class OverlayAdPresenterTests : IDisposable
         _rig.Network.Presenter = _overlay;
     }
 
+    [Theory]
+    [InlineData(0.0009, "$0.00090")]
+    [InlineData(0.00106, "$0.00106")]
+    [InlineData(0.01, "$0.01000")]
+    [InlineData(0.000004, "$0.00000")]
+    public void A_price_always_shows_five_decimals(double usd, string shown) => Assert.Equal(shown, SimulatedPrice.Format(usd));
+
     public void Dispose()
     {
         _overlay.Dispose();
@@ -46,7 +53,7 @@ public sealed class OverlayAdPresenterTests : IDisposable
         Assert.False(_overlay.CloseButton.Click());
         Assert.True(_overlay.ClickArea.Click());
         _rig.Wait(closeAt);
-        Assert.Equal("Simulated ad · rewarded · r · SimulatedExchange · $0.01", _overlay.Current!.Title);
+        Assert.Equal("Simulated ad · rewarded · r · SimulatedExchange · $0.01000", _overlay.Current!.Title);
         Assert.True(_overlay.CloseButton.Click());
         Assert.False(_overlay.IsOpen);
         _rig.Step(2);

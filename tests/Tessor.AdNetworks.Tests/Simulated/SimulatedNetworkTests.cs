@@ -109,7 +109,7 @@ public sealed class SimulatedNetworkTests
         Assert.Equal(rewarded, seen.Contains("reward"));
         Assert.Equal(script == SimulatedViewerScript.Click, seen.Contains("click"));
         Assert.Equal("hidden", seen[^1]);
-        Assert.Equal("Simulated ad · rewarded · r · SimulatedExchange · $0.01", rig.Presenter.Shows.Single().Title);
+        Assert.Equal("Simulated ad · rewarded · r · SimulatedExchange · $0.01000", rig.Presenter.Shows.Single().Title);
     }
 
     [Fact]

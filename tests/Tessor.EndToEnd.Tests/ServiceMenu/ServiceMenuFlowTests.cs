@@ -153,6 +153,18 @@ public sealed class ServiceMenuFlowTests
         Assert.Equal(started, game.Model.SequentialIndex);
     }
 
+    [Theory]
+    [InlineData(-3, 0)]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    public void The_level_index_never_goes_below_the_first_level_as_it_changes(int set, int kept)
+    {
+        using var unlocked = ServiceMenuRig.Unlocked();
+        unlocked.Panel.Option("Gameplay", "Level Index").Set(set);
+
+        Assert.Equal(kept, unlocked.Game.GetProject<IServiceFeatures>().SelectedLevel);
+    }
+
     [Fact]
     public void A_material_beyond_the_bundles_is_stored_and_leaves_the_active_bundle()
     {

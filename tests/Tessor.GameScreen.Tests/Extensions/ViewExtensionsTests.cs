@@ -126,6 +126,29 @@ public sealed class ViewExtensionsTests
         Assert.Equal(Quaternion.Identity, node.LocalRotation);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_gem_from_the_field_factory_turns_its_body_to_the_camera_only_while_the_lock_is_on(bool locked)
+    {
+        var rig = new FieldRig();
+        var features = new Features(locked);
+        var factory = new GameFieldFactory(rig.Context with { ServiceFeatures = features }, rig.Settings, rig.Materials, rig.Camera);
+        var field = new GameField(rig.Camera, rig.Tweens);
+        field.Init(new TestLevel(1, 1, 1).Build());
+        var gem = factory.GemBuilder.Spawn(new GemModel(7, 1, new Bounds(Vector3.Zero, new Vector3(0.5f))), field, animated: false);
+        rig.Camera.Main.Node.LocalPosition = gem.Node.Position + new Vector3(10, 0, 0);
+
+        rig.Step();
+
+        var body = gem.Node.Children[0];
+        Assert.Same(body.GetComponent<BillboardConstraint>(), gem.Billboard);
+        Assert.Equal(locked ? 90f : 0f, Euler.FromQuaternion(body.Rotation).Y, 2);
+        Assert.Equal(Quaternion.Identity, gem.Node.LocalRotation);
+        features.Set(false);
+        Assert.Equal(Quaternion.Identity, body.LocalRotation);
+    }
+
     private sealed class Features(bool locked) : IServiceFeatures
     {
         public bool IsDebugLockGemOrientation { get; set; } = locked;

@@ -63,15 +63,16 @@ public sealed class LevelFinishAnimationTests
         Assert.Empty(f.Log.Entries);
     }
 
-    // Three walls in a row along x, the wave at 0.5 units a second.
+    // Three walls in a row along x, two units from first to last.
     [Theory]
-    [InlineData(1f, 0f, 0f, 0f, new[] { 0f, 2f, 4f })]
-    [InlineData(1f, 0f, 0f, 180f, new[] { 4f, 2f, 0f })]    // the field turned half round: the wave still runs the same way on screen
-    [InlineData(0f, 0f, 0f, 0f, new[] { 0f, 0f, 0f })]      // no axis: everything at once
-    public void Each_element_starts_when_the_wave_reaches_it(float x, float y, float z, float turn, float[] delays)
+    [InlineData(1f, 0f, 0f, 0f, 2f, new[] { 0f, 0.5f, 1f })]
+    [InlineData(1f, 0f, 0f, 180f, 2f, new[] { 1f, 0.5f, 0f })]    // the field turned half round: the wave still runs the same way on screen
+    [InlineData(0f, 0f, 0f, 0f, 2f, new[] { 0f, 0f, 0f })]        // no axis: everything at once
+    [InlineData(1f, 0f, 0f, 0f, 0.17f, new[] { 0f, 0.75f, 1.5f })] // a slow wave still crosses the field in the longest crossing time
+    public void Each_element_starts_when_the_wave_reaches_it(float x, float y, float z, float turn, float speed, float[] delays)
     {
         using var f = new Fixture(new TestLevel(3, 1, 1).Put(0, 0, 0, CubeType.Wall).Put(1, 0, 0, CubeType.Wall).Put(2, 0, 0, CubeType.Wall),
-            new LevelFinishAnimationSettings { WaveAxis = new Vector3(x, y, z), WaveSpeed = 0.5f, WallBreakTime = 0.25f });
+            new LevelFinishAnimationSettings { WaveAxis = new Vector3(x, y, z), WaveSpeed = speed, WallBreakTime = 0.25f });
         f.Field.LevelHolder.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f);
         var play = f.Play();
 

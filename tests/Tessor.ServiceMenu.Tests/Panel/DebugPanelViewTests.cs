@@ -36,6 +36,27 @@ public sealed class DebugPanelViewTests
     }
 
     [Fact]
+    public void A_long_question_breaks_onto_lines_inside_its_dialog()
+    {
+        var loop = new FrameLoop();
+        var panel = new DebugOptionsPanel();
+        panel.AddOption(OptionDefinition.Button("Start selected level", () => { }, "A",
+            "Start the selected level? The count of completed levels becomes its index."));
+        using var view = new DebugPanelView(panel, loop);
+        panel.Show();
+        Step(loop);
+        Click(loop, view, view.TabButtons[^1]);
+        Click(loop, view, view.OptionRows[0]);
+
+        var question = view.Question;
+        var box = (UiRect)question.Parent!;
+        string[] lines = question.LaidOutText.Split('\n');
+        Assert.True(lines.Length > 1, "the question stayed on one line");
+        Assert.All(lines, line => Assert.True(ApproximateTextMeasurer.Default.Measure(line, question.FontSize).X <= box.Size.X));
+        Assert.True(question.PreferredHeight <= question.Size.Y, "the lines run out of the question's room");
+    }
+
+    [Fact]
     public void The_keys_the_view_is_given_work_the_panel_only_while_it_is_open()
     {
         var loop = new FrameLoop();

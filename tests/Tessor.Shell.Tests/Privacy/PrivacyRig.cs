@@ -104,7 +104,11 @@ public sealed class PrivacyRig : IDisposable, IAdsConsent, IAddressOpener
 
     public void SetIsAgeRestrictedUser(bool restricted) => Ads.Add($"age restricted {restricted}");
 
-    public void Open(Uri address) => Opened.Add(address);
+    public Task<bool> Open(Uri address)
+    {
+        Opened.Add(address);
+        return Task.FromResult(true);
+    }
 
     public void Dispose()
     {

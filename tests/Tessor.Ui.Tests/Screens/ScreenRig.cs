@@ -24,8 +24,8 @@ public sealed class ScreenRig : IDisposable
         Rig.Make = type =>
             type == typeof(WinScreen) ? new WinScreen(Rig.Tweens, Rig.Settings, Widgets, Calls, Progress, Strings, Calls, Calls)
             : type == typeof(LoseScreen) ? new LoseScreen(Rig.Tweens, Rig.Settings, Widgets, Strings)
-            : type == typeof(SettingsScreen) ? new SettingsScreen(Rig.Tweens, Rig.Settings, Widgets, Strings, Legal, Calls, Calls, Calls, Calls,
-                Calls, Calls)
+            : type == typeof(SettingsScreen) ? new SettingsScreen(Rig.Loop, Rig.Tweens, Rig.Settings, Widgets, Strings, Legal, Calls, Calls, Calls, Calls,
+                Calls, Calls, Calls)
             : type == typeof(AdsLoadingPopup) ? new AdsLoadingPopup(Rig.Loop, Rig.Tweens, Rig.Settings, Widgets, Strings)
             : type == typeof(DoubleInterMatePopup) ? new DoubleInterMatePopup(Rig.Tweens, Rig.Settings, Widgets)
             : type == typeof(InfoPopup) ? new InfoPopup(Rig.Tweens, Rig.Settings, Widgets, Strings)
@@ -78,7 +78,7 @@ public sealed class ScreenRig : IDisposable
     }
 
     /// <summary>Every call in order, as "feedback SystemTap", "sound True", "open https://…", "start Default".</summary>
-    public sealed class Recorder : IFeedbackService, ISoundService, IVibrationService, ILevelStarter, IBannerFlag, IAddressOpener,
+    public sealed class Recorder : IFeedbackService, ISoundService, IVibrationService, ILevelStarter, IBannerFlag, IAddressOpener, IBannerHeight,
         ISettingsAnalytics, ISystemInfo
     {
         private bool _sound = true;
@@ -175,7 +175,16 @@ public sealed class ScreenRig : IDisposable
 
         public void StartLatestLevel(GameMode gameMode, LoadContext context) => Log.Add($"start {gameMode}");
 
-        public void Open(Uri address) => Log.Add($"open {address}");
+        public int BannerHeight { get; set; } = 60;
+
+        /// <summary>Whether a browser takes the addresses handed over.</summary>
+        public bool BrowserOpens { get; set; } = true;
+
+        public Task<bool> Open(Uri address)
+        {
+            Log.Add($"open {address}");
+            return Task.FromResult(BrowserOpens);
+        }
 
         public void TrackSettingsTap() => Log.Add("settings tap");
 

@@ -73,6 +73,40 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(expected, _rig.Calls.Log);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_link_that_finds_no_browser_says_so_for_a_moment(bool browserOpens, bool said)
+    {
+        _rig.Calls.BrowserOpens = browserOpens;
+        var settings = _rig.Open<SettingsScreen>("SettingsScreen", stack: true);
+        Assert.Equal(0f, settings.Notice.Alpha);
+
+        settings.Privacy.Click();
+        _rig.Rig.Step();
+        Assert.Equal(said ? 1f : 0f, settings.Notice.Alpha);
+
+        _rig.Rig.Step((int)(SettingsScreen.NoticeTime / Support.UiRig.Frame) + 2);
+        Assert.Equal(0f, settings.Notice.Alpha);
+    }
+
+    [Theory]
+    [InlineData(1280f, 720f)]
+    [InlineData(1920f, 1080f)]
+    [InlineData(640f, 400f)]
+    public void The_card_stands_above_the_banner_and_holds_the_version(float width, float height)
+    {
+        _rig.Rig.Root.ScreenSize = new(width, height);
+        var settings = _rig.Open<SettingsScreen>("SettingsScreen", stack: true);
+        _rig.Rig.Step();
+
+        var card = settings.Card.CanvasRect;
+        float scale = settings.Card.Canvas!.ScaleFactor;
+        Assert.True(card.Y * scale >= _rig.Calls.BannerHeight - 0.5f, $"the card's foot {card.Y * scale} lies on the banner");
+        Assert.True((card.Y + card.Height) * scale <= height + 0.5f, "the card's top leaves the window");
+        Assert.Same(settings.Card, settings.Card.Children.OfType<Engine.Ui.UiLabel>().Single(l => l.Name == "version").Parent);
+    }
+
     [Fact]
     public void A_switch_looks_its_state_and_a_change_midway_starts_from_the_current_look()
     {

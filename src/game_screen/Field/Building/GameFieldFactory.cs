@@ -34,7 +34,7 @@ public sealed class GameFieldFactory
         CubesBuilder = new("Cube", () => new CubeView(context), ConfigureCube, materials, settings, settings.CubesPoolDefaultCapacity);
         WallsBuilder = new("Wall", () => new WallView(context), (v, m, f) => ConfigureSized(v, m, f, "Wall_{0}"), materials, settings, 0);
         GrinderBuilder = new("Grinder", () => new GrinderView(context), (v, m, f) => ConfigureSized(v, m, f, "Grinder_{0}"), materials, settings, 0);
-        GemBuilder = new("Gem", () => new GemView(context), ConfigureGem, materials, settings, 0);
+        GemBuilder = new("Gem", () => MakeGem(context, camera), ConfigureGem, materials, settings, 0);
         TemporaryWallsBuilder = new("TemporaryWall", () => new TemporaryWallView(context),
             (v, m, f) => ConfigureSized(v, m, f, "TemporaryWall_{0}"), materials, settings, 0);
         ExplosiveCubeBuilder = new("ExplosiveCube", () => new ExplosiveCubeView(context), ConfigureExplosive, materials, settings, 0);
@@ -116,6 +116,14 @@ public sealed class GameFieldFactory
     {
         Place(view, model, field, nameFormat);
         view.Node.LocalScale = model.Bounds.Size;
+    }
+
+    private static GemView MakeGem(FieldViewContext context, CameraController camera)
+    {
+        var gem = new GemView(context);
+        if (context.ServiceFeatures is { } features)
+            gem.Billboard.Construct(features, camera);
+        return gem;
     }
 
     private static void ConfigureGem(GemView view, CubeModel model, GameField field)

@@ -19,6 +19,9 @@ public sealed record FieldViewContext(
 {
     public GameFieldResources Resources { get; init; } = new();
 
+    /// <summary>The service menu's switches, which can lock the gems' faces toward the camera; none leaves them unturned.</summary>
+    public IServiceFeatures? ServiceFeatures { get; init; }
+
     /// <summary>The explosive blocks' common pulse: one per run of the field.</summary>
     public ExplosiveGlow ExplosiveGlow { get; } = new();
 

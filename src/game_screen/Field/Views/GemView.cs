@@ -25,11 +25,16 @@ public sealed class GemView : GameElementViewBase<GemView, CubeModel>, IGemView
     {
         _root = new Node("Root", Node);
         _meshRenderer = context.Attach(_root, context.Resources.GemMesh);
+        // The body turns, not the gem: the gem's own pose is the level's.
+        Billboard = new Utils.BillboardConstraint(_root, context.Tweens.Loop);
         Collider = new BoxCollider(context.Physics, Node);
         Node.SetLayerRecursive((int)GameLayers.InGame);
     }
 
     public MeshRenderer MeshRenderer => _meshRenderer;
+
+    /// <summary>Faces the gem's body toward the camera while the service menu locks the gems' orientation.</summary>
+    public Utils.BillboardConstraint Billboard { get; }
 
     public BoxCollider Collider { get; }
 

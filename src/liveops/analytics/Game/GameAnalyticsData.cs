@@ -75,7 +75,7 @@ public static class GameAnalyticsData
     public static readonly AnalyticEvent EventEarlyMovesTooltipShown = Firebase("add_moves_button_show");
     public static readonly AnalyticEvent EventEarlyMovesTooltipTapped = Firebase("add_moves_button_tap");
 
-    /// <summary>The words of the level categories; set once, read by nothing yet.</summary>
+    /// <summary>The words of the level categories; set once and read by nothing in the game.</summary>
     public static readonly IAnalyticsCategoryConverter CategoryConverter = new DefaultCategoryConverter();
 
     public static string ConvertLoadTypeToString(LoadGameType type) => type switch

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tessor.Engine;
 using Tessor.Engine.Ui;
@@ -53,6 +54,8 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     private IGameScreenWorker? _worker;
     private bool _levelEnded;
     private readonly LevelPlugins _plugins = new();
+    private readonly UiLabel _debugMoves;
+    private bool _listensToServiceFeatures;
 
     public GameScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings,
         IUiController uiController, Modules.Gameplay.IUiController gameplayUi, GameScreenServices services, ILevelDataAdapter levels,
@@ -90,7 +93,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         RestartButton = Bar.Add(IconButton(widgets, RestartButtonName, 0));
         DrawRestartIcon(RestartButton, widgets.Settings.Colors.Text, widgets.Settings.Colors.Button);
         SettingsButton = Bar.Add(IconButton(widgets, SettingsButtonName, 1));
-        DrawPauseIcon(SettingsButton, widgets.Settings.Colors.Text);
+        DrawGearIcon(SettingsButton, widgets.Settings.Colors.Text, widgets.Settings.Colors.Button);
 
         _lives = Bar.Add(new LivesWidget(services.Loop, tweens, gameSettings, widgets)
         {
@@ -117,6 +120,21 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         offer.AnchorMin = offer.AnchorMax = offer.Pivot = new(1f, 1f);
         offer.AnchoredPosition = new(-(BarMargin + 12f), -(BarMargin + BarHeight + 16f));
 
+        // The service menu's moves line: the player's score moves, under the bar at the left, for testers only.
+        _debugMoves = CanvasGroup.Add(new UiLabel("debug moves")
+        {
+            FontSize = 22f,
+            RaycastTarget = false,
+            Alignment = UiAlignment.MiddleLeft,
+            AnchorMin = new(0f, 1f),
+            AnchorMax = new(0f, 1f),
+            Pivot = new(0f, 1f),
+            AnchoredPosition = new(BarMargin + 8f, -(BarMargin + BarHeight + 8f)),
+            SizeDelta = new(240f, 32f),
+            Color = NoticeColour,
+            Active = false,
+        });
+
         // The level is fitted between the top bar and the boosters bar, which stands above the banner's strip.
         var fieldRoom = services.Gestures.Cameras.Room;
         fieldRoom.Measure = MeasureFieldRoom;
@@ -127,8 +145,10 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         // so that the result screens lie over its field.
         // The rank-up's reward flies to this screen's Rockets button while the screen is up.
         services.Meteor.Animation = BoostersBar.MeteorAnimation;
+        OnCloseImmediately += _ => StopListeningToServiceFeatures();
         OnClose += _ =>
         {
+            StopListeningToServiceFeatures();
             _closed.Cancel();
             layOutRoom.Dispose();
             if (fieldRoom.Measure == MeasureFieldRoom)
@@ -136,6 +156,36 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
             if (ReferenceEquals(services.Meteor.Animation, BoostersBar.MeteorAnimation))
                 services.Meteor.Animation = null;
         };
+    }
+
+    /// <summary>The service menu's moves line; shown only while its switch is on.</summary>
+    public UiLabel DebugMoves => _debugMoves;
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        if (!_listensToServiceFeatures)
+        {
+            _listensToServiceFeatures = true;
+            _services.ServiceFeatures.ServiceFeaturesChanged += OnServiceFeaturesChanged;
+        }
+        OnServiceFeaturesChanged();
+    }
+
+    private void OnServiceFeaturesChanged()
+    {
+        bool show = _services.ServiceFeatures.IsDebugShowMoves;
+        _debugMoves.Active = show;
+        if (show)
+            _debugMoves.Text = string.Format(CultureInfo.InvariantCulture, "Moves: {0}", _progression.UserScoreMoves);
+    }
+
+    private void StopListeningToServiceFeatures()
+    {
+        if (!_listensToServiceFeatures)
+            return;
+        _listensToServiceFeatures = false;
+        _services.ServiceFeatures.ServiceFeaturesChanged -= OnServiceFeaturesChanged;
     }
 
     /// <summary>The band between the top bar and the boosters bar, in screen pixels.</summary>
@@ -576,10 +626,13 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         return button;
     }
 
-    private static void DrawPauseIcon(UiRect button, Color colour)
+    // A gear: eight teeth from four square bars round a wheel with a hole, the common sign for settings.
+    private static void DrawGearIcon(UiRect button, Color colour, Color face)
     {
-        foreach (float x in (ReadOnlySpan<float>)[-7f, 7f])
-            button.Add(Glyph("bar", new(x, 0f), new(8f, 26f), 0f, 2.5f, colour));
+        foreach (float turn in (ReadOnlySpan<float>)[0f, 45f, 90f, 135f])
+            button.Add(Glyph("tooth", Vector2.Zero, new(34f, 7f), turn, 0f, colour));
+        button.Add(Glyph("wheel", Vector2.Zero, new(25f), 0f, 12.5f, colour));
+        button.Add(Glyph("hole", Vector2.Zero, new(10f), 0f, 5f, face));
     }
 
     // A ring cut open at its top right, with an arrow head at the cut.

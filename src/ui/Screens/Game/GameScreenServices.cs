@@ -12,7 +12,7 @@ public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, Vi
     GameplaySignals signals, IFeedbackService feedbackService, CameraGesturesFactory gestures, GameSettingsStorageSO settings,
     IGameplayAnalytics analytics, ReusableAnimationsProvider animations, GameNavigationFactory navigation, IRateUsService rateUs,
     SceneMeteorAnimation meteor, GameplayTutorialService tutorials, IFeatures features, EngineRandom random,
-    IBannerHeight bannerHeight, GameScreenContextFinder contexts)
+    IBannerHeight bannerHeight, GameScreenContextFinder contexts, IServiceFeatures serviceFeatures)
 {
     public FrameLoop Loop { get; } = loop ?? throw new ArgumentNullException(nameof(loop));
 
@@ -58,6 +58,9 @@ public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, Vi
 
     /// <summary>Keeps the level in play's context for the services that outlive it.</summary>
     public GameScreenContextFinder Contexts { get; } = contexts ?? throw new ArgumentNullException(nameof(contexts));
+
+    /// <summary>The service menu's switches, the debug moves line among them.</summary>
+    public IServiceFeatures ServiceFeatures { get; } = serviceFeatures ?? throw new ArgumentNullException(nameof(serviceFeatures));
 
     /// <summary>The room the banner takes at the bottom, which the boosters bar keeps clear of.</summary>
     public IBannerHeight BannerHeight { get; } = bannerHeight ?? throw new ArgumentNullException(nameof(bannerHeight));

@@ -8,9 +8,9 @@ using Tessor.Modules.Gameplay;
 namespace Tessor.Ui;
 
 /// <summary>
-/// The player's settings: one switch for sound and music together, one for vibration (shown only where the
-/// machine can vibrate), the privacy policy and the terms of use, and the application's version. The back
-/// button closes it.
+/// The player's settings on a card above the banner: one switch for sound and music together, one for vibration
+/// (shown only where the machine can vibrate), the privacy policy and the terms of use, and the application's
+/// version. A link that finds no browser says so for a moment. The back button closes it.
 /// </summary>
 public sealed class SettingsScreen : BaseUiSpawned
 {
@@ -21,8 +21,10 @@ public sealed class SettingsScreen : BaseUiSpawned
     public const string TermsButtonName = "terms";
 
     private static readonly LogCategory Category = new("settings");
+    public const float NoticeTime = 3f;
     private const float RowWidth = 460f;
     private const float RowHeight = 84f;
+    private static readonly Vector2 CardSize = new(600f, 640f);
 
     private readonly LegalDocuments _legalDocuments;
     private readonly ISettingsAnalytics _analytics;
@@ -33,13 +35,19 @@ public sealed class SettingsScreen : BaseUiSpawned
     private readonly IAddressOpener _addressOpener;
     private readonly UiLabel _version;
     private readonly Fader _fader;
+    private readonly TweenRunner _tweens;
+    private readonly UiRect _room;
+    private Tween? _noticeTween;
     private bool _started;
 
-    public SettingsScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings,
+    public SettingsScreen(FrameLoop loop, TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings,
         LegalDocuments legalDocuments, ISettingsAnalytics analytics, ISoundService soundService, IVibrationService vibrationService,
-        IFeedbackService feedbackService, ISystemInfo systemInfo, IAddressOpener addressOpener)
+        IFeedbackService feedbackService, ISystemInfo systemInfo, IAddressOpener addressOpener, IBannerHeight bannerHeight)
         : base(tweens, gameSettings)
     {
+        ArgumentNullException.ThrowIfNull(loop);
+        ArgumentNullException.ThrowIfNull(bannerHeight);
+        _tweens = tweens;
         ArgumentNullException.ThrowIfNull(widgets);
         ArgumentNullException.ThrowIfNull(strings);
         _legalDocuments = legalDocuments ?? throw new ArgumentNullException(nameof(legalDocuments));
@@ -56,37 +64,58 @@ public sealed class SettingsScreen : BaseUiSpawned
         var panel = backdrop.Add(new UiGroup("panel") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
         _fader = widgets.Fader(panel);
         widgets.KeepInSafeArea(panel);
+        // The card stands in the room the banner's strip leaves, shrunk when that room is lower than the card.
+        _room = panel.Add(new UiRect("room"));
+        var room = new AdsBannerPanel(_room, new Color(0f, 0f, 0f, 0f), () => bannerHeight.BannerHeight);
+        Card = _room.Add(new UiImage("card") { SizeDelta = CardSize, CornerRadius = 28f });
+        Card.Color = look.Popups.Card;
+        var layOut = loop.Add(FrameStage.LateUpdate, () =>
+        {
+            room.LayOut();
+            FitCard();
+        });
+        CanvasGroup.Destroyed += _ => layOut.Dispose();
+        var card = Card;
 
-        var title = panel.Add(new UiLabel("title")
+        var title = card.Add(new UiLabel("title")
         {
             FontSize = look.FontSizes.Title,
-            AnchoredPosition = new(0f, 230f),
+            AnchoredPosition = new(0f, 240f),
             SizeDelta = new(700f, 70f),
             RaycastTarget = false,
             Text = strings.GetLocalizedString(LocalizedStrings.Settings),
         });
         title.Color = look.Colors.Text;
 
-        Exit = panel.Add(PlainButton(widgets, ExitButtonName, "X"));
+        Exit = card.Add(PlainButton(widgets, ExitButtonName, "X"));
         Exit.AnchorMin = Exit.AnchorMax = Vector2.One;
         Exit.Pivot = Vector2.One;
         Exit.AnchoredPosition = new(-16f, -16f);
         Exit.SizeDelta = new(64f, 56f);
 
-        Sound = AddSwitch(panel, tweens, look, SoundToggleName, strings.GetLocalizedString(LocalizedStrings.Sound), 110f, out var soundAnimator);
-        Vibration = AddSwitch(panel, tweens, look, VibrationToggleName, strings.GetLocalizedString(LocalizedStrings.Vibration), 10f,
+        Sound = AddSwitch(card, tweens, look, SoundToggleName, strings.GetLocalizedString(LocalizedStrings.Sound), 120f, out var soundAnimator);
+        Vibration = AddSwitch(card, tweens, look, VibrationToggleName, strings.GetLocalizedString(LocalizedStrings.Vibration), 20f,
             out var vibrationAnimator);
         SoundAnimator = soundAnimator;
         VibrationAnimator = vibrationAnimator;
 
-        Privacy = panel.Add(PlainButton(widgets, PrivacyButtonName, strings.GetLocalizedString(LocalizedStrings.PrivacyPolicy)));
+        Privacy = card.Add(PlainButton(widgets, PrivacyButtonName, strings.GetLocalizedString(LocalizedStrings.PrivacyPolicy)));
         Privacy.AnchoredPosition = new(0f, -100f);
         Privacy.SizeDelta = new(RowWidth, 76f);
-        TermsOfUse = panel.Add(PlainButton(widgets, TermsButtonName, strings.GetLocalizedString(LocalizedStrings.TermsOfUse)));
+        TermsOfUse = card.Add(PlainButton(widgets, TermsButtonName, strings.GetLocalizedString(LocalizedStrings.TermsOfUse)));
         TermsOfUse.AnchoredPosition = new(0f, -196f);
         TermsOfUse.SizeDelta = new(RowWidth, 76f);
 
-        _version = panel.Add(new UiLabel("version")
+        Notice = card.Add(new UiLabel("no browser")
+        {
+            FontSize = look.FontSizes.Bubble,
+            WordWrap = true,
+            SizeDelta = new(CardSize.X - 60f, 70f),
+            RaycastTarget = false,
+            Text = strings.GetLocalizedString(LocalizedStrings.SettingsNoBrowser),
+        });
+        Notice.Color = Color.FromHex("#FFB4A8").WithAlpha(0f);
+        _version = card.Add(new UiLabel("version")
         {
             FontSize = look.FontSizes.Bubble,
             AnchorMin = new(0.5f, 0f),
@@ -96,9 +125,15 @@ public sealed class SettingsScreen : BaseUiSpawned
             SizeDelta = new(600f, 36f),
             RaycastTarget = false,
         });
-        _version.Color = look.Colors.Text;
+        _version.Color = look.Colors.Text.WithAlpha(0.7f);
         CanvasGroup.Destroyed += _ => Unbind();
     }
+
+    /// <summary>The panel everything of the screen stands on.</summary>
+    public UiImage Card { get; }
+
+    /// <summary>Says for a moment that a link found no browser; clear otherwise.</summary>
+    public UiLabel Notice { get; }
 
     public UiButton Exit { get; }
 
@@ -174,9 +209,17 @@ public sealed class SettingsScreen : BaseUiSpawned
     public void RefreshButtonsVisibility()
     {
         Vibration.Active = _vibrationService.IsSupport;
-        float top = Vibration.Active ? -100f : -10f;
-        Privacy.AnchoredPosition = new(0f, top);
-        TermsOfUse.AnchoredPosition = new(0f, top - 96f);
+        // Rows from the card's top down; the card ends under the notice and the version.
+        float height = Vibration.Active ? CardSize.Y : CardSize.Y - 100f;
+        float top = height / 2f;
+        Card.SizeDelta = new(CardSize.X, height);
+        Card.Find("title")!.AnchoredPosition = new(0f, top - 60f);
+        Sound.AnchoredPosition = new(0f, top - 170f);
+        Vibration.AnchoredPosition = new(0f, top - 270f);
+        float links = Vibration.Active ? top - 380f : top - 280f;
+        Privacy.AnchoredPosition = new(0f, links);
+        TermsOfUse.AnchoredPosition = new(0f, links - 96f);
+        Notice.AnchoredPosition = new(0f, links - 96f - 80f);
     }
 
     private void Start()
@@ -215,9 +258,31 @@ public sealed class SettingsScreen : BaseUiSpawned
     private void OpenAddress(string url)
     {
         if (LegalDocuments.WebAddress(url) is { } address)
-            _addressOpener.Open(address);
+            _ = OpenOrSay(address);
         else
             DevLog.Warn(Category, $"not opened, not a web address: {url}");
+    }
+
+    private async Task OpenOrSay(Uri address)
+    {
+        if (!await _addressOpener.Open(address) && !CanvasGroup.IsDestroyed)
+            ShowNotice();
+    }
+
+    // Up at once, held, then faded in the last fifth of its time.
+    private void ShowNotice()
+    {
+        _noticeTween?.Kill();
+        _noticeTween = _tweens.Custom(NoticeTime, null, p => Notice.Alpha = Math.Clamp((1f - p) * 5f, 0f, 1f))
+            .SetEase(Ease.Linear).SetLink(Notice);
+        Notice.Alpha = 1f;
+    }
+
+    private void FitCard()
+    {
+        float room = _room.Size.Y;
+        float scale = room > 0f ? MathF.Min(1f, room / Card.SizeDelta.Y) : 1f;
+        Card.Scale = new(scale);
     }
 
     /// <summary>The settings' buttons say what they open; their tap is the handlers' own.</summary>
@@ -229,7 +294,7 @@ public sealed class SettingsScreen : BaseUiSpawned
     }
 
     /// <summary>A row that is one switch: its name on the left, the track with its knob on the right.</summary>
-    private static UiToggle AddSwitch(UiGroup panel, TweenRunner tweens, UiSettings look, string name, string text, float y,
+    private static UiToggle AddSwitch(UiRect panel, TweenRunner tweens, UiSettings look, string name, string text, float y,
         out SettingsToggleAnimator animator)
     {
         var toggle = panel.Add(new UiToggle(name)

@@ -23,6 +23,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
 {
     public const string RestartButtonName = "restart";
     public const string SettingsButtonName = "settings";
+    public const string RepositionButtonName = "reposition";
 
     private const string RestartingTapRule = "restarting";
     private const float BarHeight = 88f;
@@ -114,6 +115,13 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         var layOutRoom = services.Loop.Add(FrameStage.LateUpdate, room.LayOut);
         BoostersBar = new BoostersBar(bannerRoom, services.Loop, tweens, services.Animations, widgets.Settings.BoostersBar,
             gameSettings.LampBoosterSettings.ActivityDuration);
+        // At the bottom left, clear of the boosters in the middle: the way back for a figure turned or panned away.
+        ButtonReposition = bannerRoom.Add(IconButton(widgets, RepositionButtonName, 0));
+        ButtonReposition.AnchorMin = ButtonReposition.AnchorMax = ButtonReposition.Pivot = Vector2.Zero;
+        ButtonReposition.AnchoredPosition = new(BarMargin + 14f, BarMargin + 14f);
+        ButtonReposition.Active = false;
+        DrawRecentreIcon(ButtonReposition, widgets.Settings.Colors.Text, widgets.Settings.Colors.Button);
+        ButtonReposition.Clicked += _ => OnReposition();
         // At the right, under the bar, clear of the combo and the hard-level label in the middle.
         EarlyMovesOfferWidget = new EarlyMovesOfferWidget(tweens, widgets, services.Animations);
         var offer = CanvasGroup.Add(EarlyMovesOfferWidget.CanvasGroup);
@@ -226,6 +234,9 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
 
     public UiButton SettingsButton { get; }
 
+    /// <summary>Glides the figure back to the pose the level started in; shown only on levels that let it be turned or zoomed.</summary>
+    public UiButton ButtonReposition { get; }
+
     /// <summary>The field has the keyboard; Tab reaches the bar's buttons.</summary>
     public override bool FocusOnOpen => false;
 
@@ -305,6 +316,9 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         var worker = services.Workers.CreateForGameMode(context);
         services.Tutorials.Setup(context, ref worker);
         _worker = worker;
+        // Judged once the lessons have locked what they lock: a figure that can neither turn nor zoom stays put.
+        ButtonReposition.Active = model.GameMode == GameMode.Default
+            && (model.InputRestrictions.CanRotateFigure || model.InputRestrictions.CanScaleFigure);
         ShowStateOf(model, worker, field);
         StartHud(model, worker);
         Subscribe(model, field, worker);
@@ -580,6 +594,13 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
 
     protected override BaseNativeButtonProvider PrepareNativeButtonProvider() => new NotSupportNativeButtonProvider(this);
 
+    // Only while the figure may be turned: a lesson that holds the turn holds the way back too.
+    private void OnReposition()
+    {
+        if (_model is { } model && model.InputRestrictions.CanRotateFigure)
+            model.RestorePosition();
+    }
+
     // Only a level still in play restarts; the level's own restart takes it from there.
     private void Restart()
     {
@@ -643,6 +664,17 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         button.Add(Glyph("cut", new(9f, 9f), new(12f), 0f, 0f, face));
         button.Add(Glyph("head", new(5f, 12f), new(10f), 45f, 1f, colour));
         button.Add(Glyph("head cut", new(5f, 4f), new(16f, 6f), 0f, 0f, face));
+    }
+
+    // A ring with a dot in it and four ticks round it: the figure's place, aimed at.
+    private static void DrawRecentreIcon(UiRect button, Color colour, Color face)
+    {
+        button.Add(Glyph("ring", Vector2.Zero, new(28f), 0f, 14f, colour));
+        button.Add(Glyph("hole", Vector2.Zero, new(20f), 0f, 10f, face));
+        button.Add(Glyph("dot", Vector2.Zero, new(8f), 0f, 4f, colour));
+        foreach (var (position, size) in (ReadOnlySpan<(Vector2, Vector2)>)[(new(0f, 18f), new(4f, 10f)), (new(0f, -18f), new(4f, 10f)),
+            (new(18f, 0f), new(10f, 4f)), (new(-18f, 0f), new(10f, 4f))])
+            button.Add(Glyph("tick", position, size, 0f, 1f, colour));
     }
 
     /// <summary>One flat shape of an icon the game draws itself.</summary>

@@ -93,6 +93,20 @@ public sealed class GameAdsFlowTests : IDisposable
         Assert.Single(game.Model.State.CurrentModelIds);
     }
 
+    [Fact]
+    public void A_unit_renamed_in_the_ads_file_is_the_one_header_bidding_targets()
+    {
+        string settings = Path.Combine(_assets.Path, AdsConfigProvider.AssetPath);
+        File.WriteAllText(settings, File.ReadAllText(settings).Replace("\"sim-inter-main\"", "\"sim-inter-renamed\"", StringComparison.Ordinal));
+        using var game = Start(Profile());
+        game.StepTime = 0.1f;
+        game.Step(60);
+
+        var mediation = game.GetProject<SimulatedAdsStack>().Mediation;
+        Assert.NotEmpty(mediation.LocalExtrasOf("sim-inter-renamed"));
+        Assert.Empty(mediation.LocalExtrasOf("sim-inter-main"));
+    }
+
     public static TheoryData<string, bool, string?> Revives => new()
     {
         // the viewer   moves added  error text

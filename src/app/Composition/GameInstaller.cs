@@ -153,6 +153,7 @@ public static class GameInstaller
             return background;
         }, Created.Lazy, typeof(Background));
         rows.Single<GameNavigationFactory>(Created.Lazy, typeof(GameNavigationFactory));
+        rows.Single<Ui.Screens.Game.ProgressBar.ProgressBarMaker>(Created.Lazy, typeof(Ui.Screens.Game.Navigation.INavigationProgressBarMaker));
     }
 
     private static void BindDebug(ScopeRows rows)

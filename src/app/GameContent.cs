@@ -145,7 +145,8 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
         if (adsPreview is { } preview)
         {
             var profile = preview.ProfilePath is { } file ? SimulatedProfileFile.LoadFile(file) : SimulatedProfileFile.LoadShipped(new Resources(assetsDirectory));
-            parts.Add(new SimulatedAdsPreview(host.Loop, services.GetRequiredService<UiRoot>(), profile, preview.What));
+            parts.Add(new SimulatedAdsPreview(host.Loop, services.GetRequiredService<UiRoot>(), profile,
+                services.GetRequiredService<Ads.AdsConfigProvider>().Settings, preview.What));
         }
         return () =>
         {

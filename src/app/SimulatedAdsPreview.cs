@@ -12,10 +12,10 @@ public sealed class SimulatedAdsPreview : IDisposable
 {
     private readonly OverlayAdPresenter _overlay;
 
-    public SimulatedAdsPreview(FrameLoop loop, UiRoot ui, SimulatedNetworkProfile profile, AdsPreview what)
+    public SimulatedAdsPreview(FrameLoop loop, UiRoot ui, SimulatedNetworkProfile profile, Ads.AdsSettings ads, AdsPreview what)
     {
         _overlay = new OverlayAdPresenter(loop, ui);
-        var stack = new SimulatedAdsStack(loop, profile, _overlay);
+        var stack = new SimulatedAdsStack(loop, profile, Ads.ApplovinStaticAdsSettings.FromFile(ads), _overlay);
         var max = stack.Mediation;
         var ids = stack.MaxSettings;
         // The banner sits under every preview, as it does under the game's screens.

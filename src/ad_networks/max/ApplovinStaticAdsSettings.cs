@@ -3,8 +3,9 @@ using Tessor.Ads.Config;
 namespace Tessor.Ads;
 
 /// <summary>
-/// The mediation's settings. The ids are the simulated network's own names, no real SDK key or unit id; the
-/// desktop reads the Android ids, as the game's other platform code does.
+/// The mediation's settings. Its unit ids are the ads file's (<see cref="FromFile"/>), so header bidding targets the
+/// units the controller loads; the key is the simulated network's own name, no real SDK key. The desktop reads the
+/// Android ids, as the game's other platform code does.
 /// </summary>
 public sealed class ApplovinStaticAdsSettings : IApplovinAdsSettings
 {
@@ -16,22 +17,55 @@ public sealed class ApplovinStaticAdsSettings : IApplovinAdsSettings
     public const string BannerUnitName = "banner";
 
     private string _sdkKey = "simulated-sdk-key";
-    private string _iosBannerAdUnitId = "sim-ios-banner";
-    private string _iosInterstitialAdUnitId = "sim-ios-inter-main";
-    private string _iosRewardedAdUnitId = "sim-ios-rew-main";
-    private string _androidBannerAdUnitId = "sim-banner";
-    private string _androidInterstitialAdUnitId = "sim-inter-main";
-    private string _androidRewardedAdUnitId = "sim-rew-main";
-    private string _iosInterstitialReserveAdUnitId = "sim-ios-inter-reserve";
-    private string _iosRewardedReserveAdUnitId = "sim-ios-rew-reserve";
-    private string _androidInterstitialReserveAdUnitId = "sim-inter-reserve";
-    private string _androidRewardedReserveAdUnitId = "sim-rew-reserve";
-    private string _iosInterstitialSecondAdUnitId = "sim-ios-inter-second";
-    private string _androidInterstitialSecondAdUnitId = "sim-inter-second";
+    private string _iosBannerAdUnitId = "";
+    private string _iosInterstitialAdUnitId = "";
+    private string _iosRewardedAdUnitId = "";
+    private string _androidBannerAdUnitId = "";
+    private string _androidInterstitialAdUnitId = "";
+    private string _androidRewardedAdUnitId = "";
+    private string _iosInterstitialReserveAdUnitId = "";
+    private string _iosRewardedReserveAdUnitId = "";
+    private string _androidInterstitialReserveAdUnitId = "";
+    private string _androidRewardedReserveAdUnitId = "";
+    private string _iosInterstitialSecondAdUnitId = "";
+    private string _androidInterstitialSecondAdUnitId = "";
     private bool _startAdsMuted = true;
     private float _adReviewCreativeIdTimeout = -1;
 
     public ApplovinStaticAdsSettings() => ResetPlatformDefaultValues();
+
+    /// <summary>
+    /// The ids of the ads file's units: its regular pack's main and reserve units of each format, its second
+    /// interstitial and its banner. A unit the file lacks keeps no id.
+    /// </summary>
+    public static ApplovinStaticAdsSettings FromFile(AdsSettings file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        AdUnitSettings? Of(List<AdUnitSettings> units, AdChannel channel) => units.Find(u => u.Channel == channel);
+        var inter = Of(file.RegularUnits.Interstitials, AdChannel.Main);
+        var interReserve = Of(file.RegularUnits.Interstitials, AdChannel.Reserve);
+        var rewarded = Of(file.RegularUnits.RewardedAds, AdChannel.Main);
+        var rewardedReserve = Of(file.RegularUnits.RewardedAds, AdChannel.Reserve);
+        var second = file.SecondInterstitialUnits;
+        var banner = file.Banner;
+        var settings = new ApplovinStaticAdsSettings
+        {
+            _androidInterstitialAdUnitId = inter?.AndroidId ?? "",
+            _iosInterstitialAdUnitId = inter?.IosId ?? "",
+            _androidInterstitialReserveAdUnitId = interReserve?.AndroidId ?? "",
+            _iosInterstitialReserveAdUnitId = interReserve?.IosId ?? "",
+            _androidInterstitialSecondAdUnitId = second?.AndroidId ?? "",
+            _iosInterstitialSecondAdUnitId = second?.IosId ?? "",
+            _androidRewardedAdUnitId = rewarded?.AndroidId ?? "",
+            _iosRewardedAdUnitId = rewarded?.IosId ?? "",
+            _androidRewardedReserveAdUnitId = rewardedReserve?.AndroidId ?? "",
+            _iosRewardedReserveAdUnitId = rewardedReserve?.IosId ?? "",
+            _androidBannerAdUnitId = banner?.AndroidId ?? "",
+            _iosBannerAdUnitId = banner?.IosId ?? "",
+        };
+        settings.ResetPlatformDefaultValues();
+        return settings;
+    }
 
     public string SdkKey { get => _sdkKey; init => _sdkKey = value; }
 

@@ -13,8 +13,10 @@ namespace Tessor.AdNetworks.Simulated;
 /// </summary>
 public sealed class SimulatedAdsStack
 {
-    public SimulatedAdsStack(FrameLoop loop, SimulatedNetworkProfile profile, IAdPresenter? presenter = null)
+    /// <param name="maxSettings">The mediation's settings, whose ids header bidding targets: the ads file's units.</param>
+    public SimulatedAdsStack(FrameLoop loop, SimulatedNetworkProfile profile, ApplovinStaticAdsSettings maxSettings, IAdPresenter? presenter = null)
     {
+        MaxSettings = maxSettings ?? throw new ArgumentNullException(nameof(maxSettings));
         Network = new SimulatedNetwork(loop, profile, presenter);
         Mediation = new SimulatedMaxSdk(Network);
         MobileAds = new SimulatedMobileAdsSdk(Network);
@@ -32,7 +34,7 @@ public sealed class SimulatedAdsStack
 
     public SimulatedHeaderBiddingSdk HeaderBidding { get; }
 
-    public ApplovinStaticAdsSettings MaxSettings { get; } = new();
+    public ApplovinStaticAdsSettings MaxSettings { get; }
 
     public AmazonAdsSettings AmazonSettings { get; } = new();
 

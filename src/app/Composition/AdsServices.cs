@@ -30,7 +30,11 @@ public static class AdsServices
         {
             var config = provider.GetRequiredService<AdsConfigProvider>();
             var profile = LoadProfile(provider.GetRequiredService<Resources>(), config, options.AdsProfilePath);
-            return new SimulatedAdsStack(options.Loop, profile, options.AdPresenter ?? new HeadlessAdPresenter(options.Loop));
+            var stack = new SimulatedAdsStack(options.Loop, profile, ApplovinStaticAdsSettings.FromFile(config.Settings),
+                options.AdPresenter ?? new HeadlessAdPresenter(options.Loop));
+            if (config.Provider == AdsProviderKind.Simulated)
+                config.ResetPlatformDefaults = stack.MaxSettings.ResetPlatformDefaultValues;
+            return stack;
         });
         services.AddSingleton<INetworkStatus>(provider => provider.GetRequiredService<SimulatedAdsStack>().Network);
         services.AddSingleton(_ => new GameAdsSessionValues(options.Loop));

@@ -63,7 +63,11 @@ public sealed class ApplovinProviderTests : IDisposable
     [Fact]
     public void The_settings_list_their_valid_units_and_reset_run_time_ids()
     {
-        var settings = new ApplovinStaticAdsSettings { AndroidInterstitialSecondAdUnitId = " ", AndroidRewardedReserveAdUnitId = "", AndroidBannerAdUnitId = "" };
+        var settings = new ApplovinStaticAdsSettings
+        {
+            AndroidInterstitialAdUnitId = "sim-inter-main", AndroidInterstitialReserveAdUnitId = "sim-inter-reserve", AndroidRewardedAdUnitId = "sim-rew-main",
+            AndroidInterstitialSecondAdUnitId = " ", AndroidRewardedReserveAdUnitId = "", AndroidBannerAdUnitId = "",
+        };
         settings.InterstitialAdUnitId = "changed";
 
         var units = settings.GetAdUnits();
@@ -142,5 +146,20 @@ public sealed class ApplovinProviderTests : IDisposable
         public int Calls { get; private set; }
 
         public void Initialize(MaxSdkConfiguration sdkConfiguration) => Calls++;
+    }
+
+    [Fact]
+    public void The_mediation_takes_its_ids_from_the_ads_file_so_a_renamed_unit_is_bid_for_under_its_new_id()
+    {
+        var file = AdsConfigProvider.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", AdsConfigProvider.AssetPath))
+            .Replace("\"sim-inter-main\"", "\"renamed-inter\"", StringComparison.Ordinal), "ads.json").Settings;
+
+        var settings = ApplovinStaticAdsSettings.FromFile(file);
+        settings.InterstitialAdUnitId = "changed at run time";
+        settings.ResetPlatformDefaultValues();
+
+        Assert.Equal(("renamed-inter", "sim-inter-reserve", "sim-inter-second"),
+            (settings.InterstitialAdUnitId, settings.InterstitialReserveAdUnitId, settings.InterstitialSecondAdUnitId));
+        Assert.Equal(("sim-rew-main", "sim-rew-reserve", "sim-banner"), (settings.RewardedAdUnitId, settings.RewardedReserveAdUnitId, settings.BannerAdUnitId));
     }
 }

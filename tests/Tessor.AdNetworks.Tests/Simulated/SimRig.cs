@@ -14,8 +14,12 @@ public sealed class SimRig : IDisposable
     public SimRig(SimulatedNetworkProfile? profile = null)
     {
         Presenter = new HeadlessAdPresenter(Loop);
-        Stack = new SimulatedAdsStack(Loop, profile ?? Always(), Presenter);
+        Stack = new SimulatedAdsStack(Loop, profile ?? Always(), ShippedUnits, Presenter);
     }
+
+    /// <summary>The mediation's ids as the shipped ads file names its units.</summary>
+    public static ApplovinStaticAdsSettings ShippedUnits => ApplovinStaticAdsSettings.FromFile(
+        AdsConfigProvider.Load(new Resources(Path.Combine(AppContext.BaseDirectory, "assets"))).Settings);
 
     public FrameLoop Loop { get; } = new();
 

@@ -58,6 +58,9 @@ public sealed class AdsStartUpTests
     [InlineData("\"Banner\": { \"Name\": \"banner\", \"AndroidId\": \"sim-banner\"", "\"Banner\": { \"Name\": \"banner\", \"AndroidId\": \"\"", "Banner.AndroidId")]
     [InlineData("\"StartupLimit\": 10", "\"StartupLimit\": 0", "Controller.StartupLimit")]
     [InlineData("{ \"Name\": \"inter_reserve\", \"AndroidId\": \"sim-inter-reserve\"", "{ \"Name\": \"inter_reserve\", \"AndroidId\": \" \"", "RegularUnits.Interstitials[1]")]
+    [InlineData("\"LowRevenueMultiplier\": 0.7", "\"LowRevenueMultiplier\": -0.7", "BidFloor.LowRevenueMultiplier")]
+    [InlineData("\"LaterMultiplier\": 1.2", "\"LaterMultiplier\": 1e9", "BidFloor.LaterMultiplier")]
+    [InlineData("\"MidRevenueUnits\": [ \"sim-inter-reserve\"", "\"MidRevenueUnits\": [ \"\"", "BidFloor.MidRevenueUnits")]
     public void A_bad_file_is_refused_naming_the_file_and_the_field(string from, string to, string? field)
     {
         string json = File.ReadAllText(ShippedFile);
@@ -76,5 +79,28 @@ public sealed class AdsStartUpTests
         var provider = AdsConfigProvider.Parse(File.ReadAllText(ShippedFile), ShippedFile);
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => provider.PrepareOnBoot((AdsLoadingStrategy)7, true, false, null));
         Assert.Equal("loadingStrategy", error.ParamName);
+    }
+
+    [Fact]
+    public void The_shipped_file_keeps_its_bid_floor_rule_and_its_tiers_name_its_units()
+    {
+        var provider = AdsConfigProvider.Parse(File.ReadAllText(ShippedFile), ShippedFile);
+        var floor = Assert.IsType<AdsBidFloorConfig>(provider.BidFloorConfig);
+        var units = provider.Settings.RegularUnits.Interstitials.Concat(provider.Settings.RegularUnits.RewardedAds).Select(u => u.AndroidId).ToList();
+
+        Assert.All(floor.HighRevenueUnits.Concat(floor.MidRevenueUnits).Concat(floor.LowRevenueUnits), id => Assert.Contains(id, units));
+        Assert.Equal(AdsBidFloorConfig.AdUnitTag.HighRevenue, floor.GetAdUnitTag("SIM-INTER-MAIN"));
+    }
+
+    [Fact]
+    public void The_start_up_resets_the_mediation_ids_once()
+    {
+        var provider = AdsConfigProvider.Parse(File.ReadAllText(ShippedFile), ShippedFile);
+        int resets = 0;
+        provider.ResetPlatformDefaults = () => resets++;
+
+        provider.PrepareOnBoot(AdsLoadingStrategy.Parallel, false, false, null);
+
+        Assert.Equal(1, resets);
     }
 }

@@ -35,6 +35,50 @@ public sealed class FieldInputTests : IDisposable
     }
 
     [Fact]
+    public void The_recentre_button_glides_a_turned_figure_back_to_its_start()
+    {
+        HeadlessGame.SkipLessons(_data.Path);
+        using var game = HeadlessGame.Start(_data.Path);
+        var screen = Assert.IsType<Ui.GameScreen>(game.Session.Screen);
+        var pivot = game.Session.Field!.OrientationPoint;
+        var (rotation, position) = (pivot.Rotation, pivot.LocalPosition);
+        var from = game.ScreenPointOf(2);
+        Drag(game, PointerButton.Left, from, new Vector2(25f, 0f));
+        Assert.True(MathF.Abs(Quaternion.Dot(rotation, pivot.Rotation)) < 0.99f, "the field did not turn");
+
+        Assert.True(screen.ButtonReposition.ActiveInHierarchy);
+        game.Click(screen.ButtonReposition.ScreenCenter);
+        game.Step(90);
+
+        Assert.True(MathF.Abs(Quaternion.Dot(rotation, pivot.Rotation)) > 0.9999f, "the field did not turn back");
+        Assert.True(Vector3.Distance(position, pivot.LocalPosition) < 1e-3f, $"the field stayed at {pivot.LocalPosition}");
+        Assert.Equal(6, game.Model.State.LeftMoves);
+    }
+
+    [Fact]
+    public void The_recentre_button_is_hidden_where_the_lessons_let_the_figure_neither_turn_nor_zoom()
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        var screen = Assert.IsType<Ui.GameScreen>(game.Session.Screen);
+
+        Assert.Equal(1, game.Model.LevelNumber);
+        Assert.False(screen.ButtonReposition.ActiveInHierarchy);
+    }
+
+    private static void Drag(HeadlessGame game, PointerButton button, Vector2 from, Vector2 step)
+    {
+        game.Hub.PointerDown(0, button, from);
+        game.Step();
+        for (int i = 1; i <= 12; i++)
+        {
+            game.Hub.PointerMove(0, from + step * i);
+            game.Step();
+        }
+        game.Hub.PointerUp(0, button, from + step * 12);
+        game.Step(60);
+    }
+
+    [Fact]
     public void While_the_lose_panel_is_up_a_click_on_a_block_does_nothing()
     {
         using var game = HeadlessGame.Start(_data.Path);

@@ -31,6 +31,26 @@ public sealed class GameNavigationTests : IDisposable
         Assert.Equal(game.Model.State.LeftMoves, navigation.LeftMovesCounter!.RenderedCount);
     }
 
+    [Fact]
+    public void From_the_progression_level_the_taps_info_switch_shows_the_progress_bar_under_the_top_bar_in_place_of_the_moves()
+    {
+        var store = new PreferenceStore(_data.Path, _ => { });
+        store.SetInt(Infrastructure.SaveKeys.USER_PROGRESS_REGULAR_KEY, 10);
+        store.Save();
+        File.WriteAllText(_data.Combine("remote_config.json"), """{ "taps_info_enabled": true }""");
+        using var game = HeadlessGame.Start(_data.Path);
+        var screen = Assert.IsType<GameScreen>(game.Session.Screen);
+        game.Step(120);
+
+        var bar = Assert.IsType<Ui.Screens.Game.ProgressBar.ProgressBarWidget>(screen.ProgressBar);
+        Assert.Equal(11, game.Model.LevelNumber);
+        Assert.Equal(GameNavigationDesign.TapsInfo, screen.Navigation!.Design);
+        Assert.True(bar.Root.ActiveInHierarchy);
+        Assert.True(bar.Root.CanvasRect.Max.Y <= screen.Bar.CanvasRect.Min.Y, $"the strip {bar.Root.CanvasRect} overlaps the bar {screen.Bar.CanvasRect}");
+        Assert.Equal(game.Model.State.LeftMoves.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.LeftMovesCounter.Text);
+        Assert.Equal("", screen.MovesText);
+    }
+
     [Theory]
     [InlineData(ProgressionFlow.LevelBased, true, GameNavigationDesign.TapsInfo)]
     [InlineData(ProgressionFlow.LevelBased, false, GameNavigationDesign.LevelBased)]

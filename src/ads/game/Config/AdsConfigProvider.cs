@@ -21,6 +21,9 @@ public sealed partial class AdsConfigProvider
     [System.Text.Json.Serialization.JsonSerializable(typeof(AdsSettings))]
     private sealed partial class AdsSettingsJson : System.Text.Json.Serialization.JsonSerializerContext;
 
+    // A floor a hundred times the base is no longer a floor anyone means.
+    private const double MaxBidFloorMultiplier = 100;
+
     private readonly AdsSettings _settings;
     private readonly AdsControllerConfig _config;
 
@@ -50,7 +53,13 @@ public sealed partial class AdsConfigProvider
         ShowWatchdog = TimeSpan.FromSeconds(_settings.Controller.ShowWatchdog),
     };
 
-    public AdsBidFloorConfig? BidFloorConfig => null;
+    public AdsBidFloorConfig? BidFloorConfig => _settings.BidFloor;
+
+    /// <summary>
+    /// Puts the mediation's own unit ids back to the ones this file names, undoing any set at run time; the
+    /// composition hands the network layer's reset in. None when the ads run on no network.
+    /// </summary>
+    public Action? ResetPlatformDefaults { get; set; }
 
     public static AdsConfigProvider Load(Resources assets)
     {
@@ -70,6 +79,7 @@ public sealed partial class AdsConfigProvider
     /// <summary>Fills the configuration from the packs the remote switches choose; multi-unit packs go before the regular one.</summary>
     public AdsControllerConfig PrepareOnBoot(AdsLoadingStrategy loadingStrategy, bool multiUnitsEnabled, bool backToBackEnabled, RemoteAdsConfig? remote)
     {
+        ResetPlatformDefaults?.Invoke();
         var units = new AdUnitsConfig { Interstitials = [], RewardedAds = [], Banner = _settings.Banner };
         Insert(units, _settings.RegularUnits);
         if (multiUnitsEnabled)
@@ -140,6 +150,27 @@ public sealed partial class AdsConfigProvider
             throw new SettingsFileException(file, "Controller.ShowWatchdog", "must be a number of seconds above 0");
         if (string.IsNullOrWhiteSpace(c.BannerPlacement))
             throw new SettingsFileException(file, "Controller.BannerPlacement", "must name the banner's placement");
+        if (s.BidFloor is { } floor)
+            CheckBidFloor(floor, file);
         return s;
+    }
+
+    private static void CheckBidFloor(AdsBidFloorConfig floor, string file)
+    {
+        foreach (var (value, name) in new[]
+        {
+            (floor.HighRevenueMultiplier, "HighRevenueMultiplier"), (floor.MidRevenueMultiplier, "MidRevenueMultiplier"),
+            (floor.LowRevenueMultiplier, "LowRevenueMultiplier"), (floor.FirstWeekMultiplier, "FirstWeekMultiplier"),
+            (floor.FirstMonthMultiplier, "FirstMonthMultiplier"), (floor.LaterMultiplier, "LaterMultiplier"),
+        })
+        {
+            if (!(double.IsFinite(value) && value >= 0 && value <= MaxBidFloorMultiplier))
+                throw new SettingsFileException(file, "BidFloor." + name, $"must be a number from 0 to {MaxBidFloorMultiplier}");
+        }
+        foreach (var (units, name) in new[] { (floor.HighRevenueUnits, "HighRevenueUnits"), (floor.MidRevenueUnits, "MidRevenueUnits"), (floor.LowRevenueUnits, "LowRevenueUnits") })
+        {
+            if (units is null || units.Any(string.IsNullOrWhiteSpace))
+                throw new SettingsFileException(file, "BidFloor." + name, "must be a list of unit ids");
+        }
     }
 }

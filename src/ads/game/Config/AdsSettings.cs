@@ -23,4 +23,7 @@ public sealed class AdsSettings
     public AdsControllerSettingsRecord Controller { get; set; } = new();
 
     public List<string> InterstitialsAffectedByMinProgressToLoad { get; set; } = [];
+
+    /// <summary>The tiered floor rule the file keeps; nothing in the running game asks it.</summary>
+    public AdsBidFloorConfig? BidFloor { get; set; }
 }

@@ -23,6 +23,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
 {
     public const string RestartButtonName = "restart";
     public const string SettingsButtonName = "settings";
+    public const string RepositionButtonName = "reposition";
 
     private const string RestartingTapRule = "restarting";
     private const float BarHeight = 88f;
@@ -116,14 +117,13 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         var layOutRoom = services.Loop.Add(FrameStage.LateUpdate, room.LayOut);
         BoostersBar = new BoostersBar(bannerRoom, services.Loop, tweens, services.Animations, widgets.Settings.BoostersBar,
             gameSettings.LampBoosterSettings.ActivityDuration);
-        // The strip belongs to the taps-info design of the navigation; it waits here, set up for each level, until
-        // the navigation shows it.
-        ProgressBar = new ProgressBarWidget(tweens, gameSettings, strings, widgets.Settings.ProgressBar);
-        CanvasGroup.Add(ProgressBar.Root);
-        ProgressBar.Root.AnchorMin = ProgressBar.Root.AnchorMax = new(0.5f, 1f);
-        ProgressBar.Root.Pivot = new(0.5f, 1f);
-        ProgressBar.Root.AnchoredPosition = new(0f, -(BarMargin + BarHeight + 10f));
-        ProgressBar.Root.Active = false;
+        // At the bottom left, clear of the boosters in the middle: the way back for a figure turned or panned away.
+        ButtonReposition = bannerRoom.Add(IconButton(widgets, RepositionButtonName, 0));
+        ButtonReposition.AnchorMin = ButtonReposition.AnchorMax = ButtonReposition.Pivot = Vector2.Zero;
+        ButtonReposition.AnchoredPosition = new(BarMargin + 14f, BarMargin + 14f);
+        ButtonReposition.Active = false;
+        DrawRecentreIcon(ButtonReposition, widgets.Settings.Colors.Text, widgets.Settings.Colors.Button);
+        ButtonReposition.Clicked += _ => OnReposition();
         // At the right, under the bar, clear of the combo and the hard-level label in the middle.
         EarlyMovesOfferWidget = new EarlyMovesOfferWidget(tweens, widgets, services.Animations);
         var offer = CanvasGroup.Add(EarlyMovesOfferWidget.CanvasGroup);
@@ -229,12 +229,15 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     /// <summary>The rules of the booster buttons for the level in play; null before <see cref="StartGame"/>.</summary>
     public BoostersBarPresenter? BoostersPresenter { get; private set; }
 
-    /// <summary>The moves, taps and rank strip of the taps-info design; hidden in the default design.</summary>
-    public ProgressBarWidget ProgressBar { get; }
+    /// <summary>The moves, taps and rank strip under the bar in the taps-info design; none in the other designs.</summary>
+    public ProgressBarWidget? ProgressBar => _navigation?.ProgressBar as ProgressBarWidget;
 
     public UiButton RestartButton { get; }
 
     public UiButton SettingsButton { get; }
+
+    /// <summary>Glides the figure back to the pose the level started in; shown only on levels that let it be turned or zoomed.</summary>
+    public UiButton ButtonReposition { get; }
 
     /// <summary>The field has the keyboard; Tab reaches the bar's buttons.</summary>
     public override bool FocusOnOpen => false;
@@ -315,6 +318,9 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         var worker = services.Workers.CreateForGameMode(context);
         services.Tutorials.Setup(context, ref worker);
         _worker = worker;
+        // Judged once the lessons have locked what they lock: a figure that can neither turn nor zoom stays put.
+        ButtonReposition.Active = model.GameMode == GameMode.Default
+            && (model.InputRestrictions.CanRotateFigure || model.InputRestrictions.CanScaleFigure);
         ShowStateOf(model, worker, field);
         StartHud(model, worker);
         Subscribe(model, field, worker);
@@ -330,7 +336,6 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         if (!isRestarted)
             services.Analytics.TrackLevelStart(model);
         RefreshLeftMovesCounter(1f);
-        ProgressBar.RefreshMoves(1f, accentOnChange: false);
         worker.OnStart();
         services.Ads.ShowBanner();
         services.Signals.InvokeLevelStartedSignal(model);
@@ -373,7 +378,8 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     ILeftMovesCounter? ILevelPluginScreen.LeftMovesCounterOldDesign =>
         _navigation?.LeftMovesCounter is { TextLeftMoves.ActiveInHierarchy: true } counter ? counter : null;
 
-    ILeftMovesCounter ILevelPluginScreen.ProgressBarWidget => ProgressBar;
+    ILeftMovesCounter ILevelPluginScreen.ProgressBarWidget =>
+        ProgressBar ?? (ILeftMovesCounter?)_navigation?.LeftMovesCounter ?? throw new InvalidOperationException("No level is in play.");
 
     // After the screen's own subscriptions and before the model starts, so that the plugins hear the start.
     private void RegisterPlugins(GameField field)
@@ -390,14 +396,12 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     // A click spends a use and runs the worker's booster.
     private void StartHud(IGameModel model, IGameScreenWorker worker)
     {
-        ProgressBar.Setup(model.State);
         var presenter = new BoostersBarPresenter(BoostersBar, model, worker, _services.Ads, _services.Analytics, _services.Settings);
         BoostersPresenter = presenter;
         BoostersBar.Construct(presenter);
         presenter.PrepareToGameLaunch();
         BoostersBar.OnUpdateUi();
         model.StateChanged += BoostersBar.OnUpdateUi;
-        model.StateChanged += () => ProgressBar.RefreshMoves(1f, accentOnChange: true);
     }
 
     // The one place a level's events are heard: each tap's outcome goes to the presenter in its own scope.
@@ -577,6 +581,13 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
 
     protected override BaseNativeButtonProvider PrepareNativeButtonProvider() => new NotSupportNativeButtonProvider(this);
 
+    // Only while the figure may be turned: a lesson that holds the turn holds the way back too.
+    private void OnReposition()
+    {
+        if (_model is { } model && model.InputRestrictions.CanRotateFigure)
+            model.RestorePosition();
+    }
+
     // Only a level still in play restarts; the level's own restart takes it from there.
     private void Restart()
     {
@@ -640,6 +651,17 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         button.Add(Glyph("cut", new(9f, 9f), new(12f), 0f, 0f, face));
         button.Add(Glyph("head", new(5f, 12f), new(10f), 45f, 1f, colour));
         button.Add(Glyph("head cut", new(5f, 4f), new(16f, 6f), 0f, 0f, face));
+    }
+
+    // A ring with a dot in it and four ticks round it: the figure's place, aimed at.
+    private static void DrawRecentreIcon(UiRect button, Color colour, Color face)
+    {
+        button.Add(Glyph("ring", Vector2.Zero, new(28f), 0f, 14f, colour));
+        button.Add(Glyph("hole", Vector2.Zero, new(20f), 0f, 10f, face));
+        button.Add(Glyph("dot", Vector2.Zero, new(8f), 0f, 4f, colour));
+        foreach (var (position, size) in (ReadOnlySpan<(Vector2, Vector2)>)[(new(0f, 18f), new(4f, 10f)), (new(0f, -18f), new(4f, 10f)),
+            (new(18f, 0f), new(10f, 4f)), (new(-18f, 0f), new(10f, 4f))])
+            button.Add(Glyph("tick", position, size, 0f, 1f, colour));
     }
 
     /// <summary>One flat shape of an icon the game draws itself.</summary>

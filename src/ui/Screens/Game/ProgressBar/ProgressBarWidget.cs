@@ -3,6 +3,7 @@ using Tessor.Engine;
 using Tessor.Engine.Ui;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
+using Tessor.Ui.Screens.Game.Navigation;
 
 namespace Tessor.Ui.Screens.Game.ProgressBar;
 
@@ -10,7 +11,7 @@ namespace Tessor.Ui.Screens.Game.ProgressBar;
 /// The strip of three pills under the top bar: the moves left, the blocks free to tap now, and the player's rank
 /// with the score towards the next as its fill. A level starts with them wide and headed, then they shrink for play.
 /// </summary>
-public sealed class ProgressBarWidget : ILeftMovesCounter
+public sealed class ProgressBarWidget : ILeftMovesCounter, INavigationProgressBar
 {
     private const float Spacing = 12f;
 
@@ -40,6 +41,8 @@ public sealed class ProgressBarWidget : ILeftMovesCounter
     }
 
     public UiLayout Root { get; }
+
+    UiRect INavigationProgressBar.Root => Root;
 
     public ProgressBarSlotWidget MovesSlot { get; }
 

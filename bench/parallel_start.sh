@@ -56,5 +56,5 @@ cat "$out"/w*.rc | sort -n | uniq -c | while read -r n code; do
 done
 for f in "$out"/w*.rc; do
   [ "$(cat "$f")" = 1 ] && { grep -h -m1 "could not be opened" "${f%.rc}.log" || tail -1 "${f%.rc}.log"; }
-done | sed -E 's/^[0-9:. -]*//; s/display .?:[0-9]+.?/display/g' | sort | uniq -c | sed 's/^/  /'
+done | sed -E "s/^[0-9:. -]*//; s/display '?:[0-9]+'?/display :N/g" | sort | uniq -c | sed 's/^/  /'
 exit 0

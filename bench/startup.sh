@@ -42,20 +42,9 @@ esac
 
 if [ -z "${DISPLAY:-}" ]; then
   command -v Xvfb >/dev/null || fail "no DISPLAY and no Xvfb to make one"
-  for n in $(seq 90 140); do
-    { [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ]; } && continue
-    Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
-    xvfb=$!
-    for _ in $(seq 100); do
-      [ -e "/tmp/.X11-unix/X$n" ] && break
-      kill -0 "$xvfb" 2>/dev/null || break
-      sleep 0.05
-    done
-    if [ -e "/tmp/.X11-unix/X$n" ]; then export DISPLAY=":$n"; break; fi
-    kill "$xvfb" 2>/dev/null || true
-    xvfb=
-  done
-  [ -n "${DISPLAY:-}" ] || fail "no virtual screen could be started"
+  . "$root/.ci/virtual_screen"
+  start_virtual_screen startup "1920x1080x24" "$out" >&2 || fail "no virtual screen could be started"
+  xvfb=$xvfb_pid
 fi
 
 python3 - "$out" "$RUNS" "$BUILD" "$GAME_ENV" "$target_time" "$bare" "$game" <<'PY'

@@ -44,6 +44,7 @@ public class SettingsRangesTests
         { "analytics.json", "EventLevelStarted.EventName=\"\"", "EventLevelStarted.EventName" },
         { "analytics.json", "LevelReachedData[0].LevelIndex=-5", "LevelReachedData[0].LevelIndex" },
         { "gameplay.json", "FinishAnimation.WallBreakTime=7200", "FinishAnimation.WallBreakTime" },
+        { "gameplay.json", "FinishAnimation.DelayWithoutAnimation=-0.5", "FinishAnimation.DelayWithoutAnimation" },
         { "gameplay.json", "WallAnimations.RotationCurve.Keys[1].Time=0", "WallAnimations.RotationCurve.Keys[1].Time" },
         { "gameplay.json", "MagnetBoosterSettings.MagnetPositionOffsetFromCamera[2]=1e9", "MagnetBoosterSettings.MagnetPositionOffsetFromCamera[2]" },
         { "gameplay.json", "CubesPoolDefaultCapacity=2000000000", "CubesPoolDefaultCapacity" },

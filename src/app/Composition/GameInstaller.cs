@@ -145,7 +145,12 @@ public static class GameInstaller
         rows.Single<UiSpawnService>(Created.Lazy, typeof(UiSpawnService), typeof(IScreenSpawnService), typeof(IPopupSpawnService));
         // The focus events go to the project's game analytics, bound there.
         rows.Single<UiController>(Created.Lazy, typeof(UiController), typeof(Ui.IUiController), typeof(Modules.Gameplay.IUiController));
-        // The background comes with the layout widgets.
+        rows.Single(provider =>
+        {
+            var background = new Background(GameContent.Background);
+            background.Construct(provider.GetRequiredService<IServiceFeatures>());
+            return background;
+        }, Created.Lazy, typeof(Background));
         rows.Single<GameNavigationFactory>(Created.Lazy, typeof(GameNavigationFactory));
         rows.Single<Ui.Screens.Game.ProgressBar.ProgressBarMaker>(Created.Lazy, typeof(Ui.Screens.Game.Navigation.INavigationProgressBarMaker));
     }
@@ -242,6 +247,9 @@ public static class GameInstaller
         rows.Single(provider => new MagnetBoosterFeedback.Factory(provider.GetRequiredService<GameSettingsStorageSO>(),
             provider.GetRequiredService<IFeedbackService>(), provider.GetRequiredService<MagnetTemplate>()),
             Created.Lazy, typeof(MagnetBoosterFeedback.Factory));
+        // The scene's own command holds no level: each result plays the one its factory makes for it.
+        rows.Single(provider => provider.GetRequiredService<ShowLevelResultScreenCommand.Factory>().Create(default),
+            Created.Lazy, typeof(ShowLevelResultScreenCommand));
         rows.Single<ShowLevelResultScreenCommand.Factory>(Created.Lazy, typeof(ShowLevelResultScreenCommand.Factory));
         rows.Single<ExplosiveCubesFeedback.Factory>(Created.Lazy, typeof(ExplosiveCubesFeedback.Factory));
     }

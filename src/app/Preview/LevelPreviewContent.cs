@@ -58,6 +58,12 @@ public sealed class LevelPreviewContent(LevelData level, string assetsDirectory)
             parts.Add(host.Loop.Add(FrameStage.Render, () => renderer.Draw(cameras.Main)));
             return new Parts(parts);
         }
+        catch (Exception e) when (e is LevelAssetException or SettingsFileException)
+        {
+            host.Log.Error($"The level preview cannot start: {e.Message}");
+            new Parts(parts).Dispose();
+            throw new StartRefusedException(e.Message, e);
+        }
         catch
         {
             new Parts(parts).Dispose();

@@ -17,6 +17,7 @@ public sealed class RaylibUiRenderer : IDisposable
     private const float FocusOutlineWidth = 4f;
     private const float FocusOutlineGap = 4f;
     private const float LineHeight = 1.15f;
+    private const float SlimFocusBelow = 48f;
     private static readonly Engine.Color FocusRing = Engine.Color.FromHex("#FFD84A");
     private static readonly Engine.Color FocusEdge = new(0.05f, 0.05f, 0.08f, 1f);
     private readonly UiRoot _root;
@@ -236,8 +237,11 @@ public sealed class RaylibUiRenderer : IDisposable
     /// <summary>A light ring with a dark edge just outside the button, seen on any backdrop.</summary>
     private static void DrawFocusOutline(UiImage image, Rectangle area, UiDraw draw)
     {
-        float width = MathF.Max(2f, FocusOutlineWidth * draw.Scale);
-        float gap = MathF.Max(2f, FocusOutlineGap * draw.Scale);
+        // A control as low as a line of text, such as a link, gets a thin ring that hugs it and leaves the words
+        // beside it clear.
+        bool slim = area.Height < SlimFocusBelow * draw.Scale;
+        float width = slim ? 2f : MathF.Max(2f, FocusOutlineWidth * draw.Scale);
+        float gap = slim ? 1f : MathF.Max(2f, FocusOutlineGap * draw.Scale);
         var inner = new Rectangle(area.X - gap, area.Y - gap, area.Width + 2f * gap, area.Height + 2f * gap);
         var outer = new Rectangle(inner.X - width, inner.Y - width, inner.Width + 2f * width, inner.Height + 2f * width);
         float radius = image.CornerRadius * draw.Scale;

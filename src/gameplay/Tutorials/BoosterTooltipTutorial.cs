@@ -5,11 +5,15 @@ namespace Tessor.Modules.Gameplay;
 
 /// <summary>
 /// Shows once, at the start of the level where a booster comes, a tooltip at that booster's button. It blocks
-/// nothing; it counts as seen from the moment it shows.
+/// nothing. It waits for whatever lies over the level to close, and counts as seen only once it has been on screen
+/// uncovered for <see cref="SeenAfter"/> seconds.
 /// </summary>
 public sealed class BoosterTooltipTutorial(BoosterType boosterType, IGameScreenWorker baseWorker, GameScreenContext context,
     TutorialServices services, ITutorialProgress progress) : TutorialWorkerBase(baseWorker, context, services)
 {
+    /// <summary>Seconds on screen with nothing over it after which the tip counts as seen.</summary>
+    public const float SeenAfter = 1f;
+
     private readonly ITutorialProgress _progress = progress ?? throw new ArgumentNullException(nameof(progress));
 
     public BoosterType BoosterType { get; } = boosterType;
@@ -22,7 +26,20 @@ public sealed class BoosterTooltipTutorial(BoosterType boosterType, IGameScreenW
     protected override async Task RunTutorial(CancellationToken cancellation)
     {
         await Loop.NextFrame(cancellation);
+        while (Services.LevelCovered)
+            await Loop.NextFrame(cancellation);
         Tooltip = RunLogged(ShowTooltip, cancellation);
+    }
+
+    private async Task MarkWhenSeen(CancellationToken cancellation)
+    {
+        float seen = 0f;
+        while (seen < SeenAfter)
+        {
+            await Loop.NextFrame(cancellation);
+            if (!Services.LevelCovered)
+                seen += Loop.UnscaledDeltaTime;
+        }
         _progress.MarkBoosterTutorialCompleted(BoosterType);
     }
 
@@ -35,6 +52,7 @@ public sealed class BoosterTooltipTutorial(BoosterType boosterType, IGameScreenW
         {
             tooltip = Services.Overlays.CreateBoosterTooltip(config.TooltipPrefab, Context);
             tooltip.Show(BoosterType, config.GetBoosterTooltipDefinition(BoosterType));
+            _ = RunLogged(MarkWhenSeen, own.Token);
             var touched = WaitForTouchThenDelay(config.DelayAfterTapToHideToolTip, own.Token);
             var timeOut = Loop.Delay(config.DelayBeforeHidingToolTip, cancellation: own.Token);
             await FrameWaits.WhenAny(touched, timeOut);

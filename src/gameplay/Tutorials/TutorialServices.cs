@@ -4,7 +4,9 @@ using Tessor.Models;
 namespace Tessor.Modules.Gameplay;
 
 /// <summary>What every tutorial is built from besides its level.</summary>
-public sealed class TutorialServices(FrameLoop loop, GestureHub hub, ITutorialOverlayMaker overlays, GameSettingsStorageSO settings)
+/// <param name="ui">What is open over the level; none means nothing ever covers it.</param>
+public sealed class TutorialServices(FrameLoop loop, GestureHub hub, ITutorialOverlayMaker overlays, GameSettingsStorageSO settings,
+    IUiController? ui = null)
 {
     public FrameLoop Loop { get; } = loop ?? throw new ArgumentNullException(nameof(loop));
 
@@ -13,4 +15,7 @@ public sealed class TutorialServices(FrameLoop loop, GestureHub hub, ITutorialOv
     public ITutorialOverlayMaker Overlays { get; } = overlays ?? throw new ArgumentNullException(nameof(overlays));
 
     public GameSettingsStorageSO Settings { get; } = settings ?? throw new ArgumentNullException(nameof(settings));
+
+    /// <summary>A screen or popup lies over the game screen, so a tip on it would be seen by nobody.</summary>
+    public bool LevelCovered => ui is { OpenedUIElementsCount: > 1 };
 }

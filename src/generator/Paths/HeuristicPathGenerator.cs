@@ -84,10 +84,50 @@ public sealed class HeuristicPathGenerator : IPathGenerator
             throw new InvalidOperationException();
         FindPath();
         ReconstructPath(_exitCell, _entryCell);
-        if (CurrentState == PathGeneratorState.Solved)
-            GenerateRandom(_entries);
+        GenerateEntries();
         if (CurrentState == PathGeneratorState.InProgress)
             CurrentState = PathGeneratorState.Unsolvable;
+    }
+
+    /// <summary>After a solved search, gives the entry a random direction that makes no cycle.</summary>
+    public void GenerateEntries()
+    {
+        if (CurrentState == PathGeneratorState.Solved)
+            GenerateRandom(_entries);
+    }
+
+    /// <summary>
+    /// After a solved search, points the subarea's open blocks at solved ones beside them, pass after pass while some
+    /// block still takes a direction that makes no cycle; what stays open gets a random direction.
+    /// </summary>
+    public void GenerateNotSolved()
+    {
+        if (CurrentState != PathGeneratorState.Solved)
+            return;
+        var open = _subareaCells.Where(cell => !_context.IsSolved(cell)).ToList();
+        var directions = GameplayHelpers.AllDirections.ToList();
+        bool took = true;
+        while (took && open.Exists(cell => !_context.IsSolved(cell)))
+        {
+            took = false;
+            foreach (var cell in open)
+            {
+                if (_context.IsSolved(cell))
+                    continue;
+                directions.Shuffle(_context.Random);
+                foreach (var d in directions)
+                {
+                    if (_context.NextBlock(cell, d) is not { } next || !_context.IsSolved(next)
+                        || _context.SubareaAt(next).Subarea != _subarea || _context.Loop(cell, d))
+                        continue;
+                    _context.SetPossibilities(_context.PositionToIndex(cell), CubeDirectionMask.All);
+                    _context.SetDirection(cell, d);
+                    took = true;
+                    break;
+                }
+            }
+        }
+        GenerateRandom(_subareaCells);
     }
 
     private void ResetGenerator()

@@ -66,7 +66,7 @@ public static class SettingsRanges
             if (!(value >= 0 && value <= LongestSeconds * 1000))
                 throw new SettingsFileException(file, at, $"must be a time from 0 to {LongestSeconds * 1000} milliseconds");
         }
-        else if (real && TimeSuffixes.Any(s => name.EndsWith(s, StringComparison.Ordinal)))
+        else if (real && (TimeSuffixes.Any(s => name.EndsWith(s, StringComparison.Ordinal)) || name.StartsWith("Delay", StringComparison.Ordinal)))
         {
             if (!(value >= 0 && value <= LongestSeconds))
                 throw new SettingsFileException(file, at, $"must be a time from 0 to {LongestSeconds} seconds");

@@ -64,9 +64,12 @@ public sealed class TermOfUsePopup
         var links = new UiButton[DescriptionText.LinkCount];
         for (int i = 0; i < links.Length; i++)
         {
-            // A thin underline that also carries the link's keyboard focus.
-            links[i] = DescriptionText.Add(new UiButton($"link{i}") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, RaycastTarget = false, PressedTint = false });
-            links[i].Color = linkColour;
+            // A see-through box over the link's words carries its keyboard focus, so the ring goes round the words;
+            // a thin underline at its foot marks the link.
+            links[i] = DescriptionText.Add(new UiButton($"link{i}") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, RaycastTarget = false, PressedTint = false, CornerRadius = 6f });
+            links[i].Color = linkColour.WithAlpha(0f);
+            var underline = links[i].Add(new UiImage("underline") { AnchorMin = Vector2.Zero, AnchorMax = new(1f, 0f), Pivot = new(0.5f, 0f), SizeDelta = new(0f, 3f), AnchoredPosition = new(0f, 2f), RaycastTarget = false });
+            underline.Color = linkColour;
         }
         AgreeButton = card.Add(new UiButton("accept")
         {
@@ -156,8 +159,8 @@ public sealed class TermOfUsePopup
         for (int i = 0; i < Links.Count; i++)
         {
             var box = DescriptionText.LinkRect(i);
-            Links[i].AnchoredPosition = new(box.X, box.Y - 2f);
-            Links[i].SizeDelta = new(box.Width, 3f);
+            Links[i].AnchoredPosition = new(box.X, box.Y - 4f);
+            Links[i].SizeDelta = new(box.Width, box.Height + 4f);
         }
     }
 

@@ -36,7 +36,7 @@ public sealed class Tooltip
         Label = Shape.Add(new UiLabel("label")
         {
             AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, OffsetMin = new(100f, 8f), OffsetMax = new(-16f, -8f),
-            FontSize = settings.FontSizes.Bubble, Alignment = UiAlignment.MiddleLeft, RaycastTarget = false,
+            FontSize = settings.FontSizes.Bubble, Alignment = UiAlignment.MiddleLeft, RaycastTarget = false, WordWrap = true,
         });
         Label.Color = settings.Colors.BubbleText;
     }
@@ -67,6 +67,19 @@ public sealed class Tooltip
         Show();
     }
 
+    /// <summary>
+    /// Stands beside <paramref name="anchor"/> (canvas units), level with its middle: on its right, or on its left
+    /// when the right has no room, so that the bubble leaves what lies above the anchor in sight.
+    /// </summary>
+    public void ShowBeside(Rect anchor, float gap = 16f)
+    {
+        Place(new(anchor.Max.X, anchor.Center.Y), new(0f, 0.5f), new(gap, 0f));
+        if (CanvasGroup.Canvas is { } canvas && Shape.CanvasRect.Max.X > canvas.Rect.Max.X)
+            Place(new(anchor.Min.X, anchor.Center.Y), new(1f, 0.5f), new(-gap, 0f));
+        KeepInsideCanvas();
+        Show();
+    }
+
     public void Show()
     {
         CanvasGroup.Active = true;
@@ -89,6 +102,13 @@ public sealed class Tooltip
     }
 
     public void HideAndDestroy() => Hide(CanvasGroup.Destroy);
+
+    private void Place(Vector2 at, Vector2 pivot, Vector2 offset)
+    {
+        CanvasGroup.CanvasPosition = at;
+        Shape.Pivot = pivot;
+        Shape.AnchoredPosition = offset;
+    }
 
     private void KeepInsideCanvas()
     {

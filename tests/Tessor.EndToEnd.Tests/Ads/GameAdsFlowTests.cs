@@ -2,6 +2,7 @@ using Tessor.AdNetworks.Simulated;
 using Tessor.Ads;
 using Tessor.App;
 using Tessor.Engine;
+using Tessor.Infrastructure;
 using Tessor.Models;
 using Tessor.Ui;
 
@@ -176,6 +177,23 @@ public sealed class GameAdsFlowTests : IDisposable
         Assert.Equal(UiSpawnConstants.ScreenNames.WinScreen, game.TopScreenId);
         game.PressFocused();
         Assert.Equal(2, game.Model.LevelNumber);
+    }
+
+    [Fact]
+    public void An_ads_file_with_a_delay_out_of_range_is_named_and_the_game_plays_without_ads()
+    {
+        // Past about 9.2e11 seconds a delay no longer fits a time span: the start once stopped there.
+        string settings = Path.Combine(_assets.Path, AdsConfigProvider.AssetPath);
+        File.WriteAllText(settings, File.ReadAllText(settings).Replace("\"ReserveInterstitialPreloadDelay\": 2", "\"ReserveInterstitialPreloadDelay\": 1e12", StringComparison.Ordinal));
+        using var log = new LogCapture(LogLevel.Warn);
+
+        using var game = Start(Profile());
+        Win(game);
+
+        Assert.Contains(log.Errors, m => m.Contains("field 'Controller.ReserveInterstitialPreloadDelay'", StringComparison.Ordinal) &&
+            m.Contains("runs without ads", StringComparison.Ordinal));
+        Assert.Equal(AdsProviderKind.None, game.GetProject<AdsConfigProvider>().Provider);
+        Assert.Equal(UiSpawnConstants.ScreenNames.WinScreen, game.TopScreenId);
     }
 
     private HeadlessGame Start(string profile)

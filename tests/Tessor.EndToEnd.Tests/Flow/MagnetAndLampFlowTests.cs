@@ -56,6 +56,10 @@ public sealed class MagnetAndLampFlowTests : IDisposable
         var magnet = template.Live[0];
         var onScreen = game.Camera.WorldToScreenPoint(magnet.Node.Position);
         Assert.InRange(onScreen.Y / game.Camera.PixelHeight, 0.55f, 0.95f);
+        // Its whole body stays under the top bar, whose words it would cover.
+        var top = game.Camera.WorldToScreenPoint(magnet.Node.Position + new System.Numerics.Vector3(0f, MagnetView.BodySize / 2f, 0f));
+        float barFoot = screen.Bar.CanvasRect.Min.Y * screen.Bar.Canvas!.ScaleFactor;
+        Assert.True(top.Y < barFoot, $"the magnet's top at {top.Y} reaches the top bar, whose foot is at {barFoot}");
         // The pulled blocks earn the level's points, so the points popup comes up on the way.
         game.StepUntilContinuingPoints(() => !screen.BoostersPresenter!.BoosterInProcess, "the magnet to hide");
 

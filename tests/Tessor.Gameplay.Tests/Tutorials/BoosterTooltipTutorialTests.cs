@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessor.Engine;
 using Tessor.Gameplay.Tests.Fakes;
 using Tessor.Models;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Gameplay.Tests.Tutorials;
 
@@ -32,16 +33,39 @@ public sealed class BoosterTooltipTutorialTests
     }
 
     [Fact]
-    public void Its_flag_is_stored_once_shown_even_when_the_level_is_left_meanwhile()
+    public void Its_flag_is_stored_once_it_has_been_seen_even_when_the_level_is_left_meanwhile()
     {
         using var t = Start();
         t.Game.StepUntil(() => t.Log.Has("tooltip Rockets shown"));
+        Assert.Empty(t.Progress.Completed);
+        t.Game.StepSeconds(BoosterTooltipTutorial.SeenAfter + LoopFixture.Frame);
         Assert.Contains(BoosterType.Rockets, t.Progress.Completed);
 
         t.Model.Dispose();
         t.Game.Step();
         Assert.Equal(0, t.Overlays.Alive);
         Assert.DoesNotContain("tooltip hidden", t.Log.Names);
+    }
+
+    [Fact]
+    public void A_popup_over_the_level_holds_the_tip_back_and_a_tip_covered_or_left_too_soon_is_not_seen()
+    {
+        using var t = Start();
+        t.Ui.Popups = 1;
+        t.Game.StepSeconds(3);
+        Assert.DoesNotContain("tooltip Rockets shown", t.Log.Names);
+
+        t.Ui.Popups = 0;
+        t.Game.StepUntil(() => t.Log.Has("tooltip Rockets shown"));
+        t.Game.StepSeconds(BoosterTooltipTutorial.SeenAfter / 2);
+        // Covered again: the time under the popup does not count.
+        t.Ui.Popups = 1;
+        t.Game.StepSeconds(2 * BoosterTooltipTutorial.SeenAfter);
+        Assert.Empty(t.Progress.Completed);
+
+        t.Model.Dispose();
+        t.Game.Step();
+        Assert.Empty(t.Progress.Completed);
     }
 
     [Fact]

@@ -21,9 +21,10 @@ public sealed class TutorialGame : IDisposable
             {
                 Hub ??= new GestureHub(game.Loop);
                 Overlays ??= new FakeTutorialOverlays(game.Log, game.Loop);
+                Ui ??= new FakeUi(game.Log);
                 if (Service is null)
                 {
-                    game.Instantiator.Add(new TutorialServices(game.Loop, Hub, Overlays, settings)).Add(Progress);
+                    game.Instantiator.Add(new TutorialServices(game.Loop, Hub, Overlays, settings, Ui)).Add(Progress);
                     Service = new GameplayTutorialService(Progress, Calendar, game.Workers);
                 }
                 Service.Setup(context, ref worker);
@@ -35,6 +36,9 @@ public sealed class TutorialGame : IDisposable
     public FakeCalendar Calendar { get; }
     public FakeTutorialProgress Progress { get; }
     public GestureHub Hub { get; private set; } = null!;
+
+    /// <summary>What lies over the level: a popup there covers it.</summary>
+    public FakeUi Ui { get; private set; } = null!;
     public FakeTutorialOverlays Overlays { get; private set; } = null!;
     public GameplayTutorialService Service { get; private set; } = null!;
 

@@ -28,6 +28,39 @@ public sealed class HeuristicPathGeneratorTests
     }
 
     [Fact]
+    public void After_a_solved_search_the_open_blocks_of_the_subarea_lean_on_the_solved_ones_and_none_is_left_open()
+    {
+        var level = Shapes.Layer("BBB", "BBB").AllInSubarea(1).WithSubarea(1, (0, 0, 0, 'x'), (2, 0, 0, 'n'));
+        var context = level.Context(seed: 9);
+        var generator = new HeuristicPathGenerator(context, HeuristicPathGenerator.Method.Standard, 1);
+        Assert.True(generator.Initialize());
+        generator.NextStep();
+        var open = Enumerable.Range(0, 6).Where(i => !context.IsSolved(i)).ToList();
+        Assert.NotEmpty(open);
+
+        generator.GenerateNotSolved();
+
+        Assert.All(Enumerable.Range(0, 6), i => Assert.True(context.IsSolved(i)));
+        // Each block left open by the search points at a block beside it, never off into the void.
+        Assert.All(open, i => Assert.NotNull(context.NextBlock(context.Cubes.IndexToPosition(i), context.Solutions[i])));
+    }
+
+    [Fact]
+    public void Without_a_solved_search_neither_entries_nor_open_blocks_get_a_direction()
+    {
+        var level = Shapes.Layer("BBB").WithSubarea(1, (0, 0, 0, 'x'), (1, 0, 0, '-'));   // no entry
+        var context = level.Context(seed: 3);
+        var generator = new HeuristicPathGenerator(context, HeuristicPathGenerator.Method.Standard, 1);
+        Assert.False(generator.Initialize());
+
+        generator.GenerateEntries();
+        generator.GenerateNotSolved();
+
+        Assert.Equal(3, context.ToSolve.Count);
+        Assert.Equal(0, Draws.CountSince(3, context.Random));
+    }
+
+    [Fact]
     public void An_exit_that_is_also_the_entry_only_gets_a_random_direction()
     {
         var level = Shapes.Layer("BB").WithSubarea(1, (0, 0, 0, 'b'), (1, 0, 0, '-'));

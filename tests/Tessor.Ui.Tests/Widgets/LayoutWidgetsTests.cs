@@ -201,6 +201,23 @@ public sealed class LayoutWidgetsTests : IDisposable
     }
 
     [Fact]
+    public void A_vector_animation_panel_grows_by_the_canvas_scale_and_shrinks_by_as_much_so_it_keeps_its_size_on_screen()
+    {
+        var canvas = new UiCanvas(new(640f, 360f)) { ScreenSize = new(1280f, 720f) };   // 2 pixels a unit
+        var fixedPanel = canvas.Add(new UiRect("fixed") { SizeDelta = new(100f, 50f) });
+        var holder = canvas.Add(new UiRect("holder") { SizeDelta = new(300f, 200f) });
+        var stretched = holder.Add(new UiRect("stretched") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new(-100f, 0f) });
+        var onScreen = (fixedPanel.CanvasRect.Size, stretched.CanvasRect.Size);
+
+        new VectorAnimationPanelScaler(fixedPanel).Start();
+        new VectorAnimationPanelScaler(stretched).Start();
+
+        Assert.Equal((new Vector2(0.5f), new Vector2(0.5f)), (fixedPanel.Scale, stretched.Scale));
+        Assert.Equal((new Vector2(200f, 100f), new Vector2(400f, 400f)), (fixedPanel.Size, stretched.Size));
+        Assert.Equal(onScreen, (fixedPanel.CanvasRect.Size, stretched.CanvasRect.Size));
+    }
+
+    [Fact]
     public void A_proportional_scaler_follows_its_source_against_the_authored_size()
     {
         var source = _rig.Canvas.Add(new UiRect("source") { SizeDelta = new(400f, 200f) });

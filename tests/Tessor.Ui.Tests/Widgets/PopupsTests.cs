@@ -43,6 +43,27 @@ public sealed class PopupsTests : IDisposable
         Assert.Equal(new Vector2(x, 300f), tooltip.CanvasGroup.CanvasPosition);
     }
 
+    [Theory]
+    [InlineData(1280f, 540f, 1f)]     // room on the right: it stands there
+    [InlineData(1280f, 1000f, -1f)]   // none: it stands on the left
+    public void A_tooltip_beside_a_bar_stands_level_with_it_and_keeps_its_text_inside(float canvasWidth, float barLeft, float side)
+    {
+        var canvas = _rig.Root.Add(new UiCanvas(new(canvasWidth, 720f)));
+        canvas.ScreenSize = new(canvasWidth, 720f);
+        var tooltip = new Tooltip(_rig.Animations, _strings, WidgetRig.Look, canvas);
+        tooltip.Setup(null, LocalizedStrings.TooltipLampBooster);
+        var bar = new Rect(barLeft, 60f, 200f, 100f);
+
+        tooltip.ShowBeside(bar);
+
+        var bubble = tooltip.Shape.CanvasRect;
+        Assert.Equal(bar.Center.Y, bubble.Center.Y, 3);
+        Assert.True(side > 0 ? bubble.Min.X >= bar.Max.X : bubble.Max.X <= bar.Min.X, $"the bubble {bubble} lies over the bar {bar}");
+        Assert.True(tooltip.Label.PreferredHeight <= tooltip.Label.Size.Y, "the text runs out of the bubble");
+        Assert.All(tooltip.Label.LaidOutText.Split('\n'), line =>
+            Assert.True(ApproximateTextMeasurer.Default.Measure(line, tooltip.Label.FontSize).X <= tooltip.Label.Size.X, line));
+    }
+
     [Fact]
     public void A_tooltip_centres_its_bubble_on_a_preferred_x_fades_in_with_a_bounce_and_can_be_shown_again()
     {

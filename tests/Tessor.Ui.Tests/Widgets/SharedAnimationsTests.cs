@@ -80,6 +80,20 @@ public sealed class SharedAnimationsTests : IDisposable
     }
 
     [Fact]
+    public void An_appearance_by_scale_reads_its_curve_over_its_length_in_its_duration_on_both_axes()
+    {
+        var settings = new AppearByScale.Settings { ScaleFunction = FloatCurve.Linear(0f, 0f, 2f, 1.2f), Duration = 0.5f };
+        var target = _rig.Canvas.Add(new UiRect("t"));
+        var appear = new AppearByScale(_rig.Tweens, settings).Play(target).SetEase(Ease.Linear);
+
+        _rig.Step(16);   // a quarter second: halfway along the curve
+        Assert.Equal(new Vector2(0.6f), target.Scale);
+        _rig.Step(20);
+        Assert.Equal(new Vector2(1.2f), target.Scale);
+        Assert.False(appear.IsActive);
+    }
+
+    [Fact]
     public void The_press_scale_shrinks_while_held_grows_back_and_asks_for_the_tap_on_the_click()
     {
         var button = _rig.Canvas.Add(new UiButton("b") { SizeDelta = new(200f, 80f) });

@@ -96,6 +96,8 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         SettingsButton = Bar.Add(IconButton(widgets, SettingsButtonName, 1));
         DrawGearIcon(SettingsButton, widgets.Settings.Colors.Text, widgets.Settings.Colors.Button);
 
+        // No flow of the game sets a count of lives or ends a level on one, so the heart stays off: a count that
+        // fell with each mistake and did nothing at 0 would tell the player nothing true.
         _lives = Bar.Add(new LivesWidget(services.Loop, tweens, gameSettings, widgets)
         {
             AnchorMin = new(1f, 0.5f),
@@ -538,24 +540,9 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
 
     public void RefreshLeftMovesCounter(float progress)
     {
-        if (_model is not { } model)
+        if (_model is null)
             return;
         _navigation?.RefreshLeftMovesCounter(progress);
-        ShowLives(model.State);
-    }
-
-    // The lives show only while they are finite, and never below none.
-    private void ShowLives(GameState state)
-    {
-        _lives.Active = !state.IsInfiniteLives;
-        if (!_lives.Active)
-            return;
-        int lives = Math.Max(0, state.LeftLives);
-        // The lives a level starts with come on without the loss a first count would play.
-        if (_lives.Count is null)
-            _lives.ShowAtOnce(lives);
-        else
-            _lives.SetCount(lives);
     }
 
     /// <summary>Whether the moves counter pulses because few moves are left.</summary>

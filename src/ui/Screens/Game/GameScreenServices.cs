@@ -12,7 +12,8 @@ public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, Vi
     GameplaySignals signals, IFeedbackService feedbackService, CameraGesturesFactory gestures, GameSettingsStorageSO settings,
     IGameplayAnalytics analytics, ReusableAnimationsProvider animations, GameNavigationFactory navigation, IRateUsService rateUs,
     SceneMeteorAnimation meteor, GameplayTutorialService tutorials, IFeatures features, EngineRandom random,
-    IBannerHeight bannerHeight, GameScreenContextFinder contexts, IServiceFeatures serviceFeatures)
+    IBannerHeight bannerHeight, GameScreenContextFinder contexts, IServiceFeatures serviceFeatures,
+    Background background)
 {
     public FrameLoop Loop { get; } = loop ?? throw new ArgumentNullException(nameof(loop));
 
@@ -61,6 +62,9 @@ public sealed class GameScreenServices(FrameLoop loop, ILevelSpawner spawner, Vi
 
     /// <summary>The service menu's switches, the debug moves line among them.</summary>
     public IServiceFeatures ServiceFeatures { get; } = serviceFeatures ?? throw new ArgumentNullException(nameof(serviceFeatures));
+
+    /// <summary>The scene's backdrop the level is shown over.</summary>
+    public Background Background { get; } = background ?? throw new ArgumentNullException(nameof(background));
 
     /// <summary>The room the banner takes at the bottom, which the boosters bar keeps clear of.</summary>
     public IBannerHeight BannerHeight { get; } = bannerHeight ?? throw new ArgumentNullException(nameof(bannerHeight));

@@ -149,6 +149,8 @@ public sealed class GameNavigationFactory
             AnchorMax = Vector2.One,
             SizeDelta = Vector2.Zero,
             FontSize = 20f,
+            // Readable in the smallest window, where the canvas shrinks to half.
+            MinScreenFontSize = 13f,
             Alignment = UiAlignment.MiddleCenter,
             Color = BadgeTextColour,
             RaycastTarget = false,

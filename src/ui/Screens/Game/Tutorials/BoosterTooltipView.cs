@@ -6,7 +6,10 @@ using Tessor.Ui.Screens.Game.Boosters;
 
 namespace Tessor.Ui.Screens.Game.Tutorials;
 
-/// <summary>The tooltip at one booster's button: its icon as the bar draws it, its text from the string table.</summary>
+/// <summary>
+/// The tooltip of one booster beside the boosters bar, clear of the figure above it: the booster's icon as the bar
+/// draws it, its text from the string table.
+/// </summary>
 public sealed class BoosterTooltipView(Tooltip tooltip, IBoostersBar bar, BoostersBarLook look) : IBoosterTooltip
 {
     public Tooltip Tooltip { get; } = tooltip ?? throw new ArgumentNullException(nameof(tooltip));
@@ -16,9 +19,7 @@ public sealed class BoosterTooltipView(Tooltip tooltip, IBoostersBar bar, Booste
         ArgumentNullException.ThrowIfNull(definition);
         Tooltip.Setup(null, new LocalizedString(LocalizedStrings.Table, definition.Message ?? DefaultMessage(boosterType)));
         DrawIcon(boosterType);
-        var button = bar.GetBoosterButtonTransform(boosterType).CanvasRect;
-        var shape = bar.ShapeRectInWorldSpace;
-        Tooltip.ShowAtPosition(new Vector2(button.Center.X, button.Max.Y), shape.Min.X + shape.Width / 2f);
+        Tooltip.ShowBeside(bar.ShapeRectInWorldSpace);
     }
 
     // Ends also when the bubble goes before its fade has played.

@@ -9,6 +9,8 @@ namespace Tessor.TestSupport;
 public sealed class LogCapture : ILogger, ICrashReporter, IDisposable
 {
     private readonly LogLevel _previousLevel;
+    // Every capture hears every test's logging, a test running beside this one's included, from any thread.
+    private readonly object _gate = new();
     private readonly List<(LogLevel Level, string Category, string Message)> _lines = [];
     private readonly List<(LogLevel Level, LogCategory Category, string Message)> _categoryLines = [];
 
@@ -27,11 +29,18 @@ public sealed class LogCapture : ILogger, ICrashReporter, IDisposable
     public List<(LogLevel Level, LogCategory Category, string Message)> Entries { get; } = [];
 
     /// <summary>The log entries and the logged exceptions (as errors), in arrival order.</summary>
-    public IReadOnlyList<(LogLevel Level, string Category, string Message)> Lines => _lines;
+    public IReadOnlyList<(LogLevel Level, string Category, string Message)> Lines
+    {
+        get
+        {
+            lock (_gate)
+                return [.. _lines];
+        }
+    }
 
-    public IEnumerable<string> Errors => _lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
+    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
 
-    public IEnumerable<string> WarningsAndErrors => _lines.Where(l => l.Level >= LogLevel.Warn).Select(l => l.Message);
+    public IEnumerable<string> WarningsAndErrors => Lines.Where(l => l.Level >= LogLevel.Warn).Select(l => l.Message);
 
     public List<Exception> CrashReportsMade { get; } = [];
 
@@ -42,8 +51,11 @@ public sealed class LogCapture : ILogger, ICrashReporter, IDisposable
     public List<string> CrashLogLines { get; } = [];
 
     /// <summary>One category's entries in arrival order, a logged exception by its message.</summary>
-    public IReadOnlyList<(LogLevel Level, string Message)> LinesOf(LogCategory category) =>
-        [.. _categoryLines.Where(l => l.Category == category).Select(l => (l.Level, l.Message))];
+    public IReadOnlyList<(LogLevel Level, string Message)> LinesOf(LogCategory category)
+    {
+        lock (_gate)
+            return [.. _categoryLines.Where(l => l.Category == category).Select(l => (l.Level, l.Message))];
+    }
 
     /// <summary>One category's messages at one level.</summary>
     public IEnumerable<string> MessagesOf(LogCategory category, LogLevel level) =>
@@ -53,28 +65,45 @@ public sealed class LogCapture : ILogger, ICrashReporter, IDisposable
 
     public void Log(LogLevel level, LogCategory category, string message)
     {
-        Entries.Add((level, category, message));
-        _lines.Add((level, category.Category, message));
-        _categoryLines.Add((level, category, message));
-        Events.Add($"{level} [{category}] {message}");
+        lock (_gate)
+        {
+            Entries.Add((level, category, message));
+            _lines.Add((level, category.Category, message));
+            _categoryLines.Add((level, category, message));
+            Events.Add($"{level} [{category}] {message}");
+        }
     }
 
     public void LogException(LogCategory category, Exception exception)
     {
-        _lines.Add((LogLevel.Error, category.Category, exception.ToString()));
-        _categoryLines.Add((LogLevel.Error, category, exception.Message));
-        Events.Add($"exception [{category}] {exception.Message}");
+        lock (_gate)
+        {
+            _lines.Add((LogLevel.Error, category.Category, exception.ToString()));
+            _categoryLines.Add((LogLevel.Error, category, exception.Message));
+            Events.Add($"exception [{category}] {exception.Message}");
+        }
     }
 
     public void RecordNonFatal(Exception exception)
     {
-        CrashReportsMade.Add(exception);
-        Events.Add($"crash {exception.GetType().Name}: {exception.Message}");
+        lock (_gate)
+        {
+            CrashReportsMade.Add(exception);
+            Events.Add($"crash {exception.GetType().Name}: {exception.Message}");
+        }
     }
 
-    public void SetCustomKey(string key, string value) => CrashKeys[key] = value;
+    public void SetCustomKey(string key, string value)
+    {
+        lock (_gate)
+            CrashKeys[key] = value;
+    }
 
-    void ICrashReporter.Log(string message) => CrashLogLines.Add(message);
+    void ICrashReporter.Log(string message)
+    {
+        lock (_gate)
+            CrashLogLines.Add(message);
+    }
 
     public void Dispose()
     {

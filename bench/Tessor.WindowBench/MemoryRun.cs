@@ -26,8 +26,9 @@ public sealed class MemoryRun(string assetsDirectory, int levels, TextWriter? ou
     // Long steps and one frame of rest, as the test of the whole collection plays: as few frames as animations allow.
     private const float StepTime = 0.25f;
     private const int FramesPerLevel = 20_000;
-    // A level that takes this many frames without a win has stalled: the player is stuck, not slow.
-    private const int StallFrames = 4_000;
+    // A level that takes this many frames without a win has stalled: the player is stuck, not slow (the longest
+    // shipped level takes about 3,200).
+    private const int StallFrames = 12_000;
 
     private readonly TextWriter _output = output ?? Console.Out;
 

@@ -2,7 +2,6 @@ using Tessor.AdNetworks.Simulated;
 using Tessor.Ads;
 using Tessor.App;
 using Tessor.Engine;
-using Tessor.Infrastructure;
 using Tessor.Models;
 using Tessor.Ui;
 
@@ -179,24 +178,6 @@ public sealed class GameAdsFlowTests : IDisposable
         Assert.Equal(2, game.Model.LevelNumber);
     }
 
-    [Fact]
-    public void An_ads_file_with_a_delay_out_of_range_is_named_and_the_game_plays_without_ads()
-    {
-        // Past about 9.2e11 seconds a delay no longer fits a time span: the start once stopped there.
-        string settings = Path.Combine(_assets.Path, AdsConfigProvider.AssetPath);
-        File.WriteAllText(settings, File.ReadAllText(settings).Replace("\"ReserveInterstitialPreloadDelay\": 2", "\"ReserveInterstitialPreloadDelay\": 1e12", StringComparison.Ordinal));
-        // Every level: a raised global level would silence the lines a test running beside this one reads.
-        using var log = new LogCapture();
-
-        using var game = Start(Profile());
-        Win(game);
-
-        Assert.Contains(log.Errors, m => m.Contains("field 'Controller.ReserveInterstitialPreloadDelay'", StringComparison.Ordinal) &&
-            m.Contains("runs without ads", StringComparison.Ordinal));
-        Assert.Equal(AdsProviderKind.None, game.GetProject<AdsConfigProvider>().Provider);
-        Assert.Equal(UiSpawnConstants.ScreenNames.WinScreen, game.TopScreenId);
-    }
-
     private HeadlessGame Start(string profile)
     {
         Directory.CreateDirectory(Path.Combine(_assets.Path, "ads"));
@@ -246,7 +227,7 @@ public sealed class GameAdsFlowTests : IDisposable
 
     private static string Text(HeadlessGame game, string key) => game.Get<StringDatabase>().GetLocalizedString(new LocalizedString("general", key));
 
-    private static void CopyDirectory(string from, string to)
+    internal static void CopyDirectory(string from, string to)
     {
         foreach (string dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
             Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));

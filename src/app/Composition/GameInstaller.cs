@@ -28,6 +28,7 @@ public static class GameInstaller
             Created.Lazy, typeof(IUserStorageService), typeof(UserStorageService));
         // The template copies of the screens and popups are made through the scene's services.
         rows.Single(provider => new SceneInstantiator(provider), Created.Lazy, typeof(SceneInstantiator), typeof(IUiInstantiator), typeof(IGameplayInstantiator));
+        rows.Single<PrefabBindFactory>(Created.Lazy, typeof(IPrefabBindFactory));
         rows.Single<ServicesInitializer>(Created.Lazy, typeof(IServicesInitializer));
         rows.Single(provider => new MigrationsService(provider.GetRequiredService<Ui.IUiController>()), Created.Lazy, typeof(IMigrationsService));
         BindAds(rows);

@@ -93,8 +93,10 @@ internal sealed unsafe class X11RawButtons : IDisposable
             if (queryExtension(display, n, &opcode, &firstEvent, &firstError) == 0)
                 return null;
         }
-        int major = 2, minor = 0;
-        if (queryVersion(display, &major, &minor) != 0)
+        // From 2.1 on raw events reach every client that asks, also during another client's grab; under 2.0 the
+        // window's own implicit grab of a press would keep its release from us.
+        int major = 2, minor = 2;
+        if (queryVersion(display, &major, &minor) != 0 || (major == 2 && minor < 1))
             return null;
 
         // XIEventMask { int deviceid; int mask_len; unsigned char* mask; } with the raw press bit set.

@@ -185,7 +185,8 @@ public sealed class GameAdsFlowTests : IDisposable
         // Past about 9.2e11 seconds a delay no longer fits a time span: the start once stopped there.
         string settings = Path.Combine(_assets.Path, AdsConfigProvider.AssetPath);
         File.WriteAllText(settings, File.ReadAllText(settings).Replace("\"ReserveInterstitialPreloadDelay\": 2", "\"ReserveInterstitialPreloadDelay\": 1e12", StringComparison.Ordinal));
-        using var log = new LogCapture(LogLevel.Warn);
+        // Every level: a raised global level would silence the lines a test running beside this one reads.
+        using var log = new LogCapture();
 
         using var game = Start(Profile());
         Win(game);

@@ -19,11 +19,11 @@ public sealed class FeedbackTests : IDisposable
     {
         // taps on the first level  frames between  clips started, in order (the start-up's chime, then the music
         // that comes in with the scene)
-        // a block sent on its way sounds its tap and its solve; then the win screen's chime
-        { [2, 1, 0],                10,             ["play chime 1", "loop music 0", "play tap 1", "play tap 1", "play tap 1", "play tap 1", "play tap 1",
-                                                     "play tap 1", "play success 1"] },
-        { [2, 0],                   10,             ["play chime 1", "loop music 0", "play tap 1", "play tap 1", "play mistake 1"] },   // 0 is blocked: it buzzes only
-        { [2, 1],                   0,              ["play chime 1", "loop music 0", "play tap 1", "play tap 1"] },   // two frames apart: the second tap is inside the first's cooldowns
+        // a block sent on its way sounds its tap (the combo's note) and its solve (a click); then the win screen's chime
+        { [2, 1, 0],                10,             ["play chime 1", "loop music 0", "play tap 1", "play click 1", "play tap 1", "play click 1", "play tap 1",
+                                                     "play click 1", "play success 1"] },
+        { [2, 0],                   10,             ["play chime 1", "loop music 0", "play tap 1", "play click 1", "play mistake 1"] },   // 0 is blocked: it buzzes only
+        { [2, 1],                   0,              ["play chime 1", "loop music 0", "play tap 1", "play click 1"] },   // two frames apart: the second tap is inside the first's cooldowns
     };
 
     [Theory, MemberData(nameof(Heard))]

@@ -235,4 +235,20 @@ public sealed class RemoteValuesTests
         Assert.Equal(Enumerable.Range(0, 35), leagues.SelectMany(l => l.Ranks!).Select(r => r.RequiredScore));
         Assert.All(leagues.SelectMany(l => l.Ranks!), r => Assert.Equal(1, r.Rewards));
     }
+
+    [Theory]
+    [InlineData(null, null, 0)]              // no text: T's default at once, nothing logged
+    [InlineData("[4, 8]", new[] { 4, 8 }, 0)]
+    [InlineData("[4,", null, 1)]             // not JSON: logged, T's default
+    public void The_JSON_reader_gives_the_list_or_the_types_default(string? text, int[]? expected, int errors)
+    {
+        if (text is not null)
+            _source.Values[Keys.RateUsShowLevels.RawValue] = text;
+        using var log = new LogCapture();
+
+        var read = RemoteValues.GetValue(_source, Keys.RateUsShowLevels);
+
+        Assert.Equal(expected, read?.ToArray());
+        Assert.Equal(errors, log.Errors.Count());
+    }
 }

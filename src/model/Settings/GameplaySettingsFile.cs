@@ -30,7 +30,7 @@ public static partial class GameplaySettingsFile
     public static GameSettingsStorageSO Parse(string json, string file) =>
         Checked(SettingsFileReader.Parse<GameSettingsStorageSO>(json, file, Options), file);
 
-    public static string Write(GameSettingsStorageSO settings) => JsonSerializer.Serialize(settings, Options);
+    public static string Write(GameSettingsStorageSO settings) => JsonSerializer.Serialize(settings, SettingsFileReader.TypeInfo<GameSettingsStorageSO>(Options));
 
     private static GameSettingsStorageSO Checked(GameSettingsStorageSO settings, string file)
     {

@@ -38,6 +38,13 @@ public static class SettingsFileReader
         return options;
     }
 
+    /// <summary>The generated metadata of <typeparamref name="T"/> under the file's options.</summary>
+    public static JsonTypeInfo<T> TypeInfo<T>(JsonSerializerOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
+    }
+
     /// <summary>The settings in the shipped file <paramref name="assetPath"/>; a file that cannot be read fails naming it.</summary>
     public static T Load<T>(Resources assets, string assetPath, JsonSerializerOptions options)
     {
@@ -78,7 +85,7 @@ public static class SettingsFileReader
             SettingsRanges.Check(document.RootElement, options.GetTypeInfo(typeof(T)), file);
             try
             {
-                return document.RootElement.Deserialize<T>(options) ?? throw new SettingsFileException(file, null, "must hold one JSON object");
+                return document.RootElement.Deserialize(TypeInfo<T>(options)) ?? throw new SettingsFileException(file, null, "must hold one JSON object");
             }
             catch (JsonException e)
             {

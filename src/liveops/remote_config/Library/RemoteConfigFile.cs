@@ -39,7 +39,9 @@ public static class RemoteConfigFile
                     JsonValueKind.False => "false",
                     JsonValueKind.Number => member.Value.GetRawText(),
                     // Compact, so a list reads on one line wherever it is logged.
+#pragma warning disable RS0030 // The remote values still read by reflection; their generated context comes with the remote values' own change.
                     JsonValueKind.Array or JsonValueKind.Object => JsonSerializer.Serialize(member.Value),
+#pragma warning restore RS0030
                     _ => throw new FormatException($"{fileName}: \"{member.Name}\" is null; give a number, a bool, a text or a list."),
                 };
             }

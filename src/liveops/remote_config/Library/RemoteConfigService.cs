@@ -92,7 +92,9 @@ public sealed class RemoteConfigService(IRemoteConfigSource source, FrameLoop lo
     {
         try
         {
+#pragma warning disable RS0030 // The remote values still read by reflection; their generated context comes with the remote values' own change.
             return JsonSerializer.Deserialize<T>(source.GetValue(key.RawValue).StringValue, RemoteConfigJson.Options);
+#pragma warning restore RS0030
         }
         catch (JsonException e)
         {
@@ -101,8 +103,10 @@ public sealed class RemoteConfigService(IRemoteConfigSource source, FrameLoop lo
         }
     }
 
+#pragma warning disable RS0030 // The remote values still read by reflection; their generated context comes with the remote values' own change.
     private T? GetDefaultValue<T>(RemoteConfigKey<T> key) =>
         JsonSerializer.Deserialize<T>(_defaults[key.RawValue], RemoteConfigJson.Options);
+#pragma warning restore RS0030
 
     private void OnRemoteConfigChanged()
     {

@@ -207,7 +207,9 @@ public sealed class RemoteValues
             return levels;
         var fallback = Parsed<List<int>>(source.GetDefaultValue(key.RawValue).StringValue);
         var kept = fallback is not null && fallback.All(l => range.Holds(l)) ? fallback : null;
+#pragma warning disable RS0030 // The remote values still read by reflection; their generated context comes with the remote values' own change.
         NameOutOfRange(key.RawValue, source.GetValue(key.RawValue).StringValue, range, kept is null ? "none" : JsonSerializer.Serialize(kept));
+#pragma warning restore RS0030
         return kept;
     }
 
@@ -219,7 +221,9 @@ public sealed class RemoteValues
             return default;
         try
         {
+#pragma warning disable RS0030 // The remote values still read by reflection; their generated context comes with the remote values' own change.
             return JsonSerializer.Deserialize<T>(text, RemoteConfigJson.Options);
+#pragma warning restore RS0030
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {
@@ -235,7 +239,9 @@ public sealed class RemoteValues
             return default;
         try
         {
+#pragma warning disable RS0030 // The remote values still read by reflection; their generated context comes with the remote values' own change.
             return JsonSerializer.Deserialize<T>(text, RemoteConfigJson.Options);
+#pragma warning restore RS0030
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {
@@ -302,7 +308,9 @@ public sealed class RemoteValues
             return default;
         try
         {
+#pragma warning disable RS0030 // The remote values still read by reflection; their generated context comes with the remote values' own change.
             return JsonSerializer.Deserialize<T>(text, RemoteConfigJson.Options);
+#pragma warning restore RS0030
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {

@@ -15,7 +15,8 @@ public static class SettingsFileReader
 {
     /// <summary>
     /// The options every settings file shares, over the file's generated <paramref name="types"/> (no reflection at
-    /// start), with the file's own converters added.
+    /// start), with the file's own converters added. Enumerations are read by name: the file's context says so with
+    /// UseStringEnumConverter.
     /// </summary>
     public static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver types, params JsonConverter[] converters)
     {
@@ -33,7 +34,6 @@ public static class SettingsFileReader
             options.Converters.Add(converter);
         foreach (var converter in SettingsJsonConverters.All)
             options.Converters.Add(converter);
-        options.Converters.Add(new JsonStringEnumConverter());
         options.MakeReadOnly();
         return options;
     }

@@ -114,8 +114,8 @@ public static partial class LevelAssetSerializer
         var problem = LevelDataValidator.Validate(level, requireArrows);
         if (problem is null && requireArrows)
             problem = LevelDataValidator.CheckMoveBudget([level.MaxMoves]);
-        if (problem is not null)
-            throw new LevelAssetException(file, $"level \"{Printable(level.LevelId)}\"", problem.Field, problem.Message);
+        if (problem is { } found)
+            throw new LevelAssetException(file, $"level \"{Printable(level.LevelId)}\"", found.Field, found.Message);
         return level;
     }
 

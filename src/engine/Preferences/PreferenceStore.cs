@@ -229,6 +229,14 @@ public sealed class PreferenceStore
                     DropUnreadable(skipped);
                 return;
             }
+            if (FileNodes.KindOf(FilePath) != FileNodeKind.RegularFile)
+            {
+                // Swapped for a link, a pipe or a device as it was opened: left alone, as one found at the start is.
+                KeepInMemory($"{FilePath} is not a regular file as it is opened, and the store does not write through it");
+                if (FileNodes.KindOf(BackupPath) == FileNodeKind.RegularFile && TryRead(BackupPath, out var backup, out _, out _))
+                    Adopt(backup);
+                return;
+            }
             string what = $"Preferences: {FilePath} could not be read ({problem})";
             string movedTo;
             try
@@ -339,7 +347,7 @@ public sealed class PreferenceStore
         problem = null;
         try
         {
-            var bytes = FileNodes.ReadBounded(path, MaxFileBytes);
+            var bytes = FileNodes.ReadBounded(path, MaxFileBytes, followLinks: false);
             // A value nested deeper than the reader's default is one bad value, not a reason to lose the file.
             using var document = JsonDocument.Parse(
                 bytes.AsMemory(bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0),

@@ -162,6 +162,7 @@ public sealed class PreferenceStoreHostileFolderTests : IDisposable
     [Theory]
     [InlineData(SwapAt.TheStartsRead, SpecialFiles.Kind.Fifo)]
     [InlineData(SwapAt.TheStartsRead, SpecialFiles.Kind.LinkToDevZero)]
+    [InlineData(SwapAt.TheStartsRead, SpecialFiles.Kind.LinkToFileElsewhere)]
     [InlineData(SwapAt.TheBackupsCopy, SpecialFiles.Kind.Fifo)]
     [InlineData(SwapAt.TheBackupsCopy, SpecialFiles.Kind.LinkToDevZero)]
     [InlineData(SwapAt.TheBackupsCopy, SpecialFiles.Kind.LinkToFileElsewhere)]
@@ -190,13 +191,9 @@ public sealed class PreferenceStoreHostileFolderTests : IDisposable
 
         var store = await run.WaitAsync(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken);
 
-        Assert.Equal((8, "Ada"), (store.GetInt("level"), store.GetString("name")));
-        if (moment == SwapAt.TheBackupsCopy)
-        {
-            SpecialFiles.AssertUntouched(kind, file, elsewhere.Path);
-            Assert.False(store.SavesToDisk);
-            Assert.Equal(Good, File.ReadAllText(file + ".bak"));
-        }
+        Assert.Equal((8, "Ada", false), (store.GetInt("level"), store.GetString("name"), store.SavesToDisk));
+        SpecialFiles.AssertUntouched(kind, file, elsewhere.Path);
+        Assert.Equal(Good, File.ReadAllText(file + ".bak"));
     }
 
     [Fact]

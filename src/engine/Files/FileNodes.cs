@@ -17,7 +17,8 @@ public static class FileNodes
     private const int AtSymlinkNoFollow = 0x100, AtEmptyPath = 0x1000;
     private const uint StatxType = 0x1, StatxSize = 0x200;
     private const int ModeTypeMask = 0xF000, ModeRegular = 0x8000, ModeDirectory = 0x4000, ModeLink = 0xA000;
-    private const int FlagReadOnly = 0x0, FlagWriteOnly = 0x1, FlagReadWrite = 0x2, FlagCreate = 0x40, FlagExclusive = 0x80, FlagAppend = 0x400, FlagNonBlocking = 0x800, FlagCloseOnExec = 0x80000;
+    private const int FlagReadOnly = 0x0, FlagWriteOnly = 0x1, FlagReadWrite = 0x2, FlagCreate = 0x40, FlagExclusive = 0x80, FlagAppend = 0x400, FlagNonBlocking = 0x800, FlagCloseOnExec = 0x80000,
+        FlagNoControllingTerminal = 0x100;
     private const int ErrorLoop = 40, ErrorNoEntry = 2, ErrorNotDirectory = 20, ErrorNameTooLong = 36, ErrorAccess = 13,
         ErrorIsDirectory = 21, ErrorNoDevice = 19, ErrorNoDeviceOrAddress = 6;
 
@@ -292,7 +293,8 @@ public static class FileNodes
         if (writing)
             flags |= FlagNoFollow;
         BeforeOpen.Value?.Invoke(path);
-        int fd = Open(path, flags | FlagNonBlocking | FlagCloseOnExec, 0x1A4);
+        // A terminal device opened by mistake must not become the game's own terminal.
+        int fd = Open(path, flags | FlagNonBlocking | FlagCloseOnExec | FlagNoControllingTerminal, 0x1A4);
         if (fd < 0)
         {
             int error = Marshal.GetLastPInvokeError();

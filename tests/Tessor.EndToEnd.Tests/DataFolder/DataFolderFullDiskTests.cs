@@ -65,5 +65,6 @@ public sealed class DataFolderFullDiskTests : IDisposable
 
     private string? Kept() => File.Exists(_data.Combine(PreferenceStore.FileName)) ? File.ReadAllText(_data.Combine(PreferenceStore.FileName)) : null;
 
-    private static string Notice(HeadlessGame game) => Assert.IsType<GameScreen>(game.Ui.TopScreen is GameScreen ? game.Ui.TopScreen : game.Session.Screen).NoticeText;
+    // The game screen in play, under the win panel too.
+    private static string Notice(HeadlessGame game) => Assert.IsType<GameScreen>(game.Session.Screen).NoticeText;
 }

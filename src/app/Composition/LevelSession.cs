@@ -30,6 +30,7 @@ public sealed class LevelSession : Services.IGameScreenLoader, IDisposable
         _gestures = gestures;
         _preferences = preferences;
         _heldBackSaves = loop.Add(FrameStage.Update, () => Model?.SaveWhenDue());
+        _preferences.SavingStopped += OnSavingStopped;
     }
 
     /// <summary>The game screen of the level being played; null before the first level.</summary>
@@ -68,8 +69,12 @@ public sealed class LevelSession : Services.IGameScreenLoader, IDisposable
     /// <summary>The window was minimised or restored: play time stops while it is down.</summary>
     public void OnApplicationPause(bool paused) => _screen?.Pause.OnApplicationPause(paused);
 
+    // A folder that fills up or turns read-only during play is told on the screen in play, not only on the next one.
+    private void OnSavingStopped(string reason) => _screen?.ShowNotice(CannotSaveNotice);
+
     public void Dispose()
     {
+        _preferences.SavingStopped -= OnSavingStopped;
         _heldBackSaves.Dispose();
         _screen?.EndGame(keepProgress: true);
     }

@@ -8,6 +8,8 @@ namespace Tessor.Engine;
 /// The data folder's one reader and writer, with the checks the managed file API cannot make: the kind of a path (a
 /// pipe or a device looks like an empty file there), reads within a size bound, whole-file replacement, and opening
 /// for append without following a link, so a link planted in the data folder can never point a write at another file.
+/// Every open goes one way: without blocking, then checked on the open descriptor, so a node swapped in between a
+/// look at the path and the open is refused, never waited on.
 /// </summary>
 public static class FileNodes
 {
@@ -15,8 +17,12 @@ public static class FileNodes
     private const int AtSymlinkNoFollow = 0x100, AtEmptyPath = 0x1000;
     private const uint StatxType = 0x1, StatxSize = 0x200;
     private const int ModeTypeMask = 0xF000, ModeRegular = 0x8000, ModeDirectory = 0x4000, ModeLink = 0xA000;
-    private const int FlagReadOnly = 0x0, FlagWriteOnly = 0x1, FlagReadWrite = 0x2, FlagCreate = 0x40, FlagAppend = 0x400, FlagNonBlocking = 0x800, FlagCloseOnExec = 0x80000;
-    private const int ErrorLoop = 40, ErrorNoEntry = 2, ErrorNotDirectory = 20, ErrorNameTooLong = 36, ErrorAccess = 13;
+    private const int FlagReadOnly = 0x0, FlagWriteOnly = 0x1, FlagReadWrite = 0x2, FlagCreate = 0x40, FlagExclusive = 0x80, FlagAppend = 0x400, FlagNonBlocking = 0x800, FlagCloseOnExec = 0x80000,
+        FlagNoControllingTerminal = 0x100;
+    private const int ErrorLoop = 40, ErrorNoEntry = 2, ErrorNotDirectory = 20, ErrorNameTooLong = 36, ErrorAccess = 13,
+        ErrorIsDirectory = 21, ErrorNoDevice = 19, ErrorNoDeviceOrAddress = 6;
+
+    private static readonly AsyncLocal<Action<string>?> BeforeOpen = new();
 
     // The one flag whose number differs between the architectures the game runs on.
     private static int FlagNoFollow => RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
@@ -59,9 +65,10 @@ public static class FileNodes
     }
 
     /// <summary>
-    /// Opens (or creates) a regular file to append to, refusing a link or anything but a regular file with an
-    /// <see cref="IOException"/> that says so. Writes are unbuffered: nothing is left to fail when it is closed.
-    /// With <paramref name="readable"/> what is already there can be read back too, at a given offset.
+    /// Opens (or creates) a regular file to append to. A link, a pipe, a device or a folder in its place, at any
+    /// moment before the open, is refused with a <see cref="FileRefusedException"/>. Writes are unbuffered: nothing
+    /// is left to fail when it is closed. With <paramref name="readable"/> what is already there can be read back
+    /// too, at a given offset.
     /// </summary>
     public static FileStream OpenAppend(string path, bool readable = false)
     {
@@ -69,36 +76,15 @@ public static class FileNodes
         if (!OperatingSystem.IsLinux())
         {
             if (ManagedStat(path, false).Kind is not (FileNodeKind.RegularFile or FileNodeKind.Missing))
-                throw new IOException($"{path} is not a regular file; it is not written to.");
+                throw new FileRefusedException(path, "is not a regular file", writing: true);
             if (!readable)
                 return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
             var both = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
             both.Seek(0, SeekOrigin.End);
             return both;
         }
-        if (Stat(path).Kind is not (FileNodeKind.RegularFile or FileNodeKind.Missing or FileNodeKind.SymbolicLink))
-            throw new IOException($"{path} is not a regular file; it is not written to.");
-        int fd = Open(path, (readable ? FlagReadWrite : FlagWriteOnly) | FlagCreate | FlagAppend | FlagNonBlocking | FlagCloseOnExec | FlagNoFollow, 0x1A4);
-        if (fd < 0)
-        {
-            int error = Marshal.GetLastPInvokeError();
-            throw new IOException(error == ErrorLoop
-                ? $"{path} is a symbolic link; it is not written through."
-                : $"{path} cannot be opened: {new Win32Exception(error).Message}");
-        }
-        var handle = new SafeFileHandle(fd, ownsHandle: true);
-        try
-        {
-            // The open did not follow a link, so this is the node itself: a pipe or device is refused here.
-            if (Stat(path).Kind != FileNodeKind.RegularFile)
-                throw new IOException($"{path} is not a regular file; it is not written to.");
-            return new FileStream(handle, readable ? FileAccess.ReadWrite : FileAccess.Write, bufferSize: 0);
-        }
-        catch
-        {
-            handle.Dispose();
-            throw;
-        }
+        var handle = OpenChecked(path, (readable ? FlagReadWrite : FlagWriteOnly) | FlagCreate | FlagAppend, writing: true, long.MaxValue);
+        return new FileStream(handle, readable ? FileAccess.ReadWrite : FileAccess.Write, bufferSize: 0);
     }
 
     /// <summary>
@@ -108,8 +94,6 @@ public static class FileNodes
     /// </summary>
     public static byte[] ReadBounded(string path, long maxBytes, bool followLinks = true)
     {
-        var (kind, size) = Stat(path, followLinks);
-        RefuseUnreadable(path, kind, size, maxBytes);
         using var stream = OpenRead(path, followLinks, maxBytes);
         // The file may have grown since it was measured: read no more than the bound allows.
         var buffer = new byte[Math.Min(stream.Length, maxBytes) + 1];
@@ -128,16 +112,25 @@ public static class FileNodes
     public static byte[] ReadTail(string path, int maxBytes)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
-        if (Stat(path).Kind != FileNodeKind.RegularFile)
+        FileStream stream;
+        try
+        {
+            stream = OpenRead(path, followLinks: false, long.MaxValue);
+        }
+        catch (Exception e) when (e is FileNotFoundException or FileRefusedException)
+        {
             return [];
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
-        long start = Math.Max(0, stream.Length - maxBytes);
-        stream.Position = start;
-        var buffer = new byte[stream.Length - start];
-        int total = 0;
-        while (total < buffer.Length && stream.Read(buffer, total, buffer.Length - total) is var read and > 0)
-            total += read;
-        return buffer.AsSpan(0, total).ToArray();
+        }
+        using (stream)
+        {
+            long start = Math.Max(0, stream.Length - maxBytes);
+            stream.Position = start;
+            var buffer = new byte[stream.Length - start];
+            int total = 0;
+            while (total < buffer.Length && stream.Read(buffer, total, buffer.Length - total) is var read and > 0)
+                total += read;
+            return buffer.AsSpan(0, total).ToArray();
+        }
     }
 
     /// <summary>The text of a bounded file as <see cref="ReadBounded"/> reads it, UTF-8 with its byte-order mark left out.</summary>
@@ -151,90 +144,170 @@ public static class FileNodes
     /// <summary>
     /// Replaces the regular file at <paramref name="path"/> (or makes it) with <paramref name="bytes"/>: they are
     /// written to a fresh ".tmp" beside it, flushed to disk and renamed into place, so a crash leaves the old file or
-    /// the new one, never half of one. A link, a pipe, a device or a folder at the path is refused with an
-    /// <see cref="IOException"/>, and nothing is written.
+    /// the new one, never half of one. With <paramref name="keepBackup"/> the file as it was is first copied to a
+    /// fresh ".bak.tmp" and renamed to ".bak", so a copy cut short never takes the place of a good backup. A link, a
+    /// pipe, a device or a folder at the path is refused with a <see cref="FileRefusedException"/>, and nothing is
+    /// written; a disk that refuses the write throws a plain <see cref="IOException"/>, the old file kept.
     /// </summary>
-    public static void WriteAtomic(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAtomic(string path, ReadOnlySpan<byte> bytes, bool keepBackup = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        RefuseForeign(path);
+        var kind = KindOf(path);
+        if (kind is not (FileNodeKind.Missing or FileNodeKind.RegularFile))
+            throw Refusal(path, kind, writing: true);
         string scratch = path + ".tmp";
-        RefuseForeign(scratch);
+        string backupScratch = path + ".bak.tmp";
         try
         {
-            if (KindOf(scratch) == FileNodeKind.RegularFile)
-                File.Delete(scratch);
-            // Created new: a link planted at the scratch path after the check makes this fail, never write elsewhere.
-            using (var stream = new FileStream(scratch, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
+            using (var stream = CreateFresh(scratch))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
+            }
+            if (keepBackup && kind == FileNodeKind.RegularFile)
+            {
+                CopyFresh(path, backupScratch);
+                File.Move(backupScratch, path + ".bak", overwrite: true);
             }
             File.Move(scratch, path, overwrite: true);
         }
         catch
         {
-            try
-            {
-                if (KindOf(scratch) == FileNodeKind.RegularFile)
-                    File.Delete(scratch);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // A scratch file left behind is cleared by the next write.
-            }
+            ClearScratch(scratch);
+            ClearScratch(backupScratch);
             throw;
         }
     }
 
-    private static void RefuseForeign(string path)
+    /// <summary>
+    /// Copies the regular file at <paramref name="source"/>, never through a link, to <paramref name="target"/>,
+    /// which must not exist yet, and flushes the copy to disk. A source that is not a regular file is refused with a
+    /// <see cref="FileRefusedException"/>; a copy that fails is removed.
+    /// </summary>
+    public static void CopyNew(string source, string target)
     {
-        switch (KindOf(path))
+        ArgumentException.ThrowIfNullOrEmpty(source);
+        ArgumentException.ThrowIfNullOrEmpty(target);
+        using var from = OpenRead(source, followLinks: false, long.MaxValue);
+        FileStream to;
+        if (!OperatingSystem.IsLinux())
+            to = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+        else
+            to = new FileStream(OpenChecked(target, FlagWriteOnly | FlagCreate | FlagExclusive, writing: true, long.MaxValue), FileAccess.Write, bufferSize: 0);
+        try
         {
-            case FileNodeKind.Missing or FileNodeKind.RegularFile:
-                return;
-            case FileNodeKind.SymbolicLink:
-                throw new IOException($"{path} is a symbolic link; it is not written through.");
-            default:
-                throw new IOException($"{path} is not a regular file; it is not written to.");
+            using (to)
+            {
+                from.CopyTo(to);
+                to.Flush(flushToDisk: true);
+            }
+        }
+        catch
+        {
+            ClearScratch(target);
+            throw;
         }
     }
 
-    private static void RefuseUnreadable(string path, FileNodeKind kind, long size, long maxBytes)
+    private static void CopyFresh(string source, string scratch)
     {
-        switch (kind)
+        RemoveStale(scratch);
+        CopyNew(source, scratch);
+    }
+
+    // Created new, so nothing planted at the scratch path after it was cleared can be written through.
+    private static FileStream CreateFresh(string scratch)
+    {
+        RemoveStale(scratch);
+        if (!OperatingSystem.IsLinux())
+            return new FileStream(scratch, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+        return new FileStream(OpenChecked(scratch, FlagWriteOnly | FlagCreate | FlagExclusive, writing: true, long.MaxValue), FileAccess.Write, bufferSize: 0);
+    }
+
+    // A scratch file or a link left at a scratch name is ours to remove (removing a link never follows it); a pipe,
+    // a device or a folder there is not ours, and is refused.
+    private static void RemoveStale(string scratch)
+    {
+        switch (KindOf(scratch))
         {
             case FileNodeKind.Missing:
-                throw new FileNotFoundException($"{path} does not exist.", path);
-            case FileNodeKind.RegularFile:
-                break;
-            case FileNodeKind.SymbolicLink:
-                throw new FileRefusedException(path, "is a symbolic link");
-            case FileNodeKind.Directory:
-                throw new FileRefusedException(path, "is a folder, not a file");
-            default:
-                throw new FileRefusedException(path, "is not a regular file");
+                return;
+            case FileNodeKind.RegularFile or FileNodeKind.SymbolicLink:
+                File.Delete(scratch);
+                return;
+            case var kind:
+                throw Refusal(scratch, kind, writing: true);
         }
-        if (size > maxBytes)
-            throw new FileRefusedException(path, $"is {size} bytes, more than the {maxBytes} a file may have", tooLarge: true);
     }
 
-    // Opened without blocking and checked again on the open file, so a pipe or a link put in the file's place after
-    // it was measured is refused too.
+    private static void ClearScratch(string scratch)
+    {
+        try
+        {
+            if (KindOf(scratch) == FileNodeKind.RegularFile)
+                File.Delete(scratch);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A scratch file left behind is cleared by the next write.
+        }
+    }
+
+    private static FileRefusedException Refusal(string path, FileNodeKind kind, bool writing) => kind switch
+    {
+        FileNodeKind.SymbolicLink => new FileRefusedException(path, "is a symbolic link", writing: writing),
+        FileNodeKind.Directory => new FileRefusedException(path, "is a folder, not a file", writing: writing),
+        _ => new FileRefusedException(path, "is not a regular file", writing: writing),
+    };
+
+    // Opened without blocking and checked on the open file, so a pipe or a link put in the file's place at any
+    // moment before is refused too.
     private static FileStream OpenRead(string path, bool followLinks, long maxBytes)
     {
+        ArgumentException.ThrowIfNullOrEmpty(path);
         if (!OperatingSystem.IsLinux())
-            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-        int fd = Open(path, FlagReadOnly | FlagNonBlocking | FlagCloseOnExec | (followLinks ? 0 : FlagNoFollow), 0);
+        {
+            var (kind, size) = ManagedStat(path, followLinks);
+            if (kind == FileNodeKind.Missing)
+                throw new FileNotFoundException($"{path} does not exist.", path);
+            if (kind != FileNodeKind.RegularFile)
+                throw Refusal(path, kind, writing: false);
+            if (size > maxBytes)
+                throw TooLarge(path, size, maxBytes);
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        }
+        var handle = OpenChecked(path, FlagReadOnly | (followLinks ? 0 : FlagNoFollow), writing: false, maxBytes);
+        return new FileStream(handle, FileAccess.Read, bufferSize: 0);
+    }
+
+    private static FileRefusedException TooLarge(string path, long size, long maxBytes) =>
+        new(path, $"is {size} bytes, more than the {maxBytes} a file may have", tooLarge: true);
+
+    /// <summary>
+    /// The one open of the data folder: without blocking (a pipe never waits for its other end), never through a
+    /// final link unless a read asks for that, and then checked on the descriptor itself, not by the path, so what
+    /// was opened is a regular file of at most <paramref name="maxBytes"/>.
+    /// </summary>
+    private static SafeFileHandle OpenChecked(string path, int flags, bool writing, long maxBytes)
+    {
+        if (writing)
+            flags |= FlagNoFollow;
+        BeforeOpen.Value?.Invoke(path);
+        // A terminal device opened by mistake must not become the game's own terminal.
+        int fd = Open(path, flags | FlagNonBlocking | FlagCloseOnExec | FlagNoControllingTerminal, 0x1A4);
         if (fd < 0)
         {
             int error = Marshal.GetLastPInvokeError();
+            string message = new Win32Exception(error).Message;
             throw error switch
             {
-                ErrorLoop => new FileRefusedException(path, "is a symbolic link"),
-                ErrorNoEntry or ErrorNotDirectory => new FileNotFoundException($"{path} does not exist.", path),
-                ErrorAccess => new UnauthorizedAccessException($"{path} cannot be read: {new Win32Exception(error).Message}"),
-                _ => new IOException($"{path} cannot be opened: {new Win32Exception(error).Message}"),
+                ErrorLoop => new FileRefusedException(path, "is a symbolic link", writing: writing),
+                ErrorIsDirectory => new FileRefusedException(path, "is a folder, not a file", writing: writing),
+                // A pipe opened for writing with no reader, or a device with nothing behind it.
+                ErrorNoDevice or ErrorNoDeviceOrAddress => new FileRefusedException(path, "is not a regular file", writing: writing),
+                ErrorNoEntry or ErrorNotDirectory when !writing => new FileNotFoundException($"{path} does not exist.", path),
+                ErrorAccess when !writing => new UnauthorizedAccessException($"{path} cannot be read: {message}"),
+                _ => new IOException($"{path} cannot be opened: {message}"),
             };
         }
         var handle = new SafeFileHandle(fd, ownsHandle: true);
@@ -244,14 +317,34 @@ public static class FileNodes
             if (StatX(fd, "", AtEmptyPath, StatxType | StatxSize, buffer) != 0)
                 throw new IOException($"{path} cannot be measured: {new Win32Exception(Marshal.GetLastPInvokeError()).Message}");
             var (kind, size) = ParseStat(buffer);
-            RefuseUnreadable(path, kind, size, maxBytes);
-            return new FileStream(handle, FileAccess.Read, bufferSize: 0);
+            if (kind != FileNodeKind.RegularFile)
+                throw Refusal(path, kind, writing);
+            if (size > maxBytes)
+                throw TooLarge(path, size, maxBytes);
+            return handle;
         }
         catch
         {
             handle.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Calls <paramref name="beforeOpen"/> with each path just before it is opened, in this flow of work only, until
+    /// disposed: the moment after every look at the path, at which a test swaps a pipe or a link in. The game sets none.
+    /// </summary>
+    public static IDisposable InterceptOpens(Action<string> beforeOpen)
+    {
+        ArgumentNullException.ThrowIfNull(beforeOpen);
+        var outer = BeforeOpen.Value;
+        BeforeOpen.Value = beforeOpen;
+        return new OpenInterception(outer);
+    }
+
+    private sealed class OpenInterception(Action<string>? outer) : IDisposable
+    {
+        public void Dispose() => BeforeOpen.Value = outer;
     }
 
     private static (FileNodeKind Kind, long Size) ManagedStat(string path, bool followLinks)

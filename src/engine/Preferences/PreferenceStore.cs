@@ -6,14 +6,16 @@ namespace Tessor.Engine;
 /// <summary>
 /// Typed key-value preferences in one JSON file. Every write is on disk before it returns: a temporary file beside
 /// the real one is flushed, the previous file is kept as <c>.bak</c>, and the temporary file is renamed over the
-/// real one, so a crash at any moment leaves either the old or the new file, never half of one.
+/// real one (<see cref="FileNodes.WriteAtomic"/>), so a crash at any moment leaves either the old or the new file,
+/// never half of one.
 /// </summary>
 /// <remarks>
 /// One key holds one value of one type; setting another type replaces it. Reading a key as another type than it
 /// holds gives the default, as a missing key does, and is logged with the file copied aside once, since the value
 /// may be the player's progress stored by another version. Not thread-safe: the game uses it from the main loop.
-/// When the folder cannot take the file (read-only, full, or a link planted where the store writes), the store
-/// keeps working in memory from what it could read, says so in the log and in <see cref="CannotSaveReason"/>.
+/// When the folder cannot take the file (read-only, full, or a link planted where the store writes), at the start or
+/// at any later write, the store keeps working in memory from what it could read, says so once in the log, in
+/// <see cref="CannotSaveReason"/> and through <see cref="SavingStopped"/>; a write never throws for it.
 /// </remarks>
 public sealed class PreferenceStore
 {
@@ -45,6 +47,9 @@ public sealed class PreferenceStore
 
     public bool SavesToDisk => CannotSaveReason is null;
 
+    /// <summary>Raised once, with the reason, when a write the disk refused turned the store to memory only.</summary>
+    public event Action<string>? SavingStopped;
+
     public string Directory { get; }
 
     public string FilePath { get; }
@@ -53,6 +58,7 @@ public sealed class PreferenceStore
 
     private string TemporaryPath => FilePath + ".tmp";
 
+    // Where the atomic write puts the backup's copy before renaming it to the backup.
     private string BackupTemporaryPath => BackupPath + ".tmp";
 
     public bool HasKey(string key)
@@ -94,35 +100,16 @@ public sealed class PreferenceStore
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (!_values.Remove(key, out var previous))
-            return;
-        try
-        {
+        if (_values.Remove(key))
             Write();
-        }
-        catch
-        {
-            _values[key] = previous;
-            throw;
-        }
     }
 
     public void DeleteAll()
     {
         if (_values.Count == 0 && File.Exists(FilePath))
             return;
-        var previous = _values.ToArray();
         _values.Clear();
-        try
-        {
-            Write();
-        }
-        catch
-        {
-            foreach (var (key, entry) in previous)
-                _values[key] = entry;
-            throw;
-        }
+        Write();
     }
 
     /// <summary>Nothing to do: every change is already on disk. Kept for callers that save at checkpoints.</summary>
@@ -151,7 +138,7 @@ public sealed class PreferenceStore
         try
         {
             string aside = MoveAsideName(FilePath);
-            File.Copy(FilePath, aside);
+            FileNodes.CopyNew(FilePath, aside);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -164,98 +151,35 @@ public sealed class PreferenceStore
     private void Set(string key, Entry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
-        bool had = _values.TryGetValue(key, out var previous);
-        if (had && previous == entry)
+        if (_values.TryGetValue(key, out var previous) && previous == entry)
             return;
         _values[key] = entry;
-        try
-        {
-            Write();
-        }
-        catch
-        {
-            // Memory must not claim what the disk does not hold.
-            if (had)
-                _values[key] = previous;
-            else
-                _values.Remove(key);
-            throw;
-        }
+        Write();
     }
 
+    // The change is in memory already; a disk that refuses it turns the store to memory only, so the game plays on.
     private void Write()
     {
         if (!SavesToDisk)
             return;
-        System.IO.Directory.CreateDirectory(Directory);
-        byte[] bytes = Serialize(_values);
         try
         {
-            WriteFresh(TemporaryPath, bytes);
-            // The backup is a fresh copy moved into place: a link there is replaced, never written through, and a
-            // copy cut short by a full disk never takes the place of a good backup.
-            switch (FileNodes.KindOf(FilePath))
-            {
-                case FileNodeKind.RegularFile:
-                    ClearScratch(BackupTemporaryPath);
-                    File.Copy(FilePath, BackupTemporaryPath, overwrite: false);
-                    File.Move(BackupTemporaryPath, BackupPath, overwrite: true);
-                    break;
-                case FileNodeKind.Missing:
-                    break;
-                default:
-                    throw new IOException($"{FilePath} is not a regular file; it is not replaced.");
-            }
-            File.Move(TemporaryPath, FilePath, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(TemporaryPath);
-            TryDelete(BackupTemporaryPath);
-            throw;
-        }
-    }
-
-    // Created new, so a link left at the scratch path cannot send the bytes elsewhere.
-    private static void WriteFresh(string path, byte[] bytes)
-    {
-        ClearScratch(path);
-        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
-    }
-
-    // A scratch file left by a crash is ours to remove; anything else there is refused.
-    private static void ClearScratch(string path)
-    {
-        switch (FileNodes.KindOf(path))
-        {
-            case FileNodeKind.Missing:
-                return;
-            case FileNodeKind.RegularFile:
-                File.Delete(path);
-                return;
-            default:
-                throw new IOException($"{path} is not a regular file; the store does not write through it.");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (FileNodes.KindOf(path) == FileNodeKind.RegularFile)
-                File.Delete(path);
+            System.IO.Directory.CreateDirectory(Directory);
+            FileNodes.WriteAtomic(FilePath, Serialize(_values), keepBackup: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // What is left is a scratch file: the next write clears it.
+            KeepInMemory($"{FilePath} cannot be written ({e.Message})");
+            SavingStopped?.Invoke(CannotSaveReason!);
         }
     }
 
+    // Said once: after the first refusal nothing more is tried, so there is nothing more to say.
     private void KeepInMemory(string reason)
     {
-        CannotSaveReason ??= reason;
+        if (!SavesToDisk)
+            return;
+        CannotSaveReason = reason;
         _log($"Preferences: {reason}; progress cannot be saved in this run, it is kept in memory only.");
     }
 
@@ -302,15 +226,15 @@ public sealed class PreferenceStore
             {
                 Adopt(values);
                 if (skipped.Count > 0)
-                {
-                    // Keep the file as it was, so the dropped values can still be recovered by hand.
-                    string aside = MoveAsideName(FilePath);
-                    File.Copy(FilePath, aside);
-                    _copiedAside = true;
-                    _log($"Preferences: {FilePath} has values that could not be read ({string.Join("; ", skipped)}); " +
-                         $"they were dropped, the rest kept, and the original copied to {aside}.");
-                    Write();
-                }
+                    DropUnreadable(skipped);
+                return;
+            }
+            if (FileNodes.KindOf(FilePath) != FileNodeKind.RegularFile)
+            {
+                // Swapped for a link, a pipe or a device as it was opened: left alone, as one found at the start is.
+                KeepInMemory($"{FilePath} is not a regular file as it is opened, and the store does not write through it");
+                if (FileNodes.KindOf(BackupPath) == FileNodeKind.RegularFile && TryRead(BackupPath, out var backup, out _, out _))
+                    Adopt(backup);
                 return;
             }
             string what = $"Preferences: {FilePath} could not be read ({problem})";
@@ -322,9 +246,8 @@ public sealed class PreferenceStore
             catch (IOException e)
             {
                 // The damaged file is the only copy of what it holds: it stays, and nothing is written over it.
-                CannotSaveReason = $"{FilePath} could not be moved aside ({e.InnerException?.Message ?? e.Message})";
+                KeepInMemory($"{FilePath} could not be moved aside ({e.InnerException?.Message ?? e.Message})");
                 RecoverFromBackup(what + "; it could not be moved aside");
-                KeepInMemory(CannotSaveReason);
                 return;
             }
             RecoverFromBackup($"{what}; it was moved to {movedTo}");
@@ -334,6 +257,31 @@ public sealed class PreferenceStore
         // someone removed the file. The backup is the last state that was complete.
         if (File.Exists(BackupPath))
             RecoverFromBackup($"Preferences: {FilePath} is missing");
+    }
+
+    /// <summary>
+    /// Values that could not be read are named and dropped, the rest kept. The file as it was is copied aside first,
+    /// so they can still be recovered by hand; when even that copy cannot be made the file is the only one that holds
+    /// them, so it is left as it is and the run goes on in memory.
+    /// </summary>
+    private void DropUnreadable(List<string> skipped)
+    {
+        string what = $"Preferences: {FilePath} has values that could not be read ({string.Join("; ", skipped)})";
+        string aside;
+        try
+        {
+            aside = MoveAsideName(FilePath);
+            FileNodes.CopyNew(FilePath, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log($"{what}; they are dropped for this run, the rest kept, and the file is left as it was: it could not be copied aside ({e.Message}).");
+            KeepInMemory($"{FilePath} could not be copied aside");
+            return;
+        }
+        _copiedAside = true;
+        _log($"{what}; they were dropped, the rest kept, and the original copied to {aside}.");
+        Write();
     }
 
     private void RecoverFromBackup(string what)
@@ -399,7 +347,7 @@ public sealed class PreferenceStore
         problem = null;
         try
         {
-            var bytes = FileNodes.ReadBounded(path, MaxFileBytes);
+            var bytes = FileNodes.ReadBounded(path, MaxFileBytes, followLinks: false);
             // A value nested deeper than the reader's default is one bad value, not a reason to lose the file.
             using var document = JsonDocument.Parse(
                 bytes.AsMemory(bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0),

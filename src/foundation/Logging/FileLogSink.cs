@@ -6,7 +6,9 @@ namespace Tessor.Infrastructure;
 
 /// <summary>
 /// Writes log entries to game.log in a folder, one line each, flushed as written so a crash keeps the last lines.
-/// When the file would grow past its limit it is moved to game.log.1 (replacing an older one) and a new file begins.
+/// When the file would grow past its limit it is moved to game.log.1 (replacing an older one, or a link, pipe or device
+/// put there) and a new file begins. When nothing can be moved there (a folder in its place), the file ends at its
+/// limit with one line that says so, and the log goes on on the console alone.
 /// </summary>
 public sealed class FileLogSink : ILogger, IDisposable
 {
@@ -18,6 +20,7 @@ public sealed class FileLogSink : ILogger, IDisposable
     private FileStream? _stream;
     private bool _disposed;
     private bool _reported;
+    private bool _full;
 
     public FileLogSink(string folder, TimeProvider clock, long maxBytes = DefaultMaxBytes)
     {
@@ -66,27 +69,26 @@ public sealed class FileLogSink : ILogger, IDisposable
 
     private void Write(LogLevel level, string text)
     {
-        string line = _clock.GetUtcNow().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)
-            + " " + LevelName(level) + " " + text + "\n";
-        byte[] bytes = Encoding.UTF8.GetBytes(line);
+        byte[] bytes = Line(level, text);
         lock (_gate)
         {
-            if (_disposed)
+            if (_disposed || _full)
                 return;
             try
             {
                 var stream = _stream ??= FileNodes.OpenAppend(Path);
                 if (stream.Length > 0 && stream.Length + bytes.Length > _maxBytes)
                 {
-                    Close();
                     try
                     {
                         File.Move(Path, RotatedPath, overwrite: true);
                     }
-                    catch (IOException)
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                     {
-                        // The old file stays and keeps growing; losing lines would be worse.
+                        StopAtBound(stream, e);
+                        return;
                     }
+                    Close();
                     stream = _stream = FileNodes.OpenAppend(Path);
                 }
                 stream.Write(bytes);
@@ -100,19 +102,34 @@ public sealed class FileLogSink : ILogger, IDisposable
         }
     }
 
-    private void ReportOnce(Exception e)
+    // The file cannot make way for a new one: growing past the bound would fill the disk, so it ends here, saying why.
+    private void StopAtBound(FileStream stream, Exception e)
+    {
+        _full = true;
+        string why = $"{Path} cannot be moved to {RotatedPath} ({e.Message}); it stops at its {_maxBytes} bytes and the log goes to the console only.";
+        stream.Write(Line(LogLevel.Warn, EngineConsoleLogger.Format(LogCategory.Default, why)));
+        Close();
+        ReportOnce(why);
+    }
+
+    private void ReportOnce(Exception e) => ReportOnce($"{Path} cannot be written ({e.Message}); the log goes to the console only.");
+
+    private void ReportOnce(string why)
     {
         if (_reported)
             return;
         _reported = true;
         try
         {
-            Console.Error.WriteLine($"Warning: [log] {Path} cannot be written ({e.Message}); the log goes to the console only.");
+            Console.Error.WriteLine($"Warning: [log] {why}");
         }
         catch (IOException)
         {
         }
     }
+
+    private byte[] Line(LogLevel level, string text) => Encoding.UTF8.GetBytes(
+        _clock.GetUtcNow().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + LevelName(level) + " " + text + "\n");
 
     private static string LevelName(LogLevel level) => level switch
     {

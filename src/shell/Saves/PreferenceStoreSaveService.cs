@@ -8,12 +8,12 @@ namespace Tessor.Services;
 
 /// <summary><see cref="ISaveService"/> over the preference store; it keeps nothing of its own.</summary>
 /// <remarks>
-/// A write the disk refuses is logged and dropped (the store keeps its previous value), so a full disk costs the
-/// latest change rather than the running game.
+/// A write the disk refuses is kept in memory by the store, which then keeps the rest of the run there too and says
+/// so once, so a full disk costs the run's saving rather than the running game.
 /// </remarks>
 public sealed class PreferenceStoreSaveService(PreferenceStore store) : ISaveService
 {
-    public void Save(string key, int value) => _ = Write(key, () => store.SetInt(key, value));
+    public void Save(string key, int value) => _ = Write(() => store.SetInt(key, value));
 
     public void Save(string key, float value)
     {
@@ -22,10 +22,10 @@ public sealed class PreferenceStoreSaveService(PreferenceStore store) : ISaveSer
             DevLog.Error(ShellLogCategory.Save, $"Save key: {key} refused {value.ToString(CultureInfo.InvariantCulture)}; the key keeps its old value.");
             return;
         }
-        _ = Write(key, () => store.SetFloat(key, value));
+        _ = Write(() => store.SetFloat(key, value));
     }
 
-    public bool Save(string key, string value) => Write(key, () => store.SetString(key, value));
+    public bool Save(string key, string value) => Write(() => store.SetString(key, value));
 
     public void Save(string key, DateTime value) =>
         _ = Save(key, value.ToBinary().ToString(CultureInfo.InvariantCulture));
@@ -86,9 +86,9 @@ public sealed class PreferenceStoreSaveService(PreferenceStore store) : ISaveSer
 
     public bool HasKey(string key) => store.HasKey(key);
 
-    public void RemoveKey(string key) => _ = Write(key, () => store.DeleteKey(key));
+    public void RemoveKey(string key) => _ = Write(() => store.DeleteKey(key));
 
-    public void ClearAllPrefs() => _ = Write("(all keys)", store.DeleteAll);
+    public void ClearAllPrefs() => _ = Write(store.DeleteAll);
 
     public void SaveIfNew(string key, int value)
     {
@@ -97,18 +97,10 @@ public sealed class PreferenceStoreSaveService(PreferenceStore store) : ISaveSer
     }
 
     // True only when the value reached the disk; a store kept in memory takes it but keeps it for this run alone.
-    private bool Write(string key, Action write)
+    private bool Write(Action write)
     {
-        try
-        {
-            write();
-            return store.SavesToDisk;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            DevLog.Error(ShellLogCategory.Save, $"Save key: {key} could not reach the disk; the key keeps its old value. {e.Message}");
-            return false;
-        }
+        write();
+        return store.SavesToDisk;
     }
 
     private bool TryLoadDateTime(string key, out DateTime value)

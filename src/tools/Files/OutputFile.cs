@@ -4,8 +4,8 @@ using Tessor.Engine;
 namespace Tessor.Tools;
 
 /// <summary>
-/// A file the tools write: through a fresh scratch file beside it that is moved over it, so a failed write never
-/// leaves half a file and no scratch file behind, and only ever over a regular file, never a link or a device.
+/// A file the tools write, as the game writes its own (<see cref="FileNodes.WriteAtomic"/>): a failed write never
+/// leaves half a file and no scratch file behind, and goes only ever over a regular file, never a link or a device.
 /// </summary>
 public static class OutputFile
 {
@@ -23,36 +23,13 @@ public static class OutputFile
     {
         if (Problem(path) is { } problem)
             throw new IOException(problem);
-        string scratch = path + ".tmp";
         try
         {
-            // A stale scratch file, or a link planted in its place, is removed, never written through.
-            if (FileNodes.KindOf(scratch) is FileNodeKind.RegularFile or FileNodeKind.SymbolicLink)
-                File.Delete(scratch);
-            using (var stream = new FileStream(scratch, FileMode.CreateNew, FileAccess.Write))
-            {
-                stream.Write(Encoding.UTF8.GetBytes(text));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(scratch, path, overwrite: true);
+            FileNodes.WriteAtomic(path, Encoding.UTF8.GetBytes(text));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
         {
-            TryDelete(scratch);
-            throw e as IOException ?? new IOException(e.Message, e);
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (FileNodes.KindOf(path) == FileNodeKind.RegularFile)
-                File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more to do: the caller names the failed write.
+            throw new IOException(e.Message, e);
         }
     }
 }

@@ -101,6 +101,49 @@ public sealed class DataFolderSpecialsTests : IDisposable
                 break;
         }
     }
+
+    public static TheoryData<string> OpenedFiles() =>
+    [
+        .. Files.Select(f => f.File),
+        Engine.PreferenceStore.FileName,
+        RemoteConfig.LocalRemoteConfigSource.DefaultOverrideFileName,
+    ];
+
+    // The pipe appears after every look at the path, at the moment of the first open: a plain open would wait on it
+    // for good.
+    [Theory, MemberData(nameof(OpenedFiles))]
+    public async Task A_pipe_swapped_in_as_a_file_is_opened_is_refused_and_the_game_plays_on(string file)
+    {
+        var (_, _, _, use) = Files.SingleOrDefault(f => f.File == file, (file, 0, Oversized.LeftAlone, _ => { }));
+        string path = _data.Combine(file);
+        HeadlessGame.SkipLessons(_data.Path);
+        // The override is opened only when it is there.
+        File.WriteAllText(_data.Combine(RemoteConfig.LocalRemoteConfigSource.DefaultOverrideFileName), "{}");
+        bool swapped = false;
+
+        var run = Task.Run(() =>
+        {
+            using var swap = Engine.FileNodes.InterceptOpens(opened =>
+            {
+                if (opened != path || swapped)
+                    return;
+                swapped = true;
+                if (File.Exists(path))
+                    File.Delete(path);
+                Plant(Kind.Fifo, path, _elsewhere.Path, 0);
+            });
+            using var game = ServiceMenuRig.Start(_data.Path);
+            use(game);
+            game.Tap(2);
+            game.Step(30);
+            return game.Model.State.CurrentModelIds.Count;
+        });
+        int left = await run.WaitAsync(TimeSpan.FromSeconds(60), TestContext.Current.CancellationToken);
+
+        Assert.True(swapped, $"{file} was never opened");
+        Assert.Equal(2, left);
+        AssertUntouched(Kind.Fifo, path, _elsewhere.Path);
+    }
 }
 
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -25,10 +25,11 @@ public sealed class HeadlessGame : IDisposable
     private readonly IServiceProvider _scene;
     private readonly List<Exception> _faults = [];
 
-    private HeadlessGame(string dataDir, string assetsDir, Func<ProjectOptions, ProjectOptions>? options = null, Action<HeadlessGame>? atTerms = null)
+    private HeadlessGame(string dataDir, string assetsDir, Func<ProjectOptions, ProjectOptions>? options = null, Action<HeadlessGame>? atTerms = null,
+        Action<string>? preferencesLog = null)
     {
         Loop.Faulted += _faults.Add;
-        Preferences = new PreferenceStore(dataDir, _ => { });
+        Preferences = new PreferenceStore(dataDir, preferencesLog ?? (_ => { }));
         var project = new ProjectOptions(Loop, new EngineRandom(7), TimeProvider.System, Preferences, assetsDir, "1.0.0");
         _root = ProjectRoot.Start(options?.Invoke(project) ?? project);
         Boot = _root.Services.GetRequiredService<Services.BootCanvas>();
@@ -77,6 +78,9 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>On a first start: <paramref name="atTerms"/> runs while the terms popup waits, before Accept is clicked.</summary>
     public static HeadlessGame StartAtTerms(string dataDir, Action<HeadlessGame> atTerms) => new(dataDir, TestAssets, atTerms: atTerms);
+
+    /// <summary>With what the preference store says about its file going to <paramref name="preferencesLog"/>.</summary>
+    public static HeadlessGame Start(string dataDir, Action<string> preferencesLog) => new(dataDir, TestAssets, preferencesLog: preferencesLog);
 
     /// <summary>With the project's options changed first, as a command line would change them.</summary>
     public static HeadlessGame Start(string dataDir, string assetsDir, Func<ProjectOptions, ProjectOptions> options) => new(dataDir, assetsDir, options);

@@ -79,7 +79,7 @@ public sealed class PreferenceStoreHostileFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_backup_that_cannot_be_made_fails_the_write_and_leaves_both_files_as_they_were()
+    public void A_backup_that_cannot_be_made_keeps_the_change_in_memory_and_leaves_both_files_as_they_were()
     {
         string folder = FolderRefusingLongNames();
         string file = Path.Combine(folder, PreferenceStore.FileName);
@@ -87,12 +87,113 @@ public sealed class PreferenceStoreHostileFolderTests : IDisposable
         File.WriteAllText(file + ".bak", Good.Replace("7", "6"));
         var store = Open(folder);
 
-        Assert.ThrowsAny<IOException>(() => store.SetInt("level", 8));
+        store.SetInt("level", 8);
 
-        Assert.Equal(7, store.GetInt("level"));
+        Assert.Equal(8, store.GetInt("level"));
+        Assert.False(store.SavesToDisk);
         Assert.Equal(Good, File.ReadAllText(file));
         Assert.Equal(Good.Replace("7", "6"), File.ReadAllText(file + ".bak"));
         Assert.Equal(["preferences.json", "preferences.json.bak"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void A_value_dropped_from_a_damaged_file_in_a_folder_that_cannot_be_written_is_named_and_the_file_kept()
+    {
+        string folder = FolderRefusingLongNames();
+        string file = Path.Combine(folder, PreferenceStore.FileName);
+        string damaged = """{ "Format": 1, "Values": { "level": { "Int": 7 }, "coins": { "Int": "many" } } }""";
+        File.WriteAllText(file, damaged);
+
+        var store = Open(folder);
+        store.SetInt("level", 8);
+
+        Assert.Equal(8, store.GetInt("level"));
+        Assert.False(store.SavesToDisk);
+        Assert.Contains(_log, line => line.Contains("\"coins\"") && line.Contains("could not be copied aside"));
+        Assert.Single(_log, line => line.Contains("progress cannot be saved"));
+        Assert.Equal(damaged, File.ReadAllText(file));
+    }
+
+    public enum Folder
+    {
+        New,
+        Existing,
+    }
+
+    // The write's first open (the new file) or its second (the backup's copy) is refused as a full or read-only disk
+    // refuses it.
+    [Theory]
+    [InlineData(Folder.New, "preferences.json.tmp")]
+    [InlineData(Folder.Existing, "preferences.json.tmp")]
+    [InlineData(Folder.Existing, "preferences.json.bak.tmp")]
+    public void A_disk_that_refuses_the_writes_keeps_the_progress_in_memory_and_says_so_once(Folder folder, string failing)
+    {
+        if (folder == Folder.Existing)
+            File.WriteAllText(PathOf(PreferenceStore.FileName), Good);
+        var store = Open();
+        var stopped = new List<string>();
+        store.SavingStopped += stopped.Add;
+        using var full = FileNodes.InterceptOpens(path =>
+        {
+            if (Path.GetFileName(path) == failing)
+                throw new IOException("No space left on device");
+        });
+
+        store.SetInt("level", 8);
+        store.SetString("name", "Grace");
+        store.DeleteKey("name");
+        store.SetBool("sound", true);
+
+        Assert.Equal((8, false, true), (store.GetInt("level"), store.HasKey("name"), store.GetBool("sound")));
+        Assert.Contains("No space left on device", Assert.Single(stopped));
+        Assert.Contains("No space left on device", Assert.Single(_log, line => line.Contains("progress cannot be saved")));
+        Assert.Equal(folder == Folder.Existing ? ["preferences.json"] : [],
+            Directory.GetFiles(_dir.Path).Select(Path.GetFileName).Order());
+        if (folder == Folder.Existing)
+            Assert.Equal(Good, File.ReadAllText(PathOf(PreferenceStore.FileName)));
+    }
+
+    public enum SwapAt
+    {
+        TheStartsRead,
+        TheBackupsCopy,
+    }
+
+    [Theory]
+    [InlineData(SwapAt.TheStartsRead, SpecialFiles.Kind.Fifo)]
+    [InlineData(SwapAt.TheStartsRead, SpecialFiles.Kind.LinkToDevZero)]
+    [InlineData(SwapAt.TheStartsRead, SpecialFiles.Kind.LinkToFileElsewhere)]
+    [InlineData(SwapAt.TheBackupsCopy, SpecialFiles.Kind.Fifo)]
+    [InlineData(SwapAt.TheBackupsCopy, SpecialFiles.Kind.LinkToDevZero)]
+    [InlineData(SwapAt.TheBackupsCopy, SpecialFiles.Kind.LinkToFileElsewhere)]
+    public async Task A_node_swapped_in_for_the_file_as_it_is_opened_is_never_waited_on_and_the_store_plays_on(SwapAt moment, SpecialFiles.Kind kind)
+    {
+        using var elsewhere = new TempFolder();
+        string file = PathOf(PreferenceStore.FileName);
+        File.WriteAllText(file, Good);
+        File.WriteAllText(file + ".bak", Good);
+        var run = Task.Run(() =>
+        {
+            bool swapped = false;
+            using var swap = FileNodes.InterceptOpens(path =>
+            {
+                if (path == file && !swapped && (moment == SwapAt.TheStartsRead || File.Exists(file + ".tmp")))
+                {
+                    swapped = true;
+                    File.Delete(file);
+                    SpecialFiles.Plant(kind, file, elsewhere.Path, 0);
+                }
+            });
+            var store = Open();
+            store.SetInt("level", 8);
+            return store;
+        });
+
+        var store = await run.WaitAsync(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken);
+
+        Assert.Equal((8, "Ada", false), (store.GetInt("level"), store.GetString("name"), store.SavesToDisk));
+        SpecialFiles.AssertUntouched(kind, file, elsewhere.Path);
+        Assert.Equal(Good, File.ReadAllText(file + ".bak"));
     }
 
     [Fact]

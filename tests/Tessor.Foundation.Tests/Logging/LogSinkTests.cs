@@ -1,3 +1,4 @@
+using Tessor.Engine;
 using Tessor.Infrastructure;
 
 namespace Tessor.Foundation.Tests.Logging;
@@ -44,6 +45,42 @@ public sealed class LogSinkTests : IDisposable
         // Nothing is lost or written twice across the rotation.
         int entries = (rotated + current).Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
         Assert.Equal(7, entries);
+    }
+
+    [Theory]
+    [InlineData(SpecialFiles.Kind.Fifo)]
+    [InlineData(SpecialFiles.Kind.LinkToFileElsewhere)]
+    [InlineData(SpecialFiles.Kind.LinkToDevZero)]
+    public void The_file_sink_rotates_past_a_pipe_or_a_link_in_the_rotated_files_place(SpecialFiles.Kind kind)
+    {
+        using var elsewhere = new TempFolder();
+        using var sink = new FileLogSink(_folder, TestClock.At(DateTimeOffset.UnixEpoch), maxBytes: 2048);
+        SpecialFiles.Plant(kind, sink.RotatedPath, elsewhere.Path, 0);
+
+        for (int i = 0; i < 12; i++)
+            sink.Log(LogLevel.Info, LogCategory.Default, i + new string('x', 300));
+
+        Assert.Equal(FileNodeKind.RegularFile, FileNodes.KindOf(sink.RotatedPath));
+        Assert.InRange(new FileInfo(sink.Path).Length, 1, 2048);
+        if (kind == SpecialFiles.Kind.LinkToFileElsewhere)
+            Assert.Equal(SpecialFiles.KeptText, File.ReadAllText(SpecialFiles.Target(sink.RotatedPath, elsewhere.Path)));
+    }
+
+    [Fact]
+    public void A_log_that_cannot_be_rotated_stops_at_its_bound_with_one_line_saying_why()
+    {
+        using var sink = new FileLogSink(_folder, TestClock.At(DateTimeOffset.UnixEpoch), maxBytes: 2048);
+        Directory.CreateDirectory(Path.Combine(sink.RotatedPath, "inside"));
+        string line = new('x', 300);
+
+        for (int i = 0; i < 30; i++)
+            sink.Log(LogLevel.Info, LogCategory.Default, line);
+
+        string[] lines = File.ReadAllLines(sink.Path);
+        Assert.Contains("cannot be moved to " + sink.RotatedPath, Assert.Single(lines, l => !l.EndsWith(line, StringComparison.Ordinal)));
+        Assert.Contains(sink.RotatedPath, lines[^1]);
+        Assert.True(new FileInfo(sink.Path).Length - lines[^1].Length - 1 <= 2048);
+        Assert.True(Directory.Exists(Path.Combine(sink.RotatedPath, "inside")));
     }
 
     [Theory]

@@ -183,7 +183,7 @@ public sealed partial class PreferenceStoreSaveServiceTests : IDisposable
     }
 
     [Fact]
-    public void A_write_the_disk_refuses_is_logged_and_dropped_and_the_game_goes_on()
+    public void A_write_the_disk_refuses_is_kept_for_the_run_and_the_game_goes_on()
     {
         using var log = new LogCapture();
         _saves.Save("kept", 1);
@@ -192,12 +192,13 @@ public sealed partial class PreferenceStoreSaveServiceTests : IDisposable
         try
         {
             _saves.Save("kept", 2);
-            _saves.Save("new", "text");
+            bool reached = _saves.Save("new", "text");
             _saves.SaveJson("rec", new Sample { Count = 1 }, Records.Sample);
             _saves.RemoveKey("kept");
 
-            Assert.Equal((1, false), (_saves.LoadInt("kept", 0), _saves.HasKey("new")));
-            Assert.Equal(4, log.Errors.Count(m => m.Contains("could not reach the disk", StringComparison.Ordinal)));
+            Assert.Equal((0, "text", false), (_saves.LoadInt("kept", 0), _saves.LoadString("new", ""), reached));
+            Assert.Equal(1, _saves.LoadJson("rec", Records.Sample)!.Count);
+            Assert.Empty(log.Errors);
         }
         finally
         {

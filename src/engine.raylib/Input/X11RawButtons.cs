@@ -9,8 +9,8 @@ namespace Tessor.Engine.Raylib;
 /// </summary>
 /// <remarks>
 /// Raw events come from the whole display, not one window: callers count them only while the game's window has the
-/// focus and the pointer. Without X11 or its input extension (version 2) there is nothing to count and every call
-/// answers zero.
+/// focus and the pointer. Without X11 or its input extension at version 2.1 or later (it asks for 2.2) there is
+/// nothing to count and every call answers zero.
 /// </remarks>
 internal sealed unsafe class X11RawButtons : IDisposable
 {
@@ -48,7 +48,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
         _close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
     }
 
-    /// <summary>A reader on the display in DISPLAY; none when there is no X11 display or no input extension 2.</summary>
+    /// <summary>A reader on the display in DISPLAY; none when there is no X11 display or its input extension is older than 2.1.</summary>
     public static X11RawButtons? Open()
     {
         if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libX11.so.6", out nint x11))
@@ -99,7 +99,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
         if (queryVersion(display, &major, &minor) != 0 || (major == 2 && minor < 1))
             return null;
 
-        // XIEventMask { int deviceid; int mask_len; unsigned char* mask; } with the raw press bit set.
+        // XIEventMask { int deviceid; int mask_len; unsigned char* mask; } with the raw press and release bits set.
         byte* bits = stackalloc byte[4];
         new Span<byte>(bits, 4).Clear();
         bits[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));

@@ -116,15 +116,15 @@ public class GameHostTests
         Assert.Contains("Error: [app] no display here", console.ToString());
     }
 
-    /// <summary>Asks to quit at its second frame, and records when it is stopped.</summary>
-    private sealed class QuittingContent(List<string> steps) : IGameContent
+    /// <summary>Asks to quit at its second frame (unless it has no code), and records when it is stopped: its save on the way out.</summary>
+    private sealed class QuittingContent(List<string> steps, int? code = 70) : IGameContent
     {
         public IDisposable Start(GameHost host)
         {
             var frame = host.Loop.Add(FrameStage.Update, () =>
             {
-                if (host.Loop.FrameCount == 2)
-                    host.Quit(70, () => steps.Add("after the last save"));
+                if (host.Loop.FrameCount == 2 && code is { } exit)
+                    host.Quit(exit, () => steps.Add("after the last save"));
             });
             return new Stop(frame, steps);
         }
@@ -151,6 +151,34 @@ public class GameHostTests
 
         Assert.Equal(2, host.Loop.FrameCount);
         Assert.Equal(["content stopped", "after the last save"], steps);
+    }
+
+    public static TheoryData<string, int?, string?> WindowEnds => new()
+    {
+        // how it ends                               a quit at frame 2, with its code   the window's failure from frame 2
+        { "the window is closed", null, null },
+        { "the window library stops during play", null, "The window library stopped: RLGL: lost." },
+        { "the display goes away on the frame of a quit", 70, "The connection to the display ':9' was lost." },
+    };
+
+    [Theory]
+    [MemberData(nameof(WindowEnds))]
+    public void A_window_that_fails_in_play_ends_the_game_as_a_closed_one_with_the_save_and_code_1(string how, int? quit, string? failure)
+    {
+        using var dir = new TempFolder();
+        var steps = new List<string>();
+        var window = new FakeWindow(closeAfterFrames: 2) { FailureAfterFrames = frames => frames >= 2 ? failure : null };
+        var console = new StringWriter();
+        using var host = new GameHost(new AppOptions { DataDirectory = dir.Path }, new QuittingContent(steps, quit), _ => window, console);
+
+        int exit = host.Run();
+
+        Assert.True((failure is null ? 0 : 1) == exit, $"{how}: exit code {exit}");
+        Assert.Equal(2, window.FramesEnded);
+        Assert.Equal(quit is null ? ["content stopped"] : ["content stopped", "after the last save"], steps);
+        Assert.True(window.Disposed);
+        if (failure is not null)
+            Assert.Contains($"Error: [app] {failure}", console.ToString(), StringComparison.Ordinal);
     }
 
     private sealed class PreviewLikeContent : IGameContent

@@ -65,6 +65,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
             display = open(0);
             if (display == 0 || Select(x11, xi, display) is not { } opcode)
                 throw new InvalidOperationException();
+            X11ConnectionWatch.Guard(display);
             return new X11RawButtons(x11, xi, display, opcode);
         }
         catch (Exception e) when (e is InvalidOperationException or EntryPointNotFoundException)
@@ -125,6 +126,8 @@ internal sealed unsafe class X11RawButtons : IDisposable
     {
         Array.Clear(_presses);
         Array.Clear(_releases);
+        if (X11ConnectionWatch.ServerGone)
+            return;
         byte* e = stackalloc byte[192];
         while (_pending(_display) > 0)
         {
@@ -150,7 +153,8 @@ internal sealed unsafe class X11RawButtons : IDisposable
 
     public void Dispose()
     {
-        _close(_display);
+        if (!X11ConnectionWatch.ServerGone)
+            _close(_display);
         NativeLibrary.Free(_xi);
         NativeLibrary.Free(_x11);
     }

@@ -118,13 +118,13 @@ public sealed class GameHost : ServiceMenu.IApplicationQuit, IDisposable
             DataDirectory = Engine.DataDirectory.Resolve(Options.DataDirectory);
             Directory.CreateDirectory(DataDirectory);
             Log.Start(DataDirectory, TimeProvider.System);
-            Log.Info($"Data folder: {DataDirectory}");
+            Log.Info($"Data folder: {AppCommandLine.Shown(DataDirectory, int.MaxValue)}");
             Preferences = new PreferenceStore(DataDirectory, Log.Warn);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Log.Error($"The data folder could not be used: {e.Message}");
+            Log.Error($"The data folder could not be used: {AppCommandLine.Shown(e.Message, AppCommandLine.LongestLine)}");
             return false;
         }
     }

@@ -222,6 +222,25 @@ public class GameHostTests
         Assert.Contains($"Data folder: {data}", File.ReadAllText(Path.Combine(data, "game.log")));
     }
 
+    // The data folder can come from the environment, which the command line never sees.
+    [Theory]
+    [InlineData("a\u001b[31m\r\nb", 0, "Data folder: ", "a%1B[31m%0D%0Ab")]
+    [InlineData("{0}", 1, "The data folder could not be used: ", "xxxx")]
+    public void The_data_folder_reaches_the_log_escaped_and_bounded(string name, int exit, string line, string shown)
+    {
+        using var dir = new TempFolder();
+        string data = Path.Combine(dir.Path, name.Replace("{0}", new string('x', 100_000), StringComparison.Ordinal));
+        var console = new StringWriter();
+        using var host = new GameHost(new AppOptions { DataDirectory = data, Frames = 1 }, new RecordingContent(), _ => new FakeWindow(), console);
+
+        Assert.Equal(exit, host.Run());
+
+        string said = Assert.Single(console.ToString().Split('\n'), l => l.Contains(line, StringComparison.Ordinal));
+        Assert.Contains(shown, said, StringComparison.Ordinal);
+        Assert.DoesNotContain(said, char.IsControl);
+        Assert.True(said.Length <= 500, $"a line of {said.Length} characters");
+    }
+
     [Fact]
     public void The_window_opens_at_the_chosen_size_with_the_game_title()
     {

@@ -126,10 +126,9 @@ internal sealed unsafe class X11RawButtons : IDisposable
     {
         Array.Clear(_presses);
         Array.Clear(_releases);
-        if (X11ConnectionWatch.ServerGone)
-            return;
         byte* e = stackalloc byte[192];
-        while (_pending(_display) > 0)
+        // Once the server is gone the connection answers nothing that can be trusted.
+        while (!X11ConnectionWatch.ServerGone && _pending(_display) > 0)
         {
             _nextEvent(_display, e);
             if (*(int*)e != GenericEvent || *(int*)(e + CookieExtension) != _opcode || _getEventData(_display, e) == 0)

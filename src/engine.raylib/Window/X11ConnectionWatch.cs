@@ -75,7 +75,7 @@ internal sealed unsafe class X11ConnectionWatch
         if (Watching is not { } watch)
             return 0;
         string name = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
-        string reason = $"The connection to the display '{name}' was lost: the X server went away during play.";
+        string reason = $"The connection to the display '{name}' was lost: the X server went away.";
         Interlocked.CompareExchange(ref watch._lost, reason, null);
         bool guarded;
         lock (watch._guarded)

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Tessor.Infrastructure;
-using Tessor.LiveOps.Analytics;
+using Tessor.EndToEnd.Tests.Harness;
 using Tessor.Models;
 
 namespace Tessor.EndToEnd.Tests.Flow;
@@ -46,27 +46,19 @@ public sealed class DisplayLossTests : IDisposable
             string log = _data.Combine("game.log");
             string stateKey = SaveKeys.GetGameStateKey(LevelCategory.Regular);
 
-            // Played into the level: a tap has been saved as it happened.
-            var until = DateTime.UtcNow.AddSeconds(90);
-            while (!(File.Exists(log) && ReadShared(log).Contains(stateKey + " saved", StringComparison.Ordinal)))
-            {
-                if (game.HasExited)
-                    Assert.Fail($"the game ended before it played: {await errors}");
-                Assert.True(DateTime.UtcNow < until, "the game did not play into its level in time");
-                await Task.Delay(100, cancel);
-            }
-            int statsBefore = LevelStatsLines();
-            int savesBefore = Count(ReadShared(log), stateKey + " saved");
+            await GameRunFiles.WaitUntilPlayed(game, log, stateKey + " saved", errors, cancel);
+            int statsBefore = GameRunFiles.LevelStatsLines(_data.Path);
+            int savesBefore = GameRunFiles.Count(GameRunFiles.ReadShared(log), stateKey + " saved");
 
             server.Kill();
             await game.WaitForExitAsync(cancel).WaitAsync(TimeSpan.FromSeconds(60), cancel);
             await Task.WhenAll(output, errors);
 
             Assert.True(game.ExitCode == 1, $"exit code {game.ExitCode}: {await errors}");
-            string after = ReadShared(log);
+            string after = GameRunFiles.ReadShared(log);
             Assert.Contains($"ERROR [app] The connection to the display '{display}' was lost", after, StringComparison.Ordinal);
-            Assert.True(Count(after, stateKey + " saved") > savesBefore, "the level was not saved on the way out");
-            Assert.True(LevelStatsLines() > statsBefore, "the level's statistics were not reported at the quit");
+            Assert.True(GameRunFiles.Count(after, stateKey + " saved") > savesBefore, "the level was not saved on the way out");
+            Assert.True(GameRunFiles.LevelStatsLines(_data.Path) > statsBefore, "the level's statistics were not reported at the quit");
             Assert.True(new Engine.PreferenceStore(_data.Path, _ => { }).HasKey(stateKey));
         }
         finally
@@ -78,19 +70,5 @@ public sealed class DisplayLossTests : IDisposable
                 server.Kill();
             await serverErrors;
         }
-    }
-
-    private int LevelStatsLines()
-    {
-        string file = _data.Combine("analytics", FirebaseEventTracker.FileName);
-        return File.Exists(file) ? ReadShared(file).Split('\n').Count(l => l.Contains("\"name\":\"level_stats\"", StringComparison.Ordinal)) : 0;
-    }
-
-    private static int Count(string text, string what) => text.Split('\n').Count(l => l.EndsWith(what, StringComparison.Ordinal));
-
-    private static string ReadShared(string path)
-    {
-        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
-        return reader.ReadToEnd();
     }
 }

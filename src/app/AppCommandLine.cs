@@ -13,6 +13,11 @@ public static class AppCommandLine
     /// <summary>The exit code for a command line that could not be used.</summary>
     public const int UsageError = 2;
 
+    // Enough to recognise a value by, and a refusal still fits on a line or two.
+    private const int LongestValue = 120;
+    internal const int LongestLine = 400;
+    private const int LongestPath = 4095;
+
     /// <summary>Parses <paramref name="args"/> and runs <paramref name="run"/> with the options, returning its exit code.</summary>
     public static int Run(string[] args, Func<AppOptions, int> run, TextWriter? output = null, TextWriter? error = null)
     {
@@ -33,8 +38,10 @@ public static class AppCommandLine
                 return;
             if (string.IsNullOrWhiteSpace(dir))
                 result.AddError("--data-dir needs a folder; it was given an empty value.");
+            else if (UnloggablePath("--data-dir", dir) is { } problem)
+                result.AddError(problem);
             else if (File.Exists(dir))
-                result.AddError($"--data-dir '{dir}' is a file, not a folder.");
+                result.AddError($"--data-dir '{Shown(dir)}' is a file, not a folder.");
         });
 
         var window = WindowOption();
@@ -63,9 +70,9 @@ public static class AppCommandLine
             }
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                result.AddError($"--screenshot '{path}' must name a .png file.");
+                result.AddError($"--screenshot '{Shown(path)}' must name a .png file.");
             else if (folder is null || !Directory.Exists(folder))
-                result.AddError($"--screenshot '{path}': the folder {folder} does not exist.");
+                result.AddError($"--screenshot '{Shown(path)}': the folder {Shown(folder ?? "")} does not exist.");
         });
 
         var fixedDt = new Option<float?>("--fixed-dt")
@@ -90,7 +97,7 @@ public static class AppCommandLine
                     if (string.Equals(level.ToString(), text, StringComparison.OrdinalIgnoreCase))
                         return level;
                 }
-                result.AddError($"--log-level '{text}' is not one of {string.Join(", ", Enum.GetNames<LogLevel>())}.");
+                result.AddError($"--log-level '{Shown(text)}' is not one of {string.Join(", ", Enum.GetNames<LogLevel>())}.");
                 return default;
             },
         };
@@ -146,8 +153,12 @@ public static class AppCommandLine
         };
         remoteConfig.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<string?>() is { } path && string.IsNullOrWhiteSpace(path))
+            if (result.GetValueOrDefault<string?>() is not { } path)
+                return;
+            if (string.IsNullOrWhiteSpace(path))
                 result.AddError("--remote-config needs a file; it was given an empty value.");
+            else if (UnloggablePath("--remote-config", path) is { } problem)
+                result.AddError(problem);
         });
 
         var adsPreview = new Option<AdsPreview?>("--ads-preview")
@@ -162,7 +173,7 @@ public static class AppCommandLine
                     if (string.Equals(preview.ToString(), text, StringComparison.OrdinalIgnoreCase))
                         return preview;
                 }
-                result.AddError($"--ads-preview '{text}' is not one of {string.Join(", ", Enum.GetNames<AdsPreview>())}.");
+                result.AddError($"--ads-preview '{Shown(text)}' is not one of {string.Join(", ", Enum.GetNames<AdsPreview>())}.");
                 return null;
             },
         };
@@ -195,7 +206,7 @@ public static class AppCommandLine
         link.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<string?>() is { } url && !Uri.TryCreate(url, UriKind.Absolute, out _))
-                result.AddError($"--link '{Printable(url)}' is not an absolute address such as tessor://ServiceMenu/enableMenu.");
+                result.AddError($"--link '{Shown(url)}' is not an absolute address such as tessor://ServiceMenu/enableMenu.");
         });
 
         var serviceMenuKeyAt = new Option<int?>("--service-menu-key-at")
@@ -247,7 +258,7 @@ public static class AppCommandLine
         if (parsed.Errors.Count > 0)
         {
             foreach (var problem in parsed.Errors)
-                error.WriteLine($"tessor: {problem.Message}");
+                error.WriteLine($"tessor: {Shown(problem.Message, LongestLine)}");
             error.WriteLine("tessor: see --help for the options.");
             return UsageError;
         }
@@ -266,7 +277,7 @@ public static class AppCommandLine
                 string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
                 if (WindowSize.TryParse(text, out var size))
                     return size;
-                result.AddError($"--window '{text}' is not a size like 1280x720 (each side {WindowSize.Smallest} to {WindowSize.Largest}).");
+                result.AddError($"--window '{Shown(text)}' is not a size like 1280x720 (each side {WindowSize.Smallest} to {WindowSize.Largest}).");
                 return default;
             },
         };
@@ -284,9 +295,34 @@ public static class AppCommandLine
         }
     }
 
-    // A terminal would act on control characters echoed raw; they are shown percent-escaped, as the log shows links.
-    private static string Printable(string text) =>
-        text.Any(char.IsControl) ? string.Concat(text.Select(c => char.IsControl(c) ? Uri.EscapeDataString(c.ToString()) : c.ToString())) : text;
+    /// <summary>
+    /// A value as a refusal or the log shows it: control characters percent-escaped (a terminal would act on them
+    /// raw), and a long value cut to <paramref name="longest"/> characters with its full length told.
+    /// </summary>
+    internal static string Shown(string text, int longest = LongestValue)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        string printable = HasControlCharacters(text)
+            ? string.Concat(text.Select(c => char.IsControl(c) ? Uri.EscapeDataString(c.ToString()) : c.ToString()))
+            : text;
+        if (printable.Length <= longest)
+            return printable;
+        int cut = char.IsHighSurrogate(printable[longest - 1]) ? longest - 1 : longest;
+        return $"{printable[..cut]}… ({text.Length.ToString("N0", CultureInfo.InvariantCulture)} characters)";
+    }
+
+    private static bool HasControlCharacters(string text) => text.Any(char.IsControl);
+
+    // The game logs these paths as given: control characters would act on a terminal, and a path longer than the
+    // system takes opens nothing but fills the log. (A stray carriage return from a script is the usual one.)
+    private static string? UnloggablePath(string option, string path)
+    {
+        if (HasControlCharacters(path))
+            return $"{option} '{Shown(path)}' holds control characters; name it without them.";
+        if (System.Text.Encoding.UTF8.GetByteCount(path) > LongestPath)
+            return $"{option} '{Shown(path)}' is longer than a path can be ({LongestPath.ToString("N0", CultureInfo.InvariantCulture)} bytes).";
+        return null;
+    }
 
     private static T? ParseNumber<T>(ArgumentResult result, string option, string expected, Func<string, T?> parse)
         where T : struct
@@ -294,7 +330,7 @@ public static class AppCommandLine
         string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
         if (parse(text) is { } value)
             return value;
-        result.AddError($"{option} '{text}' is not {expected}.");
+        result.AddError($"{option} '{Shown(text)}' is not {expected}.");
         return null;
     }
 }

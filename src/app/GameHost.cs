@@ -73,7 +73,10 @@ public sealed class GameHost : ServiceMenu.IApplicationQuit, IDisposable
         Log.Info($"Quit asked for, exit code {exitCode}");
     }
 
-    /// <summary>Runs the game; returns the process exit code: 0 when the window closed or the frames ran out, else the code a quit asked for.</summary>
+    /// <summary>
+    /// Runs the game; returns the process exit code: 0 when the window closed or the frames ran out, 1 when the window
+    /// failed during play (the game still ends as a closed window does), else the code a quit asked for.
+    /// </summary>
     public int Run()
     {
         if (!_content.UsesDataFolder)
@@ -115,13 +118,13 @@ public sealed class GameHost : ServiceMenu.IApplicationQuit, IDisposable
             DataDirectory = Engine.DataDirectory.Resolve(Options.DataDirectory);
             Directory.CreateDirectory(DataDirectory);
             Log.Start(DataDirectory, TimeProvider.System);
-            Log.Info($"Data folder: {DataDirectory}");
+            Log.Info($"Data folder: {AppCommandLine.Shown(DataDirectory, int.MaxValue)}");
             Preferences = new PreferenceStore(DataDirectory, Log.Warn);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Log.Error($"The data folder could not be used: {e.Message}");
+            Log.Error($"The data folder could not be used: {AppCommandLine.Shown(e.Message, AppCommandLine.LongestLine)}");
             return false;
         }
     }
@@ -133,6 +136,12 @@ public sealed class GameHost : ServiceMenu.IApplicationQuit, IDisposable
         bool minimized = window.Minimized;
         while (true)
         {
+            // The window's library or display failed: end as a closed window does, saved, but as a failure.
+            if (window.Failure is { } failure)
+            {
+                Log.Error(failure);
+                return 1;
+            }
             if (window.Focused != focused)
             {
                 focused = !focused;
@@ -159,9 +168,9 @@ public sealed class GameHost : ServiceMenu.IApplicationQuit, IDisposable
                 return 1;
             }
             window.EndFrame();
-            if (_quitCode is { } code)
+            if (_quitCode is { } code && window.Failure is null)
                 return code;
-            if (last)
+            if (last && window.Failure is null)
                 return 0;
         }
     }

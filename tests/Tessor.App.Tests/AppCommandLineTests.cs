@@ -119,6 +119,64 @@ public class AppCommandLineTests
         Assert.DoesNotContain(errors, c => char.IsControl(c) && c is not '\n' and not '\r');
     }
 
+    private const string Controls = "\u001b]0;owned\u0007\r\n\u001b[2J\u009b";
+
+    // "C" puts the terminal's control characters in the value, "L" makes it 100,000 characters long with them in it,
+    // "X" as long without them.
+    public static TheoryData<string, string, string, string> HostileValues => new()
+    {
+        // option               value template       kind   what the refusal line must hold
+        { "--data-dir", "/tmp/{0}", "C", "holds control characters" },
+        { "--data-dir", "/tmp/{0}", "X", "longer than a path can be" },
+        { "--remote-config", "/tmp/{0}.json", "C", "holds control characters" },
+        { "--remote-config", "/tmp/{0}.json", "X", "longer than a path can be" },
+        { "--window", "1280x{0}", "C", "is not a size" },
+        { "--window", "1280x{0}", "L", "is not a size" },
+        { "--frames", "{0}", "C", "is not a whole number" },
+        { "--frames", "{0}", "L", "is not a whole number" },
+        { "--fixed-dt", "{0}", "C", "is not a number of seconds" },
+        { "--log-level", "{0}", "C", "is not one of" },
+        { "--log-level", "{0}", "L", "is not one of" },
+        { "--auto-taps", "{0}", "L", "is not a whole number" },
+        { "--ads-preview", "{0}", "C", "is not one of" },
+        { "--service-menu-key-at", "{0}", "L", "is not a frame number" },
+        { "--screenshot", "{0}.jpg", "C", "must name a .png file" },
+        { "--screenshot", "/no/{0}/shot.png", "L", "does not exist" },
+        { "--ads-profile", "/no/such/{0}.json", "C", "cannot be read" },
+        { "--ads-profile", "/no/such/{0}.json", "L", "--ads-profile" },
+        { "--link", "{0}", "L", "is not an absolute address" },
+        { "--no-such-option{0}", "1", "C", "--no-such-option" },
+        { "--no-such-option{0}", "1", "L", "--no-such-option" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileValues))]
+    public void A_hostile_value_is_refused_on_one_escaped_bounded_line_with_code_2(string option, string template, string kind, string mentioned)
+    {
+        string part = kind switch
+        {
+            "C" => Controls,
+            "L" => Controls + new string('x', 100_000),
+            _ => new string('x', 100_000),
+        };
+        string value = string.Format(System.Globalization.CultureInfo.InvariantCulture, template, part);
+
+        var (code, options, errors) = option.Contains("{0}", StringComparison.Ordinal)
+            ? Run(string.Format(System.Globalization.CultureInfo.InvariantCulture, option, part), value)
+            : Run(option, value);
+
+        Assert.Equal(AppCommandLine.UsageError, code);
+        Assert.Null(options);
+        string[] lines = errors.TrimEnd('\n').Split('\n');
+        var refusal = Assert.Single(lines, line => line.Contains(mentioned, StringComparison.Ordinal));
+        if (kind != "X")
+            Assert.Contains("%1B]0;owned%07%0D%0A%1B[2J%C2%9B", refusal, StringComparison.Ordinal);
+        Assert.All(lines, line => Assert.True(line.Length <= 500, $"a line of {line.Length} characters"));
+        Assert.DoesNotContain(errors, c => char.IsControl(c) && c is not '\n');
+        if (kind != "C")
+            Assert.Matches(@"… \(\d{3},\d{3} characters\)", refusal);
+    }
+
     public enum OptionFile
     {
         Fifo,

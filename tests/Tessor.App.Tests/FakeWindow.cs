@@ -21,6 +21,11 @@ public sealed class FakeWindow(int closeAfterFrames = int.MaxValue, float frameT
 
     public bool CloseRequested => FramesEnded >= closeAfterFrames;
 
+    /// <summary>The window's failure once so many frames have ended; none when not set.</summary>
+    public Func<int, string?>? FailureAfterFrames { get; init; }
+
+    public string? Failure => FailureAfterFrames?.Invoke(FramesEnded);
+
     public float FrameTime => frameTime;
 
     /// <summary>Whether the window has the focus once so many frames have ended; always when not set.</summary>

@@ -116,15 +116,15 @@ public class GameHostTests
         Assert.Contains("Error: [app] no display here", console.ToString());
     }
 
-    /// <summary>Asks to quit at its second frame, and records when it is stopped.</summary>
-    private sealed class QuittingContent(List<string> steps) : IGameContent
+    /// <summary>Asks to quit at its second frame (unless it has no code), and records when it is stopped: its save on the way out.</summary>
+    private sealed class QuittingContent(List<string> steps, int? code = 70) : IGameContent
     {
         public IDisposable Start(GameHost host)
         {
             var frame = host.Loop.Add(FrameStage.Update, () =>
             {
-                if (host.Loop.FrameCount == 2)
-                    host.Quit(70, () => steps.Add("after the last save"));
+                if (host.Loop.FrameCount == 2 && code is { } exit)
+                    host.Quit(exit, () => steps.Add("after the last save"));
             });
             return new Stop(frame, steps);
         }
@@ -151,6 +151,34 @@ public class GameHostTests
 
         Assert.Equal(2, host.Loop.FrameCount);
         Assert.Equal(["content stopped", "after the last save"], steps);
+    }
+
+    public static TheoryData<string, int?, string?> WindowEnds => new()
+    {
+        // how it ends                               a quit at frame 2, with its code   the window's failure from frame 2
+        { "the window is closed", null, null },
+        { "the window library stops during play", null, "The window library stopped: RLGL: lost." },
+        { "the display goes away on the frame of a quit", 70, "The connection to the display ':9' was lost." },
+    };
+
+    [Theory]
+    [MemberData(nameof(WindowEnds))]
+    public void A_window_that_fails_in_play_ends_the_game_as_a_closed_one_with_the_save_and_code_1(string how, int? quit, string? failure)
+    {
+        using var dir = new TempFolder();
+        var steps = new List<string>();
+        var window = new FakeWindow(closeAfterFrames: 2) { FailureAfterFrames = frames => frames >= 2 ? failure : null };
+        var console = new StringWriter();
+        using var host = new GameHost(new AppOptions { DataDirectory = dir.Path }, new QuittingContent(steps, quit), _ => window, console);
+
+        int exit = host.Run();
+
+        Assert.True((failure is null ? 0 : 1) == exit, $"{how}: exit code {exit}");
+        Assert.Equal(2, window.FramesEnded);
+        Assert.Equal(quit is null ? ["content stopped"] : ["content stopped", "after the last save"], steps);
+        Assert.True(window.Disposed);
+        if (failure is not null)
+            Assert.Contains($"Error: [app] {failure}", console.ToString(), StringComparison.Ordinal);
     }
 
     private sealed class PreviewLikeContent : IGameContent
@@ -192,6 +220,25 @@ public class GameHostTests
         Assert.Equal(data, host.DataDirectory);
         Assert.True(File.Exists(Path.Combine(data, PreferenceStore.FileName)));
         Assert.Contains($"Data folder: {data}", File.ReadAllText(Path.Combine(data, "game.log")));
+    }
+
+    // The data folder can come from the environment, which the command line never sees.
+    [Theory]
+    [InlineData("a\u001b[31m\r\nb", 0, "Data folder: ", "a%1B[31m%0D%0Ab")]
+    [InlineData("{0}", 1, "The data folder could not be used: ", "xxxx")]
+    public void The_data_folder_reaches_the_log_escaped_and_bounded(string name, int exit, string line, string shown)
+    {
+        using var dir = new TempFolder();
+        string data = Path.Combine(dir.Path, name.Replace("{0}", new string('x', 100_000), StringComparison.Ordinal));
+        var console = new StringWriter();
+        using var host = new GameHost(new AppOptions { DataDirectory = data, Frames = 1 }, new RecordingContent(), _ => new FakeWindow(), console);
+
+        Assert.Equal(exit, host.Run());
+
+        string said = Assert.Single(console.ToString().Split('\n'), l => l.Contains(line, StringComparison.Ordinal));
+        Assert.Contains(shown, said, StringComparison.Ordinal);
+        Assert.DoesNotContain(said, char.IsControl);
+        Assert.True(said.Length <= 500, $"a line of {said.Length} characters");
     }
 
     [Fact]

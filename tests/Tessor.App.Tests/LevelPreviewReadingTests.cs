@@ -21,6 +21,22 @@ public class LevelPreviewReadingTests
         Assert.Contains("level.json", error.ToString());
     }
 
+    [Theory]
+    [InlineData("level\u001b[2J\r\n.json", "level%1B[2J%0D%0A.json")]
+    [InlineData("level\u001b[2J{0}.json", "level%1B[2Jxxxx")]
+    public void A_level_path_that_cannot_be_read_is_named_escaped_on_one_bounded_line(string name, string shown)
+    {
+        using var dir = new TempFolder();
+        var error = new StringWriter();
+
+        Assert.Null(LevelPreviewContent.TryReadLevel(Path.Combine(dir.Path, name.Replace("{0}", new string('x', 100_000), StringComparison.Ordinal)), error));
+
+        string line = Assert.Single(error.ToString().TrimEnd('\n').Split('\n'));
+        Assert.Contains(shown, line, StringComparison.Ordinal);
+        Assert.DoesNotContain(line, char.IsControl);
+        Assert.True(line.Length <= 500, $"a line of {line.Length} characters");
+    }
+
     [Fact]
     public void A_bare_level_file_is_read_with_its_values()
     {

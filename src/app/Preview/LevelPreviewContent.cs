@@ -25,7 +25,7 @@ public sealed class LevelPreviewContent(LevelData level, string assetsDirectory)
         }
         catch (Exception e) when (e is LevelAssetException or IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"tessor: --preview-level: {e.Message}");
+            error.WriteLine($"tessor: --preview-level: {AppCommandLine.Shown(e.Message, AppCommandLine.LongestLine)}");
             return null;
         }
     }

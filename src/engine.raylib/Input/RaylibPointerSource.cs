@@ -38,7 +38,7 @@ public sealed class RaylibPointerSource : IPointerSource, IDisposable
         _sample.Position = ScreenCoordinates.FlipY(GetMousePosition(), GetScreenHeight());
         // Read every frame, so presses from while the window was away never pile up.
         _rawButtons?.Take();
-        _sample.RawPressesOurs = IsWindowFocused() && IsCursorOnScreen();
+        _sample.RawButtonsOurs = IsWindowFocused() && IsCursorOnScreen();
         foreach (var (device, game, xButton) in Buttons)
         {
             _sample.ButtonHeld[(int)game] = IsMouseButtonDown(device);

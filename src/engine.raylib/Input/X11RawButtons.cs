@@ -9,8 +9,8 @@ namespace Tessor.Engine.Raylib;
 /// </summary>
 /// <remarks>
 /// Raw events come from the whole display, not one window: callers count them only while the game's window has the
-/// focus and the pointer. Without X11 or its input extension (version 2) there is nothing to count and every call
-/// answers zero.
+/// focus and the pointer. Without X11 or its input extension at version 2.1 or later (it asks for 2.2) there is
+/// nothing to count and every call answers zero.
 /// </remarks>
 internal sealed unsafe class X11RawButtons : IDisposable
 {
@@ -48,7 +48,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
         _close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
     }
 
-    /// <summary>A reader on the display in DISPLAY; none when there is no X11 display or no input extension 2.</summary>
+    /// <summary>A reader on the display in DISPLAY; none when there is no X11 display or its input extension is older than 2.1.</summary>
     public static X11RawButtons? Open()
     {
         if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libX11.so.6", out nint x11))
@@ -65,6 +65,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
             display = open(0);
             if (display == 0 || Select(x11, xi, display) is not { } opcode)
                 throw new InvalidOperationException();
+            X11ConnectionWatch.Guard(display);
             return new X11RawButtons(x11, xi, display, opcode);
         }
         catch (Exception e) when (e is InvalidOperationException or EntryPointNotFoundException)
@@ -99,7 +100,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
         if (queryVersion(display, &major, &minor) != 0 || (major == 2 && minor < 1))
             return null;
 
-        // XIEventMask { int deviceid; int mask_len; unsigned char* mask; } with the raw press bit set.
+        // XIEventMask { int deviceid; int mask_len; unsigned char* mask; } with the raw press and release bits set.
         byte* bits = stackalloc byte[4];
         new Span<byte>(bits, 4).Clear();
         bits[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));
@@ -126,7 +127,8 @@ internal sealed unsafe class X11RawButtons : IDisposable
         Array.Clear(_presses);
         Array.Clear(_releases);
         byte* e = stackalloc byte[192];
-        while (_pending(_display) > 0)
+        // Once the server is gone the connection answers nothing that can be trusted.
+        while (!X11ConnectionWatch.ServerGone && _pending(_display) > 0)
         {
             _nextEvent(_display, e);
             if (*(int*)e != GenericEvent || *(int*)(e + CookieExtension) != _opcode || _getEventData(_display, e) == 0)
@@ -150,7 +152,8 @@ internal sealed unsafe class X11RawButtons : IDisposable
 
     public void Dispose()
     {
-        _close(_display);
+        if (!X11ConnectionWatch.ServerGone)
+            _close(_display);
         NativeLibrary.Free(_xi);
         NativeLibrary.Free(_x11);
     }

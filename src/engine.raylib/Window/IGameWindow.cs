@@ -9,6 +9,9 @@ public interface IGameWindow : IDisposable
     /// <summary>The player asked to close the window.</summary>
     bool CloseRequested { get; }
 
+    /// <summary>Why the window can go on no longer (its library stopped, its display went away); null while it runs.</summary>
+    string? Failure => null;
+
     /// <summary>The window has the keyboard focus; a window that cannot tell says it always has.</summary>
     bool Focused => true;
 

@@ -8,38 +8,68 @@ namespace Tessor.Engine.Raylib;
 /// <summary>
 /// The native library's own log, heard line by line. The library goes on into its drawing set-up after its window
 /// system failed to start, and crashes there; the line that says so is the last moment the game can act, so that
-/// line (and any fatal one) ends the process with exit code 1 and the reason, before the crash.
+/// line (and any fatal one during the start) ends the process with exit code 1 and the reason, before the crash. A
+/// fatal line during play is kept as <see cref="Failure"/> instead, for the game to end on its own road, saved.
 /// </summary>
-public static class NativeTrace
+public sealed class NativeTrace
 {
-    private static TraceLogLevel Shown = TraceLogLevel.Warning;
-    private static Action<string>? Stopping;
-    private static string? LastLibraryError;
-    private static bool OpeningNow;
+    // The library's callback carries nothing of ours: this is the trace it reaches.
+    private static NativeTrace? Listening;
 
-    /// <summary>Starts hearing the library: lines from <paramref name="shown"/> up reach the console as before.</summary>
-    internal static unsafe void Listen(TraceLogLevel shown, Action<string>? stopping)
+    private readonly TraceLogLevel _shown;
+    private readonly Action<string>? _stopping;
+    private string? _lastLibraryError;
+    private bool _opening;
+    private string? _failure;
+
+    /// <param name="shown">Lines from this level up reach the console as before.</param>
+    /// <param name="stopping">Handed the reason just before a failed start ends the process.</param>
+    public NativeTrace(TraceLogLevel shown, Action<string>? stopping)
     {
-        Shown = shown;
-        Stopping = stopping;
+        _shown = shown;
+        _stopping = stopping;
+    }
+
+    /// <summary>Starts hearing the library through this trace.</summary>
+    internal unsafe void Listen()
+    {
+        Listening = this;
         // The start's failure is a warning: let warnings through to the callback whatever is shown.
-        RL.SetTraceLogLevel(shown < TraceLogLevel.Warning ? shown : TraceLogLevel.Warning);
+        RL.SetTraceLogLevel(_shown < TraceLogLevel.Warning ? _shown : TraceLogLevel.Warning);
         RL.SetTraceLogCallback(&Heard);
     }
 
     /// <summary>Whether the window's start is under way: a failed start of the window system is fatal only then.</summary>
-    internal static bool Opening
+    public bool Opening
     {
-        get => OpeningNow;
+        get => _opening;
         set
         {
-            OpeningNow = value;
-            LastLibraryError = null;
+            _opening = value;
+            _lastLibraryError = null;
         }
     }
 
-    /// <summary>Why the process must end for this line, or null when the game plays on.</summary>
-    public static string? FatalReason(TraceLogLevel level, string message, bool opening, string? lastLibraryError)
+    /// <summary>Why the library stopped during play, once a fatal line said so; null while it runs.</summary>
+    public string? Failure => Volatile.Read(ref _failure);
+
+    /// <summary>Takes one line of the library's log: shows it when its level is shown, and says what it means.</summary>
+    public NativeLineOutcome Hear(TraceLogLevel level, string message, out string? reason)
+    {
+        if (level >= _shown && _shown != TraceLogLevel.None)
+            Show(level, message);
+        _lastLibraryError = LibraryError(message) ?? _lastLibraryError;
+        reason = FatalReason(level, message, _opening, _lastLibraryError);
+        if (reason is null)
+            return NativeLineOutcome.PlaysOn;
+        if (_opening)
+            return NativeLineOutcome.ExitsNow;
+        Interlocked.CompareExchange(ref _failure, reason, null);
+        return NativeLineOutcome.EndsGame;
+    }
+
+    /// <summary>Why the game must end for this line, or null when it plays on.</summary>
+    private static string? FatalReason(TraceLogLevel level, string message, bool opening, string? lastLibraryError)
     {
         if (opening && IsStartFailure(message))
         {
@@ -57,7 +87,7 @@ public static class NativeTrace
         message.StartsWith("PLATFORM: Failed to initialize", StringComparison.Ordinal);
 
     /// <summary>The library's own error line, "GLFW: Error: N Description: TEXT", as its text alone.</summary>
-    public static string? LibraryError(string message)
+    private static string? LibraryError(string message)
     {
         const string Marker = "Description: ";
         if (!message.StartsWith("GLFW: Error:", StringComparison.Ordinal))
@@ -69,17 +99,15 @@ public static class NativeTrace
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static unsafe void Heard(int logLevel, sbyte* text, sbyte* args)
     {
-        var level = (TraceLogLevel)logLevel;
+        if (Listening is not { } trace)
+            return;
         string message = Logging.GetLogMessage((nint)text, (nint)args);
-        if (level >= Shown && Shown != TraceLogLevel.None)
-            Show(level, message);
-        LastLibraryError = LibraryError(message) ?? LastLibraryError;
-        if (FatalReason(level, message, OpeningNow, LastLibraryError) is not { } reason)
+        if (trace.Hear((TraceLogLevel)logLevel, message, out string? reason) != NativeLineOutcome.ExitsNow)
             return;
         try
         {
-            if (Stopping is { } stopping)
-                stopping(reason);
+            if (trace._stopping is { } stopping)
+                stopping(reason!);
             else
                 Console.Error.WriteLine(reason);
         }

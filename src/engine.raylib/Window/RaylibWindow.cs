@@ -11,18 +11,22 @@ public sealed class RaylibWindow : IGameWindow
 {
     // A display that does not say its rate gets the rate most displays have.
     private const int FallbackRate = 60;
+    private readonly NativeTrace _trace;
+    private readonly X11ConnectionWatch? _connection;
     private bool _open;
 
-    private RaylibWindow(int targetFrameRate)
+    private RaylibWindow(int targetFrameRate, NativeTrace trace, X11ConnectionWatch? connection)
     {
         TargetFrameRate = targetFrameRate;
+        _trace = trace;
+        _connection = connection;
         _open = true;
     }
 
     /// <summary>
     /// Opens the window; throws when no window can be made (no display, no OpenGL). When the window system fails
     /// inside the library's own start (the display went away since it was checked), <paramref name="stopping"/> is
-    /// handed the reason and the process ends with exit code 1.
+    /// handed the reason and the process ends with exit code 1. Later failures are told by <see cref="Failure"/>.
     /// </summary>
     public static RaylibWindow Open(WindowSettings settings, Action<string>? stopping = null)
     {
@@ -31,29 +35,32 @@ public sealed class RaylibWindow : IGameWindow
         if (problem is not null)
             throw new InvalidOperationException($"The game window could not be opened: {problem}. Without a screen, run the game under xvfb-run -a.");
         settings = ClampToScreen(settings, screenWidth, screenHeight);
-        NativeTrace.Listen(settings.NativeLog switch
+        var trace = new NativeTrace(settings.NativeLog switch
         {
             NativeLogLevel.Info => TraceLogLevel.Info,
             NativeLogLevel.Warning => TraceLogLevel.Warning,
             NativeLogLevel.Error => TraceLogLevel.Error,
             _ => TraceLogLevel.None,
         }, stopping);
+        trace.Listen();
+        var connection = X11ConnectionWatch.Start(stopping);
         // V-sync off: the loop is paced by the frame-rate rule alone.
         var flags = ConfigFlags.ResizableWindow;
         if (settings.Multisampling)
             flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
-        NativeTrace.Opening = true;
+        trace.Opening = true;
         RL.InitWindow(settings.Width, settings.Height, settings.Title);
-        NativeTrace.Opening = false;
+        trace.Opening = false;
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("The game window could not be opened: is there a display (or Xvfb) with OpenGL?");
+        X11ConnectionWatch.GuardDrawingConnection();
         // Escape is the game's back key; only closing the window ends the game.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(320, 240);
         int rate = PacedRate(RL.GetMonitorRefreshRate(RL.GetCurrentMonitor()));
         RL.SetTargetFPS(rate);
-        return new RaylibWindow(rate);
+        return new RaylibWindow(rate, trace, connection);
     }
 
     /// <summary>A window no larger than the screen, when its size is known (a side of 0 is unknown).</summary>
@@ -65,6 +72,9 @@ public sealed class RaylibWindow : IGameWindow
 
     /// <summary>Frames per second the window is paced at.</summary>
     public int TargetFrameRate { get; }
+
+    /// <summary>Why the window can go on no longer: the library stopped, or the display went away.</summary>
+    public string? Failure => _connection?.Lost ?? _trace.Failure;
 
     /// <summary>The player asked to close the window.</summary>
     public bool CloseRequested => RL.WindowShouldClose();
@@ -115,6 +125,8 @@ public sealed class RaylibWindow : IGameWindow
         if (!_open)
             return;
         _open = false;
-        RL.CloseWindow();
+        // Nothing is left to close on a display that is gone.
+        if (_connection?.Lost is null)
+            RL.CloseWindow();
     }
 }

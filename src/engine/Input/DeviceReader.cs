@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tessor.Engine;
 
 /// <summary>
@@ -16,7 +18,8 @@ public sealed class DeviceReader
     private readonly ButtonMatch[] _buttons = new ButtonMatch[DeviceSample.ButtonCount];
     private readonly bool[] _keyHeld = new bool[DeviceSample.KeyCount];
     private readonly bool[] _wentDown = new bool[DeviceSample.KeyCount];
-    private System.Numerics.Vector2? _position;
+    private readonly List<Vector2> _clicks = [];
+    private Vector2? _position;
 
     public DeviceReader()
     {
@@ -32,30 +35,37 @@ public sealed class DeviceReader
         ArgumentNullException.ThrowIfNull(sample);
         ArgumentNullException.ThrowIfNull(hub);
         var position = sample.Position;
-        if (_position != position)
-        {
-            hub.PointerMove(0, position);
-            _position = position;
-        }
+        MoveTo(position, hub);
         for (int i = 0; i < _buttons.Length; i++)
         {
             var button = (PointerButton)i;
-            int clicks = _buttons[i].Step(sample.ButtonHeld[i], sample.RawPressesOurs ? sample.RawPresses[i] : 0, sample.RawReleases[i],
-                out var change);
+            _clicks.Clear();
+            var change = _buttons[i].Step(sample, i, _clicks);
             if (change == true)
                 hub.PointerDown(0, button, position);
             else if (change == false)
                 hub.PointerUp(0, button, position);
-            for (int c = 0; c < clicks; c++)
+            // A made-up click lands where its press was, not where the pointer has gone since.
+            foreach (var at in _clicks)
             {
-                hub.PointerDown(0, button, position);
-                hub.PointerUp(0, button, position);
+                MoveTo(at, hub);
+                hub.PointerDown(0, button, at);
+                hub.PointerUp(0, button, at);
             }
+            MoveTo(position, hub);
         }
         if (sample.Wheel != 0f)
             hub.Wheel(position, sample.Wheel);
         for (int i = 0; i < _keyHeld.Length; i++)
             ReadKey((InputKey)i, sample.KeyHeld[i], sample.KeyPresses[i], hub);
+    }
+
+    private void MoveTo(Vector2 position, GestureHub hub)
+    {
+        if (_position == position)
+            return;
+        hub.PointerMove(0, position);
+        _position = position;
     }
 
     private void ReadKey(InputKey key, bool held, int presses, GestureHub hub)
@@ -94,23 +104,33 @@ public sealed class DeviceReader
         private readonly List<RawPress> _rawOnly = [];
         private bool _held;
 
-        /// <summary>Returns the clicks to make up; <paramref name="change"/> is the library's own press (true) or release (false).</summary>
-        public int Step(bool held, int rawPresses, int rawReleases, out bool? change)
+        /// <summary>
+        /// Adds the clicks to make up to <paramref name="clicks"/>, each at its press's place, and returns the
+        /// library's own press (true) or release (false), if any.
+        /// </summary>
+        public bool? Step(DeviceSample sample, int button, List<Vector2> clicks)
         {
-            for (int p = 0; p < rawPresses; p++)
+            bool held = sample.ButtonHeld[button];
+            bool ours = sample.RawButtonsOurs;
+            for (int p = 0; ours && p < sample.RawPresses[button]; p++)
             {
                 if (_libraryOnly.Count > 0)
                     _libraryOnly.RemoveAt(0);
                 else
-                    _rawOnly.Add(new RawPress());
+                    _rawOnly.Add(new RawPress { Position = sample.Position });
             }
-            for (int r = 0; r < rawReleases; r++)
+            for (int r = 0; r < sample.RawReleases[button]; r++)
             {
-                if (_rawOnly.Find(p => !p.Released) is { } open)
+                if (_rawOnly.Find(p => !p.Released) is not { } open)
+                    break;
+                // Let go outside the window (or after it lost the focus): a press dragged away, no click.
+                if (ours)
                     open.Released = true;
+                else
+                    _rawOnly.Remove(open);
             }
 
-            change = null;
+            bool? change = null;
             if (held != _held)
             {
                 _held = held;
@@ -124,7 +144,7 @@ public sealed class DeviceReader
                 }
             }
 
-            int clicks = 0;
+            int made = clicks.Count;
             for (int i = _rawOnly.Count - 1; i >= 0; i--)
             {
                 var press = _rawOnly[i];
@@ -133,7 +153,7 @@ public sealed class DeviceReader
                     press.SinceRelease++;
                 if (press.Released && press.SinceRelease > LibraryGracePolls && !held)
                 {
-                    clicks++;
+                    clicks.Insert(made, press.Position);
                     _rawOnly.RemoveAt(i);
                 }
                 else if (press.Age > ForgetPolls)
@@ -144,11 +164,12 @@ public sealed class DeviceReader
                 if (++_libraryOnly[i] > ForgetPolls)
                     _libraryOnly.RemoveAt(i);
             }
-            return clicks;
+            return change;
         }
 
         private sealed class RawPress
         {
+            public Vector2 Position { get; init; }
             public bool Released { get; set; }
             public int Age { get; set; }
             public int SinceRelease { get; set; }

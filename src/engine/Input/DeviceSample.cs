@@ -26,8 +26,8 @@ public sealed class DeviceSample
     /// <summary>Releases the raw connection saw since the last poll, per button.</summary>
     public int[] RawReleases { get; } = new int[ButtonCount];
 
-    /// <summary>Whether raw presses are the game's this poll: the window has the focus and the pointer.</summary>
-    public bool RawPressesOurs { get; set; }
+    /// <summary>Whether raw presses and releases are the game's this poll: the window has the focus and the pointer.</summary>
+    public bool RawButtonsOurs { get; set; }
 
     /// <summary>Each key as the window library has it now.</summary>
     public bool[] KeyHeld { get; } = new bool[KeyCount];
@@ -39,7 +39,7 @@ public sealed class DeviceSample
     public void Clear()
     {
         Wheel = 0f;
-        RawPressesOurs = false;
+        RawButtonsOurs = false;
         Array.Clear(ButtonHeld);
         Array.Clear(RawPresses);
         Array.Clear(RawReleases);

@@ -65,6 +65,33 @@ public sealed class FieldInputTests : IDisposable
         Assert.False(screen.ButtonReposition.ActiveInHierarchy);
     }
 
+    // The row's blocks all point along it: 2 is free, 1 is blocked by 2, 0 by 1 (and 2 behind it).
+    public static TheoryData<string, int, int, int, int> TapsAfterAMistake => new()
+    {
+        // what is clicked 0.2 s after the blocked tap      blocked  then  moves left  blocks left
+        { "the blocker it bumped", 1, 2, 4, 2 },
+        { "the block behind the one it bumped", 0, 2, 4, 2 },
+        { "the blocked block itself, again", 1, 1, 4, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(TapsAfterAMistake))]
+    public void A_click_a_fifth_of_a_second_after_a_blocked_tap_is_taken(string what, int blocked, int then, int moves, int blocks)
+    {
+        HeadlessGame.SkipLessons(_data.Path);
+        using var game = HeadlessGame.Start(_data.Path);
+        var next = game.ScreenPointOf(then);
+
+        game.Click(game.ScreenPointOf(blocked));
+        // The second click's release comes 12 frames after the first's.
+        game.Step(10);
+        game.Click(next);
+        game.Settle("the taps to play out");
+
+        Assert.True((moves, blocks) == (game.Model.State.LeftMoves, game.Model.State.CurrentModelIds.Count),
+            $"{what}: {game.Model.State.LeftMoves} moves and {game.Model.State.CurrentModelIds.Count} blocks left");
+    }
+
     private static void Drag(HeadlessGame game, PointerButton button, Vector2 from, Vector2 step)
     {
         game.Hub.PointerDown(0, button, from);

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Tessor.Infrastructure;
-using Tessor.LiveOps.Analytics;
+using Tessor.EndToEnd.Tests.Harness;
 using Tessor.Models;
 
 namespace Tessor.EndToEnd.Tests.Flow;
@@ -43,26 +43,18 @@ public sealed class TerminationSignalTests : IDisposable
         string stateKey = SaveKeys.GetGameStateKey(LevelCategory.Regular);
         try
         {
-            // Played into the level: a tap has been saved as it happened.
-            var until = DateTime.UtcNow.AddSeconds(90);
-            while (!(File.Exists(log) && ReadShared(log).Contains(stateKey + " saved", StringComparison.Ordinal)))
-            {
-                if (game.HasExited)
-                    Assert.Fail($"the game ended before it played: {await errors}");
-                Assert.True(DateTime.UtcNow < until, "the game did not play into its level in time");
-                await Task.Delay(100, cancel);
-            }
-            int statsBefore = LevelStatsLines();
-            int savesBefore = Count(ReadShared(log), stateKey + " saved");
+            await GameRunFiles.WaitUntilPlayed(game, log, stateKey + " saved", errors, cancel);
+            int statsBefore = GameRunFiles.LevelStatsLines(_data.Path);
+            int savesBefore = GameRunFiles.Count(GameRunFiles.ReadShared(log), stateKey + " saved");
 
             Assert.Equal(0, Kill(int.Parse(File.ReadAllText(pidFile).Trim(), System.Globalization.CultureInfo.InvariantCulture), SigTerm));
             await game.WaitForExitAsync(cancel).WaitAsync(TimeSpan.FromSeconds(60), cancel);
 
             Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {await errors}");
-            string after = ReadShared(log);
+            string after = GameRunFiles.ReadShared(log);
             Assert.Contains("SIGTERM received", after, StringComparison.Ordinal);
-            Assert.True(Count(after, stateKey + " saved") > savesBefore, "the level was not saved on the way out");
-            Assert.True(LevelStatsLines() > statsBefore, "the level's statistics were not reported at the quit");
+            Assert.True(GameRunFiles.Count(after, stateKey + " saved") > savesBefore, "the level was not saved on the way out");
+            Assert.True(GameRunFiles.LevelStatsLines(_data.Path) > statsBefore, "the level's statistics were not reported at the quit");
             var store = new Engine.PreferenceStore(_data.Path, _ => { });
             Assert.True(store.HasKey(stateKey));
             Assert.False(store.HasKey(SaveKeys.GAME_STATS_SNAPSHOT));
@@ -73,19 +65,5 @@ public sealed class TerminationSignalTests : IDisposable
                 game.Kill(entireProcessTree: true);
             await Task.WhenAll(output, errors);
         }
-    }
-
-    private int LevelStatsLines()
-    {
-        string file = _data.Combine("analytics", FirebaseEventTracker.FileName);
-        return File.Exists(file) ? ReadShared(file).Split('\n').Count(l => l.Contains("\"name\":\"level_stats\"", StringComparison.Ordinal)) : 0;
-    }
-
-    private static int Count(string text, string what) => text.Split('\n').Count(l => l.EndsWith(what, StringComparison.Ordinal));
-
-    private static string ReadShared(string path)
-    {
-        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
-        return reader.ReadToEnd();
     }
 }

@@ -18,12 +18,17 @@ public class DeviceReaderTests
             Hub = new GestureHub(_loop);
             Hub.Register(_tap);
             Hub.Connect(this);
-            _tap.StateUpdated += g => Taps += g.State == GestureState.Ended ? 1 : 0;
+            _tap.StateUpdated += g =>
+            {
+                if (g.State == GestureState.Ended)
+                    TapsAt.Add(g.Focus);
+            };
         }
 
         public GestureHub Hub { get; }
         public DeviceSample Sample { get; } = new() { Position = new Vector2(40, 30) };
-        public int Taps { get; private set; }
+        public List<Vector2> TapsAt { get; } = [];
+        public int Taps => TapsAt.Count;
         public int Presses { get; private set; }
         public int Releases { get; private set; }
         public bool LastWentDown { get; private set; }
@@ -39,7 +44,7 @@ public class DeviceReaderTests
         public void Poll(GestureHub hub)
         {
             Sample.Clear();
-            Sample.RawPressesOurs = true;
+            Sample.RawButtonsOurs = true;
             _next?.Invoke(Sample);
             _reader.Read(Sample, hub);
             LastWentDown = _reader.WentDownInLastPoll(InputKey.F12);
@@ -92,10 +97,40 @@ public class DeviceReaderTests
     public void Raw_presses_that_are_not_the_games_make_no_click()
     {
         var rig = new Rig();
-        rig.Frame(s => { s.RawPressesOurs = false; s.RawPresses[0] = 1; s.RawReleases[0] = 1; });
+        rig.Frame(s => { s.RawButtonsOurs = false; s.RawPresses[0] = 1; s.RawReleases[0] = 1; });
         for (int i = 0; i < 5; i++)
             rig.Frame();
         Assert.Equal(0, rig.Presses);
+    }
+
+    // Per frame: the pointer's x, then "p"/"r" a raw press/release or "-" the game's window does not have the
+    // pointer; the library sees nothing. The click was at x = 100.
+    public static TheoryData<string, string, int> MadeUpClicks => new()
+    {
+        { "pressed and let go between two frames, then a quick move", "100pr 300 500 700 900 900", 1 },
+        { "pressed in one frame, let go in the next, then a move", "100p 100r 400 600 800 800", 1 },
+        { "pressed inside, let go outside the window", "100p 300- 300-r 300- 300- 300- 300-", 0 },
+        { "pressed inside, let go outside, then a click back inside", "100p 300-r 100pr 100 100 100 100", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(MadeUpClicks))]
+    public void A_click_only_the_raw_connection_saw_lands_where_it_was_pressed(string what, string frames, int taps)
+    {
+        var rig = new Rig();
+        foreach (string frame in frames.Split(' '))
+        {
+            rig.Frame(s =>
+            {
+                s.Position = new Vector2(int.Parse(frame.TrimEnd('p', 'r', '-')), 30);
+                s.RawButtonsOurs = !frame.Contains('-');
+                s.RawPresses[0] = frame.Contains('p') ? 1 : 0;
+                s.RawReleases[0] = frame.Contains('r') ? 1 : 0;
+            });
+        }
+        Assert.True(Enumerable.Repeat(new Vector2(100, 30), taps).SequenceEqual(rig.TapsAt), $"{what}: taps at {string.Join(", ", rig.TapsAt)}");
+        Assert.Equal(new Vector2(int.Parse(frames.Split(' ')[^1].TrimEnd('p', 'r', '-')), 30), rig.Hub.PointerPosition);
+        Assert.False(rig.Hub.IsHeld(PointerButton.Left));
     }
 
     [Fact]

@@ -30,12 +30,21 @@ internal static class SaveJsonOptions
 
     /// <summary>
     /// The model's saved records are their fields; a computed property beside them (a gem's position as a vector)
-    /// is not part of the stored form.
+    /// is not part of the stored form. A record made of properties only keeps them.
     /// </summary>
     private static void FieldsOnlyForModelRecords(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object || info.Type.Namespace != "Tessor.Models")
             return;
+        // A record that has no fields is the properties of its constructor (the level's statistics): dropping them
+        // would store "{}". What it computes beside them stays out.
+        if (!info.Properties.Any(static p => p.AttributeProvider is FieldInfo))
+        {
+            for (int i = info.Properties.Count - 1; i >= 0; i--)
+                if (info.Properties[i].AssociatedParameter is null)
+                    info.Properties.RemoveAt(i);
+            return;
+        }
         for (int i = info.Properties.Count - 1; i >= 0; i--)
         {
             var property = info.Properties[i];

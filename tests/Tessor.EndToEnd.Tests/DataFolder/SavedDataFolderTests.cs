@@ -45,7 +45,7 @@ public sealed class SavedDataFolderTests : IDisposable
         AssertSavedGame(saves.LoadJson(SaveKeys.GetGameStateKey(LevelCategory.Regular), ShellJsonContext.Default.GamePersistenceState));
         var boosters = saves.LoadJson(SaveKeys.BOOSTERS_KEY, ShellJsonContext.Default.BoostersPersistedState);
         Assert.Equal((2, (int?)null, 0), (boosters!.StarsUses, boosters.LampUses, boosters.MagnetUses));
-        // The statistics pair of the model was never part of the stored form: it reads back empty, as it always has.
+        // An earlier build stored the level's statistics as "{}": they read back empty, and nothing fails.
         Assert.Equal(SavedRecords.Snapshot with { GameStats = default }, new AnalyticsPersistence(saves).LoadStatsSnapshot());
 
         var loop = new FrameLoop();
@@ -85,8 +85,23 @@ public sealed class SavedDataFolderTests : IDisposable
         using var fresh = new TempFolder();
         SavedRecords.Write(fresh.Path);
         foreach (string file in Files)
-            Assert.Equal(File.ReadAllText(Path.Combine(Committed(), file)), File.ReadAllText(Path.Combine(fresh.Path, file)));
+            Assert.Equal(WithoutStatistics(File.ReadAllText(Path.Combine(Committed(), file))), WithoutStatistics(File.ReadAllText(Path.Combine(fresh.Path, file))));
     }
+
+    [Fact]
+    public void The_level_statistics_of_a_session_cut_short_are_stored_whole()
+    {
+        var saves = new PreferenceStoreSaveService(new PreferenceStore(_data.Path, _ => { }));
+        new AnalyticsPersistence(saves).SaveStatsSnapshot(SavedRecords.Snapshot);
+
+        var read = new AnalyticsPersistence(new PreferenceStoreSaveService(new PreferenceStore(_data.Path, _ => { }))).LoadStatsSnapshot();
+
+        Assert.Equal(SavedRecords.Snapshot, read);
+    }
+
+    // The one stored form that changed since the committed folder: the statistics inside the snapshot, once "{}".
+    private static string WithoutStatistics(string file) =>
+        System.Text.RegularExpressions.Regex.Replace(file, @"\\u0022GameStats\\u0022:\{[^}]*\}", "");
 
     [Fact]
     public void Rewrite_the_committed_folder_when_asked()

@@ -208,9 +208,11 @@ public sealed class RemoteValues
         Take(source, key.RawValue, (ConfigValue value, out RangeFilter read, out string? problem) =>
         {
             read = default;
-            problem = string.IsNullOrWhiteSpace(value.StringValue) || RangeFilter.TryParse(value.StringValue, out read)
-                ? null : "is not a range (\"3..7\", \"..9\" or \"any\")";
-            return problem is null;
+            problem = null;
+            if (string.IsNullOrWhiteSpace(value.StringValue) || RangeFilter.TryParse(value.StringValue, out read, out problem))
+                return true;
+            problem = "is not a range (\"3..7\", \"..9\" or \"any\")";
+            return false;
         }, default, default, filter => filter.ToString());
 
     /// <summary>
@@ -259,7 +261,7 @@ public sealed class RemoteValues
     /// <summary>
     /// The one road of every reading: the value in force parsed once. A key no layer holds gives the reader's
     /// fallback; a value that does not read keeps the default's value (or, when that does not read either, the
-    /// refusal's fallback) and is named once a run, in one form, whatever was wrong with it.
+    /// refusal's fallback). Either way a value with something wrong is named once a run, in one form, whatever it was.
     /// </summary>
     private T Take<T>(IRemoteConfigSource source, string key, ValueParse<T> parse, T missing, T refused, Func<T, string> show)
     {
@@ -268,12 +270,22 @@ public sealed class RemoteValues
         if (value.Layer == RemoteConfigLayer.Fallback)
             return missing;
         if (parse(value, out T read, out string? problem))
+        {
+            // Taken as it reads; what is doubtful in it (a range's side left open) is named all the same.
+            if (problem is not null)
+                Name(key, value.StringValue, problem, show(read));
             return read;
+        }
         T kept = value.Layer == RemoteConfigLayer.Override && source.GetDefaultValue(key) is { Layer: not RemoteConfigLayer.Fallback } given
             && parse(given, out T defaulted, out _) ? defaulted : refused;
-        if (_named.Add($"{key}={value.StringValue}"))
-            DevLog.Warn(LogCategory.RemoteConfig, $"Remote-config key \"{key}\" = {Shown(value.StringValue)} {problem}: it keeps {show(kept)}.");
+        Name(key, value.StringValue, problem!, show(kept));
         return kept;
+    }
+
+    private void Name(string key, string text, string problem, string kept)
+    {
+        if (_named.Add($"{key}={text}"))
+            DevLog.Warn(LogCategory.RemoteConfig, $"Remote-config key \"{key}\" = {Shown(text)} {problem}: it keeps {kept}.");
     }
 
     private static double? OutOfRange(JsonElement element, RemoteKeyRange range)

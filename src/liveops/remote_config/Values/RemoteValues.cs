@@ -17,7 +17,6 @@ public sealed class RemoteValues
 {
     private const int DebugLeagues = 7;
     private const int DebugRanksPerLeague = 5;
-    private const int ShownLength = 80;
     private static readonly string[] DoubleInterstitialPlacements = ["level_finish"];
     private static readonly JsonDocumentOptions JsonText = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
@@ -243,7 +242,7 @@ public sealed class RemoteValues
                 problem = $"is not {shape}";
             }
             return problem is null;
-        }, default, default, kept => kept is null ? "none" : Shown(JsonSerializer.Serialize(kept, typeInfo)));
+        }, default, default, kept => kept is null ? "none" : RemoteValueText.Quoted(JsonSerializer.Serialize(kept, typeInfo)));
     }
 
     private double Number(IRemoteConfigSource source, string key, RemoteKeyRange? declared)
@@ -285,7 +284,7 @@ public sealed class RemoteValues
     private void Name(string key, string text, string problem, string kept)
     {
         if (_named.Add($"{key}={text}"))
-            DevLog.Warn(LogCategory.RemoteConfig, $"Remote-config key \"{key}\" = {Shown(text)} {problem}: it keeps {kept}.");
+            DevLog.Warn(LogCategory.RemoteConfig, $"Remote-config key \"{key}\" = {RemoteValueText.Quoted(text)} {problem}: it keeps {kept}.");
     }
 
     private static double? OutOfRange(JsonElement element, RemoteKeyRange range)
@@ -314,31 +313,13 @@ public sealed class RemoteValues
         }
     }
 
-    /// <summary>A value as a log line may hold it: quoted, control characters and quotes escaped, cut to a readable length.</summary>
-    private static string Shown(string text)
-    {
-        int length = text.Length <= ShownLength ? text.Length : char.IsHighSurrogate(text[ShownLength - 1]) ? ShownLength - 1 : ShownLength;
-        var shown = new StringBuilder(length + 16).Append('"');
-        foreach (char c in text.AsSpan(0, length))
-        {
-            if (c is '"' or '\\')
-                shown.Append('\\').Append(c);
-            else if (char.IsControl(c))
-                shown.Append(Invariant($"\\u{(int)c:x4}"));
-            else
-                shown.Append(c);
-        }
-        shown.Append('"');
-        return length == text.Length ? shown.ToString() : shown.Append(Invariant($"... ({text.Length} characters)")).ToString();
-    }
-
     /// <summary>Logs every value in force, at Debug: it runs at each update, and the start-up gives its own summary.</summary>
     public static void LogRemoteConfigContent(IRemoteConfigSource source)
     {
         ArgumentNullException.ThrowIfNull(source);
         var text = new StringBuilder("Remote config content:\n");
         foreach (var (key, value) in source.AllValues)
-            text.Append('\t').Append(key).Append(": ").Append(value.StringValue).Append('\n');
+            text.Append('\t').Append(key).Append(": ").Append(RemoteValueText.Plain(value.StringValue)).Append('\n');
         DevLog.Debug(LogCategory.RemoteConfig, text.ToString());
     }
 

@@ -92,9 +92,7 @@ public sealed class RemoteConfigService(IRemoteConfigSource source, FrameLoop lo
     {
         try
         {
-#pragma warning disable RS0030 // The remote values still read by reflection; their generated context comes with the remote values' own change.
-            return JsonSerializer.Deserialize<T>(source.GetValue(key.RawValue).StringValue, RemoteConfigJson.Options);
-#pragma warning restore RS0030
+            return JsonSerializer.Deserialize(source.GetValue(key.RawValue).StringValue, key.TypeInfo);
         }
         catch (JsonException e)
         {
@@ -103,10 +101,8 @@ public sealed class RemoteConfigService(IRemoteConfigSource source, FrameLoop lo
         }
     }
 
-#pragma warning disable RS0030 // The remote values still read by reflection; their generated context comes with the remote values' own change.
     private T? GetDefaultValue<T>(RemoteConfigKey<T> key) =>
-        JsonSerializer.Deserialize<T>(_defaults[key.RawValue], RemoteConfigJson.Options);
-#pragma warning restore RS0030
+        JsonSerializer.Deserialize(_defaults[key.RawValue], key.TypeInfo);
 
     private void OnRemoteConfigChanged()
     {

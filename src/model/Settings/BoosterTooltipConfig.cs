@@ -1,9 +1,13 @@
+using Tessor.Engine;
+
 namespace Tessor.Models;
 
 public sealed record BoosterTooltipConfig
 {
     public string? TooltipPrefab { get; set; }
+    [Seconds]
     public float DelayBeforeHidingToolTip { get; set; } = 6f;
+    [Seconds]
     public float DelayAfterTapToHideToolTip { get; set; } = 2f;
     public TooltipDefinition? RocketTooltip { get; set; }
     public TooltipDefinition? LampTooltip { get; set; }

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Tessor.Engine;
 
 namespace Tessor.Models;
 
@@ -6,10 +7,13 @@ namespace Tessor.Models;
 public sealed record EarlyMovesFeedbackSettings
 {
     [JsonRequired]
+    [Seconds]
     public float MovementDuration { get; set; }
     public string MovementEase { get; set; } = EaseNames.Unset;
     [JsonRequired]
+    [Seconds]
     public float DelayBeforeMovement { get; set; }
     public PunchDefinition AcceptPunchDefinition { get; set; } = new();
+    [Seconds]
     public float RefreshCounterDuration { get; set; }
 }

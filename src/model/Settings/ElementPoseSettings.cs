@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Tessor.Engine;
 
 namespace Tessor.Models;
 
@@ -6,6 +7,7 @@ namespace Tessor.Models;
 public sealed record ElementPoseSettings
 {
     [JsonRequired]
+    [Seconds]
     public float Duration { get; set; }
     public string RotationEase { get; set; } = EaseNames.Unset;
 }

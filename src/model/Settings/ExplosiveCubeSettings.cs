@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Tessor.Engine;
 
 namespace Tessor.Models;
 
@@ -6,5 +7,6 @@ public sealed record ExplosiveCubeSettings
 {
     [JsonRequired]
     public ExplosiveCubeViewSettings? ViewSettings { get; set; }
+    [Seconds]
     public float DelayInExplosionChain { get; set; } = 0.1f;
 }

@@ -10,8 +10,10 @@ public sealed record ExplosiveCubeViewSettings
     public Color IdleEmission1 { get; set; }
     [JsonRequired]
     public Color IdleEmission2 { get; set; }
+    [Seconds(AboveMin = true)]
     public float LoopDuration { get; set; } = 0.3f;
     public string IdleColorChangeEase { get; set; } = EaseNames.Unset;
     [JsonRequired]
+    [Seconds(AboveMin = true)]
     public float ExplosionVfxDuration { get; set; }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Tessor.Engine;
 
 namespace Tessor.Models;
 
@@ -8,13 +9,19 @@ namespace Tessor.Models;
 /// </summary>
 public sealed record GameSettingsStorageSO
 {
+    [Seconds]
     public float OpenUiDefaultTime { get; set; } = 0.25f;
+    [Seconds]
     public float DelayBeforeOpenGiftsOnFinishScreen { get; set; } = 1.55f;
+    [Positive(1000)]
     public float DefaultFontSize { get; set; } = 85f;
+    [Positive(1000)]
     public float LargeFontSize { get; set; } = 95f;
     [JsonRequired]
+    [Count]
     public int WarningMovesCount { get; set; }
     [JsonRequired]
+    [Count]
     public int CubesPoolDefaultCapacity { get; set; }
     public FieldAnimationsSettings FieldAnimationsSettings { get; set; } = new();
     [JsonRequired]
@@ -36,12 +43,16 @@ public sealed record GameSettingsStorageSO
     public EndlessModeSettings EndlessMode { get; set; } = new();
     public ReviveOfferSettings ReviveOffer { get; set; } = new();
     public LivesSettings LivesSettings { get; set; } = new();
+    [Seconds]
     public float CubeMoveTime { get; set; } = 1f;
+    [Seconds]
     public float CubeDisappearTime { get; set; } = 0.5f;
+    [Positive(360)]
     public float RotationSpeed { get; set; } = 30f;
     [JsonRequired]
     public RocketExplosionEffectConfig RocketsExplosionEffect { get; set; } = new();
     public ComboWidgetSettings ComboV2Settings { get; set; } = new();
+    [Positive(100)]
     public float SpecialLevelsMaximumMovesMultiplier { get; set; } = 1.11f;
     [JsonRequired]
     public LampBoosterSettings LampBoosterSettings { get; set; } = new();

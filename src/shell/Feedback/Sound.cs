@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Tessor.Modules.Gameplay;
+using Tessor.Engine;
 
 namespace Tessor.Services;
 
@@ -18,6 +19,7 @@ public sealed record Sound
     public bool WithCooldown { get; set; }
 
     /// <summary>Seconds after a start during which the id does not start again, when <see cref="WithCooldown"/>.</summary>
+    [Seconds]
     public float CooldownDelay { get; set; }
 
     /// <summary>Whether <paramref name="elapsedSeconds"/> since the id last started are enough; exactly the delay is.</summary>

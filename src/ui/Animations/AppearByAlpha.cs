@@ -32,6 +32,7 @@ public sealed class AppearByAlpha(TweenRunner tweens, AppearByAlpha.Settings set
         public Ease Ease { get; set; } = Ease.OutCubic;
 
         [JsonRequired]
+        [Seconds(AboveMin = true)]
         public float Duration { get; set; } = 0.25f;
     }
 }

@@ -79,6 +79,7 @@ public sealed class ButtonAccentEffect
     {
         /// <summary>Seconds from one shine and bounce to the next.</summary>
         [JsonRequired]
+        [Seconds(AboveMin = true)]
         public float LoopDuration { get; set; } = 3f;
 
         [JsonRequired]

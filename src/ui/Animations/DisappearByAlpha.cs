@@ -23,6 +23,7 @@ public sealed class DisappearByAlpha(TweenRunner tweens, DisappearByAlpha.Settin
         public Ease Ease { get; set; } = Ease.InCubic;
 
         [JsonRequired]
+        [Seconds(AboveMin = true)]
         public float Duration { get; set; } = 0.2f;
     }
 }

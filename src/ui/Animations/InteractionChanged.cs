@@ -26,12 +26,15 @@ public sealed class InteractionChanged(TweenRunner tweens, InteractionChanged.Se
         public Ease DeactivationEase { get; set; } = Ease.OutCubic;
 
         [JsonRequired]
+        [Seconds(AboveMin = true)]
         public float ActivationDuration { get; set; } = 0.2f;
 
         [JsonRequired]
+        [Seconds(AboveMin = true)]
         public float DeactivationDuration { get; set; } = 0.2f;
 
         [JsonRequired]
+        [Fraction]
         public float DeactivationAlpha { get; set; } = 0.5f;
     }
 }

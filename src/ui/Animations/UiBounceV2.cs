@@ -27,6 +27,7 @@ public sealed class UiBounceV2(TweenRunner tweens, UiBounceV2.Settings settings)
         public FloatCurve HorizontalScaleFunction { get; set; } = FloatCurve.Linear(0f, 1f, 1f, 1f);
 
         [JsonRequired]
+        [Seconds(AboveMin = true)]
         public float Duration { get; set; } = 0.4f;
     }
 }

@@ -7,10 +7,13 @@ public sealed record PopupLook
 {
     public Color Card { get; set; } = Color.FromHex("#2A3346");
 
+    [Seconds]
     public float MateTime { get; set; } = 0.25f;
 
+    [Fraction]
     public float MateAlpha { get; set; } = 0.78f;
 
     /// <summary>Degrees a second, clockwise.</summary>
+    [NumberRange(-3600, 3600)]
     public float LoadingTurnSpeed { get; set; } = 360f;
 }

@@ -62,6 +62,7 @@ public static partial class FieldSettingsFile
     {
         private const string At = "GameMaterials";
 
+        [Count]
         public int CurrentBundle { get; set; }
 
         [JsonRequired]
@@ -133,6 +134,7 @@ public static partial class FieldSettingsFile
 
         public Color? EmissionColor { get; set; }
 
+        [NumberRange(0, 100)]
         public float? Emission { get; set; }
 
         public bool? Transparent { get; set; }

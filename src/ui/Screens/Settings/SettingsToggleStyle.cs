@@ -12,5 +12,6 @@ public sealed record SettingsToggleStyle
 
     public Color BackgroundColor { get; set; }
 
+    [Fraction]
     public Vector2 HandlePosition { get; set; }
 }

@@ -5,6 +5,7 @@ using Tessor.Engine;
 namespace Tessor.Ads;
 
 /// <summary>A tiered floor rule by revenue tier and retention; the running game never asks it.</summary>
+/// <remarks>A multiplier past 100 is no longer a floor anyone means.</remarks>
 public sealed record AdsBidFloorConfig(
     [property: NumberRange(0, 100)] double HighRevenueMultiplier,
     [property: NumberRange(0, 100)] double MidRevenueMultiplier,

@@ -13,6 +13,6 @@ public sealed record LeftMovesCounterSettings
     [Seconds]
     public float WarningDuration { get; set; } = 0.33f;
     public Color RegularColor { get; set; }
-    [Count(-1, 1000)]
+    [Count(1, 1000)]
     public int WarrinigLoops { get; set; }
 }

@@ -144,8 +144,6 @@ public static partial class FieldSettingsFile
 
         public Material Build(string file, string at, string name)
         {
-            if (Emission is { } emission && !(float.IsFinite(emission) && emission >= 0f))
-                throw new SettingsFileException(file, at + ".Emission", "must be a number of at least 0");
             var material = new Material(name) { Color = Color };
             if (EmissionColor is { } glow)
                 material.EmissionColor = glow;

@@ -53,6 +53,43 @@ public sealed class SettingsTypesTests
         Assert.Empty(lost);
     }
 
+    /// <summary>Values the game itself moves during a run: the tutorial experiment's group and the ad units' progress windows.</summary>
+    private static readonly string[] WrittenAtRunTime =
+    [
+        "TutorialConfig.Variant", "AdUnitSettings.ProgressToLoad", "AdUnitSettings.ProgressToShow",
+    ];
+
+    /// <summary>
+    /// A settings value is shared by the whole run, so only its own assembly (the generated reader and the checks)
+    /// may write it; anyone else gets it as read.
+    /// </summary>
+    [Fact]
+    public void No_settings_value_can_be_written_from_outside_its_assembly()
+    {
+        var seen = new HashSet<Type>();
+        var pending = new Queue<Type>(Files);
+        var open = new List<string>();
+        while (pending.TryDequeue(out var type))
+        {
+            if (!seen.Add(type) || type.Namespace?.StartsWith("Tessor", StringComparison.Ordinal) != true || type.IsDefined(typeof(JsonConverterAttribute)))
+                continue;
+            foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(p => !p.IsDefined(typeof(JsonIgnoreAttribute))))
+            {
+                foreach (var reached in Reached(property.PropertyType))
+                    pending.Enqueue(reached);
+                // A value type is handed out as a copy, a private shape only to its reader, and an init-only value is
+                // set as the object is made (a changed copy is a new object): none of them is a shared value written.
+                bool shared = type.IsVisible && !type.IsValueType && property.SetMethod is { IsPublic: true } set &&
+                              !set.ReturnParameter.GetRequiredCustomModifiers().Contains(typeof(IsExternalInit));
+                if (shared && !WrittenAtRunTime.Contains($"{type.Name}.{property.Name}"))
+                    open.Add($"{type.Name}.{property.Name}");
+            }
+        }
+
+        Assert.True(seen.Count > 50, $"only {seen.Count} types reached");
+        Assert.True(open.Count == 0, "written by anyone: " + string.Join(", ", open));
+    }
+
     private static IEnumerable<Type> Reached(Type type) =>
         type.IsArray ? Reached(type.GetElementType()!) : type.IsGenericType ? type.GetGenericArguments().SelectMany(Reached).Prepend(type) : [type];
 

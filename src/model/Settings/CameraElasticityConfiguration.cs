@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Models;
@@ -5,13 +6,18 @@ namespace Tessor.Models;
 public sealed record CameraElasticityConfiguration
 {
     [Seconds]
-    public float ScaleElasticity { get; set; } = 0.1f;
+    [JsonInclude]
+    public float ScaleElasticity { get; internal set; } = 0.1f;
     [Seconds]
-    public float ScaleHoldElasticity { get; set; } = 0.3f;
+    [JsonInclude]
+    public float ScaleHoldElasticity { get; internal set; } = 0.3f;
     [Seconds]
-    public float PositionElasticity { get; set; } = 0.1f;
+    [JsonInclude]
+    public float PositionElasticity { get; internal set; } = 0.1f;
     [Seconds]
-    public float PositionHoldElasticity { get; set; } = 0.3f;
+    [JsonInclude]
+    public float PositionHoldElasticity { get; internal set; } = 0.3f;
     [Positive(1000)]
-    public float SlowingOverZoomFactor { get; set; } = 5f;
+    [JsonInclude]
+    public float SlowingOverZoomFactor { get; internal set; } = 5f;
 }

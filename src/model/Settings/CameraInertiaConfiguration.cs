@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Models;
@@ -6,9 +7,12 @@ namespace Tessor.Models;
 public sealed record CameraInertiaConfiguration
 {
     [Fraction]
-    public float RotationDecelerationRate { get; set; } = 0.00246f;
+    [JsonInclude]
+    public float RotationDecelerationRate { get; internal set; } = 0.00246f;
     [Fraction]
-    public float PositionDecelerationRate { get; set; } = 0.00246f;
+    [JsonInclude]
+    public float PositionDecelerationRate { get; internal set; } = 0.00246f;
     [Fraction]
-    public float ScaleDecelerationRate { get; set; } = 0.00246f;
+    [JsonInclude]
+    public float ScaleDecelerationRate { get; internal set; } = 0.00246f;
 }

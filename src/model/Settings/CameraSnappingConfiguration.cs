@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Models;
@@ -6,11 +7,15 @@ namespace Tessor.Models;
 public sealed record CameraSnappingConfiguration
 {
     [Seconds]
-    public float SmoothTime { get; set; } = 1f;
+    [JsonInclude]
+    public float SmoothTime { get; internal set; } = 1f;
     [NumberRange(0, 10000)]
-    public float DecelerationDistance { get; set; } = 3f;
+    [JsonInclude]
+    public float DecelerationDistance { get; internal set; } = 3f;
     [Seconds]
-    public float DecelerationSmoothTime { get; set; } = 0.05f;
+    [JsonInclude]
+    public float DecelerationSmoothTime { get; internal set; } = 0.05f;
     [NumberRange(0, 10000)]
-    public float ActivationDistance { get; set; } = 5f;
+    [JsonInclude]
+    public float ActivationDistance { get; internal set; } = 5f;
 }

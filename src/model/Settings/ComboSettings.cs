@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Models;
@@ -6,9 +7,12 @@ namespace Tessor.Models;
 public sealed record ComboSettings
 {
     [Seconds(AboveMin = true)]
-    public float StartingTime { get; set; } = 5f;
+    [JsonInclude]
+    public float StartingTime { get; internal set; } = 5f;
     [NumberRange(-60, 0)]
-    public float TimeChangePerTap { get; set; } = -0.1f;
+    [JsonInclude]
+    public float TimeChangePerTap { get; internal set; } = -0.1f;
     [Seconds(AboveMin = true)]
-    public float MinTime { get; set; } = 2f;
+    [JsonInclude]
+    public float MinTime { get; internal set; } = 2f;
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Models;
@@ -5,35 +6,52 @@ namespace Tessor.Models;
 public sealed record ComboWidgetAnimations
 {
     [Positive(100)]
-    public float MultiplierScaleBig { get; set; } = 2.7f;
+    [JsonInclude]
+    public float MultiplierScaleBig { get; internal set; } = 2.7f;
     [Positive(100)]
-    public float MultiplierScaleInHolder { get; set; } = 1f;
+    [JsonInclude]
+    public float MultiplierScaleInHolder { get; internal set; } = 1f;
     [Seconds]
-    public float MoveToHolderDuration { get; set; } = 1f;
-    public IReadOnlyList<Color>? HighlightedHeadGradient { get; set; }
+    [JsonInclude]
+    public float MoveToHolderDuration { get; internal set; } = 1f;
+    [JsonInclude]
+    public IReadOnlyList<Color>? HighlightedHeadGradient { get; internal set; }
     [Seconds]
-    public float FadeDuration { get; set; } = 0.25f;
+    [JsonInclude]
+    public float FadeDuration { get; internal set; } = 0.25f;
     [Seconds]
-    public float DelayBeetweenPointsFade { get; set; } = 0.08f;
-    public IReadOnlyList<Color>? FailFillingGradient { get; set; }
+    [JsonInclude]
+    public float DelayBeetweenPointsFade { get; internal set; } = 0.08f;
+    [JsonInclude]
+    public IReadOnlyList<Color>? FailFillingGradient { get; internal set; }
     [Fraction]
-    public float DeactiveWidgetAlpha { get; set; } = 0.5f;
+    [JsonInclude]
+    public float DeactiveWidgetAlpha { get; internal set; } = 0.5f;
     [Seconds]
-    public float ChangeActivationDuration { get; set; } = 1f;
+    [JsonInclude]
+    public float ChangeActivationDuration { get; internal set; } = 1f;
     [Seconds]
-    public float ChangeHeaderGradientDuration { get; set; } = 1f;
+    [JsonInclude]
+    public float ChangeHeaderGradientDuration { get; internal set; } = 1f;
     [Seconds]
-    public float MoveGemToFieldDuration { get; set; } = 1f;
+    [JsonInclude]
+    public float MoveGemToFieldDuration { get; internal set; } = 1f;
     [Seconds]
-    public float FlightDelay { get; set; }
+    [JsonInclude]
+    public float FlightDelay { get; internal set; }
     [Seconds]
-    public float FlightTime { get; set; } = 0.4f;
+    [JsonInclude]
+    public float FlightTime { get; internal set; } = 0.4f;
     [NumberRange(-1000, 1000)]
-    public float FlightJumpPower { get; set; } = 2f;
+    [JsonInclude]
+    public float FlightJumpPower { get; internal set; } = 2f;
     [Seconds]
-    public float FlightLayerChangeDelay { get; set; } = 0.3f;
+    [JsonInclude]
+    public float FlightLayerChangeDelay { get; internal set; } = 0.3f;
     [Seconds]
-    public float FlightFirstBounceTime { get; set; } = 0.07f;
+    [JsonInclude]
+    public float FlightFirstBounceTime { get; internal set; } = 0.07f;
     [Seconds]
-    public float FlightBounceTime { get; set; } = 0.2f;
+    [JsonInclude]
+    public float FlightBounceTime { get; internal set; } = 0.2f;
 }

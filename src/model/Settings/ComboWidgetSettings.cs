@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Models;
@@ -6,13 +7,19 @@ namespace Tessor.Models;
 public sealed record ComboWidgetSettings
 {
     [Count]
-    public int PointsToActivate { get; set; } = 3;
+    [JsonInclude]
+    public int PointsToActivate { get; internal set; } = 3;
     [Count(1)]
-    public int PointsToFullFill { get; set; } = 10;
+    [JsonInclude]
+    public int PointsToFullFill { get; internal set; } = 10;
     [Count(-1)]
-    public int RewardMultiplierThreshold { get; set; } = -1;
+    [JsonInclude]
+    public int RewardMultiplierThreshold { get; internal set; } = -1;
     [Count]
-    public int DefaultRewardAmount { get; set; } = 1;
-    public ComboWidgetColors UiSettings { get; set; } = new();
-    public ComboWidgetAnimations AnimationsSettings { get; set; } = new();
+    [JsonInclude]
+    public int DefaultRewardAmount { get; internal set; } = 1;
+    [JsonInclude]
+    public ComboWidgetColors UiSettings { get; internal set; } = new();
+    [JsonInclude]
+    public ComboWidgetAnimations AnimationsSettings { get; internal set; } = new();
 }

@@ -8,34 +8,50 @@ public sealed record CubeAnimationsConfig
 {
     [JsonRequired]
     [Seconds(AboveMin = true)]
-    public float SolveTime { get; set; }
+    [JsonInclude]
+    public float SolveTime { get; internal set; }
     [JsonRequired]
     [Positive(10000)]
-    public float SolveSpeed { get; set; }
-    public FloatCurve SolveMoveCurve { get; set; } = FloatCurve.EaseInOut(0, 0, 1, 1);
-    public FloatCurve MistakeMoveCurve { get; set; } = FloatCurve.EaseInOut(0, 0, 1, 1);
-    public FloatCurve MistakeMoveBackCurve { get; set; } = FloatCurve.EaseInOut(0, 0, 1, 1);
-    public FloatCurve MistakeDurationByDistance { get; set; } = FloatCurve.Linear(0, 0, 45, 3);
-    public FloatCurve MistakeBackDurationByDistance { get; set; } = FloatCurve.Linear(0, 0, 45, 3);
+    [JsonInclude]
+    public float SolveSpeed { get; internal set; }
+    [JsonInclude]
+    public FloatCurve SolveMoveCurve { get; internal set; } = FloatCurve.EaseInOut(0, 0, 1, 1);
+    [JsonInclude]
+    public FloatCurve MistakeMoveCurve { get; internal set; } = FloatCurve.EaseInOut(0, 0, 1, 1);
+    [JsonInclude]
+    public FloatCurve MistakeMoveBackCurve { get; internal set; } = FloatCurve.EaseInOut(0, 0, 1, 1);
+    [JsonInclude]
+    public FloatCurve MistakeDurationByDistance { get; internal set; } = FloatCurve.Linear(0, 0, 45, 3);
+    [JsonInclude]
+    public FloatCurve MistakeBackDurationByDistance { get; internal set; } = FloatCurve.Linear(0, 0, 45, 3);
     [NumberRange(0, 10)]
-    public float HitStrength { get; set; } = 0.2f;
+    [JsonInclude]
+    public float HitStrength { get; internal set; } = 0.2f;
     [Seconds]
-    public float HitDuration { get; set; } = 0.4f;
+    [JsonInclude]
+    public float HitDuration { get; internal set; } = 0.4f;
     [Seconds]
-    public float HitDominoDelay { get; set; } = 0.1f;
+    [JsonInclude]
+    public float HitDominoDelay { get; internal set; } = 0.1f;
     [NumberRange(0, 10000)]
-    public float HitDominoMaxDistance { get; set; } = 1.5f;
+    [JsonInclude]
+    public float HitDominoMaxDistance { get; internal set; } = 1.5f;
     [Seconds]
-    public float CrumbleTime { get; set; } = 3f;
+    [JsonInclude]
+    public float CrumbleTime { get; internal set; } = 3f;
     [Fraction]
-    public float CrumblePenetration { get; set; } = 0.3f;
+    [JsonInclude]
+    public float CrumblePenetration { get; internal set; } = 0.3f;
     [JsonRequired]
-    public IReadOnlyList<Color>? CrumbleColors { get; set; }
+    [JsonInclude]
+    public IReadOnlyList<Color>? CrumbleColors { get; internal set; }
     [Seconds]
-    public float ExplodeByRocketTime { get; set; } = 3f;
+    [JsonInclude]
+    public float ExplodeByRocketTime { get; internal set; } = 3f;
     [JsonRequired]
     [Seconds]
-    public float MagnetDestructionTime { get; set; }
+    [JsonInclude]
+    public float MagnetDestructionTime { get; internal set; }
 
     public float GetMistakeDuration(float distance) => MistakeDurationByDistance.Evaluate(distance);
 

@@ -8,12 +8,17 @@ public sealed record EarlyMovesFeedbackSettings
 {
     [JsonRequired]
     [Seconds]
-    public float MovementDuration { get; set; }
-    public string MovementEase { get; set; } = EaseNames.Unset;
+    [JsonInclude]
+    public float MovementDuration { get; internal set; }
+    [JsonInclude]
+    public string MovementEase { get; internal set; } = EaseNames.Unset;
     [JsonRequired]
     [Seconds]
-    public float DelayBeforeMovement { get; set; }
-    public PunchDefinition AcceptPunchDefinition { get; set; } = new();
+    [JsonInclude]
+    public float DelayBeforeMovement { get; internal set; }
+    [JsonInclude]
+    public PunchDefinition AcceptPunchDefinition { get; internal set; } = new();
     [Seconds]
-    public float RefreshCounterDuration { get; set; }
+    [JsonInclude]
+    public float RefreshCounterDuration { get; internal set; }
 }

@@ -8,6 +8,8 @@ public sealed record ElementPoseSettings
 {
     [JsonRequired]
     [Seconds]
-    public float Duration { get; set; }
-    public string RotationEase { get; set; } = EaseNames.Unset;
+    [JsonInclude]
+    public float Duration { get; internal set; }
+    [JsonInclude]
+    public string RotationEase { get; internal set; } = EaseNames.Unset;
 }

@@ -6,7 +6,9 @@ namespace Tessor.Models;
 public sealed record ExplosiveCubeSettings
 {
     [JsonRequired]
-    public ExplosiveCubeViewSettings? ViewSettings { get; set; }
+    [JsonInclude]
+    public ExplosiveCubeViewSettings? ViewSettings { get; internal set; }
     [Seconds]
-    public float DelayInExplosionChain { get; set; } = 0.1f;
+    [JsonInclude]
+    public float DelayInExplosionChain { get; internal set; } = 0.1f;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Models;
@@ -7,71 +8,110 @@ namespace Tessor.Models;
 public sealed record FieldAnimationsSettings
 {
     [Seconds]
-    public float MoveTime { get; set; } = 0.15f;
+    [JsonInclude]
+    public float MoveTime { get; internal set; } = 0.15f;
     [Positive(100)]
-    public float MoveScale { get; set; } = 1.05f;
+    [JsonInclude]
+    public float MoveScale { get; internal set; } = 1.05f;
     [Seconds]
-    public float MoveScaleTime { get; set; } = 0.05f;
-    public string MoveEase { get; set; } = EaseNames.Linear;
+    [JsonInclude]
+    public float MoveScaleTime { get; internal set; } = 0.05f;
+    [JsonInclude]
+    public string MoveEase { get; internal set; } = EaseNames.Linear;
     [Seconds]
-    public float HintMoveTime { get; set; } = 0.25f;
+    [JsonInclude]
+    public float HintMoveTime { get; internal set; } = 0.25f;
     [Positive(100)]
-    public float HintScale { get; set; } = 1.05f;
+    [JsonInclude]
+    public float HintScale { get; internal set; } = 1.05f;
     [Seconds]
-    public float HintScaleTime { get; set; } = 0.05f;
-    public string HintMoveEase { get; set; } = EaseNames.Linear;
+    [JsonInclude]
+    public float HintScaleTime { get; internal set; } = 0.05f;
+    [JsonInclude]
+    public string HintMoveEase { get; internal set; } = EaseNames.Linear;
     [Positive(100)]
-    public float StartDragItemScale { get; set; } = 1.05f;
+    [JsonInclude]
+    public float StartDragItemScale { get; internal set; } = 1.05f;
     [Seconds]
-    public float StartDragAnimationTime { get; set; } = 0.15f;
+    [JsonInclude]
+    public float StartDragAnimationTime { get; internal set; } = 0.15f;
     [NumberRange(-10000, 10000)]
-    public float StartDragMoveY { get; set; } = 200f;
-    public string StartDragEase { get; set; } = EaseNames.Linear;
+    [JsonInclude]
+    public float StartDragMoveY { get; internal set; } = 200f;
+    [JsonInclude]
+    public string StartDragEase { get; internal set; } = EaseNames.Linear;
     [Seconds]
-    public float EndDragAnimationTime { get; set; } = 0.25f;
-    public string EndDragEase { get; set; } = EaseNames.Linear;
+    [JsonInclude]
+    public float EndDragAnimationTime { get; internal set; } = 0.25f;
+    [JsonInclude]
+    public string EndDragEase { get; internal set; } = EaseNames.Linear;
     [NumberRange(0, 100)]
-    public Vector3 InitAnimStartScale { get; set; } = new(0.1f, 0.1f, 1f);
+    [JsonInclude]
+    public Vector3 InitAnimStartScale { get; internal set; } = new(0.1f, 0.1f, 1f);
     [Seconds]
-    public float InitAnimTime { get; set; } = 0.4f;
+    [JsonInclude]
+    public float InitAnimTime { get; internal set; } = 0.4f;
     [Seconds]
-    public float InitAnimElementDelay { get; set; } = 0.025f;
-    public string InitAnimEase { get; set; } = EaseNames.Linear;
+    [JsonInclude]
+    public float InitAnimElementDelay { get; internal set; } = 0.025f;
+    [JsonInclude]
+    public string InitAnimEase { get; internal set; } = EaseNames.Linear;
     [Seconds]
-    public float CollectablesAnimationTime { get; set; } = 0.25f;
-    public string CollectablesMoveEase { get; set; } = EaseNames.Linear;
+    [JsonInclude]
+    public float CollectablesAnimationTime { get; internal set; } = 0.25f;
+    [JsonInclude]
+    public string CollectablesMoveEase { get; internal set; } = EaseNames.Linear;
     [Positive(100)]
-    public float CollectablesScale { get; set; } = 1.4f;
+    [JsonInclude]
+    public float CollectablesScale { get; internal set; } = 1.4f;
     [Positive(100)]
-    public float CollectablesCounterScale { get; set; } = 1.2f;
+    [JsonInclude]
+    public float CollectablesCounterScale { get; internal set; } = 1.2f;
     [Seconds]
-    public float CollectablesCounterScaleTime { get; set; } = 0.2f;
-    public string CollectablesCounterEase { get; set; } = EaseNames.OutBack;
+    [JsonInclude]
+    public float CollectablesCounterScaleTime { get; internal set; } = 0.2f;
+    [JsonInclude]
+    public string CollectablesCounterEase { get; internal set; } = EaseNames.OutBack;
     [Seconds]
-    public float StartBonusDelayBeforeApply { get; set; } = 0.25f;
+    [JsonInclude]
+    public float StartBonusDelayBeforeApply { get; internal set; } = 0.25f;
     [Seconds]
-    public float StartBonusSelectionFadeTime { get; set; } = 0.25f;
+    [JsonInclude]
+    public float StartBonusSelectionFadeTime { get; internal set; } = 0.25f;
     [Seconds]
-    public float StartBonusMoveCenterTime { get; set; } = 0.5f;
-    public string StartBonusMoveCenterEase { get; set; } = EaseNames.InOutSine;
+    [JsonInclude]
+    public float StartBonusMoveCenterTime { get; internal set; } = 0.5f;
+    [JsonInclude]
+    public string StartBonusMoveCenterEase { get; internal set; } = EaseNames.InOutSine;
     [Positive(100)]
-    public float StartBonusCenterScale { get; set; } = 1.35f;
-    public string StartBonusCenterScaleEase { get; set; } = EaseNames.Unset;
+    [JsonInclude]
+    public float StartBonusCenterScale { get; internal set; } = 1.35f;
+    [JsonInclude]
+    public string StartBonusCenterScaleEase { get; internal set; } = EaseNames.Unset;
     [Seconds]
-    public float StartBonusCenterScaleTime { get; set; } = 0.15f;
+    [JsonInclude]
+    public float StartBonusCenterScaleTime { get; internal set; } = 0.15f;
     [Seconds]
-    public float StartBonusCenterUnScaleTime { get; set; } = 0.1f;
+    [JsonInclude]
+    public float StartBonusCenterUnScaleTime { get; internal set; } = 0.1f;
     [Seconds]
-    public float StartBonusCenterStayTime { get; set; } = 0.15f;
+    [JsonInclude]
+    public float StartBonusCenterStayTime { get; internal set; } = 0.15f;
     [Seconds]
-    public float StartBonusMoveToTargetTime { get; set; } = 0.25f;
-    public string StartBonusMoveToTargetEase { get; set; } = EaseNames.InSine;
+    [JsonInclude]
+    public float StartBonusMoveToTargetTime { get; internal set; } = 0.25f;
+    [JsonInclude]
+    public string StartBonusMoveToTargetEase { get; internal set; } = EaseNames.InSine;
     [Positive(100)]
-    public float StartBonusScale { get; set; } = 1.2f;
+    [JsonInclude]
+    public float StartBonusScale { get; internal set; } = 1.2f;
     [Seconds]
-    public float StartBonusScaleTime { get; set; } = 0.05f;
+    [JsonInclude]
+    public float StartBonusScaleTime { get; internal set; } = 0.05f;
     [NumberRange(-10000, 10000)]
-    public float StartBonusElementsOffset { get; set; } = 80f;
+    [JsonInclude]
+    public float StartBonusElementsOffset { get; internal set; } = 80f;
     [Seconds]
-    public float StartBonusSelectionHideTime { get; set; } = 0.3f;
+    [JsonInclude]
+    public float StartBonusSelectionHideTime { get; internal set; } = 0.3f;
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Models;
@@ -6,9 +7,12 @@ namespace Tessor.Models;
 public sealed record GameEconomy
 {
     [Count]
-    public int AnyBoosterUsesPerReward { get; set; } = 1;
+    [JsonInclude]
+    public int AnyBoosterUsesPerReward { get; internal set; } = 1;
     [Count]
-    public int AnyBoosterInitialUses { get; set; } = 2;
+    [JsonInclude]
+    public int AnyBoosterInitialUses { get; internal set; } = 2;
     [Count]
-    public int LampBoosterUsesPerReward { get; set; } = 2;
+    [JsonInclude]
+    public int LampBoosterUsesPerReward { get; internal set; } = 2;
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Models;
@@ -5,8 +6,11 @@ namespace Tessor.Models;
 public sealed record GemAnimationSettings
 {
     [Seconds]
-    public float Duration { get; set; } = 0.5f;
+    [JsonInclude]
+    public float Duration { get; internal set; } = 0.5f;
     [Seconds]
-    public float NextGemDelay { get; set; } = 0.1f;
-    public string? GemPrefab { get; set; }
+    [JsonInclude]
+    public float NextGemDelay { get; internal set; } = 0.1f;
+    [JsonInclude]
+    public string? GemPrefab { get; internal set; }
 }

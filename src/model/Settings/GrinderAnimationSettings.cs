@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Models;
@@ -6,9 +7,13 @@ namespace Tessor.Models;
 public sealed record GrinderAnimationSettings
 {
     [Seconds(AboveMin = true)]
-    public float TurnDuration { get; set; } = 1f;
+    [JsonInclude]
+    public float TurnDuration { get; internal set; } = 1f;
     [NumberRange(-100, 100)]
-    public float CyclesPerTurn { get; set; } = 1.5f;
-    public string TurnEasing { get; set; } = EaseNames.Linear;
-    public CubeDirectionMask TurnDirections { get; set; } = CubeDirectionMask.Up | CubeDirectionMask.Down;
+    [JsonInclude]
+    public float CyclesPerTurn { get; internal set; } = 1.5f;
+    [JsonInclude]
+    public string TurnEasing { get; internal set; } = EaseNames.Linear;
+    [JsonInclude]
+    public CubeDirectionMask TurnDirections { get; internal set; } = CubeDirectionMask.Up | CubeDirectionMask.Down;
 }

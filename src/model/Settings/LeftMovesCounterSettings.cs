@@ -1,18 +1,26 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Models;
 
 public sealed record LeftMovesCounterSettings
 {
-    public PunchDefinition PunchTweenDefinition { get; set; } = new();
+    [JsonInclude]
+    public PunchDefinition PunchTweenDefinition { get; internal set; } = new();
     [Seconds]
-    public float RefreshCounterDuration { get; set; } = 1f;
-    public Color WarningColor { get; set; }
+    [JsonInclude]
+    public float RefreshCounterDuration { get; internal set; } = 1f;
+    [JsonInclude]
+    public Color WarningColor { get; internal set; }
     [Positive(100)]
-    public float WarningScale { get; set; } = 1.2f;
+    [JsonInclude]
+    public float WarningScale { get; internal set; } = 1.2f;
     [Seconds]
-    public float WarningDuration { get; set; } = 0.33f;
-    public Color RegularColor { get; set; }
+    [JsonInclude]
+    public float WarningDuration { get; internal set; } = 0.33f;
+    [JsonInclude]
+    public Color RegularColor { get; internal set; }
     [Count(1, 1000)]
-    public int WarrinigLoops { get; set; }
+    [JsonInclude]
+    public int WarrinigLoops { get; internal set; }
 }

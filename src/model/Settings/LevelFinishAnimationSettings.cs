@@ -8,22 +8,29 @@ namespace Tessor.Models;
 public sealed record LevelFinishAnimationSettings
 {
     [NumberRange(-1000, 1000)]
-    public Vector3 WaveAxis { get; set; } = new(1, -1, -1);
+    [JsonInclude]
+    public Vector3 WaveAxis { get; internal set; } = new(1, -1, -1);
     [Positive(1000)]
-    public float WaveSpeed { get; set; } = 0.17f;
+    [JsonInclude]
+    public float WaveSpeed { get; internal set; } = 0.17f;
     [JsonRequired]
     [Seconds]
-    public float WallBreakTime { get; set; }
+    [JsonInclude]
+    public float WallBreakTime { get; internal set; }
     [JsonRequired]
     [Seconds]
-    public float WallHideTime { get; set; }
+    [JsonInclude]
+    public float WallHideTime { get; internal set; }
     [JsonRequired]
     [Seconds]
-    public float GrinderBreakTime { get; set; }
+    [JsonInclude]
+    public float GrinderBreakTime { get; internal set; }
     [JsonRequired]
     [Seconds]
-    public float GrinderHideTime { get; set; }
+    [JsonInclude]
+    public float GrinderHideTime { get; internal set; }
     [JsonRequired]
     [Seconds]
-    public float DelayWithoutAnimation { get; set; }
+    [JsonInclude]
+    public float DelayWithoutAnimation { get; internal set; }
 }

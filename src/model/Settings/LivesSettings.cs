@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Models;
@@ -5,11 +6,15 @@ namespace Tessor.Models;
 public sealed record LivesSettings
 {
     [Count]
-    public int MinReviveLives { get; set; } = 3;
+    [JsonInclude]
+    public int MinReviveLives { get; internal set; } = 3;
     [Count]
-    public int MinInitialLives { get; set; } = 5;
+    [JsonInclude]
+    public int MinInitialLives { get; internal set; } = 5;
     [Count]
-    public int InfiniteLivesLevelsThreshold { get; set; } = 10;
+    [JsonInclude]
+    public int InfiniteLivesLevelsThreshold { get; internal set; } = 10;
     [Count]
-    public int LowLivesAmount { get; set; } = 5;
+    [JsonInclude]
+    public int LowLivesAmount { get; internal set; } = 5;
 }

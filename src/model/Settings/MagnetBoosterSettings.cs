@@ -6,22 +6,31 @@ namespace Tessor.Models;
 
 public sealed record MagnetBoosterSettings
 {
-    public string? MagnetPrefab { get; set; }
+    [JsonInclude]
+    public string? MagnetPrefab { get; internal set; }
     [Seconds]
-    public float AttractionDuration { get; set; } = 2f;
-    public string AttractionEase { get; set; } = EaseNames.OutCubic;
+    [JsonInclude]
+    public float AttractionDuration { get; internal set; } = 2f;
+    [JsonInclude]
+    public string AttractionEase { get; internal set; } = EaseNames.OutCubic;
     [NumberRange(0, 1000)]
-    public float AttractionSpread { get; set; } = 5f;
+    [JsonInclude]
+    public float AttractionSpread { get; internal set; } = 5f;
     [NumberRange(-1000, 1000)]
-    public Vector3 MagnetPositionOffsetFromCamera { get; set; }
+    [JsonInclude]
+    public Vector3 MagnetPositionOffsetFromCamera { get; internal set; }
     [JsonRequired]
     [Positive(100)]
-    public float AttractedBlockScaleFactor { get; set; }
+    [JsonInclude]
+    public float AttractedBlockScaleFactor { get; internal set; }
     [JsonRequired]
     [NumberRange(0, 1000)]
-    public float MagnetAttractionSpread { get; set; }
+    [JsonInclude]
+    public float MagnetAttractionSpread { get; internal set; }
     [Seconds]
-    public float CubesAttractionDelay { get; set; } = 0.1f;
+    [JsonInclude]
+    public float CubesAttractionDelay { get; internal set; } = 0.1f;
     [Seconds]
-    public float BounceCooldown { get; set; } = 0.2f;
+    [JsonInclude]
+    public float BounceCooldown { get; internal set; } = 0.2f;
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Models;
@@ -6,5 +7,6 @@ public sealed record PassiveGuidanceSettings
 {
     /// <summary>Idle seconds before a tappable block is highlighted.</summary>
     [Seconds]
-    public float HighlightDelay { get; set; } = 30f;
+    [JsonInclude]
+    public float HighlightDelay { get; internal set; } = 30f;
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Models;
@@ -5,17 +6,26 @@ namespace Tessor.Models;
 public sealed record ProgressBarSettings
 {
     [Seconds]
-    public float PresentationDelay { get; set; } = 2.5f;
+    [JsonInclude]
+    public float PresentationDelay { get; internal set; } = 2.5f;
     [NumberRange(0, 10000)]
-    public float AnySlotShrinkedWidth { get; set; }
+    [JsonInclude]
+    public float AnySlotShrinkedWidth { get; internal set; }
     [NumberRange(0, 10000)]
-    public float MovesSlotShrinkedWidth { get; set; }
+    [JsonInclude]
+    public float MovesSlotShrinkedWidth { get; internal set; }
     [NumberRange(0, 10000)]
-    public float AnySlotExpandedWidth { get; set; }
+    [JsonInclude]
+    public float AnySlotExpandedWidth { get; internal set; }
     [Fraction]
-    public float MinFillingIfProgressIsNotEmpty { get; set; }
-    public ProgressBarSlotSettings SlotAnimator { get; set; } = new();
-    public string? MovesHeaderText { get; set; }
-    public string? TapsHeaderText { get; set; }
-    public string? RankHeaderText { get; set; }
+    [JsonInclude]
+    public float MinFillingIfProgressIsNotEmpty { get; internal set; }
+    [JsonInclude]
+    public ProgressBarSlotSettings SlotAnimator { get; internal set; } = new();
+    [JsonInclude]
+    public string? MovesHeaderText { get; internal set; }
+    [JsonInclude]
+    public string? TapsHeaderText { get; internal set; }
+    [JsonInclude]
+    public string? RankHeaderText { get; internal set; }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Models;
@@ -5,15 +6,23 @@ namespace Tessor.Models;
 public sealed record ProgressBarSlotSettings
 {
     [Seconds]
-    public float Duration { get; set; }
-    public string HideHeaderTextEase { get; set; } = EaseNames.InOutSine;
+    [JsonInclude]
+    public float Duration { get; internal set; }
+    [JsonInclude]
+    public string HideHeaderTextEase { get; internal set; } = EaseNames.InOutSine;
     [Seconds]
-    public float WarningLoopDuration { get; set; } = 0.5f;
+    [JsonInclude]
+    public float WarningLoopDuration { get; internal set; } = 0.5f;
     [Positive(100)]
-    public float WarniningLabelScale { get; set; } = 1.2f;
+    [JsonInclude]
+    public float WarniningLabelScale { get; internal set; } = 1.2f;
     [Count(1, 1000)]
-    public int WarningLoopsCount { get; set; } = 2;
-    public Color WarningTextColor { get; set; } = new(1f, 64 / 255f, 115 / 255f, 1f);
-    public string? WarningIcon { get; set; }
-    public PunchDefinition PunchTweenDefinition { get; set; } = new();
+    [JsonInclude]
+    public int WarningLoopsCount { get; internal set; } = 2;
+    [JsonInclude]
+    public Color WarningTextColor { get; internal set; } = new(1f, 64 / 255f, 115 / 255f, 1f);
+    [JsonInclude]
+    public string? WarningIcon { get; internal set; }
+    [JsonInclude]
+    public PunchDefinition PunchTweenDefinition { get; internal set; } = new();
 }

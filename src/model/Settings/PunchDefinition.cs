@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Models;
@@ -5,7 +6,9 @@ namespace Tessor.Models;
 public sealed record PunchDefinition
 {
     [Seconds]
-    public float Duration { get; set; }
+    [JsonInclude]
+    public float Duration { get; internal set; }
     [NumberRange(-100, 100)]
-    public float PunchFactor { get; set; }
+    [JsonInclude]
+    public float PunchFactor { get; internal set; }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Models;
@@ -6,23 +7,33 @@ namespace Tessor.Models;
 public sealed record ReviveOfferSettings
 {
     [Count]
-    public int LinearMoves { get; set; } = 20;
+    [JsonInclude]
+    public int LinearMoves { get; internal set; } = 20;
     [Count]
-    public int LinearGenerousMoves { get; set; } = 30;
+    [JsonInclude]
+    public int LinearGenerousMoves { get; internal set; } = 30;
     [Count]
-    public int IncreaseBaseMoves { get; set; } = 20;
+    [JsonInclude]
+    public int IncreaseBaseMoves { get; internal set; } = 20;
     [NumberRange(0, 10)]
-    public float IncreaseExponent { get; set; } = 1.5f;
+    [JsonInclude]
+    public float IncreaseExponent { get; internal set; } = 1.5f;
     [Positive(100)]
-    public float DynamicRemainingCubesFirstMultiplier { get; set; } = 1.1f;
+    [JsonInclude]
+    public float DynamicRemainingCubesFirstMultiplier { get; internal set; } = 1.1f;
     [Positive(100)]
-    public float DynamicRemainingCubesRepeatMultiplier { get; set; } = 1.5f;
+    [JsonInclude]
+    public float DynamicRemainingCubesRepeatMultiplier { get; internal set; } = 1.5f;
     [Positive(100)]
-    public float EarlyOfferAdjustFactor { get; set; } = 1.2f;
+    [JsonInclude]
+    public float EarlyOfferAdjustFactor { get; internal set; } = 1.2f;
     [Seconds]
-    public float EarlyOfferAvailabilityDuration { get; set; } = 10f;
+    [JsonInclude]
+    public float EarlyOfferAvailabilityDuration { get; internal set; } = 10f;
     [Count]
-    public int EarlyOfferEstimatedLeftoverCubesFallback { get; set; } = 20;
+    [JsonInclude]
+    public int EarlyOfferEstimatedLeftoverCubesFallback { get; internal set; } = 20;
     [Fraction]
-    public float EarlyOfferLevelProgressThreshold { get; set; } = 0.4f;
+    [JsonInclude]
+    public float EarlyOfferLevelProgressThreshold { get; internal set; } = 0.4f;
 }

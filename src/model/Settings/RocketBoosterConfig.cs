@@ -8,26 +8,35 @@ public sealed record RocketBoosterConfig
 {
     [JsonRequired]
     [Positive(1000)]
-    public float SingleRadius { get; set; }
+    [JsonInclude]
+    public float SingleRadius { get; internal set; }
     [JsonRequired]
     [Count(1)]
-    public int SingleCoverage { get; set; }
+    [JsonInclude]
+    public int SingleCoverage { get; internal set; }
     [JsonRequired]
     [Positive(1000)]
-    public float DoubleRadius { get; set; }
+    [JsonInclude]
+    public float DoubleRadius { get; internal set; }
     [JsonRequired]
     [Count(1)]
-    public int DoubleCoverage { get; set; }
+    [JsonInclude]
+    public int DoubleCoverage { get; internal set; }
     [JsonRequired]
     [Positive(1000)]
-    public float TripleRadius { get; set; }
+    [JsonInclude]
+    public float TripleRadius { get; internal set; }
     [JsonRequired]
     [Count(1)]
-    public int TripleCoverage { get; set; }
+    [JsonInclude]
+    public int TripleCoverage { get; internal set; }
     [NumberRange(0, 1000)]
-    public float MergeRange { get; set; } = 2f;
+    [JsonInclude]
+    public float MergeRange { get; internal set; } = 2f;
     [Probability]
-    public float TripleChance { get; set; } = 0.1f;
+    [JsonInclude]
+    public float TripleChance { get; internal set; } = 0.1f;
     [Probability]
-    public float DoubleChance { get; set; } = 0.25f;
+    [JsonInclude]
+    public float DoubleChance { get; internal set; } = 0.25f;
 }

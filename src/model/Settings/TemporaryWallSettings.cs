@@ -7,11 +7,14 @@ public sealed record TemporaryWallSettings
 {
     /// <summary>How far the counter banner stands out from the wall's face.</summary>
     [NumberRange(-100, 100)]
-    public float BannerOffsetFromFace { get; set; } = 0.07f;
+    [JsonInclude]
+    public float BannerOffsetFromFace { get; internal set; } = 0.07f;
     [JsonRequired]
     [Seconds]
-    public float BreakTime { get; set; }
+    [JsonInclude]
+    public float BreakTime { get; internal set; }
     [JsonRequired]
     [Seconds]
-    public float HideTime { get; set; }
+    [JsonInclude]
+    public float HideTime { get; internal set; }
 }

@@ -17,12 +17,15 @@ public sealed partial record SoundLibrary
 
     // An empty file would play nothing without a word: the list must be written.
     [JsonRequired]
-    public IReadOnlyList<Sound> Sounds { get; set; } = [];
+    [JsonInclude]
+    public IReadOnlyList<Sound> Sounds { get; internal set; } = [];
 
     /// <summary>Clip ids that all play together as the music; empty slots are skipped.</summary>
-    public IReadOnlyList<string?> BackgroundMusic { get; set; } = [];
+    [JsonInclude]
+    public IReadOnlyList<string?> BackgroundMusic { get; internal set; } = [];
 
-    public AudioAdditionalSettings AdditionalSettings { get; set; } = new();
+    [JsonInclude]
+    public AudioAdditionalSettings AdditionalSettings { get; internal set; } = new();
 
     /// <summary>The sounds by id, once <see cref="Initialize"/> has run.</summary>
     public IReadOnlyDictionary<FeedbackType, Sound> SfxSounds => _sfxSounds;

@@ -20,21 +20,26 @@ public sealed class InteractionChanged(TweenRunner tweens, InteractionChanged.Se
     public sealed record Settings
     {
         [JsonRequired]
-        public Ease ActivationEase { get; set; } = Ease.OutCubic;
+        [JsonInclude]
+        public Ease ActivationEase { get; internal set; } = Ease.OutCubic;
 
         [JsonRequired]
-        public Ease DeactivationEase { get; set; } = Ease.OutCubic;
+        [JsonInclude]
+        public Ease DeactivationEase { get; internal set; } = Ease.OutCubic;
 
         [JsonRequired]
         [Seconds(AboveMin = true)]
-        public float ActivationDuration { get; set; } = 0.2f;
+        [JsonInclude]
+        public float ActivationDuration { get; internal set; } = 0.2f;
 
         [JsonRequired]
         [Seconds(AboveMin = true)]
-        public float DeactivationDuration { get; set; } = 0.2f;
+        [JsonInclude]
+        public float DeactivationDuration { get; internal set; } = 0.2f;
 
         [JsonRequired]
         [Fraction]
-        public float DeactivationAlpha { get; set; } = 0.5f;
+        [JsonInclude]
+        public float DeactivationAlpha { get; internal set; } = 0.5f;
     }
 }

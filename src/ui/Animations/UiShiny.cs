@@ -91,30 +91,36 @@ public sealed class UiShiny
         /// <summary>The band's width as a fraction of the shape's.</summary>
         [JsonRequired]
         [Fraction]
-        public float Width { get; set; } = 0.25f;
+        [JsonInclude]
+        public float Width { get; internal set; } = 0.25f;
 
         /// <summary>The band's tilt, degrees.</summary>
         [JsonRequired]
         [NumberRange(-360, 360)]
-        public float Rotation { get; set; } = 20f;
+        [JsonInclude]
+        public float Rotation { get; internal set; } = 20f;
 
         /// <summary>0 keeps the band's sides hard, 1 fades it from its middle to nothing at its sides.</summary>
         [JsonRequired]
         [Fraction]
-        public float Softness { get; set; } = 1f;
+        [JsonInclude]
+        public float Softness { get; internal set; } = 1f;
 
         /// <summary>The band's opacity.</summary>
         [JsonRequired]
         [Fraction]
-        public float Brightness { get; set; } = 0.35f;
+        [JsonInclude]
+        public float Brightness { get; internal set; } = 0.35f;
 
         [JsonRequired]
         [Fraction]
-        public float Gloss { get; set; } = 1f;
+        [JsonInclude]
+        public float Gloss { get; internal set; } = 1f;
 
         /// <summary>Seconds of one sweep.</summary>
         [JsonRequired]
         [Seconds(AboveMin = true)]
-        public float Duration { get; set; } = 0.6f;
+        [JsonInclude]
+        public float Duration { get; internal set; } = 0.6f;
     }
 }

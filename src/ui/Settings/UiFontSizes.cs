@@ -8,19 +8,23 @@ public sealed record UiFontSizes
 {
     [JsonRequired]
     [Positive(1000)]
-    public float Title { get; set; } = 52f;
+    [JsonInclude]
+    public float Title { get; internal set; } = 52f;
 
     [JsonRequired]
     [Positive(1000)]
-    public float Button { get; set; } = 40f;
+    [JsonInclude]
+    public float Button { get; internal set; } = 40f;
 
     /// <summary>A line of the HUD.</summary>
     [JsonRequired]
     [Positive(1000)]
-    public float Line { get; set; } = 30f;
+    [JsonInclude]
+    public float Line { get; internal set; } = 30f;
 
     /// <summary>The text of a tooltip or a text popup.</summary>
     [JsonRequired]
     [Positive(1000)]
-    public float Bubble { get; set; } = 26f;
+    [JsonInclude]
+    public float Bubble { get; internal set; } = 26f;
 }

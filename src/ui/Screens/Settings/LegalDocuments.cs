@@ -18,10 +18,12 @@ public sealed partial record LegalDocuments
     private sealed partial class LegalDocumentsJson : System.Text.Json.Serialization.JsonSerializerContext;
 
     [JsonRequired]
-    public string PolicyUrl { get; set; } = "";
+    [JsonInclude]
+    public string PolicyUrl { get; internal set; } = "";
 
     [JsonRequired]
-    public string TermsUrl { get; set; } = "";
+    [JsonInclude]
+    public string TermsUrl { get; internal set; } = "";
 
     public static LegalDocuments Load(Resources assets)
     {

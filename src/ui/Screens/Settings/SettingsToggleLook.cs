@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Ui;
@@ -6,9 +7,12 @@ namespace Tessor.Ui;
 public sealed record SettingsToggleLook
 {
     [Seconds(AboveMin = true)]
-    public float AnimationTime { get; set; } = 0.2f;
+    [JsonInclude]
+    public float AnimationTime { get; internal set; } = 0.2f;
 
-    public SettingsToggleStyle OffStyle { get; set; } = new();
+    [JsonInclude]
+    public SettingsToggleStyle OffStyle { get; internal set; } = new();
 
-    public SettingsToggleStyle OnStyle { get; set; } = new();
+    [JsonInclude]
+    public SettingsToggleStyle OnStyle { get; internal set; } = new();
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Ui;
@@ -7,9 +8,11 @@ public sealed record WinScreenTimings
 {
     /// <summary>When the accent sound plays.</summary>
     [Seconds]
-    public float FeedbackEventTime { get; set; } = 0.45f;
+    [JsonInclude]
+    public float FeedbackEventTime { get; internal set; } = 0.45f;
 
     /// <summary>When the shine sweeps over the play button.</summary>
     [Seconds]
-    public float ButtonShineTime { get; set; } = 0.7f;
+    [JsonInclude]
+    public float ButtonShineTime { get; internal set; } = 0.7f;
 }

@@ -77,6 +77,7 @@ public sealed partial record AnalyticsData
     private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(AnalyticsDataJson.Default);
 
     // Generated at build, so reading the file at start costs no reflection over its types.
+    [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(AnalyticsData))]
     private sealed partial class AnalyticsDataJson : System.Text.Json.Serialization.JsonSerializerContext;
 

@@ -29,9 +29,10 @@ public sealed partial record LocalServicesSettings
     [JsonInclude]
     public ProviderPermissionStatus PushPermission { get; internal set; } = ProviderPermissionStatus.Allowed;
 
-    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(LocalServicesJson.Default, new JsonStringEnumConverter());
+    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(LocalServicesJson.Default);
 
     // Generated at build, so reading the file at start costs no reflection over its types.
+    [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(LocalServicesSettings))]
     private sealed partial class LocalServicesJson : System.Text.Json.Serialization.JsonSerializerContext;
 

@@ -16,6 +16,7 @@ public static partial class GameplaySettingsFile
     private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(GameplaySettingsJson.Default);
 
     // Generated at build, so reading the file at start costs no reflection over its types.
+    [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(GameSettingsStorageSO))]
     private sealed partial class GameplaySettingsJson : System.Text.Json.Serialization.JsonSerializerContext;
 
@@ -30,7 +31,8 @@ public static partial class GameplaySettingsFile
     public static GameSettingsStorageSO Parse(string json, string file) =>
         Checked(SettingsFileReader.Parse<GameSettingsStorageSO>(json, file, Options), file);
 
-    public static string Write(GameSettingsStorageSO settings) => JsonSerializer.Serialize(settings, Options);
+    public static string Write(GameSettingsStorageSO settings) =>
+        JsonSerializer.Serialize(settings, (System.Text.Json.Serialization.Metadata.JsonTypeInfo<GameSettingsStorageSO>)Options.GetTypeInfo(typeof(GameSettingsStorageSO)));
 
     private static GameSettingsStorageSO Checked(GameSettingsStorageSO settings, string file)
     {

@@ -24,6 +24,7 @@ public sealed partial record HapticsLibrary
     private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(HapticsLibraryJson.Default);
 
     // Generated at build, so reading the file at start costs no reflection over its types.
+    [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(HapticsLibrary))]
     private sealed partial class HapticsLibraryJson : System.Text.Json.Serialization.JsonSerializerContext;
 

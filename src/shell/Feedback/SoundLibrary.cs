@@ -33,6 +33,7 @@ public sealed partial record SoundLibrary
     private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(SoundLibraryJson.Default);
 
     // Generated at build, so reading the file at start costs no reflection over its types.
+    [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(SoundLibrary))]
     private sealed partial class SoundLibraryJson : System.Text.Json.Serialization.JsonSerializerContext;
 

@@ -22,6 +22,7 @@ public static partial class FieldSettingsFile
     private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(FieldSettingsJson.Default, new MeshNames());
 
     // Generated at build, so reading the file at start costs no reflection over its types.
+    [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(LookFile))]
     private sealed partial class FieldSettingsJson : System.Text.Json.Serialization.JsonSerializerContext;
 

@@ -14,6 +14,7 @@ public sealed partial record LegalDocuments
     private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(LegalDocumentsJson.Default);
 
     // Generated at build, so reading the file at start costs no reflection over its types.
+    [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(LegalDocuments))]
     private sealed partial class LegalDocumentsJson : System.Text.Json.Serialization.JsonSerializerContext;
 

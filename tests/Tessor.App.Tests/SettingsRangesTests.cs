@@ -120,13 +120,25 @@ public class SettingsRangesTests
         {
             var held = type.Options.GetTypeInfo(property.PropertyType);
             var range = SettingsRanges.Of(property);
-            if (SettingsRanges.HoldsNumbers(held) && range is null)
+            if (HoldsNumbers(held) && range is null)
                 unranged.Add($"{type.Type.Name}.{property.Name}: no declared range");
             if (range is CountAttribute && !IsWhole(held.ElementType ?? held.Type))
                 unranged.Add($"{type.Type.Name}.{property.Name}: a count of a type that is not whole");
             Walk(held, seen, unranged);
         }
     }
+
+    /// <summary>A value written as numbers: a number, a vector, or a list or a map of them.</summary>
+    private static bool HoldsNumbers(JsonTypeInfo type) => type.Kind switch
+    {
+        JsonTypeInfoKind.None => IsNumber(type.Type),
+        JsonTypeInfoKind.Enumerable or JsonTypeInfoKind.Dictionary => type.ElementType is { } item && IsNumber(item),
+        _ => false,
+    };
+
+    private static bool IsNumber(Type type) => (Nullable.GetUnderlyingType(type) ?? type) is var t &&
+        (IsWhole(t) || t == typeof(float) || t == typeof(double) || t == typeof(decimal) || t == typeof(sbyte) ||
+         t == typeof(System.Numerics.Vector2) || t == typeof(System.Numerics.Vector3) || t == typeof(System.Numerics.Vector4));
 
     private static bool IsWhole(Type type) => (Nullable.GetUnderlyingType(type) ?? type) is var t &&
         (t == typeof(int) || t == typeof(long) || t == typeof(short) || t == typeof(byte) || t == typeof(uint) || t == typeof(ulong) || t == typeof(ushort));

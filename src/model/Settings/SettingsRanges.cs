@@ -22,21 +22,6 @@ public static class SettingsRanges
         return property.AttributeProvider?.GetCustomAttributes(typeof(ValueRangeAttribute), inherit: true) is [ValueRangeAttribute range, ..] ? range : null;
     }
 
-    /// <summary>
-    /// Whether a property of <paramref name="type"/> holds numbers as it is written: a number, a vector, or a list
-    /// or a map of numbers. Such a property must declare its range.
-    /// </summary>
-    public static bool HoldsNumbers(JsonTypeInfo type)
-    {
-        ArgumentNullException.ThrowIfNull(type);
-        return type.Kind switch
-        {
-            JsonTypeInfoKind.None => IsNumber(type.Type) || IsVector(type.Type),
-            JsonTypeInfoKind.Enumerable or JsonTypeInfoKind.Dictionary => type.ElementType is { } item && (IsNumber(item) || IsVector(item)),
-            _ => false,
-        };
-    }
-
     private static void Visit(JsonElement element, JsonTypeInfo type, string at, string name, ValueRangeAttribute? range, string file)
     {
         switch (element.ValueKind)
@@ -122,13 +107,6 @@ public static class SettingsRanges
             i++;
         }
     }
-
-    private static bool IsNumber(Type type) =>
-        Underlying(type) is var t && (t == typeof(float) || t == typeof(double) || t == typeof(decimal) || t == typeof(int) || t == typeof(long) ||
-                                      t == typeof(short) || t == typeof(byte) || t == typeof(uint) || t == typeof(ulong) || t == typeof(ushort) || t == typeof(sbyte));
-
-    private static bool IsVector(Type type) =>
-        Underlying(type) is var t && (t == typeof(System.Numerics.Vector2) || t == typeof(System.Numerics.Vector3) || t == typeof(System.Numerics.Vector4));
 
     private static Type Underlying(Type type) => Nullable.GetUnderlyingType(type) ?? type;
 

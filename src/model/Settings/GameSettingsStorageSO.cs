@@ -105,6 +105,7 @@ public sealed record GameSettingsStorageSO
     [JsonRequired]
     [JsonInclude]
     public EarlyMovesFeedbackSettings AcceptEarlyMovesOfferFeedbackSettings { get; internal set; } = new();
+    [JsonRequired]
     [JsonInclude]
     public LeftMovesCounterSettings LeftMovesCounterSettings { get; internal set; } = new();
     [JsonRequired]

@@ -20,6 +20,8 @@ public sealed record LeftMovesCounterSettings
     public float WarningDuration { get; internal set; } = 0.33f;
     [JsonInclude]
     public Color RegularColor { get; internal set; }
+    // A tween plays at least once: a warning of no loops has no built-in value to fall back on.
+    [JsonRequired]
     [Count(1, 1000)]
     [JsonInclude]
     public int WarrinigLoops { get; internal set; }

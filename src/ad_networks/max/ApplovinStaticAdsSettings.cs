@@ -114,9 +114,9 @@ public sealed class ApplovinStaticAdsSettings : IApplovinAdsSettings
     public AdUnitsConfig GetAdUnits()
     {
         AdUnitSettings Main(string name, string ios, string android) =>
-            new(name, ios, android, AdChannel.Main) { AutoRetry = true, CanOverrideAutoRetry = false, ForceBackToBackLoading = true, CanOverrideRetryDelay = false };
+            new(name, ios, android, AdChannel.Main, autoRetry: true, canOverrideAutoRetry: false, forceBackToBackLoading: true, canOverrideRetryDelay: false);
         AdUnitSettings Other(string name, string ios, string android, AdChannel channel) =>
-            new(name, ios, android, channel) { AutoRetry = false, CanOverrideAutoRetry = true, ForceBackToBackLoading = false, CanOverrideRetryDelay = true };
+            new(name, ios, android, channel, autoRetry: false, canOverrideAutoRetry: true, forceBackToBackLoading: false, canOverrideRetryDelay: true);
 
         var config = new AdUnitsConfig
         {

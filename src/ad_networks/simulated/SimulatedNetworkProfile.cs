@@ -1,28 +1,43 @@
+using System.Text.Json.Serialization;
+using Tessor.Engine;
+
 namespace Tessor.AdNetworks.Simulated;
 
 /// <summary>The whole simulated network: its seed, its switches and a profile per unit id (or slot id).</summary>
 public sealed class SimulatedNetworkProfile
 {
     /// <summary>Seeds the network's draws: one profile gives the same fills every run.</summary>
-    public int Seed { get; set; } = 1;
+    [NumberRange(int.MinValue, int.MaxValue)]
+    [JsonInclude]
+    public int Seed { get; internal set; } = 1;
 
     /// <summary>Starts offline: every load fails with the connection codes.</summary>
-    public bool Offline { get; set; }
+    [JsonInclude]
+    public bool Offline { get; internal set; }
 
     /// <summary>How long the SDKs take to start.</summary>
-    public double StartLatency { get; set; } = 0.5;
+    [Seconds]
+    [JsonInclude]
+    public double StartLatency { get; internal set; } = 0.5;
 
     /// <summary>Test switch: the SDKs never report their start.</summary>
-    public bool NeverAnswerStart { get; set; }
+    [JsonInclude]
+    public bool NeverAnswerStart { get; internal set; }
 
     /// <summary>The mediation's start answer.</summary>
-    public bool StartSucceeds { get; set; } = true;
+    [JsonInclude]
+    public bool StartSucceeds { get; internal set; } = true;
+
+    /// <summary>The network of a profile that cannot be read: its start fails, so no ad ever fills.</summary>
+    public static SimulatedNetworkProfile NeverStarting => new() { StartSucceeds = false };
 
     /// <summary>For every unit the profile does not name.</summary>
-    public SimulatedUnitProfile Default { get; set; } = new();
+    [JsonInclude]
+    public SimulatedUnitProfile Default { get; internal set; } = new();
 
     /// <summary>Per unit id, compared without regard to letter case.</summary>
-    public Dictionary<string, SimulatedUnitProfile> Units { get; set; } = new(StringComparer.OrdinalIgnoreCase);
+    [JsonInclude]
+    public Dictionary<string, SimulatedUnitProfile> Units { get; internal set; } = new(StringComparer.OrdinalIgnoreCase);
 
     public SimulatedUnitProfile For(string? unitId) =>
         unitId is not null && Units.TryGetValue(unitId, out var unit) ? unit : Default;

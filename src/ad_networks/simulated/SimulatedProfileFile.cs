@@ -13,7 +13,6 @@ public static partial class SimulatedProfileFile
     private static readonly System.Text.Json.JsonSerializerOptions Options = SettingsFileReader.CreateOptions(SimulatedProfileJson.Default);
 
     // Generated at build, so reading the file at start costs no reflection over its types.
-    // Enumerations by name, through the generated converter of each one (no converter made at run time).
     [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(SimulatedNetworkProfile))]
     private sealed partial class SimulatedProfileJson : System.Text.Json.Serialization.JsonSerializerContext;
@@ -35,7 +34,6 @@ public static partial class SimulatedProfileFile
 
     private static SimulatedNetworkProfile Checked(SimulatedNetworkProfile profile, string file)
     {
-        NonNegative(profile.StartLatency, "StartLatency", file);
         Check(profile.Default, "Default", file);
         var units = new Dictionary<string, SimulatedUnitProfile>(StringComparer.OrdinalIgnoreCase);
         foreach (var (id, unit) in profile.Units)
@@ -52,17 +50,8 @@ public static partial class SimulatedProfileFile
 
     private static void Check(SimulatedUnitProfile unit, string at, string file)
     {
-        Rate(unit.FillRate, at + ".FillRate", file);
-        Rate(unit.DisplayFailureRate, at + ".DisplayFailureRate", file);
-        Rate(unit.ClickRate, at + ".ClickRate", file);
-        NonNegative(unit.BidMin, at + ".BidMin", file);
-        NonNegative(unit.BidMax, at + ".BidMax", file);
         if (unit.BidMax < unit.BidMin)
             throw new SettingsFileException(file, at + ".BidMax", "must not be below BidMin");
-        NonNegative(unit.LoadLatency, at + ".LoadLatency", file);
-        NonNegative(unit.AdLength, at + ".AdLength", file);
-        NonNegative(unit.CloseDelay, at + ".CloseDelay", file);
-        NonNegative(unit.RewardTime, at + ".RewardTime", file);
         if (string.IsNullOrWhiteSpace(unit.Currency))
             throw new SettingsFileException(file, at + ".Currency", "must not be blank");
         Codes(unit.Failures, at + ".Failures", file, null);
@@ -71,24 +60,11 @@ public static partial class SimulatedProfileFile
 
     private static void Codes(Dictionary<string, double> weights, string at, string file, (int Min, int Max)? range)
     {
-        foreach (var (code, weight) in weights)
+        foreach (var code in weights.Keys)
         {
             if (!int.TryParse(code, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
                 || (range is { } r && (value < r.Min || value > r.Max)))
                 throw new SettingsFileException(file, at + "." + code, range is { } b ? $"must name an error code from {b.Min} to {b.Max}" : "must name a whole error code");
-            NonNegative(weight, at + "." + code, file);
         }
-    }
-
-    private static void Rate(double value, string field, string file)
-    {
-        if (!(value >= 0 && value <= 1))
-            throw new SettingsFileException(file, field, "must be a chance from 0 to 1");
-    }
-
-    private static void NonNegative(double value, string field, string file)
-    {
-        if (!(value >= 0) || double.IsInfinity(value))
-            throw new SettingsFileException(file, field, "must be a number of 0 or more");
     }
 }

@@ -1,47 +1,77 @@
+using System.Text.Json.Serialization;
+using Tessor.Engine;
+
 namespace Tessor.AdNetworks.Simulated;
 
 /// <summary>How one simulated ad unit answers. Times are seconds of unscaled time, money USD per impression.</summary>
 public sealed class SimulatedUnitProfile
 {
     /// <summary>Chance, 0 to 1, that a load draws a bid at all.</summary>
-    public double FillRate { get; set; } = 0.9;
+    [Probability]
+    [JsonInclude]
+    public double FillRate { get; internal set; } = 0.9;
 
-    public double BidMin { get; set; } = 0.002;
+    [NumberRange(0, 1000)]
+    [JsonInclude]
+    public double BidMin { get; internal set; } = 0.002;
 
-    public double BidMax { get; set; } = 0.02;
+    [NumberRange(0, 1000)]
+    [JsonInclude]
+    public double BidMax { get; internal set; } = 0.02;
 
-    public double LoadLatency { get; set; } = 1.0;
+    [Seconds]
+    [JsonInclude]
+    public double LoadLatency { get; internal set; } = 1.0;
 
     /// <summary>Weights of the mediation's failure codes ("204", "-1009", "-1001", "-1000" or any other code).</summary>
-    public Dictionary<string, double> Failures { get; set; } = new() { ["204"] = 1 };
+    [NumberRange(0, ValueRangeAttribute.Largest)]
+    [JsonInclude]
+    public Dictionary<string, double> Failures { get; internal set; } = new() { ["204"] = 1 };
 
     /// <summary>Weights of the mobile-ads failure codes ("1" to "4").</summary>
-    public Dictionary<string, double> MobileAdsFailures { get; set; } = new() { ["3"] = 1 };
+    [NumberRange(0, ValueRangeAttribute.Largest)]
+    [JsonInclude]
+    public Dictionary<string, double> MobileAdsFailures { get; internal set; } = new() { ["3"] = 1 };
 
     /// <summary>Chance that a show fails to display.</summary>
-    public double DisplayFailureRate { get; set; }
+    [Probability]
+    [JsonInclude]
+    public double DisplayFailureRate { get; internal set; }
 
-    public double AdLength { get; set; } = 5;
+    [Seconds]
+    [JsonInclude]
+    public double AdLength { get; internal set; } = 5;
 
     /// <summary>The close button is enabled after this long.</summary>
-    public double CloseDelay { get; set; } = 3;
+    [Seconds]
+    [JsonInclude]
+    public double CloseDelay { get; internal set; } = 3;
 
     /// <summary>A rewarded ad closed earlier than this is a skip.</summary>
-    public double RewardTime { get; set; } = 5;
+    [Seconds]
+    [JsonInclude]
+    public double RewardTime { get; internal set; } = 5;
 
     /// <summary>Chance that a watching viewer clicks.</summary>
-    public double ClickRate { get; set; }
+    [Probability]
+    [JsonInclude]
+    public double ClickRate { get; internal set; }
 
-    public string Currency { get; set; } = "USD";
+    [JsonInclude]
+    public string Currency { get; internal set; } = "USD";
 
     /// <summary>The mediated network named in every answer.</summary>
-    public string Network { get; set; } = "SimulatedExchange";
+    [JsonInclude]
+    public string Network { get; internal set; } = "SimulatedExchange";
 
-    public SimulatedViewerScript Script { get; set; } = SimulatedViewerScript.Watch;
+    [JsonInclude]
+    public SimulatedViewerScript Script { get; internal set; } = SimulatedViewerScript.Watch;
 
     /// <summary>Test switch: loads are taken but never answered.</summary>
-    public bool NeverAnswerLoad { get; set; }
+    [JsonInclude]
+    public bool NeverAnswerLoad { get; internal set; }
 
     /// <summary>Test switch: shows are taken but nothing is ever displayed or reported.</summary>
-    public bool NeverAnswerShow { get; set; }
+    [JsonInclude]
+    public bool NeverAnswerShow { get; internal set; }
 }

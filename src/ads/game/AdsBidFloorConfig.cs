@@ -1,16 +1,18 @@
 using System.Globalization;
 using Tessor.Ads.Tools;
+using Tessor.Engine;
 
 namespace Tessor.Ads;
 
 /// <summary>A tiered floor rule by revenue tier and retention; the running game never asks it.</summary>
+/// <remarks>A multiplier past 100 is no longer a floor anyone means.</remarks>
 public sealed record AdsBidFloorConfig(
-    double HighRevenueMultiplier,
-    double MidRevenueMultiplier,
-    double LowRevenueMultiplier,
-    double FirstWeekMultiplier,
-    double FirstMonthMultiplier,
-    double LaterMultiplier,
+    [property: NumberRange(0, 100)] double HighRevenueMultiplier,
+    [property: NumberRange(0, 100)] double MidRevenueMultiplier,
+    [property: NumberRange(0, 100)] double LowRevenueMultiplier,
+    [property: NumberRange(0, 100)] double FirstWeekMultiplier,
+    [property: NumberRange(0, 100)] double FirstMonthMultiplier,
+    [property: NumberRange(0, 100)] double LaterMultiplier,
     string[] HighRevenueUnits,
     string[] MidRevenueUnits,
     string[] LowRevenueUnits)

@@ -12,39 +12,56 @@ public sealed class AdUnitSettings
     {
     }
 
-    public AdUnitSettings(string? name, string? iosId, string? androidId, AdChannel channel)
+    /// <summary>A unit made in code rather than read from the ads file; the retry flags default as the file's do.</summary>
+    public AdUnitSettings(string? name, string? iosId, string? androidId, AdChannel channel, bool autoRetry = true, bool canOverrideAutoRetry = false,
+        bool forceBackToBackLoading = false, bool canOverrideRetryDelay = false)
     {
         Name = name;
         IosId = iosId;
         AndroidId = androidId;
         Channel = channel;
+        AutoRetry = autoRetry;
+        CanOverrideAutoRetry = canOverrideAutoRetry;
+        ForceBackToBackLoading = forceBackToBackLoading;
+        CanOverrideRetryDelay = canOverrideRetryDelay;
     }
 
-    public string? Name { get; set; }
+    [JsonInclude]
+    public string? Name { get; internal set; }
 
     /// <summary>The unit id on iOS; the desktop game, like Android, uses <see cref="AndroidId"/>.</summary>
-    public string? IosId { get; set; }
+    [JsonInclude]
+    public string? IosId { get; internal set; }
 
     /// <summary>The unit id given to the ad network.</summary>
-    public string? AndroidId { get; set; }
+    [JsonInclude]
+    public string? AndroidId { get; internal set; }
 
-    public AdChannel Channel { get; set; }
+    [JsonInclude]
+    public AdChannel Channel { get; internal set; }
 
     /// <summary>False refuses the unit when a show asks for a fallback.</summary>
-    public bool CanBeFallback { get; set; } = true;
+    [JsonInclude]
+    public bool CanBeFallback { get; internal set; } = true;
 
     /// <summary>The network retries a failed load by itself.</summary>
-    public bool AutoRetry { get; set; } = true;
+    [JsonInclude]
+    public bool AutoRetry { get; internal set; } = true;
 
-    public bool CanOverrideAutoRetry { get; set; }
+    [JsonInclude]
+    public bool CanOverrideAutoRetry { get; internal set; }
 
-    public bool ForceBackToBackLoading { get; set; }
+    [JsonInclude]
+    public bool ForceBackToBackLoading { get; internal set; }
 
-    public bool CanOverrideRetryDelay { get; set; }
+    [JsonInclude]
+    public bool CanOverrideRetryDelay { get; internal set; }
 
     /// <summary>Retention days on which the unit is enabled.</summary>
-    public RangeFilter ActiveDays { get; set; }
+    [JsonInclude]
+    public RangeFilter ActiveDays { get; internal set; }
 
+    // The two progress windows are the unit's state for the run: the remote values and the ad policy move them at boot.
     public RangeFilter ProgressToLoad { get; set; }
 
     public RangeFilter ProgressToShow { get; set; }

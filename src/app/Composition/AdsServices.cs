@@ -110,7 +110,7 @@ public static class AdsServices
         catch (Exception e) when (e is SettingsFileException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             DevLog.Error(LogCategory.Ads, $"The simulated ad network cannot start: {e.Message}. Its ads never fill.");
-            return new SimulatedNetworkProfile { StartSucceeds = false };
+            return SimulatedNetworkProfile.NeverStarting;
         }
     }
 }

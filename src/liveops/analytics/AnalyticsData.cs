@@ -49,24 +49,27 @@ public sealed partial record AnalyticsData
     public const string ParamMediation = "mediation";
     public const string ParamButtonName = "button_name";
 
-    [JsonRequired] public required AnalyticEvent EventMonetizationAdNotShown { get; set; }
-    [JsonRequired] public required AnalyticEvent EventMonetizationAdRevenue { get; set; }
-    [JsonRequired] public required AnalyticEvent EventMonetizationAdClick { get; set; }
-    [JsonRequired] public required AnalyticEvent EventLevelStarted { get; set; }
-    [JsonRequired] public required AnalyticEvent EventLevelStats { get; set; }
-    [JsonRequired] public required AnalyticEvent EventLevelExited { get; set; }
-    [JsonRequired] public required AnalyticEvent EventLevelFinished { get; set; }
-    [JsonRequired] public required AnalyticEvent EventButtonTap { get; set; }
-    [JsonRequired] public required AnalyticEvent EventSessionStart { get; set; }
-    [JsonRequired] public required AnalyticEvent EventHintUse { get; set; }
-    [JsonRequired] public required AnalyticEvent EventFirstInterstitialSave { get; set; }
+    [JsonRequired, JsonInclude] public AnalyticEvent EventMonetizationAdNotShown { get; internal set; } = null!;
+    [JsonRequired, JsonInclude] public AnalyticEvent EventMonetizationAdRevenue { get; internal set; } = null!;
+    [JsonRequired, JsonInclude] public AnalyticEvent EventMonetizationAdClick { get; internal set; } = null!;
+    [JsonRequired, JsonInclude] public AnalyticEvent EventLevelStarted { get; internal set; } = null!;
+    [JsonRequired, JsonInclude] public AnalyticEvent EventLevelStats { get; internal set; } = null!;
+    [JsonRequired, JsonInclude] public AnalyticEvent EventLevelExited { get; internal set; } = null!;
+    [JsonRequired, JsonInclude] public AnalyticEvent EventLevelFinished { get; internal set; } = null!;
+    [JsonRequired, JsonInclude] public AnalyticEvent EventButtonTap { get; internal set; } = null!;
+    [JsonRequired, JsonInclude] public AnalyticEvent EventSessionStart { get; internal set; } = null!;
+    [JsonRequired, JsonInclude] public AnalyticEvent EventHintUse { get; internal set; } = null!;
+    [JsonRequired, JsonInclude] public AnalyticEvent EventFirstInterstitialSave { get; internal set; } = null!;
 
-    public IReadOnlyList<LevelReachedData> LevelReachedData { get; set; } = [];
+    [JsonInclude]
+    public IReadOnlyList<LevelReachedData> LevelReachedData { get; internal set; } = [];
 
-    public AffectedAnalytics BannerMonetizationTrackers { get; set; }
+    [JsonInclude]
+    public AffectedAnalytics BannerMonetizationTrackers { get; internal set; }
 
     /// <summary>Whether the Firebase sink also sends the revenue event itself beside the standard impression event.</summary>
-    public bool TrackOriginalImpression { get; set; } = true;
+    [JsonInclude]
+    public bool TrackOriginalImpression { get; internal set; } = true;
 
     /// <summary>"internet_connection" as 1 or 0.</summary>
     public static AnalyticParameter InternetConnectionParameter(bool reachable) => AnalyticParameter.Of(ParamInternetConnection, reachable ? 1L : 0L);
@@ -74,7 +77,6 @@ public sealed partial record AnalyticsData
     private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(AnalyticsDataJson.Default);
 
     // Generated at build, so reading the file at start costs no reflection over its types.
-    // Enumerations by name, through the generated converter of each one (no converter made at run time).
     [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(AnalyticsData))]
     private sealed partial class AnalyticsDataJson : System.Text.Json.Serialization.JsonSerializerContext;

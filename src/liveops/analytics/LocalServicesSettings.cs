@@ -15,20 +15,23 @@ public sealed partial record LocalServicesSettings
     public const string AssetPath = "settings/local_services.json";
 
     /// <summary>Attribution's app token; it never reaches the log.</summary>
-    public string AdjustAppToken { get; set; } = "";
+    [JsonInclude]
+    public string AdjustAppToken { get; internal set; } = "";
 
     /// <summary>When true the attribution source has no device id to give.</summary>
-    public bool AdjustIdEmpty { get; set; }
+    [JsonInclude]
+    public bool AdjustIdEmpty { get; internal set; }
 
-    public FirebaseDependencyStatus FirebaseDependencyStatus { get; set; } = FirebaseDependencyStatus.Available;
+    [JsonInclude]
+    public FirebaseDependencyStatus FirebaseDependencyStatus { get; internal set; } = FirebaseDependencyStatus.Available;
 
     /// <summary>What the notification permission request answers.</summary>
-    public ProviderPermissionStatus PushPermission { get; set; } = ProviderPermissionStatus.Allowed;
+    [JsonInclude]
+    public ProviderPermissionStatus PushPermission { get; internal set; } = ProviderPermissionStatus.Allowed;
 
     private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(LocalServicesJson.Default);
 
     // Generated at build, so reading the file at start costs no reflection over its types.
-    // Enumerations by name, through the generated converter of each one (no converter made at run time).
     [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(LocalServicesSettings))]
     private sealed partial class LocalServicesJson : System.Text.Json.Serialization.JsonSerializerContext;

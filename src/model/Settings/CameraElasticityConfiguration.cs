@@ -1,10 +1,23 @@
+using System.Text.Json.Serialization;
+using Tessor.Engine;
+
 namespace Tessor.Models;
 
 public sealed record CameraElasticityConfiguration
 {
-    public float ScaleElasticity { get; set; } = 0.1f;
-    public float ScaleHoldElasticity { get; set; } = 0.3f;
-    public float PositionElasticity { get; set; } = 0.1f;
-    public float PositionHoldElasticity { get; set; } = 0.3f;
-    public float SlowingOverZoomFactor { get; set; } = 5f;
+    [Seconds]
+    [JsonInclude]
+    public float ScaleElasticity { get; internal set; } = 0.1f;
+    [Seconds]
+    [JsonInclude]
+    public float ScaleHoldElasticity { get; internal set; } = 0.3f;
+    [Seconds]
+    [JsonInclude]
+    public float PositionElasticity { get; internal set; } = 0.1f;
+    [Seconds]
+    [JsonInclude]
+    public float PositionHoldElasticity { get; internal set; } = 0.3f;
+    [Positive(1000)]
+    [JsonInclude]
+    public float SlowingOverZoomFactor { get; internal set; } = 5f;
 }

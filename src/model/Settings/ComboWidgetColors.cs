@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Models;
@@ -5,8 +6,12 @@ namespace Tessor.Models;
 /// <summary>Colour gradients of the combo widget, each as its colour stops.</summary>
 public sealed record ComboWidgetColors
 {
-    public IReadOnlyList<Color>? BlueFillingGradient { get; set; }
-    public IReadOnlyList<Color>? OrangeFillingGradient { get; set; }
-    public IReadOnlyList<Color>? DefaultHeadGradient { get; set; }
-    public IReadOnlyList<Color>? SpecialHeadGradient { get; set; }
+    [JsonInclude]
+    public IReadOnlyList<Color>? BlueFillingGradient { get; internal set; }
+    [JsonInclude]
+    public IReadOnlyList<Color>? OrangeFillingGradient { get; internal set; }
+    [JsonInclude]
+    public IReadOnlyList<Color>? DefaultHeadGradient { get; internal set; }
+    [JsonInclude]
+    public IReadOnlyList<Color>? SpecialHeadGradient { get; internal set; }
 }

@@ -7,25 +7,51 @@ namespace Tessor.Models;
 public sealed record CubeAnimationsConfig
 {
     [JsonRequired]
-    public float SolveTime { get; set; }
+    [Seconds(AboveMin = true)]
+    [JsonInclude]
+    public float SolveTime { get; internal set; }
     [JsonRequired]
-    public float SolveSpeed { get; set; }
-    public FloatCurve SolveMoveCurve { get; set; } = FloatCurve.EaseInOut(0, 0, 1, 1);
-    public FloatCurve MistakeMoveCurve { get; set; } = FloatCurve.EaseInOut(0, 0, 1, 1);
-    public FloatCurve MistakeMoveBackCurve { get; set; } = FloatCurve.EaseInOut(0, 0, 1, 1);
-    public FloatCurve MistakeDurationByDistance { get; set; } = FloatCurve.Linear(0, 0, 45, 3);
-    public FloatCurve MistakeBackDurationByDistance { get; set; } = FloatCurve.Linear(0, 0, 45, 3);
-    public float HitStrength { get; set; } = 0.2f;
-    public float HitDuration { get; set; } = 0.4f;
-    public float HitDominoDelay { get; set; } = 0.1f;
-    public float HitDominoMaxDistance { get; set; } = 1.5f;
-    public float CrumbleTime { get; set; } = 3f;
-    public float CrumblePenetration { get; set; } = 0.3f;
+    [Positive(10000)]
+    [JsonInclude]
+    public float SolveSpeed { get; internal set; }
+    [JsonInclude]
+    public FloatCurve SolveMoveCurve { get; internal set; } = FloatCurve.EaseInOut(0, 0, 1, 1);
+    [JsonInclude]
+    public FloatCurve MistakeMoveCurve { get; internal set; } = FloatCurve.EaseInOut(0, 0, 1, 1);
+    [JsonInclude]
+    public FloatCurve MistakeMoveBackCurve { get; internal set; } = FloatCurve.EaseInOut(0, 0, 1, 1);
+    [JsonInclude]
+    public FloatCurve MistakeDurationByDistance { get; internal set; } = FloatCurve.Linear(0, 0, 45, 3);
+    [JsonInclude]
+    public FloatCurve MistakeBackDurationByDistance { get; internal set; } = FloatCurve.Linear(0, 0, 45, 3);
+    [NumberRange(0, 10)]
+    [JsonInclude]
+    public float HitStrength { get; internal set; } = 0.2f;
+    [Seconds]
+    [JsonInclude]
+    public float HitDuration { get; internal set; } = 0.4f;
+    [Seconds]
+    [JsonInclude]
+    public float HitDominoDelay { get; internal set; } = 0.1f;
+    [NumberRange(0, 10000)]
+    [JsonInclude]
+    public float HitDominoMaxDistance { get; internal set; } = 1.5f;
+    [Seconds]
+    [JsonInclude]
+    public float CrumbleTime { get; internal set; } = 3f;
+    [Fraction]
+    [JsonInclude]
+    public float CrumblePenetration { get; internal set; } = 0.3f;
     [JsonRequired]
-    public IReadOnlyList<Color>? CrumbleColors { get; set; }
-    public float ExplodeByRocketTime { get; set; } = 3f;
+    [JsonInclude]
+    public IReadOnlyList<Color>? CrumbleColors { get; internal set; }
+    [Seconds]
+    [JsonInclude]
+    public float ExplodeByRocketTime { get; internal set; } = 3f;
     [JsonRequired]
-    public float MagnetDestructionTime { get; set; }
+    [Seconds]
+    [JsonInclude]
+    public float MagnetDestructionTime { get; internal set; }
 
     public float GetMistakeDuration(float distance) => MistakeDurationByDistance.Evaluate(distance);
 

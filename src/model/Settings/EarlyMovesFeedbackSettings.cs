@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Tessor.Engine;
 
 namespace Tessor.Models;
 
@@ -6,10 +7,18 @@ namespace Tessor.Models;
 public sealed record EarlyMovesFeedbackSettings
 {
     [JsonRequired]
-    public float MovementDuration { get; set; }
-    public string MovementEase { get; set; } = EaseNames.Unset;
+    [Seconds]
+    [JsonInclude]
+    public float MovementDuration { get; internal set; }
+    [JsonInclude]
+    public string MovementEase { get; internal set; } = EaseNames.Unset;
     [JsonRequired]
-    public float DelayBeforeMovement { get; set; }
-    public PunchDefinition AcceptPunchDefinition { get; set; } = new();
-    public float RefreshCounterDuration { get; set; }
+    [Seconds]
+    [JsonInclude]
+    public float DelayBeforeMovement { get; internal set; }
+    [JsonInclude]
+    public PunchDefinition AcceptPunchDefinition { get; internal set; } = new();
+    [Seconds]
+    [JsonInclude]
+    public float RefreshCounterDuration { get; internal set; }
 }

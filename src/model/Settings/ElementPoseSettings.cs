@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Tessor.Engine;
 
 namespace Tessor.Models;
 
@@ -6,6 +7,9 @@ namespace Tessor.Models;
 public sealed record ElementPoseSettings
 {
     [JsonRequired]
-    public float Duration { get; set; }
-    public string RotationEase { get; set; } = EaseNames.Unset;
+    [Seconds]
+    [JsonInclude]
+    public float Duration { get; internal set; }
+    [JsonInclude]
+    public string RotationEase { get; internal set; } = EaseNames.Unset;
 }

@@ -1,12 +1,24 @@
+using System.Text.Json.Serialization;
+using Tessor.Engine;
+
 namespace Tessor.Models;
 
 public sealed record EndlessModeSettings
 {
-    public string? LayerCompleteNotificationPrefab { get; set; }
-    public float LayerCompleteNotificationDuration { get; set; }
-    public int UnlockLevel { get; set; } = 8;
-    public int RepeatedInvitationFirstLevel { get; set; } = 19;
-    public int RepeatedInvitationLevelPeriod { get; set; } = 10;
+    [JsonInclude]
+    public string? LayerCompleteNotificationPrefab { get; internal set; }
+    [Seconds]
+    [JsonInclude]
+    public float LayerCompleteNotificationDuration { get; internal set; }
+    [Count(1)]
+    [JsonInclude]
+    public int UnlockLevel { get; internal set; } = 8;
+    [Count(1)]
+    [JsonInclude]
+    public int RepeatedInvitationFirstLevel { get; internal set; } = 19;
+    [Count(1)]
+    [JsonInclude]
+    public int RepeatedInvitationLevelPeriod { get; internal set; } = 10;
 
     public bool IsRepeatedInvitationLevel(int levelNumber) =>
         levelNumber >= RepeatedInvitationFirstLevel

@@ -1,10 +1,14 @@
 using System.Text.Json.Serialization;
+using Tessor.Engine;
 
 namespace Tessor.Models;
 
 public sealed record ExplosiveCubeSettings
 {
     [JsonRequired]
-    public ExplosiveCubeViewSettings? ViewSettings { get; set; }
-    public float DelayInExplosionChain { get; set; } = 0.1f;
+    [JsonInclude]
+    public ExplosiveCubeViewSettings? ViewSettings { get; internal set; }
+    [Seconds]
+    [JsonInclude]
+    public float DelayInExplosionChain { get; internal set; } = 0.1f;
 }

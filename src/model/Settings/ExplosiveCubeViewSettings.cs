@@ -7,11 +7,18 @@ namespace Tessor.Models;
 public sealed record ExplosiveCubeViewSettings
 {
     [JsonRequired]
-    public Color IdleEmission1 { get; set; }
+    [JsonInclude]
+    public Color IdleEmission1 { get; internal set; }
     [JsonRequired]
-    public Color IdleEmission2 { get; set; }
-    public float LoopDuration { get; set; } = 0.3f;
-    public string IdleColorChangeEase { get; set; } = EaseNames.Unset;
+    [JsonInclude]
+    public Color IdleEmission2 { get; internal set; }
+    [Seconds(AboveMin = true)]
+    [JsonInclude]
+    public float LoopDuration { get; internal set; } = 0.3f;
+    [JsonInclude]
+    public string IdleColorChangeEase { get; internal set; } = EaseNames.Unset;
     [JsonRequired]
-    public float ExplosionVfxDuration { get; set; }
+    [Seconds(AboveMin = true)]
+    [JsonInclude]
+    public float ExplosionVfxDuration { get; internal set; }
 }

@@ -1,47 +1,117 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
+using Tessor.Engine;
 
 namespace Tessor.Models;
 
 /// <summary>Field animation timings carried by the settings; nothing in the game reads them.</summary>
 public sealed record FieldAnimationsSettings
 {
-    public float MoveTime { get; set; } = 0.15f;
-    public float MoveScale { get; set; } = 1.05f;
-    public float MoveScaleTime { get; set; } = 0.05f;
-    public string MoveEase { get; set; } = EaseNames.Linear;
-    public float HintMoveTime { get; set; } = 0.25f;
-    public float HintScale { get; set; } = 1.05f;
-    public float HintScaleTime { get; set; } = 0.05f;
-    public string HintMoveEase { get; set; } = EaseNames.Linear;
-    public float StartDragItemScale { get; set; } = 1.05f;
-    public float StartDragAnimationTime { get; set; } = 0.15f;
-    public float StartDragMoveY { get; set; } = 200f;
-    public string StartDragEase { get; set; } = EaseNames.Linear;
-    public float EndDragAnimationTime { get; set; } = 0.25f;
-    public string EndDragEase { get; set; } = EaseNames.Linear;
-    public Vector3 InitAnimStartScale { get; set; } = new(0.1f, 0.1f, 1f);
-    public float InitAnimTime { get; set; } = 0.4f;
-    public float InitAnimElementDelay { get; set; } = 0.025f;
-    public string InitAnimEase { get; set; } = EaseNames.Linear;
-    public float CollectablesAnimationTime { get; set; } = 0.25f;
-    public string CollectablesMoveEase { get; set; } = EaseNames.Linear;
-    public float CollectablesScale { get; set; } = 1.4f;
-    public float CollectablesCounterScale { get; set; } = 1.2f;
-    public float CollectablesCounterScaleTime { get; set; } = 0.2f;
-    public string CollectablesCounterEase { get; set; } = EaseNames.OutBack;
-    public float StartBonusDelayBeforeApply { get; set; } = 0.25f;
-    public float StartBonusSelectionFadeTime { get; set; } = 0.25f;
-    public float StartBonusMoveCenterTime { get; set; } = 0.5f;
-    public string StartBonusMoveCenterEase { get; set; } = EaseNames.InOutSine;
-    public float StartBonusCenterScale { get; set; } = 1.35f;
-    public string StartBonusCenterScaleEase { get; set; } = EaseNames.Unset;
-    public float StartBonusCenterScaleTime { get; set; } = 0.15f;
-    public float StartBonusCenterUnScaleTime { get; set; } = 0.1f;
-    public float StartBonusCenterStayTime { get; set; } = 0.15f;
-    public float StartBonusMoveToTargetTime { get; set; } = 0.25f;
-    public string StartBonusMoveToTargetEase { get; set; } = EaseNames.InSine;
-    public float StartBonusScale { get; set; } = 1.2f;
-    public float StartBonusScaleTime { get; set; } = 0.05f;
-    public float StartBonusElementsOffset { get; set; } = 80f;
-    public float StartBonusSelectionHideTime { get; set; } = 0.3f;
+    [Seconds]
+    [JsonInclude]
+    public float MoveTime { get; internal set; } = 0.15f;
+    [Positive(100)]
+    [JsonInclude]
+    public float MoveScale { get; internal set; } = 1.05f;
+    [Seconds]
+    [JsonInclude]
+    public float MoveScaleTime { get; internal set; } = 0.05f;
+    [JsonInclude]
+    public string MoveEase { get; internal set; } = EaseNames.Linear;
+    [Seconds]
+    [JsonInclude]
+    public float HintMoveTime { get; internal set; } = 0.25f;
+    [Positive(100)]
+    [JsonInclude]
+    public float HintScale { get; internal set; } = 1.05f;
+    [Seconds]
+    [JsonInclude]
+    public float HintScaleTime { get; internal set; } = 0.05f;
+    [JsonInclude]
+    public string HintMoveEase { get; internal set; } = EaseNames.Linear;
+    [Positive(100)]
+    [JsonInclude]
+    public float StartDragItemScale { get; internal set; } = 1.05f;
+    [Seconds]
+    [JsonInclude]
+    public float StartDragAnimationTime { get; internal set; } = 0.15f;
+    [NumberRange(-10000, 10000)]
+    [JsonInclude]
+    public float StartDragMoveY { get; internal set; } = 200f;
+    [JsonInclude]
+    public string StartDragEase { get; internal set; } = EaseNames.Linear;
+    [Seconds]
+    [JsonInclude]
+    public float EndDragAnimationTime { get; internal set; } = 0.25f;
+    [JsonInclude]
+    public string EndDragEase { get; internal set; } = EaseNames.Linear;
+    [NumberRange(0, 100)]
+    [JsonInclude]
+    public Vector3 InitAnimStartScale { get; internal set; } = new(0.1f, 0.1f, 1f);
+    [Seconds]
+    [JsonInclude]
+    public float InitAnimTime { get; internal set; } = 0.4f;
+    [Seconds]
+    [JsonInclude]
+    public float InitAnimElementDelay { get; internal set; } = 0.025f;
+    [JsonInclude]
+    public string InitAnimEase { get; internal set; } = EaseNames.Linear;
+    [Seconds]
+    [JsonInclude]
+    public float CollectablesAnimationTime { get; internal set; } = 0.25f;
+    [JsonInclude]
+    public string CollectablesMoveEase { get; internal set; } = EaseNames.Linear;
+    [Positive(100)]
+    [JsonInclude]
+    public float CollectablesScale { get; internal set; } = 1.4f;
+    [Positive(100)]
+    [JsonInclude]
+    public float CollectablesCounterScale { get; internal set; } = 1.2f;
+    [Seconds]
+    [JsonInclude]
+    public float CollectablesCounterScaleTime { get; internal set; } = 0.2f;
+    [JsonInclude]
+    public string CollectablesCounterEase { get; internal set; } = EaseNames.OutBack;
+    [Seconds]
+    [JsonInclude]
+    public float StartBonusDelayBeforeApply { get; internal set; } = 0.25f;
+    [Seconds]
+    [JsonInclude]
+    public float StartBonusSelectionFadeTime { get; internal set; } = 0.25f;
+    [Seconds]
+    [JsonInclude]
+    public float StartBonusMoveCenterTime { get; internal set; } = 0.5f;
+    [JsonInclude]
+    public string StartBonusMoveCenterEase { get; internal set; } = EaseNames.InOutSine;
+    [Positive(100)]
+    [JsonInclude]
+    public float StartBonusCenterScale { get; internal set; } = 1.35f;
+    [JsonInclude]
+    public string StartBonusCenterScaleEase { get; internal set; } = EaseNames.Unset;
+    [Seconds]
+    [JsonInclude]
+    public float StartBonusCenterScaleTime { get; internal set; } = 0.15f;
+    [Seconds]
+    [JsonInclude]
+    public float StartBonusCenterUnScaleTime { get; internal set; } = 0.1f;
+    [Seconds]
+    [JsonInclude]
+    public float StartBonusCenterStayTime { get; internal set; } = 0.15f;
+    [Seconds]
+    [JsonInclude]
+    public float StartBonusMoveToTargetTime { get; internal set; } = 0.25f;
+    [JsonInclude]
+    public string StartBonusMoveToTargetEase { get; internal set; } = EaseNames.InSine;
+    [Positive(100)]
+    [JsonInclude]
+    public float StartBonusScale { get; internal set; } = 1.2f;
+    [Seconds]
+    [JsonInclude]
+    public float StartBonusScaleTime { get; internal set; } = 0.05f;
+    [NumberRange(-10000, 10000)]
+    [JsonInclude]
+    public float StartBonusElementsOffset { get; internal set; } = 80f;
+    [Seconds]
+    [JsonInclude]
+    public float StartBonusSelectionHideTime { get; internal set; } = 0.3f;
 }

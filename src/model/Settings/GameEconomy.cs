@@ -1,9 +1,18 @@
+using System.Text.Json.Serialization;
+using Tessor.Engine;
+
 namespace Tessor.Models;
 
 /// <summary>Booster uses: what a player starts with and what one rewarded advertisement grants.</summary>
 public sealed record GameEconomy
 {
-    public int AnyBoosterUsesPerReward { get; set; } = 1;
-    public int AnyBoosterInitialUses { get; set; } = 2;
-    public int LampBoosterUsesPerReward { get; set; } = 2;
+    [Count]
+    [JsonInclude]
+    public int AnyBoosterUsesPerReward { get; internal set; } = 1;
+    [Count]
+    [JsonInclude]
+    public int AnyBoosterInitialUses { get; internal set; } = 2;
+    [Count]
+    [JsonInclude]
+    public int LampBoosterUsesPerReward { get; internal set; } = 2;
 }

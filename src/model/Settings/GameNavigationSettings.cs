@@ -1,9 +1,14 @@
+using System.Text.Json.Serialization;
+
 namespace Tessor.Models;
 
 /// <summary>Names of the HUD navigation templates.</summary>
 public sealed record GameNavigationSettings
 {
-    public string? DefaultPrefab { get; set; }
-    public string? LevelBasedPrefab { get; set; }
-    public string? TapsInfoPrefab { get; set; }
+    [JsonInclude]
+    public string? DefaultPrefab { get; internal set; }
+    [JsonInclude]
+    public string? LevelBasedPrefab { get; internal set; }
+    [JsonInclude]
+    public string? TapsInfoPrefab { get; internal set; }
 }

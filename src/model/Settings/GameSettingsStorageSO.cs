@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Tessor.Engine;
 
 namespace Tessor.Models;
 
@@ -8,56 +9,106 @@ namespace Tessor.Models;
 /// </summary>
 public sealed record GameSettingsStorageSO
 {
-    public float OpenUiDefaultTime { get; set; } = 0.25f;
-    public float DelayBeforeOpenGiftsOnFinishScreen { get; set; } = 1.55f;
-    public float DefaultFontSize { get; set; } = 85f;
-    public float LargeFontSize { get; set; } = 95f;
+    [Seconds]
+    [JsonInclude]
+    public float OpenUiDefaultTime { get; internal set; } = 0.25f;
+    [Seconds]
+    [JsonInclude]
+    public float DelayBeforeOpenGiftsOnFinishScreen { get; internal set; } = 1.55f;
+    [Positive(1000)]
+    [JsonInclude]
+    public float DefaultFontSize { get; internal set; } = 85f;
+    [Positive(1000)]
+    [JsonInclude]
+    public float LargeFontSize { get; internal set; } = 95f;
     [JsonRequired]
-    public int WarningMovesCount { get; set; }
+    [Count]
+    [JsonInclude]
+    public int WarningMovesCount { get; internal set; }
     [JsonRequired]
-    public int CubesPoolDefaultCapacity { get; set; }
-    public FieldAnimationsSettings FieldAnimationsSettings { get; set; } = new();
+    [Count]
+    [JsonInclude]
+    public int CubesPoolDefaultCapacity { get; internal set; }
+    [JsonInclude]
+    public FieldAnimationsSettings FieldAnimationsSettings { get; internal set; } = new();
     [JsonRequired]
-    public CubeAnimationsConfig CubeAnimations { get; set; } = new();
-    public GrinderAnimationSettings GrinderAnimations { get; set; } = new();
+    [JsonInclude]
+    public CubeAnimationsConfig CubeAnimations { get; internal set; } = new();
+    [JsonInclude]
+    public GrinderAnimationSettings GrinderAnimations { get; internal set; } = new();
     [JsonRequired]
-    public WallAnimationSettings WallAnimations { get; set; } = new();
-    public GemAnimationSettings GemAnimations { get; set; } = new();
+    [JsonInclude]
+    public WallAnimationSettings WallAnimations { get; internal set; } = new();
+    [JsonInclude]
+    public GemAnimationSettings GemAnimations { get; internal set; } = new();
     [JsonRequired]
-    public LevelFinishAnimationSettings FinishAnimation { get; set; } = new();
-    public CameraSnappingConfiguration CameraSnappingEffect { get; set; } = new();
-    public CameraInertiaConfiguration CameraInertiaEffect { get; set; } = new();
-    public CameraElasticityConfiguration CameraElasticityEffect { get; set; } = new();
-    public TutorialConfig TutorialConfig { get; set; } = new();
-    public ComboSettings Combo { get; set; } = new();
+    [JsonInclude]
+    public LevelFinishAnimationSettings FinishAnimation { get; internal set; } = new();
+    [JsonInclude]
+    public CameraSnappingConfiguration CameraSnappingEffect { get; internal set; } = new();
+    [JsonInclude]
+    public CameraInertiaConfiguration CameraInertiaEffect { get; internal set; } = new();
+    [JsonInclude]
+    public CameraElasticityConfiguration CameraElasticityEffect { get; internal set; } = new();
+    [JsonInclude]
+    public TutorialConfig TutorialConfig { get; internal set; } = new();
+    [JsonInclude]
+    public ComboSettings Combo { get; internal set; } = new();
     [JsonRequired]
-    public RocketBoosterConfig Rockets { get; set; } = new();
-    public GameNavigationSettings Navigation { get; set; } = new();
-    public EndlessModeSettings EndlessMode { get; set; } = new();
-    public ReviveOfferSettings ReviveOffer { get; set; } = new();
-    public LivesSettings LivesSettings { get; set; } = new();
-    public float CubeMoveTime { get; set; } = 1f;
-    public float CubeDisappearTime { get; set; } = 0.5f;
-    public float RotationSpeed { get; set; } = 30f;
+    [JsonInclude]
+    public RocketBoosterConfig Rockets { get; internal set; } = new();
+    [JsonInclude]
+    public GameNavigationSettings Navigation { get; internal set; } = new();
+    [JsonInclude]
+    public EndlessModeSettings EndlessMode { get; internal set; } = new();
+    [JsonInclude]
+    public ReviveOfferSettings ReviveOffer { get; internal set; } = new();
+    [JsonInclude]
+    public LivesSettings LivesSettings { get; internal set; } = new();
+    [Seconds]
+    [JsonInclude]
+    public float CubeMoveTime { get; internal set; } = 1f;
+    [Seconds]
+    [JsonInclude]
+    public float CubeDisappearTime { get; internal set; } = 0.5f;
+    [Positive(360)]
+    [JsonInclude]
+    public float RotationSpeed { get; internal set; } = 30f;
     [JsonRequired]
-    public RocketExplosionEffectConfig RocketsExplosionEffect { get; set; } = new();
-    public ComboWidgetSettings ComboV2Settings { get; set; } = new();
-    public float SpecialLevelsMaximumMovesMultiplier { get; set; } = 1.11f;
+    [JsonInclude]
+    public RocketExplosionEffectConfig RocketsExplosionEffect { get; internal set; } = new();
+    [JsonInclude]
+    public ComboWidgetSettings ComboV2Settings { get; internal set; } = new();
+    [Positive(100)]
+    [JsonInclude]
+    public float SpecialLevelsMaximumMovesMultiplier { get; internal set; } = 1.11f;
     [JsonRequired]
-    public LampBoosterSettings LampBoosterSettings { get; set; } = new();
+    [JsonInclude]
+    public LampBoosterSettings LampBoosterSettings { get; internal set; } = new();
     [JsonRequired]
-    public MagnetBoosterSettings MagnetBoosterSettings { get; set; } = new();
+    [JsonInclude]
+    public MagnetBoosterSettings MagnetBoosterSettings { get; internal set; } = new();
     [JsonRequired]
-    public ElementPoseSettings UpdatePoseToMakeElementVisibleSettings { get; set; } = new();
-    public GameEconomy Economy { get; set; } = new();
-    public ProgressBarSettings ProgressBarSettings { get; set; } = new();
-    public PassiveGuidanceSettings PassiveGuidanceSettings { get; set; } = new();
+    [JsonInclude]
+    public ElementPoseSettings UpdatePoseToMakeElementVisibleSettings { get; internal set; } = new();
+    [JsonInclude]
+    public GameEconomy Economy { get; internal set; } = new();
+    [JsonInclude]
+    public ProgressBarSettings ProgressBarSettings { get; internal set; } = new();
+    [JsonInclude]
+    public PassiveGuidanceSettings PassiveGuidanceSettings { get; internal set; } = new();
     [JsonRequired]
-    public TemporaryWallSettings TemporaryWallSettings { get; set; } = new();
-    public HardLevelsSettings HardLevelsSettings { get; set; } = new();
+    [JsonInclude]
+    public TemporaryWallSettings TemporaryWallSettings { get; internal set; } = new();
+    [JsonInclude]
+    public HardLevelsSettings HardLevelsSettings { get; internal set; } = new();
     [JsonRequired]
-    public EarlyMovesFeedbackSettings AcceptEarlyMovesOfferFeedbackSettings { get; set; } = new();
-    public LeftMovesCounterSettings LeftMovesCounterSettings { get; set; } = new();
+    [JsonInclude]
+    public EarlyMovesFeedbackSettings AcceptEarlyMovesOfferFeedbackSettings { get; internal set; } = new();
     [JsonRequired]
-    public ExplosiveCubeSettings ExplosiveCubeSettings { get; set; } = new();
+    [JsonInclude]
+    public LeftMovesCounterSettings LeftMovesCounterSettings { get; internal set; } = new();
+    [JsonRequired]
+    [JsonInclude]
+    public ExplosiveCubeSettings ExplosiveCubeSettings { get; internal set; } = new();
 }

@@ -16,7 +16,6 @@ public static partial class GameplaySettingsFile
     private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(GameplaySettingsJson.Default);
 
     // Generated at build, so reading the file at start costs no reflection over its types.
-    // Enumerations by name, through the generated converter of each one (no converter made at run time).
     [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(GameSettingsStorageSO))]
     private sealed partial class GameplaySettingsJson : System.Text.Json.Serialization.JsonSerializerContext;
@@ -32,7 +31,8 @@ public static partial class GameplaySettingsFile
     public static GameSettingsStorageSO Parse(string json, string file) =>
         Checked(SettingsFileReader.Parse<GameSettingsStorageSO>(json, file, Options), file);
 
-    public static string Write(GameSettingsStorageSO settings) => JsonSerializer.Serialize(settings, SettingsFileReader.TypeInfo<GameSettingsStorageSO>(Options));
+    public static string Write(GameSettingsStorageSO settings) =>
+        JsonSerializer.Serialize(settings, (System.Text.Json.Serialization.Metadata.JsonTypeInfo<GameSettingsStorageSO>)Options.GetTypeInfo(typeof(GameSettingsStorageSO)));
 
     private static GameSettingsStorageSO Checked(GameSettingsStorageSO settings, string file)
     {
@@ -40,6 +40,7 @@ public static partial class GameplaySettingsFile
         return settings;
     }
 
+    /// <summary>The rules that tie one value to another; each value's own range is declared on its property.</summary>
     private static void Validate(GameSettingsStorageSO s, string file)
     {
         void Require(bool ok, string field, string reason)
@@ -48,22 +49,11 @@ public static partial class GameplaySettingsFile
                 throw new SettingsFileException(file, field, reason);
         }
 
-        Require(s.WarningMovesCount >= 0, "WarningMovesCount", "must not be negative");
-        Require(s.CubesPoolDefaultCapacity >= 0, "CubesPoolDefaultCapacity", "must not be negative");
-        Require(s.CubeAnimations.SolveTime > 0, "CubeAnimations.SolveTime", "must be positive");
-        Require(s.CubeAnimations.SolveSpeed > 0, "CubeAnimations.SolveSpeed", "must be positive");
         Require(s.CubeAnimations.CrumbleColors is { Count: > 0 }, "CubeAnimations.CrumbleColors", "needs at least one colour");
-        Require(s.Combo.MinTime > 0 && s.Combo.MinTime <= s.Combo.StartingTime, "Combo.MinTime", "must be positive and at most Combo.StartingTime");
-        Require(s.Rockets.SingleRadius > 0, "Rockets.SingleRadius", "must be positive");
+        Require(s.Combo.MinTime <= s.Combo.StartingTime, "Combo.MinTime", "must be at most Combo.StartingTime");
         Require(s.Rockets.DoubleRadius >= s.Rockets.SingleRadius, "Rockets.DoubleRadius", "must be at least Rockets.SingleRadius");
         Require(s.Rockets.TripleRadius >= s.Rockets.DoubleRadius, "Rockets.TripleRadius", "must be at least Rockets.DoubleRadius");
-        Require(s.Rockets.SingleCoverage > 0, "Rockets.SingleCoverage", "must be positive");
-        Require(s.Rockets.DoubleCoverage > 0, "Rockets.DoubleCoverage", "must be positive");
-        Require(s.Rockets.TripleCoverage > 0, "Rockets.TripleCoverage", "must be positive");
-        Require(s.LivesSettings.MinReviveLives >= 0, "LivesSettings.MinReviveLives", "must not be negative");
-        Require(s.LivesSettings.MinInitialLives >= 0, "LivesSettings.MinInitialLives", "must not be negative");
-        Require(s.Economy.AnyBoosterInitialUses >= 0, "Economy.AnyBoosterInitialUses", "must not be negative");
-        Require(s.ExplosiveCubeSettings.ViewSettings is { ExplosionVfxDuration: > 0 },
-            "ExplosiveCubeSettings.ViewSettings.ExplosionVfxDuration", "must be positive");
+        // A use drawn by chance is triple below TripleChance and double below the sum: past 1 a single rocket never comes.
+        Require(s.Rockets.TripleChance + s.Rockets.DoubleChance <= 1, "Rockets.DoubleChance", "must leave Rockets.TripleChance and it at most 1 together");
     }
 }

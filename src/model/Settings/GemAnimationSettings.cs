@@ -1,8 +1,16 @@
+using System.Text.Json.Serialization;
+using Tessor.Engine;
+
 namespace Tessor.Models;
 
 public sealed record GemAnimationSettings
 {
-    public float Duration { get; set; } = 0.5f;
-    public float NextGemDelay { get; set; } = 0.1f;
-    public string? GemPrefab { get; set; }
+    [Seconds]
+    [JsonInclude]
+    public float Duration { get; internal set; } = 0.5f;
+    [Seconds]
+    [JsonInclude]
+    public float NextGemDelay { get; internal set; } = 0.1f;
+    [JsonInclude]
+    public string? GemPrefab { get; internal set; }
 }

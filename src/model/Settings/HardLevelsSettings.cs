@@ -1,7 +1,13 @@
+using System.Text.Json.Serialization;
+using Tessor.Engine;
+
 namespace Tessor.Models;
 
 public sealed record HardLevelsSettings
 {
-    public IReadOnlyList<string>? HardLevelsIds { get; set; }
-    public float DelayBeforeShowing { get; set; } = 2f;
+    [JsonInclude]
+    public IReadOnlyList<string>? HardLevelsIds { get; internal set; }
+    [Seconds]
+    [JsonInclude]
+    public float DelayBeforeShowing { get; internal set; } = 2f;
 }

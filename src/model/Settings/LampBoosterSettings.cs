@@ -5,13 +5,27 @@ namespace Tessor.Models;
 
 public sealed record LampBoosterSettings
 {
-    public float ScaleMax { get; set; } = 1.15f;
-    public float EmissionMax { get; set; } = 1f;
-    public float EmissionMin { get; set; } = 0.3f;
-    public float PulseDuration { get; set; } = 0.5f;
-    public string PulseEase { get; set; } = EaseNames.InOutSine;
-    public float ActivityDuration { get; set; } = 10f;
-    public float SyncWithAnimationError { get; set; } = 0.15f;
+    [Positive(100)]
+    [JsonInclude]
+    public float ScaleMax { get; internal set; } = 1.15f;
+    [NumberRange(0, 100)]
+    [JsonInclude]
+    public float EmissionMax { get; internal set; } = 1f;
+    [NumberRange(0, 100)]
+    [JsonInclude]
+    public float EmissionMin { get; internal set; } = 0.3f;
+    [Seconds(AboveMin = true)]
+    [JsonInclude]
+    public float PulseDuration { get; internal set; } = 0.5f;
+    [JsonInclude]
+    public string PulseEase { get; internal set; } = EaseNames.InOutSine;
+    [Seconds]
+    [JsonInclude]
+    public float ActivityDuration { get; internal set; } = 10f;
+    [Seconds]
+    [JsonInclude]
+    public float SyncWithAnimationError { get; internal set; } = 0.15f;
     [JsonRequired]
-    public Color HighlightColor { get; set; } = new(0, 0, 0, 0);
+    [JsonInclude]
+    public Color HighlightColor { get; internal set; } = new(0, 0, 0, 0);
 }

@@ -1,14 +1,28 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Models;
 
 public sealed record LeftMovesCounterSettings
 {
-    public PunchDefinition PunchTweenDefinition { get; set; } = new();
-    public float RefreshCounterDuration { get; set; } = 1f;
-    public Color WarningColor { get; set; }
-    public float WarningScale { get; set; } = 1.2f;
-    public float WarningDuration { get; set; } = 0.33f;
-    public Color RegularColor { get; set; }
-    public int WarrinigLoops { get; set; }
+    [JsonInclude]
+    public PunchDefinition PunchTweenDefinition { get; internal set; } = new();
+    [Seconds]
+    [JsonInclude]
+    public float RefreshCounterDuration { get; internal set; } = 1f;
+    [JsonInclude]
+    public Color WarningColor { get; internal set; }
+    [Positive(100)]
+    [JsonInclude]
+    public float WarningScale { get; internal set; } = 1.2f;
+    [Seconds]
+    [JsonInclude]
+    public float WarningDuration { get; internal set; } = 0.33f;
+    [JsonInclude]
+    public Color RegularColor { get; internal set; }
+    // A tween plays at least once: a warning of no loops has no built-in value to fall back on.
+    [JsonRequired]
+    [Count(1, 1000)]
+    [JsonInclude]
+    public int WarrinigLoops { get; internal set; }
 }

@@ -1,21 +1,36 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
+using Tessor.Engine;
 
 namespace Tessor.Models;
 
 /// <summary>The wave that clears the field after a win.</summary>
 public sealed record LevelFinishAnimationSettings
 {
-    public Vector3 WaveAxis { get; set; } = new(1, -1, -1);
-    public float WaveSpeed { get; set; } = 0.17f;
+    [NumberRange(-1000, 1000)]
+    [JsonInclude]
+    public Vector3 WaveAxis { get; internal set; } = new(1, -1, -1);
+    [Positive(1000)]
+    [JsonInclude]
+    public float WaveSpeed { get; internal set; } = 0.17f;
     [JsonRequired]
-    public float WallBreakTime { get; set; }
+    [Seconds]
+    [JsonInclude]
+    public float WallBreakTime { get; internal set; }
     [JsonRequired]
-    public float WallHideTime { get; set; }
+    [Seconds]
+    [JsonInclude]
+    public float WallHideTime { get; internal set; }
     [JsonRequired]
-    public float GrinderBreakTime { get; set; }
+    [Seconds]
+    [JsonInclude]
+    public float GrinderBreakTime { get; internal set; }
     [JsonRequired]
-    public float GrinderHideTime { get; set; }
+    [Seconds]
+    [JsonInclude]
+    public float GrinderHideTime { get; internal set; }
     [JsonRequired]
-    public float DelayWithoutAnimation { get; set; }
+    [Seconds]
+    [JsonInclude]
+    public float DelayWithoutAnimation { get; internal set; }
 }

@@ -1,19 +1,36 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
+using Tessor.Engine;
 
 namespace Tessor.Models;
 
 public sealed record MagnetBoosterSettings
 {
-    public string? MagnetPrefab { get; set; }
-    public float AttractionDuration { get; set; } = 2f;
-    public string AttractionEase { get; set; } = EaseNames.OutCubic;
-    public float AttractionSpread { get; set; } = 5f;
-    public Vector3 MagnetPositionOffsetFromCamera { get; set; }
+    [JsonInclude]
+    public string? MagnetPrefab { get; internal set; }
+    [Seconds]
+    [JsonInclude]
+    public float AttractionDuration { get; internal set; } = 2f;
+    [JsonInclude]
+    public string AttractionEase { get; internal set; } = EaseNames.OutCubic;
+    [NumberRange(0, 1000)]
+    [JsonInclude]
+    public float AttractionSpread { get; internal set; } = 5f;
+    [NumberRange(-1000, 1000)]
+    [JsonInclude]
+    public Vector3 MagnetPositionOffsetFromCamera { get; internal set; }
     [JsonRequired]
-    public float AttractedBlockScaleFactor { get; set; }
+    [Positive(100)]
+    [JsonInclude]
+    public float AttractedBlockScaleFactor { get; internal set; }
     [JsonRequired]
-    public float MagnetAttractionSpread { get; set; }
-    public float CubesAttractionDelay { get; set; } = 0.1f;
-    public float BounceCooldown { get; set; } = 0.2f;
+    [NumberRange(0, 1000)]
+    [JsonInclude]
+    public float MagnetAttractionSpread { get; internal set; }
+    [Seconds]
+    [JsonInclude]
+    public float CubesAttractionDelay { get; internal set; } = 0.1f;
+    [Seconds]
+    [JsonInclude]
+    public float BounceCooldown { get; internal set; } = 0.2f;
 }

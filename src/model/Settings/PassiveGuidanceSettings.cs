@@ -1,7 +1,12 @@
+using System.Text.Json.Serialization;
+using Tessor.Engine;
+
 namespace Tessor.Models;
 
 public sealed record PassiveGuidanceSettings
 {
     /// <summary>Idle seconds before a tappable block is highlighted.</summary>
-    public float HighlightDelay { get; set; } = 30f;
+    [Seconds]
+    [JsonInclude]
+    public float HighlightDelay { get; internal set; } = 30f;
 }

@@ -1,7 +1,14 @@
+using System.Text.Json.Serialization;
+using Tessor.Engine;
+
 namespace Tessor.Models;
 
 public sealed record PunchDefinition
 {
-    public float Duration { get; set; }
-    public float PunchFactor { get; set; }
+    [Seconds]
+    [JsonInclude]
+    public float Duration { get; internal set; }
+    [NumberRange(-100, 100)]
+    [JsonInclude]
+    public float PunchFactor { get; internal set; }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Tessor.Engine;
 
 namespace Tessor.Models;
 
@@ -6,18 +7,36 @@ namespace Tessor.Models;
 public sealed record RocketBoosterConfig
 {
     [JsonRequired]
-    public float SingleRadius { get; set; }
+    [Positive(1000)]
+    [JsonInclude]
+    public float SingleRadius { get; internal set; }
     [JsonRequired]
-    public int SingleCoverage { get; set; }
+    [Count(1)]
+    [JsonInclude]
+    public int SingleCoverage { get; internal set; }
     [JsonRequired]
-    public float DoubleRadius { get; set; }
+    [Positive(1000)]
+    [JsonInclude]
+    public float DoubleRadius { get; internal set; }
     [JsonRequired]
-    public int DoubleCoverage { get; set; }
+    [Count(1)]
+    [JsonInclude]
+    public int DoubleCoverage { get; internal set; }
     [JsonRequired]
-    public float TripleRadius { get; set; }
+    [Positive(1000)]
+    [JsonInclude]
+    public float TripleRadius { get; internal set; }
     [JsonRequired]
-    public int TripleCoverage { get; set; }
-    public float MergeRange { get; set; } = 2f;
-    public float TripleChance { get; set; } = 0.1f;
-    public float DoubleChance { get; set; } = 0.25f;
+    [Count(1)]
+    [JsonInclude]
+    public int TripleCoverage { get; internal set; }
+    [NumberRange(0, 1000)]
+    [JsonInclude]
+    public float MergeRange { get; internal set; } = 2f;
+    [Probability]
+    [JsonInclude]
+    public float TripleChance { get; internal set; } = 0.1f;
+    [Probability]
+    [JsonInclude]
+    public float DoubleChance { get; internal set; } = 0.25f;
 }

@@ -8,15 +8,28 @@ public sealed record RocketExplosionEffectConfig
     public const float ExplosionWaveSpeed = 5f;
     public const float DelayReductionFactor = 0.2f;
 
-    public string? RocketExplosionPrefab { get; set; }
-    public float OffsetTowardCameraFromActualExplositionPosition { get; set; } = 1f;
-    public float AfterLastExlosionDelay { get; set; } = 1.5f;
-    public float AngleBetweenEffectAndCamera { get; set; } = 60f;
-    public string? ComboX2Sprite { get; set; }
-    public string? ComboX3Sprite { get; set; }
+    [JsonInclude]
+    public string? RocketExplosionPrefab { get; internal set; }
+    [NumberRange(-1000, 1000)]
+    [JsonInclude]
+    public float OffsetTowardCameraFromActualExplositionPosition { get; internal set; } = 1f;
+    [Seconds]
+    [JsonInclude]
+    public float AfterLastExlosionDelay { get; internal set; } = 1.5f;
+    [NumberRange(-360, 360)]
+    [JsonInclude]
+    public float AngleBetweenEffectAndCamera { get; internal set; } = 60f;
+    [JsonInclude]
+    public string? ComboX2Sprite { get; internal set; }
+    [JsonInclude]
+    public string? ComboX3Sprite { get; internal set; }
     [JsonRequired]
-    public Color HighlightColor { get; set; }
+    [JsonInclude]
+    public Color HighlightColor { get; internal set; }
     [JsonRequired]
-    public Color HighlightColorForMergedExplosion { get; set; }
-    public float HighlightDuration { get; set; } = 0.25f;
+    [JsonInclude]
+    public Color HighlightColorForMergedExplosion { get; internal set; }
+    [Seconds]
+    [JsonInclude]
+    public float HighlightDuration { get; internal set; } = 0.25f;
 }

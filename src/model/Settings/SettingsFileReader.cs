@@ -15,8 +15,8 @@ public static class SettingsFileReader
 {
     /// <summary>
     /// The options every settings file shares, over the file's generated <paramref name="types"/> (no reflection at
-    /// start), with the file's own converters added. Enumerations are read by name: the file's context says so with
-    /// UseStringEnumConverter.
+    /// start), with the file's own converters added. Enums are read by name through the context's own generated
+    /// converters (<c>UseStringEnumConverter</c> on it), which also hold compiled ahead of time.
     /// </summary>
     public static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver types, params JsonConverter[] converters)
     {
@@ -81,11 +81,13 @@ public static class SettingsFileReader
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new SettingsFileException(file, null, "must hold one JSON object");
-            Walk(document.RootElement, options.GetTypeInfo(typeof(T)), "", file);
-            SettingsRanges.Check(document.RootElement, options.GetTypeInfo(typeof(T)), file);
+            // Read through the generated type, not the options, so nothing is looked up by reflection ahead of time.
+            var type = (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
+            Walk(document.RootElement, type, "", file);
+            SettingsRanges.Check(document.RootElement, type, file);
             try
             {
-                return document.RootElement.Deserialize(TypeInfo<T>(options)) ?? throw new SettingsFileException(file, null, "must hold one JSON object");
+                return document.RootElement.Deserialize(type) ?? throw new SettingsFileException(file, null, "must hold one JSON object");
             }
             catch (JsonException e)
             {

@@ -1,31 +1,59 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
+using Tessor.Engine;
 
 namespace Tessor.Models;
 
 /// <summary>Tutorial settings. <see cref="Variant"/> is the one setting changed at run time (by the tutorial experiment).</summary>
 public sealed record TutorialConfig
 {
-    public float TutorialIntroDelay { get; set; } = 1f;
+    [Seconds]
+    [JsonInclude]
+    public float TutorialIntroDelay { get; internal set; } = 1f;
+    // The tutorial experiment sets it once its group is known: the one value of the file that the game writes.
     public TutorialVariant Variant { get; set; } = TutorialVariant.Default;
-    public string? TapTutorialOverlayTemplate { get; set; }
-    public string? TutorialOverlayV2 { get; set; }
-    public int TapTutorialLevels { get; set; } = 3;
-    public IReadOnlyList<TapOrder> TapCustomOrder { get; set; } = [];
-    public bool TapTutorialInputRestricted { get; set; } = true;
-    public bool TapTutorialInputRestrictedV2 { get; set; }
-    public string? TapTutorialText { get; set; }
-    public string? RotateTutorialOverlayTemplate { get; set; }
-    public float RotationThresholdDegrees { get; set; } = 10f;
-    public bool RotateTutorialInputRestricted { get; set; } = true;
-    public bool RotateTutorialInputRestrictedV2 { get; set; }
-    public string? RotateTutorialText { get; set; }
-    public string? ScaleTutorialOverlayTemplate { get; set; }
-    public float ScaleThresholdPercentage { get; set; } = 0.2f;
-    public bool ScaleTutorialInputRestricted { get; set; } = true;
-    public bool ScaleTutorialInputRestrictedV2 { get; set; }
-    public string? ScaleTutorialText { get; set; }
-    public BoosterTooltipConfig? AnyBoosterTooltip { get; set; }
-    public Vector2 HandPointerOffsetFromCenterForV2InWorldUnits { get; set; }
+    [JsonInclude]
+    public string? TapTutorialOverlayTemplate { get; internal set; }
+    [JsonInclude]
+    public string? TutorialOverlayV2 { get; internal set; }
+    [Count]
+    [JsonInclude]
+    public int TapTutorialLevels { get; internal set; } = 3;
+    [JsonInclude]
+    public IReadOnlyList<TapOrder> TapCustomOrder { get; internal set; } = [];
+    [JsonInclude]
+    public bool TapTutorialInputRestricted { get; internal set; } = true;
+    [JsonInclude]
+    public bool TapTutorialInputRestrictedV2 { get; internal set; }
+    [JsonInclude]
+    public string? TapTutorialText { get; internal set; }
+    [JsonInclude]
+    public string? RotateTutorialOverlayTemplate { get; internal set; }
+    [NumberRange(0, 360)]
+    [JsonInclude]
+    public float RotationThresholdDegrees { get; internal set; } = 10f;
+    [JsonInclude]
+    public bool RotateTutorialInputRestricted { get; internal set; } = true;
+    [JsonInclude]
+    public bool RotateTutorialInputRestrictedV2 { get; internal set; }
+    [JsonInclude]
+    public string? RotateTutorialText { get; internal set; }
+    [JsonInclude]
+    public string? ScaleTutorialOverlayTemplate { get; internal set; }
+    [Positive(100)]
+    [JsonInclude]
+    public float ScaleThresholdPercentage { get; internal set; } = 0.2f;
+    [JsonInclude]
+    public bool ScaleTutorialInputRestricted { get; internal set; } = true;
+    [JsonInclude]
+    public bool ScaleTutorialInputRestrictedV2 { get; internal set; }
+    [JsonInclude]
+    public string? ScaleTutorialText { get; internal set; }
+    [JsonInclude]
+    public BoosterTooltipConfig? AnyBoosterTooltip { get; internal set; }
+    [NumberRange(-1000, 1000)]
+    [JsonInclude]
+    public Vector2 HandPointerOffsetFromCenterForV2InWorldUnits { get; internal set; }
 
     private bool IsV2 => Variant == TutorialVariant.V2;
 

@@ -6,5 +6,6 @@ namespace Tessor.Models;
 public sealed record WallAnimationSettings
 {
     [JsonRequired]
-    public FloatCurve? RotationCurve { get; set; }
+    [JsonInclude]
+    public FloatCurve? RotationCurve { get; internal set; }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Services;
@@ -5,15 +6,23 @@ namespace Tessor.Services;
 /// <summary>How music and cancelled sounds fade.</summary>
 public sealed record AudioAdditionalSettings
 {
-    public float MusicFadeDuration { get; set; } = 1f;
+    [Seconds]
+    [JsonInclude]
+    public float MusicFadeDuration { get; internal set; } = 1f;
 
     /// <summary>Where every music fade starts, in or out.</summary>
-    public float MusicStartFadeValue { get; set; }
+    [Fraction]
+    [JsonInclude]
+    public float MusicStartFadeValue { get; internal set; }
 
-    public Ease MusicFadeEase { get; set; } = Ease.InSine;
+    [JsonInclude]
+    public Ease MusicFadeEase { get; internal set; } = Ease.InSine;
 
     /// <summary>How long a cancelled sound stays silent before its source is pooled again.</summary>
-    public float SoundFadeTime { get; set; } = 0.15f;
+    [Seconds]
+    [JsonInclude]
+    public float SoundFadeTime { get; internal set; } = 0.15f;
 
-    public Ease SoundFadeEase { get; set; } = Ease.InSine;
+    [JsonInclude]
+    public Ease SoundFadeEase { get; internal set; } = Ease.InSine;
 }

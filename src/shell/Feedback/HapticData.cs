@@ -8,11 +8,14 @@ namespace Tessor.Services;
 public sealed record HapticData
 {
     [JsonRequired]
-    public FeedbackType FeedbackType { get; set; }
+    [JsonInclude]
+    public FeedbackType FeedbackType { get; internal set; }
 
-    public HapticPreset PresetType { get; set; } = HapticPreset.None;
+    [JsonInclude]
+    public HapticPreset PresetType { get; internal set; } = HapticPreset.None;
 
-    public HapticClip? HapticClip { get; set; }
+    [JsonInclude]
+    public HapticClip? HapticClip { get; internal set; }
 
     /// <summary>A clip always wins over the preset.</summary>
     [JsonIgnore]

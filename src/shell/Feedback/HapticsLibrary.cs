@@ -1,7 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Tessor.Engine;
-using System.Diagnostics.CodeAnalysis;
 using Tessor.Infrastructure;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
@@ -18,12 +18,12 @@ public sealed partial record HapticsLibrary
 
     // An empty file would play nothing without a word: the list must be written.
     [JsonRequired]
-    public IReadOnlyList<HapticData> HapticDatas { get; set; } = [];
+    [JsonInclude]
+    public IReadOnlyList<HapticData> HapticDatas { get; internal set; } = [];
 
     private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(HapticsLibraryJson.Default);
 
     // Generated at build, so reading the file at start costs no reflection over its types.
-    // Enumerations by name, through the generated converter of each one (no converter made at run time).
     [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(HapticsLibrary))]
     private sealed partial class HapticsLibraryJson : System.Text.Json.Serialization.JsonSerializerContext;

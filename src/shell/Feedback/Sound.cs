@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Tessor.Engine;
 using Tessor.Modules.Gameplay;
 
 namespace Tessor.Services;
@@ -7,18 +8,24 @@ namespace Tessor.Services;
 public sealed record Sound
 {
     [JsonRequired]
-    public FeedbackType FeedbackType { get; set; }
+    [JsonInclude]
+    public FeedbackType FeedbackType { get; internal set; }
 
     /// <summary>The sound output's clip by id; an entry without one is reported each time it is asked for.</summary>
-    public string? AudioClip { get; set; }
+    [JsonInclude]
+    public string? AudioClip { get; internal set; }
 
     /// <summary>The clip repeats on its source until the caller's cancellation fires.</summary>
-    public bool Loop { get; set; }
+    [JsonInclude]
+    public bool Loop { get; internal set; }
 
-    public bool WithCooldown { get; set; }
+    [JsonInclude]
+    public bool WithCooldown { get; internal set; }
 
     /// <summary>Seconds after a start during which the id does not start again, when <see cref="WithCooldown"/>.</summary>
-    public float CooldownDelay { get; set; }
+    [Seconds]
+    [JsonInclude]
+    public float CooldownDelay { get; internal set; }
 
     /// <summary>Whether <paramref name="elapsedSeconds"/> since the id last started are enough; exactly the delay is.</summary>
     public bool TryPassCooldown(double elapsedSeconds) => elapsedSeconds >= CooldownDelay;

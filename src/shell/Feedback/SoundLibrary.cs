@@ -17,12 +17,15 @@ public sealed partial record SoundLibrary
 
     // An empty file would play nothing without a word: the list must be written.
     [JsonRequired]
-    public IReadOnlyList<Sound> Sounds { get; set; } = [];
+    [JsonInclude]
+    public IReadOnlyList<Sound> Sounds { get; internal set; } = [];
 
     /// <summary>Clip ids that all play together as the music; empty slots are skipped.</summary>
-    public IReadOnlyList<string?> BackgroundMusic { get; set; } = [];
+    [JsonInclude]
+    public IReadOnlyList<string?> BackgroundMusic { get; internal set; } = [];
 
-    public AudioAdditionalSettings AdditionalSettings { get; set; } = new();
+    [JsonInclude]
+    public AudioAdditionalSettings AdditionalSettings { get; internal set; } = new();
 
     /// <summary>The sounds by id, once <see cref="Initialize"/> has run.</summary>
     public IReadOnlyDictionary<FeedbackType, Sound> SfxSounds => _sfxSounds;
@@ -30,7 +33,6 @@ public sealed partial record SoundLibrary
     private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(SoundLibraryJson.Default);
 
     // Generated at build, so reading the file at start costs no reflection over its types.
-    // Enumerations by name, through the generated converter of each one (no converter made at run time).
     [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(SoundLibrary))]
     private sealed partial class SoundLibraryJson : System.Text.Json.Serialization.JsonSerializerContext;

@@ -6,17 +6,22 @@ namespace Tessor.Ui;
 public sealed record AnimationsSettingsSO
 {
     [JsonRequired]
-    public UiBounceV2.Settings BounceTweenSettings { get; set; } = new();
+    [JsonInclude]
+    public UiBounceV2.Settings BounceTweenSettings { get; internal set; } = new();
 
     [JsonRequired]
-    public ButtonAccentEffect.Settings ButtonAccentEffectSettings { get; set; } = new();
+    [JsonInclude]
+    public ButtonAccentEffect.Settings ButtonAccentEffectSettings { get; internal set; } = new();
 
     [JsonRequired]
-    public AppearByAlpha.Settings AppearByAlphaSettings { get; set; } = new();
+    [JsonInclude]
+    public AppearByAlpha.Settings AppearByAlphaSettings { get; internal set; } = new();
 
     [JsonRequired]
-    public DisappearByAlpha.Settings DisappearByAlphaSettings { get; set; } = new();
+    [JsonInclude]
+    public DisappearByAlpha.Settings DisappearByAlphaSettings { get; internal set; } = new();
 
     [JsonRequired]
-    public InteractionChanged.Settings InteractionChangedSettings { get; set; } = new();
+    [JsonInclude]
+    public InteractionChanged.Settings InteractionChangedSettings { get; internal set; } = new();
 }

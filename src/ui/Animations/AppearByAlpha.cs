@@ -29,9 +29,12 @@ public sealed class AppearByAlpha(TweenRunner tweens, AppearByAlpha.Settings set
     public sealed record Settings
     {
         [JsonRequired]
-        public Ease Ease { get; set; } = Ease.OutCubic;
+        [JsonInclude]
+        public Ease Ease { get; internal set; } = Ease.OutCubic;
 
         [JsonRequired]
-        public float Duration { get; set; } = 0.25f;
+        [Seconds(AboveMin = true)]
+        [JsonInclude]
+        public float Duration { get; internal set; } = 0.25f;
     }
 }

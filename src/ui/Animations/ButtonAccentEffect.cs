@@ -79,9 +79,12 @@ public sealed class ButtonAccentEffect
     {
         /// <summary>Seconds from one shine and bounce to the next.</summary>
         [JsonRequired]
-        public float LoopDuration { get; set; } = 3f;
+        [Seconds(AboveMin = true)]
+        [JsonInclude]
+        public float LoopDuration { get; internal set; } = 3f;
 
         [JsonRequired]
-        public UiShiny.Settings ShinySettings { get; set; } = new();
+        [JsonInclude]
+        public UiShiny.Settings ShinySettings { get; internal set; } = new();
     }
 }

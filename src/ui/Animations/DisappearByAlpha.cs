@@ -20,9 +20,12 @@ public sealed class DisappearByAlpha(TweenRunner tweens, DisappearByAlpha.Settin
     public sealed record Settings
     {
         [JsonRequired]
-        public Ease Ease { get; set; } = Ease.InCubic;
+        [JsonInclude]
+        public Ease Ease { get; internal set; } = Ease.InCubic;
 
         [JsonRequired]
-        public float Duration { get; set; } = 0.2f;
+        [Seconds(AboveMin = true)]
+        [JsonInclude]
+        public float Duration { get; internal set; } = 0.2f;
     }
 }

@@ -20,18 +20,26 @@ public sealed class InteractionChanged(TweenRunner tweens, InteractionChanged.Se
     public sealed record Settings
     {
         [JsonRequired]
-        public Ease ActivationEase { get; set; } = Ease.OutCubic;
+        [JsonInclude]
+        public Ease ActivationEase { get; internal set; } = Ease.OutCubic;
 
         [JsonRequired]
-        public Ease DeactivationEase { get; set; } = Ease.OutCubic;
+        [JsonInclude]
+        public Ease DeactivationEase { get; internal set; } = Ease.OutCubic;
 
         [JsonRequired]
-        public float ActivationDuration { get; set; } = 0.2f;
+        [Seconds(AboveMin = true)]
+        [JsonInclude]
+        public float ActivationDuration { get; internal set; } = 0.2f;
 
         [JsonRequired]
-        public float DeactivationDuration { get; set; } = 0.2f;
+        [Seconds(AboveMin = true)]
+        [JsonInclude]
+        public float DeactivationDuration { get; internal set; } = 0.2f;
 
         [JsonRequired]
-        public float DeactivationAlpha { get; set; } = 0.5f;
+        [Fraction]
+        [JsonInclude]
+        public float DeactivationAlpha { get; internal set; } = 0.5f;
     }
 }

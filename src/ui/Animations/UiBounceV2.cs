@@ -21,12 +21,16 @@ public sealed class UiBounceV2(TweenRunner tweens, UiBounceV2.Settings settings)
     public sealed record Settings
     {
         [JsonRequired]
-        public FloatCurve VerticalScaleFunction { get; set; } = FloatCurve.Linear(0f, 1f, 1f, 1f);
+        [JsonInclude]
+        public FloatCurve VerticalScaleFunction { get; internal set; } = FloatCurve.Linear(0f, 1f, 1f, 1f);
 
         [JsonRequired]
-        public FloatCurve HorizontalScaleFunction { get; set; } = FloatCurve.Linear(0f, 1f, 1f, 1f);
+        [JsonInclude]
+        public FloatCurve HorizontalScaleFunction { get; internal set; } = FloatCurve.Linear(0f, 1f, 1f, 1f);
 
         [JsonRequired]
-        public float Duration { get; set; } = 0.4f;
+        [Seconds(AboveMin = true)]
+        [JsonInclude]
+        public float Duration { get; internal set; } = 0.4f;
     }
 }

@@ -90,25 +90,37 @@ public sealed class UiShiny
     {
         /// <summary>The band's width as a fraction of the shape's.</summary>
         [JsonRequired]
-        public float Width { get; set; } = 0.25f;
+        [Fraction]
+        [JsonInclude]
+        public float Width { get; internal set; } = 0.25f;
 
         /// <summary>The band's tilt, degrees.</summary>
         [JsonRequired]
-        public float Rotation { get; set; } = 20f;
+        [NumberRange(-360, 360)]
+        [JsonInclude]
+        public float Rotation { get; internal set; } = 20f;
 
         /// <summary>0 keeps the band's sides hard, 1 fades it from its middle to nothing at its sides.</summary>
         [JsonRequired]
-        public float Softness { get; set; } = 1f;
+        [Fraction]
+        [JsonInclude]
+        public float Softness { get; internal set; } = 1f;
 
         /// <summary>The band's opacity.</summary>
         [JsonRequired]
-        public float Brightness { get; set; } = 0.35f;
+        [Fraction]
+        [JsonInclude]
+        public float Brightness { get; internal set; } = 0.35f;
 
         [JsonRequired]
-        public float Gloss { get; set; } = 1f;
+        [Fraction]
+        [JsonInclude]
+        public float Gloss { get; internal set; } = 1f;
 
         /// <summary>Seconds of one sweep.</summary>
         [JsonRequired]
-        public float Duration { get; set; } = 0.6f;
+        [Seconds(AboveMin = true)]
+        [JsonInclude]
+        public float Duration { get; internal set; } = 0.6f;
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Ui;
@@ -5,12 +6,19 @@ namespace Tessor.Ui;
 /// <summary>The authored look of the small popups: the backdrop's fade and the loading ring's turn.</summary>
 public sealed record PopupLook
 {
-    public Color Card { get; set; } = Color.FromHex("#2A3346");
+    [JsonInclude]
+    public Color Card { get; internal set; } = Color.FromHex("#2A3346");
 
-    public float MateTime { get; set; } = 0.25f;
+    [Seconds]
+    [JsonInclude]
+    public float MateTime { get; internal set; } = 0.25f;
 
-    public float MateAlpha { get; set; } = 0.78f;
+    [Fraction]
+    [JsonInclude]
+    public float MateAlpha { get; internal set; } = 0.78f;
 
     /// <summary>Degrees a second, clockwise.</summary>
-    public float LoadingTurnSpeed { get; set; } = 360f;
+    [NumberRange(-3600, 3600)]
+    [JsonInclude]
+    public float LoadingTurnSpeed { get; internal set; } = 360f;
 }

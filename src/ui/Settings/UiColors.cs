@@ -7,24 +7,30 @@ namespace Tessor.Ui;
 public sealed record UiColors
 {
     [JsonRequired]
-    public Color Text { get; set; } = Color.White;
+    [JsonInclude]
+    public Color Text { get; internal set; } = Color.White;
 
     /// <summary>The dimmed backdrop behind a result panel.</summary>
     [JsonRequired]
-    public Color Backdrop { get; set; } = new(0.07f, 0.09f, 0.13f, 0.82f);
+    [JsonInclude]
+    public Color Backdrop { get; internal set; } = new(0.07f, 0.09f, 0.13f, 0.82f);
 
     [JsonRequired]
-    public Color Button { get; set; } = Color.FromHex("#4EA5D9");
+    [JsonInclude]
+    public Color Button { get; internal set; } = Color.FromHex("#4EA5D9");
 
     /// <summary>The bubble of a tooltip or a text popup.</summary>
     [JsonRequired]
-    public Color Bubble { get; set; } = Color.FromHex("#FFF8E7");
+    [JsonInclude]
+    public Color Bubble { get; internal set; } = Color.FromHex("#FFF8E7");
 
     /// <summary>The text inside a bubble.</summary>
     [JsonRequired]
-    public Color BubbleText { get; set; } = Color.FromHex("#2B2F3A");
+    [JsonInclude]
+    public Color BubbleText { get; internal set; } = Color.FromHex("#2B2F3A");
 
     /// <summary>The loading screen's backdrop.</summary>
     [JsonRequired]
-    public Color Loading { get; set; } = Color.FromHex("#1C2230");
+    [JsonInclude]
+    public Color Loading { get; internal set; } = Color.FromHex("#1C2230");
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Tessor.Engine;
 
 namespace Tessor.Ui;
 
@@ -6,16 +7,24 @@ namespace Tessor.Ui;
 public sealed record UiFontSizes
 {
     [JsonRequired]
-    public float Title { get; set; } = 52f;
+    [Positive(1000)]
+    [JsonInclude]
+    public float Title { get; internal set; } = 52f;
 
     [JsonRequired]
-    public float Button { get; set; } = 40f;
+    [Positive(1000)]
+    [JsonInclude]
+    public float Button { get; internal set; } = 40f;
 
     /// <summary>A line of the HUD.</summary>
     [JsonRequired]
-    public float Line { get; set; } = 30f;
+    [Positive(1000)]
+    [JsonInclude]
+    public float Line { get; internal set; } = 30f;
 
     /// <summary>The text of a tooltip or a text popup.</summary>
     [JsonRequired]
-    public float Bubble { get; set; } = 26f;
+    [Positive(1000)]
+    [JsonInclude]
+    public float Bubble { get; internal set; } = 26f;
 }

@@ -6,30 +6,41 @@ namespace Tessor.Ui;
 public sealed record UiSettings
 {
     [JsonRequired]
-    public AnimationsSettingsSO Animations { get; set; } = new();
+    [JsonInclude]
+    public AnimationsSettingsSO Animations { get; internal set; } = new();
 
     [JsonRequired]
-    public UiColors Colors { get; set; } = new();
+    [JsonInclude]
+    public UiColors Colors { get; internal set; } = new();
 
     [JsonRequired]
-    public UiFontSizes FontSizes { get; set; } = new();
+    [JsonInclude]
+    public UiFontSizes FontSizes { get; internal set; } = new();
 
     [JsonRequired]
-    public PlayButtonStyleProvider PlayButtonStyles { get; set; } = new();
+    [JsonInclude]
+    public PlayButtonStyleProvider PlayButtonStyles { get; internal set; } = new();
 
     [JsonRequired]
-    public SettingsToggleLook SettingsToggle { get; set; } = new();
+    [JsonInclude]
+    public SettingsToggleLook SettingsToggle { get; internal set; } = new();
 
-    public WinScreenTimings WinScreen { get; set; } = new();
+    [JsonInclude]
+    public WinScreenTimings WinScreen { get; internal set; } = new();
 
-    public PopupLook Popups { get; set; } = new();
+    [JsonInclude]
+    public PopupLook Popups { get; internal set; } = new();
 
     /// <summary>The badges of the rank and score popups.</summary>
-    public LeagueResourcesSO Leagues { get; set; } = new();
+    [JsonInclude]
+    public LeagueResourcesSO Leagues { get; internal set; } = new();
 
-    public Screens.Game.Lives.LivesWidgetLook LivesWidget { get; set; } = new();
+    [JsonInclude]
+    public Screens.Game.Lives.LivesWidgetLook LivesWidget { get; internal set; } = new();
 
-    public Screens.Game.Boosters.BoostersBarLook BoostersBar { get; set; } = new();
+    [JsonInclude]
+    public Screens.Game.Boosters.BoostersBarLook BoostersBar { get; internal set; } = new();
 
-    public Screens.Game.ProgressBar.ProgressBarLook ProgressBar { get; set; } = new();
+    [JsonInclude]
+    public Screens.Game.ProgressBar.ProgressBarLook ProgressBar { get; internal set; } = new();
 }

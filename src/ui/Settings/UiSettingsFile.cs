@@ -14,7 +14,6 @@ public static partial class UiSettingsFile
 
     // Generated at build, so reading the file at start costs no reflection over its types; the animations' nested
     // settings share one name and are told apart here.
-    // Enumerations by name, through the generated converter of each one (no converter made at run time).
     [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(UiSettings))]
     [System.Text.Json.Serialization.JsonSerializable(typeof(ButtonAccentEffect.Settings), TypeInfoPropertyName = "ButtonAccentEffectSettings")]
@@ -36,12 +35,6 @@ public static partial class UiSettingsFile
 
     private static UiSettings Checked(UiSettings s, string file)
     {
-        void Positive(float value, string field)
-        {
-            if (!(float.IsFinite(value) && value > 0f))
-                throw new SettingsFileException(file, field, "must be a number above 0");
-        }
-
         void Curve(FloatCurve curve, string field)
         {
             if (curve.Keys.Count < 2)
@@ -62,22 +55,6 @@ public static partial class UiSettingsFile
         Eased(a.InteractionChangedSettings.DeactivationEase, At + "InteractionChangedSettings.DeactivationEase");
         Curve(a.BounceTweenSettings.VerticalScaleFunction, At + "BounceTweenSettings.VerticalScaleFunction");
         Curve(a.BounceTweenSettings.HorizontalScaleFunction, At + "BounceTweenSettings.HorizontalScaleFunction");
-        Positive(a.BounceTweenSettings.Duration, At + "BounceTweenSettings.Duration");
-        Positive(a.ButtonAccentEffectSettings.LoopDuration, At + "ButtonAccentEffectSettings.LoopDuration");
-        Positive(a.ButtonAccentEffectSettings.ShinySettings.Duration, At + "ButtonAccentEffectSettings.ShinySettings.Duration");
-        Positive(a.AppearByAlphaSettings.Duration, At + "AppearByAlphaSettings.Duration");
-        Positive(a.DisappearByAlphaSettings.Duration, At + "DisappearByAlphaSettings.Duration");
-        Positive(a.InteractionChangedSettings.ActivationDuration, At + "InteractionChangedSettings.ActivationDuration");
-        Positive(a.InteractionChangedSettings.DeactivationDuration, At + "InteractionChangedSettings.DeactivationDuration");
-        if (!(a.InteractionChangedSettings.DeactivationAlpha is >= 0f and <= 1f))
-            throw new SettingsFileException(file, At + "InteractionChangedSettings.DeactivationAlpha", "must be from 0 to 1");
-        Positive(s.FontSizes.Title, "FontSizes.Title");
-        Positive(s.FontSizes.Button, "FontSizes.Button");
-        Positive(s.FontSizes.Line, "FontSizes.Line");
-        Positive(s.FontSizes.Bubble, "FontSizes.Bubble");
-        Positive(s.SettingsToggle.AnimationTime, "SettingsToggle.AnimationTime");
-        if (!(s.WinScreen.FeedbackEventTime >= 0f && s.WinScreen.ButtonShineTime >= 0f))
-            throw new SettingsFileException(file, "WinScreen", "its times must be 0 or more");
         return s;
     }
 }

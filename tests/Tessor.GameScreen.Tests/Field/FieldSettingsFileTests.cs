@@ -44,7 +44,7 @@ public sealed class FieldSettingsFileTests
         { "remove GameMaterials.Bundles[1].CubeMaterials[0].Color", "GameMaterials.Bundles[1].CubeMaterials[0].Color", "missing" },
         { "trim GameMaterials.Bundles[0].CubeMaterials=5", "GameMaterials.Bundles[0].CubeMaterials", "at least 6" },
         { "set GameMaterials.CurrentBundle=2", "GameMaterials.CurrentBundle", "0 to 1" },
-        { "set GameMaterials.GemMaterial.Emission=-1", "GameMaterials.GemMaterial.Emission", "at least 0" },
+        { "set GameMaterials.GemMaterial.Emission=-1", "GameMaterials.GemMaterial.Emission", "from 0 to 100" },
         { "set GameMaterials.GemMaterial.Shine=1", "GameMaterials.GemMaterial.Shine", "not a known field" },
         { "set GameFieldResources.WallMesh=Brick", "GameFieldResources.WallMesh", "must name a mesh" },
         { "set GameFieldResources.Particles.CubeTrail=", "GameFieldResources.Particles.CubeTrail", "template name" },

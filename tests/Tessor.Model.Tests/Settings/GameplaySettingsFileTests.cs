@@ -65,6 +65,7 @@ public class GameplaySettingsFileTests
         { "remove:Rockets", "Rockets" },
         { "set:CubeAnimations.CrumbleColors=[\"#FFFFFF\",\"#12\"]", "CubeAnimations.CrumbleColors[1]" },
         { "set:Rockets.Speed=1", "Rockets.Speed" },
+        { "remove:LeftMovesCounterSettings.WarrinigLoops", "LeftMovesCounterSettings.WarrinigLoops" },
     };
 
     [Theory, MemberData(nameof(BrokenFiles))]

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Ads.Config;
 
 namespace Tessor.Ads;
@@ -5,7 +6,9 @@ namespace Tessor.Ads;
 /// <summary>One set of interstitial and rewarded units that start-up puts in front of the lists.</summary>
 public sealed class AdUnitPack
 {
-    public List<AdUnitSettings> Interstitials { get; set; } = [];
+    [JsonInclude]
+    public List<AdUnitSettings> Interstitials { get; internal set; } = [];
 
-    public List<AdUnitSettings> RewardedAds { get; set; } = [];
+    [JsonInclude]
+    public List<AdUnitSettings> RewardedAds { get; internal set; } = [];
 }

@@ -18,13 +18,9 @@ public sealed partial class AdsConfigProvider
     private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(AdsSettingsJson.Default);
 
     // Generated at build, so reading the file at start costs no reflection over its types.
-    // Enumerations by name, through the generated converter of each one (no converter made at run time).
     [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(AdsSettings))]
     private sealed partial class AdsSettingsJson : System.Text.Json.Serialization.JsonSerializerContext;
-
-    // A floor a hundred times the base is no longer a floor anyone means.
-    private const double MaxBidFloorMultiplier = 100;
 
     private readonly AdsSettings _settings;
     private readonly AdsControllerConfig _config;
@@ -146,10 +142,6 @@ public sealed partial class AdsConfigProvider
         if (s.RegularUnits.RewardedAds.Count == 0)
             throw new SettingsFileException(file, "RegularUnits.RewardedAds", "must hold at least one unit");
         var c = s.Controller ?? throw new SettingsFileException(file, "Controller", "is missing");
-        if (!(double.IsFinite(c.StartupLimit) && c.StartupLimit > 0))
-            throw new SettingsFileException(file, "Controller.StartupLimit", "must be a number of seconds above 0");
-        if (!(double.IsFinite(c.ShowWatchdog) && c.ShowWatchdog > 0))
-            throw new SettingsFileException(file, "Controller.ShowWatchdog", "must be a number of seconds above 0");
         if (string.IsNullOrWhiteSpace(c.BannerPlacement))
             throw new SettingsFileException(file, "Controller.BannerPlacement", "must name the banner's placement");
         if (s.BidFloor is { } floor)
@@ -159,16 +151,6 @@ public sealed partial class AdsConfigProvider
 
     private static void CheckBidFloor(AdsBidFloorConfig floor, string file)
     {
-        foreach (var (value, name) in new[]
-        {
-            (floor.HighRevenueMultiplier, "HighRevenueMultiplier"), (floor.MidRevenueMultiplier, "MidRevenueMultiplier"),
-            (floor.LowRevenueMultiplier, "LowRevenueMultiplier"), (floor.FirstWeekMultiplier, "FirstWeekMultiplier"),
-            (floor.FirstMonthMultiplier, "FirstMonthMultiplier"), (floor.LaterMultiplier, "LaterMultiplier"),
-        })
-        {
-            if (!(double.IsFinite(value) && value >= 0 && value <= MaxBidFloorMultiplier))
-                throw new SettingsFileException(file, "BidFloor." + name, $"must be a number from 0 to {MaxBidFloorMultiplier}");
-        }
         foreach (var (units, name) in new[] { (floor.HighRevenueUnits, "HighRevenueUnits"), (floor.MidRevenueUnits, "MidRevenueUnits"), (floor.LowRevenueUnits, "LowRevenueUnits") })
         {
             if (units is null || units.Any(string.IsNullOrWhiteSpace))

@@ -1,31 +1,54 @@
+using System.Text.Json.Serialization;
+using Tessor.Engine;
+
 namespace Tessor.Ads;
 
 /// <summary>The controller's own switches as the ads file holds them; times in seconds.</summary>
 public sealed class AdsControllerSettingsRecord
 {
-    public bool UseReserveAdChannel { get; set; } = true;
+    [JsonInclude]
+    public bool UseReserveAdChannel { get; internal set; } = true;
 
-    public bool UsePostbid { get; set; } = true;
+    [JsonInclude]
+    public bool UsePostbid { get; internal set; } = true;
 
-    public double PostbidCoefficient { get; set; } = 1.1;
+    [Positive(100)]
+    [JsonInclude]
+    public double PostbidCoefficient { get; internal set; } = 1.1;
 
-    public int PostbidConsecutiveLimit { get; set; } = 3;
+    [Count]
+    [JsonInclude]
+    public int PostbidConsecutiveLimit { get; internal set; } = 3;
 
-    public bool CanFallbackToInterstitial { get; set; } = true;
+    [JsonInclude]
+    public bool CanFallbackToInterstitial { get; internal set; } = true;
 
-    public string BannerPlacement { get; set; } = "gameplay_bottom";
+    [JsonInclude]
+    public string BannerPlacement { get; internal set; } = "gameplay_bottom";
 
-    public double ReserveInterstitialPreloadDelay { get; set; } = 2;
+    [Seconds]
+    [JsonInclude]
+    public double ReserveInterstitialPreloadDelay { get; internal set; } = 2;
 
-    public double ReserveRewardedPreloadDelay { get; set; } = 2;
+    [Seconds]
+    [JsonInclude]
+    public double ReserveRewardedPreloadDelay { get; internal set; } = 2;
 
-    public double SecondInterstitialPreloadDelay { get; set; } = 4;
+    [Seconds]
+    [JsonInclude]
+    public double SecondInterstitialPreloadDelay { get; internal set; } = 4;
 
-    public double AdUnitsPreloadInterval { get; set; } = 0.5;
+    [Seconds]
+    [JsonInclude]
+    public double AdUnitsPreloadInterval { get; internal set; } = 0.5;
 
     /// <summary>The longest each start-up wait may take.</summary>
-    public double StartupLimit { get; set; } = 10;
+    [Seconds(AboveMin = true)]
+    [JsonInclude]
+    public double StartupLimit { get; internal set; } = 10;
 
     /// <summary>The longest one ad may stay on screen before its show counts as timed out.</summary>
-    public double ShowWatchdog { get; set; } = 120;
+    [Seconds(AboveMin = true)]
+    [JsonInclude]
+    public double ShowWatchdog { get; internal set; } = 120;
 }

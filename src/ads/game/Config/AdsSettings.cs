@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Ads.Config;
 
 namespace Tessor.Ads;
@@ -5,25 +6,35 @@ namespace Tessor.Ads;
 /// <summary>The game's authored ads file: the unit packs, the controller's switches and the network to use.</summary>
 public sealed class AdsSettings
 {
-    public AdsProviderKind Provider { get; set; }
+    [JsonInclude]
+    public AdsProviderKind Provider { get; internal set; }
 
     /// <summary>The simulated network's profile, relative to the assets folder.</summary>
-    public string NetworkProfile { get; set; } = "ads/simulated_network.json";
+    [JsonInclude]
+    public string NetworkProfile { get; internal set; } = "ads/simulated_network.json";
 
-    public AdUnitPack RegularUnits { get; set; } = new();
+    [JsonInclude]
+    public AdUnitPack RegularUnits { get; internal set; } = new();
 
-    public AdUnitPack ParallelMultiUnits { get; set; } = new();
+    [JsonInclude]
+    public AdUnitPack ParallelMultiUnits { get; internal set; } = new();
 
-    public AdUnitPack SequentialMultiUnits { get; set; } = new();
+    [JsonInclude]
+    public AdUnitPack SequentialMultiUnits { get; internal set; } = new();
 
-    public AdUnitSettings? SecondInterstitialUnits { get; set; }
+    [JsonInclude]
+    public AdUnitSettings? SecondInterstitialUnits { get; internal set; }
 
-    public AdUnitSettings? Banner { get; set; }
+    [JsonInclude]
+    public AdUnitSettings? Banner { get; internal set; }
 
-    public AdsControllerSettingsRecord Controller { get; set; } = new();
+    [JsonInclude]
+    public AdsControllerSettingsRecord Controller { get; internal set; } = new();
 
-    public List<string> InterstitialsAffectedByMinProgressToLoad { get; set; } = [];
+    [JsonInclude]
+    public List<string> InterstitialsAffectedByMinProgressToLoad { get; internal set; } = [];
 
     /// <summary>The tiered floor rule the file keeps; nothing in the running game asks it.</summary>
-    public AdsBidFloorConfig? BidFloor { get; set; }
+    [JsonInclude]
+    public AdsBidFloorConfig? BidFloor { get; internal set; }
 }

@@ -1,20 +1,34 @@
+using System.Text.Json.Serialization;
+
 namespace Tessor.Modules.GameScreen;
 
 /// <summary>Names of the particle templates the field's views ask for.</summary>
 public sealed record FieldParticles
 {
-    public string CubeTrail { get; set; } = "CubeTrail";
-    public string CubeDestruction { get; set; } = "CubeDestruction";
-    public string CubeDestructionRocket { get; set; } = "CubeDestructionRocket";
-    public string CubeMagnetTrail { get; set; } = "CubeMagnetTrail";
-    public string CubeMagnetDestruction { get; set; } = "CubeMagnetDestruction";
-    public string WallFinishBig { get; set; } = "WallFinishBig";
-    public string WallFinishSmall { get; set; } = "WallFinishSmall";
-    public string GrinderFinishBig { get; set; } = "GrinderFinishBig";
-    public string GrinderFinishSmall { get; set; } = "GrinderFinishSmall";
-    public string ExplosiveCubeExplosion { get; set; } = "ExplosiveCubeExplosion";
-    public string GemTrail { get; set; } = "GemTrail";
-    public string GemStars { get; set; } = "GemStars";
+    [JsonInclude]
+    public string CubeTrail { get; internal set; } = "CubeTrail";
+    [JsonInclude]
+    public string CubeDestruction { get; internal set; } = "CubeDestruction";
+    [JsonInclude]
+    public string CubeDestructionRocket { get; internal set; } = "CubeDestructionRocket";
+    [JsonInclude]
+    public string CubeMagnetTrail { get; internal set; } = "CubeMagnetTrail";
+    [JsonInclude]
+    public string CubeMagnetDestruction { get; internal set; } = "CubeMagnetDestruction";
+    [JsonInclude]
+    public string WallFinishBig { get; internal set; } = "WallFinishBig";
+    [JsonInclude]
+    public string WallFinishSmall { get; internal set; } = "WallFinishSmall";
+    [JsonInclude]
+    public string GrinderFinishBig { get; internal set; } = "GrinderFinishBig";
+    [JsonInclude]
+    public string GrinderFinishSmall { get; internal set; } = "GrinderFinishSmall";
+    [JsonInclude]
+    public string ExplosiveCubeExplosion { get; internal set; } = "ExplosiveCubeExplosion";
+    [JsonInclude]
+    public string GemTrail { get; internal set; } = "GemTrail";
+    [JsonInclude]
+    public string GemStars { get; internal set; } = "GemStars";
 
     /// <summary>The template of a particle factory type: the particle of the same name.</summary>
     public string Template(ParticleType type) => type switch

@@ -22,7 +22,6 @@ public static partial class FieldSettingsFile
     private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(FieldSettingsJson.Default, new MeshNames());
 
     // Generated at build, so reading the file at start costs no reflection over its types.
-    // Enumerations by name, through the generated converter of each one (no converter made at run time).
     [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(LookFile))]
     private sealed partial class FieldSettingsJson : System.Text.Json.Serialization.JsonSerializerContext;
@@ -64,6 +63,7 @@ public static partial class FieldSettingsFile
     {
         private const string At = "GameMaterials";
 
+        [Count]
         public int CurrentBundle { get; set; }
 
         [JsonRequired]
@@ -135,6 +135,7 @@ public static partial class FieldSettingsFile
 
         public Color? EmissionColor { get; set; }
 
+        [NumberRange(0, 100)]
         public float? Emission { get; set; }
 
         public bool? Transparent { get; set; }
@@ -144,8 +145,6 @@ public static partial class FieldSettingsFile
 
         public Material Build(string file, string at, string name)
         {
-            if (Emission is { } emission && !(float.IsFinite(emission) && emission >= 0f))
-                throw new SettingsFileException(file, at + ".Emission", "must be a number of at least 0");
             var material = new Material(name) { Color = Color };
             if (EmissionColor is { } glow)
                 material.EmissionColor = glow;

@@ -10,9 +10,12 @@ namespace Tessor.Modules.GameScreen;
 public sealed record ParticleData
 {
     [JsonRequired]
-    public ParticleType Type { get; set; }
+    [JsonInclude]
+    public ParticleType Type { get; internal set; }
 
-    public bool IsCached { get; set; }
+    [JsonInclude]
+    public bool IsCached { get; internal set; }
 
-    public FeedbackType FeedbackType { get; set; } = FeedbackType.None;
+    [JsonInclude]
+    public FeedbackType FeedbackType { get; internal set; } = FeedbackType.None;
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 using Tessor.Models;
 
@@ -9,12 +10,15 @@ namespace Tessor.Ui;
 /// </summary>
 public sealed record LeagueResourcesSO
 {
-    public IReadOnlyList<Color> LeagueColors { get; set; } = [Color.FromHex("#8A93A3")];
+    [JsonInclude]
+    public IReadOnlyList<Color> LeagueColors { get; internal set; } = [Color.FromHex("#8A93A3")];
 
-    public IReadOnlyList<Color> LeagueTextOutlineColors { get; set; } = [Color.FromHex("#4A5160")];
+    [JsonInclude]
+    public IReadOnlyList<Color> LeagueTextOutlineColors { get; internal set; } = [Color.FromHex("#4A5160")];
 
     /// <summary>The mark of an achieved badge, drawn over the league's colour.</summary>
-    public Color AchievementMark { get; set; } = Color.FromHex("#FFE27A");
+    [JsonInclude]
+    public Color AchievementMark { get; internal set; } = Color.FromHex("#FFE27A");
 
     public Color GetLeagueColor(League league) => Lookup(LeagueColors, league);
 

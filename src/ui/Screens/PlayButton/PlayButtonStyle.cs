@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Ui;
@@ -5,9 +6,12 @@ namespace Tessor.Ui;
 /// <summary>The look of one play-button colour: the shape's fill and the two labels' colours.</summary>
 public sealed record PlayButtonStyle
 {
-    public Color Shape { get; set; }
+    [JsonInclude]
+    public Color Shape { get; internal set; }
 
-    public Color MainLabelColor { get; set; } = Color.White;
+    [JsonInclude]
+    public Color MainLabelColor { get; internal set; } = Color.White;
 
-    public Color SubLabelColor { get; set; } = Color.White;
+    [JsonInclude]
+    public Color SubLabelColor { get; internal set; } = Color.White;
 }

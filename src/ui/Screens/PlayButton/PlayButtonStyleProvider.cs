@@ -1,9 +1,12 @@
+using System.Text.Json.Serialization;
+
 namespace Tessor.Ui;
 
 /// <summary>The authored table of play-button styles, by colour.</summary>
 public sealed record PlayButtonStyleProvider
 {
-    public IReadOnlyList<StyleBinding> StyleBindings { get; set; } = [];
+    [JsonInclude]
+    public IReadOnlyList<StyleBinding> StyleBindings { get; internal set; } = [];
 
     /// <summary>The style of the first binding of <paramref name="color"/>; a colour the table lacks is an error.</summary>
     public PlayButtonStyle GetStyle(PlayButtonColor color) =>
@@ -12,8 +15,10 @@ public sealed record PlayButtonStyleProvider
 
     public sealed record StyleBinding
     {
-        public PlayButtonColor Color { get; set; }
+        [JsonInclude]
+        public PlayButtonColor Color { get; internal set; }
 
-        public PlayButtonStyle Configuration { get; set; } = new();
+        [JsonInclude]
+        public PlayButtonStyle Configuration { get; internal set; } = new();
     }
 }

@@ -14,16 +14,17 @@ public sealed partial record LegalDocuments
     private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(LegalDocumentsJson.Default);
 
     // Generated at build, so reading the file at start costs no reflection over its types.
-    // Enumerations by name, through the generated converter of each one (no converter made at run time).
     [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(LegalDocuments))]
     private sealed partial class LegalDocumentsJson : System.Text.Json.Serialization.JsonSerializerContext;
 
     [JsonRequired]
-    public string PolicyUrl { get; set; } = "";
+    [JsonInclude]
+    public string PolicyUrl { get; internal set; } = "";
 
     [JsonRequired]
-    public string TermsUrl { get; set; } = "";
+    [JsonInclude]
+    public string TermsUrl { get; internal set; } = "";
 
     public static LegalDocuments Load(Resources assets)
     {

@@ -1,11 +1,18 @@
+using System.Text.Json.Serialization;
+using Tessor.Engine;
+
 namespace Tessor.Ui;
 
 /// <summary>The authored look of the settings switches: off and on, and how long the change takes.</summary>
 public sealed record SettingsToggleLook
 {
-    public float AnimationTime { get; set; } = 0.2f;
+    [Seconds(AboveMin = true)]
+    [JsonInclude]
+    public float AnimationTime { get; internal set; } = 0.2f;
 
-    public SettingsToggleStyle OffStyle { get; set; } = new();
+    [JsonInclude]
+    public SettingsToggleStyle OffStyle { get; internal set; } = new();
 
-    public SettingsToggleStyle OnStyle { get; set; } = new();
+    [JsonInclude]
+    public SettingsToggleStyle OnStyle { get; internal set; } = new();
 }

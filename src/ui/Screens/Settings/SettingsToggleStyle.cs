@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Ui;
@@ -6,11 +7,16 @@ namespace Tessor.Ui;
 /// <summary>One state's look of a settings switch: the three colours and where the knob sits (an anchor place).</summary>
 public sealed record SettingsToggleStyle
 {
-    public Color IconColor { get; set; }
+    [JsonInclude]
+    public Color IconColor { get; internal set; }
 
-    public Color TextColor { get; set; }
+    [JsonInclude]
+    public Color TextColor { get; internal set; }
 
-    public Color BackgroundColor { get; set; }
+    [JsonInclude]
+    public Color BackgroundColor { get; internal set; }
 
-    public Vector2 HandlePosition { get; set; }
+    [Fraction]
+    [JsonInclude]
+    public Vector2 HandlePosition { get; internal set; }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 using Tessor.Engine.Ui;
 
@@ -121,10 +122,13 @@ public sealed class Badge
     /// <summary>The colours of one style; an unset one leaves what the badge had.</summary>
     public sealed record StyleProperties
     {
-        public Color? Background { get; set; }
+        [JsonInclude]
+        public Color? Background { get; internal set; }
 
-        public Color? TextColor { get; set; }
+        [JsonInclude]
+        public Color? TextColor { get; internal set; }
 
-        public Color? IconColor { get; set; }
+        [JsonInclude]
+        public Color? IconColor { get; internal set; }
     }
 }

@@ -119,7 +119,8 @@ public sealed class HeadlessGame : IDisposable
 
     public PerspectiveCamera Camera { get; }
 
-    public IGameModel Model => Session.Model ?? throw new InvalidOperationException("No level is loaded.");
+    /// <summary>The level being played, or the one the screen last played: a finished level is taken off with its screen.</summary>
+    public IGameModel Model => Session.Model ?? Session.Screen?.Model ?? throw new InvalidOperationException("No level is loaded.");
 
     public T Get<T>() where T : notnull => _scene.GetRequiredService<T>();
 

@@ -151,8 +151,6 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
 
         RestartButton.Clicked += _ => Restart();
         SettingsButton.Clicked += _ => uiController.StackScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen);
-        // A restart on its way stops with the screen; the level itself stays until the next one takes its place,
-        // so that the result screens lie over its field.
         // The rank-up's reward flies to this screen's Rockets button while the screen is up.
         services.Meteor.Animation = BoostersBar.MeteorAnimation;
         OnCloseImmediately += _ => StopListeningToServiceFeatures();
@@ -342,6 +340,18 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         model.CheckGameEndConditions();
         if (!isRestarted)
             services.RateUs.TryShowRateUs(null);
+    }
+
+    /// <summary>
+    /// Takes the level off as the screen goes (the win screen in its place, the next level, the quit): a level still in
+    /// play is saved, then its model is disposed, which stops its worker, boosters, combo and plugins.
+    /// </summary>
+    public override void Close()
+    {
+        // First, so that a restart or a result routine woken by the level's end sees a screen on its way out.
+        _closed.Cancel();
+        EndGame(keepProgress: true);
+        base.Close();
     }
 
     /// <summary>Takes the level's field off the screen, keeping a level in progress on disk unless told not to.</summary>

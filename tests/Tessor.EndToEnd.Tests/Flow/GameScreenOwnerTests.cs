@@ -76,6 +76,20 @@ public sealed class GameScreenOwnerTests : IDisposable
     }
 
     [Fact]
+    public void The_screen_switches_one_booster_button_through_its_bar()
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        var screen = Assert.IsType<GameScreen>(game.Session.Screen);
+        var bar = screen.BoostersBar;
+
+        screen.SetBoosterInteractable(BoosterType.Magnet, false);
+        Assert.Equal((true, false), (bar.RocketsButton.Interactable, bar.MagnetButton.Interactable));
+        screen.SetBoosterInteractable(BoosterType.Magnet, true);
+        Assert.True(bar.MagnetButton.Interactable);
+        Assert.Throws<ArgumentOutOfRangeException>(() => screen.SetBoosterInteractable(BoosterType.Rockets | BoosterType.Lamp, false));
+    }
+
+    [Fact]
     public void A_restart_stopped_by_the_screen_closing_clears_and_loads_nothing()
     {
         HeadlessGame.SkipLessons(_data.Path);

@@ -56,7 +56,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     private bool _levelEnded;
     private readonly LevelPlugins _plugins = new();
     private readonly UiLabel _debugMoves;
-    private bool _listensToServiceFeatures;
+    private bool _listening;
 
     public GameScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings,
         IUiController uiController, Modules.Gameplay.IUiController gameplayUi, GameScreenServices services, ILevelDataAdapter levels,
@@ -123,7 +123,6 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         ButtonReposition.AnchoredPosition = new(BarMargin + 14f, BarMargin + 14f);
         ButtonReposition.Active = false;
         DrawRecentreIcon(ButtonReposition, widgets.Settings.Colors.Text, widgets.Settings.Colors.Button);
-        ButtonReposition.Clicked += _ => OnReposition();
         // At the right, under the bar, clear of the combo and the hard-level label in the middle.
         EarlyMovesOfferWidget = new EarlyMovesOfferWidget(tweens, widgets, services.Animations);
         var offer = CanvasGroup.Add(EarlyMovesOfferWidget.CanvasGroup);
@@ -153,10 +152,10 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         SettingsButton.Clicked += _ => uiController.StackScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen);
         // The rank-up's reward flies to this screen's Rockets button while the screen is up.
         services.Meteor.Animation = BoostersBar.MeteorAnimation;
-        OnCloseImmediately += _ => StopListeningToServiceFeatures();
+        OnCloseImmediately += _ => StopListening();
         OnClose += _ =>
         {
-            StopListeningToServiceFeatures();
+            StopListening();
             _closed.Cancel();
             layOutRoom.Dispose();
             if (fieldRoom.Measure == MeasureFieldRoom)
@@ -172,9 +171,11 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     protected internal override void OnEnable()
     {
         base.OnEnable();
-        if (!_listensToServiceFeatures)
+        if (!_listening)
         {
-            _listensToServiceFeatures = true;
+            _listening = true;
+            ButtonReposition.Clicked += OnRepositionClicked;
+            _progression.ProgressionChanged += OnUpdateProgression;
             _services.ServiceFeatures.ServiceFeaturesChanged += OnServiceFeaturesChanged;
         }
         OnServiceFeaturesChanged();
@@ -182,19 +183,26 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
 
     private void OnServiceFeaturesChanged()
     {
-        bool show = _services.ServiceFeatures.IsDebugShowMoves;
-        _debugMoves.Active = show;
-        if (show)
-            _debugMoves.Text = string.Format(CultureInfo.InvariantCulture, "Moves: {0}", _progression.UserScoreMoves);
+        _debugMoves.Active = _services.ServiceFeatures.IsDebugShowMoves;
+        OnUpdateProgression();
     }
 
-    private void StopListeningToServiceFeatures()
+    // The text follows the score even while the line is hidden, so it is right the moment the switch shows it.
+    private void OnUpdateProgression() =>
+        _debugMoves.Text = string.Format(CultureInfo.InvariantCulture, "Moves: {0}", _progression.UserScoreMoves);
+
+    // In the reverse of the order they were taken.
+    private void StopListening()
     {
-        if (!_listensToServiceFeatures)
+        if (!_listening)
             return;
-        _listensToServiceFeatures = false;
+        _listening = false;
         _services.ServiceFeatures.ServiceFeaturesChanged -= OnServiceFeaturesChanged;
+        _progression.ProgressionChanged -= OnUpdateProgression;
+        ButtonReposition.Clicked -= OnRepositionClicked;
     }
+
+    private void OnRepositionClicked(UiButton button) => OnReposition();
 
     /// <summary>The band between the top bar and the boosters bar, in screen pixels.</summary>
     public (float Bottom, float Top)? MeasureFieldRoom() => Bar.Canvas is { } canvas
@@ -488,6 +496,9 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
                 state.Enable(screen);
         }
     }
+
+    /// <summary>Switches one booster's button, as the boosters bar does it.</summary>
+    public void SetBoosterInteractable(BoosterType type, bool interactable) => BoostersBar.SetBoosterInteractable(type, interactable);
 
     /// <summary>Whether the screen's own controls take the pointer and the keyboard.</summary>
     public bool TakesInput => CanvasGroup.BlocksInput && CanvasGroup.Interactable;

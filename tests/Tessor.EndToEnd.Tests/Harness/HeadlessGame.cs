@@ -188,6 +188,14 @@ public sealed class HeadlessGame : IDisposable
         Step();
     }
 
+    /// <summary>The faults the loop has reported, taken out so that stepping goes on: for a test that makes one on purpose.</summary>
+    public List<Exception> TakeFaults()
+    {
+        var faults = new List<Exception>(_faults);
+        _faults.Clear();
+        return faults;
+    }
+
     /// <summary>Seconds each frame steps; long runs take longer steps so they play out in fewer frames.</summary>
     public float StepTime { get; set; } = FrameTime;
 

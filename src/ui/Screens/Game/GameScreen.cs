@@ -414,7 +414,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     // A click spends a use and runs the worker's booster.
     private void StartHud(IGameModel model, IGameScreenWorker worker)
     {
-        var presenter = new BoostersBarPresenter(BoostersBar, model, worker, _services.Ads, _services.Analytics, _services.Settings);
+        var presenter = new BoostersBarPresenter(BoostersBar, model, worker, _services.Ads, _services.Analytics, _services.Settings, _services.Loop);
         BoostersPresenter = presenter;
         BoostersBar.Construct(presenter);
         presenter.PrepareToGameLaunch();
@@ -453,11 +453,11 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         {
             DevLog.Info(LevelLog, $"Level {model.LevelNumber} ({model.LevelId}) ended: {model.GameResultType}");
             worker.OnGameResult();
-            ShowResult(worker);
+            services.Loop.RunDetached(() => ShowResult(worker));
         };
         // Whoever restarts the level, the restart button or the lose screen's Replay, it is reported once, here.
         model.BeforeGameRestarted += () => services.Analytics.TrackRestart(model);
-        model.GameRestarted += () => _ = Replay(model, worker);
+        model.GameRestarted += () => services.Loop.RunDetached(() => Replay(model, worker));
     }
 
     // The gestures pick and call the tap road; the screen plays the answer. Everything one explosive block sets off
@@ -511,20 +511,20 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     }
 
     // From the level's result until its result screen is up nothing on this screen opens: a screen stacked meanwhile
-    // would be the one the result screen replaces. A failure other than the level's end reaches the loop.
-    private async void ShowResult(IGameScreenWorker worker)
+    // would be the one the result screen replaces. However the flow ends, the level's own buttons come back.
+    private async Task ShowResult(IGameScreenWorker worker)
     {
         EnableAnyInputFromScreen(false);
         try
         {
             await worker.ShowResultScreen();
         }
-        catch (OperationCanceledException)
+        finally
         {
+            // A screen the result screen replaced is on its way out and stays shut.
+            if (!_closed.IsCancellationRequested)
+                EnableAnyInputFromScreen(true);
         }
-        // A screen the result screen replaced is on its way out and stays shut.
-        if (!_closed.IsCancellationRequested)
-            EnableAnyInputFromScreen(true);
     }
 
     private async Task Replay(IGameModel model, IGameScreenWorker worker)

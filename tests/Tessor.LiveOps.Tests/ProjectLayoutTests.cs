@@ -6,7 +6,7 @@ public sealed class ProjectLayoutTests
     [Fact]
     public void LiveOpsDoesNotReadTheAdsLayer()
     {
-        var referenced = LiveOpsAssembly.Assembly.GetReferencedAssemblies().Select(a => a.Name).ToList();
+        var referenced = typeof(LiveOps.Analytics.RetainedAdjustAttribution).Assembly.GetReferencedAssemblies().Select(a => a.Name).ToList();
         Assert.DoesNotContain("Tessor.Ads", referenced);
         Assert.DoesNotContain("Tessor.AdNetworks", referenced);
     }

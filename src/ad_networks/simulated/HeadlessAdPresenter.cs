@@ -26,7 +26,7 @@ public sealed class HeadlessAdPresenter(FrameLoop loop) : IAdPresenter
     {
         ArgumentNullException.ThrowIfNull(show);
         _shows.Add(show);
-        _loop.Post(() => _ = Play(show));
+        _loop.Post(() => _loop.RunDetached(() => Play(show)));
     }
 
     public void ShowBanner(SimulatedBannerView banner)

@@ -123,7 +123,7 @@ public sealed class SimulatedMaxSdk
             return;
         unit.BannerView = new SimulatedBannerView(adUnitId);
         unit.BannerPosition = position;
-        _network.Loop.Post(() => _ = RefreshBanner(unit));
+        _network.Loop.Post(() => _network.Loop.RunDetached(() => RefreshBanner(unit)));
     }
 
     public void SetBannerBackgroundColor(string adUnitId, Color color) => Unit(Ad.Banner, adUnitId).BannerBackground = color;

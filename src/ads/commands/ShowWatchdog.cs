@@ -25,7 +25,7 @@ public sealed class ShowWatchdog(FrameLoop loop, TimeSpan limit)
         using var stop = new CancellationTokenSource();
         var first = new TaskCompletionSource<AdCallbackResult>(TaskCreationOptions.RunContinuationsAsynchronously);
         _ = PassOn(show, first);
-        _ = ExpireAsync(unit, first, stop.Token);
+        Loop.RunDetached(() => ExpireAsync(unit, first, stop.Token));
         var result = await first.Task;
         stop.Cancel();
         return result;

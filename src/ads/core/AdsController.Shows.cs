@@ -177,16 +177,7 @@ public partial class AdsController
     private void StartOnLoop(IShowAdsCommand command)
     {
         ArgumentNullException.ThrowIfNull(command);
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(_loop.SynchronizationContext);
-        try
-        {
-            _ = command.Execute();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
+        _loop.RunDetached(command.Execute);
     }
 
     private bool ShouldUsePostbid(Ad format) => _postbidController?.ShouldUsePostbid(format) == true;

@@ -24,7 +24,7 @@ public partial class AdsController
         }
         _initializeCalled = true;
         var answer = new OneAnswer(callback);
-        _ = _loop.Run(() => StartUpAsync(config, answer));
+        _loop.RunDetached(() => StartUpAsync(config, answer));
     }
 
     private async Task StartUpAsync(AdsControllerConfig config, OneAnswer answer)

@@ -52,7 +52,8 @@ public sealed class LevelSession : Services.IGameScreenLoader, IDisposable
     public void LoadGameScreen(IGameModel model)
     {
         ArgumentNullException.ThrowIfNull(model);
-        // The screen's close leaves its level alone: it is saved (when still in play) and taken off here.
+        // The screen's close takes its level off, but only the top screen is replaced: a game screen under another one
+        // (the service menu starting a level over the settings) has its level saved and taken off here.
         _screen?.EndGame(keepProgress: true);
         _ui.ReplaceCurrentScreen<GameScreen>(UiSpawnConstants.ScreenNames.GameScreen, null, spawned =>
         {

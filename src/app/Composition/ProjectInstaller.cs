@@ -205,7 +205,8 @@ public static class ProjectInstaller
             typeof(IRateUsAnalytics));
         rows.Single(provider => new AnalyticsSession(provider.GetRequiredService<AnalyticsPersistence>(),
             provider.GetRequiredService<GameEventTracker>(), options.Clock), Created.Lazy, typeof(AnalyticsSession));
-        // The tracker starts in the start-up's analytics step, after the privacy flow, so it hands its sinks the answer.
+        // The tracker, the service and the session start in the start-up's analytics steps, after the privacy flow; no
+        // consent answer reaches the sinks (see above), so what they write does not hang on the player's choice.
         rows.Single(provider => new GameAnalyticsStart(provider.GetRequiredService<GameEventTracker>(),
             provider.GetRequiredService<GameAnalyticsService>(), provider.GetRequiredService<AnalyticsSession>(), options.Loop),
             Created.Lazy, typeof(GameAnalyticsStart), typeof(IAnalyticsStart));

@@ -110,6 +110,26 @@ public sealed class FrameLoop
         return done.Task;
     }
 
+    /// <summary>
+    /// Starts a routine that nobody awaits: at once, up to its first await, and its awaits resume on this loop whoever
+    /// called. A cancellation ends it quietly; any other fault is reported through <see cref="Faulted"/>, never lost
+    /// with a task nobody looks at.
+    /// </summary>
+    public void RunDetached(Func<Task> routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_context);
+        try
+        {
+            _ = Guarded(routine);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
     /// <summary>Completes at the next frame.</summary>
     public Task NextFrame(CancellationToken cancellation = default) =>
         AddWaiter(new Waiter(FrameCount + 1, double.NaN, scaled: false, null), cancellation);
@@ -166,6 +186,22 @@ public sealed class FrameLoop
         {
             CurrentStage = null;
             SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    // Catches everything, so the task it returns never faults and may be dropped.
+    private async Task Guarded(Func<Task> routine)
+    {
+        try
+        {
+            await routine();
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception e)
+        {
+            Report(e);
         }
     }
 

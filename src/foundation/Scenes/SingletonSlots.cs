@@ -4,8 +4,11 @@ namespace Tessor.Infrastructure;
 
 /// <summary>
 /// The one-of-a-kind components of a run: each kind's slot, and the loaded scenes to look in when a slot is empty.
-/// Held by the run's composition, so two runs in one process (two tests) never share a slot.
 /// </summary>
+/// <remarks>
+/// No component of the game is one of a kind, so the composition makes none of these; whoever needs slots makes
+/// their own instance (the tests do), so two runs in one process never share a slot.
+/// </remarks>
 public sealed class SingletonSlots(Func<IEnumerable<Node>> loadedScenes)
 {
     private readonly Func<IEnumerable<Node>> _loadedScenes = loadedScenes ?? throw new ArgumentNullException(nameof(loadedScenes));

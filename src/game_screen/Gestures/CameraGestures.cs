@@ -395,7 +395,7 @@ public sealed class CameraGestures : IFieldGestures, IDisposable
             return;
         // Once the level is over the model refuses the gem, and the gem stays where it is.
         if (TapRoad.Tap(_gameModel!, model.Id) is TapOutcome.Solved)
-            _ = RunDetached(() => _gemAnimator.MoveGemToAccountAsync(gem, true));
+            _loop.RunDetached(() => _gemAnimator.MoveGemToAccountAsync(gem, true));
     }
 
     private void TapExplosiveCube(ExplosiveCubeView explosive)
@@ -409,19 +409,4 @@ public sealed class CameraGestures : IFieldGestures, IDisposable
     private Camera RequireCamera() =>
         _camera ?? throw new InvalidOperationException("The camera gestures have no level yet; call Init first.");
 
-    /// <summary>Animations run on their own; their failures are logged and never reach the tap.</summary>
-    private static async Task RunDetached(Func<Task> work)
-    {
-        try
-        {
-            await work();
-        }
-        catch (OperationCanceledException)
-        {
-        }
-        catch (Exception e)
-        {
-            DevLog.LogException(e);
-        }
-    }
 }

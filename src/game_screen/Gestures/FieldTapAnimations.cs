@@ -19,24 +19,10 @@ public static class FieldTapAnimations
                 new MistakeAnimation(cube, field, settings).Play();
                 break;
             case TapOutcome.Solved:
-                _ = Detached(CubeSolveAnimation.Play(settings, cube, model, field, loop));
+                // The flight runs on its own; its failure is reported and never reaches the tap.
+                loop.RunDetached(() => CubeSolveAnimation.Play(settings, cube, model, field, loop));
                 break;
         }
     }
 
-    // The flight runs on its own; its failure is logged and never reaches the tap.
-    private static async Task Detached(Task flight)
-    {
-        try
-        {
-            await flight;
-        }
-        catch (OperationCanceledException)
-        {
-        }
-        catch (Exception e)
-        {
-            DevLog.LogException(e);
-        }
-    }
 }

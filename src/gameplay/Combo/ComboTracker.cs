@@ -23,7 +23,7 @@ public sealed class ComboTracker
     public void Start()
     {
         var cancellation = _gameModel.Cancellation;
-        _ = RunTimerUntilCancelled(cancellation);
+        _loop.RunDetached(() => RunTimerUntilCancelled(cancellation));
         _screen.ComboMessage.Enable(_gameModel);
         cancellation.Register(LevelCancellationHandler);
     }

@@ -10,7 +10,7 @@ public sealed class HardLevelsLabelingPlugin(HardLevelsRepository hardLevelsRepo
     protected override void OnLevelStarted()
     {
         if (_hardLevelsRepository.IsHardLevel(GameModel))
-            _ = ShowLabelLater(Cancellation);
+            Context.Loop.RunDetached(() => ShowLabelLater(Cancellation));
     }
 
     protected override void OnPluginDisabled() => Context.Screen.HideHardLabel();

@@ -62,7 +62,7 @@ public class DefaultWorker : IGameScreenWorker
         _rocketBooster.Initialize();
         _lampBooster.Initialize();
         _magnetBooster.Initialize();
-        _ = RunGameTimer(_gameModel.Cancellation);
+        _loop.RunDetached(() => RunGameTimer(_gameModel.Cancellation));
     }
 
     public virtual Task ShowResultScreen()
@@ -93,6 +93,9 @@ public class DefaultWorker : IGameScreenWorker
             while (!cancellation.IsCancellationRequested)
             {
                 await _loop.Delay(1, ignoreTimeScale: true, cancellation);
+                // The second may have run out in the frame the level was taken off, before this resumed.
+                if (cancellation.IsCancellationRequested)
+                    return;
                 if (!_gameModel.RunState.IsTimerStopped.CurrentValue)
                     _gameModel.RunState.IncreaseAllTimers(1f);
             }

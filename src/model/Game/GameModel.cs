@@ -29,6 +29,7 @@ public class GameModel : IGameModel
     public GameModel(IPersistence persistence, GameSettingsStorageSO gameSettings, IFeatures? features, TimeProvider clock)
     {
         _persistence = persistence ?? throw new ArgumentNullException(nameof(persistence));
+        Cancellation = _cancellationSource.Token;
         GameSettings = gameSettings ?? throw new ArgumentNullException(nameof(gameSettings));
         Features = features;
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
@@ -62,7 +63,8 @@ public class GameModel : IGameModel
     public virtual GameMode GameMode => GameMode.Default;
     public Boosters Boosters => State.Boosters;
     public bool CanTransitionOut => _transitionLocks == 0;
-    public CancellationToken Cancellation => _cancellationSource.Token;
+    /// <summary>Fires when the level is disposed; still readable after that, by whatever finishes late.</summary>
+    public CancellationToken Cancellation { get; }
     public bool IsStarted => _isStarted;
     public bool HasNextStage => StageIndex < StageCount - 1;
     public BoosterType SupportedBoosters => _supportedBoosters;

@@ -33,7 +33,7 @@ public sealed class CompanionStandIn(string? salt, FrameLoop loop, Action<string
         DevLog.Info(ServiceMenuLog.Category, $"The companion stand-in answers the game's \"{action}\" request.");
         string answer = $"{host}://{ApplicationUris.ServiceHost}/{action}?{ApplicationUris.TokenKey}={token}";
         // On the loop, so the answer arrives there, whoever asked.
-        _ = _loop.Run(() => Answer(answer));
+        _loop.RunDetached(() => Answer(answer));
     }
 
     private async Task Answer(string link)

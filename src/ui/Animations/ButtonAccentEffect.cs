@@ -41,7 +41,7 @@ public sealed class ButtonAccentEffect
         _buttonHolder.Destroyed += destroyed;
         cancellation.Token.Register(() => _buttonHolder.Destroyed -= destroyed);
         // Run on the loop, so each wait resumes in the frame loop whoever called Play.
-        _ = _loop.Run(() => Loop(cancellation.Token));
+        _loop.RunDetached(() => Loop(cancellation.Token));
     }
 
     public void Stop()

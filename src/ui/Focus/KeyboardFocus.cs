@@ -17,7 +17,7 @@ public sealed class KeyboardFocus : IDisposable
 {
     private readonly GestureHub _hub;
     private readonly UiController _controller;
-    private readonly ModalOverlays? _overlays;
+    private readonly ModalOverlays _overlays;
     private readonly IDisposable _step;
     private readonly List<UiButton> _controls = [];
     private BaseUiSpawned? _element;
@@ -25,12 +25,13 @@ public sealed class KeyboardFocus : IDisposable
     private IModalOverlay? _overlay;
     private UiButton? _overlayNamed;
 
-    public KeyboardFocus(FrameLoop loop, GestureHub hub, UiController controller, ModalOverlays? overlays = null)
+    /// <param name="overlays">Required: a focus that forgot them would let keys through an ad to the controls under it.</param>
+    public KeyboardFocus(FrameLoop loop, GestureHub hub, UiController controller, ModalOverlays overlays)
     {
         ArgumentNullException.ThrowIfNull(loop);
         _hub = hub ?? throw new ArgumentNullException(nameof(hub));
         _controller = controller ?? throw new ArgumentNullException(nameof(controller));
-        _overlays = overlays;
+        _overlays = overlays ?? throw new ArgumentNullException(nameof(overlays));
         _step = loop.Add(FrameStage.Update, Step);
         controller.OnOpenedCountChanged += Follow;
     }
@@ -47,7 +48,7 @@ public sealed class KeyboardFocus : IDisposable
 
     private void Step()
     {
-        if (_overlays?.Open is { } overlay)
+        if (_overlays.Open is { } overlay)
         {
             StepOverlay(overlay);
             return;
@@ -102,7 +103,7 @@ public sealed class KeyboardFocus : IDisposable
     /// <summary>Puts the focus into the element on top when it has changed, or on from a control that can no longer take it.</summary>
     private void Follow()
     {
-        if (_overlays?.Open is not null)
+        if (_overlays.Open is not null)
             return;
         var element = _controller.TopElement;
         if (element == _element && _focused is not { IsInteractableInHierarchy: false } && !NamedControlCameUp(element))

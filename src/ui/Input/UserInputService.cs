@@ -15,12 +15,13 @@ public sealed class UserInputService : IUserInputService, IDisposable
 {
     private readonly GestureHub _hub;
     private readonly IDisposable _observable;
-    private readonly ModalOverlays? _overlays;
+    private readonly ModalOverlays _overlays;
 
-    /// <param name="overlays">While one of them is open the back key is its own.</param>
-    public UserInputService(FrameLoop loop, GestureHub hub, ModalOverlays? overlays = null)
+    /// <param name="overlays">While one of them is open the back key is its own. Required: an input service that
+    /// forgot them would hand the back key to the screens under an ad.</param>
+    public UserInputService(FrameLoop loop, GestureHub hub, ModalOverlays overlays)
     {
-        _overlays = overlays;
+        _overlays = overlays ?? throw new ArgumentNullException(nameof(overlays));
         ArgumentNullException.ThrowIfNull(loop);
         _hub = hub ?? throw new ArgumentNullException(nameof(hub));
         // Made after the hub it reads, so within the Input stage it runs after the hub's own step.
@@ -49,7 +50,7 @@ public sealed class UserInputService : IUserInputService, IDisposable
 
     private void Poll()
     {
-        if (_hub.BackPressed && _overlays?.Open is null)
+        if (_hub.BackPressed && _overlays.Open is null)
             OnNativeExitButtonPressed?.Invoke();
 
         bool down = _hub.WentDown(PointerButton.Left);

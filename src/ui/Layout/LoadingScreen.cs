@@ -44,7 +44,7 @@ public sealed class LoadingScreen
     {
         Animator.SetBool(LoadedParam, true);
         Animator.Play(LoadedParam);
-        _ = _loop.Run(DestroyLater);
+        _loop.RunDetached(DestroyLater);
     }
 
     private async Task DestroyLater()

@@ -109,7 +109,7 @@ public sealed class TextPopup
             _delayObservable?.Cancel();
             _delayObservable = CancellationTokenSource.CreateLinkedTokenSource(_lifetime.Token);
             var token = _delayObservable.Token;
-            _ = _tweens.Loop.Run(() => HideAfter(displayParams.HideDelay, token));
+            _tweens.Loop.RunDetached(() => HideAfter(displayParams.HideDelay, token));
         }
     }
 

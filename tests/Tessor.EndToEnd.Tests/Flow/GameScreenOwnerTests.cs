@@ -51,6 +51,45 @@ public sealed class GameScreenOwnerTests : IDisposable
     }
 
     [Fact]
+    public void The_win_screen_in_its_place_takes_the_finished_level_off_and_the_next_level_still_starts()
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        var played = Assert.IsType<GameScreen>(game.Session.Screen);
+        var field = played.Field!;
+        foreach (int id in new[] { 2, 1, 0 })
+            game.Tap(id);
+        Assert.Equal(UiSpawnConstants.ScreenNames.WinScreen, game.TopScreenId);
+        var ended = game.Model;
+
+        // Disposed with its screen's close, not when the next level loads: the level's time stops with its worker.
+        Assert.True(ended.Cancellation.IsCancellationRequested, "the finished level's cancellation fired");
+        Assert.True(played.LevelEnded);
+        Assert.True(field.Root.IsDestroyed, "the finished level's field is gone");
+        Assert.Null(game.Session.Model);
+        float time = ended.RunState.GameTime.CurrentValue;
+        game.Step(180);
+        Assert.Equal(time, ended.RunState.GameTime.CurrentValue);
+
+        game.PressFocused();
+        Assert.NotSame(ended, game.Model);
+        Assert.Equal((UiSpawnConstants.ScreenNames.GameScreen, 2, false), (game.TopScreenId, game.Model.LevelNumber, game.Model.Cancellation.IsCancellationRequested));
+    }
+
+    [Fact]
+    public void The_screen_switches_one_booster_button_through_its_bar()
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        var screen = Assert.IsType<GameScreen>(game.Session.Screen);
+        var bar = screen.BoostersBar;
+
+        screen.SetBoosterInteractable(BoosterType.Magnet, false);
+        Assert.Equal((true, false), (bar.RocketsButton.Interactable, bar.MagnetButton.Interactable));
+        screen.SetBoosterInteractable(BoosterType.Magnet, true);
+        Assert.True(bar.MagnetButton.Interactable);
+        Assert.Throws<ArgumentOutOfRangeException>(() => screen.SetBoosterInteractable(BoosterType.Rockets | BoosterType.Lamp, false));
+    }
+
+    [Fact]
     public void A_restart_stopped_by_the_screen_closing_clears_and_loads_nothing()
     {
         HeadlessGame.SkipLessons(_data.Path);
@@ -65,9 +104,10 @@ public sealed class GameScreenOwnerTests : IDisposable
             screen.Close();
             game.Step(30);
 
+            // The close saved the level in play and took it off; the restart loaded nothing in its place.
             Assert.Same(screen, game.Session.Screen);
-            Assert.Same(played, game.Session.Model);
-            Assert.Equal(2, played.State.CurrentModelIds.Count);
+            Assert.Same(played, screen.Model);
+            Assert.True(played.Cancellation.IsCancellationRequested);
         }
 
         // Nothing was cleared: the next launch resumes the level where it was left.

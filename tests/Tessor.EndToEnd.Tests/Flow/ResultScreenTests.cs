@@ -1,5 +1,6 @@
 using Tessor.Engine;
 using Tessor.Models;
+using Tessor.Modules.Gameplay;
 using Tessor.Ui;
 
 namespace Tessor.EndToEnd.Tests.Flow;
@@ -77,5 +78,38 @@ public sealed class ResultScreenTests : IDisposable
         game.PressFocused();
         Assert.Equal((UiSpawnConstants.ScreenNames.GameScreen, 1), (game.TopScreenId, game.Ui.OpenedUIElementsCount));
         Assert.True(((GameScreen)game.Ui.TopScreen!).TakesInput);
+    }
+
+    [Fact]
+    public void A_fault_in_the_result_flow_is_reported_and_leaves_restart_and_settings_working()
+    {
+        using var game = HeadlessGame.Start(_data.Path);
+        var screen = Assert.IsType<GameScreen>(game.Ui.TopScreen);
+        var played = game.Model;
+        // The result breaks as it is handed on, as a broken ad, finish wave or popup would break it.
+        game.Session.Feedback!.StateQueued += state =>
+        {
+            if (state.Initiator == VisualFeedbackType.ShowLevelResultScreen)
+                throw new InvalidOperationException("the result flow broke");
+        };
+        foreach (int id in new[] { 2, 0, 0, 0, 0 })
+            game.Tap(id);
+
+        Assert.Throws<AggregateException>(() => game.Click(game.ScreenPointOf(0)));
+        Assert.Contains(game.TakeFaults(), fault => fault.Message == "the result flow broke");
+        Assert.Equal(GameResultType.Failed, played.GameResultType);
+        Assert.True(screen.TakesInput, "the screen takes presses again");
+
+        game.Click(screen.SettingsButton.ScreenCenter);
+        game.Settle("the settings to open");
+        Assert.IsType<SettingsScreen>(game.Ui.TopScreen);
+        game.Ui.TopScreen!.Close();
+        game.StepUntil(() => game.Ui.TopScreen == screen, "the settings to close");
+
+        // Moves given back, as a paid revive gives them: the level is in play again and its restart works.
+        played.AddMoves(3);
+        game.Click(screen.RestartButton.ScreenCenter);
+        game.StepUntil(() => !ReferenceEquals(played, screen.Model), "the restarted level");
+        Assert.Equal((GameResultType.None, 1), (screen.Model!.GameResultType, screen.Model.LevelNumber));
     }
 }

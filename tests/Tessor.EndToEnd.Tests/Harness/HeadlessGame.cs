@@ -123,7 +123,8 @@ public sealed class HeadlessGame : IDisposable
 
     public PerspectiveCamera Camera { get; }
 
-    public IGameModel Model => Session.Model ?? throw new InvalidOperationException("No level is loaded.");
+    /// <summary>The level being played, or the one the screen last played: a finished level is taken off with its screen.</summary>
+    public IGameModel Model => Session.Model ?? Session.Screen?.Model ?? throw new InvalidOperationException("No level is loaded.");
 
     public T Get<T>() where T : notnull => _scene.GetRequiredService<T>();
 
@@ -189,6 +190,14 @@ public sealed class HeadlessGame : IDisposable
         Step();
         Hub.PointerUp(0, PointerButton.Left, point);
         Step();
+    }
+
+    /// <summary>The faults the loop has reported, taken out so that stepping goes on: for a test that makes one on purpose.</summary>
+    public List<Exception> TakeFaults()
+    {
+        var faults = new List<Exception>(_faults);
+        _faults.Clear();
+        return faults;
     }
 
     /// <summary>Seconds each frame steps; long runs take longer steps so they play out in fewer frames.</summary>

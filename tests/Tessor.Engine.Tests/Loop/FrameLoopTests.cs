@@ -199,4 +199,53 @@ public class FrameLoopTests
         loop.Step(0.1f);
         Assert.True(inner!.IsCompleted);
     }
+
+    [Theory]
+    [InlineData("fault", true)]
+    [InlineData("cancel", false)]
+    [InlineData("done", false)]
+    public void A_detached_routine_reports_its_fault_and_ends_quietly_otherwise(string ending, bool reported)
+    {
+        var loop = new FrameLoop();
+        var faults = new List<Exception>();
+        loop.Faulted += faults.Add;
+        var steps = new List<string>();
+
+        loop.Post(() => loop.RunDetached(async () =>
+        {
+            steps.Add("started");
+            await loop.NextFrame();
+            steps.Add($"resumed on the loop: {SynchronizationContext.Current == loop.SynchronizationContext}");
+            if (ending == "fault")
+                throw new InvalidOperationException("the routine broke");
+            if (ending == "cancel")
+                throw new OperationCanceledException();
+        }));
+        for (int i = 0; i < 3; i++)
+            loop.Step(0.1f);
+
+        Assert.Equal(["started", "resumed on the loop: True"], steps);
+        Assert.Equal(reported, faults.Count == 1);
+        Assert.All(faults, f => Assert.Equal("the routine broke", f.Message));
+    }
+
+    [Fact]
+    public void A_detached_routine_started_off_the_loop_starts_at_once_and_resumes_on_the_loop()
+    {
+        var loop = new FrameLoop();
+        var steps = new List<string>();
+
+        loop.RunDetached(async () =>
+        {
+            steps.Add("started");
+            await loop.NextFrame();
+            steps.Add($"frame {loop.FrameCount}, on the loop: {SynchronizationContext.Current == loop.SynchronizationContext}");
+        });
+        steps.Add("after the call");
+        Assert.Null(SynchronizationContext.Current);
+        loop.Step(0.1f);
+        loop.Step(0.1f);
+
+        Assert.Equal(["started", "after the call", "frame 1, on the loop: True"], steps);
+    }
 }

@@ -79,8 +79,24 @@ public sealed class ViewExtensionsTests
         Assert.Equal((0.2f, 0.5f), (definition.PunchFactor, definition.Duration));
         var loop = new FrameLoop();
         var node = new Node("n");
-        var tween = new PunchTween(node, definition).Play(new TweenRunner(loop));
+        var tween = new PunchTween(new TweenRunner(loop), node, definition).Play();
         Assert.Equal(0.5f, tween.Duration);
+    }
+
+    [Fact]
+    public void A_punch_taken_as_a_tween_plays_on_the_runner_it_was_made_with()
+    {
+        var loop = new FrameLoop();
+        var runner = new TweenRunner(loop);
+        var node = new Node("n");
+
+        Tween tween = new PunchTween(runner, node, new PunchTween.Definition(0.2f, 0.5f));
+        Assert.Equal((0.5f, true), (tween.Duration, tween.IsActive));
+        loop.Step(0.1f);
+        Assert.NotEqual(Vector3.One, node.LocalScale);
+        loop.Step(0.5f);
+        Assert.Equal((Vector3.One, false), (node.LocalScale, tween.IsActive));
+        Assert.Throws<InvalidOperationException>(() => default(PunchTween).Play());
     }
 
     [Fact]

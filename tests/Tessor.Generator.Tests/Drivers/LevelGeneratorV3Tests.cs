@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Tessor.Engine;
+using Tessor.Generator.Tests.Verification;
 using Tessor.Models;
 
 namespace Tessor.Generator.Tests.Drivers;

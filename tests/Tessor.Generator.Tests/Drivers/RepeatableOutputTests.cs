@@ -1,4 +1,5 @@
 using Tessor.Engine;
+using Tessor.Generator.Tests.Verification;
 using Tessor.Models;
 
 namespace Tessor.Generator.Tests.Drivers;

@@ -39,9 +39,10 @@ public sealed class ProgressionRig : IDisposable
             .AddPopup<RateUsPopup>(UiSpawnConstants.PopupNames.RateUsPopup)
             .AddPopup<SadRateUsPopup>(UiSpawnConstants.PopupNames.SadRateUsPopup);
         var spawner = new UiSpawnService(templates, new Instantiator(this), new MainCanvas(_root));
-        _input = new UserInputService(Loop, _hub);
+        var overlays = new ModalOverlays(Loop, _hub);
+        _input = new UserInputService(Loop, _hub, overlays);
         Ui = new UiController(new MainCanvas(_root), spawner, spawner, _input, new NoFocus());
-        _focus = new KeyboardFocus(Loop, _hub, Ui);
+        _focus = new KeyboardFocus(Loop, _hub, Ui, overlays);
 
         Game = new ShellGame(_temp.Saves);
         Storage = new ProgressStorage(_temp.Saves);

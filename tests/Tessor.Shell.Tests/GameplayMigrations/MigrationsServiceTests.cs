@@ -38,7 +38,7 @@ public sealed class MigrationsServiceTests : IDisposable
             .AddPopup<ProgressionMigrationPopup>("ProgressionMigrationPopup")
             .AddPopup<ProgressionMigrationPopup>("SecondRewardPopup");
         var spawner = new UiSpawnService(templates, new Make(() => new ProgressionMigrationPopup(_tweens, settings, widgets, strings, rewards)), canvas);
-        _ui = new UiController(canvas, spawner, spawner, new UserInputService(_loop, hub), new NoFocusLog());
+        _ui = new UiController(canvas, spawner, spawner, new UserInputService(_loop, hub, new ModalOverlays(_loop, hub)), new NoFocusLog());
     }
 
     public void Dispose()

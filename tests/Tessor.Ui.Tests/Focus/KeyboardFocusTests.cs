@@ -17,7 +17,7 @@ public sealed class KeyboardFocusTests
     public void Keys_move_the_focus_through_the_controls_in_reading_order(string keys, string expected)
     {
         using var rig = new UiRig();
-        using var focus = new KeyboardFocus(rig.Loop, rig.Hub, rig.Ui);
+        using var focus = new KeyboardFocus(rig.Loop, rig.Hub, rig.Ui, rig.Overlays);
         var grid = rig.Ui.StackScreen<GridElement>("Grid");
         rig.Step();
         Assert.Equal("R", focus.Focused?.Name);
@@ -43,7 +43,7 @@ public sealed class KeyboardFocusTests
     public void Enter_and_space_press_the_focused_control_as_a_click_does(InputKey key)
     {
         using var rig = new UiRig();
-        using var focus = new KeyboardFocus(rig.Loop, rig.Hub, rig.Ui);
+        using var focus = new KeyboardFocus(rig.Loop, rig.Hub, rig.Ui, rig.Overlays);
         var grid = rig.Ui.StackScreen<GridElement>("Grid");
 
         rig.Press(key);
@@ -57,7 +57,7 @@ public sealed class KeyboardFocusTests
     public void The_focus_lives_in_the_popup_on_top_and_comes_back_to_the_screen_when_it_closes()
     {
         using var rig = new UiRig();
-        using var focus = new KeyboardFocus(rig.Loop, rig.Hub, rig.Ui);
+        using var focus = new KeyboardFocus(rig.Loop, rig.Hub, rig.Ui, rig.Overlays);
         var screen = rig.Ui.StackScreen<GridElement>("Grid");
         rig.Press(InputKey.Tab);
         var popup = rig.Ui.ShowPopup<GridElement>("Grid");

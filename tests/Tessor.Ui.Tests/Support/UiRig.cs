@@ -25,13 +25,17 @@ public sealed class UiRig : IDisposable
             .AddScreen<NotSupportedElement>("N").AddScreen<GridElement>("Grid").AddScreen<CustomTimeElement>("Custom")
             .AddPopup<TestElement>("P").AddPopup<TestElement>("Q").AddPopup<NotSupportedElement>("M").AddPopup<GridElement>("Grid");
         Spawner = new UiSpawnService(Templates, new Instantiator(this), Canvas);
-        Input = new UserInputService(Loop, Hub);
+        Overlays = new ModalOverlays(Loop, Hub);
+        Input = new UserInputService(Loop, Hub, Overlays);
         Ui = new UiController(Canvas, Spawner, Spawner, Input, Focus);
     }
 
     public FrameLoop Loop { get; } = new();
 
     public GestureHub Hub { get; }
+
+    /// <summary>The scene's modal overlays: none is open unless a test adds one.</summary>
+    public ModalOverlays Overlays { get; }
 
     public TweenRunner Tweens { get; }
 
@@ -73,6 +77,7 @@ public sealed class UiRig : IDisposable
     {
         Ui.Dispose();
         Input.Dispose();
+        Overlays.Dispose();
         Root.Dispose();
         Tweens.Dispose();
         Hub.Dispose();

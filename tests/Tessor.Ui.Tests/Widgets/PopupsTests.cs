@@ -15,7 +15,7 @@ public sealed class PopupsTests : IDisposable
     public PopupsTests()
     {
         _strings = GeneralTable.Load(new Resources(Path.Combine(AppContext.BaseDirectory, "assets")));
-        _input = new UserInputService(_rig.Loop, _rig.Hub);
+        _input = new UserInputService(_rig.Loop, _rig.Hub, new ModalOverlays(_rig.Loop, _rig.Hub));
     }
 
     public void Dispose()

@@ -77,7 +77,7 @@ public abstract class ProgressionPopup : CardPopup
         Mate.Show(true);
         UpdateUi();
         OnShown();
-        _ = PlayShowFeedback();
+        Loop.RunDetached(PlayShowFeedback);
     }
 
     /// <summary>Continue: the interstitial when allowed, whatever its outcome, then the popup closes.</summary>

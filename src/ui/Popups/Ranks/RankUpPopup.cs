@@ -182,7 +182,7 @@ public sealed class RankUpPopup : ProgressionPopup
         _tweens.To(() => badge.Scale, s => badge.Scale = s, Vector2.One, 0.35f).SetEase(Ease.OutBack).SetLink(badge);
         _progressFill.DoFill(ProgressTarget, FillTime, Ease.OutCubic);
         if (IsLeagueUp)
-            _ = PlayLeagueUp(_destroyed.Token);
+            Loop.RunDetached(() => PlayLeagueUp(_destroyed.Token));
     }
 
     protected override Task BeforeContinueClose()

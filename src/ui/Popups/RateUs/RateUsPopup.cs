@@ -102,7 +102,7 @@ public sealed class RateUsPopup : CardPopup
 
     public Task ShowNativeRatePopup(CancellationToken cancellationToken) => ReviewThenClose(cancellationToken);
 
-    public void BlockInputForAWhile() => _ = BlockInput(_destroyed.Token);
+    public void BlockInputForAWhile() => _loop.RunDetached(() => BlockInput(_destroyed.Token));
 
     protected override void Start()
     {
@@ -166,7 +166,7 @@ public sealed class RateUsPopup : CardPopup
         }
         else
         {
-            _ = ShowNativeRatePopup(_destroyed.Token);
+            _loop.RunDetached(() => ShowNativeRatePopup(_destroyed.Token));
         }
     }
 

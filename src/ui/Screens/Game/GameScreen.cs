@@ -56,7 +56,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     private bool _levelEnded;
     private readonly LevelPlugins _plugins = new();
     private readonly UiLabel _debugMoves;
-    private bool _listensToServiceFeatures;
+    private bool _listening;
 
     public GameScreen(TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings,
         IUiController uiController, Modules.Gameplay.IUiController gameplayUi, GameScreenServices services, ILevelDataAdapter levels,
@@ -123,7 +123,6 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         ButtonReposition.AnchoredPosition = new(BarMargin + 14f, BarMargin + 14f);
         ButtonReposition.Active = false;
         DrawRecentreIcon(ButtonReposition, widgets.Settings.Colors.Text, widgets.Settings.Colors.Button);
-        ButtonReposition.Clicked += _ => OnReposition();
         // At the right, under the bar, clear of the combo and the hard-level label in the middle.
         EarlyMovesOfferWidget = new EarlyMovesOfferWidget(tweens, widgets, services.Animations);
         var offer = CanvasGroup.Add(EarlyMovesOfferWidget.CanvasGroup);
@@ -151,14 +150,12 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
 
         RestartButton.Clicked += _ => Restart();
         SettingsButton.Clicked += _ => uiController.StackScreen<SettingsScreen>(UiSpawnConstants.ScreenNames.SettingsScreen);
-        // A restart on its way stops with the screen; the level itself stays until the next one takes its place,
-        // so that the result screens lie over its field.
         // The rank-up's reward flies to this screen's Rockets button while the screen is up.
         services.Meteor.Animation = BoostersBar.MeteorAnimation;
-        OnCloseImmediately += _ => StopListeningToServiceFeatures();
+        OnCloseImmediately += _ => StopListening();
         OnClose += _ =>
         {
-            StopListeningToServiceFeatures();
+            StopListening();
             _closed.Cancel();
             layOutRoom.Dispose();
             if (fieldRoom.Measure == MeasureFieldRoom)
@@ -174,9 +171,11 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     protected internal override void OnEnable()
     {
         base.OnEnable();
-        if (!_listensToServiceFeatures)
+        if (!_listening)
         {
-            _listensToServiceFeatures = true;
+            _listening = true;
+            ButtonReposition.Clicked += OnRepositionClicked;
+            _progression.ProgressionChanged += OnUpdateProgression;
             _services.ServiceFeatures.ServiceFeaturesChanged += OnServiceFeaturesChanged;
         }
         OnServiceFeaturesChanged();
@@ -184,19 +183,26 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
 
     private void OnServiceFeaturesChanged()
     {
-        bool show = _services.ServiceFeatures.IsDebugShowMoves;
-        _debugMoves.Active = show;
-        if (show)
-            _debugMoves.Text = string.Format(CultureInfo.InvariantCulture, "Moves: {0}", _progression.UserScoreMoves);
+        _debugMoves.Active = _services.ServiceFeatures.IsDebugShowMoves;
+        OnUpdateProgression();
     }
 
-    private void StopListeningToServiceFeatures()
+    // The text follows the score even while the line is hidden, so it is right the moment the switch shows it.
+    private void OnUpdateProgression() =>
+        _debugMoves.Text = string.Format(CultureInfo.InvariantCulture, "Moves: {0}", _progression.UserScoreMoves);
+
+    // In the reverse of the order they were taken.
+    private void StopListening()
     {
-        if (!_listensToServiceFeatures)
+        if (!_listening)
             return;
-        _listensToServiceFeatures = false;
+        _listening = false;
         _services.ServiceFeatures.ServiceFeaturesChanged -= OnServiceFeaturesChanged;
+        _progression.ProgressionChanged -= OnUpdateProgression;
+        ButtonReposition.Clicked -= OnRepositionClicked;
     }
+
+    private void OnRepositionClicked(UiButton button) => OnReposition();
 
     /// <summary>The band between the top bar and the boosters bar, in screen pixels.</summary>
     public (float Bottom, float Top)? MeasureFieldRoom() => Bar.Canvas is { } canvas
@@ -344,6 +350,18 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
             services.RateUs.TryShowRateUs(null);
     }
 
+    /// <summary>
+    /// Takes the level off as the screen goes (the win screen in its place, the next level, the quit): a level still in
+    /// play is saved, then its model is disposed, which stops its worker, boosters, combo and plugins.
+    /// </summary>
+    public override void Close()
+    {
+        // First, so that a restart or a result routine woken by the level's end sees a screen on its way out.
+        _closed.Cancel();
+        EndGame(keepProgress: true);
+        base.Close();
+    }
+
     /// <summary>Takes the level's field off the screen, keeping a level in progress on disk unless told not to.</summary>
     public void EndGame(bool keepProgress)
     {
@@ -396,7 +414,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     // A click spends a use and runs the worker's booster.
     private void StartHud(IGameModel model, IGameScreenWorker worker)
     {
-        var presenter = new BoostersBarPresenter(BoostersBar, model, worker, _services.Ads, _services.Analytics, _services.Settings);
+        var presenter = new BoostersBarPresenter(BoostersBar, model, worker, _services.Ads, _services.Analytics, _services.Settings, _services.Loop);
         BoostersPresenter = presenter;
         BoostersBar.Construct(presenter);
         presenter.PrepareToGameLaunch();
@@ -435,11 +453,11 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         {
             DevLog.Info(LevelLog, $"Level {model.LevelNumber} ({model.LevelId}) ended: {model.GameResultType}");
             worker.OnGameResult();
-            ShowResult(worker);
+            services.Loop.RunDetached(() => ShowResult(worker));
         };
         // Whoever restarts the level, the restart button or the lose screen's Replay, it is reported once, here.
         model.BeforeGameRestarted += () => services.Analytics.TrackRestart(model);
-        model.GameRestarted += () => _ = Replay(model, worker);
+        model.GameRestarted += () => services.Loop.RunDetached(() => Replay(model, worker));
     }
 
     // The gestures pick and call the tap road; the screen plays the answer. Everything one explosive block sets off
@@ -479,6 +497,9 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         }
     }
 
+    /// <summary>Switches one booster's button, as the boosters bar does it.</summary>
+    public void SetBoosterInteractable(BoosterType type, bool interactable) => BoostersBar.SetBoosterInteractable(type, interactable);
+
     /// <summary>Whether the screen's own controls take the pointer and the keyboard.</summary>
     public bool TakesInput => CanvasGroup.BlocksInput && CanvasGroup.Interactable;
 
@@ -490,20 +511,20 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
     }
 
     // From the level's result until its result screen is up nothing on this screen opens: a screen stacked meanwhile
-    // would be the one the result screen replaces. A failure other than the level's end reaches the loop.
-    private async void ShowResult(IGameScreenWorker worker)
+    // would be the one the result screen replaces. However the flow ends, the level's own buttons come back.
+    private async Task ShowResult(IGameScreenWorker worker)
     {
         EnableAnyInputFromScreen(false);
         try
         {
             await worker.ShowResultScreen();
         }
-        catch (OperationCanceledException)
+        finally
         {
+            // A screen the result screen replaced is on its way out and stays shut.
+            if (!_closed.IsCancellationRequested)
+                EnableAnyInputFromScreen(true);
         }
-        // A screen the result screen replaced is on its way out and stays shut.
-        if (!_closed.IsCancellationRequested)
-            EnableAnyInputFromScreen(true);
     }
 
     private async Task Replay(IGameModel model, IGameScreenWorker worker)

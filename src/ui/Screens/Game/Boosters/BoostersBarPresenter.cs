@@ -1,3 +1,4 @@
+using Tessor.Engine;
 using Tessor.Infrastructure;
 using Tessor.Models;
 using Tessor.Modules.Gameplay;
@@ -11,6 +12,7 @@ namespace Tessor.Ui.Screens.Game.Boosters;
 /// </summary>
 public sealed class BoostersBarPresenter : IBoosterEvents
 {
+    private readonly FrameLoop _loop;
     private readonly BoostersBar _bar;
     private readonly IGameModel _gameModel;
     private readonly Tessor.Models.Boosters _boostersState;
@@ -22,9 +24,10 @@ public sealed class BoostersBarPresenter : IBoosterEvents
     private bool _offering;
 
     public BoostersBarPresenter(BoostersBar bar, IGameModel gameModel, IGameScreenWorker worker, IGameAdsService gameAdsService,
-        IGameplayAnalytics analytics, GameSettingsStorageSO settings)
+        IGameplayAnalytics analytics, GameSettingsStorageSO settings, FrameLoop loop)
     {
         ArgumentNullException.ThrowIfNull(settings);
+        _loop = loop ?? throw new ArgumentNullException(nameof(loop));
         _bar = bar ?? throw new ArgumentNullException(nameof(bar));
         _worker = worker ?? throw new ArgumentNullException(nameof(worker));
         _gameAdsService = gameAdsService ?? throw new ArgumentNullException(nameof(gameAdsService));
@@ -64,7 +67,7 @@ public sealed class BoostersBarPresenter : IBoosterEvents
         // An advert on offer holds the clicks too, so two clicks never start two adverts or two boosters.
         if (_boosterInProcess || _offering)
             return;
-        _ = Click(type, refresh);
+        _loop.RunDetached(() => Click(type, refresh));
     }
 
     public void MakeAllBoosterInteractable(bool interactable)

@@ -75,7 +75,8 @@ public sealed class GameNavigationFactory
         }
         else
         {
-            // Until a progress bar is made, the taps-info design keeps the moves where the default has them.
+            // The default design shows the moves under the level; so does the taps-info design when the factory was
+            // made without a progress bar maker (the game's composition always gives one).
             var moves = root.Add(CentreLabel("moves", MovesFontSize, -14f, _uiSettings.Colors.Text));
             parts = parts with { LeftMovesCounter = new LeftMovesCounter_OldDesign(_tweens, _gameSettings, _strings, moves) };
         }

@@ -21,11 +21,13 @@ public sealed class CommonTutorialOverlayV2 : ITapTutorialOverlay, IRotateTutori
     private readonly GameSettingsStorageSO _gameSettings;
     private readonly GameField _field;
     private readonly CancellationTokenSource _destroyed = new();
+    private readonly FrameLoop _loop;
 
     public CommonTutorialOverlayV2(UiRect parent, FrameLoop loop, ReusableAnimationsProvider animations, StringDatabase strings,
         GameSettingsStorageSO gameSettings, GameField field, float fontSize)
     {
         ArgumentNullException.ThrowIfNull(parent);
+        _loop = loop ?? throw new ArgumentNullException(nameof(loop));
         _animations = animations ?? throw new ArgumentNullException(nameof(animations));
         _strings = strings ?? throw new ArgumentNullException(nameof(strings));
         _gameSettings = gameSettings ?? throw new ArgumentNullException(nameof(gameSettings));
@@ -62,7 +64,7 @@ public sealed class CommonTutorialOverlayV2 : ITapTutorialOverlay, IRotateTutori
         if (!_field.TryFindView(newTarget, out var view))
             return;
         var target = view.Node;
-        _ = AppearWhenLoaded(startFromZero: false, withHand: true, animator => animator.PlayTapAnimation(target));
+        _loop.RunDetached(() => AppearWhenLoaded(startFromZero: false, withHand: true, animator => animator.PlayTapAnimation(target)));
     }
 
     public Task HideHand() => Fade(_animations.DisappearByAlpha.Play(HandCanvasGroup));
@@ -72,13 +74,13 @@ public sealed class CommonTutorialOverlayV2 : ITapTutorialOverlay, IRotateTutori
     void IRotateTutorialOverlay.Show()
     {
         Label.Text = Text(Settings.RotateTutorialText);
-        _ = AppearWhenLoaded(startFromZero: true, withHand: false, animator => animator.PlayRotateAnimation());
+        _loop.RunDetached(() => AppearWhenLoaded(startFromZero: true, withHand: false, animator => animator.PlayRotateAnimation()));
     }
 
     void ISizeTutorialOverlay.Show()
     {
         Label.Text = Text(Settings.ScaleTutorialText);
-        _ = AppearWhenLoaded(startFromZero: true, withHand: false, animator => animator.PlayZoomAnimation());
+        _loop.RunDetached(() => AppearWhenLoaded(startFromZero: true, withHand: false, animator => animator.PlayZoomAnimation()));
     }
 
     public void Destroy()

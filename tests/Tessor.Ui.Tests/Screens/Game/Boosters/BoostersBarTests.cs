@@ -155,7 +155,7 @@ public sealed class BoostersBarTests
         using var rig = new BoostersRig(boosters: GameEventStatus.Upcoming);
         var calendar = new FixedCalendar(GameEventStatus.Upcoming) { Statuses = { [GameEvent.RocketBoosterActivation] = GameEventStatus.Passed } };
         using var model = new TestLevel(2, 1, 1).Block(0, 0, 0, CubeDirection.Left).Build(calendar: calendar);
-        var presenter = new BoostersBarPresenter(rig.Bar, model, rig.Worker, rig.Ads, rig.Analytics, new GameSettingsStorageSO { WarningMovesCount = 3 });
+        var presenter = new BoostersBarPresenter(rig.Bar, model, rig.Worker, rig.Ads, rig.Analytics, new GameSettingsStorageSO { WarningMovesCount = 3 }, rig.Widgets.Loop);
         rig.Bar.Construct(presenter);
         rig.Bar.OnUpdateUi();
 

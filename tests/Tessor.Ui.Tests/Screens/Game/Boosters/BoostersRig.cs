@@ -23,7 +23,7 @@ public sealed class BoostersRig : IDisposable
             .Build(Persistence, calendar: new FixedCalendar(boosters));
         Model.Start();
         Bar = new BoostersBar(Widgets.Canvas, Widgets.Loop, Widgets.Tweens, Widgets.Animations, WidgetRig.Look.BoostersBar, 10f);
-        Presenter = new BoostersBarPresenter(Bar, Model, Worker, Ads, Analytics, new GameSettingsStorageSO { WarningMovesCount = 3 });
+        Presenter = new BoostersBarPresenter(Bar, Model, Worker, Ads, Analytics, new GameSettingsStorageSO { WarningMovesCount = 3 }, Widgets.Loop);
         Presenter.OnBoosterStarted += t => Log.Add($"started {t}");
         Presenter.OnBoosterFinished += t => Log.Add($"finished {t}");
         Model.Combo.Changed += e => Log.Add($"combo {e}");

@@ -2,17 +2,17 @@ using System.Globalization;
 using Tessor.Engine;
 using Tessor.Models;
 
-namespace Tessor.Generator;
+namespace Tessor.Generator.Tests.Verification;
 
 /// <summary>
-/// Clears the level by the plain rule of the grid: a block, or a whole merge, leaves when nothing but empty cells
+/// The generator tests' yardstick: clears the level by the plain rule of the grid: a block, or a whole merge, leaves when nothing but empty cells
 /// lies along its arrow up to the edge or a grinder. The level passes when every block leaves.
 /// </summary>
 /// <remarks>
 /// Only blocks ever move here; walls, gems, temporary walls and explosive blocks stand for good. Whatever the
 /// runtime rules clear beyond that, this check does not count on.
 /// </remarks>
-public sealed class RayClearanceCheck : ILevelSolvabilityCheck
+internal sealed class RayClearanceCheck : ILevelSolvabilityCheck
 {
     public SolvabilityVerdict Check(LevelData level)
     {

@@ -1,12 +1,13 @@
 using Tessor.Engine;
+using Tessor.Infrastructure;
 
-namespace Tessor.Infrastructure;
+namespace Tessor.Foundation.Tests.Scenes;
 
 /// <summary>
-/// The desktop's scene loading: a fixed build list of scene names and the scenes loaded from it. Asynchronous
-/// loads and unloads complete at the loop's next frame, as a platform's would complete later.
+/// Scene loading for the scene manager's tests: a fixed build list of scene names and the scenes loaded from it.
+/// Asynchronous loads and unloads complete at the loop's next frame, as a platform's would complete later.
 /// </summary>
-public sealed class SceneList(FrameLoop loop, IReadOnlyList<string> buildScenes) : ISceneLoader
+internal sealed class SceneList(FrameLoop loop, IReadOnlyList<string> buildScenes) : ISceneLoader
 {
     private readonly FrameLoop _loop = loop ?? throw new ArgumentNullException(nameof(loop));
     private readonly IReadOnlyList<string> _buildScenes = buildScenes ?? throw new ArgumentNullException(nameof(buildScenes));

@@ -31,8 +31,7 @@ public static partial class GameplaySettingsFile
     public static GameSettingsStorageSO Parse(string json, string file) =>
         Checked(SettingsFileReader.Parse<GameSettingsStorageSO>(json, file, Options), file);
 
-    public static string Write(GameSettingsStorageSO settings) =>
-        JsonSerializer.Serialize(settings, (System.Text.Json.Serialization.Metadata.JsonTypeInfo<GameSettingsStorageSO>)Options.GetTypeInfo(typeof(GameSettingsStorageSO)));
+    public static string Write(GameSettingsStorageSO settings) => JsonSerializer.Serialize(settings, SettingsFileReader.TypeInfo<GameSettingsStorageSO>(Options));
 
     private static GameSettingsStorageSO Checked(GameSettingsStorageSO settings, string file)
     {

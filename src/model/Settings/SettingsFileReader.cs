@@ -82,7 +82,7 @@ public static class SettingsFileReader
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new SettingsFileException(file, null, "must hold one JSON object");
             // Read through the generated type, not the options, so nothing is looked up by reflection ahead of time.
-            var type = (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
+            var type = TypeInfo<T>(options);
             Walk(document.RootElement, type, "", file);
             SettingsRanges.Check(document.RootElement, type, file);
             try

@@ -150,6 +150,7 @@ public sealed class GameNavigation : IDisposable
             return;
         bool lone = LeftMovesCounter is not null && GameModel.State.IsInfiniteMoves;
         level.Color = lone ? _loneLevelColour : _levelColour;
+        ProgressBar?.FitToWindow();
         _layout.Arrange(lone ? LoneLevelFontSize : LevelFontSize, MovesFontSize);
     }
 

@@ -21,7 +21,7 @@ public sealed class SettingsScreen : BaseUiSpawned
     public const string TermsButtonName = "terms";
 
     private static readonly LogCategory Category = new("settings");
-    public const float NoticeTime = 3f;
+    public const float NoticeTime = NoBrowserNotice.Time;
     private const float RowWidth = 460f;
     private const float RowHeight = 84f;
     private static readonly Vector2 CardSize = new(600f, 640f);
@@ -32,12 +32,11 @@ public sealed class SettingsScreen : BaseUiSpawned
     private readonly IVibrationService _vibrationService;
     private readonly IFeedbackService _feedbackService;
     private readonly ISystemInfo _systemInfo;
-    private readonly IAddressOpener _addressOpener;
+    private readonly NoBrowserNotice _notice;
     private readonly UiLabel _version;
     private readonly Fader _fader;
     private readonly TweenRunner _tweens;
     private readonly UiRect _room;
-    private Tween? _noticeTween;
     private bool _started;
 
     public SettingsScreen(FrameLoop loop, TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings,
@@ -56,7 +55,6 @@ public sealed class SettingsScreen : BaseUiSpawned
         _vibrationService = vibrationService ?? throw new ArgumentNullException(nameof(vibrationService));
         _feedbackService = feedbackService ?? throw new ArgumentNullException(nameof(feedbackService));
         _systemInfo = systemInfo ?? throw new ArgumentNullException(nameof(systemInfo));
-        _addressOpener = addressOpener ?? throw new ArgumentNullException(nameof(addressOpener));
         var look = widgets.Settings;
 
         var backdrop = CanvasGroup.Add(new UiImage("backdrop") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
@@ -106,15 +104,8 @@ public sealed class SettingsScreen : BaseUiSpawned
         TermsOfUse.AnchoredPosition = new(0f, -196f);
         TermsOfUse.SizeDelta = new(RowWidth, 76f);
 
-        Notice = card.Add(new UiLabel("no browser")
-        {
-            FontSize = look.FontSizes.Bubble,
-            WordWrap = true,
-            SizeDelta = new(CardSize.X - 60f, 70f),
-            RaycastTarget = false,
-            Text = strings.GetLocalizedString(LocalizedStrings.SettingsNoBrowser),
-        });
-        Notice.Color = Color.FromHex("#FFB4A8").WithAlpha(0f);
+        _notice = new NoBrowserNotice(card, loop, addressOpener, strings, look.FontSizes.Bubble);
+        Notice.SizeDelta = new(CardSize.X - 60f, 70f);
         _version = card.Add(new UiLabel("version")
         {
             FontSize = look.FontSizes.Bubble,
@@ -133,7 +124,7 @@ public sealed class SettingsScreen : BaseUiSpawned
     public UiImage Card { get; }
 
     /// <summary>Says for a moment that a link found no browser; clear otherwise.</summary>
-    public UiLabel Notice { get; }
+    public UiLabel Notice => _notice.Label;
 
     public UiButton Exit { get; }
 
@@ -258,24 +249,9 @@ public sealed class SettingsScreen : BaseUiSpawned
     private void OpenAddress(string url)
     {
         if (LegalDocuments.WebAddress(url) is { } address)
-            _ = OpenOrSay(address);
+            _ = _notice.OpenOrSay(address);
         else
             DevLog.Warn(Category, $"not opened, not a web address: {url}");
-    }
-
-    private async Task OpenOrSay(Uri address)
-    {
-        if (!await _addressOpener.Open(address) && !CanvasGroup.IsDestroyed)
-            ShowNotice();
-    }
-
-    // Up at once, held, then faded in the last fifth of its time.
-    private void ShowNotice()
-    {
-        _noticeTween?.Kill();
-        _noticeTween = _tweens.Custom(NoticeTime, null, p => Notice.Alpha = Math.Clamp((1f - p) * 5f, 0f, 1f))
-            .SetEase(Ease.Linear).SetLink(Notice);
-        Notice.Alpha = 1f;
     }
 
     private void FitCard()

@@ -24,6 +24,7 @@ public sealed class SettingsScreen : BaseUiSpawned
     public const float NoticeTime = NoBrowserNotice.Time;
     private const float RowWidth = 460f;
     private const float RowHeight = 84f;
+    private const float SpeakerRoom = 22f;
     private static readonly Vector2 CardSize = new(600f, 640f);
 
     private readonly LegalDocuments _legalDocuments;
@@ -91,7 +92,8 @@ public sealed class SettingsScreen : BaseUiSpawned
         Exit.AnchoredPosition = new(-16f, -16f);
         Exit.SizeDelta = new(64f, 56f);
 
-        Sound = AddSwitch(card, tweens, look, SoundToggleName, strings.GetLocalizedString(LocalizedStrings.Sound), 120f, out var soundAnimator);
+        Sound = AddSwitch(card, tweens, look, SoundToggleName, strings.GetLocalizedString(LocalizedStrings.Sound), 120f, out var soundAnimator,
+            DrawSpeaker);
         Vibration = AddSwitch(card, tweens, look, VibrationToggleName, strings.GetLocalizedString(LocalizedStrings.Vibration), 20f,
             out var vibrationAnimator);
         SoundAnimator = soundAnimator;
@@ -271,7 +273,7 @@ public sealed class SettingsScreen : BaseUiSpawned
 
     /// <summary>A row that is one switch: its name on the left, the track with its knob on the right.</summary>
     private static UiToggle AddSwitch(UiRect panel, TweenRunner tweens, UiSettings look, string name, string text, float y,
-        out SettingsToggleAnimator animator)
+        out SettingsToggleAnimator animator, Action<UiImage>? drawIcon = null)
     {
         var toggle = panel.Add(new UiToggle(name)
         {
@@ -312,9 +314,24 @@ public sealed class SettingsScreen : BaseUiSpawned
             CornerRadius = 24f,
             RaycastTarget = false,
         });
+        drawIcon?.Invoke(icon);
         var handle = track.Add(new UiImage("handle") { SizeDelta = new(40f, 40f), CornerRadius = 20f, RaycastTarget = false });
         handle.Color = Color.White;
         animator = new SettingsToggleAnimator(tweens, toggle, icon, label, track, handle, look.SettingsToggle);
         return toggle;
+    }
+
+    // A speaker and three bars of rising volume, in the plain dot's place and the room after it: the sign for sound.
+    private static void DrawSpeaker(UiImage icon)
+    {
+        icon.AnchoredPosition = new(20f, 0f);
+        icon.SizeDelta = new(10f, 14f);
+        icon.CornerRadius = 2f;
+        var colour = icon.Color;
+        icon.Add(GameScreen.Glyph("cone", new(7f, 0f), new(8f, 26f), 0f, 2.5f, colour));
+        foreach (var (x, height) in (ReadOnlySpan<(float, float)>)[(18f, 9f), (25f, 16f), (32f, 23f)])
+            icon.Add(GameScreen.Glyph("bar", new(x, (height - 23f) / 2f), new(4f, height), 0f, 2f, colour));
+        if (icon.Parent?.Find("text") is { } text)
+            text.AnchoredPosition += new Vector2(SpeakerRoom, 0f);
     }
 }

@@ -44,7 +44,7 @@ public sealed class TermOfUsePopup
             AnchorMax = new(0.5f, 0f),
             Pivot = new(0.5f, 0f),
             AnchoredPosition = new(0f, 40f),
-            SizeDelta = new(1000f, 340f),
+            SizeDelta = new(1000f, 280f),
             CornerRadius = 24f,
             RaycastTarget = false,
         });
@@ -85,11 +85,11 @@ public sealed class TermOfUsePopup
         caption.Text = strings.GetLocalizedString(LocalizedStrings.Accept);
         caption.Color = settings.Colors.Text;
         AgreeButton.Clicked += _ => OnAllowedHandler();
-        // Between the line and Accept, as in the settings.
+        // Under Accept, in the card's foot: the card keeps its height, and the loading screen's name stays in sight.
         _notice = new NoBrowserNotice(card, loop, opener, strings, settings.FontSizes.Bubble);
         _notice.Label.AnchorMin = _notice.Label.AnchorMax = _notice.Label.Pivot = new(0.5f, 0f);
-        _notice.Label.AnchoredPosition = new(0f, 150f);
-        _notice.Label.SizeDelta = new(940f, 60f);
+        _notice.Label.AnchoredPosition = new(0f, 6f);
+        _notice.Label.SizeDelta = new(940f, 40f);
 
         _focusable = [.. links, AgreeButton];
         _focus = _focusable.Length - 1;

@@ -31,4 +31,16 @@ public sealed class UiLabelFloorTests
 
         Assert.Equal(9f, new UiLabel { FontSize = 9f }.DrawnFontSize);
     }
+
+    [Fact]
+    public void A_link_s_box_lies_over_its_words_as_they_are_drawn_at_the_floor()
+    {
+        var canvas = new UiCanvas(new Vector2(1280f, 720f)) { ScreenSize = new(320f, 320f), TextMeasurer = new ApproximateTextMeasurer(1f) };
+        var label = canvas.Add(new UiLinkLabel { Markup = "read the [terms]", FontSize = 20f, Alignment = UiAlignment.MiddleLeft, SizeDelta = new(2000f, 60f) });
+        float drawn = label.DrawnFontSize;
+        Assert.True(drawn > 20f);
+
+        var box = label.LinkRect(0);
+        Assert.Equal((9f * drawn, 5f * drawn), (box.X, box.Width));
+    }
 }

@@ -22,7 +22,7 @@ public sealed class LessonTipPlacementTests : IDisposable
     public void A_lesson_tip_covers_neither_the_boosters_bar_nor_the_figure(int levelsDone, string overlay, int width, int height)
     {
         using var game = StartAt(levelsDone);
-        Resize(game, width, height);
+        game.Resize(width, height);
         var screen = Assert.IsType<GameScreen>(game.Ui.TopScreen);
         game.StepUntil(() => screen.InstancedUiRoot.Find(overlay) is UiGroup { Alpha: > 0.99f }, "the tip to show");
         var tip = screen.InstancedUiRoot.Find(overlay)!.Find("tip")!.CanvasRect;
@@ -51,14 +51,5 @@ public sealed class LessonTipPlacementTests : IDisposable
         store.SetInt(Infrastructure.SaveKeys.USER_PROGRESS_REGULAR_KEY, levelsDone);
         store.Save();
         return HeadlessGame.Start(_data.Path);
-    }
-
-    private static void Resize(HeadlessGame game, int width, int height)
-    {
-        var cameras = game.Get<CameraController>();
-        cameras.Main.SetViewport(width, height);
-        cameras.Ui.SetViewport(width, height);
-        game.Get<UiRoot>().ScreenSize = new Vector2(width, height);
-        game.Step(3);
     }
 }

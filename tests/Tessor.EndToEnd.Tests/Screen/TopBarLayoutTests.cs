@@ -28,7 +28,7 @@ public sealed class TopBarLayoutTests : IDisposable
     public void Nothing_in_the_top_bar_overlaps_and_the_combo_band_covers_no_counter_nor_the_figure(int width, int height, bool tapsInfo)
     {
         using var game = StartAtProgressionLevel(tapsInfo);
-        Resize(game, width, height);
+        game.Resize(width, height);
         var screen = Assert.IsType<GameScreen>(game.Ui.TopScreen);
         var navigation = screen.Navigation!;
 
@@ -70,11 +70,11 @@ public sealed class TopBarLayoutTests : IDisposable
     {
         using var game = StartAtProgressionLevel(tapsInfo: false);
         var screen = Assert.IsType<GameScreen>(game.Ui.TopScreen);
-        Resize(game, 1280, 720);
+        game.Resize(1280, 720);
         Assert.True(screen.ComboMessage.Container.CanvasRect.Min.Y >= screen.Bar.CanvasRect.Min.Y, "the combo is beside the counters");
         Assert.Equal(screen.Bar.CanvasRect.Min.Y * screen.Bar.Canvas!.ScaleFactor, screen.MeasureFieldRoom()!.Value.Top, 2);
 
-        Resize(game, 500, 700);
+        game.Resize(500, 700);
         Assert.True(screen.ComboMessage.Container.CanvasRect.Max.Y <= screen.Bar.CanvasRect.Min.Y, "the combo is under the bar");
         Assert.Equal(screen.ComboMessage.Container.CanvasRect.Min.Y * screen.Bar.Canvas!.ScaleFactor, screen.MeasureFieldRoom()!.Value.Top, 2);
     }
@@ -90,15 +90,6 @@ public sealed class TopBarLayoutTests : IDisposable
         // Past the strip's first wide pose.
         game.Step(120);
         return game;
-    }
-
-    private static void Resize(HeadlessGame game, int width, int height)
-    {
-        var cameras = game.Get<CameraController>();
-        cameras.Main.SetViewport(width, height);
-        cameras.Ui.SetViewport(width, height);
-        game.Get<UiRoot>().ScreenSize = new Vector2(width, height);
-        game.Step(3);
     }
 
     // The box the label's text is drawn in, whatever its rectangle.

@@ -44,7 +44,7 @@ public sealed class UiLinkLabel(string name = "") : UiLabel(name)
     public Rect LinkRect(int index)
     {
         var (start, length) = _links[index];
-        float fontSize = FontSize;
+        float fontSize = DrawnFontSize;
         var measurer = Canvas?.TextMeasurer ?? ApproximateTextMeasurer.Default;
         Vector2 whole = measurer.Measure(Text, fontSize);
         Vector2 align = Alignment.ToFraction();

@@ -8,7 +8,7 @@ namespace Tessor.Services;
 /// <summary>
 /// The terms of use over the loading screen: a line with the terms and policy links, and the Accept button. Accept
 /// (a click, or Enter while it has the focus) sets <see cref="Allowed"/>; a click on a link, or Enter on a focused
-/// link, opens its address. Tab moves the focus.
+/// link, opens its address, and a link no browser takes says so on the card. Tab moves the focus.
 /// </summary>
 public sealed class TermOfUsePopup
 {
@@ -18,7 +18,7 @@ public sealed class TermOfUsePopup
     private const int PolicyLink = 1;
 
     private readonly LegalDocuments _legalDocuments;
-    private readonly IAddressOpener _opener;
+    private readonly NoBrowserNotice _notice;
     private readonly GestureHub _hub;
     private readonly IDisposable _input;
     private readonly UiButton[] _focusable;
@@ -31,7 +31,7 @@ public sealed class TermOfUsePopup
         ArgumentNullException.ThrowIfNull(strings);
         ArgumentNullException.ThrowIfNull(loop);
         _legalDocuments = legalDocuments ?? throw new ArgumentNullException(nameof(legalDocuments));
-        _opener = opener ?? throw new ArgumentNullException(nameof(opener));
+        ArgumentNullException.ThrowIfNull(opener);
         _hub = canvas.Hub;
 
         Root = canvas.Canvas.Add(new UiGroup(ResourcePath) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
@@ -85,6 +85,11 @@ public sealed class TermOfUsePopup
         caption.Text = strings.GetLocalizedString(LocalizedStrings.Accept);
         caption.Color = settings.Colors.Text;
         AgreeButton.Clicked += _ => OnAllowedHandler();
+        // Under Accept, in the card's foot: the card keeps its height, and the loading screen's name stays in sight.
+        _notice = new NoBrowserNotice(card, loop, opener, strings, settings.FontSizes.Bubble);
+        _notice.Label.AnchorMin = _notice.Label.AnchorMax = _notice.Label.Pivot = new(0.5f, 0f);
+        _notice.Label.AnchoredPosition = new(0f, 6f);
+        _notice.Label.SizeDelta = new(940f, 40f);
 
         _focusable = [.. links, AgreeButton];
         _focus = _focusable.Length - 1;
@@ -99,6 +104,9 @@ public sealed class TermOfUsePopup
     public UiLinkLabel DescriptionText { get; }
 
     public UiButton AgreeButton { get; }
+
+    /// <summary>Says for a moment that a link found no browser; clear otherwise.</summary>
+    public UiLabel Notice => _notice.Label;
 
     /// <summary>The links' underlines, terms first; the one that has the focus is outlined.</summary>
     public IReadOnlyList<UiButton> Links { get; }
@@ -129,7 +137,7 @@ public sealed class TermOfUsePopup
             _ => null,
         };
         if (url is not null && LegalDocuments.WebAddress(url) is { } address)
-            _ = _opener.Open(address);
+            _ = _notice.OpenOrSay(address);
     }
 
     private void ReadInput()

@@ -56,6 +56,9 @@ public static class LocalizationKeys
     public const string POPUP_SCOREUP_TITLE4 = "popup.scoreup.title4";
     public const string POPUP_SCOREUP_TITLE5 = "popup.scoreup.title5";
     public const string PRIVACY_POLICY = "privacy_policy";
+    public const string PROGRESS_BAR_MOVES_CAPTION = "progress_bar.moves_caption";
+    public const string PROGRESS_BAR_RANK_CAPTION = "progress_bar.rank_caption";
+    public const string PROGRESS_BAR_TAPS_CAPTION = "progress_bar.taps_caption";
     public const string RANK = "rank";
     public const string RATE_CONTACT_US = "rate.contact_us";
     public const string RATE_CONTACT_US_MESSAGE = "rate.contact_us_message";
@@ -141,6 +144,9 @@ public static class LocalizationKeys
         POPUP_SCOREUP_TITLE4,
         POPUP_SCOREUP_TITLE5,
         PRIVACY_POLICY,
+        PROGRESS_BAR_MOVES_CAPTION,
+        PROGRESS_BAR_RANK_CAPTION,
+        PROGRESS_BAR_TAPS_CAPTION,
         RANK,
         RATE_CONTACT_US,
         RATE_CONTACT_US_MESSAGE,

@@ -114,6 +114,12 @@ public sealed class Localized(StringDatabase strings)
 
     public string PrivacyPolicy => Get(LocalizationKeys.PRIVACY_POLICY, []);
 
+    public string ProgressBarMovesCaption => Get(LocalizationKeys.PROGRESS_BAR_MOVES_CAPTION, []);
+
+    public string ProgressBarRankCaption => Get(LocalizationKeys.PROGRESS_BAR_RANK_CAPTION, []);
+
+    public string ProgressBarTapsCaption => Get(LocalizationKeys.PROGRESS_BAR_TAPS_CAPTION, []);
+
     public string Rank => Get(LocalizationKeys.RANK, []);
 
     public string RateContactUs => Get(LocalizationKeys.RATE_CONTACT_US, []);

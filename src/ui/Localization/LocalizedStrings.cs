@@ -116,6 +116,12 @@ public static class LocalizedStrings
 
     public static LocalizedString PrivacyPolicy { get; } = new(Table, LocalizationKeys.PRIVACY_POLICY);
 
+    public static LocalizedString ProgressBarMovesCaption { get; } = new(Table, LocalizationKeys.PROGRESS_BAR_MOVES_CAPTION);
+
+    public static LocalizedString ProgressBarRankCaption { get; } = new(Table, LocalizationKeys.PROGRESS_BAR_RANK_CAPTION);
+
+    public static LocalizedString ProgressBarTapsCaption { get; } = new(Table, LocalizationKeys.PROGRESS_BAR_TAPS_CAPTION);
+
     public static LocalizedString Rank { get; } = new(Table, LocalizationKeys.RANK);
 
     public static LocalizedString RateContactUs { get; } = new(Table, LocalizationKeys.RATE_CONTACT_US);

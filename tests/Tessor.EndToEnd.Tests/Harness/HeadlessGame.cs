@@ -200,6 +200,16 @@ public sealed class HeadlessGame : IDisposable
         return faults;
     }
 
+    /// <summary>As the window does when it is resized: the cameras and the interface take the new size, and a few frames pass.</summary>
+    public void Resize(int width, int height)
+    {
+        var cameras = Get<CameraController>();
+        cameras.Main.SetViewport(width, height);
+        cameras.Ui.SetViewport(width, height);
+        Get<Engine.Ui.UiRoot>().ScreenSize = new Vector2(width, height);
+        Step(3);
+    }
+
     /// <summary>Seconds each frame steps; long runs take longer steps so they play out in fewer frames.</summary>
     public float StepTime { get; set; } = FrameTime;
 

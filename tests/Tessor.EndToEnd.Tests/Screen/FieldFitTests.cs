@@ -20,7 +20,7 @@ public sealed class FieldFitTests : IDisposable
     public void Every_shipped_level_starts_inside_the_room_the_bars_leave(int width, int height)
     {
         using var game = HeadlessGame.Start(_data.Path, HeadlessGame.ShippedAssets);
-        Resize(game, width, height);
+        game.Resize(width, height);
         int levels = game.GetProject<ILevelsCollectionSource>().Load(LevelsSequence.Variant9)!.Count;
         var outside = new List<string>();
         for (int index = 0; index < levels; index++)
@@ -39,10 +39,10 @@ public sealed class FieldFitTests : IDisposable
         Start(game, 15);
         float before = game.Session.Field!.Root.LocalScale.X;
         // A window narrower than it is tall: the bars shrink with the width, and the width binds.
-        Resize(game, 500, 720);
+        game.Resize(500, 720);
         Assert.Null(Outside(game));
         Assert.NotEqual(before, game.Session.Field!.Root.LocalScale.X, 3);
-        Resize(game, 1280, 720);
+        game.Resize(1280, 720);
         Assert.Equal(before, game.Session.Field!.Root.LocalScale.X, 4);
     }
 
@@ -53,15 +53,6 @@ public sealed class FieldFitTests : IDisposable
         game.StepUntil(() => game.Session.Model is { } m && m != before && game.Session.Field is { } f && f.GameModel == m
             && game.Ui.TopScreen is GameScreen, $"level {index + 1} to start");
         game.Step(2);
-    }
-
-    private static void Resize(HeadlessGame game, int width, int height)
-    {
-        var cameras = game.Get<CameraController>();
-        cameras.Main.SetViewport(width, height);
-        cameras.Ui.SetViewport(width, height);
-        game.Get<UiRoot>().ScreenSize = new Vector2(width, height);
-        game.Step(3);
     }
 
     /// <summary>Where the first corner of a block outside the room falls, or null when all are in.</summary>

@@ -152,7 +152,7 @@ public sealed class GameNavigationTests : IDisposable
     }
 
     private static GameNavigationFactory Factory(HeadlessGame game, IFeatures features, IProgressionFlow score, INavigationProgressBarMaker? bars = null) =>
-        new(game.Get<TweenRunner>(), game.Get<GameSettingsStorageSO>(), features, score, game.Get<UiSettings>(), game.Get<StringDatabase>(), bars);
+        new(game.Get<TweenRunner>(), game.Loop, game.Get<GameSettingsStorageSO>(), features, score, game.Get<UiSettings>(), game.Get<StringDatabase>(), bars);
 
     private sealed class Switches(ProgressionFlow flow, bool tapsInfo) : IFeatures
     {

@@ -87,6 +87,27 @@ public class PrivacyControllerTests
         Assert.False(flow.IsCompleted);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_link_that_finds_no_browser_says_so_on_the_card_for_a_moment_as_the_settings_do(bool browserOpens, bool said)
+    {
+        using var rig = new PrivacyRig { BrowserOpens = browserOpens };
+        var flow = rig.Start();
+        rig.Step(2);
+        Assert.Equal(0f, rig.Notice.Alpha);
+
+        rig.PressKey(InputKey.Tab);
+        rig.PressKey(InputKey.Enter);
+        rig.Step();
+        Assert.Equal(said ? 1f : 0f, rig.Notice.Alpha);
+        Assert.Equal("No browser could be opened for this link.", rig.Notice.Text);
+
+        rig.Step((int)(Ui.NoBrowserNotice.Time / LoopSteps.Frame) + 2);
+        Assert.Equal(0f, rig.Notice.Alpha);
+        Assert.False(flow.IsCompleted);
+    }
+
     public static TheoryData<int, ConsentFormError?, bool, bool, bool> Consents => new()
     {
         // status  form's answer                  form asked  shown  given

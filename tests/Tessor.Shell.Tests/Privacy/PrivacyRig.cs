@@ -86,6 +86,8 @@ public sealed class PrivacyRig : IDisposable, IAdsConsent, IAddressOpener
 
     public Engine.Ui.UiButton AcceptButton => (Engine.Ui.UiButton)Find(TermsPopup!, "accept")!;
 
+    public Engine.Ui.UiLabel Notice => (Engine.Ui.UiLabel)Find(TermsPopup!, "no browser")!;
+
     public Engine.Ui.UiLinkLabel Description => (Engine.Ui.UiLinkLabel)Find(TermsPopup!, "description")!;
 
     private static Engine.Ui.UiRect? Find(Engine.Ui.UiRect rect, string name)
@@ -104,10 +106,13 @@ public sealed class PrivacyRig : IDisposable, IAdsConsent, IAddressOpener
 
     public void SetIsAgeRestrictedUser(bool restricted) => Ads.Add($"age restricted {restricted}");
 
+    /// <summary>Whether the desktop has a browser that takes the links.</summary>
+    public bool BrowserOpens { get; set; } = true;
+
     public Task<bool> Open(Uri address)
     {
         Opened.Add(address);
-        return Task.FromResult(true);
+        return Task.FromResult(BrowserOpens);
     }
 
     public void Dispose()

@@ -36,7 +36,7 @@ public partial class GeneralTableTests
         var constants = KeyConstants().Select(field => (string)field.GetRawConstantValue()!).ToList();
         var shipped = ShippedKeys();
 
-        Assert.Equal(81, constants.Count);
+        Assert.Equal(84, constants.Count);
         Assert.Equal(constants, LocalizationKeys.All);
         Assert.Empty(constants.Except(shipped));
         Assert.Empty(shipped.Except(constants));

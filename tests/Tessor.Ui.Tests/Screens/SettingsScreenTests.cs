@@ -128,6 +128,21 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.False(settings.SoundAnimator.IsAnimating);
     }
 
+    [Fact]
+    public void The_sound_row_has_a_speaker_of_several_shapes_that_all_wear_the_switch_s_colour()
+    {
+        var look = WidgetRigLook.Toggle;
+        var settings = _rig.Open<SettingsScreen>("SettingsScreen", stack: true);
+        var icon = (Engine.Ui.UiImage)settings.Sound.Children.Single(c => c.Name == "icon");
+        Engine.Ui.UiImage[] shapes = [icon, .. icon.Children.OfType<Engine.Ui.UiImage>()];
+        Assert.True(shapes.Length >= 4, "a speaker, not a dot");
+        Assert.All(shapes, shape => Assert.Equal(look.OnStyle.IconColor, shape.Color));
+
+        settings.Sound.Click();
+        _rig.Rig.Step(40);
+        Assert.All(shapes, shape => Assert.Equal(look.OffStyle.IconColor, shape.Color));
+    }
+
     private static Engine.Ui.UiRect Handle(Engine.Ui.UiToggle toggle) =>
         toggle.Children.Single(c => c.Name == "track").Children.Single(c => c.Name == "handle");
 

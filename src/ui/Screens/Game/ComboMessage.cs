@@ -8,9 +8,10 @@ using Tessor.Modules.Gameplay;
 namespace Tessor.Ui;
 
 /// <summary>
-/// The combo label under the top bar: it pops on each hit, shows the streak, grows with it, takes the next of its
-/// text colours, counts down while the combo's window runs and fades as it ends; a break bursts it, harder the
-/// longer the streak was. It sits on a dark plate so its colours read over blocks of any colour.
+/// The combo label in its band by the top bar: it pops on each hit, shows the streak, grows with it, takes the next
+/// of its text colours, counts down while the combo's window runs and fades as it ends; a break bursts it, harder the
+/// longer the streak was. It sits on a dark plate so its colours read over blocks of any colour. Pops, growth and
+/// bursts stop at the band's edges, so that it never covers what lies round the band.
 /// </summary>
 public sealed class ComboMessage : IComboMessage
 {
@@ -18,6 +19,7 @@ public sealed class ComboMessage : IComboMessage
     public const int BigStyleStreak = 10;
     public static readonly (float FontSize, float ContainerWidth) SmallStyle = (40f, 320f);
     public static readonly (float FontSize, float ContainerWidth) BigStyle = (72f, 560f);
+    private static readonly Vector2 DefaultBand = new(SmallStyle.ContainerWidth, BigStyle.FontSize + 16f);
 
     // Keeps the playback finite when the combo's window is no longer than the animation itself.
     private const float MinPlaybackWindow = 0.05f;
@@ -45,7 +47,7 @@ public sealed class ComboMessage : IComboMessage
             AnchorMin = new(0.5f, 1f),
             AnchorMax = new(0.5f, 1f),
             Pivot = new(0.5f, 1f),
-            SizeDelta = new(SmallStyle.ContainerWidth, BigStyle.FontSize + 16f),
+            SizeDelta = DefaultBand,
         });
         _plate = Container.Add(new UiImage("combo plate")
         {
@@ -162,11 +164,9 @@ public sealed class ComboMessage : IComboMessage
         if (_textColours.Count > 0)
             _text.Color = _textColours[VariantIndex % _textColours.Count];
         float t = StyleMix(Streak, BigStyleStreak);
-        Container.SetWidth(float.Lerp(SmallStyle.ContainerWidth, BigStyle.ContainerWidth, t));
         _text.FontSize = float.Lerp(SmallStyle.FontSize, BigStyle.FontSize, t);
 
-        float width = _text.PreferredWidth;
-        _plate.SizeDelta = new(width + PlatePadding.X * 2f, _text.FontSize + PlatePadding.Y * 2f);
+        _plate.SizeDelta = new(_text.PreferredWidth + PlatePadding.X * 2f, _text.DrawnFontSize + PlatePadding.Y * 2f);
 
         // Pop, then hold through the countdown, the playback speed's share of the window, and fade as it ends.
         float appear = UnscaledAnimationTime;
@@ -200,6 +200,11 @@ public sealed class ComboMessage : IComboMessage
 
     private void Show(float alpha, float scale)
     {
+        // The plate at this scale stays inside the band.
+        var band = Container.Size;
+        var plate = _plate.SizeDelta;
+        if (plate.X > 0f && plate.Y > 0f)
+            scale = MathF.Min(scale, MathF.Min(band.X / plate.X, band.Y / plate.Y));
         _text.Alpha = alpha;
         _text.Scale = new(scale);
         _plate.Alpha = alpha * PlateAlpha;

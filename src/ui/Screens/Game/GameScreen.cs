@@ -204,9 +204,9 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
 
     private void OnRepositionClicked(UiButton button) => OnReposition();
 
-    /// <summary>The band between the top bar and the boosters bar, in screen pixels.</summary>
+    /// <summary>The band between the top bar (with its counters and the combo's band) and the boosters bar, in screen pixels.</summary>
     public (float Bottom, float Top)? MeasureFieldRoom() => Bar.Canvas is { } canvas
-        ? (canvas.CanvasToScreen(BoostersBar.Row.CanvasRect.Max).Y, canvas.CanvasToScreen(Bar.CanvasRect.Min).Y)
+        ? (canvas.CanvasToScreen(BoostersBar.Row.CanvasRect.Max).Y, canvas.ScaleFactor * (_navigation?.ContentBottom ?? Bar.CanvasRect.Min.Y))
         : null;
 
     /// <summary>The level in play; null before <see cref="StartGame"/>.</summary>
@@ -320,7 +320,7 @@ public sealed class GameScreen : BaseUiSpawned, IGameScreen, ILevelPluginScreen
         // Services that outlive the level, the gem collection among them, find the level in play here.
         services.Contexts.SetContext(context);
         // Made before the screen subscribes, so that the bar is redrawn before the screen's handlers run.
-        _navigation = services.Navigation.MakeNavigation(context, Bar, _progression);
+        _navigation = services.Navigation.MakeNavigation(context, Bar, _progression, ComboMessage.Container);
         var worker = services.Workers.CreateForGameMode(context);
         services.Tutorials.Setup(context, ref worker);
         _worker = worker;

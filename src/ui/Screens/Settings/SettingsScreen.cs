@@ -21,9 +21,10 @@ public sealed class SettingsScreen : BaseUiSpawned
     public const string TermsButtonName = "terms";
 
     private static readonly LogCategory Category = new("settings");
-    public const float NoticeTime = 3f;
+    public const float NoticeTime = NoBrowserNotice.Time;
     private const float RowWidth = 460f;
     private const float RowHeight = 84f;
+    private const float SpeakerRoom = 22f;
     private static readonly Vector2 CardSize = new(600f, 640f);
 
     private readonly LegalDocuments _legalDocuments;
@@ -32,12 +33,11 @@ public sealed class SettingsScreen : BaseUiSpawned
     private readonly IVibrationService _vibrationService;
     private readonly IFeedbackService _feedbackService;
     private readonly ISystemInfo _systemInfo;
-    private readonly IAddressOpener _addressOpener;
+    private readonly NoBrowserNotice _notice;
     private readonly UiLabel _version;
     private readonly Fader _fader;
     private readonly TweenRunner _tweens;
     private readonly UiRect _room;
-    private Tween? _noticeTween;
     private bool _started;
 
     public SettingsScreen(FrameLoop loop, TweenRunner tweens, GameSettingsStorageSO gameSettings, UiWidgetFactory widgets, StringDatabase strings,
@@ -56,7 +56,6 @@ public sealed class SettingsScreen : BaseUiSpawned
         _vibrationService = vibrationService ?? throw new ArgumentNullException(nameof(vibrationService));
         _feedbackService = feedbackService ?? throw new ArgumentNullException(nameof(feedbackService));
         _systemInfo = systemInfo ?? throw new ArgumentNullException(nameof(systemInfo));
-        _addressOpener = addressOpener ?? throw new ArgumentNullException(nameof(addressOpener));
         var look = widgets.Settings;
 
         var backdrop = CanvasGroup.Add(new UiImage("backdrop") { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
@@ -93,7 +92,8 @@ public sealed class SettingsScreen : BaseUiSpawned
         Exit.AnchoredPosition = new(-16f, -16f);
         Exit.SizeDelta = new(64f, 56f);
 
-        Sound = AddSwitch(card, tweens, look, SoundToggleName, strings.GetLocalizedString(LocalizedStrings.Sound), 120f, out var soundAnimator);
+        Sound = AddSwitch(card, tweens, look, SoundToggleName, strings.GetLocalizedString(LocalizedStrings.Sound), 120f, out var soundAnimator,
+            DrawSpeaker);
         Vibration = AddSwitch(card, tweens, look, VibrationToggleName, strings.GetLocalizedString(LocalizedStrings.Vibration), 20f,
             out var vibrationAnimator);
         SoundAnimator = soundAnimator;
@@ -106,15 +106,8 @@ public sealed class SettingsScreen : BaseUiSpawned
         TermsOfUse.AnchoredPosition = new(0f, -196f);
         TermsOfUse.SizeDelta = new(RowWidth, 76f);
 
-        Notice = card.Add(new UiLabel("no browser")
-        {
-            FontSize = look.FontSizes.Bubble,
-            WordWrap = true,
-            SizeDelta = new(CardSize.X - 60f, 70f),
-            RaycastTarget = false,
-            Text = strings.GetLocalizedString(LocalizedStrings.SettingsNoBrowser),
-        });
-        Notice.Color = Color.FromHex("#FFB4A8").WithAlpha(0f);
+        _notice = new NoBrowserNotice(card, loop, addressOpener, strings, look.FontSizes.Bubble);
+        Notice.SizeDelta = new(CardSize.X - 60f, 70f);
         _version = card.Add(new UiLabel("version")
         {
             FontSize = look.FontSizes.Bubble,
@@ -133,7 +126,7 @@ public sealed class SettingsScreen : BaseUiSpawned
     public UiImage Card { get; }
 
     /// <summary>Says for a moment that a link found no browser; clear otherwise.</summary>
-    public UiLabel Notice { get; }
+    public UiLabel Notice => _notice.Label;
 
     public UiButton Exit { get; }
 
@@ -258,24 +251,9 @@ public sealed class SettingsScreen : BaseUiSpawned
     private void OpenAddress(string url)
     {
         if (LegalDocuments.WebAddress(url) is { } address)
-            _ = OpenOrSay(address);
+            _ = _notice.OpenOrSay(address);
         else
             DevLog.Warn(Category, $"not opened, not a web address: {url}");
-    }
-
-    private async Task OpenOrSay(Uri address)
-    {
-        if (!await _addressOpener.Open(address) && !CanvasGroup.IsDestroyed)
-            ShowNotice();
-    }
-
-    // Up at once, held, then faded in the last fifth of its time.
-    private void ShowNotice()
-    {
-        _noticeTween?.Kill();
-        _noticeTween = _tweens.Custom(NoticeTime, null, p => Notice.Alpha = Math.Clamp((1f - p) * 5f, 0f, 1f))
-            .SetEase(Ease.Linear).SetLink(Notice);
-        Notice.Alpha = 1f;
     }
 
     private void FitCard()
@@ -295,7 +273,7 @@ public sealed class SettingsScreen : BaseUiSpawned
 
     /// <summary>A row that is one switch: its name on the left, the track with its knob on the right.</summary>
     private static UiToggle AddSwitch(UiRect panel, TweenRunner tweens, UiSettings look, string name, string text, float y,
-        out SettingsToggleAnimator animator)
+        out SettingsToggleAnimator animator, Action<UiImage>? drawIcon = null)
     {
         var toggle = panel.Add(new UiToggle(name)
         {
@@ -336,9 +314,24 @@ public sealed class SettingsScreen : BaseUiSpawned
             CornerRadius = 24f,
             RaycastTarget = false,
         });
+        drawIcon?.Invoke(icon);
         var handle = track.Add(new UiImage("handle") { SizeDelta = new(40f, 40f), CornerRadius = 20f, RaycastTarget = false });
         handle.Color = Color.White;
         animator = new SettingsToggleAnimator(tweens, toggle, icon, label, track, handle, look.SettingsToggle);
         return toggle;
+    }
+
+    // A speaker and three bars of rising volume, in the plain dot's place and the room after it: the sign for sound.
+    private static void DrawSpeaker(UiImage icon)
+    {
+        icon.AnchoredPosition = new(20f, 0f);
+        icon.SizeDelta = new(10f, 14f);
+        icon.CornerRadius = 2f;
+        var colour = icon.Color;
+        icon.Add(GameScreen.Glyph("cone", new(7f, 0f), new(8f, 26f), 0f, 2.5f, colour));
+        foreach (var (x, height) in (ReadOnlySpan<(float, float)>)[(18f, 9f), (25f, 16f), (32f, 23f)])
+            icon.Add(GameScreen.Glyph("bar", new(x, (height - 23f) / 2f), new(4f, height), 0f, 2f, colour));
+        if (icon.Parent?.Find("text") is { } text)
+            text.AnchoredPosition += new Vector2(SpeakerRoom, 0f);
     }
 }

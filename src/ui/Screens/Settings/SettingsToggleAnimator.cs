@@ -52,7 +52,7 @@ public sealed class SettingsToggleAnimator : UiComponent
         var style = Style(value);
         _handle.AnchorMin = style.HandlePosition;
         _handle.AnchorMax = style.HandlePosition;
-        _icon.Color = style.IconColor;
+        SetIconColour(style.IconColor);
         _text.Color = style.TextColor;
         _background.Color = style.BackgroundColor;
     }
@@ -65,9 +65,18 @@ public sealed class SettingsToggleAnimator : UiComponent
         float time = _look.AnimationTime;
         _tween.Add(_tweens.To(() => _handle.AnchorMin, v => _handle.AnchorMin = v, style.HandlePosition, time).SetTarget(_handle));
         _tween.Add(_tweens.To(() => _handle.AnchorMax, v => _handle.AnchorMax = v, style.HandlePosition, time).SetTarget(_handle));
-        _tween.Add(_tweens.To(() => _icon.Color, c => _icon.Color = c, style.IconColor, time).SetTarget(_icon));
+        _tween.Add(_tweens.To(() => _icon.Color, SetIconColour, style.IconColor, time).SetTarget(_icon));
         _tween.Add(_tweens.To(() => _text.Color, c => _text.Color = c, style.TextColor, time).SetTarget(_text));
         _tween.Add(_tweens.To(() => _background.Color, c => _background.Color = c, style.BackgroundColor, time).SetTarget(_background));
+    }
+
+    // An icon drawn from several shapes wears its colour in every one of them.
+    private void SetIconColour(Color colour)
+    {
+        _icon.Color = colour;
+        foreach (var part in _icon.Children)
+            if (part is UiGraphic graphic)
+                graphic.Color = colour;
     }
 
     private SettingsToggleStyle Style(bool value) => value ? _look.OnStyle : _look.OffStyle;

@@ -84,5 +84,27 @@ public sealed class ComboMessageShowTests : IDisposable
         Assert.Equal(ComboBreakStrength.Weak, _message.LastBreak);
     }
 
+    [Theory]
+    [InlineData(1, 300f, 76f)]
+    [InlineData(12, 300f, 76f)]   // the big style is taller than the band: it stops at its edges
+    [InlineData(25, 200f, 40f)]   // a band narrower than the text
+    public void The_plate_stays_inside_its_band_through_the_pop_the_hold_and_the_burst(int streak, float width, float height)
+    {
+        _message.Container.SizeDelta = new(width, height);
+        var band = _message.Container.CanvasRect;
+        _model.Combo.Hit(streak, timeWindow: 3f);
+        var seen = new List<string>();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            if (frame == 60)
+                _model.Combo.Break();
+            _rig.Step();
+            var plate = _message.Plate.CanvasRect;
+            if (plate.Min.X < band.Min.X - 0.01f || plate.Min.Y < band.Min.Y - 0.01f || plate.Max.X > band.Max.X + 0.01f || plate.Max.Y > band.Max.Y + 0.01f)
+                seen.Add($"frame {frame}: {plate}");
+        }
+        Assert.Empty(seen);
+    }
+
     public void Dispose() => _rig.Dispose();
 }

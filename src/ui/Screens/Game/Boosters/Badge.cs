@@ -52,8 +52,6 @@ public sealed class Badge
             AnchorMax = Vector2.One,
             SizeDelta = Vector2.Zero,
             FontSize = 20f,
-            // Readable in the smallest window, where the canvas shrinks to half.
-            MinScreenFontSize = 13f,
             RaycastTarget = false,
         });
     }

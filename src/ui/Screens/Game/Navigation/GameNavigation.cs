@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Tessor.Engine;
 using Tessor.Engine.Ui;
 using Tessor.Infrastructure;
@@ -17,6 +16,7 @@ public sealed class GameNavigation : IDisposable
 {
     private const float LevelFontSize = 22f;
     private const float LoneLevelFontSize = 40f;
+    private const float MovesFontSize = 40f;
 
     private readonly GameScreenContext _context;
     private readonly IProgressionFlow _progressionFlow;
@@ -24,11 +24,14 @@ public sealed class GameNavigation : IDisposable
     private readonly StringDatabase _strings;
     private readonly Color _levelColour;
     private readonly Color _loneLevelColour;
+    private readonly TopBarLayout? _layout;
+    private readonly IDisposable _arrange;
     private bool _disposed;
 
     internal GameNavigation(GameNavigationDesign design, GameScreenContext context, UiRect root, GameNavigationParts parts,
-        IProgressionFlow progressionFlow, LeagueResourcesSO leagues, StringDatabase strings)
+        IProgressionFlow progressionFlow, LeagueResourcesSO leagues, StringDatabase strings, FrameLoop loop, UiRect? combo = null)
     {
+        ArgumentNullException.ThrowIfNull(loop);
         Design = design;
         _strings = strings ?? throw new ArgumentNullException(nameof(strings));
         _context = context ?? throw new ArgumentNullException(nameof(context));
@@ -53,7 +56,12 @@ public sealed class GameNavigation : IDisposable
         LeftMovesCounter?.Bind(state);
         OnUpdateUi();
         LeftMovesCounter?.Refresh(1f, false);
-        LayOutLevel();
+        if (TextLevel is { } text)
+            _layout = new TopBarLayout(Root, text, LeftMovesCounter?.TextLeftMoves, TextUserLevel?.Parent as UiImage, ImageProgress,
+                TextNextUserLevel?.Parent as UiImage, ProgressBar?.Root, combo);
+        LayOut();
+        // The bar follows the window: the layout is taken again each frame, after the frame's changes of text.
+        _arrange = loop.Add(FrameStage.LateUpdate, LayOut);
 
         GameModel.StateChanged += OnUpdateUi;
         _progressionFlow.ProgressionChanged += OnUpdateUi;
@@ -78,12 +86,22 @@ public sealed class GameNavigation : IDisposable
 
     public INavigationProgressBar? ProgressBar { get; }
 
+    /// <summary>The lowest edge of the bar's parts, its counters and the combo's band under them, in canvas units.</summary>
+    public float ContentBottom
+    {
+        get
+        {
+            LayOut();
+            return _layout?.ContentBottom ?? Root.CanvasRect.Min.Y;
+        }
+    }
+
     /// <summary>Moves the moves shown <paramref name="progress"/> of the way to the model's.</summary>
     public void RefreshLeftMovesCounter(float progress)
     {
         LeftMovesCounter?.Refresh(progress, false);
         ProgressBar?.RefreshMoves(progress, false);
-        LayOutLevel();
+        LayOut();
     }
 
     /// <summary>Redraws the level number and the progression's parts.</summary>
@@ -126,14 +144,14 @@ public sealed class GameNavigation : IDisposable
     }
 
     // A level without a move budget has its number alone in the middle, as large as the moves would be.
-    private void LayOutLevel()
+    private void LayOut()
     {
-        if (TextLevel is not { } level || LeftMovesCounter is null)
+        if (_disposed || TextLevel is not { } level || _layout is null)
             return;
-        bool budget = !GameModel.State.IsInfiniteMoves;
-        level.AnchoredPosition = new Vector2(0f, budget ? 18f : 0f);
-        level.FontSize = budget ? LevelFontSize : LoneLevelFontSize;
-        level.Color = budget ? _levelColour : _loneLevelColour;
+        bool lone = LeftMovesCounter is not null && GameModel.State.IsInfiniteMoves;
+        level.Color = lone ? _loneLevelColour : _levelColour;
+        ProgressBar?.FitToWindow();
+        _layout.Arrange(lone ? LoneLevelFontSize : LevelFontSize, MovesFontSize);
     }
 
     /// <summary>Drops the subscriptions and destroys what the navigation shows, with its tweens.</summary>
@@ -142,6 +160,7 @@ public sealed class GameNavigation : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        _arrange.Dispose();
         GameModel.StateChanged -= OnUpdateUi;
         _progressionFlow.ProgressionChanged -= OnUpdateUi;
         Root.Destroy();

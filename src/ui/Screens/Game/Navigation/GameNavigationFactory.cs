@@ -18,13 +18,12 @@ public sealed class GameNavigationFactory
     private const float FillWidth = 112f;
     private const float FillHeight = 14f;
     private const float StripGap = 8f;
-    // Past the restart and settings buttons at the bar's left.
-    private const float StripLeft = 166f;
     private static readonly Color LevelColour = new(1f, 1f, 1f, 0.78f);
     private static readonly Color TrackColour = new(1f, 1f, 1f, 0.16f);
     private static readonly Color BadgeTextColour = Color.FromHex("#10131A");
 
     private readonly TweenRunner _tweens;
+    private readonly FrameLoop _loop;
     private readonly GameSettingsStorageSO _gameSettings;
     private readonly IFeatures _features;
     private readonly IProgressionFlow _progressionFlow;
@@ -32,10 +31,11 @@ public sealed class GameNavigationFactory
     private readonly INavigationProgressBarMaker? _progressBars;
     private readonly StringDatabase _strings;
 
-    public GameNavigationFactory(TweenRunner tweens, GameSettingsStorageSO gameSettings, IFeatures features,
+    public GameNavigationFactory(TweenRunner tweens, FrameLoop loop, GameSettingsStorageSO gameSettings, IFeatures features,
         IProgressionFlow progressionFlow, UiSettings uiSettings, StringDatabase strings, INavigationProgressBarMaker? progressBars = null)
     {
         _tweens = tweens ?? throw new ArgumentNullException(nameof(tweens));
+        _loop = loop ?? throw new ArgumentNullException(nameof(loop));
         _strings = strings ?? throw new ArgumentNullException(nameof(strings));
         _gameSettings = gameSettings ?? throw new ArgumentNullException(nameof(gameSettings));
         _features = features ?? throw new ArgumentNullException(nameof(features));
@@ -54,7 +54,8 @@ public sealed class GameNavigationFactory
 
     /// <summary>Lays the level's navigation out under <paramref name="parent"/>, the top bar, and binds it to the model.</summary>
     /// <param name="progressionFlow">The level's own progression, when its screen has one; else the one the factory was made with.</param>
-    public GameNavigation MakeNavigation(GameScreenContext context, UiRect parent, IProgressionFlow? progressionFlow = null)
+    /// <param name="combo">The combo message's rectangle, placed by the bar's layout where it covers no counter.</param>
+    public GameNavigation MakeNavigation(GameScreenContext context, UiRect parent, IProgressionFlow? progressionFlow = null, UiRect? combo = null)
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(parent);
@@ -84,7 +85,7 @@ public sealed class GameNavigationFactory
             parts = AddUserLevel(root, parts);
         try
         {
-            return new GameNavigation(design, context, root, parts, progressionFlow ?? _progressionFlow, _uiSettings.Leagues, _strings);
+            return new GameNavigation(design, context, root, parts, progressionFlow ?? _progressionFlow, _uiSettings.Leagues, _strings, _loop, combo);
         }
         catch
         {
@@ -102,7 +103,7 @@ public sealed class GameNavigationFactory
             AnchorMin = new(0f, 0.5f),
             AnchorMax = new(0f, 0.5f),
             Pivot = new(0f, 0.5f),
-            AnchoredPosition = new(StripLeft, 0f),
+            AnchoredPosition = new(TopBarLayout.ButtonsRight, 0f),
             SizeDelta = new(2f * BadgeSize + FillWidth + 2f * StripGap, BadgeSize),
         });
         var user = Badge(strip, "user", 0f);
@@ -150,8 +151,6 @@ public sealed class GameNavigationFactory
             AnchorMax = Vector2.One,
             SizeDelta = Vector2.Zero,
             FontSize = 20f,
-            // Readable in the smallest window, where the canvas shrinks to half.
-            MinScreenFontSize = 13f,
             Alignment = UiAlignment.MiddleCenter,
             Color = BadgeTextColour,
             RaycastTarget = false,

@@ -20,4 +20,9 @@ public interface INavigationProgressBar
     void RefreshTaps(int tapsCount);
 
     void RefreshRank(int rank, float scoreProgress);
+
+    /// <summary>Fits the strip to the window as it is now; the top bar asks it once a frame.</summary>
+    void FitToWindow()
+    {
+    }
 }

@@ -7,12 +7,16 @@ namespace Tessor.Ui.Screens.Game.ProgressBar;
 
 /// <summary>
 /// One pill of the progress strip: an icon and a header at the left, a counter at the right and a fill along the
-/// bottom. It is shown wide with its header when a level starts and shrinks to icon and counter for play.
+/// bottom, and under it a caption that says what the number counts. It is shown wide with its header when a level
+/// starts and shrinks to icon and counter for play, never narrower than its caption.
 /// </summary>
 public sealed class ProgressBarSlotWidget
 {
     public const float Height = 56f;
     public const float IconSize = 30f;
+    public const float CaptionHeight = 22f;
+    private const float CaptionGap = 3f;
+    private const float CaptionPadding = 8f;
     private const float HeaderSpace = 35f;
     private const float IconPadding = 14f;
     private const float FillInset = 22f;
@@ -21,6 +25,7 @@ public sealed class ProgressBarSlotWidget
     private readonly GameSettingsStorageSO _gameSettings;
     private readonly Color _warningColour;
     private ProgressBarSlotAnimator? _animator;
+    private float _width = 200f;
 
     public ProgressBarSlotWidget(string name, TweenRunner tweens, GameSettingsStorageSO gameSettings, ProgressBarLook look, Color fill,
         Action<UiRect, Color> drawIcon)
@@ -100,6 +105,18 @@ public sealed class ProgressBarSlotWidget
             AnchoredPosition = new(-16f, 0f),
             SizeDelta = new(90f, Height),
         });
+        Caption = Shape.Add(new UiLabel("caption")
+        {
+            AnchorMin = Vector2.Zero,
+            AnchorMax = new(1f, 0f),
+            Pivot = new(0.5f, 1f),
+            AnchoredPosition = new(0f, -CaptionGap),
+            SizeDelta = new(0f, CaptionHeight),
+            FontSize = 17f,
+            Alignment = UiAlignment.MiddleCenter,
+            Color = look.Header,
+            RaycastTarget = false,
+        });
         CounterLabel = CounterHolder.Add(new UiLabel("count")
         {
             AnchorMin = Vector2.Zero,
@@ -129,6 +146,9 @@ public sealed class ProgressBarSlotWidget
 
     public UiLabel CounterLabel { get; }
 
+    /// <summary>What the number counts, in words, under the pill.</summary>
+    public UiLabel Caption { get; }
+
     public UiLabel Counter => CounterLabel;
 
     public UiRect CounterTransform => CounterLabel;
@@ -137,10 +157,12 @@ public sealed class ProgressBarSlotWidget
     public float Fill => ProgressForeground.AnchorMax.X;
 
     /// <summary>Sizes the pill to its header (between the two widths), shows the header and empties the fill.</summary>
-    public void Setup(float minWidth, float maxWidth, string headerText)
+    public void Setup(float minWidth, float maxWidth, string headerText, string caption = "")
     {
         ArgumentNullException.ThrowIfNull(headerText);
+        ArgumentNullException.ThrowIfNull(caption);
         HeaderText.Text = headerText;
+        Caption.Text = caption;
         float width = Math.Clamp(HeaderText.PreferredWidth + IconSize + HeaderSpace, minWidth, Math.Max(minWidth, maxWidth));
         Resize(width);
         HeaderText.SetWidth(HeaderText.PreferredWidth);
@@ -163,10 +185,15 @@ public sealed class ProgressBarSlotWidget
     public ProgressBarSlotAnimator GetAnimator() =>
         _animator ??= new ProgressBarSlotAnimator(_tweens, this, _gameSettings.ProgressBarSettings.SlotAnimator, _warningColour);
 
+    /// <summary>Keeps the pill as wide as its caption is drawn in the window now, which a resize changes.</summary>
+    public void FitCaption() => Resize(_width);
+
     /// <summary>The pill's width, the slot taking the same so that the strip lays out by it.</summary>
     internal void Resize(float width)
     {
-        Shape.SetWidth(width);
-        Root.SetWidth(width);
+        _width = width;
+        float shown = Caption.Text.Length == 0 ? width : Math.Max(width, Caption.PreferredWidth + 2f * CaptionPadding);
+        Shape.SetWidth(shown);
+        Root.SetWidth(shown);
     }
 }

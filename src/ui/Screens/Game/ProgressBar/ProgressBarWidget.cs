@@ -9,7 +9,8 @@ namespace Tessor.Ui.Screens.Game.ProgressBar;
 
 /// <summary>
 /// The strip of three pills under the top bar: the moves left, the blocks free to tap now, and the player's rank
-/// with the score towards the next as its fill. A level starts with them wide and headed, then they shrink for play.
+/// with the score towards the next as its fill, each captioned under it. A level starts with them wide and headed,
+/// then they shrink for play.
 /// </summary>
 public sealed class ProgressBarWidget : ILeftMovesCounter, INavigationProgressBar
 {
@@ -29,9 +30,10 @@ public sealed class ProgressBarWidget : ILeftMovesCounter, INavigationProgressBa
         ArgumentNullException.ThrowIfNull(look);
         Root = new UiLayout(LayoutDirection.Horizontal, "progress bar")
         {
-            SizeDelta = new(3f * 320f + 2f * Spacing, ProgressBarSlotWidget.Height + 12f),
+            SizeDelta = new(3f * 320f + 2f * Spacing, ProgressBarSlotWidget.Height + ProgressBarSlotWidget.CaptionHeight + 12f),
             Spacing = Spacing,
-            ChildAlignment = UiAlignment.MiddleCenter,
+            Padding = new UiPadding(0f, 0f, 6f, 0f),
+            ChildAlignment = UiAlignment.UpperCenter,
         };
         MovesSlot = new ProgressBarSlotWidget("moves", tweens, gameSettingsStorage, look, look.MovesFill, ProgressBarIcons.DrawMoves);
         TapsSlot = new ProgressBarSlotWidget("taps", tweens, gameSettingsStorage, look, look.TapsFill, ProgressBarIcons.DrawTaps);
@@ -71,9 +73,19 @@ public sealed class ProgressBarWidget : ILeftMovesCounter, INavigationProgressBa
         _rankRefreshStrategy = new RankSlotRefreshStrategy(RankSlot);
         _leftMovesRefreshStrategy.Bind(gameState);
         var s = Settings;
-        MovesSlot.Setup(s.MovesSlotShrinkedWidth, s.AnySlotExpandedWidth, Header(s.MovesHeaderText, LocalizationKeys.MOVES));
-        TapsSlot.Setup(s.AnySlotShrinkedWidth, s.AnySlotExpandedWidth, Header(s.TapsHeaderText, LocalizationKeys.TAPS));
-        RankSlot.Setup(s.AnySlotShrinkedWidth, s.AnySlotExpandedWidth, Header(s.RankHeaderText, LocalizationKeys.RANK));
+        MovesSlot.Setup(s.MovesSlotShrinkedWidth, s.AnySlotExpandedWidth, Header(s.MovesHeaderText, LocalizationKeys.MOVES),
+            _strings.GetLocalizedString(LocalizedStrings.ProgressBarMovesCaption));
+        TapsSlot.Setup(s.AnySlotShrinkedWidth, s.AnySlotExpandedWidth, Header(s.TapsHeaderText, LocalizationKeys.TAPS),
+            _strings.GetLocalizedString(LocalizedStrings.ProgressBarTapsCaption));
+        RankSlot.Setup(s.AnySlotShrinkedWidth, s.AnySlotExpandedWidth, Header(s.RankHeaderText, LocalizationKeys.RANK),
+            _strings.GetLocalizedString(LocalizedStrings.ProgressBarRankCaption));
+        Root.Rebuild();
+    }
+
+    public void FitToWindow()
+    {
+        foreach (var slot in (ReadOnlySpan<ProgressBarSlotWidget>)[MovesSlot, TapsSlot, RankSlot])
+            slot.FitCaption();
         Root.Rebuild();
     }
 

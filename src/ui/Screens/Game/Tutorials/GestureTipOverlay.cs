@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessor.Engine;
 using Tessor.Engine.Ui;
+using Tessor.Modules.Gameplay;
 
 namespace Tessor.Ui.Screens.Game.Tutorials;
 
@@ -8,6 +9,7 @@ namespace Tessor.Ui.Screens.Game.Tutorials;
 public abstract class GestureTipOverlay
 {
     private readonly OverlayAnimation _overlayAnimation;
+    private LessonTipRoom? _room;
 
     protected GestureTipOverlay(UiRect parent, TweenRunner tweens, FrameLoop loop, string name, string text, float fontSize)
     {
@@ -30,9 +32,21 @@ public abstract class GestureTipOverlay
         CornerRadius = cornerRadius, Color = new(1f, 1f, 1f, 0.35f), RaycastTarget = false,
     });
 
-    public void Show() => _ = _overlayAnimation.Show();
+    /// <summary>Keeps the tip above <paramref name="boosters"/>, and the figure above the tip while it is up.</summary>
+    public void KeepClearOf(UiRect boosters, FieldRoom room, FrameLoop loop) =>
+        _room = new LessonTipRoom(Label.Parent!, boosters, room, loop);
 
-    public Task Hide() => _overlayAnimation.Hide();
+    public void Show()
+    {
+        _room?.Reserve();
+        _ = _overlayAnimation.Show();
+    }
+
+    public async Task Hide()
+    {
+        await _overlayAnimation.Hide();
+        _room?.Release();
+    }
 
     public void Destroy()
     {

@@ -6,9 +6,12 @@ using Tessor.Modules.GameScreen;
 
 namespace Tessor.Ui.Screens.Game.Tutorials;
 
-/// <summary>Makes the tutorials' overlays by the template names of the tutorial settings, on the level's game screen.</summary>
+/// <summary>
+/// Makes the tutorials' overlays by the template names of the tutorial settings, on the level's game screen; the
+/// turn and zoom tips stand clear of the boosters bar and of the figure.
+/// </summary>
 public sealed class TutorialOverlayMaker(TweenRunner tweens, FrameLoop loop, StringDatabase strings, UiSettings uiSettings,
-    ReusableAnimationsProvider animations, GameSettingsStorageSO gameSettings) : ITutorialOverlayMaker
+    ReusableAnimationsProvider animations, GameSettingsStorageSO gameSettings, CameraController cameras) : ITutorialOverlayMaker
 {
     public const string TapTemplate = nameof(TapTutorialOverlay);
     public const string RotateTemplate = nameof(RotateTutorialOverlay);
@@ -31,7 +34,8 @@ public sealed class TutorialOverlayMaker(TweenRunner tweens, FrameLoop loop, Str
         if (template == V2Template)
             return CreateV2(context);
         Expect(template, RotateTemplate);
-        return new RotateTutorialOverlay(RootOf(context), tweens, loop, Text(gameSettings.TutorialConfig.RotateTutorialText, LocalizedStrings.TutorialTipRotate), TipFontSize);
+        return ClearOfTheFigure(new RotateTutorialOverlay(RootOf(context), tweens, loop,
+            Text(gameSettings.TutorialConfig.RotateTutorialText, LocalizedStrings.TutorialTipRotate), TipFontSize), context);
     }
 
     public ISizeTutorialOverlay CreateScaleOverlay(string? template, GameScreenContext context)
@@ -39,7 +43,8 @@ public sealed class TutorialOverlayMaker(TweenRunner tweens, FrameLoop loop, Str
         if (template == V2Template)
             return CreateV2(context);
         Expect(template, ScaleTemplate);
-        return new ScaleTutorialOverlay(RootOf(context), tweens, loop, Text(gameSettings.TutorialConfig.ScaleTutorialText, LocalizedStrings.TutorialTipZoom), TipFontSize);
+        return ClearOfTheFigure(new ScaleTutorialOverlay(RootOf(context), tweens, loop,
+            Text(gameSettings.TutorialConfig.ScaleTutorialText, LocalizedStrings.TutorialTipZoom), TipFontSize), context);
     }
 
     public IBoosterTooltip CreateBoosterTooltip(string? template, GameScreenContext context)
@@ -47,6 +52,12 @@ public sealed class TutorialOverlayMaker(TweenRunner tweens, FrameLoop loop, Str
         Expect(template ?? TooltipTemplate, TooltipTemplate);
         var screen = ScreenOf(context);
         return new BoosterTooltipView(new Tooltip(animations, strings, uiSettings, screen.InstancedUiRoot), screen.BoostersBar, uiSettings.BoostersBar);
+    }
+
+    private T ClearOfTheFigure<T>(T tip, GameScreenContext context) where T : GestureTipOverlay
+    {
+        tip.KeepClearOf(ScreenOf(context).BoostersBar.Shape, cameras.Room, loop);
+        return tip;
     }
 
     private CommonTutorialOverlayV2 CreateV2(GameScreenContext context) =>

@@ -121,6 +121,32 @@ public sealed class ProgressBarWidgetTests
         Assert.All(slots, s => Assert.Equal(0f, s.HeaderText.Alpha));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(500, 700)]
+    [InlineData(320, 240)]   // the smallest window: the captions' floor makes them wider than the pills
+    public void In_play_each_pill_says_what_it_counts_under_it_and_no_caption_runs_into_another(int width, int height)
+    {
+        using var rig = new Rig();
+        rig.Widgets.Root.ScreenSize = new(width, height);
+        rig.Bar.PlayPresentationAniamtion();
+        rig.Widgets.StepSeconds(3f);
+        rig.Bar.FitToWindow();
+        ProgressBarSlotWidget[] slots = [rig.Bar.MovesSlot, rig.Bar.TapsSlot, rig.Bar.RankSlot];
+
+        Assert.Equal(["moves left", "free blocks", "player level"], slots.Select(s => s.Caption.Text));
+        foreach (var slot in slots)
+        {
+            var pill = slot.Shape.CanvasRect;
+            var caption = slot.Caption.CanvasRect;
+            Assert.True(caption.Max.Y <= pill.Min.Y, $"the caption {caption} is not under its pill {pill}");
+            Assert.True(caption.Min.Y >= rig.Bar.Root.CanvasRect.Min.Y, "the caption hangs out of the strip");
+            Assert.True(slot.Caption.PreferredWidth <= caption.Size.X, $"'{slot.Caption.Text}' is wider than its pill at {width}x{height}");
+        }
+        for (int i = 1; i < slots.Length; i++)
+            Assert.True(slots[i - 1].Shape.CanvasRect.Max.X < slots[i].Shape.CanvasRect.Min.X, "two pills run into each other");
+    }
+
     [Fact]
     public void A_header_longer_than_the_widest_pill_gets_exactly_that_width()
     {

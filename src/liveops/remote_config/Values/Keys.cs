@@ -101,8 +101,8 @@ public static class Keys
         .Select(f => new RemoteKeyInfo(f.Name, RawValueOf(f.GetValue(null)), KindOf(f.FieldType)))
         .ToArray();
 
-    private static string RawValueOf(object? key) =>
-        (string)key!.GetType().GetProperty(nameof(RemoteConfigKeyInt.RawValue))!.GetValue(key)!;
+    // Every key type prints its key text, so no member is looked up by name (which trimming could remove).
+    private static string RawValueOf(object? key) => key!.ToString()!;
 
     private static RemoteKeyKind KindOf(Type type) =>
         type == typeof(RemoteConfigKeyInt) ? RemoteKeyKind.Int

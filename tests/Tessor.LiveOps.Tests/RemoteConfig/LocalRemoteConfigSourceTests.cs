@@ -64,15 +64,19 @@ public sealed class LocalRemoteConfigSourceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, true, "is a folder, not a file")]
-    [InlineData(false, true, "does not exist")]
-    [InlineData(false, false, null)]
-    public void An_override_path_that_is_a_folder_or_a_named_file_that_is_missing_is_said_once_and_the_defaults_stay(bool folder, bool named, string? said)
+    [InlineData("folder", true, "is a folder, not a file, so it is left out")]
+    [InlineData("folder", false, "is a folder, not a file, so it is left out")]
+    [InlineData("pipe", true, "is a pipe, a device or a socket, not a file, so it is left out")]
+    [InlineData("missing", true, "does not exist")]
+    [InlineData("missing", false, null)]
+    public void An_override_path_that_is_no_file_or_a_named_file_that_is_missing_is_said_once_and_the_defaults_stay(string node, bool named, string? said)
     {
         using var log = new LogCapture();
         string path = _folder.Combine("given");
-        if (folder)
+        if (node == "folder")
             Directory.CreateDirectory(path);
+        else if (node == "pipe")
+            SpecialFiles.MakeFifo(path);
         using var source = new LocalRemoteConfigSource(path, _loop, named);
         _ = source.SetDefaultsAsync(new Dictionary<string, string> { ["b"] = "2" });
         source.ConfigUpdated += _updates.Add;
@@ -87,6 +91,8 @@ public sealed class LocalRemoteConfigSourceTests : IDisposable
             Assert.Contains(said, Assert.Single(lines), StringComparison.Ordinal);
         Assert.Equal(new ConfigValue("2", RemoteConfigLayer.Defaults), source.GetValue("b"));
         Assert.Empty(_updates);
+        // Nothing will come of waiting for what is no file: the fetch is done, as if there were none.
+        Assert.Equal(FetchStatus.Success, source.LastFetchStatus);
     }
 
     [Fact]

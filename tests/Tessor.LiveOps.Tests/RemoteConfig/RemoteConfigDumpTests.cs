@@ -5,7 +5,7 @@ namespace Tessor.LiveOps.Tests.RemoteConfig;
 public sealed class RemoteConfigDumpTests
 {
     [Fact]
-    public void The_start_up_sums_up_at_info_dumps_each_key_its_value_and_layer_at_debug_and_warns_of_unknown_keys_and_wrong_kinds()
+    public void The_start_up_sums_up_at_info_dumps_each_key_its_value_and_layer_at_debug_and_warns_of_unknown_keys_and_values_their_readers_refuse()
     {
         using var log = new LogCapture();
         using var rig = new RemoteConfigRig("""
@@ -29,8 +29,9 @@ public sealed class RemoteConfigDumpTests
         Assert.Equal(5, warnings.Count);
         Assert.Contains(warnings, w => w.StartsWith("Unknown remote-config key \"stale_key\" in the defaults layer", StringComparison.Ordinal));
         Assert.Contains(warnings, w => w.StartsWith("Unknown remote-config key \"another_stale_key\" in the override layer", StringComparison.Ordinal));
-        Assert.Contains(warnings, w => w.StartsWith("Remote-config key \"taps_info_enabled\" in the defaults layer holds \"maybe\", which is not a bool", StringComparison.Ordinal));
-        Assert.Contains(warnings, w => w.StartsWith("Remote-config key \"ads_minimum_interval\" in the override layer holds \"soon\", which is not a number", StringComparison.Ordinal));
-        Assert.Contains(warnings, w => w.StartsWith("Remote-config key \"early_inter_progress_to_load\" in the defaults layer holds \"3-7\"", StringComparison.Ordinal));
+        // The values their readers cannot take are named by the readers, each once.
+        Assert.Contains("Remote-config key \"taps_info_enabled\" = \"maybe\" is not a bool: it keeps false.", warnings);
+        Assert.Contains("Remote-config key \"ads_minimum_interval\" = \"soon\" is not a number: it keeps 0.", warnings);
+        Assert.Contains("Remote-config key \"early_inter_progress_to_load\" = \"3-7\" is not a range (\"3..7\", \"..9\" or \"any\"): it keeps (any).", warnings);
     }
 }

@@ -53,6 +53,21 @@ public sealed class RemoteConfigFetcherTests
     }
 
     [Fact]
+    public void An_override_path_that_names_a_folder_is_refused_by_name_and_start_up_goes_on_at_the_first_frame()
+    {
+        using var log = new LogCapture();
+        using var rig = new RemoteConfigRig();
+        Directory.CreateDirectory(rig.OverridePath);
+
+        var start = rig.Start();
+
+        Assert.True(start.IsCompletedSuccessfully);
+        Assert.Equal(9, rig.Config.RemoteValues.LevelsTestGroup);
+        Assert.Equal($"The remote-config override {rig.OverridePath} is a folder, not a file, so it is left out.",
+            Assert.Single(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Error)));
+    }
+
+    [Fact]
     public void A_fetch_that_succeeds_after_two_seconds_ends_the_wait_at_the_next_frame()
     {
         var loop = new FrameLoop();

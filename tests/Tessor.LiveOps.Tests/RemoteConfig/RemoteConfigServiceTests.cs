@@ -1,6 +1,7 @@
 using Tessor.Engine;
 using Tessor.Infrastructure;
 using Tessor.RemoteConfig;
+using Tessor.Services.Iam.RemoteConfig;
 
 namespace Tessor.LiveOps.Tests.RemoteConfig;
 
@@ -81,9 +82,9 @@ public sealed class RemoteConfigServiceTests
         _source.Values["f"] = "2.5";
         _source.Values["b"] = "true";
 
-        Assert.Equal(705032705, _service[new RemoteConfigKeyInt("big")]);
-        Assert.Equal(5000000001, _service[new RemoteConfigKeyLong("big")]);
-        Assert.Equal(2.5f, _service[new RemoteConfigKeyFloat("f")]);
+        Assert.Equal(705032705, _service[new RemoteConfigKeyInt("big", RemoteKeyRange.Any)]);
+        Assert.Equal(5000000001, _service[new RemoteConfigKeyLong("big", RemoteKeyRange.Any)]);
+        Assert.Equal(2.5f, _service[new RemoteConfigKeyFloat("f", RemoteKeyRange.Any)]);
         Assert.True(_service[new RemoteConfigKeyBool("b")]);
         Assert.Equal("true", _service[new RemoteConfigKeyString("b")]);
         Assert.Throws<NotSupportedException>(() => _service[new RemoteConfigKeyList("b")]);
@@ -98,8 +99,8 @@ public sealed class RemoteConfigServiceTests
         _source.Values["levels"] = "[1,";
         _source.Values["orphan"] = "{";
 
-        Assert.Equal([1, 2], _service.GetValue(new RemoteConfigKey<List<int>>("levels")));
+        Assert.Equal([1, 2], _service.GetValue(new RemoteConfigKey<List<int>>("levels", RemoteValuesJson.Default.ListInt32)));
         Assert.Single(log.MessagesOf(RemoteConfigService.LogCategory, LogLevel.Warn));
-        Assert.Throws<KeyNotFoundException>(() => _service.GetValue(new RemoteConfigKey<List<int>>("orphan")));
+        Assert.Throws<KeyNotFoundException>(() => _service.GetValue(new RemoteConfigKey<List<int>>("orphan", RemoteValuesJson.Default.ListInt32)));
     }
 }

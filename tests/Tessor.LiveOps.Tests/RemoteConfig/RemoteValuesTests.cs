@@ -85,39 +85,59 @@ public sealed class RemoteValuesTests
         Assert.Equal(strategy, _values.AdsLoadingStrategy);
     }
 
-    private static readonly Dictionary<string, Func<RemoteValues, double>> Readers = new()
+    private static readonly Dictionary<string, Func<RemoteValues, string>> Readers = new()
     {
-        ["ads_minimum_interval"] = v => v.GetAdsConfig().DefaultMinimumDelay,
-        ["interstitial_base_bid_floor"] = v => v.InterstitialBaseBidFloor,
-        ["early_inter_bid_floor"] = v => v.PremiumEarlyInters!.BidFloor,
-        ["ads_loading_max_delay"] = v => v.AdsLoadingMaxDelay,
-        ["levels_test_group"] = v => v.LevelsTestGroup,
-        ["boosters_ab_test_group"] = v => v.BoostersAbTestGroup,
-        ["tutorial_ab_test_group"] = v => v.TutorialAbTestGroup,
-        ["special_levels_period"] = v => v.RemoteSpecialLevelsConfig.Period,
-        ["gameplay_max_moves_for_user_level"] = v => v.MaxMovesForUserLevel,
+        ["ads_minimum_interval"] = v => Text(v.GetAdsConfig().DefaultMinimumDelay),
+        ["interstitial_base_bid_floor"] = v => Text(v.InterstitialBaseBidFloor),
+        ["early_inter_bid_floor"] = v => Text(v.PremiumEarlyInters!.BidFloor),
+        ["ads_loading_max_delay"] = v => Text(v.AdsLoadingMaxDelay),
+        ["levels_test_group"] = v => Text(v.LevelsTestGroup),
+        ["boosters_ab_test_group"] = v => Text(v.BoostersAbTestGroup),
+        ["tutorial_ab_test_group"] = v => Text(v.TutorialAbTestGroup),
+        ["special_levels_period"] = v => Text(v.RemoteSpecialLevelsConfig.Period),
+        ["gameplay_max_moves_for_user_level"] = v => Text(v.MaxMovesForUserLevel),
+        ["taps_info_enabled"] = v => v.TapsInfoEnabled ? "true" : "false",
+        ["rate_us_show_levels"] = v => v.GetRateUsConfig().ShowRateUsLevels is { } levels ? $"\"[{string.Join(',', levels)}]\"" : "none",
+        ["ranks_config"] = v => $"{v.GetRanksConfig().Count} leagues",
+        ["early_inter_bid_floor_levels"] = v => v.PremiumEarlyInters!.BidFloorLevels.ToString(),
     };
 
-    public static TheoryData<string, string, string?, double> OutOfRange => new()
+    private static string Text(double number) => number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static TheoryData<string, string, string?, string, string> BadValues => new()
     {
-        // key                              override       shipped default  the value kept
-        { "ads_minimum_interval", "-30", "30", 30 },
-        { "ads_minimum_interval", "1e300", "30", 30 },
-        { "interstitial_base_bid_floor", "1e300", "0.5", 0.5 },
-        { "early_inter_bid_floor", "-1", null, 0 },
-        { "ads_loading_max_delay", "NaN", "2", 2 },
-        { "levels_test_group", "999", "9", 9 },
-        { "levels_test_group", "-1", "9", 9 },
-        { "levels_test_group", "4294967303", "9", 9 },
-        { "levels_test_group", "999", "-5", 0 },
-        { "boosters_ab_test_group", "999", "1", 1 },
-        { "tutorial_ab_test_group", "-1", "0", 0 },
-        { "special_levels_period", "-4", "0", 0 },
-        { "gameplay_max_moves_for_user_level", "0", "35", 35 },
+        // key                               override        shipped default  the problem named              the value kept
+        { "ads_minimum_interval", "-30", "30", "is outside its range, 0 to 86400", "30" },
+        { "ads_minimum_interval", "1e300", "30", "is outside its range, 0 to 86400", "30" },
+        { "ads_minimum_interval", "soon", "30", "is not a number", "30" },
+        { "interstitial_base_bid_floor", "1e300", "0.5", "is outside its range, 0 to 10000", "0.5" },
+        { "early_inter_bid_floor", "-1", null, "is outside its range, 0 to 10000", "0" },
+        { "ads_loading_max_delay", "NaN", "2", "is outside its range, 0 to 3600", "2" },
+        { "levels_test_group", "999", "9", "is outside its range, 0 to 99", "9" },
+        { "levels_test_group", "-1", "9", "is outside its range, 0 to 99", "9" },
+        { "levels_test_group", "4294967303", "9", "is outside its range, 0 to 99", "9" },
+        { "levels_test_group", "999", "-5", "is outside its range, 0 to 99", "0" },
+        { "levels_test_group", "nine", "9", "is not a whole number", "9" },
+        { "boosters_ab_test_group", "999", "1", "is outside its range, 0 to 99", "1" },
+        { "tutorial_ab_test_group", "-1", "0", "is outside its range, 0 to 99", "0" },
+        { "special_levels_period", "-4", "0", "is outside its range, 0 to 100000", "0" },
+        { "gameplay_max_moves_for_user_level", "0", "35", "is outside its range, 1 to 10000", "35" },
+        { "gameplay_max_moves_for_user_level", "0", null, "is outside its range, 1 to 10000", "1" },
+        { "taps_info_enabled", "maybe", "true", "is not a bool", "true" },
+        { "rate_us_show_levels", "[10, -3]", "[10, 25, 50]", "holds -3, outside its range, 1 to 100000", "\"[10,25,50]\"" },
+        { "rate_us_show_levels", """{ "levels": [10] }""", "[10, 25, 50]", "is not a JSON list of level numbers", "\"[10,25,50]\"" },
+        { "rate_us_show_levels", "[10, \"x\"]", "[10, 25, 50]", "is not a JSON list of level numbers", "\"[10,25,50]\"" },
+        { "rate_us_show_levels", "[10,", null, "is not a JSON list of level numbers", "none" },
+        { "ranks_config", """{ "Ranks": [] }""", """[{ "Ranks": [] }]""", "is not a JSON list of leagues", "\"[{\\\"Ranks\\\":[]}]\"" },
+        { "ranks_config", """[ { "Ranks": [ { "Rewards": 1 """, null, "is not a JSON list of leagues", "none" },
+        { "ranks_config", "7", null, "is not a JSON list of leagues", "none" },
+        { "early_inter_bid_floor_levels", "5-7", "3..7", "is not a range (\"3..7\", \"..9\" or \"any\")", "(3..7)" },
+        { "early_inter_bid_floor_levels", "5-7", null, "is not a range (\"3..7\", \"..9\" or \"any\")", "(any)" },
     };
 
-    [Theory, MemberData(nameof(OutOfRange))]
-    public void A_value_outside_its_key_s_range_is_named_once_and_the_default_stays(string key, string text, string? shipped, double kept)
+    [Theory, MemberData(nameof(BadValues))]
+    public void A_bad_value_of_any_kind_is_named_once_in_one_form_and_the_default_s_value_is_kept(string key, string text,
+        string? shipped, string problem, string kept)
     {
         using var log = new LogCapture();
         if (shipped is not null)
@@ -127,9 +147,76 @@ public sealed class RemoteValuesTests
         _values.Update(_source);
         _values.Update(_source);
 
-        Assert.Equal(kept, Readers[key](_values), 4);
-        string warning = Assert.Single(log.WarningsAndErrors);
-        Assert.Contains($"\"{key}\" = {text} is outside its range", warning, StringComparison.Ordinal);
+        string shownText = text.Replace("\"", "\\\"", StringComparison.Ordinal);
+        string line = Assert.Single(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Warn), m => m.Contains($"\"{key}\"", StringComparison.Ordinal));
+        Assert.Equal($"Remote-config key \"{key}\" = \"{shownText}\" {problem}: it keeps {kept}.", line);
+        Assert.Empty(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Error));
+        Assert.Empty(log.CrashReportsMade);
+        string read = Readers[key](_values);
+        Assert.Equal(key == "ranks_config" ? $"{(kept == "none" ? 0 : 1)} leagues" : kept, read);
+    }
+
+    [Fact]
+    public void A_bad_value_is_named_escaped_and_cut_to_a_readable_length()
+    {
+        using var log = new LogCapture();
+        _source.Values["levels_test_group"] = "\u001b[2J" + new string('9', 100_000);
+
+        _values.Update(_source);
+
+        string line = Assert.Single(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Warn));
+        Assert.Equal("Remote-config key \"levels_test_group\" = \"\\u001b[2J" + new string('9', 76)
+            + "\"... (100004 characters) is not a whole number: it keeps 0.", line);
+    }
+
+    [Fact]
+    public void Each_value_is_read_once_an_update_and_a_default_only_for_a_value_that_does_not_read()
+    {
+        var counting = new CountingSource(_source);
+        _ = _source.SetDefaultsAsync(RemoteConfigFile.LoadDefaults(Resources.Shipped(), RemoteConfigFetcher.DefaultsPath));
+        _source.Values["levels_test_group"] = "999";
+        _source.Values["rate_us_show_levels"] = "[0]";
+        _source.Values["early_inter_progress_to_load"] = "3-7";
+
+        _values.Update(counting);
+
+        Assert.Equal(Keys.All.Select(k => k.Key).Order(StringComparer.Ordinal), counting.Reads.Keys.Order(StringComparer.Ordinal));
+        Assert.All(counting.Reads, read => Assert.True(read.Value == 1, $"{read.Key} read {read.Value} times"));
+        Assert.Equal(["early_inter_progress_to_load", "levels_test_group", "rate_us_show_levels"], counting.DefaultReads.Order(StringComparer.Ordinal));
+    }
+
+    /// <summary>Counts the readings of each key; the dump of every value is no reading.</summary>
+    private sealed class CountingSource(ScriptedSource inner) : IRemoteConfigSource
+    {
+        public Dictionary<string, int> Reads { get; } = new(StringComparer.Ordinal);
+
+        public List<string> DefaultReads { get; } = [];
+
+        public FetchStatus LastFetchStatus => inner.LastFetchStatus;
+
+        public IReadOnlyDictionary<string, ConfigValue> AllValues => inner.AllValues;
+
+        public event Action<ConfigUpdate>? ConfigUpdated { add { } remove { } }
+
+        public Task SetConfigSettingsAsync(RemoteConfigSettings settings) => inner.SetConfigSettingsAsync(settings);
+
+        public Task SetDefaultsAsync(IReadOnlyDictionary<string, string> defaults) => inner.SetDefaultsAsync(defaults);
+
+        public Task<bool> FetchAndActivateAsync() => inner.FetchAndActivateAsync();
+
+        public Task<bool> ActivateAsync() => inner.ActivateAsync();
+
+        public ConfigValue GetValue(string key)
+        {
+            Reads[key] = Reads.GetValueOrDefault(key) + 1;
+            return inner.GetValue(key);
+        }
+
+        public ConfigValue GetDefaultValue(string key)
+        {
+            DefaultReads.Add(key);
+            return inner.GetDefaultValue(key);
+        }
     }
 
     [Fact]
@@ -145,39 +232,6 @@ public sealed class RemoteValuesTests
         Assert.Empty(log.WarningsAndErrors);
     }
 
-    [Theory]
-    [InlineData("""{ "levels": [10] }""", "is not a JSON list of level numbers")]
-    [InlineData("[10, \"x\"]", "is not a JSON list of level numbers")]
-    [InlineData("[10, -3]", "is outside its range")]
-    public void A_rate_us_list_of_the_wrong_shape_or_range_is_named_in_one_line_and_the_default_list_stays(string text, string reason)
-    {
-        using var log = new LogCapture();
-        _ = _source.SetDefaultsAsync(new Dictionary<string, string> { ["rate_us_show_levels"] = "[10, 25, 50]" });
-        _source.Values["rate_us_show_levels"] = text;
-
-        _values.Update(_source);
-
-        Assert.Equal([10, 25, 50], _values.GetRateUsConfig().ShowRateUsLevels!);
-        string line = Assert.Single(log.WarningsAndErrors);
-        Assert.Contains(reason, line, StringComparison.Ordinal);
-        Assert.DoesNotContain('\n', line);
-    }
-
-    [Theory]
-    [InlineData("""{ "Ranks": [] }""")]
-    [InlineData("""[ { "Ranks": [ { "Rewards": 1 """)]
-    [InlineData("7")]
-    public void A_ranks_table_that_is_not_a_json_list_of_leagues_is_logged_and_gives_no_leagues(string text)
-    {
-        using var log = new LogCapture();
-        _source.Values["ranks_config"] = text;
-
-        _values.Update(_source);
-
-        Assert.Empty(_values.GetRanksConfig());
-        Assert.Single(log.Errors);
-    }
-
     public static TheoryData<string?, int?, int?, bool> Filters => new()
     {
         { null, null, null, false },
@@ -189,7 +243,7 @@ public sealed class RemoteValuesTests
     };
 
     [Theory, MemberData(nameof(Filters))]
-    public void Range_filters_parse_and_only_a_non_empty_text_that_fails_is_reported(string? text, int? min, int? max, bool reported)
+    public void Range_filters_parse_and_only_a_non_empty_text_that_fails_is_named(string? text, int? min, int? max, bool reported)
     {
         using var log = new LogCapture();
         if (text is not null)
@@ -198,9 +252,7 @@ public sealed class RemoteValuesTests
         _values.Update(_source);
 
         Assert.Equal(new RangeFilter(min, max), _values.PremiumEarlyInters!.BidFloorLevels);
-        var reports = log.CrashReportsMade.Select(e => (e.GetType(), e.Message));
-        Assert.Equal(reported ? [(typeof(FormatException), $"Couldn't parse remote value as RangeFilter (\"early_inter_bid_floor_levels\":\"{text}\")")] : [],
-            reports);
+        Assert.Equal(reported ? 1 : 0, log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Warn).Count(m => m.Contains("early_inter_bid_floor_levels", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -239,16 +291,16 @@ public sealed class RemoteValuesTests
     [Theory]
     [InlineData(null, null, 0)]              // no text: T's default at once, nothing logged
     [InlineData("[4, 8]", new[] { 4, 8 }, 0)]
-    [InlineData("[4,", null, 1)]             // not JSON: logged, T's default
-    public void The_JSON_reader_gives_the_list_or_the_types_default(string? text, int[]? expected, int errors)
+    [InlineData("[4,", null, 1)]             // not JSON: named, T's default
+    public void The_JSON_reader_gives_the_list_or_the_types_default(string? text, int[]? expected, int warnings)
     {
         if (text is not null)
             _source.Values[Keys.RateUsShowLevels.RawValue] = text;
         using var log = new LogCapture();
 
-        var read = RemoteValues.GetValue(_source, Keys.RateUsShowLevels);
+        var read = _values.GetValue(_source, Keys.RateUsShowLevels);
 
         Assert.Equal(expected, read?.ToArray());
-        Assert.Equal(errors, log.Errors.Count());
+        Assert.Equal(warnings, log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Warn).Count());
     }
 }

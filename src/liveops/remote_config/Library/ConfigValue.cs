@@ -14,24 +14,28 @@ public readonly record struct ConfigValue(string StringValue, RemoteConfigLayer 
 
     public static ConfigValue Missing => new(string.Empty, RemoteConfigLayer.Fallback);
 
-    public long LongValue => StringValue.Length == 0 ? 0
-        : long.TryParse(StringValue, NumberStyles.Integer, CultureInfo.InvariantCulture, out long value) ? value
-        : throw new FormatException($"\"{StringValue}\" is not a whole number.");
+    public long LongValue => TryLong(out long value) ? value : throw new FormatException($"\"{StringValue}\" is not a whole number.");
 
-    public double DoubleValue => StringValue.Length == 0 ? 0
-        : double.TryParse(StringValue, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) ? value
-        : throw new FormatException($"\"{StringValue}\" is not a number.");
+    public double DoubleValue => TryDouble(out double value) ? value : throw new FormatException($"\"{StringValue}\" is not a number.");
 
-    public bool BooleanValue
+    public bool BooleanValue => TryBool(out bool value) ? value : throw new FormatException($"\"{StringValue}\" is not a bool.");
+
+    public bool TryLong(out long value)
     {
-        get
-        {
-            string text = StringValue.Trim();
-            if (TrueTexts.Any(t => t.Equals(text, StringComparison.OrdinalIgnoreCase)))
-                return true;
-            if (FalseTexts.Any(t => t.Equals(text, StringComparison.OrdinalIgnoreCase)))
-                return false;
-            throw new FormatException($"\"{StringValue}\" is not a bool.");
-        }
+        value = 0;
+        return StringValue.Length == 0 || long.TryParse(StringValue, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    }
+
+    public bool TryDouble(out double value)
+    {
+        value = 0;
+        return StringValue.Length == 0 || double.TryParse(StringValue, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+    }
+
+    public bool TryBool(out bool value)
+    {
+        string text = StringValue.Trim();
+        value = TrueTexts.Any(t => t.Equals(text, StringComparison.OrdinalIgnoreCase));
+        return value || FalseTexts.Any(t => t.Equals(text, StringComparison.OrdinalIgnoreCase));
     }
 }

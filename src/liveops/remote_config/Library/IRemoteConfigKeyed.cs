@@ -2,8 +2,4 @@ namespace Tessor.RemoteConfig;
 
 /// <summary>A remote key whose type says how its value is read.</summary>
 /// <typeparam name="T">What the value reads as.</typeparam>
-public interface IRemoteConfigKeyed<T>
-{
-    /// <summary>The key text.</summary>
-    string RawValue { get; }
-}
+public interface IRemoteConfigKeyed<T> : IRemoteConfigKey;

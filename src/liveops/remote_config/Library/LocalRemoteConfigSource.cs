@@ -75,14 +75,14 @@ public sealed class LocalRemoteConfigSource : IRemoteConfigSource, IDisposable
 
     public Task<bool> FetchAndActivateAsync()
     {
-        if (!TryReadOverride(out var values, out string? error))
+        if (!TryReadOverride(out var values, out string? error, out bool leftOut))
         {
             // A failed fetch is not logged by whoever awaits it: the source says why, once.
             DevLog.Error(LogCategory.RemoteConfig, error!);
             LastFetchStatus = FetchStatus.Failure;
             return Task.FromException<bool>(new IOException(error));
         }
-        if (_named && !_readStamp.Exists)
+        if (_named && !_readStamp.Exists && !leftOut)
             DevLog.Warn(LogCategory.RemoteConfig, $"The remote-config override {_overridePath} does not exist: the defaults stay until it is made.");
         LastFetchStatus = FetchStatus.Success;
         _pending = null;
@@ -140,7 +140,7 @@ public sealed class LocalRemoteConfigSource : IRemoteConfigSource, IDisposable
         _sinceCheck = 0;
         if (FileStamp.Of(_overridePath) == _readStamp)
             return;
-        if (TryReadOverride(out var values, out string? error))
+        if (TryReadOverride(out var values, out string? error, out _))
         {
             LastFetchStatus = FetchStatus.Success;
             _pending = values;
@@ -154,21 +154,25 @@ public sealed class LocalRemoteConfigSource : IRemoteConfigSource, IDisposable
         }
     }
 
-    // A missing file overrides nothing; a file that cannot be read keeps what is active and says why.
-    private bool TryReadOverride(out IReadOnlyDictionary<string, string> values, out string? error)
+    // A missing file overrides nothing; a file that cannot be read keeps what is active and says why. A folder or
+    // a pipe is no file at all: nothing will come of waiting for it, so it is named, left out, and overrides nothing.
+    private bool TryReadOverride(out IReadOnlyDictionary<string, string> values, out string? error, out bool leftOut)
     {
         _readStamp = FileStamp.Of(_overridePath);
         values = new Dictionary<string, string>();
         error = null;
-        if (Directory.Exists(_overridePath))
-        {
-            error = $"The remote-config override {_overridePath} is a folder, not a file, so it is left out.";
-            return false;
-        }
-        if (!_readStamp.Exists)
-            return true;
+        leftOut = false;
         try
         {
+            if (FileNodes.KindOf(_overridePath, followLinks: true) is (FileNodeKind.Directory or FileNodeKind.Other) and var kind)
+            {
+                string what = kind == FileNodeKind.Directory ? "a folder" : "a pipe, a device or a socket";
+                DevLog.Error(LogCategory.RemoteConfig, $"The remote-config override {_overridePath} is {what}, not a file, so it is left out.");
+                leftOut = true;
+                return true;
+            }
+            if (!_readStamp.Exists)
+                return true;
             var text = Encoding.UTF8.GetString(FileNodes.ReadBounded(_overridePath, MaxFileBytes));
             values = RemoteConfigFile.Parse(text.TrimStart('\uFEFF'), _overridePath);
             return true;

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using Tessor.Engine;
 
@@ -39,12 +41,21 @@ public static class RemoteConfigFile
                     JsonValueKind.False => "false",
                     JsonValueKind.Number => member.Value.GetRawText(),
                     // Compact, so a list reads on one line wherever it is logged.
-                    JsonValueKind.Array or JsonValueKind.Object => JsonSerializer.Serialize(member.Value),
+                    JsonValueKind.Array or JsonValueKind.Object => Compact(member.Value),
                     _ => throw new FormatException($"{fileName}: \"{member.Name}\" is null; give a number, a bool, a text or a list."),
                 };
             }
             return values;
         }
+    }
+
+    // Written by the element itself, as the serializer would write it, without a serializer to generate.
+    private static string Compact(JsonElement element)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+            element.WriteTo(writer);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     /// <summary>The shipped defaults at <paramref name="relativePath"/> under the assets folder.</summary>

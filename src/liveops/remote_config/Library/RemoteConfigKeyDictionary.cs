@@ -5,5 +5,7 @@ public readonly struct RemoteConfigKeyDictionary(string rawValue) : IRemoteConfi
 {
     public string RawValue { get; } = rawValue;
 
+    public RemoteKeyRange? Range => null;
+
     public override string ToString() => RawValue;
 }

@@ -5,5 +5,7 @@ public readonly struct RemoteConfigKeyList(string rawValue) : IRemoteConfigKeyed
 {
     public string RawValue { get; } = rawValue;
 
+    public RemoteKeyRange? Range => null;
+
     public override string ToString() => RawValue;
 }

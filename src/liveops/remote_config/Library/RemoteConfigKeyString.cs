@@ -5,5 +5,7 @@ public readonly struct RemoteConfigKeyString(string rawValue) : IRemoteConfigKey
 {
     public string RawValue { get; } = rawValue;
 
+    public RemoteKeyRange? Range => null;
+
     public override string ToString() => RawValue;
 }

@@ -92,7 +92,7 @@ public sealed class RemoteConfigService(IRemoteConfigSource source, FrameLoop lo
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(source.GetValue(key.RawValue).StringValue, RemoteConfigJson.Options);
+            return JsonSerializer.Deserialize(source.GetValue(key.RawValue).StringValue, key.TypeInfo);
         }
         catch (JsonException e)
         {
@@ -102,7 +102,7 @@ public sealed class RemoteConfigService(IRemoteConfigSource source, FrameLoop lo
     }
 
     private T? GetDefaultValue<T>(RemoteConfigKey<T> key) =>
-        JsonSerializer.Deserialize<T>(_defaults[key.RawValue], RemoteConfigJson.Options);
+        JsonSerializer.Deserialize(_defaults[key.RawValue], key.TypeInfo);
 
     private void OnRemoteConfigChanged()
     {

@@ -7,59 +7,69 @@ namespace Tessor.Services.Iam.RemoteConfig;
 /// <summary>The game's remote keys, in the order the snapshot reads them.</summary>
 public static class Keys
 {
-    public static readonly RemoteConfigKeyInt AdsInterstitialPassLevels = new("ads_interstitial_pass_levels");
+    // The bounds the number keys share. Constants, so they are in place before any key is made.
+    private const double Levels = 100_000;
+    private const double Groups = 99;
+    private const double Sessions = 1_000_000;
+    private const double Hour = 3_600;
+    private const double Day = 24 * Hour;
+    private const double Year = 365 * Day;
+    private const double Floor = 10_000;
+    private const double Multiplier = 100;
 
-    public static readonly RemoteConfigKeyFloat AdsMinimumIntervalBetweenInterReward = new("ads_minimum_interval_between_inter_reward");
+    public static readonly RemoteConfigKeyInt AdsInterstitialPassLevels = new("ads_interstitial_pass_levels", new(0, Levels));
 
-    public static readonly RemoteConfigKeyFloat AdsMinimumInterval = new("ads_minimum_interval");
+    public static readonly RemoteConfigKeyFloat AdsMinimumIntervalBetweenInterReward = new("ads_minimum_interval_between_inter_reward", new(0, Day));
+
+    public static readonly RemoteConfigKeyFloat AdsMinimumInterval = new("ads_minimum_interval", new(0, Day));
 
     public static readonly RemoteConfigKeyBool AdsActiveLevelExitPlacement = new("ads_active_level_exit_placement");
 
-    public static readonly RemoteConfigKeyInt AdsSkipAfterSessions = new("ads_skip_after_sessions");
+    public static readonly RemoteConfigKeyInt AdsSkipAfterSessions = new("ads_skip_after_sessions", new(0, Sessions));
 
-    public static readonly RemoteConfigKeyFloat AdsSkipAfterSecondsInApp = new("ads_skip_after_seconds_in_app");
+    public static readonly RemoteConfigKeyFloat AdsSkipAfterSecondsInApp = new("ads_skip_after_seconds_in_app", new(0, Year));
 
-    public static readonly RemoteConfigKeyFloat AdsSkipAfterSecondsInSession = new("ads_skip_after_seconds_in_session");
+    public static readonly RemoteConfigKeyFloat AdsSkipAfterSecondsInSession = new("ads_skip_after_seconds_in_session", new(0, Year));
 
     public static readonly RemoteConfigKeyDictionary RanksConfig = new("ranks_config");
 
-    public static readonly RemoteConfigKeyInt GameplayMaxMovesForUserLevel = new("gameplay_max_moves_for_user_level");
+    public static readonly RemoteConfigKeyInt GameplayMaxMovesForUserLevel = new("gameplay_max_moves_for_user_level", new(1, 10_000));
 
-    public static readonly RemoteConfigKeyInt GameplayProgressStartLevel = new("gameplay_progress_start_level");
+    public static readonly RemoteConfigKeyInt GameplayProgressStartLevel = new("gameplay_progress_start_level", new(0, Levels));
 
-    public static readonly RemoteConfigKeyInt LevelsTestGroup = new("levels_test_group");
+    public static readonly RemoteConfigKeyInt LevelsTestGroup = new("levels_test_group", new(0, Groups));
 
-    public static readonly RemoteConfigKeyInt RateUsStarsForShowSad = new("rate_us_stars_for_show_sad");
+    public static readonly RemoteConfigKeyInt RateUsStarsForShowSad = new("rate_us_stars_for_show_sad", new(0, 5));
 
-    public static readonly RemoteConfigKey<List<int>> RateUsShowLevels = new("rate_us_show_levels");
+    public static readonly RemoteConfigKey<List<int>> RateUsShowLevels = new("rate_us_show_levels", RemoteValuesJson.Default.ListInt32, new(1, Levels));
 
-    public static readonly RemoteConfigKeyInt IOSAdsLoadingStrategy = new("ios_ads_loading_strategy");
+    public static readonly RemoteConfigKeyInt IOSAdsLoadingStrategy = new("ios_ads_loading_strategy", new(0, 1));
 
-    public static readonly RemoteConfigKeyDouble InterstitialBaseBidFloor = new("interstitial_base_bid_floor");
+    public static readonly RemoteConfigKeyDouble InterstitialBaseBidFloor = new("interstitial_base_bid_floor", new(0, Floor));
 
-    public static readonly RemoteConfigKeyDouble RewardedBaseBidFloor = new("rewarded_base_bid_floor");
+    public static readonly RemoteConfigKeyDouble RewardedBaseBidFloor = new("rewarded_base_bid_floor", new(0, Floor));
 
-    public static readonly RemoteConfigKeyInt SpecialLevelsStartOffset = new("special_levels_start_offset");
+    public static readonly RemoteConfigKeyInt SpecialLevelsStartOffset = new("special_levels_start_offset", new(0, Levels));
 
-    public static readonly RemoteConfigKeyInt SpecialLevelsPeriod = new("special_levels_period");
+    public static readonly RemoteConfigKeyInt SpecialLevelsPeriod = new("special_levels_period", new(0, Levels));
 
     public static readonly RemoteConfigKeyBool MultiAdUnitsEnabled = new("multi_ad_units_enabled");
 
     public static readonly RemoteConfigKeyBool AdsLoadingAutoRetry = new("ads_loading_auto_retry");
 
-    public static readonly RemoteConfigKeyFloat AdsLoadingMinDelay = new("ads_loading_min_delay");
+    public static readonly RemoteConfigKeyFloat AdsLoadingMinDelay = new("ads_loading_min_delay", new(0, Hour));
 
-    public static readonly RemoteConfigKeyFloat AdsLoadingMaxDelay = new("ads_loading_max_delay");
+    public static readonly RemoteConfigKeyFloat AdsLoadingMaxDelay = new("ads_loading_max_delay", new(0, Hour));
 
     public static readonly RemoteConfigKeyBool AdsBackToBackEnabled = new("ads_b2b_enabled");
 
-    public static readonly RemoteConfigKeyInt AdsInterstitialMinProgressToLoad = new("ads_inter_min_progress_to_load");
+    public static readonly RemoteConfigKeyInt AdsInterstitialMinProgressToLoad = new("ads_inter_min_progress_to_load", new(0, Levels));
 
-    public static readonly RemoteConfigKeyInt AdsRewardedMinProgressToLoad = new("ads_rew_min_progress_to_load");
+    public static readonly RemoteConfigKeyInt AdsRewardedMinProgressToLoad = new("ads_rew_min_progress_to_load", new(0, Levels));
 
-    public static readonly RemoteConfigKeyInt BoostersAbTestGroup = new("boosters_ab_test_group");
+    public static readonly RemoteConfigKeyInt BoostersAbTestGroup = new("boosters_ab_test_group", new(0, Groups));
 
-    public static readonly RemoteConfigKeyInt AdsDoubleInterstitialLoadAfterLevel = new("ads_double_interstitial_load_after_level");
+    public static readonly RemoteConfigKeyInt AdsDoubleInterstitialLoadAfterLevel = new("ads_double_interstitial_load_after_level", new(0, Levels));
 
     public static readonly RemoteConfigKeyString AdsDoubleInterstitialLevelsFrequencies = new("ads_double_interstitial_levels_frequencies");
 
@@ -67,23 +77,23 @@ public static class Keys
 
     public static readonly RemoteConfigKeyBool EarlyInterEnabled = new("early_inter_enabled");
 
-    public static readonly RemoteConfigKey<RangeFilter> EarlyInterBidFloorLevels = new("early_inter_bid_floor_levels");
+    public static readonly RemoteConfigKey<RangeFilter> EarlyInterBidFloorLevels = new("early_inter_bid_floor_levels", RemoteValuesJson.Default.RangeFilter);
 
-    public static readonly RemoteConfigKeyDouble EarlyInterBidFloor = new("early_inter_bid_floor");
+    public static readonly RemoteConfigKeyDouble EarlyInterBidFloor = new("early_inter_bid_floor", new(0, Floor));
 
-    public static readonly RemoteConfigKey<RangeFilter> EarlyInterProgressToLoad = new("early_inter_progress_to_load");
+    public static readonly RemoteConfigKey<RangeFilter> EarlyInterProgressToLoad = new("early_inter_progress_to_load", RemoteValuesJson.Default.RangeFilter);
 
-    public static readonly RemoteConfigKey<RangeFilter> EarlyInterProgressToShow = new("early_inter_progress_to_show");
+    public static readonly RemoteConfigKey<RangeFilter> EarlyInterProgressToShow = new("early_inter_progress_to_show", RemoteValuesJson.Default.RangeFilter);
 
-    public static readonly RemoteConfigKey<RangeFilter> LateInterProgressToLoad = new("late_inter_progress_to_load");
+    public static readonly RemoteConfigKey<RangeFilter> LateInterProgressToLoad = new("late_inter_progress_to_load", RemoteValuesJson.Default.RangeFilter);
 
-    public static readonly RemoteConfigKey<RangeFilter> LateInterProgressToShow = new("late_inter_progress_to_show");
+    public static readonly RemoteConfigKey<RangeFilter> LateInterProgressToShow = new("late_inter_progress_to_show", RemoteValuesJson.Default.RangeFilter);
 
-    public static readonly RemoteConfigKeyDouble InterBidFloorMultiplier = new("inter_bid_floor_multiplier");
+    public static readonly RemoteConfigKeyDouble InterBidFloorMultiplier = new("inter_bid_floor_multiplier", new(0, Multiplier));
 
-    public static readonly RemoteConfigKeyDouble RewBidFloorMultiplier = new("rew_bid_floor_multiplier");
+    public static readonly RemoteConfigKeyDouble RewBidFloorMultiplier = new("rew_bid_floor_multiplier", new(0, Multiplier));
 
-    public static readonly RemoteConfigKeyInt TutorialAbTestGroup = new("tutorial_ab_test_group");
+    public static readonly RemoteConfigKeyInt TutorialAbTestGroup = new("tutorial_ab_test_group", new(0, Groups));
 
     public static readonly RemoteConfigKeyBool TapsInfoEnabled = new("taps_info_enabled");
 
@@ -95,14 +105,12 @@ public static class Keys
 
     public static readonly RemoteConfigKeyBool EarlyMovesOfferEnabled = new("early_moves_offer_enabled");
 
-    /// <summary>Every key in declaration order, with how its text is read.</summary>
+    /// <summary>Every key in declaration order, with how its text is read and the range of its numbers.</summary>
     public static IReadOnlyList<RemoteKeyInfo> All { get; } = typeof(Keys)
         .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(f => new RemoteKeyInfo(f.Name, RawValueOf(f.GetValue(null)), KindOf(f.FieldType)))
+        .Select(f => (Field: f, Key: (IRemoteConfigKey)f.GetValue(null)!))
+        .Select(k => new RemoteKeyInfo(k.Field.Name, k.Key.RawValue, KindOf(k.Field.FieldType), k.Key.Range))
         .ToArray();
-
-    // Every key type prints its key text, so no member is looked up by name (which trimming could remove).
-    private static string RawValueOf(object? key) => key!.ToString()!;
 
     private static RemoteKeyKind KindOf(Type type) =>
         type == typeof(RemoteConfigKeyInt) ? RemoteKeyKind.Int

@@ -17,7 +17,12 @@ public sealed class RemoteValues
 {
     private const int DebugLeagues = 7;
     private const int DebugRanksPerLeague = 5;
+    private const int ShownLength = 80;
     private static readonly string[] DoubleInterstitialPlacements = ["level_finish"];
+    private static readonly JsonDocumentOptions JsonText = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    // Declared as a dictionary key, but held as a JSON list of leagues: a dictionary reading would throw.
+    private static readonly RemoteConfigKey<List<RemoteLeagueConfig>> RanksTable = new(Keys.RanksConfig.RawValue, RemoteValuesJson.Default.ListRemoteLeagueConfig);
 
     private readonly IReadOnlyList<RemoteLeagueConfig> _debugLeagueConfig;
     private RemoteAdsConfig? _adsConfig;
@@ -25,7 +30,7 @@ public sealed class RemoteValues
     private RemoteRewardsConfig? _remoteRewardsConfig;
     private List<RemoteLeagueConfig>? _remoteRanksConfig;
     private RemoteSpecialLevelsConfig? _remoteSpecialLevelsConfig;
-    // Each value out of its range is named once a run, not at every update that still holds it.
+    // Each bad value is named once a run, not at every update that still holds it.
     private readonly HashSet<string> _named = new(StringComparer.Ordinal);
 
     public RemoteValues()
@@ -85,12 +90,12 @@ public sealed class RemoteValues
 
         var ads = new RemoteAdsConfig();
         _adsConfig = ads;
-        ads.InterstitialPassLevels = Int(source, Keys.AdsInterstitialPassLevels);
+        ads.InterstitialPassLevels = GetInt(source, Keys.AdsInterstitialPassLevels);
         ads.ActiveLevelExitPlacement = GetBool(source, Keys.AdsActiveLevelExitPlacement);
-        ads.DefaultMinimumDelay = Float(source, Keys.AdsMinimumInterval);
-        ads.DefaultRewardedMinimumDelay = Float(source, Keys.AdsMinimumIntervalBetweenInterReward);
-        ads.DefaultSkipConfig = new AdsConfig.SkipConfig(Int(source, Keys.AdsSkipAfterSessions),
-            Float(source, Keys.AdsSkipAfterSecondsInApp), Float(source, Keys.AdsSkipAfterSecondsInSession), 0);
+        ads.DefaultMinimumDelay = GetFloat(source, Keys.AdsMinimumInterval);
+        ads.DefaultRewardedMinimumDelay = GetFloat(source, Keys.AdsMinimumIntervalBetweenInterReward);
+        ads.DefaultSkipConfig = new AdsConfig.SkipConfig(GetInt(source, Keys.AdsSkipAfterSessions),
+            GetFloat(source, Keys.AdsSkipAfterSecondsInApp), GetFloat(source, Keys.AdsSkipAfterSecondsInSession), 0);
         ads.DoubleInterstitial = new AdsConfig.DoubleInterstitialConfig
         {
             Placements = [.. DoubleInterstitialPlacements],
@@ -98,53 +103,52 @@ public sealed class RemoteValues
         };
         ads.GameSpecificDoubleInterstitial = new GameSpecificDoubleInterstitialConfig
         {
-            StartLoadingAfterProgress = Int(source, Keys.AdsDoubleInterstitialLoadAfterLevel),
+            StartLoadingAfterProgress = GetInt(source, Keys.AdsDoubleInterstitialLoadAfterLevel),
             LevelsFrequencies = DoubleInterstitialLevelsFrequency.Create(GetString(source, Keys.AdsDoubleInterstitialLevelsFrequencies)),
         };
 
-        AdsLoadingStrategy = Int(source, Keys.IOSAdsLoadingStrategy) == 1 ? AdsLoadingStrategy.Sequential : AdsLoadingStrategy.Parallel;
-        InterstitialBaseBidFloor = Double(source, Keys.InterstitialBaseBidFloor);
-        RewardedBaseBidFloor = Double(source, Keys.RewardedBaseBidFloor);
+        AdsLoadingStrategy = GetInt(source, Keys.IOSAdsLoadingStrategy) == 1 ? AdsLoadingStrategy.Sequential : AdsLoadingStrategy.Parallel;
+        InterstitialBaseBidFloor = GetDouble(source, Keys.InterstitialBaseBidFloor);
+        RewardedBaseBidFloor = GetDouble(source, Keys.RewardedBaseBidFloor);
         MultiAdUnitsEnabled = GetBool(source, Keys.MultiAdUnitsEnabled);
         AdsLoadingAutoRetry = GetBool(source, Keys.AdsLoadingAutoRetry);
-        AdsLoadingMinDelay = Float(source, Keys.AdsLoadingMinDelay);
-        AdsLoadingMaxDelay = Float(source, Keys.AdsLoadingMaxDelay);
+        AdsLoadingMinDelay = GetFloat(source, Keys.AdsLoadingMinDelay);
+        AdsLoadingMaxDelay = GetFloat(source, Keys.AdsLoadingMaxDelay);
         AdsBackToBackEnabled = GetBool(source, Keys.AdsBackToBackEnabled);
-        MinProgressToLoadInterstitials = Int(source, Keys.AdsInterstitialMinProgressToLoad);
-        MinProgressToLoadRewardedAds = Int(source, Keys.AdsRewardedMinProgressToLoad);
+        MinProgressToLoadInterstitials = GetInt(source, Keys.AdsInterstitialMinProgressToLoad);
+        MinProgressToLoadRewardedAds = GetInt(source, Keys.AdsRewardedMinProgressToLoad);
 
-        // Declared as a dictionary key, but held as a JSON list of leagues: a dictionary reading would throw.
-        _remoteRanksConfig = Json(source, new RemoteConfigKey<List<RemoteLeagueConfig>>(Keys.RanksConfig.RawValue), "a JSON list of leagues");
+        _remoteRanksConfig = GetValue(source, RanksTable, "a JSON list of leagues");
 
         _remoteRateUsConfig = new RemoteRateUsConfig
         {
-            StarsForShowSad = Int(source, Keys.RateUsStarsForShowSad),
-            ShowRateUsLevels = Levels(source, Keys.RateUsShowLevels)?.ToArray(),
+            StarsForShowSad = GetInt(source, Keys.RateUsStarsForShowSad),
+            ShowRateUsLevels = GetValue(source, Keys.RateUsShowLevels, "a JSON list of level numbers")?.ToArray(),
         };
         _remoteRewardsConfig = new RemoteRewardsConfig();
 
-        MaxMovesForUserLevel = Int(source, Keys.GameplayMaxMovesForUserLevel);
-        ProgressStartLevel = Int(source, Keys.GameplayProgressStartLevel);
-        LevelsTestGroup = Int(source, Keys.LevelsTestGroup);
-        TutorialAbTestGroup = Int(source, Keys.TutorialAbTestGroup);
+        MaxMovesForUserLevel = GetInt(source, Keys.GameplayMaxMovesForUserLevel);
+        ProgressStartLevel = GetInt(source, Keys.GameplayProgressStartLevel);
+        LevelsTestGroup = GetInt(source, Keys.LevelsTestGroup);
+        TutorialAbTestGroup = GetInt(source, Keys.TutorialAbTestGroup);
         RefreshLevelCenterOfMass = GetBool(source, Keys.RefreshLevelCenterOfMass);
         _remoteSpecialLevelsConfig = new RemoteSpecialLevelsConfig
         {
-            StartOffset = Int(source, Keys.SpecialLevelsStartOffset),
-            Period = Int(source, Keys.SpecialLevelsPeriod),
+            StartOffset = GetInt(source, Keys.SpecialLevelsStartOffset),
+            Period = GetInt(source, Keys.SpecialLevelsPeriod),
         };
-        BoostersAbTestGroup = Int(source, Keys.BoostersAbTestGroup);
+        BoostersAbTestGroup = GetInt(source, Keys.BoostersAbTestGroup);
 
         PremiumEarlyInters = new PremiumEarlyIntersRemoteValues(
             GetBool(source, Keys.EarlyInterEnabled),
             GetRangeFilter(source, Keys.EarlyInterBidFloorLevels),
-            Double(source, Keys.EarlyInterBidFloor),
+            GetDouble(source, Keys.EarlyInterBidFloor),
             GetRangeFilter(source, Keys.EarlyInterProgressToLoad),
             GetRangeFilter(source, Keys.EarlyInterProgressToShow),
             GetRangeFilter(source, Keys.LateInterProgressToLoad),
             GetRangeFilter(source, Keys.LateInterProgressToShow));
-        InterBidFloorMultiplier = Double(source, Keys.InterBidFloorMultiplier);
-        RewBidFloorMultiplier = Double(source, Keys.RewBidFloorMultiplier);
+        InterBidFloorMultiplier = GetDouble(source, Keys.InterBidFloorMultiplier);
+        RewBidFloorMultiplier = GetDouble(source, Keys.RewBidFloorMultiplier);
         TapsInfoEnabled = GetBool(source, Keys.TapsInfoEnabled);
         LevelPassiveGuidanceEnabled = GetBool(source, Keys.LevelPassiveGuidanceEnabled);
         HardLevelsLabelingEnabled = GetBool(source, Keys.HardLevelsLabelingEnabled);
@@ -166,149 +170,154 @@ public sealed class RemoteValues
         _remoteSpecialLevelsConfig ??= new RemoteSpecialLevelsConfig();
     }
 
-    /// <summary>The key's value when it lies in the key's range, else (named once) its default's, else the range's fallback.</summary>
-    private int Int(IRemoteConfigSource source, RemoteConfigKeyInt key)
+    /// <summary>The value's low 32 bits when the key's range holds it; else, named once, its default's or the range's nearest end to 0.</summary>
+    public int GetInt(IRemoteConfigSource source, RemoteConfigKeyInt key)
     {
-        var value = source.GetValue(key.RawValue);
-        if (RemoteKeyRange.Of(key.RawValue) is not { } range || value.Layer == RemoteConfigLayer.Fallback ||
-            !long.TryParse(value.StringValue, NumberStyles.Integer, CultureInfo.InvariantCulture, out long read) || range.Holds(read))
-            return GetInt(source, key);
-        var fallback = source.GetDefaultValue(key.RawValue);
-        int kept = long.TryParse(fallback.StringValue, NumberStyles.Integer, CultureInfo.InvariantCulture, out long given) && range.Holds(given)
-            ? (int)given : (int)range.Fallback;
-        NameOutOfRange(key.RawValue, value.StringValue, range, kept.ToString(CultureInfo.InvariantCulture));
-        return kept;
-    }
-
-    private float Float(IRemoteConfigSource source, RemoteConfigKeyFloat key) =>
-        (float)Ranged(source, key.RawValue, () => GetFloat(source, key));
-
-    private double Double(IRemoteConfigSource source, RemoteConfigKeyDouble key) =>
-        Ranged(source, key.RawValue, () => GetDouble(source, key));
-
-    private double Ranged(IRemoteConfigSource source, string key, Func<double> read)
-    {
-        var value = source.GetValue(key);
-        if (RemoteKeyRange.Of(key) is not { } range || value.Layer == RemoteConfigLayer.Fallback ||
-            !double.TryParse(value.StringValue, NumberStyles.Float, CultureInfo.InvariantCulture, out double given) || range.Holds(given))
-            return read();
-        var fallback = source.GetDefaultValue(key);
-        double kept = double.TryParse(fallback.StringValue, NumberStyles.Float, CultureInfo.InvariantCulture, out double defaulted) && range.Holds(defaulted)
-            ? defaulted : range.Fallback;
-        NameOutOfRange(key, value.StringValue, range, kept.ToString(CultureInfo.InvariantCulture));
-        return kept;
-    }
-
-    /// <summary>The rate-us levels; a list with a level out of range keeps the default list, named once.</summary>
-    private List<int>? Levels(IRemoteConfigSource source, RemoteConfigKey<List<int>> key)
-    {
-        var levels = Json(source, key, "a JSON list of level numbers");
-        if (levels is null || RemoteKeyRange.Of(key.RawValue) is not { } range || levels.All(l => range.Holds(l)))
-            return levels;
-        var fallback = Parsed<List<int>>(source.GetDefaultValue(key.RawValue).StringValue);
-        var kept = fallback is not null && fallback.All(l => range.Holds(l)) ? fallback : null;
-        NameOutOfRange(key.RawValue, source.GetValue(key.RawValue).StringValue, range, kept is null ? "none" : JsonSerializer.Serialize(kept));
-        return kept;
-    }
-
-    /// <summary>The key's JSON read as <typeparamref name="T"/>; text of another shape is named in one line and the default's is read.</summary>
-    private T? Json<T>(IRemoteConfigSource source, RemoteConfigKey<T> key, string shape)
-    {
-        string? text = Read<string?>(source, key.RawValue, v => v.StringValue, null);
-        if (string.IsNullOrEmpty(text))
-            return default;
-        try
+        var range = key.Range ?? RemoteKeyRange.Any;
+        return Take(source, key.RawValue, (ConfigValue value, out int read, out string? problem) =>
         {
-            return JsonSerializer.Deserialize<T>(text, RemoteConfigJson.Options);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException)
+            bool whole = value.TryLong(out long number);
+            read = unchecked((int)number);
+            problem = !whole ? "is not a whole number" : range.Holds(number) ? null : $"is outside its range, {range}";
+            return problem is null;
+        }, 0, (int)range.Fallback, Invariant);
+    }
+
+    public bool GetBool(IRemoteConfigSource source, RemoteConfigKeyBool key) =>
+        Take(source, key.RawValue, (ConfigValue value, out bool read, out string? problem) =>
         {
-            if (_named.Add($"{key.RawValue}={text}"))
-                DevLog.Error(LogCategory.RemoteConfig, $"Remote-config key \"{key.RawValue}\" = {Short(text)} is not {shape} ({FirstSentence(e.Message)}): it keeps its default.");
-            return Parsed<T>(source.GetDefaultValue(key.RawValue).StringValue);
-        }
+            problem = value.TryBool(out read) ? null : "is not a bool";
+            return problem is null;
+        }, false, false, b => b ? "true" : "false");
+
+    public float GetFloat(IRemoteConfigSource source, RemoteConfigKeyFloat key) =>
+        (float)Number(source, key.RawValue, key.Range);
+
+    public double GetDouble(IRemoteConfigSource source, RemoteConfigKeyDouble key) =>
+        Number(source, key.RawValue, key.Range);
+
+    /// <summary>The text; empty when no layer holds the key. Every text is one, so nothing is refused.</summary>
+    public static string GetString(IRemoteConfigSource source, RemoteConfigKeyString key)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        return source.GetValue(key.RawValue).StringValue;
     }
 
-    private static T? Parsed<T>(string text)
-    {
-        if (string.IsNullOrEmpty(text))
-            return default;
-        try
+    /// <summary>An absent or empty text is unbounded without a word; a text that is no range is named once and the default's range kept.</summary>
+    public RangeFilter GetRangeFilter(IRemoteConfigSource source, RemoteConfigKey<RangeFilter> key) =>
+        Take(source, key.RawValue, (ConfigValue value, out RangeFilter read, out string? problem) =>
         {
-            return JsonSerializer.Deserialize<T>(text, RemoteConfigJson.Options);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException)
-        {
-            return default;
-        }
-    }
-
-    private void NameOutOfRange(string key, string text, RemoteKeyRange range, string kept)
-    {
-        if (_named.Add($"{key}={text}"))
-            DevLog.Warn(LogCategory.RemoteConfig, $"Remote-config key \"{key}\" = {Short(text)} is outside its range, {range}: it keeps {kept}.");
-    }
-
-    private static string Short(string text) => text.Length <= 80 ? text : text[..80] + "...";
-
-    private static string FirstSentence(string message)
-    {
-        int end = message.IndexOf(". ", StringComparison.Ordinal);
-        return end < 0 ? message.TrimEnd('.') : message[..end];
-    }
-
-    /// <summary>The value's low 32 bits; 0 when it is not a whole number.</summary>
-    public static int GetInt(IRemoteConfigSource source, RemoteConfigKeyInt key)
-    {
-        long value = Read(source, key.RawValue, v => v.LongValue, 0L);
-        if (value is < int.MinValue or > int.MaxValue)
-            DevLog.Warn(LogCategory.RemoteConfig, Invariant($"\"{key.RawValue}\" = {value} is beyond 32 bits: its low 32 bits are kept."));
-        return unchecked((int)value);
-    }
-
-    public static bool GetBool(IRemoteConfigSource source, RemoteConfigKeyBool key) =>
-        Read(source, key.RawValue, v => v.BooleanValue, false);
-
-    public static float GetFloat(IRemoteConfigSource source, RemoteConfigKeyFloat key) =>
-        Read(source, key.RawValue, v => (float)v.DoubleValue, 0f);
-
-    public static double GetDouble(IRemoteConfigSource source, RemoteConfigKeyDouble key) =>
-        Read(source, key.RawValue, v => v.DoubleValue, 0d);
-
-    /// <summary>The text; empty when no layer holds the key.</summary>
-    public static string? GetString(IRemoteConfigSource source, RemoteConfigKeyString key) =>
-        Read<string?>(source, key.RawValue, v => v.StringValue, null);
+            read = default;
+            problem = string.IsNullOrWhiteSpace(value.StringValue) || RangeFilter.TryParse(value.StringValue, out read)
+                ? null : "is not a range (\"3..7\", \"..9\" or \"any\")";
+            return problem is null;
+        }, default, default, filter => filter.ToString());
 
     /// <summary>
-    /// An absent or empty text is unbounded without a report; a text that does not parse is unbounded too, and is
-    /// reported to the crash reporter.
+    /// The text read as JSON through the key's generated reader, every number in it within the key's range; T's
+    /// default when there is no text. A text of another shape, or a number out of range, is named once and the
+    /// default's value kept (T's default when that does not read either).
     /// </summary>
-    public static RangeFilter GetRangeFilter(IRemoteConfigSource source, RemoteConfigKey<RangeFilter> key)
+    public T? GetValue<T>(IRemoteConfigSource source, RemoteConfigKey<T> key, string shape = "JSON its key reads")
     {
-        string? text = Read<string?>(source, key.RawValue, v => v.StringValue, null);
-        if (string.IsNullOrWhiteSpace(text))
-            return default;
-        if (RangeFilter.TryParse(text, out var filter))
-            return filter;
-        CrashReports.RecordNonFatal(new FormatException($"Couldn't parse remote value as RangeFilter (\"{key.RawValue}\":\"{text}\")"));
-        return default;
+        var range = key.Range;
+        var typeInfo = key.TypeInfo;
+        return Take(source, key.RawValue, (ConfigValue value, out T? read, out string? problem) =>
+        {
+            read = default;
+            problem = null;
+            if (value.StringValue.Length == 0)
+                return true;
+            try
+            {
+                using var document = JsonDocument.Parse(value.StringValue, JsonText);
+                if (range is { } bounds && OutOfRange(document.RootElement, bounds) is { } number)
+                    problem = $"holds {Invariant(number)}, outside its range, {bounds}";
+                else
+                    read = document.RootElement.Deserialize(typeInfo);
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+            {
+                problem = $"is not {shape}";
+            }
+            return problem is null;
+        }, default, default, kept => kept is null ? "none" : Shown(JsonSerializer.Serialize(kept, typeInfo)));
     }
 
-    /// <summary>The text read as JSON; T's default when there is no text, and (logged) when it is not valid.</summary>
-    public static T? GetValue<T>(IRemoteConfigSource source, RemoteConfigKey<T> key)
+    private double Number(IRemoteConfigSource source, string key, RemoteKeyRange? declared)
     {
-        string? text = Read<string?>(source, key.RawValue, v => v.StringValue, null);
-        if (string.IsNullOrEmpty(text))
-            return default;
-        try
+        var range = declared ?? RemoteKeyRange.Any;
+        return Take(source, key, (ConfigValue value, out double read, out string? problem) =>
         {
-            return JsonSerializer.Deserialize<T>(text, RemoteConfigJson.Options);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException)
+            problem = !value.TryDouble(out read) ? "is not a number" : range.Holds(read) ? null : $"is outside its range, {range}";
+            return problem is null;
+        }, 0d, range.Fallback, n => Invariant(n));
+    }
+
+    private delegate bool ValueParse<T>(ConfigValue value, out T read, out string? problem);
+
+    /// <summary>
+    /// The one road of every reading: the value in force parsed once. A key no layer holds gives the reader's
+    /// fallback; a value that does not read keeps the default's value (or, when that does not read either, the
+    /// refusal's fallback) and is named once a run, in one form, whatever was wrong with it.
+    /// </summary>
+    private T Take<T>(IRemoteConfigSource source, string key, ValueParse<T> parse, T missing, T refused, Func<T, string> show)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var value = source.GetValue(key);
+        if (value.Layer == RemoteConfigLayer.Fallback)
+            return missing;
+        if (parse(value, out T read, out string? problem))
+            return read;
+        T kept = value.Layer == RemoteConfigLayer.Override && source.GetDefaultValue(key) is { Layer: not RemoteConfigLayer.Fallback } given
+            && parse(given, out T defaulted, out _) ? defaulted : refused;
+        if (_named.Add($"{key}={value.StringValue}"))
+            DevLog.Warn(LogCategory.RemoteConfig, $"Remote-config key \"{key}\" = {Shown(value.StringValue)} {problem}: it keeps {show(kept)}.");
+        return kept;
+    }
+
+    private static double? OutOfRange(JsonElement element, RemoteKeyRange range)
+    {
+        switch (element.ValueKind)
         {
-            DevLog.LogException(LogCategory.RemoteConfig, e);
-            return default;
+            case JsonValueKind.Number:
+                double number = element.GetDouble();
+                return range.Holds(number) ? null : number;
+            case JsonValueKind.Array:
+                foreach (var item in element.EnumerateArray())
+                {
+                    if (OutOfRange(item, range) is { } outside)
+                        return outside;
+                }
+                return null;
+            case JsonValueKind.Object:
+                foreach (var member in element.EnumerateObject())
+                {
+                    if (OutOfRange(member.Value, range) is { } outside)
+                        return outside;
+                }
+                return null;
+            default:
+                return null;
         }
+    }
+
+    /// <summary>A value as a log line may hold it: quoted, control characters and quotes escaped, cut to a readable length.</summary>
+    private static string Shown(string text)
+    {
+        int length = text.Length <= ShownLength ? text.Length : char.IsHighSurrogate(text[ShownLength - 1]) ? ShownLength - 1 : ShownLength;
+        var shown = new StringBuilder(length + 16).Append('"');
+        foreach (char c in text.AsSpan(0, length))
+        {
+            if (c is '"' or '\\')
+                shown.Append('\\').Append(c);
+            else if (char.IsControl(c))
+                shown.Append(Invariant($"\\u{(int)c:x4}"));
+            else
+                shown.Append(c);
+        }
+        shown.Append('"');
+        return length == text.Length ? shown.ToString() : shown.Append(Invariant($"... ({text.Length} characters)")).ToString();
     }
 
     /// <summary>Logs every value in force, at Debug: it runs at each update, and the start-up gives its own summary.</summary>
@@ -321,17 +330,9 @@ public sealed class RemoteValues
         DevLog.Debug(LogCategory.RemoteConfig, text.ToString());
     }
 
-    private static T Read<T>(IRemoteConfigSource source, string key, Func<ConfigValue, T> convert, T fallback)
-    {
-        try
-        {
-            return convert(source.GetValue(key));
-        }
-        catch (Exception e) when (e is FormatException or OverflowException or InvalidOperationException)
-        {
-            return fallback;
-        }
-    }
-
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
+    private static string Invariant(int number) => number.ToString(CultureInfo.InvariantCulture);
+
+    private static string Invariant(double number) => number.ToString(CultureInfo.InvariantCulture);
 }

@@ -14,6 +14,15 @@ namespace Tessor.Models;
 public static partial class LevelAssetSerializer
 {
     private static readonly JsonSerializerOptions Options = CreateOptions();
+    private static readonly JsonTypeInfo<LevelsCollectionAsset> CollectionType = (JsonTypeInfo<LevelsCollectionAsset>)Options.GetTypeInfo(typeof(LevelsCollectionAsset));
+    private static readonly JsonTypeInfo<LevelData> LevelType = (JsonTypeInfo<LevelData>)Options.GetTypeInfo(typeof(LevelData));
+
+    // Generated at build: the levels are read at every start, and a native build has no reflection to fall back on.
+    // Which members the metadata holds is fixed here; how they are read and written is set once in CreateOptions.
+    [JsonSourceGenerationOptions(IncludeFields = true, IgnoreReadOnlyProperties = true)]
+    [JsonSerializable(typeof(LevelsCollectionAsset))]
+    [JsonSerializable(typeof(LevelData))]
+    private sealed partial class LevelJson : JsonSerializerContext;
 
     /// <summary>
     /// Largest level file or collection read, in bytes: a level at the cell bound takes a few megabytes, the shipped
@@ -58,7 +67,7 @@ public static partial class LevelAssetSerializer
         LevelsCollectionAsset? collection;
         try
         {
-            collection = JsonSerializer.Deserialize<LevelsCollectionAsset>(json, Options);
+            collection = JsonSerializer.Deserialize(json, CollectionType);
         }
         catch (JsonException e)
         {
@@ -91,7 +100,7 @@ public static partial class LevelAssetSerializer
         LevelData? level;
         try
         {
-            level = JsonSerializer.Deserialize<LevelData>(json, Options);
+            level = JsonSerializer.Deserialize(json, LevelType);
         }
         catch (JsonException e)
         {
@@ -110,9 +119,9 @@ public static partial class LevelAssetSerializer
             throw new LevelAssetException(file, null, null, $"{LevelDataValidator.TooLarge}: the text is more than {MaxFileBytes} characters");
     }
 
-    public static string WriteCollection(LevelsCollectionAsset collection) => JsonSerializer.Serialize(collection, Options);
+    public static string WriteCollection(LevelsCollectionAsset collection) => JsonSerializer.Serialize(collection, CollectionType);
 
-    public static string WriteLevel(LevelData level) => JsonSerializer.Serialize(level, Options);
+    public static string WriteLevel(LevelData level) => JsonSerializer.Serialize(level, LevelType);
 
     private static JsonSerializerOptions CreateOptions()
     {
@@ -126,7 +135,7 @@ public static partial class LevelAssetSerializer
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             RespectNullableAnnotations = true,
             AllowDuplicateProperties = false,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { OmitAbsentVolumes, RequireMoveBudget } },
+            TypeInfoResolver = LevelJson.Default.WithAddedModifier(OmitAbsentVolumes).WithAddedModifier(RequireMoveBudget),
         };
         foreach (var converter in LevelJsonConverters.All)
             result.Converters.Add(converter);

@@ -14,10 +14,14 @@ internal static class LevelJsonConverters
 {
     public static IEnumerable<JsonConverter> All =>
     [
-        new Vector3IntConverter(), new Vector3Converter(), new CellBoxConverter(), new CubeDataConverter(),
+        Vectors, new Vector3Converter(), new CellBoxConverter(), new CubeDataConverter(),
         new CubeSubareaDataConverter(), new CubeDirectionConverter(), new GeneratorVersionConverter(),
-        new VolumeConverterFactory(),
+        new VolumeConverter<CubeData>(new CubeDataConverter()), new VolumeConverter<CubeDirection>(new CubeDirectionConverter()),
+        new VolumeConverter<CubeSubareaData>(new CubeSubareaDataConverter()),
     ];
+
+    // The converters call their parts directly: asking the options for a converter could fall back on reflection.
+    private static readonly Vector3IntConverter Vectors = new();
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
@@ -123,7 +127,6 @@ internal static class LevelJsonConverters
         {
             Expect(ref reader, JsonTokenType.StartObject, "a box {\"Min\": [x, y, z], \"Size\": [x, y, z]}");
             Vector3Int? min = null, size = null;
-            var vectors = (JsonConverter<Vector3Int>)options.GetConverter(typeof(Vector3Int));
             while (true)
             {
                 Next(ref reader);
@@ -134,10 +137,10 @@ internal static class LevelJsonConverters
                 switch (name)
                 {
                     case "Min" when min is null:
-                        min = Prefixed("Min", ref reader, vectors, options);
+                        min = Prefixed("Min", ref reader, Vectors, options);
                         break;
                     case "Size" when size is null:
-                        size = Prefixed("Size", ref reader, vectors, options);
+                        size = Prefixed("Size", ref reader, Vectors, options);
                         break;
                     default:
                         throw new JsonException($"a box has only Min and Size, once each; found \"{name}\"");
@@ -219,17 +222,8 @@ internal static class LevelJsonConverters
             writer.WriteNumberValue((int)value);
     }
 
-    private sealed class VolumeConverterFactory : JsonConverterFactory
-    {
-        public override bool CanConvert(Type typeToConvert) =>
-            typeToConvert.IsGenericType && typeToConvert.GetGenericTypeDefinition() == typeof(Volume<>);
-
-        public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
-            (JsonConverter)Activator.CreateInstance(typeof(VolumeConverter<>).MakeGenericType(typeToConvert.GetGenericArguments()[0]))!;
-    }
-
     /// <summary>{"Size", "Offset", "Cells"}; null is an absent volume.</summary>
-    private sealed class VolumeConverter<T> : JsonConverter<Volume<T>>
+    private sealed class VolumeConverter<T>(JsonConverter<T> cellConverter) : JsonConverter<Volume<T>>
     {
         public override bool HandleNull => true;
 
@@ -238,8 +232,6 @@ internal static class LevelJsonConverters
             if (reader.TokenType == JsonTokenType.Null)
                 return default;
             Expect(ref reader, JsonTokenType.StartObject, "a volume {\"Size\", \"Offset\", \"Cells\"}");
-            var vectors = (JsonConverter<Vector3Int>)options.GetConverter(typeof(Vector3Int));
-            var cellConverter = (JsonConverter<T>)options.GetConverter(typeof(T));
             Vector3Int? size = null, offset = null;
             List<T>? cells = null;
             while (true)
@@ -252,13 +244,13 @@ internal static class LevelJsonConverters
                 switch (name)
                 {
                     case "Size" when size is null:
-                        size = Prefixed("Size", ref reader, vectors, options);
+                        size = Prefixed("Size", ref reader, Vectors, options);
                         // Before the cells are read: a level too large is refused without reading it all.
                         if (LevelDataValidator.CellCount(size.Value) is null)
                             throw new JsonException($"Size: {LevelDataValidator.TooLarge}: {size.Value} is more than {LevelDataValidator.MaxCells} cells");
                         break;
                     case "Offset" when offset is null:
-                        offset = Prefixed("Offset", ref reader, vectors, options);
+                        offset = Prefixed("Offset", ref reader, Vectors, options);
                         break;
                     case "Cells" when cells is null:
                         cells = ReadCells(ref reader, cellConverter, options);
@@ -300,13 +292,11 @@ internal static class LevelJsonConverters
                 writer.WriteNullValue();
                 return;
             }
-            var vectors = (JsonConverter<Vector3Int>)options.GetConverter(typeof(Vector3Int));
-            var cellConverter = (JsonConverter<T>)options.GetConverter(typeof(T));
             writer.WriteStartObject();
             writer.WritePropertyName("Size");
-            vectors.Write(writer, value.Size, options);
+            Vectors.Write(writer, value.Size, options);
             writer.WritePropertyName("Offset");
-            vectors.Write(writer, value.Offset, options);
+            Vectors.Write(writer, value.Offset, options);
             writer.WritePropertyName("Cells");
             writer.WriteStartArray();
             foreach (var cell in value.Cells)

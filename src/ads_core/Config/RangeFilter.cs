@@ -47,7 +47,21 @@ public struct RangeFilter : IEquatable<RangeFilter>
     /// </summary>
     public static bool TryParse(string? filterText, out RangeFilter filter)
     {
+        bool parsed = TryParse(filterText, out filter, out string? doubt);
+        if (doubt is not null)
+            AdsDebug.LogWarning($"Range filter \"{filterText}\" {doubt}.");
+        return parsed;
+    }
+
+    /// <summary>
+    /// Reads as <see cref="TryParse(string?, out RangeFilter)"/> does, and gives back what is doubtful in a range
+    /// it accepts instead of logging it, for a reader that names its values its own way.
+    /// </summary>
+    /// <param name="doubt">Why the range accepted is not what it seems to say; null when nothing is.</param>
+    public static bool TryParse(string? filterText, out RangeFilter filter, out string? doubt)
+    {
         filter = default;
+        doubt = null;
         if (filterText is null)
             return false;
         string rest = filterText.Trim(Padding);
@@ -56,10 +70,12 @@ public struct RangeFilter : IEquatable<RangeFilter>
         string[] parts = rest.Split(Separator);
         if (parts.Length != 2)
             return false;
-        int? min = ParseSide(parts[0], filterText);
-        int? max = ParseSide(parts[1], filterText);
+        var doubts = new List<string>();
+        int? min = ParseSide(parts[0], doubts);
+        int? max = ParseSide(parts[1], doubts);
         if (min > max)
-            AdsDebug.LogWarning($"Range filter \"{filterText}\" has its minimum above its maximum: it contains no value.");
+            doubts.Add("has its minimum above its maximum, so it contains no value");
+        doubt = doubts.Count == 0 ? null : string.Join("; ", doubts);
         filter = new RangeFilter(min, max);
         return true;
     }
@@ -112,12 +128,12 @@ public struct RangeFilter : IEquatable<RangeFilter>
         }
     }
 
-    private static int? ParseSide(string side, string filterText)
+    private static int? ParseSide(string side, List<string> doubts)
     {
         if (int.TryParse(side, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
             return value;
         if (!string.IsNullOrWhiteSpace(side))
-            AdsDebug.LogWarning($"Range filter \"{filterText}\" has a side that is not a number (\"{side.Trim()}\"): that side is left open.");
+            doubts.Add($"has a side that is not a number (\"{side.Trim()}\"), left open");
         return null;
     }
 }

@@ -34,4 +34,20 @@ public sealed class RemoteConfigDumpTests
         Assert.Contains("Remote-config key \"ads_minimum_interval\" = \"soon\" is not a number: it keeps 0.", warnings);
         Assert.Contains("Remote-config key \"early_inter_progress_to_load\" = \"3-7\" is not a range (\"3..7\", \"..9\" or \"any\"): it keeps (any).", warnings);
     }
+
+    [Fact]
+    public void An_override_value_with_control_characters_or_of_any_length_reaches_the_log_escaped_and_cut()
+    {
+        using var log = new LogCapture();
+        using var rig = new RemoteConfigRig();
+        rig.WriteOverride("{ \"ads_double_interstitial_levels_frequencies\": \"\\u001b[2J" + new string('1', 100_000) + "\" }");
+
+        rig.Start();
+
+        string shown = "\\u001b[2J" + new string('1', 76) + "... (100004 characters)";
+        Assert.Equal($"Remote configuration: 44 keys, 1 overridden (ads_double_interstitial_levels_frequencies = {shown})",
+            Assert.Single(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Info)));
+        Assert.All(log.LinesOf(LogCategory.RemoteConfig), line => Assert.True(line.Message.Length < 10_000 && !line.Message.Contains('\u001b'),
+            string.Concat(line.Message.Take(80))));
+    }
 }

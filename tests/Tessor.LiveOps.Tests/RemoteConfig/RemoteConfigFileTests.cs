@@ -19,6 +19,14 @@ public sealed class RemoteConfigFileTests
         }, values);
     }
 
+    [Fact]
+    public void A_list_keeps_the_compact_form_it_had_with_its_texts_escaped_as_before()
+    {
+        var values = RemoteConfigFile.Parse("""{ "names": [ "é", "a\"b", "<", 1.50, { "x" : null } ] }""", "test.json");
+
+        Assert.Equal("""["\u00E9","a\u0022b","\u003C",1.50,{"x":null}]""", values["names"]);
+    }
+
     [Theory]
     [InlineData("{ \"a\": 1", "test.json is not valid JSON")]
     [InlineData("[1, 2]", "test.json must hold one JSON object")]

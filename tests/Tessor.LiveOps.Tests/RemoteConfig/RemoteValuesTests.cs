@@ -133,6 +133,8 @@ public sealed class RemoteValuesTests
         { "ranks_config", "7", null, "is not a JSON list of leagues", "none" },
         { "early_inter_bid_floor_levels", "5-7", "3..7", "is not a range (\"3..7\", \"..9\" or \"any\")", "(3..7)" },
         { "early_inter_bid_floor_levels", "5-7", null, "is not a range (\"3..7\", \"..9\" or \"any\")", "(any)" },
+        { "early_inter_bid_floor_levels", "5..x", "3..7", "has a side that is not a number (\"x\"), left open", "(5..)" },
+        { "early_inter_bid_floor_levels", "9..3", "3..7", "has its minimum above its maximum, so it contains no value", "(9..3)" },
     };
 
     [Theory, MemberData(nameof(BadValues))]
@@ -151,6 +153,7 @@ public sealed class RemoteValuesTests
         string line = Assert.Single(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Warn), m => m.Contains($"\"{key}\"", StringComparison.Ordinal));
         Assert.Equal($"Remote-config key \"{key}\" = \"{shownText}\" {problem}: it keeps {kept}.", line);
         Assert.Empty(log.MessagesOf(LogCategory.RemoteConfig, LogLevel.Error));
+        Assert.Empty(log.MessagesOf(LogCategory.Ads, LogLevel.Warn));
         Assert.Empty(log.CrashReportsMade);
         string read = Readers[key](_values);
         Assert.Equal(key == "ranks_config" ? $"{(kept == "none" ? 0 : 1)} leagues" : kept, read);
@@ -238,7 +241,7 @@ public sealed class RemoteValuesTests
         { "", null, null, false },
         { "3..7", 3, 7, false },
         { "any", null, null, false },
-        { "5..x", 5, null, false },
+        { "5..x", 5, null, true },
         { "5-7", null, null, true },
     };
 

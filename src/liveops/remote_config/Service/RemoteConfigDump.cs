@@ -21,10 +21,10 @@ public static class RemoteConfigDump
         {
             var value = source.GetValue(key.Key);
             text.Append("\n\t").Append(key.Key).Append(" = ")
-                .Append(value.Layer == RemoteConfigLayer.Fallback ? "(reader's fallback)" : value.StringValue)
+                .Append(value.Layer == RemoteConfigLayer.Fallback ? "(reader's fallback)" : RemoteValueText.Plain(value.StringValue))
                 .Append(" [").Append(LayerName(value.Layer)).Append(']');
             if (value.Layer == RemoteConfigLayer.Override)
-                overridden.Add($"{key.Key} = {value.StringValue}");
+                overridden.Add($"{key.Key} = {RemoteValueText.Plain(value.StringValue)}");
             else if (value.Layer == RemoteConfigLayer.Fallback)
                 fallbacks++;
         }

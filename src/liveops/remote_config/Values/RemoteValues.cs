@@ -17,7 +17,6 @@ public sealed class RemoteValues
 {
     private const int DebugLeagues = 7;
     private const int DebugRanksPerLeague = 5;
-    private const int ShownLength = 80;
     private static readonly string[] DoubleInterstitialPlacements = ["level_finish"];
     private static readonly JsonDocumentOptions JsonText = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
@@ -208,9 +207,11 @@ public sealed class RemoteValues
         Take(source, key.RawValue, (ConfigValue value, out RangeFilter read, out string? problem) =>
         {
             read = default;
-            problem = string.IsNullOrWhiteSpace(value.StringValue) || RangeFilter.TryParse(value.StringValue, out read)
-                ? null : "is not a range (\"3..7\", \"..9\" or \"any\")";
-            return problem is null;
+            problem = null;
+            if (string.IsNullOrWhiteSpace(value.StringValue) || RangeFilter.TryParse(value.StringValue, out read, out problem))
+                return true;
+            problem = "is not a range (\"3..7\", \"..9\" or \"any\")";
+            return false;
         }, default, default, filter => filter.ToString());
 
     /// <summary>
@@ -241,7 +242,7 @@ public sealed class RemoteValues
                 problem = $"is not {shape}";
             }
             return problem is null;
-        }, default, default, kept => kept is null ? "none" : Shown(JsonSerializer.Serialize(kept, typeInfo)));
+        }, default, default, kept => kept is null ? "none" : RemoteValueText.Quoted(JsonSerializer.Serialize(kept, typeInfo)));
     }
 
     private double Number(IRemoteConfigSource source, string key, RemoteKeyRange? declared)
@@ -259,7 +260,7 @@ public sealed class RemoteValues
     /// <summary>
     /// The one road of every reading: the value in force parsed once. A key no layer holds gives the reader's
     /// fallback; a value that does not read keeps the default's value (or, when that does not read either, the
-    /// refusal's fallback) and is named once a run, in one form, whatever was wrong with it.
+    /// refusal's fallback). Either way a value with something wrong is named once a run, in one form, whatever it was.
     /// </summary>
     private T Take<T>(IRemoteConfigSource source, string key, ValueParse<T> parse, T missing, T refused, Func<T, string> show)
     {
@@ -268,12 +269,22 @@ public sealed class RemoteValues
         if (value.Layer == RemoteConfigLayer.Fallback)
             return missing;
         if (parse(value, out T read, out string? problem))
+        {
+            // Taken as it reads; what is doubtful in it (a range's side left open) is named all the same.
+            if (problem is not null)
+                Name(key, value.StringValue, problem, show(read));
             return read;
+        }
         T kept = value.Layer == RemoteConfigLayer.Override && source.GetDefaultValue(key) is { Layer: not RemoteConfigLayer.Fallback } given
             && parse(given, out T defaulted, out _) ? defaulted : refused;
-        if (_named.Add($"{key}={value.StringValue}"))
-            DevLog.Warn(LogCategory.RemoteConfig, $"Remote-config key \"{key}\" = {Shown(value.StringValue)} {problem}: it keeps {show(kept)}.");
+        Name(key, value.StringValue, problem!, show(kept));
         return kept;
+    }
+
+    private void Name(string key, string text, string problem, string kept)
+    {
+        if (_named.Add($"{key}={text}"))
+            DevLog.Warn(LogCategory.RemoteConfig, $"Remote-config key \"{key}\" = {RemoteValueText.Quoted(text)} {problem}: it keeps {kept}.");
     }
 
     private static double? OutOfRange(JsonElement element, RemoteKeyRange range)
@@ -302,31 +313,13 @@ public sealed class RemoteValues
         }
     }
 
-    /// <summary>A value as a log line may hold it: quoted, control characters and quotes escaped, cut to a readable length.</summary>
-    private static string Shown(string text)
-    {
-        int length = text.Length <= ShownLength ? text.Length : char.IsHighSurrogate(text[ShownLength - 1]) ? ShownLength - 1 : ShownLength;
-        var shown = new StringBuilder(length + 16).Append('"');
-        foreach (char c in text.AsSpan(0, length))
-        {
-            if (c is '"' or '\\')
-                shown.Append('\\').Append(c);
-            else if (char.IsControl(c))
-                shown.Append(Invariant($"\\u{(int)c:x4}"));
-            else
-                shown.Append(c);
-        }
-        shown.Append('"');
-        return length == text.Length ? shown.ToString() : shown.Append(Invariant($"... ({text.Length} characters)")).ToString();
-    }
-
     /// <summary>Logs every value in force, at Debug: it runs at each update, and the start-up gives its own summary.</summary>
     public static void LogRemoteConfigContent(IRemoteConfigSource source)
     {
         ArgumentNullException.ThrowIfNull(source);
         var text = new StringBuilder("Remote config content:\n");
         foreach (var (key, value) in source.AllValues)
-            text.Append('\t').Append(key).Append(": ").Append(value.StringValue).Append('\n');
+            text.Append('\t').Append(key).Append(": ").Append(RemoteValueText.Plain(value.StringValue)).Append('\n');
         DevLog.Debug(LogCategory.RemoteConfig, text.ToString());
     }
 

@@ -1,0 +1,41 @@
+using System.Globalization;
+using System.Text;
+
+namespace Tessor.Services.Iam.RemoteConfig;
+
+/// <summary>
+/// A remote value as a log line may hold it: no control character reaches a terminal, and a value of any length is
+/// cut to a readable one, saying how long it was.
+/// </summary>
+internal static class RemoteValueText
+{
+    private const int ShownLength = 80;
+
+    /// <summary>In quotes, with quotes and backslashes escaped too, for a line that goes on after the value.</summary>
+    public static string Quoted(string text) => Shown(text, quoted: true);
+
+    /// <summary>As it stands when it is short and printable, so an ordinary value reads as it was written.</summary>
+    public static string Plain(string text) => Shown(text, quoted: false);
+
+    private static string Shown(string text, bool quoted)
+    {
+        int length = text.Length <= ShownLength ? text.Length : char.IsHighSurrogate(text[ShownLength - 1]) ? ShownLength - 1 : ShownLength;
+        var shown = new StringBuilder(length + 24);
+        if (quoted)
+            shown.Append('"');
+        foreach (char c in text.AsSpan(0, length))
+        {
+            if (quoted && c is '"' or '\\')
+                shown.Append('\\').Append(c);
+            else if (char.IsControl(c))
+                shown.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            else
+                shown.Append(c);
+        }
+        if (quoted)
+            shown.Append('"');
+        if (length < text.Length)
+            shown.Append(CultureInfo.InvariantCulture, $"... ({text.Length} characters)");
+        return shown.ToString();
+    }
+}

@@ -47,6 +47,25 @@ public sealed class ToolCommandLineTests : IDisposable
         { ["--help"], 0, "" },
     };
 
+    [Theory]
+    [InlineData("\"Scale\": 1,", "\"Scale\": 2147483648,", "field Scale: must be above 0 and at most 10")]
+    [InlineData("\"MaxMoves\": 10,", "\"MaxMoves\": 0,", "field MaxMoves: the level's move budget (the sum over its stages) is 0")]
+    [InlineData("\"RemovedBlocksCountToDestroy\": 2,", "\"RemovedBlocksCountToDestroy\": 6,",
+        "field TemporaryWalls[0].RemovedBlocksCountToDestroy: needs 6 removed blocks but the stage has only 5")]
+    public void Verify_refuses_a_level_that_reads_but_cannot_be_played_naming_the_file_and_the_field(string from, string to, string message)
+    {
+        string text = File.ReadAllText(Fixture("walled.json"));
+        Assert.Contains(from, text);
+        string path = Path.Combine(_folder, "unplayable.json");
+        File.WriteAllText(path, text.Replace(from, to, StringComparison.Ordinal));
+
+        var result = Run("verify", "--level", path);
+
+        Assert.Equal((ToolCommandLine.UsageError, ""), (result.Code, result.Output));
+        Assert.StartsWith($"verify: {path}: level \"walled\": {message}", result.Error);
+        Assert.DoesNotContain("   at ", result.Error);
+    }
+
     [Theory, MemberData(nameof(Lines))]
     public void Usage_mistakes_and_unusable_input_exit_2_apart_from_the_verdicts(string[] args, int code, string message)
     {

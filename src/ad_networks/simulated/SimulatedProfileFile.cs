@@ -13,6 +13,8 @@ public static partial class SimulatedProfileFile
     private static readonly System.Text.Json.JsonSerializerOptions Options = SettingsFileReader.CreateOptions(SimulatedProfileJson.Default);
 
     // Generated at build, so reading the file at start costs no reflection over its types.
+    // Enumerations by name, through the generated converter of each one (no converter made at run time).
+    [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(SimulatedNetworkProfile))]
     private sealed partial class SimulatedProfileJson : System.Text.Json.Serialization.JsonSerializerContext;
 

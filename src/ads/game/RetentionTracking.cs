@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Tessor.Ads.Tools;
 using Tessor.Engine;
 
@@ -8,7 +9,7 @@ namespace Tessor.Ads;
 /// Counts the distinct days on which the app was started, in the preference store. Nothing in the game calls it:
 /// the retention day the controller works with is fed in by the game.
 /// </summary>
-public sealed class RetentionTracking(PreferenceStore preferences)
+public sealed partial class RetentionTracking(PreferenceStore preferences)
 {
     public const string RetentionPrefsKey = "retention_user_data";
 
@@ -30,7 +31,7 @@ public sealed class RetentionTracking(PreferenceStore preferences)
         string text = _preferences.GetString(RetentionPrefsKey);
         try
         {
-            return JsonSerializer.Deserialize<RetentionUserData>(text);
+            return JsonSerializer.Deserialize(text, RetentionJson.Default.RetentionUserData);
         }
         catch (JsonException)
         {
@@ -57,10 +58,13 @@ public sealed class RetentionTracking(PreferenceStore preferences)
     public void SaveRetentionData(RetentionUserData? data)
     {
         if (data is { } record)
-            _preferences.SetString(RetentionPrefsKey, JsonSerializer.Serialize(record));
+            _preferences.SetString(RetentionPrefsKey, JsonSerializer.Serialize(record, RetentionJson.Default.RetentionUserData));
         else
             _preferences.DeleteKey(RetentionPrefsKey);
     }
+
+    [JsonSerializable(typeof(RetentionUserData))]
+    private sealed partial class RetentionJson : JsonSerializerContext;
 
     /// <param name="RetentionDay">Later days with a start after the first recorded one; 0 on the first day.</param>
     /// <param name="LastLaunch">The start that last changed the record.</param>

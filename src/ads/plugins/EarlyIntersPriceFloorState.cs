@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Tessor.Ads.Providers;
 using Tessor.Ads.Tools;
 using Tessor.Engine;
@@ -11,7 +12,7 @@ namespace Tessor.Ads;
 /// The early units' discounts, kept in the preference store by unit id across app starts; the base floors are not
 /// saved, they come from the stages at every enable.
 /// </summary>
-public sealed class EarlyIntersPriceFloorState : EarlyInterstitialsPriceFloorController.IUnitStates
+public sealed partial class EarlyIntersPriceFloorState : EarlyInterstitialsPriceFloorController.IUnitStates
 {
     public const string SavingKey = "early_inters_price_floor_state";
 
@@ -85,14 +86,14 @@ public sealed class EarlyIntersPriceFloorState : EarlyInterstitialsPriceFloorCon
     private void SaveData()
     {
         var data = _unitStates.Select(s => new SavedUnit(s.Unit.AdUnitId, s.State.Multiplier)).ToArray();
-        _preferences.SetString(SavingKey, JsonSerializer.Serialize(data));
+        _preferences.SetString(SavingKey, JsonSerializer.Serialize(data, SavedJson.Default.SavedUnitArray));
     }
 
     private static SavedUnit[] Read(string text)
     {
         try
         {
-            var entries = JsonSerializer.Deserialize<SavedUnit[]>(text);
+            var entries = JsonSerializer.Deserialize(text, SavedJson.Default.SavedUnitArray);
             if (entries is not null && entries.All(e => e is not null && e.AdUnitId is not null && double.IsFinite(e.Multiplier)))
                 return entries;
         }
@@ -104,6 +105,9 @@ public sealed class EarlyIntersPriceFloorState : EarlyInterstitialsPriceFloorCon
     }
 
     private int IndexOf(IAdUnit unit) => _unitStates.FindIndex(s => ReferenceEquals(s.Unit, unit));
+
+    [JsonSerializable(typeof(SavedUnit[]))]
+    private sealed partial class SavedJson : JsonSerializerContext;
 
     private sealed record SavedUnit(string AdUnitId, double Multiplier);
 }

@@ -1,16 +1,22 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tessor.Infrastructure.RemoteSaves;
 
 /// <summary>
 /// Text forms of remote values: strings as they are, numbers and bools in the invariant culture, dates as
-/// round-trip ISO 8601, anything else as JSON (public fields included). The reader never takes a type name from
-/// the data: what a value becomes is decided by the caller's T alone.
+/// round-trip ISO 8601, anything else as JSON through the generated metadata of <paramref name="records"/> (which
+/// includes the records' public fields). The reader never takes a type name from the data: what a value becomes is
+/// decided by the caller's T alone.
 /// </summary>
-public sealed class JsonSerializer : ISerializer
+public sealed class JsonSerializer(IJsonTypeInfoResolver records) : ISerializer
 {
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    private readonly JsonSerializerOptions _options = new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = records ?? throw new ArgumentNullException(nameof(records)),
+    };
 
     public string Serialize(object? value) => value switch
     {
@@ -20,7 +26,7 @@ public sealed class JsonSerializer : ISerializer
         bool flag => flag ? bool.TrueString : bool.FalseString,
         DateTime date => date.ToString("O", CultureInfo.InvariantCulture),
         null => "null",
-        _ => System.Text.Json.JsonSerializer.Serialize(value, value.GetType(), Options),
+        _ => System.Text.Json.JsonSerializer.Serialize(value, _options.GetTypeInfo(value.GetType())),
     };
 
     public T? Deserialize<T>(string? value)
@@ -32,7 +38,7 @@ public sealed class JsonSerializer : ISerializer
             : typeof(T) == typeof(float) ? float.Parse(value, NumberStyles.Float, CultureInfo.InvariantCulture)
             : typeof(T) == typeof(bool) ? bool.Parse(value)
             : typeof(T) == typeof(DateTime) ? DateTime.Parse(value, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind)
-            : System.Text.Json.JsonSerializer.Deserialize<T>(value, Options);
+            : System.Text.Json.JsonSerializer.Deserialize(value, (JsonTypeInfo<T>)_options.GetTypeInfo(typeof(T)));
         return (T?)result;
     }
 }

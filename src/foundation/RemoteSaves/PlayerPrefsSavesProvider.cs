@@ -1,9 +1,10 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Tessor.Infrastructure.RemoteSaves;
 
 /// <summary>Keeps the export table in the preference store as one compact JSON object of strings.</summary>
-public sealed class PlayerPrefsSavesProvider(IPreferences preferences) : ILocalSaveProvider
+public sealed partial class PlayerPrefsSavesProvider(IPreferences preferences) : ILocalSaveProvider
 {
     public const string RemoteSavableDataKey = "RemoteSavable";
 
@@ -19,7 +20,7 @@ public sealed class PlayerPrefsSavesProvider(IPreferences preferences) : ILocalS
         string json;
         try
         {
-            json = System.Text.Json.JsonSerializer.Serialize(data);
+            json = System.Text.Json.JsonSerializer.Serialize(data, TableJson.Default.IReadOnlyDictionaryStringString);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
@@ -29,13 +30,17 @@ public sealed class PlayerPrefsSavesProvider(IPreferences preferences) : ILocalS
         _preferences.SetString(RemoteSavableDataKey, json);
     }
 
+    [JsonSerializable(typeof(IReadOnlyDictionary<string, string>))]
+    [JsonSerializable(typeof(Dictionary<string, string>))]
+    private sealed partial class TableJson : JsonSerializerContext;
+
     /// <summary>The stored table; an unreadable one is logged, kept aside and read as empty.</summary>
     public Dictionary<string, string> Load()
     {
         string text = _preferences.HasKey(RemoteSavableDataKey) ? _preferences.GetString(RemoteSavableDataKey, "{}") : "{}";
         try
         {
-            return System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(text) ?? [];
+            return System.Text.Json.JsonSerializer.Deserialize(text, TableJson.Default.DictionaryStringString) ?? [];
         }
         catch (JsonException e)
         {

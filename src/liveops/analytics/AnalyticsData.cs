@@ -74,6 +74,8 @@ public sealed partial record AnalyticsData
     private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(AnalyticsDataJson.Default);
 
     // Generated at build, so reading the file at start costs no reflection over its types.
+    // Enumerations by name, through the generated converter of each one (no converter made at run time).
+    [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(AnalyticsData))]
     private sealed partial class AnalyticsDataJson : System.Text.Json.Serialization.JsonSerializerContext;
 

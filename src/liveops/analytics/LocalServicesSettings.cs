@@ -25,9 +25,11 @@ public sealed partial record LocalServicesSettings
     /// <summary>What the notification permission request answers.</summary>
     public ProviderPermissionStatus PushPermission { get; set; } = ProviderPermissionStatus.Allowed;
 
-    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(LocalServicesJson.Default, new JsonStringEnumConverter());
+    private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(LocalServicesJson.Default);
 
     // Generated at build, so reading the file at start costs no reflection over its types.
+    // Enumerations by name, through the generated converter of each one (no converter made at run time).
+    [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(LocalServicesSettings))]
     private sealed partial class LocalServicesJson : System.Text.Json.Serialization.JsonSerializerContext;
 

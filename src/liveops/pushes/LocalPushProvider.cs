@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Tessor.Engine;
 using Tessor.Infrastructure;
 
@@ -10,14 +11,14 @@ namespace Tessor.Services.Pushes;
 /// data folder; at the next start one whose fire time has passed counts as the notification that opened the game.
 /// The permission request answers at once with what the settings say.
 /// </summary>
-public sealed class LocalPushProvider : IPushProvider
+public sealed partial class LocalPushProvider : IPushProvider
 {
     public const string FileName = "pushes.json";
 
     /// <summary>Far more than the few notifications a game schedules; a larger file is not theirs.</summary>
     public const long MaxFileBytes = 1024 * 1024;
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, WriteIndented = true };
+    private static readonly JsonTypeInfo<List<Scheduled>> Options = ScheduledJson.Default.ListScheduled;
 
     private readonly string _path;
     private readonly TimeProvider _clock;
@@ -137,6 +138,11 @@ public sealed class LocalPushProvider : IPushProvider
             DevLog.Warn(PushLog.Category, $"Scheduled notifications cannot be kept in {_path}: {e.Message}");
         }
     }
+
+    // Generated at build, so the file is read without reflection; indented, with the records' fields.
+    [JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = true)]
+    [JsonSerializable(typeof(List<Scheduled>))]
+    private sealed partial class ScheduledJson : JsonSerializerContext;
 
     private sealed class Scheduled
     {

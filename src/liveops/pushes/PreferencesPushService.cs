@@ -1,9 +1,10 @@
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 
 namespace Tessor.Services.Pushes;
 
 /// <summary>The push service that keeps its pending list and platform-id counter in the player's saves.</summary>
-public sealed class PreferencesPushService(IPushProvider pushProvider, FrameLoop loop, ISaveService saveService) : PushServiceBase(pushProvider, loop)
+public sealed partial class PreferencesPushService(IPushProvider pushProvider, FrameLoop loop, ISaveService saveService) : PushServiceBase(pushProvider, loop)
 {
     public const string PendingPushesKey = "tessor.pushes.pending";
     public const string NextIdKey = "tessor.pushes.next_id";
@@ -14,7 +15,7 @@ public sealed class PreferencesPushService(IPushProvider pushProvider, FrameLoop
 
     public override void LoadPendingPushes()
     {
-        var stored = _saveService.LoadJson<List<StoredPush>>(PendingPushesKey) ?? [];
+        var stored = _saveService.LoadJson(PendingPushesKey, PendingJson.Default.ListStoredPush) ?? [];
         PendingPushesList = [.. stored.Where(s => s.Title is not null && s.Body is not null).Select(s =>
             new PendingPushData(s.PlatformId, new PushNotification(s.Id, s.Title!, s.Body!, s.FireTime,
                 new PushIconData(s.LargeIcon ?? "", s.SmallIcon ?? "", s.BigPicture ?? ""))))];
@@ -31,7 +32,7 @@ public sealed class PreferencesPushService(IPushProvider pushProvider, FrameLoop
             LargeIcon = p.Push.IconData.AndroidLargeIcon,
             SmallIcon = p.Push.IconData.AndroidSmallIcon,
             BigPicture = p.Push.IconData.IosBigPictureFileName,
-        }).ToList());
+        }).ToList(), PendingJson.Default.ListStoredPush);
 
     protected override int NextPlatformId()
     {
@@ -40,6 +41,10 @@ public sealed class PreferencesPushService(IPushProvider pushProvider, FrameLoop
         _saveService.Save(NextIdKey, id == int.MaxValue ? 1 : id + 1);
         return id;
     }
+
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(List<StoredPush>))]
+    private sealed partial class PendingJson : JsonSerializerContext;
 
     private sealed class StoredPush
     {

@@ -89,6 +89,8 @@ public static partial class LevelAssetSerializer
                 if (LevelDataValidator.Validate(data, requireArrows) is { } problem)
                     throw new LevelAssetException(file, $"level {i} (\"{Printable(data.LevelId)}\"), stage {s}", problem.Field, problem.Message);
             }
+            if (requireArrows && LevelDataValidator.CheckMoveBudget(stages.Select(stage => stage.Data.MaxMoves)) is { } budget)
+                throw new LevelAssetException(file, $"level {i} (\"{Printable(stages[0].Data.LevelId)}\")", budget.Field, budget.Message);
         }
         return collection;
     }
@@ -108,7 +110,7 @@ public static partial class LevelAssetSerializer
         }
         if (level is null)
             throw new LevelAssetException(file, null, null, "the file holds no level");
-        if (LevelDataValidator.Validate(level, requireArrows) is { } problem)
+        if ((LevelDataValidator.Validate(level, requireArrows) ?? (requireArrows ? LevelDataValidator.CheckMoveBudget([level.MaxMoves]) : null)) is { } problem)
             throw new LevelAssetException(file, $"level \"{Printable(level.LevelId)}\"", problem.Field, problem.Message);
         return level;
     }

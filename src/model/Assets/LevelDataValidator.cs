@@ -14,6 +14,12 @@ public static class LevelDataValidator
     /// <summary>Most elements other than empty cells a level may have (32³); the shipped levels have at most 1000.</summary>
     public const int MaxBlocks = 32 * 32 * 32;
 
+    /// <summary>
+    /// Largest starting scale of a figure: beyond it the figure fills the view many times over and cannot be seen
+    /// whole; the shipped levels use at most 1.
+    /// </summary>
+    public const float MaxScale = 10f;
+
     /// <summary>The start of every refusal of a level beyond <see cref="MaxCells"/> or <see cref="MaxBlocks"/>.</summary>
     public const string TooLarge = "level too large";
 
@@ -29,7 +35,8 @@ public static class LevelDataValidator
 
     /// <summary>
     /// The first problem of the level, or null. Without <paramref name="requireArrows"/> blocks may lack arrows, as
-    /// in a level shape that the generator has still to fill.
+    /// in a level shape that the generator has still to fill; such a shape is not played, so neither are its walls
+    /// held to the blocks it has (the generator may still merge them).
     /// </summary>
     public static LevelDataProblem? Validate(LevelData level, bool requireArrows = true)
     {
@@ -61,7 +68,7 @@ public static class LevelDataValidator
             return cellProblem;
         if (CheckMerges(level, requireArrows) is { } mergeProblem)
             return mergeProblem;
-        if (CheckTemporaryWalls(level) is { } wallProblem)
+        if (CheckTemporaryWalls(level, requireArrows) is { } wallProblem)
             return wallProblem;
         if (CheckSubareaSettings(level) is { } settingsProblem)
             return settingsProblem;
@@ -74,8 +81,8 @@ public static class LevelDataValidator
         foreach (var (field, value) in new[] { ("Scale", level.Scale), ("ReviveOfferMultiplier", level.ReviveOfferMultiplier), ("Difficulty", level.Difficulty) })
             if (!float.IsFinite(value))
                 return new(field, "is not a finite number");
-        if (!(level.Scale > 0f))
-            return new("Scale", $"must be above 0, not {level.Scale.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        if (!(level.Scale > 0f) || level.Scale > MaxScale)
+            return new("Scale", $"must be above 0 and at most {MaxScale}, not {level.Scale.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         if (!float.IsFinite(level.Rotation.X) || !float.IsFinite(level.Rotation.Y) || !float.IsFinite(level.Rotation.Z))
             return new("Rotation", "is not finite");
         return null;
@@ -145,11 +152,27 @@ public static class LevelDataValidator
     private static bool FitsIn(CellBox box, Vector3Int size) =>
         (long)box.Min.X + box.Size.X <= size.X && (long)box.Min.Y + box.Size.Y <= size.Y && (long)box.Min.Z + box.Size.Z <= size.Z;
 
-    private static LevelDataProblem? CheckTemporaryWalls(LevelData level)
+    /// <summary>
+    /// The problem of a level's move budget, the sum over its stages, or null. A budget of 0 ends the level before
+    /// its first tap; one beyond 32 bits would wrap in play. A negative sum is unlimited.
+    /// </summary>
+    public static LevelDataProblem? CheckMoveBudget(IEnumerable<int> stageBudgets)
+    {
+        ArgumentNullException.ThrowIfNull(stageBudgets);
+        long sum = stageBudgets.Sum(b => (long)b);
+        if (sum == 0)
+            return new("MaxMoves", "the level's move budget (the sum over its stages) is 0: not a single tap could be made");
+        if (sum is > int.MaxValue or < int.MinValue)
+            return new("MaxMoves", $"the level's move budget (the sum over its stages) is {sum}, beyond 32 bits");
+        return null;
+    }
+
+    private static LevelDataProblem? CheckTemporaryWalls(LevelData level, bool forPlay)
     {
         if (level.TemporaryWalls is null)
             return null;
         HashSet<int>? elementIds = null;
+        int? blocks = null;
         for (int w = 0; w < level.TemporaryWalls.Count; w++)
         {
             var wall = level.TemporaryWalls[w];
@@ -171,6 +194,11 @@ public static class LevelDataValidator
                 if (!elementIds.Contains(level.Cubes.PositionToIndex(p)))
                     return new(field, $"{p} holds no element: the cell is empty or inside a merged block");
             }
+            // The wall counts down once per block that leaves play; asking for more than there are, it never breaks.
+            blocks ??= forPlay ? level.GetTotalCubes() : null;
+            if (blocks is { } count && wall.RemovedBlocksCountToDestroy > count)
+                return new($"TemporaryWalls[{w}].RemovedBlocksCountToDestroy",
+                    $"needs {wall.RemovedBlocksCountToDestroy} removed blocks but the stage has only {count}: the wall could never break");
         }
         return null;
     }

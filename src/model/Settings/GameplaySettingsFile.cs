@@ -16,6 +16,8 @@ public static partial class GameplaySettingsFile
     private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(GameplaySettingsJson.Default);
 
     // Generated at build, so reading the file at start costs no reflection over its types.
+    // Enumerations by name, through the generated converter of each one (no converter made at run time).
+    [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(GameSettingsStorageSO))]
     private sealed partial class GameplaySettingsJson : System.Text.Json.Serialization.JsonSerializerContext;
 
@@ -30,7 +32,7 @@ public static partial class GameplaySettingsFile
     public static GameSettingsStorageSO Parse(string json, string file) =>
         Checked(SettingsFileReader.Parse<GameSettingsStorageSO>(json, file, Options), file);
 
-    public static string Write(GameSettingsStorageSO settings) => JsonSerializer.Serialize(settings, Options);
+    public static string Write(GameSettingsStorageSO settings) => JsonSerializer.Serialize(settings, SettingsFileReader.TypeInfo<GameSettingsStorageSO>(Options));
 
     private static GameSettingsStorageSO Checked(GameSettingsStorageSO settings, string file)
     {

@@ -15,7 +15,8 @@ public static class SettingsFileReader
 {
     /// <summary>
     /// The options every settings file shares, over the file's generated <paramref name="types"/> (no reflection at
-    /// start), with the file's own converters added.
+    /// start), with the file's own converters added. Enumerations are read by name: the file's context says so with
+    /// UseStringEnumConverter.
     /// </summary>
     public static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver types, params JsonConverter[] converters)
     {
@@ -33,9 +34,15 @@ public static class SettingsFileReader
             options.Converters.Add(converter);
         foreach (var converter in SettingsJsonConverters.All)
             options.Converters.Add(converter);
-        options.Converters.Add(new JsonStringEnumConverter());
         options.MakeReadOnly();
         return options;
+    }
+
+    /// <summary>The generated metadata of <typeparamref name="T"/> under the file's options.</summary>
+    public static JsonTypeInfo<T> TypeInfo<T>(JsonSerializerOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
     }
 
     /// <summary>The settings in the shipped file <paramref name="assetPath"/>; a file that cannot be read fails naming it.</summary>
@@ -78,7 +85,7 @@ public static class SettingsFileReader
             SettingsRanges.Check(document.RootElement, options.GetTypeInfo(typeof(T)), file);
             try
             {
-                return document.RootElement.Deserialize<T>(options) ?? throw new SettingsFileException(file, null, "must hold one JSON object");
+                return document.RootElement.Deserialize(TypeInfo<T>(options)) ?? throw new SettingsFileException(file, null, "must hold one JSON object");
             }
             catch (JsonException e)
             {

@@ -23,6 +23,8 @@ public sealed partial record HapticsLibrary
     private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(HapticsLibraryJson.Default);
 
     // Generated at build, so reading the file at start costs no reflection over its types.
+    // Enumerations by name, through the generated converter of each one (no converter made at run time).
+    [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(HapticsLibrary))]
     private sealed partial class HapticsLibraryJson : System.Text.Json.Serialization.JsonSerializerContext;
 

@@ -30,6 +30,8 @@ public sealed partial record SoundLibrary
     private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(SoundLibraryJson.Default);
 
     // Generated at build, so reading the file at start costs no reflection over its types.
+    // Enumerations by name, through the generated converter of each one (no converter made at run time).
+    [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(SoundLibrary))]
     private sealed partial class SoundLibraryJson : System.Text.Json.Serialization.JsonSerializerContext;
 

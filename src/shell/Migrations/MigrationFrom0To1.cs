@@ -15,7 +15,7 @@ public sealed class MigrationFrom0To1(ISaveService saveService) : IMigration
 
     public void Migrate()
     {
-        if (saveService.LoadJson<GamePersistenceState>(Key) is not { } old)
+        if (saveService.LoadJson(Key, ShellJsonContext.Default.GamePersistenceStateV1) is not { } old)
             return;
         var progress = old.GameProgressState
             ?? throw new InvalidDataException($"The saved game under {Key} has no GameProgressState.");
@@ -29,7 +29,7 @@ public sealed class MigrationFrom0To1(ISaveService saveService) : IMigration
             BoostersUsed = progress.BoostersUsed,
             LeftCubeIds = cubeIds,
         });
-        saveService.SaveJson(Key, migrated);
+        saveService.SaveJson(Key, migrated, ShellJsonContext.Default.GamePersistenceStateV1);
     }
 
     public void ResetData() => saveService.RemoveKey(Key);

@@ -15,7 +15,7 @@ public sealed class GamePersistence(ISaveService saveService, GameSettingsStorag
     public void Load(GameModel model)
     {
         string key = SaveKeys.GetGameStateKey(model.LevelCategory);
-        var record = saveService.LoadJson<GamePersistenceState>(key);
+        var record = saveService.LoadJson(key, ShellJsonContext.Default.GamePersistenceState);
         if (record is null && saveService.HasKey(key))
         {
             // Its text is in the log already; keeping it would only log it again at every start.
@@ -34,7 +34,7 @@ public sealed class GamePersistence(ISaveService saveService, GameSettingsStorag
         if (SavedGameRecord.IsWorthKeeping(model))
         {
             string key = SaveKeys.GetGameStateKey(model.LevelCategory);
-            if (saveService.SaveJson(key, SavedGameRecord.Of(model)))
+            if (saveService.SaveJson(key, SavedGameRecord.Of(model), ShellJsonContext.Default.GamePersistenceState))
                 DevLog.Info(ShellLogCategory.Save, key + " saved");
             else
                 DevLog.Warn(ShellLogCategory.Save, key + " not saved to disk (see above); it is kept for this run only");
@@ -45,7 +45,7 @@ public sealed class GamePersistence(ISaveService saveService, GameSettingsStorag
             StarsUses = boosters.RocketUses,
             LampUses = boosters.LampUses,
             MagnetUses = boosters.MagnetUses,
-        });
+        }, ShellJsonContext.Default.BoostersPersistedState);
     }
 
     public void Remove(LevelCategory category) => saveService.RemoveKey(SaveKeys.GetGameStateKey(category));
@@ -56,7 +56,7 @@ public sealed class GamePersistence(ISaveService saveService, GameSettingsStorag
 
     private void LoadBoosters(GameModel model)
     {
-        var stored = saveService.LoadJson<BoostersPersistedState>(SaveKeys.BOOSTERS_KEY);
+        var stored = saveService.LoadJson(SaveKeys.BOOSTERS_KEY, ShellJsonContext.Default.BoostersPersistedState);
         model.Boosters.Fill(Uses(stored?.StarsUses), Uses(stored?.LampUses), Uses(stored?.MagnetUses));
     }
 

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization.Metadata;
+
 namespace Tessor.Services;
 
 /// <summary>The one typed door to the preference store: every key the game keeps goes through here.</summary>
@@ -18,11 +20,13 @@ public interface ISaveService
     void Save(string key, bool value);
 
     /// <summary>Writes the record as compact JSON; a record that cannot be written is logged and the key keeps its old value.</summary>
+    /// <param name="type">The record's generated metadata, from its assembly's JSON context.</param>
     /// <returns>Whether the record reached the disk.</returns>
-    bool SaveJson<T>(string key, T value);
+    bool SaveJson<T>(string key, T value, JsonTypeInfo<T> type);
 
     /// <summary>The record under the key, or the type's default when the key is missing, empty or unreadable.</summary>
-    T? LoadJson<T>(string key);
+    /// <param name="type">The record's generated metadata, from its assembly's JSON context.</param>
+    T? LoadJson<T>(string key, JsonTypeInfo<T> type);
 
     bool LoadBool(string key, bool defaultValue);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Tessor.Engine;
 using Tessor.Infrastructure;
 
@@ -31,12 +32,12 @@ public sealed class PreferenceStoreSaveService(PreferenceStore store) : ISaveSer
 
     public void Save(string key, bool value) => Save(key, value ? 1 : 0);
 
-    public bool SaveJson<T>(string key, T value)
+    public bool SaveJson<T>(string key, T value, JsonTypeInfo<T> type)
     {
         string text;
         try
         {
-            text = JsonSerializer.Serialize(value, SaveJsonOptions.Options);
+            text = JsonSerializer.Serialize(value, SaveJsonOptions.For(type));
         }
         catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
         {
@@ -46,14 +47,14 @@ public sealed class PreferenceStoreSaveService(PreferenceStore store) : ISaveSer
         return Save(key, text);
     }
 
-    public T? LoadJson<T>(string key)
+    public T? LoadJson<T>(string key, JsonTypeInfo<T> type)
     {
         string text = store.GetString(key, string.Empty);
         if (text.Length == 0)
             return default;
         try
         {
-            return JsonSerializer.Deserialize<T>(text, SaveJsonOptions.Options);
+            return JsonSerializer.Deserialize(text, SaveJsonOptions.For(type));
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {

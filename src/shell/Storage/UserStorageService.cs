@@ -13,7 +13,7 @@ public sealed class UserStorageService : IUserStorageService, IDisposable
     {
         _saveService = saveService;
         _userStorageSO = userStorageSO;
-        if (saveService.LoadJson<UserStorageSaveModel>(SaveKeys.USER_STORAGE_KEY) is { } record)
+        if (saveService.LoadJson(SaveKeys.USER_STORAGE_KEY, ShellJsonContext.Default.UserStorageSaveModel) is { } record)
             _userStorageModel.Load(record);
         _userStorageModel.OnAnyPropertyChanged += Save;
         _userStorageModel.StartTracking();
@@ -94,5 +94,5 @@ public sealed class UserStorageService : IUserStorageService, IDisposable
             throw new ArgumentOutOfRangeException(nameof(items), items, "Only hint boosters can be lent out.");
     }
 
-    private void Save() => _saveService.SaveJson(SaveKeys.USER_STORAGE_KEY, _userStorageModel.SaveModel);
+    private void Save() => _saveService.SaveJson(SaveKeys.USER_STORAGE_KEY, _userStorageModel.SaveModel, ShellJsonContext.Default.UserStorageSaveModel);
 }

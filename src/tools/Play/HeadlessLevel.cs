@@ -32,7 +32,11 @@ public static class HeadlessLevel
     public static GameModel Load(LevelData level, string name, bool unlimitedMoves = false)
     {
         ArgumentNullException.ThrowIfNull(level);
-        return FromJson(LevelAssetSerializer.WriteLevel(level), name, unlimitedMoves, settingsFile: null);
+        // A stage being generated has no budget yet; with unlimited moves it needs none.
+        var played = unlimitedMoves ? level.Clone() : level;
+        if (unlimitedMoves)
+            played.MaxMoves = -1;
+        return FromJson(LevelAssetSerializer.WriteLevel(played), name, unlimitedMoves, settingsFile: null);
     }
 
     private static GameModel FromJson(string json, string name, bool unlimitedMoves, string? settingsFile)

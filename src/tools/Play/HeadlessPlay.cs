@@ -1,12 +1,16 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Tessor.Models;
 
 namespace Tessor.Tools;
 
 /// <summary>Plays a level headless through the same tap road as the screen.</summary>
-public static class HeadlessPlay
+public static partial class HeadlessPlay
 {
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
+    // Generated at build; the reports are one compact line each.
+    [JsonSerializable(typeof(PlayReport))]
+    [JsonSerializable(typeof(VerifyReport))]
+    private sealed partial class ReportJson : JsonSerializerContext;
 
     public static PlayReport Play(string levelFile, IReadOnlyList<int> taps)
     {
@@ -67,5 +71,7 @@ public static class HeadlessPlay
             ?? model.State.CurrentModels.FirstOrDefault(c => c.Type == CubeType.ExplosiveBlock && !c.RemovedFromPlay);
     }
 
-    public static string ToJson<T>(T report) => JsonSerializer.Serialize(report, Json);
+    public static string ToJson(PlayReport report) => JsonSerializer.Serialize(report, ReportJson.Default.PlayReport);
+
+    public static string ToJson(VerifyReport report) => JsonSerializer.Serialize(report, ReportJson.Default.VerifyReport);
 }

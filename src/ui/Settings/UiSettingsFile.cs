@@ -14,6 +14,8 @@ public static partial class UiSettingsFile
 
     // Generated at build, so reading the file at start costs no reflection over its types; the animations' nested
     // settings share one name and are told apart here.
+    // Enumerations by name, through the generated converter of each one (no converter made at run time).
+    [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(UiSettings))]
     [System.Text.Json.Serialization.JsonSerializable(typeof(ButtonAccentEffect.Settings), TypeInfoPropertyName = "ButtonAccentEffectSettings")]
     [System.Text.Json.Serialization.JsonSerializable(typeof(AppearByAlpha.Settings), TypeInfoPropertyName = "AppearByAlphaSettings")]

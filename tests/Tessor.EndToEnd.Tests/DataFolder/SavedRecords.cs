@@ -61,8 +61,8 @@ internal static class SavedRecords
         var storage = new UserStorageService(saves, new UserStorageSO());
         storage.IncreaseItem(StorageItems.HintBooster, 4);
         storage.Dispose();
-        saves.SaveJson(SaveKeys.GetGameStateKey(LevelCategory.Regular), SavedGame);
-        saves.SaveJson(SaveKeys.BOOSTERS_KEY, new BoostersPersistedState { StarsUses = 2, LampUses = null, MagnetUses = 0 });
+        saves.SaveJson(SaveKeys.GetGameStateKey(LevelCategory.Regular), SavedGame, ShellJsonContext.Default.GamePersistenceState);
+        saves.SaveJson(SaveKeys.BOOSTERS_KEY, new BoostersPersistedState { StarsUses = 2, LampUses = null, MagnetUses = 0 }, ShellJsonContext.Default.BoostersPersistedState);
         new AnalyticsPersistence(saves).SaveStatsSnapshot(Snapshot);
 
         var loop = new FrameLoop();

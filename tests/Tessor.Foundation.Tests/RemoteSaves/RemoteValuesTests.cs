@@ -1,12 +1,17 @@
+using System.Text.Json.Serialization;
 using Tessor.Infrastructure;
 using Tessor.Infrastructure.RemoteSaves;
 
 namespace Tessor.Foundation.Tests.RemoteSaves;
 
 [Collection(StaticState.Name)]
-public sealed class RemoteValuesTests
+public sealed partial class RemoteValuesTests
 {
-    private readonly Infrastructure.RemoteSaves.JsonSerializer _serializer = new();
+    private readonly Infrastructure.RemoteSaves.JsonSerializer _serializer = new(WalletJson.Default);
+
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(Wallet))]
+    private sealed partial class WalletJson : JsonSerializerContext;
 
     public sealed class Wallet
     {

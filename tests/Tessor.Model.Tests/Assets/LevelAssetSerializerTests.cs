@@ -165,6 +165,49 @@ public class LevelAssetSerializerTests
         Assert.StartsWith($"{File}: level 1", error.Message);
     }
 
+    // Levels that read well but could not be played: each is refused in a collection and as a bare level file.
+    private static readonly Dictionary<string, Action<LevelData>> Unplayable = new()
+    {
+        ["scale of 2^31"] = l => l.Scale = 2147483648f,
+        ["no moves at all"] = l => l.MaxMoves = 0,
+        ["wall past the blocks"] = l => l.TemporaryWalls![0].RemovedBlocksCountToDestroy = 2,
+    };
+
+    [Theory]
+    [InlineData("scale of 2^31", "level 1 (\"L003\"), stage 1", "Scale", "must be above 0 and at most 10, not 2.1474836E+09")]
+    [InlineData("no moves at all", "level 1 (\"L002\")", "MaxMoves", "the level's move budget (the sum over its stages) is 0")]
+    [InlineData("wall past the blocks", "level 1 (\"L003\"), stage 1", "TemporaryWalls[0].RemovedBlocksCountToDestroy",
+        "needs 2 removed blocks but the stage has only 1: the wall could never break")]
+    public void A_level_that_reads_but_cannot_be_played_is_refused_by_name(string fault, string level, string field, string problem)
+    {
+        var stages = new[] { LevelFiles.FullStage("L002"), LevelFiles.FullStage("L003") };
+        Unplayable[fault](stages[1]);
+        // The budget is the level's: one stage without moves is fine while another has some.
+        if (fault == "no moves at all")
+        {
+            Assert.Equal(1, LevelAssetSerializer.ReadCollection(LevelAssetSerializer.WriteCollection(LevelFiles.Collection(stages)), File).Count);
+            stages[0].MaxMoves = 0;
+        }
+
+        var inCollection = Assert.Throws<LevelAssetException>(() => LevelAssetSerializer.ReadCollection(
+            LevelAssetSerializer.WriteCollection(LevelFiles.Collection([LevelFiles.FullStage("L001")], stages)), File));
+        var alone = Assert.Throws<LevelAssetException>(() => LevelAssetSerializer.ReadLevel(LevelAssetSerializer.WriteLevel(stages[1]), "alone.json"));
+
+        Assert.Equal((File, level, field), (inCollection.File, inCollection.Level, inCollection.Field));
+        Assert.StartsWith(problem, inCollection.Problem);
+        Assert.Equal(("alone.json", "level \"L003\"", field), (alone.File, alone.Level, alone.Field));
+        Assert.StartsWith(problem, alone.Problem);
+    }
+
+    [Fact]
+    public void A_shape_still_to_be_generated_needs_neither_moves_nor_blocks_for_its_walls()
+    {
+        var shape = LevelFiles.FullStage();
+        shape.MaxMoves = 0;
+        shape.TemporaryWalls![0].RemovedBlocksCountToDestroy = 5;
+        Assert.Equal(0, LevelAssetSerializer.ReadLevel(LevelAssetSerializer.WriteLevel(shape), "shape.json", requireArrows: false).MaxMoves);
+    }
+
     [Theory]
     [InlineData("""{"Levels":[{"Stages":[]}]}""", "level 0", "Stages")]
     [InlineData("""{"Levels":[{"Stages":[{}]}]}""", null, null)]

@@ -37,7 +37,7 @@ internal static class LevelFiles
                 Positions = [new Vector3Int(0, 1, 0)],
                 ConditionBannerArea = new CellBox(new Vector3Int(0, 1, 0), new Vector3Int(1, 1, 1)),
                 BannerRotation = new Vector3(0, 90, 0),
-                RemovedBlocksCountToDestroy = 2,
+                RemovedBlocksCountToDestroy = 1,
                 RequieredLookingAtWallBlocksCount = 1,
             },
         ];

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text.Json.Serialization;
 using Tessor.Engine;
 using Tessor.Models;
 using Tessor.Services;
@@ -7,7 +8,7 @@ using Tessor.Shell.Tests.Fakes;
 
 namespace Tessor.Shell.Tests.Saves;
 
-public sealed class PreferenceStoreSaveServiceTests : IDisposable
+public sealed partial class PreferenceStoreSaveServiceTests : IDisposable
 {
     public sealed class Sample
     {
@@ -16,6 +17,19 @@ public sealed class PreferenceStoreSaveServiceTests : IDisposable
         public int? Optional;
         public int[] Ids = [];
     }
+
+    public sealed class Unwritable
+    {
+        public float Value = float.NaN;
+    }
+
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(Sample))]
+    [JsonSerializable(typeof(Unwritable))]
+    [JsonSerializable(typeof(GemsPersistenceState))]
+    private sealed partial class RecordsJson : JsonSerializerContext;
+
+    private static RecordsJson Records => RecordsJson.Default;
 
     private readonly TempPreferences _temp = new();
 
@@ -93,10 +107,10 @@ public sealed class PreferenceStoreSaveServiceTests : IDisposable
     [Fact]
     public void A_record_round_trips_through_compact_json_of_its_fields()
     {
-        _saves.SaveJson("rec", new Sample { Count = 3, Name = "a", Ids = [1, 2] });
+        _saves.SaveJson("rec", new Sample { Count = 3, Name = "a", Ids = [1, 2] }, Records.Sample);
 
         Assert.Equal("""{"Count":3,"Name":"a","Optional":null,"Ids":[1,2]}""", Store.GetString("rec"));
-        var read = _saves.LoadJson<Sample>("rec");
+        var read = _saves.LoadJson("rec", Records.Sample);
         Assert.NotNull(read);
         Assert.Equal((3, "a", (int?)null), (read.Count, read.Name, read.Optional));
         Assert.Equal([1, 2], read.Ids);
@@ -107,7 +121,7 @@ public sealed class PreferenceStoreSaveServiceTests : IDisposable
     {
         Store.SetString("rec", """{"Name":"old","Retired":5}""");
 
-        var read = _saves.LoadJson<Sample>("rec");
+        var read = _saves.LoadJson("rec", Records.Sample);
 
         Assert.NotNull(read);
         Assert.Equal(("old", 0, (int?)null), (read.Name, read.Count, read.Optional));
@@ -125,7 +139,7 @@ public sealed class PreferenceStoreSaveServiceTests : IDisposable
         if (stored is not null)
             Store.SetString("rec", stored);
 
-        Assert.Null(_saves.LoadJson<Sample>("rec"));
+        Assert.Null(_saves.LoadJson("rec", Records.Sample));
         if (logged)
             Assert.Contains(log.Errors, m => m.StartsWith("Load Json key: rec error", StringComparison.Ordinal) && m.Contains(stored!, StringComparison.Ordinal));
         else
@@ -138,7 +152,7 @@ public sealed class PreferenceStoreSaveServiceTests : IDisposable
         using var log = new LogCapture();
         Store.SetString("rec", "old");
 
-        _saves.SaveJson("rec", new { Value = float.NaN });
+        _saves.SaveJson("rec", new Unwritable(), Records.Unwritable);
 
         Assert.Equal("old", Store.GetString("rec"));
         Assert.Contains(log.Errors, m => m.StartsWith("Save Json key: rec error", StringComparison.Ordinal));
@@ -162,10 +176,10 @@ public sealed class PreferenceStoreSaveServiceTests : IDisposable
     [Fact]
     public void A_model_record_is_stored_as_its_fields_without_computed_properties()
     {
-        _saves.SaveJson("gem", new GemsPersistenceState(4, 2, new Vector3(1.5f, -2f, 0.25f)));
+        _saves.SaveJson("gem", new GemsPersistenceState(4, 2, new Vector3(1.5f, -2f, 0.25f)), Records.GemsPersistenceState);
 
         Assert.Equal("""{"Id":4,"Amount":2,"PositionX":1.5,"PositionY":-2,"PositionZ":0.25}""", Store.GetString("gem"));
-        Assert.Equal(new Vector3(1.5f, -2f, 0.25f), _saves.LoadJson<GemsPersistenceState>("gem").Position);
+        Assert.Equal(new Vector3(1.5f, -2f, 0.25f), _saves.LoadJson("gem", Records.GemsPersistenceState).Position);
     }
 
     [Fact]
@@ -179,7 +193,7 @@ public sealed class PreferenceStoreSaveServiceTests : IDisposable
         {
             _saves.Save("kept", 2);
             _saves.Save("new", "text");
-            _saves.SaveJson("rec", new Sample { Count = 1 });
+            _saves.SaveJson("rec", new Sample { Count = 1 }, Records.Sample);
             _saves.RemoveKey("kept");
 
             Assert.Equal((1, false), (_saves.LoadInt("kept", 0), _saves.HasKey("new")));

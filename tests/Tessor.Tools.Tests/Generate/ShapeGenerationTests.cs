@@ -13,7 +13,7 @@ public sealed class ShapeGenerationTests : IDisposable
     private static LevelData Shape()
     {
         var size = new Vector3Int(6, 5, 4);
-        var level = new LevelData { LevelId = "shape", Size = size, Seed = 17, Cubes = new Volume<CubeData>(size, Vector3Int.Zero) };
+        var level = new LevelData { LevelId = "shape", Size = size, Seed = 17, MaxMoves = 60, Cubes = new Volume<CubeData>(size, Vector3Int.Zero) };
         level.Cubes.Fill(new CubeData(CubeType.Block, CubeDirection.Undefined));
         level.Cubes[new Vector3Int(2, 2, 2)] = CubeData.Impassable;
         level.Subareas = new Volume<CubeSubareaData>(size, Vector3Int.Zero);

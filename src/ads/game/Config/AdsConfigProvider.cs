@@ -18,6 +18,8 @@ public sealed partial class AdsConfigProvider
     private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(AdsSettingsJson.Default);
 
     // Generated at build, so reading the file at start costs no reflection over its types.
+    // Enumerations by name, through the generated converter of each one (no converter made at run time).
+    [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(AdsSettings))]
     private sealed partial class AdsSettingsJson : System.Text.Json.Serialization.JsonSerializerContext;
 

@@ -22,6 +22,8 @@ public static partial class FieldSettingsFile
     private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(FieldSettingsJson.Default, new MeshNames());
 
     // Generated at build, so reading the file at start costs no reflection over its types.
+    // Enumerations by name, through the generated converter of each one (no converter made at run time).
+    [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(LookFile))]
     private sealed partial class FieldSettingsJson : System.Text.Json.Serialization.JsonSerializerContext;
 

@@ -1,5 +1,7 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Tessor.Engine;
 using Tessor.Infrastructure;
 using Tessor.Models;
@@ -11,9 +13,9 @@ namespace Tessor.Modules.Gameplay;
 /// is Triple, every other one is drawn from the settings' chances. One for the whole run; the list of fixed
 /// strengths and the use count live in the preference store.
 /// </summary>
-public sealed class RocketBoosterLuck
+public sealed partial class RocketBoosterLuck
 {
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    private static readonly JsonTypeInfo<List<PredeterminedValue>> Json = LuckJson.Default.ListPredeterminedValue;
 
     private readonly PreferenceStore _store;
     private readonly GameSettingsStorageSO _gameSettings;
@@ -87,7 +89,7 @@ public sealed class RocketBoosterLuck
         string raw = _store.GetString(SaveKeys.ROCKET_BOOSTER_PREDETERMINED_VALUES, "");
         try
         {
-            var values = JsonSerializer.Deserialize<List<PredeterminedValue>>(raw, Json);
+            var values = JsonSerializer.Deserialize(raw, Json);
             if (values is not null && values.All(v => v.Index >= 0 && Enum.IsDefined(v.Strength)))
                 return values;
         }
@@ -116,6 +118,10 @@ public sealed class RocketBoosterLuck
             text.Append("\n\tUse Index = ").Append(value.Index).Append(", Strength = ").Append(value.Strength);
         DevLog.Info(GameplayLog.Category, text.ToString());
     }
+
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(List<PredeterminedValue>))]
+    private sealed partial class LuckJson : JsonSerializerContext;
 
     /// <summary>The strength fixed for one use of the install, 0 being the first use ever.</summary>
     public readonly record struct PredeterminedValue(int Index, RocketBooster.Strength Strength);

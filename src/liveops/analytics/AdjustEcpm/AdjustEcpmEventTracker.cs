@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Tessor.Infrastructure;
 
 namespace Tessor.LiveOps.Analytics.AdjustEcpm;
@@ -8,7 +9,7 @@ namespace Tessor.LiveOps.Analytics.AdjustEcpm;
 /// Sends one Adjust milestone once the player has completed the configured number of levels, when the mean
 /// revenue of the first interstitials, per thousand, reaches the configured eCPM. Judged once per install.
 /// </summary>
-public sealed class AdjustEcpmEventTracker : IAdjustEcpmEventTracker
+public sealed partial class AdjustEcpmEventTracker : IAdjustEcpmEventTracker
 {
     public const string SaveKey = "ADJUST_ECPM_SAVE";
 
@@ -65,7 +66,7 @@ public sealed class AdjustEcpmEventTracker : IAdjustEcpmEventTracker
             return;
         try
         {
-            var saved = JsonSerializer.Deserialize<AdjustEcpmSaveModel>(text);
+            var saved = JsonSerializer.Deserialize(text, SaveJson.Default.AdjustEcpmSaveModel);
             _model.IsTrackAttempted = saved?.IsTrackAttempted ?? false;
             _model.InterRevenues = saved?.InterRevenues ?? [];
         }
@@ -76,7 +77,10 @@ public sealed class AdjustEcpmEventTracker : IAdjustEcpmEventTracker
         }
     }
 
-    private void Save() => _preferences.SetString(SaveKey, JsonSerializer.Serialize(new AdjustEcpmSaveModel(_model.IsTrackAttempted, _model.InterRevenues)));
+    private void Save() => _preferences.SetString(SaveKey, JsonSerializer.Serialize(new AdjustEcpmSaveModel(_model.IsTrackAttempted, _model.InterRevenues), SaveJson.Default.AdjustEcpmSaveModel));
+
+    [JsonSerializable(typeof(AdjustEcpmSaveModel))]
+    private sealed partial class SaveJson : JsonSerializerContext;
 
     private void TryTrack()
     {

@@ -1,14 +1,15 @@
+using System.Text.Json.Serialization;
 using Tessor.Infrastructure;
 using Tessor.Services;
 
 namespace Tessor.LiveOps.Analytics;
 
 /// <summary>Keeps the unreported level statistics and the session number in the save service.</summary>
-public sealed class AnalyticsPersistence(ISaveService saveService) : CustomLevelStatsTracker.IPersistence, AnalyticsSession.IPersistence
+public sealed partial class AnalyticsPersistence(ISaveService saveService) : CustomLevelStatsTracker.IPersistence, AnalyticsSession.IPersistence
 {
     private readonly ISaveService _saveService = saveService ?? throw new ArgumentNullException(nameof(saveService));
 
-    public void SaveStatsSnapshot(GameStatsSnapshot snapshot) => _saveService.SaveJson(SaveKeys.GAME_STATS_SNAPSHOT, snapshot);
+    public void SaveStatsSnapshot(GameStatsSnapshot snapshot) => _saveService.SaveJson(SaveKeys.GAME_STATS_SNAPSHOT, snapshot, SnapshotJson.Default.GameStatsSnapshot);
 
     public void ClearStatsSnapshot() => _saveService.RemoveKey(SaveKeys.GAME_STATS_SNAPSHOT);
 
@@ -20,7 +21,7 @@ public sealed class AnalyticsPersistence(ISaveService saveService) : CustomLevel
         GameStatsSnapshot? snapshot = null;
         try
         {
-            snapshot = _saveService.LoadJson<GameStatsSnapshot>(SaveKeys.GAME_STATS_SNAPSHOT);
+            snapshot = _saveService.LoadJson(SaveKeys.GAME_STATS_SNAPSHOT, SnapshotJson.Default.GameStatsSnapshot);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
@@ -34,6 +35,12 @@ public sealed class AnalyticsPersistence(ISaveService saveService) : CustomLevel
         }
         return snapshot;
     }
+
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(GameStatsSnapshot))]
+    // The model's own statistics pair, beside ours of the same name; the stored form leaves it out.
+    [JsonSerializable(typeof(Models.CoreLevelStats), TypeInfoPropertyName = "ModelCoreLevelStats")]
+    private sealed partial class SnapshotJson : JsonSerializerContext;
 
     public void SaveUserSession(int session) => _saveService.Save(SaveKeys.USER_SESSION_KEY, session);
 

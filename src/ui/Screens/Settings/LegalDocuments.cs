@@ -14,6 +14,8 @@ public sealed partial record LegalDocuments
     private static JsonSerializerOptions Options { get; } = SettingsFileReader.CreateOptions(LegalDocumentsJson.Default);
 
     // Generated at build, so reading the file at start costs no reflection over its types.
+    // Enumerations by name, through the generated converter of each one (no converter made at run time).
+    [System.Text.Json.Serialization.JsonSourceGenerationOptions(UseStringEnumConverter = true)]
     [System.Text.Json.Serialization.JsonSerializable(typeof(LegalDocuments))]
     private sealed partial class LegalDocumentsJson : System.Text.Json.Serialization.JsonSerializerContext;
 

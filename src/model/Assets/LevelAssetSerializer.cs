@@ -110,8 +110,12 @@ public static partial class LevelAssetSerializer
         }
         if (level is null)
             throw new LevelAssetException(file, null, null, "the file holds no level");
-        if ((LevelDataValidator.Validate(level, requireArrows) ?? (requireArrows ? LevelDataValidator.CheckMoveBudget([level.MaxMoves]) : null)) is { } problem)
-            throw new LevelAssetException(file, $"level \"{Printable(level.LevelId)}\"", problem.Field, problem.Message);
+        // A bare level is a level of one stage: its own budget is the level's.
+        var problem = LevelDataValidator.Validate(level, requireArrows);
+        if (problem is null && requireArrows)
+            problem = LevelDataValidator.CheckMoveBudget([level.MaxMoves]);
+        if (problem is { } found)
+            throw new LevelAssetException(file, $"level \"{Printable(level.LevelId)}\"", found.Field, found.Message);
         return level;
     }
 

@@ -131,6 +131,7 @@ public sealed class RemoteValuesTests
         { "ranks_config", """{ "Ranks": [] }""", """[{ "Ranks": [] }]""", "is not a JSON list of leagues", "\"[{\\\"Ranks\\\":[]}]\"" },
         { "ranks_config", """[ { "Ranks": [ { "Rewards": 1 """, null, "is not a JSON list of leagues", "none" },
         { "ranks_config", "7", null, "is not a JSON list of leagues", "none" },
+        { "ranks_config", """[{ "Ranks": [{ "Rewards": 1, "RequiredScore": -5 }] }]""", null, "holds -5, outside its range, 0 to 1000000", "none" },
         { "early_inter_bid_floor_levels", "5-7", "3..7", "is not a range (\"3..7\", \"..9\" or \"any\")", "(3..7)" },
         { "early_inter_bid_floor_levels", "5-7", null, "is not a range (\"3..7\", \"..9\" or \"any\")", "(any)" },
         { "early_inter_bid_floor_levels", "5..x", "3..7", "has a side that is not a number (\"x\"), left open", "(5..)" },

@@ -16,6 +16,7 @@ public static class Keys
     private const double Year = 365 * Day;
     private const double Floor = 10_000;
     private const double Multiplier = 100;
+    private const double Scores = 1_000_000;
 
     public static readonly RemoteConfigKeyInt AdsInterstitialPassLevels = new("ads_interstitial_pass_levels", new(0, Levels));
 
@@ -31,7 +32,7 @@ public static class Keys
 
     public static readonly RemoteConfigKeyFloat AdsSkipAfterSecondsInSession = new("ads_skip_after_seconds_in_session", new(0, Year));
 
-    public static readonly RemoteConfigKeyDictionary RanksConfig = new("ranks_config");
+    public static readonly RemoteConfigKeyDictionary RanksConfig = new("ranks_config", new(0, Scores));
 
     public static readonly RemoteConfigKeyInt GameplayMaxMovesForUserLevel = new("gameplay_max_moves_for_user_level", new(1, 10_000));
 

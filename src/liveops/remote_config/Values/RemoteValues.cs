@@ -21,7 +21,8 @@ public sealed class RemoteValues
     private static readonly JsonDocumentOptions JsonText = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     // Declared as a dictionary key, but held as a JSON list of leagues: a dictionary reading would throw.
-    private static readonly RemoteConfigKey<List<RemoteLeagueConfig>> RanksTable = new(Keys.RanksConfig.RawValue, RemoteValuesJson.Default.ListRemoteLeagueConfig);
+    private static readonly RemoteConfigKey<List<RemoteLeagueConfig>> RanksTable =
+        new(Keys.RanksConfig.RawValue, RemoteValuesJson.Default.ListRemoteLeagueConfig, Keys.RanksConfig.Range);
 
     private readonly IReadOnlyList<RemoteLeagueConfig> _debugLeagueConfig;
     private RemoteAdsConfig? _adsConfig;

@@ -3,10 +3,13 @@
 # timed from process start to exit; the game from process start to the first interactive frame of the player's level,
 # however many frames that takes (its own "first frame" line, which also gives its peak resident memory then), after
 # which it is told to stop. The two run in turns, RUNS times each, and the medians, their ratios and the targets are
-# printed. It fails only when it cannot measure; a target not met is reported, not failed.
+# printed. Every build is judged against the same bare window (built as the JIT runs it), so the three builds'
+# figures stand side by side. It fails only when it cannot measure; a target not met is reported, not failed.
 #
 #   bench/startup.sh                 the game as built (JIT)
 #   BUILD=r2r bench/startup.sh       the game published ReadyToRun
+#   BUILD=aot bench/startup.sh       the game published compiled ahead of time (native, no JIT); the bare window is
+#                                    then also published natively and timed in the same turns, for a second ratio
 #   GAME_ENV="DOTNET_TieredPGO=0" bench/startup.sh   runtime settings for the game's process only
 #
 # Without a DISPLAY it starts a virtual screen of its own for the whole run.
@@ -25,6 +28,8 @@ fail() { echo "startup: $*" >&2; exit 1; }
 dotnet build "$root/bench/Tessor.BareWindow" -c Release -v q -nologo >"$out/build.log" 2>&1 \
   || { cat "$out/build.log" >&2; fail "the bare window does not build"; }
 bare="$root/bench/Tessor.BareWindow/bin/Release/net10.0/Tessor.BareWindow"
+bare_native=
+target_memory=1.3
 case "$BUILD" in
   jit)
     # The README's build: the game as `dotnet run` makes it, in Release.
@@ -37,7 +42,17 @@ case "$BUILD" in
       -o "$out/r2r" -v q -nologo >"$out/build.log" 2>&1 || { cat "$out/build.log" >&2; fail "the game does not publish"; }
     game="$out/r2r/Tessor.App"
     target_time=1.5 ;;
-  *) echo "startup: BUILD is jit or r2r, not '$BUILD'" >&2; exit 2 ;;
+  aot)
+    # The README's native build.
+    dotnet publish "$root/src/app" -c Release -r linux-x64 -p:PublishAot=true \
+      -o "$out/aot" -v q -nologo >"$out/build.log" 2>&1 || { cat "$out/build.log" >&2; fail "the game does not publish natively"; }
+    dotnet publish "$root/bench/Tessor.BareWindow" -c Release -r linux-x64 -p:PublishAot=true \
+      -o "$out/bare-aot" -v q -nologo >"$out/build.log" 2>&1 || { cat "$out/build.log" >&2; fail "the bare window does not publish natively"; }
+    game="$out/aot/Tessor.App"
+    bare_native="$out/bare-aot/Tessor.BareWindow"
+    target_time=1.5
+    target_memory=1.15 ;;
+  *) echo "startup: BUILD is jit, r2r or aot, not '$BUILD'" >&2; exit 2 ;;
 esac
 
 if [ -z "${DISPLAY:-}" ]; then
@@ -47,11 +62,11 @@ if [ -z "${DISPLAY:-}" ]; then
   xvfb=$xvfb_pid
 fi
 
-python3 - "$out" "$RUNS" "$BUILD" "$GAME_ENV" "$target_time" "$bare" "$game" <<'PY'
+python3 - "$out" "$RUNS" "$BUILD" "$GAME_ENV" "$target_time" "$target_memory" "$bare" "$game" "$bare_native" <<'PY'
 import os, re, signal, statistics, subprocess, sys, tempfile, time
 
-out, runs, build, game_env, target_time, bare, game = sys.argv[1:]
-runs, target_time = int(runs), float(target_time)
+out, runs, build, game_env, target_time, target_memory, bare, game, bare_native = sys.argv[1:]
+runs, target_time, target_memory = int(runs), float(target_time), float(target_memory)
 first_frame = re.compile(r"Process start to the level's first frame: (\d+) ms(?:, peak memory (\d+) KiB)?")
 
 def cannot(why, log=None):
@@ -59,11 +74,11 @@ def cannot(why, log=None):
         sys.stderr.write(open(log, errors="replace").read()[-4000:])
     sys.exit(f"startup: {why}")
 
-def run_bare():
+def run_bare(binary):
     log = os.path.join(out, "bare.log")
     with open(log, "w") as sink:
         start = time.monotonic()
-        p = subprocess.Popen([bare], stdout=sink, stderr=subprocess.STDOUT)
+        p = subprocess.Popen([binary], stdout=sink, stderr=subprocess.STDOUT)
         _, status, usage = os.wait4(p.pid, 0)
         took = time.monotonic() - start
     if status != 0:
@@ -113,9 +128,11 @@ def run_game():
         cannot("the game's peak memory could not be read", log)
     return int(seen.group(1)) / 1000, peak_kib / 1024
 
-bare_runs, game_runs = [], []
+bare_runs, game_runs, native_runs = [], [], []
 for _ in range(runs):
-    bare_runs.append(run_bare())
+    bare_runs.append(run_bare(bare))
+    if bare_native:
+        native_runs.append(run_bare(bare_native))
     game_runs.append(run_game())
 
 def medians(rows):
@@ -127,6 +144,11 @@ what = build + (f", {game_env}" if game_env else "")
 print(f"bench: start-up ({what}), median of {runs} runs each, in turns")
 print(f"bench:   bare window open-draw-exit        {bare_t:5.2f} s  peak {bare_m:6.1f} MiB")
 print(f"bench:   game to its level's first frame   {game_t:5.2f} s  peak {game_m:6.1f} MiB")
-for name, ratio, target in (("time", game_t / bare_t, target_time), ("peak memory", game_m / bare_m, 1.3)):
-    print(f"bench:   {name} ratio {ratio:4.2f} (target at most {target:.1f}: {'met' if ratio <= target else 'not met'})")
+for name, ratio, target in (("time", game_t / bare_t, target_time), ("peak memory", game_m / bare_m, target_memory)):
+    print(f"bench:   {name} ratio {ratio:4.2f} (target at most {target:g}: {'met' if ratio <= target else 'not met'})")
+if native_runs:
+    # The stricter yardstick, for the record: the least a natively compiled window costs here.
+    native_t, native_m = medians(native_runs)
+    print(f"bench:   bare window, native, open-draw-exit {native_t:5.2f} s  peak {native_m:6.1f} MiB"
+          f"  (game against it: time {game_t / native_t:4.2f}, peak memory {game_m / native_m:4.2f})")
 PY

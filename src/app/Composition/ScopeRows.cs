@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Tessor.App;
@@ -27,7 +28,7 @@ public sealed class ScopeRows
     public IReadOnlyList<Type> Eager => _eager;
 
     /// <summary>A single made by the container from its constructor; the first contract is the one the others lead to.</summary>
-    public ScopeRows Single<T>(Created created, params Type[] contracts) where T : class =>
+    public ScopeRows Single<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] T>(Created created, params Type[] contracts) where T : class =>
         Add(contracts, typeof(T), new ServiceDescriptor(First(contracts), typeof(T), _lifetime), created);
 
     /// <summary>A single made by <paramref name="make"/>, for rows with an extra argument or an asset source.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -25,8 +26,17 @@ public static class FontLocator
         return loaded;
     }
 
+    // fontconfig's answer does not change while the game runs, and each ask starts a process: the start asks once.
+    private static readonly ConcurrentDictionary<string, string?> Found = new(StringComparer.Ordinal);
+
     /// <summary>The file fontconfig picks for <paramref name="pattern"/>, or null when it has none or is missing.</summary>
     public static string? Find(string pattern = "sans")
+    {
+        ArgumentNullException.ThrowIfNull(pattern);
+        return Found.GetOrAdd(pattern, Match);
+    }
+
+    private static string? Match(string pattern)
     {
         try
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tessor.Models;
 
 namespace Tessor.Modules.Gameplay;
@@ -18,14 +19,14 @@ public sealed class GameScreenWorkerFactory(IGameplayInstantiator instantiator)
     }
 
     /// <summary>A new <typeparamref name="T"/> over the level's context, its other needs taken from the scene.</summary>
-    public T Create<T>(GameScreenContext context) where T : IGameScreenWorker
+    public T Create<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] T>(GameScreenContext context) where T : IGameScreenWorker
     {
         ArgumentNullException.ThrowIfNull(context);
         return Make<T>(context);
     }
 
     /// <summary>A new <typeparamref name="T"/> wrapped around <paramref name="baseWorker"/>, as a lesson wraps the level's worker.</summary>
-    public T Decorate<T>(IGameScreenWorker baseWorker, GameScreenContext context) where T : IGameScreenWorker
+    public T Decorate<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] T>(IGameScreenWorker baseWorker, GameScreenContext context) where T : IGameScreenWorker
     {
         ArgumentNullException.ThrowIfNull(baseWorker);
         ArgumentNullException.ThrowIfNull(context);
@@ -40,7 +41,7 @@ public sealed class GameScreenWorkerFactory(IGameplayInstantiator instantiator)
         return Make<BoosterTooltipTutorial>(baseWorker, context, booster);
     }
 
-    private T Make<T>(params object[] args) =>
+    private T Make<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] T>(params object[] args) =>
         _instantiator.Instantiate(typeof(T), args) is T made
             ? made
             : throw new InvalidOperationException($"The instantiator made no {typeof(T).Name}.");

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Tessor.Ads;
 using Tessor.Services;
@@ -72,7 +73,7 @@ public sealed class ServiceMenuActions
             _panel.AddOption(option);
     }
 
-    private T Make<T>() where T : IServiceMenuOptionsProvider => (T)_instantiator.Instantiate(typeof(T));
+    private T Make<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] T>() where T : IServiceMenuOptionsProvider => (T)_instantiator.Instantiate(typeof(T));
 
     private void PanelVisibilityChangedHandler(bool visible) => _adsController.IsBannerEnabled.GetDependency(this, false).Value = !visible;
 }

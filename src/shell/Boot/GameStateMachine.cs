@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tessor.Infrastructure;
 
 namespace Tessor.Services;
@@ -35,11 +36,11 @@ public sealed class GameStateMachine
     /// <summary>The registered state of that type; fails when none is registered.</summary>
     public TState? GetState<TState>() where TState : class, IExitableState => _states[typeof(TState)] as TState;
 
-    public void AddState<TState>() where TState : IExitableState => Register(_factory.CreateState<TState>());
+    public void AddState<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] TState>() where TState : IExitableState => Register(_factory.CreateState<TState>());
 
-    public void AddState<TState>(object[] args) where TState : IExitableState => Register(_factory.CreateState<TState>(args));
+    public void AddState<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] TState>(object[] args) where TState : IExitableState => Register(_factory.CreateState<TState>(args));
 
-    public void AddState<TState>(IInstantiator instantiator) where TState : IExitableState => Register(_factory.CreateState<TState>(instantiator));
+    public void AddState<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] TState>(IInstantiator instantiator) where TState : IExitableState => Register(_factory.CreateState<TState>(instantiator));
 
     public void RemoveState<TState>() where TState : IExitableState => _states.Remove(typeof(TState));
 

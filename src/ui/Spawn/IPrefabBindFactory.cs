@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tessor.Engine.Ui;
 
 namespace Tessor.Ui;
@@ -6,8 +7,8 @@ namespace Tessor.Ui;
 public interface IPrefabBindFactory
 {
     /// <summary>A copy of <paramref name="template"/> under <paramref name="parent"/>; its component of type <typeparamref name="T"/>.</summary>
-    T Spawn<T>(Type template, UiRect parent) where T : class;
+    T Spawn<T>([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] Type template, UiRect parent) where T : class;
 
     /// <summary>A copy of <paramref name="template"/> under <paramref name="parent"/>; the copy's own rectangle.</summary>
-    UiRect Spawn(Type template, UiRect parent);
+    UiRect Spawn([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] Type template, UiRect parent);
 }

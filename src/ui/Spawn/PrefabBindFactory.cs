@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tessor.Engine.Ui;
 
 namespace Tessor.Ui;
@@ -10,7 +11,7 @@ public sealed class PrefabBindFactory(IUiInstantiator instantiator) : IPrefabBin
 {
     private readonly IUiInstantiator _instantiator = instantiator ?? throw new ArgumentNullException(nameof(instantiator));
 
-    public T Spawn<T>(Type template, UiRect parent) where T : class
+    public T Spawn<T>([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] Type template, UiRect parent) where T : class
     {
         var (made, rect) = Make(template, parent);
         if (made is T component)
@@ -20,9 +21,9 @@ public sealed class PrefabBindFactory(IUiInstantiator instantiator) : IPrefabBin
         throw new InvalidOperationException($"The template {template.Name} has no {typeof(T).Name}.");
     }
 
-    public UiRect Spawn(Type template, UiRect parent) => Make(template, parent).Rect;
+    public UiRect Spawn([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] Type template, UiRect parent) => Make(template, parent).Rect;
 
-    private (object Made, UiRect Rect) Make(Type template, UiRect parent)
+    private (object Made, UiRect Rect) Make([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] Type template, UiRect parent)
     {
         ArgumentNullException.ThrowIfNull(template);
         ArgumentNullException.ThrowIfNull(parent);

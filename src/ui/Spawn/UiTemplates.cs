@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tessor.Ui;
 
 /// <summary>
@@ -6,20 +8,28 @@ namespace Tessor.Ui;
 /// </summary>
 public sealed class UiTemplates
 {
-    private readonly Dictionary<string, Type> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
 
-    public UiTemplates AddScreen<TElement>(string screenName) where TElement : BaseUiSpawned =>
+    public UiTemplates AddScreen<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] TElement>(string screenName) where TElement : BaseUiSpawned =>
         Add(UiSpawnService.PathOf(UiSpawnConstants.Screens, screenName), typeof(TElement));
 
-    public UiTemplates AddPopup<TElement>(string popupName) where TElement : BaseUiSpawned =>
+    public UiTemplates AddPopup<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] TElement>(string popupName) where TElement : BaseUiSpawned =>
         Add(UiSpawnService.PathOf(UiSpawnConstants.Popups, popupName), typeof(TElement));
 
     /// <summary>The element type of the template at <paramref name="path"/>, or null when there is none.</summary>
-    public Type? Find(string path) => _templates.GetValueOrDefault(path);
+    [return: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)]
+    public Type? Find(string path) => _templates.TryGetValue(path, out var template) ? template.Type : null;
 
-    private UiTemplates Add(string path, Type type)
+    private UiTemplates Add(string path, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] Type type)
     {
-        _templates[path] = type;
+        _templates[path] = new Template(type);
         return this;
+    }
+
+    // The element's constructor is kept through the store, so a trimmed build can still make it.
+    private readonly struct Template([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] Type type)
+    {
+        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)]
+        public Type Type { get; } = type;
     }
 }

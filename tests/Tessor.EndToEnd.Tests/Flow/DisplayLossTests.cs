@@ -24,7 +24,7 @@ public sealed class DisplayLossTests : IDisposable
         HeadlessGame.SkipLessons(_data.Path);
         // The server picks a free display and names it on its standard output.
         var serverStart = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" })
             serverStart.ArgumentList.Add(arg);
         using var server = Process.Start(serverStart)!;
         var serverErrors = server.StandardError.ReadToEndAsync(cancel);
@@ -40,11 +40,21 @@ public sealed class DisplayLossTests : IDisposable
             };
             foreach (string arg in new[] { "--data-dir", _data.Path, "--auto-taps", "3" })
                 start.ArgumentList.Add(arg);
-            game = Process.Start(start)!;
-            var output = game.StandardOutput.ReadToEndAsync(cancel);
-            var errors = game.StandardError.ReadToEndAsync(cancel);
             string log = _data.Combine("game.log");
             string stateKey = SaveKeys.GetGameStateKey(LevelCategory.Regular);
+            // A server that has just named its display can still refuse the first client for a moment on a busy
+            // machine; a game that could not open its window is started again, a few times at most.
+            Task<string> output, errors;
+            for (int attempt = 1; ; attempt++)
+            {
+                game = Process.Start(start)!;
+                output = game.StandardOutput.ReadToEndAsync(cancel);
+                errors = game.StandardError.ReadToEndAsync(cancel);
+                if (attempt == 3 || !await EndsWithoutWindow(game, errors, cancel))
+                    break;
+                game.Dispose();
+                await Task.Delay(500, cancel);
+            }
 
             await GameRunFiles.WaitUntilPlayed(game, log, stateKey + " saved", errors, cancel);
             int statsBefore = GameRunFiles.LevelStatsLines(_data.Path);
@@ -70,5 +80,13 @@ public sealed class DisplayLossTests : IDisposable
                 server.Kill();
             await serverErrors;
         }
+    }
+
+    private static async Task<bool> EndsWithoutWindow(Process game, Task<string> errors, CancellationToken cancel)
+    {
+        var until = DateTime.UtcNow.AddSeconds(5);
+        while (!game.HasExited && DateTime.UtcNow < until)
+            await Task.Delay(50, cancel);
+        return game.HasExited && (await errors).Contains("could not be opened", StringComparison.Ordinal);
     }
 }

@@ -73,8 +73,9 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
                 menuKey.Step(host.Loop.FrameCount, pointer.WentDownInLastPoll(InputKey.F12));
             }));
             panelView = parts.Add(new DebugPanelView(panel, host.Loop));
-            var bootUi = parts.Add(new RaylibUiRenderer(boot.Root, log: host.Log.Info));
-            var panelUi = parts.Add(new RaylibUiRenderer(panelView.Root, log: host.Log.Info));
+            var font = parts.Add(new RaylibUiFont(host.Log.Info));
+            var bootUi = parts.Add(new RaylibUiRenderer(boot.Root, font));
+            var panelUi = parts.Add(new RaylibUiRenderer(panelView.Root, font));
             boot.Canvas.TextMeasurer = boot.Root.TextMeasurer;
             Action? drawScene = null;
             parts.Add(host.Loop.Add(FrameStage.Render, () =>
@@ -87,7 +88,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
                 parts.Add(new TermsAutoAccept(host.Loop, boot, host.Log.Info));
             var firstFrame = new FirstLevelFrame(host.Loop, host.Log.Info);
             parts.Add(firstFrame);
-            loader.Opened += services => drawScene = OpenScene(host, services, parts, firstFrame, handOver);
+            loader.Opened += services => drawScene = OpenScene(host, services, parts, firstFrame, handOver, font);
             host.Loop.Post(root.Boot);
             return parts;
         }
@@ -105,7 +106,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
     }
 
     /// <summary>Hooks the window onto the game scene: its input, cameras and drawing, and the auto-player when asked for.</summary>
-    private Action OpenScene(GameHost host, IServiceProvider services, Parts parts, FirstLevelFrame firstFrame, InputHandOver handOver)
+    private Action OpenScene(GameHost host, IServiceProvider services, Parts parts, FirstLevelFrame firstFrame, InputHandOver handOver, RaylibUiFont font)
     {
         var hub = services.GetRequiredService<GestureHub>();
         var session = services.GetRequiredService<LevelSession>();
@@ -120,7 +121,7 @@ public sealed class GameContent(string assetsDirectory, int? autoTapLevels = nul
         cameras.Ui.SetViewport(host.Options.Window.Width, host.Options.Window.Height);
         (cameras.Ui as OrthographicCamera)?.MatchPixels();
         var renderer = parts.Add(new RaylibSceneRenderer(services.GetRequiredService<RenderScene>()));
-        var ui = parts.Add(new RaylibUiRenderer(services.GetRequiredService<UiRoot>(), log: host.Log.Info));
+        var ui = parts.Add(new RaylibUiRenderer(services.GetRequiredService<UiRoot>(), font));
         var particles = new RaylibParticleRenderer(services.GetRequiredService<ParticleEffects>());
         var focus = services.GetRequiredService<KeyboardFocus>();
         // The game's ads show on the scene's own interface, above everything else in it.

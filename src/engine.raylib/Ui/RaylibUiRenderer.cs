@@ -13,7 +13,6 @@ namespace Tessor.Engine.Raylib;
 /// <remarks>Call <see cref="Draw"/> inside the window's drawing, after the 3D view.</remarks>
 public sealed class RaylibUiRenderer : IDisposable
 {
-    private const int AtlasSize = 64;
     private const float FocusOutlineWidth = 4f;
     private const float FocusOutlineGap = 4f;
     private const float LineHeight = 1.15f;
@@ -23,23 +22,29 @@ public sealed class RaylibUiRenderer : IDisposable
     private readonly UiRoot _root;
     private readonly Func<string, Texture2D?>? _sprites;
     private readonly List<UiDraw> _draws = [];
-    private readonly bool _ownsFont;
+    private readonly RaylibUiFont? _ownedFont;
     private readonly RaylibTextMeasurer _measurer;
     private float _height;
 
     public RaylibUiRenderer(UiRoot root, Func<string, Texture2D?>? sprites = null, Action<string>? log = null)
+        : this(root, new RaylibUiFont(log), owned: true, sprites)
+    {
+    }
+
+    /// <summary>Draws <paramref name="root"/> in <paramref name="font"/>, which the caller keeps and disposes.</summary>
+    public RaylibUiRenderer(UiRoot root, RaylibUiFont font, Func<string, Texture2D?>? sprites = null)
+        : this(root, font, owned: false, sprites)
+    {
+    }
+
+    private RaylibUiRenderer(UiRoot root, RaylibUiFont font, bool owned, Func<string, Texture2D?>? sprites)
     {
         ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(font);
         _root = root;
         _sprites = sprites;
-
-        int[] codepoints = Enumerable.Range(32, 0x17F - 31).Concat([0x2013, 0x2014, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x00D7]).ToArray();
-        var loaded = FontLocator.LoadSans(AtlasSize, codepoints, out string? path);
-        bool builtIn = loaded is null;
-        Font font = loaded ?? GetFontDefault();
-        _ownsFont = !builtIn;
-        log?.Invoke(builtIn ? "[Ui] no TrueType font found: using the built-in font" : $"[Ui] font {path}");
-        _measurer = new RaylibTextMeasurer(font, builtIn);
+        _ownedFont = owned ? font : null;
+        _measurer = font.Measurer;
         root.TextMeasurer = _measurer;
         foreach (var canvas in root.Canvases)
             canvas.TextMeasurer = _measurer;
@@ -84,8 +89,7 @@ public sealed class RaylibUiRenderer : IDisposable
 
     public void Dispose()
     {
-        if (_ownsFont)
-            UnloadFont(_measurer.Font);
+        _ownedFont?.Dispose();
     }
 
     private void DrawImage(UiImage image, Rectangle area, UiDraw draw)

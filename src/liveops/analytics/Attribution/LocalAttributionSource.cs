@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Tessor.Infrastructure;
 
 namespace Tessor.LiveOps.Analytics;
@@ -31,7 +30,7 @@ public sealed class LocalAttributionSource(bool answersEmptyId = false) : IAttri
             callback(null);
             return;
         }
-        callback(_adid ??= Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)));
+        callback(_adid ??= Convert.ToHexStringLower(SecureRandom.GetBytes(16)));
     }
 
     public void GetAttribution(Action<AdjustAttribution?> callback)

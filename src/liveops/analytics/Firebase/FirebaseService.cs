@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Tessor.Engine;
 using Tessor.Infrastructure;
 using Tessor.Services;
@@ -55,7 +54,7 @@ public sealed class FirebaseService(
     {
         if (_preferences.HasKey(AbTestGroupIdPreferencesKey))
             return _preferences.GetInt(AbTestGroupIdPreferencesKey);
-        int bucket = RandomNumberGenerator.GetInt32(0, 100);
+        int bucket = SecureRandom.GetInt32(0, 100);
         _preferences.SetInt(AbTestGroupIdPreferencesKey, bucket);
         return bucket;
     }

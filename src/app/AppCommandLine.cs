@@ -255,7 +255,8 @@ public static class AppCommandLine
             ServiceMenuKeyAt = result.GetValue(serviceMenuKeyAt),
         }));
 
-        var parsed = root.Parse(args);
+        // "@file" would read more options from any file the argument names, a pipe included, which blocks the start.
+        var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Errors.Count > 0)
         {
             foreach (var problem in parsed.Errors)

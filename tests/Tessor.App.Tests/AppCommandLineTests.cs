@@ -145,6 +145,20 @@ public class AppCommandLineTests
         }
     }
 
+    [Fact]
+    public void An_argument_that_starts_with_an_at_sign_is_not_read_as_a_file_of_more_options()
+    {
+        using var dir = new TempFolder();
+        string more = dir.Combine("more.rsp");
+        File.WriteAllText(more, "--frames\n5\n");
+
+        var (code, options, errors) = Run("@" + more);
+
+        Assert.Equal(AppCommandLine.UsageError, code);
+        Assert.Null(options);
+        Assert.Contains("@" + more, errors);
+    }
+
     private const string Controls = "\u001b]0;owned\u0007\r\n\u001b[2J\u009b";
 
     // "C" puts the terminal's control characters in the value, "L" makes it 100,000 characters long with them in it,

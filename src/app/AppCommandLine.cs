@@ -225,7 +225,8 @@ public static class AppCommandLine
         // The preview shows one file and plays nothing, so the options that drive the game make no sense beside it.
         root.Validators.Add(result =>
         {
-            if (result.GetValue(previewLevel) is null)
+            // A preview option without its one value has its own refusal, and reading its value would throw.
+            if (result.GetResult(previewLevel) is not { Implicit: false, Tokens.Count: 1 })
                 return;
             foreach (var gameOnly in new Option[] { autoTaps, autoLose, autoHold, autoRevive, autoHoldAd, adsProfile, adsPreview, remoteConfig, link, serviceMenuKeyAt })
             {
@@ -254,7 +255,8 @@ public static class AppCommandLine
             ServiceMenuKeyAt = result.GetValue(serviceMenuKeyAt),
         }));
 
-        var parsed = root.Parse(args);
+        // "@file" would read more options from any file the argument names, a pipe included, which blocks the start.
+        var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Errors.Count > 0)
         {
             foreach (var problem in parsed.Errors)

@@ -119,6 +119,46 @@ public class AppCommandLineTests
         Assert.DoesNotContain(errors, c => char.IsControl(c) && c is not '\n' and not '\r');
     }
 
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--window")]
+    [InlineData("--frames")]
+    [InlineData("--screenshot")]
+    [InlineData("--fixed-dt")]
+    [InlineData("--log-level")]
+    [InlineData("--auto-taps")]
+    [InlineData("--ads-profile")]
+    [InlineData("--ads-preview")]
+    [InlineData("--preview-level")]
+    [InlineData("--remote-config")]
+    [InlineData("--link")]
+    [InlineData("--service-menu-key-at")]
+    public void An_option_without_its_value_or_given_two_is_named_and_exits_with_code_2(string option)
+    {
+        foreach (string[] args in new[] { new[] { option }, [option, "1", option, "2"] })
+        {
+            var (code, options, errors) = Run(args);
+
+            Assert.Equal(AppCommandLine.UsageError, code);
+            Assert.Null(options);
+            Assert.Contains(option, errors);
+        }
+    }
+
+    [Fact]
+    public void An_argument_that_starts_with_an_at_sign_is_not_read_as_a_file_of_more_options()
+    {
+        using var dir = new TempFolder();
+        string more = dir.Combine("more.rsp");
+        File.WriteAllText(more, "--frames\n5\n");
+
+        var (code, options, errors) = Run("@" + more);
+
+        Assert.Equal(AppCommandLine.UsageError, code);
+        Assert.Null(options);
+        Assert.Contains("@" + more, errors);
+    }
+
     private const string Controls = "\u001b]0;owned\u0007\r\n\u001b[2J\u009b";
 
     // "C" puts the terminal's control characters in the value, "L" makes it 100,000 characters long with them in it,

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Tessor.Engine;
@@ -26,6 +27,7 @@ public sealed class PreferenceStore
 
     private const int FormatVersion = 1;
     private const int LongestQuotedValue = 80;
+    private const int LongestReaderMessage = 240;
 
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly Action<string> _log;
@@ -362,13 +364,13 @@ public sealed class PreferenceStore
                 if (TryReadEntry(property.Value, out var entry, out string? why))
                     values[property.Name] = entry;
                 else
-                    skipped.Add($"\"{property.Name}\": {why}");
+                    skipped.Add($"\"{Shown(property.Name)}\": {why}");
             }
             return true;
         }
         catch (JsonException e)
         {
-            return Fail($"not valid JSON: {e.Message}", out problem);
+            return Fail($"not valid JSON: {Shown(e.Message, LongestReaderMessage)}", out problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -377,6 +379,24 @@ public sealed class PreferenceStore
     }
 
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    // Words read from a damaged file go to the log: a terminal would act on their control characters, and the JSON
+    // reader quotes a broken literal with all the bytes after it.
+    private static string Shown(string text, int longest = LongestQuotedValue)
+    {
+        int length = text.Length <= longest ? text.Length : char.IsHighSurrogate(text[longest - 1]) ? longest - 1 : longest;
+        var shown = new StringBuilder(length + 8);
+        foreach (char c in text.AsSpan(0, length))
+        {
+            if (char.IsControl(c))
+                shown.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            else
+                shown.Append(c);
+        }
+        if (length < text.Length)
+            shown.Append('…');
+        return shown.ToString();
+    }
 
     private static bool Fail(string why, out string problem)
     {
@@ -412,7 +432,7 @@ public sealed class PreferenceStore
                 string raw = value.GetRawText();
                 return Fail($"{(raw.Length > LongestQuotedValue ? raw[..LongestQuotedValue] + "…" : raw)} is not a valid {type}", out why!);
             default:
-                return Fail($"unknown type \"{type}\"", out why!);
+                return Fail($"unknown type \"{Shown(type)}\"", out why!);
         }
     }
 

@@ -13,6 +13,10 @@ public sealed class AnalyticsSequence
     // Far more than one line: a line cut short by a crash is skipped for the whole one before it.
     private const int TailBytes = 64 * 1024;
 
+    // No run counts this far, and a reader that takes JSON numbers as doubles reads no further exactly: a line past
+    // it is damage, and counting on from it would run out of numbers and wrap.
+    private const long LargestSeq = 1L << 53;
+
     private long _last;
 
     public AnalyticsSequence(long last = 0) => _last = Math.Max(0, last);
@@ -58,7 +62,8 @@ public sealed class AnalyticsSequence
         {
             using var json = JsonDocument.Parse(line);
             return json.RootElement.ValueKind == JsonValueKind.Object && json.RootElement.TryGetProperty("seq", out var seq)
-                && seq.TryGetInt64(out long value) && value > 0 ? value : null;
+                && seq.ValueKind == JsonValueKind.Number && seq.TryGetInt64(out long value) && value is > 0 and <= LargestSeq
+                ? value : null;
         }
         catch (JsonException)
         {

@@ -143,6 +143,29 @@ public class PreferenceStoreTests
         Assert.Contains("starting with no preferences", Assert.Single(log));
     }
 
+    public static TheoryData<string, string> Files_whose_words_reach_the_log => new()
+    {
+        // The reader quotes a broken literal with whatever bytes follow it.
+        { "a broken literal", "t\u001b[2J" + new string('A', 5000) },
+        { "a key", """{ "Format": 1, "Values": { "\u001b[2Jkey": { "Int": "x" } } }""" },
+        { "a type", """{ "Format": 1, "Values": { "k": { "\u001b[2JInt": 1 } } }""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Files_whose_words_reach_the_log))]
+    public void What_a_damaged_file_holds_reaches_the_log_escaped_and_short(string what, string content)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.Combine(PreferenceStore.FileName), content);
+        var log = new List<string>();
+
+        _ = new PreferenceStore(dir.Path, log.Add);
+
+        var line = Assert.Single(log);
+        Assert.DoesNotContain(line, char.IsControl);
+        Assert.True(line.Length < 600, $"{what}: a line of {line.Length} characters");
+    }
+
     [Fact]
     public void A_missing_file_next_to_a_backup_is_restored_from_it()
     {

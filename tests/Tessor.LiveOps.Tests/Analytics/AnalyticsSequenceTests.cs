@@ -16,6 +16,11 @@ public sealed class AnalyticsSequenceTests : IDisposable
         { "{\"seq\":4}\n{\"seq\":7}\n{\"seq\":",     null,                    null,                       8 },   // cut short by a crash
         { "",                                        "{\"seq\":12}\n",        "{\"seq\":9}\n",            13 },  // rotated just before the quit
         { "not json\n\u0000\u0001",                  null,                    "[1]\n{\"seq\":-3}\n",      1 },
+        { "{\"seq\":4}\n{\"seq\":\"7\"}\n",          null,                    "{\"seq\":null}\n",         5 },
+        { "{\"seq\":4}\n{\"seq\":true}\n",           null,                    "{\"seq\":[9]}\n",          5 },
+        // more than a run could ever count, and no room left to count on
+        { "{\"seq\":4}\n{\"seq\":9223372036854775807}\n", null,             null,                       5 },
+        { "{\"seq\":4}\n{\"seq\":9007199254740993}\n", null,                null,                       5 },
     };
 
     [Theory, MemberData(nameof(Files))]

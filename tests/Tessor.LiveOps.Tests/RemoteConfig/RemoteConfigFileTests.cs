@@ -37,4 +37,15 @@ public sealed class RemoteConfigFileTests
         var refusal = Assert.Throws<FormatException>(() => RemoteConfigFile.Parse(text, "test.json"));
         Assert.StartsWith(reason, refusal.Message, StringComparison.Ordinal);
     }
+
+    [Theory]
+    // The JSON reader quotes a broken literal with whatever follows it.
+    [InlineData("a broken literal", "t\u001b[2J{long}")]
+    [InlineData("a key", """{ "\u001b[2J{long}": null }""")]
+    public void A_refusal_shows_what_the_file_holds_escaped_and_short(string what, string text)
+    {
+        var refusal = Assert.Throws<FormatException>(() => RemoteConfigFile.Parse(text.Replace("{long}", new string('A', 5000), StringComparison.Ordinal), "test.json"));
+        Assert.DoesNotContain(refusal.Message, char.IsControl);
+        Assert.True(refusal.Message.Length < 400, $"{what}: {refusal.Message.Length} characters");
+    }
 }

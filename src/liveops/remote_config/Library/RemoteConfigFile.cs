@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using Tessor.Engine;
+using Tessor.Services.Iam.RemoteConfig;
 
 namespace Tessor.RemoteConfig;
 
@@ -12,6 +13,8 @@ namespace Tessor.RemoteConfig;
 /// </summary>
 public static class RemoteConfigFile
 {
+    private const int LongestReaderMessage = 240;
+
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>Key to value text, in the file's order.</summary>
@@ -25,7 +28,8 @@ public static class RemoteConfigFile
         }
         catch (JsonException e)
         {
-            throw new FormatException($"{fileName} is not valid JSON: {e.Message}", e);
+            // The reader quotes a broken literal with all that follows it, control characters and all.
+            throw new FormatException($"{fileName} is not valid JSON: {RemoteValueText.Plain(e.Message, LongestReaderMessage)}", e);
         }
         using (document)
         {
@@ -42,7 +46,7 @@ public static class RemoteConfigFile
                     JsonValueKind.Number => member.Value.GetRawText(),
                     // Compact, so a list reads on one line wherever it is logged.
                     JsonValueKind.Array or JsonValueKind.Object => Compact(member.Value),
-                    _ => throw new FormatException($"{fileName}: \"{member.Name}\" is null; give a number, a bool, a text or a list."),
+                    _ => throw new FormatException($"{fileName}: {RemoteValueText.Quoted(member.Name)} is null; give a number, a bool, a text or a list."),
                 };
             }
             return values;

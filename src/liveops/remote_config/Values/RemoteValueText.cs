@@ -15,11 +15,11 @@ internal static class RemoteValueText
     public static string Quoted(string text) => Shown(text, quoted: true);
 
     /// <summary>As it stands when it is short and printable, so an ordinary value reads as it was written.</summary>
-    public static string Plain(string text) => Shown(text, quoted: false);
+    public static string Plain(string text, int longest = ShownLength) => Shown(text, quoted: false, longest);
 
-    private static string Shown(string text, bool quoted)
+    private static string Shown(string text, bool quoted, int longest = ShownLength)
     {
-        int length = text.Length <= ShownLength ? text.Length : char.IsHighSurrogate(text[ShownLength - 1]) ? ShownLength - 1 : ShownLength;
+        int length = text.Length <= longest ? text.Length : char.IsHighSurrogate(text[longest - 1]) ? longest - 1 : longest;
         var shown = new StringBuilder(length + 24);
         if (quoted)
             shown.Append('"');

@@ -197,15 +197,21 @@ public static partial class LevelAssetSerializer
         return new LevelAssetException(file, where, field.Length == 0 ? null : field, problem, e);
     }
 
-    /// <summary>A level id as it may appear in a message: control characters escaped, so none reaches a terminal.</summary>
+    /// <summary>
+    /// A level id as it may appear in a message: control characters escaped, so none reaches a terminal, and an id
+    /// past any real one's length cut, so the line stays readable.
+    /// </summary>
     public static string Printable(string id)
     {
-        if (!id.Any(char.IsControl))
-            return id;
-        var text = new StringBuilder(id.Length + 8);
-        foreach (char c in id)
+        const int Shown = 64;
+        string cut = id.Length > Shown ? id[..Shown] : id;
+        string suffix = id.Length > Shown ? $"… ({id.Length} characters)" : "";
+        if (!cut.Any(char.IsControl))
+            return cut + suffix;
+        var text = new StringBuilder(cut.Length + 8);
+        foreach (char c in cut)
             text.Append(char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString());
-        return text.ToString();
+        return text.Append(suffix).ToString();
     }
 
     // Names the level in a refusal when the file is at least well-formed JSON, repeated keys and all.

@@ -20,6 +20,9 @@ public static class LevelDataValidator
     /// </summary>
     public const float MaxScale = 10f;
 
+    /// <summary>The longest level id: the shipped ones are a few characters.</summary>
+    public const int MaxLevelIdLength = 64;
+
     /// <summary>The start of every refusal of a level beyond <see cref="MaxCells"/> or <see cref="MaxBlocks"/>.</summary>
     public const string TooLarge = "level too large";
 
@@ -45,6 +48,9 @@ public static class LevelDataValidator
         // The id reaches terminals and logs through messages.
         if (level.LevelId.Any(char.IsControl))
             return new("LevelId", "holds a control character");
+        // The id is shown and logged whole at every level start.
+        if (level.LevelId.Length > MaxLevelIdLength)
+            return new("LevelId", $"is longer than {MaxLevelIdLength} characters");
         var size = level.Size;
         if (size.X < 1 || size.Y < 1 || size.Z < 1)
             return new("Size", $"must be at least 1 on every axis, not {size}");

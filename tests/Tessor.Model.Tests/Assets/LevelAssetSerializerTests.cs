@@ -100,6 +100,7 @@ public class LevelAssetSerializerTests
         ["merge over a wall"] = s => s["Merges"]![0] = JsonNode.Parse("""{"Min":[1,0,0],"Size":[2,1,1]}"""),
         ["merge of two arrows"] = s => s["Cubes"]!["Cells"]![1] = JsonNode.Parse("[1,4,3]"),
         ["control character in the id"] = s => s["LevelId"] = "L\u001b[2J",
+        ["id of 100,000 characters"] = s => s["LevelId"] = new string('L', 100_000),
         ["banner area past the grid"] = s => s["TemporaryWalls"]![0]!["ConditionBannerArea"] = JsonNode.Parse("""{"Min":[0,1,0],"Size":[2147483647,1,1]}"""),
         ["banner area of negative size"] = s => s["TemporaryWalls"]![0]!["ConditionBannerArea"] = JsonNode.Parse("""{"Min":[0,1,0],"Size":[1,-1,1]}"""),
         ["size past the cell bound"] = s => s["Size"] = JsonNode.Parse("[65,64,64]"),
@@ -138,6 +139,7 @@ public class LevelAssetSerializerTests
     [InlineData("merge over a wall", "Merges[0]", "covers (2, 0, 0), which is not a block")]
     [InlineData("merge of two arrows", "Merges[0]", "covers (1, 0, 0), which is not a block with the arrow of its first cell")]
     [InlineData("control character in the id", "LevelId", "holds a control character")]
+    [InlineData("id of 100,000 characters", "LevelId", "is longer than 64 characters")]
     [InlineData("banner area past the grid", "TemporaryWalls[0].ConditionBannerArea", "is not inside the grid")]
     [InlineData("banner area of negative size", "TemporaryWalls[0].ConditionBannerArea", "is not inside the grid")]
     [InlineData("size past the cell bound", "Size", "level too large")]
@@ -157,6 +159,8 @@ public class LevelAssetSerializerTests
             "no level id" => "level 1",
             // Escaped: the id reaches terminals through this message.
             "control character in the id" => "level 1 (\"L\\u001b[2J\"), stage 1",
+            // Cut: the whole id would make a line of 100,000 characters.
+            "id of 100,000 characters" => $"level 1 (\"{new string('L', 64)}… (100000 characters)\"), stage 1",
             _ => "level 1 (\"L003\"), stage 1",
         }, error.Level);
         Assert.EndsWith(", stage 1", error.Level);

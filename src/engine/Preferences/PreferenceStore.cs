@@ -384,15 +384,8 @@ public sealed class PreferenceStore
     // reader quotes a broken literal with all the bytes after it.
     private static string Shown(string text, int longest = LongestQuotedValue)
     {
-        int length = text.Length <= longest ? text.Length : char.IsHighSurrogate(text[longest - 1]) ? longest - 1 : longest;
-        var shown = new StringBuilder(length + 8);
-        foreach (char c in text.AsSpan(0, length))
-        {
-            if (char.IsControl(c))
-                shown.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
-            else
-                shown.Append(c);
-        }
+        int length = ShownText.CutLength(text, longest);
+        var shown = new StringBuilder(length + 8).AppendEscaped(text.AsSpan(0, length));
         if (length < text.Length)
             shown.Append('…');
         return shown.ToString();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -203,15 +204,11 @@ public static partial class LevelAssetSerializer
     /// </summary>
     public static string Printable(string id)
     {
-        const int Shown = 64;
-        string cut = id.Length > Shown ? id[..Shown] : id;
-        string suffix = id.Length > Shown ? $"… ({id.Length} characters)" : "";
-        if (!cut.Any(char.IsControl))
-            return cut + suffix;
-        var text = new StringBuilder(cut.Length + 8);
-        foreach (char c in cut)
-            text.Append(char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString());
-        return text.Append(suffix).ToString();
+        int length = ShownText.CutLength(id, LevelDataValidator.MaxLevelIdLength);
+        var text = new StringBuilder(length + 24).AppendEscaped(id.AsSpan(0, length));
+        if (length < id.Length)
+            text.Append(CultureInfo.InvariantCulture, $"… ({id.Length} characters)");
+        return text.ToString();
     }
 
     // Names the level in a refusal when the file is at least well-formed JSON, repeated keys and all.

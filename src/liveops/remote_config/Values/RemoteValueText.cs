@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tessor.Engine;
 
 namespace Tessor.Services.Iam.RemoteConfig;
 
@@ -19,21 +20,24 @@ internal static class RemoteValueText
 
     private static string Shown(string text, bool quoted, int longest = ShownLength)
     {
-        int length = text.Length <= longest ? text.Length : char.IsHighSurrogate(text[longest - 1]) ? longest - 1 : longest;
+        int length = ShownText.CutLength(text, longest);
         var shown = new StringBuilder(length + 24);
         if (quoted)
-            shown.Append('"');
-        foreach (char c in text.AsSpan(0, length))
         {
-            if (quoted && c is '"' or '\\')
-                shown.Append('\\').Append(c);
-            else if (char.IsControl(c))
-                shown.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
-            else
-                shown.Append(c);
-        }
-        if (quoted)
             shown.Append('"');
+            foreach (char c in text.AsSpan(0, length))
+            {
+                if (c is '"' or '\\')
+                    shown.Append('\\').Append(c);
+                else
+                    shown.AppendEscaped([c]);
+            }
+            shown.Append('"');
+        }
+        else
+        {
+            shown.AppendEscaped(text.AsSpan(0, length));
+        }
         if (length < text.Length)
             shown.Append(CultureInfo.InvariantCulture, $"... ({text.Length} characters)");
         return shown.ToString();
